@@ -1,0 +1,10 @@
+namespace Outpost.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        Console.WriteLine("Outpost");
+        return 0;
+    }
+}
