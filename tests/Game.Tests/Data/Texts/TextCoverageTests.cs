@@ -86,6 +86,23 @@ public class TextCoverageTests
     }
 
     [Fact]
+    public void Key_list_takes_only_hash_key_lines_so_the_packer_sees_comments()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(file, ["# header naming text_not_a_key", "#text_game_gold", "  #text_raid  ", "", "#other"]);
+
+            Assert.Equal(["text_game_gold", "text_raid"], TextTableSource.KeysInList(file));
+            Assert.Empty(TextTableSource.KeysInList(file + ".missing"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void Source_literals_name_keys_but_computed_stems_do_not()
     {
         var dir = Directory.CreateTempSubdirectory("texts-scan-");

@@ -42,14 +42,16 @@ public sealed partial class TextTableSource
     {
         var table = new TextTableSource();
         var files = Directory.GetFiles(folder, "*.txt")
-            .Where(f => !Path.GetFileName(f).Equals(KeyListFile, StringComparison.OrdinalIgnoreCase))
             .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal);
         foreach (var file in files)
             table.Add(Path.GetFileName(file), File.ReadAllLines(file));
         return table;
     }
 
-    /// <summary>The list of keys the game needs that no source literal names (computed keys and the like).</summary>
+    /// <summary>
+    /// The list of keys the game needs that no source literal names (computed keys and the like).
+    /// It lives beside the table, so each key is written as a comment line "#text_..." that the packer skips.
+    /// </summary>
     public const string KeyListFile = "keys-used.txt";
 
     public void Add(string fileName, IEnumerable<string> lines)
@@ -191,8 +193,8 @@ public sealed partial class TextTableSource
         foreach (var raw in File.ReadAllLines(file))
         {
             var line = raw.Trim();
-            if (line.Length > 0 && !line.StartsWith('#'))
-                keys.Add(line);
+            if (line.StartsWith("#text_", StringComparison.Ordinal))
+                keys.Add(line[1..]);
         }
         return keys;
     }
