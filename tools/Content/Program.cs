@@ -9,6 +9,11 @@ internal static class Program
             Console.WriteLine($"sounds: {Audio.SoundPack.Build(args[1], args[2])} written");
             return 0;
         }
+        if (args.Length == 3 && args[0] == "art")
+        {
+            Console.WriteLine($"art: {Art.ArtPack.Build(args[1], args[2])} written");
+            return 0;
+        }
         return 0;
     }
 }
