@@ -29,6 +29,9 @@ public sealed class ReplyQueue
 
     public int Waiting => _replies.Count;
 
+    /// <summary>The queue's clock in seconds.</summary>
+    public double Now => _clock();
+
     /// <summary>Queues a reply for the next pump; safe from any thread.</summary>
     public void Post(Action reply) => _replies.Enqueue(reply ?? throw new ArgumentNullException(nameof(reply)));
 
