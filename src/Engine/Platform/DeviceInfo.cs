@@ -1,3 +1,4 @@
+using Outpost.Engine;
 using System.Globalization;
 
 namespace Outpost.Engine.Platform;
@@ -34,7 +35,7 @@ public static class DeviceInfo
         try { AtomicFile.WriteAllText(file, id); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            System.Diagnostics.Trace.TraceWarning($"device id could not be stored ({e.GetType().Name})");
+            Log.Warning($"device id could not be stored ({e.GetType().Name})");
         }
         return id;
     }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Outpost.Engine;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -103,7 +103,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Trace.TraceWarning($"preferences: write failed ({e.GetType().Name}: {e.Message})");
+            Log.Warning($"preferences: write failed ({e.GetType().Name}: {e.Message})");
             return false;
         }
     }
@@ -142,7 +142,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable now does not mean worthless: leave it alone and write nothing this run.
-            Trace.TraceWarning($"preferences: cannot read the file ({e.GetType().Name}); changes will not be written");
+            Log.Warning($"preferences: cannot read the file ({e.GetType().Name}); changes will not be written");
             IsWritable = false;
             return;
         }
@@ -188,11 +188,11 @@ public sealed class PreferenceStore
         {
             File.Copy(FilePath, target);
             DamagedCopyPath = target;
-            Trace.TraceWarning($"preferences: the file did not parse; kept as {Path.GetFileName(target)}");
+            Log.Warning($"preferences: the file did not parse; kept as {Path.GetFileName(target)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Trace.TraceWarning($"preferences: the file did not parse and could not be kept aside ({e.GetType().Name}); changes will not be written");
+            Log.Warning($"preferences: the file did not parse and could not be kept aside ({e.GetType().Name}); changes will not be written");
             IsWritable = false;
         }
     }

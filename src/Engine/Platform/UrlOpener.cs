@@ -1,3 +1,4 @@
+using Outpost.Engine;
 using System.Diagnostics;
 
 namespace Outpost.Engine.Platform;
@@ -32,7 +33,7 @@ public static class UrlOpener
         {
             if (string.IsNullOrEmpty(StoreWebFormat))
             {
-                Trace.TraceWarning("open url: no store page is configured");
+                Log.Warning("open url: no store page is configured");
                 return false;
             }
             target = string.Format(System.Globalization.CultureInfo.InvariantCulture, StoreWebFormat, Uri.EscapeDataString(AppInfo.AppId));
@@ -41,7 +42,7 @@ public static class UrlOpener
             target = url;
         else
         {
-            Trace.TraceWarning("open url refused: not a web address");
+            Log.Warning("open url refused: not a web address");
             return false;
         }
 
@@ -53,7 +54,7 @@ public static class UrlOpener
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or PlatformNotSupportedException)
         {
-            Trace.TraceWarning($"open url failed for host {uri!.Host} ({e.GetType().Name})");
+            Log.Warning($"open url failed for host {uri!.Host} ({e.GetType().Name})");
             return false;
         }
     }

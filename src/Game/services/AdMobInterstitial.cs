@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Outpost.Engine;
 
 namespace Outpost.Game.Services;
 
@@ -25,7 +25,7 @@ public sealed class AdMobInterstitial : AdMobBase
         {
             if (error is not null || ad is null)
             {
-                Trace.TraceError("interstitial ad failed to load an ad with error : " + (error ?? "none"));
+                Log.Error("interstitial ad failed to load an ad with error : " + (error ?? "none"));
                 return;
             }
             AdInst = ad;
@@ -36,7 +36,7 @@ public sealed class AdMobInterstitial : AdMobBase
             };
             ad.FailedToOpen += e =>
             {
-                Trace.TraceError("Interstitial ad failed to open full screen content with error : " + e);
+                Log.Error("Interstitial ad failed to open full screen content with error : " + e);
                 IsShow = false;
                 Request(false);
             };

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Outpost.Engine;
 using Outpost.Engine.Platform;
 
 namespace Outpost.Game.Services;
@@ -92,7 +92,7 @@ public sealed class AdMobManager
 
     private void OnReturnLoadCallback(string? error)
     {
-        if (error is not null) Trace.TraceError(error);
+        if (error is not null) Log.Error(error);
         Action<bool>? callback = LoadCallback;
         LoadCallback = null;
         callback?.Invoke(error is null);

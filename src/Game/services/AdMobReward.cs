@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Outpost.Engine;
 
 namespace Outpost.Game.Services;
 
@@ -29,24 +29,24 @@ public sealed class AdMobReward : AdMobBase
             IsRequest = false;
             if (error is not null)
             {
-                Trace.TraceError("Rewarded ad failed to load an ad with error : " + error);
+                Log.Error("Rewarded ad failed to load an ad with error : " + error);
                 return;
             }
             if (ad is null)
             {
-                Trace.TraceError("Unexpected error: Rewarded load event fired with null ad and null error.");
+                Log.Error("Unexpected error: Rewarded load event fired with null ad and null error.");
                 return;
             }
             AdInst = ad;
             ad.Closed += () =>
             {
-                Trace.WriteLine("[Admob log] ad closed");
+                Log.Info("[Admob log] ad closed");
                 CallbackResult?.Invoke(Result.Cancel);
                 Request(true);
             };
             ad.FailedToOpen += _ =>
             {
-                Trace.WriteLine("[Admob log] ad show failed");
+                Log.Info("[Admob log] ad show failed");
                 CallbackResult?.Invoke(Result.Failed);
             };
         });
@@ -68,7 +68,7 @@ public sealed class AdMobReward : AdMobBase
         }
         AdInst!.Show(() =>
         {
-            Trace.WriteLine("[Admob log] rewards success!");
+            Log.Info("[Admob log] rewards success!");
             CallbackResult?.Invoke(Result.Success);
         });
         return true;

@@ -1,3 +1,4 @@
+using Outpost.Engine;
 namespace Outpost.Game.Services;
 
 /// <summary>
@@ -34,7 +35,7 @@ public sealed class CallableFunctions
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            System.Diagnostics.Trace.TraceError($"backend function {name} failed: {e.GetType().Name}");
+            Log.Error($"backend function {name} failed: {e.GetType().Name}");
             return FunctionResult.Fail(Internal);
         }
     }

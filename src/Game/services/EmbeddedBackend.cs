@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Outpost.Engine;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
@@ -97,7 +97,7 @@ public sealed class EmbeddedBackend : IBackend
         try { return op(); }
         catch (Exception e) when (e is SqliteException or JsonException or ArgumentException or InvalidOperationException)
         {
-            Trace.TraceWarning($"backend: {e.GetType().Name}: {e.Message}");
+            Log.Warning($"backend: {e.GetType().Name}: {e.Message}");
             return default;
         }
     }

@@ -1,5 +1,5 @@
+using Outpost.Engine;
 using System.Collections;
-using System.Diagnostics;
 using System.Text.Json;
 using Outpost.Engine.Platform;
 
@@ -67,7 +67,7 @@ public sealed class FirebaseManager
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Trace.TraceError($"FirebaseManager:Init backend unavailable ({e.GetType().Name}: {e.Message})");
+            Log.Error($"FirebaseManager:Init backend unavailable ({e.GetType().Name}: {e.Message})");
             _backend = null;
             ok = false;
         }
@@ -77,8 +77,8 @@ public sealed class FirebaseManager
             Activated = true;
             AuthStateChanged();
             if (_user is not null && Network.IsReachable)
-                Trace.WriteLine($"FirebaseManager:Init UserId={_user.UserId}");
-            Trace.WriteLine("FirebaseManager:Init successfully");
+                Log.Info($"FirebaseManager:Init UserId={_user.UserId}");
+            Log.Info("FirebaseManager:Init successfully");
         }
         Replies.Post(() => callback?.Invoke(ok));
     }
@@ -97,10 +97,10 @@ public sealed class FirebaseManager
         BackendUser? current = _backend?.CurrentUser;
         if (current == _user) return;
         if (current is null && _user is not null)
-            Trace.WriteLine($"FirebaseManager:AuthStateChanged Signed out {_user.UserId}");
+            Log.Info($"FirebaseManager:AuthStateChanged Signed out {_user.UserId}");
         _user = current;
         if (current is not null)
-            Trace.WriteLine($"FirebaseManager:AuthStateChanged Signed in {current.DisplayName} / {current.UserId}");
+            Log.Info($"FirebaseManager:AuthStateChanged Signed in {current.DisplayName} / {current.UserId}");
     }
 
     /// <summary>Signs in with a one-time code from the game-services account; callback(UserId), null when nobody is signed in.</summary>
@@ -113,17 +113,17 @@ public sealed class FirebaseManager
         }
         PendingReply pending = Replies.Expect(Timeout, () =>
         {
-            Trace.WriteLine("FirebaseManager:SetupAuth failed (IsCanceled:True IsFaulted:False");
+            Log.Info("FirebaseManager:SetupAuth failed (IsCanceled:True IsFaulted:False");
             callback?.Invoke(UserId);
         });
         _backend.SignInWithAuthCode(authCode ?? "", user => pending.Complete(() =>
         {
             if (user is null)
-                Trace.WriteLine("FirebaseManager:SetupAuth failed (IsCanceled:False IsFaulted:True");
+                Log.Info("FirebaseManager:SetupAuth failed (IsCanceled:False IsFaulted:True");
             else
             {
                 _user = user;
-                Trace.WriteLine($"FirebaseManager:SetupAuth successfully: {user.DisplayName} ({user.UserId})");
+                Log.Info($"FirebaseManager:SetupAuth successfully: {user.DisplayName} ({user.UserId})");
             }
             callback?.Invoke(UserId);
         }));
@@ -230,7 +230,7 @@ public sealed class FirebaseManager
         }
         catch (ArgumentException)
         {
-            Trace.TraceWarning("FirebaseManager: listen refused an invalid path");
+            Log.Warning("FirebaseManager: listen refused an invalid path");
             return null;
         }
     }

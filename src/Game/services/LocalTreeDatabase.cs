@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Outpost.Engine;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -129,7 +129,7 @@ public sealed class LocalTreeDatabase : IDisposable
         try { return JsonNode.Parse(text); }
         catch (JsonException)
         {
-            Trace.TraceWarning("backend: a stored node did not parse and reads as empty");
+            Log.Warning("backend: a stored node did not parse and reads as empty");
             return null;
         }
     }
@@ -316,7 +316,7 @@ public sealed class LocalTreeDatabase : IDisposable
             SqliteConnection.ClearAllPools();
             string aside = filePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             File.Move(filePath, aside, overwrite: false);
-            Trace.TraceWarning($"backend: database could not be opened (code {e.SqliteErrorCode}); kept as {Path.GetFileName(aside)}");
+            Log.Warning($"backend: database could not be opened (code {e.SqliteErrorCode}); kept as {Path.GetFileName(aside)}");
             return OpenAndPrepare(filePath);
         }
     }
