@@ -3,8 +3,9 @@ using Outpost.Game.Core;
 namespace Outpost.Content;
 
 /// <summary>
-/// Packs content/ into the resources the game reads:
-/// <c>Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll] [--stamp FILE]</c>.
+/// Builds the resources the game reads from content/. <c>sounds CONTENT OUT</c> and
+/// <c>art CONTENT OUT</c> synthesise the clips and draw the pictures; without a command it packs
+/// the tables: <c>Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll] [--stamp FILE]</c>.
 /// Tables come from content/tables/{Record}.txt, the text table from every content/texts/*.txt
 /// in file-name order, column types from content/schema/{Record}.txt, the cipher pairs from
 /// content/settings/cipher.json. Exits with 1 after listing every problem found.
@@ -14,6 +15,21 @@ internal static class Program
     public const string TextTableName = "TextData";
 
     private static int Main(string[] args)
+    {
+        if (args.Length == 3 && args[0] == "sounds")
+        {
+            Console.WriteLine($"sounds: {Audio.SoundPack.Build(args[1], args[2])} written");
+            return 0;
+        }
+        if (args.Length == 3 && args[0] == "art")
+        {
+            Console.WriteLine($"art: {Art.ArtPack.Build(args[1], args[2])} written");
+            return 0;
+        }
+        return PackTables(args);
+    }
+
+    private static int PackTables(string[] args)
     {
         string? content = null, output = null, game = null, stamp = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
