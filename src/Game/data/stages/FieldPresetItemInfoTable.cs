@@ -1,0 +1,28 @@
+namespace Outpost.Game.Data;
+
+/// <summary>Rows of "Data/FieldPresetItemInfo", keyed by PresetItemID.</summary>
+public sealed class FieldPresetItemInfoTable : DataParser<string, FieldPresetItemInfo>
+{
+    public FieldPresetItemInfoTable() : base("Data/FieldPresetItemInfo")
+    {
+    }
+
+    protected override void Parse()
+    {
+        var row = new FieldPresetItemInfo();
+        try
+        {
+            row.PresetItemID = ToStr();
+            row.PresetID = ToStr();
+            row.PresetType = ToEnum<ePresetType>();
+            row.SpawnRate = ToFloat();
+            row.Position = ToVector2();
+            row.ItemIds = ToStringArray();
+            AddData(row.PresetItemID, row);
+        }
+        catch (Exception e)
+        {
+            LogDataError(e);
+        }
+    }
+}
