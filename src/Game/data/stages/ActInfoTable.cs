@@ -7,6 +7,15 @@ public sealed class ActInfoTable : DataParser<eActType, ActInfo>
     {
     }
 
+    /// <summary>The act of the first row, in file order, whose faction is the given one; Act1 when none.</summary>
+    public eActType GetActTypeByGroup(eGroupType groupType)
+    {
+        foreach (ActInfo row in DataList)
+            if (row.GroupType == groupType)
+                return row.ActType;
+        return eActType.Act1;
+    }
+
     protected override void Parse()
     {
         var row = new ActInfo();

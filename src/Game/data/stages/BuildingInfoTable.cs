@@ -7,6 +7,9 @@ public sealed class BuildingInfoTable : DataParser<string, BuildingInfo>
     {
     }
 
+    /// <summary>The buildings that can stand on the act's field, in file order.</summary>
+    public List<BuildingInfo> GetListByAct(eActType actType) => DataList.FindAll(row => row.ActType == actType);
+
     protected override void Parse()
     {
         var row = new BuildingInfo();

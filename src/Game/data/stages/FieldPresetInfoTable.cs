@@ -7,6 +7,9 @@ public sealed class FieldPresetInfoTable : DataParser<string, FieldPresetInfo>
     {
     }
 
+    /// <summary>The act's field presets, in file order.</summary>
+    public List<FieldPresetInfo> GetListByAct(eActType actType) => DataList.FindAll(row => row.ActType == actType);
+
     protected override void Parse()
     {
         var row = new FieldPresetInfo();

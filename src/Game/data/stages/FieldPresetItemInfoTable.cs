@@ -7,6 +7,10 @@ public sealed class FieldPresetItemInfoTable : DataParser<string, FieldPresetIte
     {
     }
 
+    /// <summary>The decorations of one preset, in file order; empty for a preset no row names.</summary>
+    public List<FieldPresetItemInfo> GetByPreset(string? presetID) =>
+        DataList.FindAll(row => string.Equals(row.PresetID, presetID, StringComparison.Ordinal));
+
     protected override void Parse()
     {
         var row = new FieldPresetItemInfo();

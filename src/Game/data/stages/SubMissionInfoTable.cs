@@ -7,6 +7,13 @@ public sealed class SubMissionInfoTable : DataParser<eSubMissionType, SubMission
     {
     }
 
+    /// <summary>Whether the kind is offered in the act: it has a row and the act is not before its first act.</summary>
+    public bool ConfirmAct(eSubMissionType type, eActType actType)
+    {
+        SubMissionInfo? row = GetData(type);
+        return row != null && actType >= row.MinAct;
+    }
+
     protected override void Parse()
     {
         var row = new SubMissionInfo();
