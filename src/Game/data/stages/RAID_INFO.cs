@@ -10,5 +10,5 @@ public static partial class RAID_INFO
     public static RaidInfo? Get(eGroupType group) => Table?.GetData(group);
 
     /// <summary>The raid of the act's faction; an act without a row counts as faction WD.</summary>
-    public static RaidInfo? Get(eActType act) => Get(ACT_INFO.GetGroupType(act));
+    public static RaidInfo? Get(eActType act) => Table?.GetByAct(ACT_INFO.Table, act);
 }

@@ -7,6 +7,10 @@ public sealed class RaidInfoTable : DataParser<eGroupType, RaidInfo>
     {
     }
 
+    /// <summary>The raid of the act's faction, the act's faction read from <paramref name="acts"/>; WD for an act without a row.</summary>
+    public RaidInfo? GetByAct(ActInfoTable? acts, eActType act) =>
+        GetData(acts?.GetData(act)?.GroupType ?? eGroupType.WD);
+
     protected override void Parse()
     {
         var row = new RaidInfo();
