@@ -1,3 +1,4 @@
+using Outpost.Engine.Hosting;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -33,11 +34,11 @@ public class PackedOutputTests
     [Fact]
     public void The_manager_loads_the_packed_tables_without_an_error()
     {
-        DataManager.Clear();
         DataParserError.ResetForTests();
+        using var host = new EngineHost();
         try
         {
-            DataManager.Inst.Load();
+            Assert.NotNull(DataManager.Inst);
             Assert.False(DataParserError.Value);
             Assert.NotNull(DataManager.Inst.FindTable<TextDataTable>());
         }
