@@ -44,4 +44,34 @@ public class PackedOutputTests
         }
         finally { DataManager.Clear(); }
     }
+
+    [Fact]
+    public void Every_packed_row_becomes_a_record()
+    {
+        DataParserError.ResetForTests();
+        var registry = new DataTableRegistry();
+        registry.Load(DataTableList.All);
+        Assert.False(DataParserError.Value);
+        Assert.Equal(DataTableList.All.Length, registry.Count);
+
+        var dropped = new List<string>();
+        foreach (IDataParser table in registry.Tables)
+        {
+            string record = RecordName(table);
+            string stored = File.ReadAllText(Path.Combine(DataDir, record + ".txt"));
+            int lines = stored.Length == 0
+                ? 0
+                : Util.DecryptString(stored, CipherConfig.Table!.Key, CipherConfig.Table.IV)!.Split('\n').Length;
+            if (table.Total != lines) dropped.Add($"{record}: {lines} rows packed, {table.Total} loaded");
+        }
+        Assert.Empty(dropped);
+    }
+
+    private static string RecordName(IDataParser table)
+    {
+        Type? type = table.GetType();
+        while (type is not null && !(type.IsGenericType && type.GetGenericTypeDefinition() == typeof(DataParser<,>)))
+            type = type.BaseType;
+        return type!.GetGenericArguments()[1].Name;
+    }
 }
