@@ -1,0 +1,36 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Outpost.Game.Core;
+
+// The content packer compiles this file too, so tables are enciphered by exactly this code.
+public static partial class Util
+{
+    /// <summary>
+    /// The text as UTF-16 LE, enciphered with AES-256-CBC and PKCS#7 padding, as Base64; null for a
+    /// null or empty text. The same pair always gives the same output for the same text.
+    /// </summary>
+    public static string? EncryptString(string? text, byte[] key, byte[] iv)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        byte[] plain = Encoding.Unicode.GetBytes(text);
+        using Aes aes = Aes.Create();
+        aes.Key = key;
+        return Convert.ToBase64String(aes.EncryptCbc(plain, iv, PaddingMode.PKCS7));
+    }
+
+    /// <summary>
+    /// The plain text of <see cref="EncryptString"/>'s output; null for a null or empty text. Bad
+    /// Base64 throws <see cref="FormatException"/>; a wrong pair or damaged data throws
+    /// <see cref="CryptographicException"/>. The caller decides what a failure means.
+    /// </summary>
+    public static string? DecryptString(string? text, byte[] key, byte[] iv)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        byte[] data = Convert.FromBase64String(text);
+        using Aes aes = Aes.Create();
+        aes.Key = key;
+        byte[] plain = aes.DecryptCbc(data, iv, PaddingMode.PKCS7);
+        return Encoding.Unicode.GetString(plain);
+    }
+}
