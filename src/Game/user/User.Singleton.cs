@@ -110,14 +110,14 @@ public sealed class User : DontDestroy<User>
     private bool Save() => _vault.Save(Prefs, Security, JsonRecord.ToJson(userData));
 
     /// <summary>Pause (true) and quit keep the play time and save.</summary>
-    protected internal override void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool pause)
     {
         if (!pause) return;
         StampPlayTime();
         SaveJson(true);
     }
 
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         StampPlayTime();
         SaveJson(true);
