@@ -63,6 +63,7 @@ internal static class Program
     private static int Run(HostOptions options, ScriptedInput? script)
     {
         GameEntry.DataDirectory = Path.GetFullPath(options.DataDir);
+        Outpost.Engine.Platform.DataFolder.ApplyCommandLine(["--data-dir", GameEntry.DataDirectory]);
         Log.Info($"data folder: {GameEntry.DataDirectory}");
 
         IRenderer renderer;
@@ -91,6 +92,7 @@ internal static class Program
 
         SceneDirector.Register<Showcase.ShowcaseScene>(GameEntry.ShowcaseScene);
         GameEntry.RegisterScenes();
+        if (options.Showcase) GameEntry.FirstScene = GameEntry.ShowcaseScene;
         if (!GameEntry.Start())
         {
             Console.Error.WriteLine($"Outpost: no scene named \"{GameEntry.FirstScene}\"");
