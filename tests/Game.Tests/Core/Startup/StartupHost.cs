@@ -25,7 +25,11 @@ public sealed class StartupHost : IDisposable
         VersionChecker.ResetForTests();
         GameScenes.Register();
         Outpost.Engine.Log.Written += OnLog;
+        SceneDirector.Loaded += Scenes.Add;
     }
+
+    /// <summary>Every scene loaded, in order.</summary>
+    public List<string> Scenes { get; } = new();
 
     /// <summary>The intro's steps as they began: name, frame, and whether the waiting overlay showed.</summary>
     public List<(string Step, int Frame, bool Waiting)> Steps { get; } = new();
