@@ -46,8 +46,12 @@ public static class ArtPack
         int written = 0;
         foreach (var atlas in entries.Where(e => e.Target.StartsWith("Atlas/")).GroupBy(e => e.Target))
         {
+            // One layout for both sets: the 2x page is the 1x page at twice the size, so a sprite's
+            // rectangle in 1x pixels finds it in either texture.
+            List<ArtEntry> sprites = atlas.ToList();
+            var pos = ShelfPacker.Pack(sprites.Select(e => (e.Width, e.Height)).ToList(), out int pw, out int ph);
             for (int si = 0; si < Sets.Length; si++)
-                written += WriteAtlas(atlas.ToList(), Path.Combine(outputDir, atlas.Key), Sets[si], si + 1);
+                written += WriteAtlas(sprites, pos, pw, ph, Path.Combine(outputDir, atlas.Key), Sets[si], si + 1);
         }
         foreach (ArtEntry tex in entries.Where(e => !e.Target.StartsWith("Atlas/")))
         {
@@ -57,11 +61,9 @@ public static class ArtPack
         return written;
     }
 
-    private static int WriteAtlas(List<ArtEntry> sprites, string dir, string set, int scale)
+    private static int WriteAtlas(List<ArtEntry> sprites, (int X, int Y)[] pos, int pw, int ph, string dir, string set, int scale)
     {
-        var sizes = sprites.Select(e => (e.Width * scale, e.Height * scale)).ToList();
-        var pos = ShelfPacker.Pack(sizes, out int pw, out int ph);
-        using var bmp = new SKBitmap(pw, ph, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(pw * scale, ph * scale, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
         var index = new System.Text.StringBuilder();
@@ -69,13 +71,14 @@ public static class ArtPack
         for (int i = 0; i < sprites.Count; i++)
         {
             ArtEntry e = sprites[i];
-            var rect = SKRect.Create(pos[i].X, pos[i].Y, sizes[i].Item1, sizes[i].Item2);
+            int x = pos[i].X * scale, y = pos[i].Y * scale, w = e.Width * scale, h = e.Height * scale;
+            var rect = SKRect.Create(x, y, w, h);
             canvas.Save();
             canvas.ClipRect(rect);
             Painter.Draw(canvas, e, rect, scale, Audio.EffectSynth.Hash(e.Name));
             canvas.Restore();
             int b = e.Border * scale;
-            index.Append($"{e.Name}|{pos[i].X}|{pos[i].Y}|{sizes[i].Item1}|{sizes[i].Item2}|{b}|{b}|{b}|{b}\n");
+            index.Append($"{e.Name}|{x}|{y}|{w}|{h}|{b}|{b}|{b}|{b}\n");
         }
         Directory.CreateDirectory(dir);
         return WriteIfChanged(Path.Combine(dir, set + ".png"), Encode(bmp)) + WriteIfChanged(Path.Combine(dir, set + ".txt"), System.Text.Encoding.UTF8.GetBytes(index.ToString()));
