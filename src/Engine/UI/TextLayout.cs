@@ -1,0 +1,167 @@
+using System.Text;
+
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// Wrapping and fitting of label text. Mark-up tags take no room and stay in the processed text
+/// (wrapping inserts "\n"), so colours survive line breaks. Words break at blanks; a word wider
+/// than a line breaks between characters, which also serves scripts written without blanks.
+/// </summary>
+public sealed class TextLayout
+{
+    private const string EllipsisText = "...";
+    private readonly ITextMeasurer _measure;
+
+    public TextLayout(ITextMeasurer measurer) => _measure = measurer ?? throw new ArgumentNullException(nameof(measurer));
+
+    /// <summary>Printed width of marked-up text: its widest line without tags.</summary>
+    public float PrintedWidth(string text, string? font, int fontSize)
+    {
+        float max = 0f;
+        foreach (string line in ColorMarkup.Strip(text).Split('\n'))
+            max = Math.Max(max, _measure.Width(line, font, fontSize));
+        return max;
+    }
+
+    /// <summary>
+    /// Fits <paramref name="text"/> to a box of <paramref name="width"/> x <paramref name="height"/>
+    /// by the overflow rule; <paramref name="maxLines"/> 0 means no limit.
+    /// </summary>
+    public TextFit Fit(string text, string? font, int fontSize, Overflow overflow, float width, float height, int maxLines = 0)
+    {
+        text ??= string.Empty;
+        switch (overflow)
+        {
+            case Overflow.ResizeFreely:
+            {
+                int lines = CountLines(text);
+                return new TextFit(text, fontSize, PrintedWidth(text, font, fontSize), lines * _measure.LineHeight(font, fontSize), lines);
+            }
+            case Overflow.ResizeHeight:
+            {
+                List<string> lines = Wrap(text, font, fontSize, width);
+                if (maxLines > 0 && lines.Count > maxLines) lines.RemoveRange(maxLines, lines.Count - maxLines);
+                return Result(lines, font, fontSize, width, lines.Count * _measure.LineHeight(font, fontSize));
+            }
+            case Overflow.ShrinkContent:
+            {
+                for (int size = fontSize; size > 1; size--)
+                {
+                    List<string> lines = Wrap(text, font, size, width);
+                    if (lines.Count * _measure.LineHeight(font, size) <= height + 0.01f && (maxLines <= 0 || lines.Count <= maxLines))
+                        return Result(lines, font, size, width, height);
+                }
+                return Result(Wrap(text, font, 1, width), font, 1, width, height);
+            }
+            default:
+            {
+                List<string> lines = Wrap(text, font, fontSize, width);
+                float lh = _measure.LineHeight(font, fontSize);
+                int fit = lh <= 0f ? lines.Count : Math.Max(1, (int)((height + 0.01f) / lh));
+                if (maxLines > 0) fit = Math.Min(fit, maxLines);
+                if (lines.Count > fit)
+                {
+                    lines.RemoveRange(fit, lines.Count - fit);
+                    if (overflow == Overflow.Ellipsis)
+                        lines[^1] = WithEllipsis(lines[^1], font, fontSize, width);
+                }
+                return Result(lines, font, fontSize, width, height);
+            }
+        }
+    }
+
+    /// <summary>Breaks marked-up text into lines no wider than <paramref name="width"/>.</summary>
+    public List<string> Wrap(string text, string? font, int fontSize, float width)
+    {
+        var result = new List<string>();
+        var line = new StringBuilder();
+        foreach (string paragraph in text.Split('\n'))
+        {
+            line.Clear();
+            int i = 0;
+            while (i < paragraph.Length)
+            {
+                // Next word with the blanks before it.
+                int start = i;
+                while (i < paragraph.Length && paragraph[i] == ' ') i++;
+                while (i < paragraph.Length && paragraph[i] != ' ') i++;
+                string piece = paragraph.Substring(start, i - start);
+                string candidate = line.ToString() + piece;
+                if (Measure(candidate, font, fontSize) <= width || line.Length == 0 && !HasVisible(piece))
+                {
+                    line.Append(piece);
+                    continue;
+                }
+                string word = piece.TrimStart(' ');
+                if (line.Length > 0 && HasVisible(line.ToString()))
+                {
+                    result.Add(line.ToString());
+                    line.Clear();
+                }
+                else
+                {
+                    word = piece;
+                }
+                if (Measure(word, font, fontSize) <= width) { line.Append(word); continue; }
+                BreakChars(word, font, fontSize, width, result, line);
+            }
+            result.Add(line.ToString());
+        }
+        return result;
+    }
+
+    private void BreakChars(string word, string? font, int fontSize, float width, List<string> result, StringBuilder line)
+    {
+        int i = 0;
+        while (i < word.Length)
+        {
+            int tag = ColorMarkup.TagAt(word, i, out _, out _);
+            int len = tag > 0 ? tag : char.IsHighSurrogate(word[i]) && i + 1 < word.Length ? 2 : 1;
+            string unit = word.Substring(i, len);
+            if (tag == 0 && line.Length > 0 && HasVisible(line.ToString()) && Measure(line + unit, font, fontSize) > width)
+            {
+                result.Add(line.ToString());
+                line.Clear();
+            }
+            line.Append(unit);
+            i += len;
+        }
+    }
+
+    private string WithEllipsis(string line, string? font, int fontSize, float width)
+    {
+        string s = line.TrimEnd(' ');
+        while (s.Length > 0 && Measure(s + EllipsisText, font, fontSize) > width)
+        {
+            int cut = s.Length - 1;
+            // Never cut a tag in half: drop it whole.
+            int open = s.LastIndexOf('[');
+            if (s[^1] == ']' && open >= 0 && ColorMarkup.TagAt(s, open, out _, out _) == s.Length - open) cut = open;
+            s = s.Substring(0, cut);
+        }
+        return s + EllipsisText;
+    }
+
+    private TextFit Result(List<string> lines, string? font, int fontSize, float width, float height)
+    {
+        string processed = string.Join('\n', lines);
+        return new TextFit(processed, fontSize, width, height, lines.Count);
+    }
+
+    private float Measure(string marked, string? font, int fontSize) => _measure.Width(ColorMarkup.Strip(marked), font, fontSize);
+
+    private static bool HasVisible(string s)
+    {
+        string plain = ColorMarkup.Strip(s);
+        foreach (char ch in plain)
+            if (ch != ' ') return true;
+        return false;
+    }
+
+    private static int CountLines(string text)
+    {
+        int n = 1;
+        foreach (char ch in text) if (ch == '\n') n++;
+        return n;
+    }
+}

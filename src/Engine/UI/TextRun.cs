@@ -1,0 +1,4 @@
+namespace Outpost.Engine.UI;
+
+/// <summary>A piece of label text drawn in one colour: <c>Text.Substring(Start, Length)</c>.</summary>
+public readonly record struct TextRun(int Start, int Length, UIColor Color);

@@ -1,0 +1,37 @@
+namespace Outpost.Game.Data;
+
+/// <summary>Role of a node in a character's sprite rig.</summary>
+public enum ePrefabNodeType
+{
+    None = 0,
+    Node_Body = 1,
+    Node_Waist = 2,
+    Node_Hand_L = 3,
+    Node_Hand_R = 4,
+    Body = 5,
+    Body_Suit = 6,
+    Holder = 7,
+    SubGun = 8,
+    Shield = 9,
+    HG = 10,
+    HG_Mag = 11,
+    HG_Laser = 12,
+    HG_Silencer = 13,
+    HG_Sight = 14,
+    Gun = 15,
+    Gun_Mag = 16,
+    Gun_Grip = 17,
+    Gun_Stock = 18,
+    Gun_Laser = 19,
+    Gun_Light = 20,
+    Gun_Silencer = 21,
+    Gun_Sight = 22,
+    Backpack = 23,
+    Vest = 24,
+    Head = 25,
+    Tail = 26,
+    Head_Night = 27,
+    Sword = 28,
+    Weapon = 29,
+    Door = 30,
+}

@@ -1,0 +1,8 @@
+namespace Outpost.Game.Data;
+
+/// <summary>How a background item is drawn.</summary>
+public enum eBgItemType
+{
+    Sprite = 0,
+    Anim = 1,
+}

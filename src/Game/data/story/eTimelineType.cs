@@ -1,0 +1,8 @@
+namespace Outpost.Game.Data;
+
+/// <summary>Tab of the replay list.</summary>
+public enum eTimelineType
+{
+    Scenario = 0,
+    Tutorial = 1,
+}

@@ -1,0 +1,73 @@
+using Outpost.Engine.UI;
+
+namespace Outpost.Engine.Tests.UI;
+
+public class TextLayoutTests
+{
+    /// <summary>Every character 10 units wide at size 20 (half the size), lines as tall as the size.</summary>
+    private sealed class Mono : ITextMeasurer
+    {
+        public float Width(string text, string? font, int fontSize) => text.Length * fontSize / 2f;
+        public float LineHeight(string? font, int fontSize) => fontSize;
+    }
+
+    private readonly TextLayout _layout = new(new Mono());
+
+    [Fact]
+    public void Printed_width_ignores_tags_and_takes_the_widest_line()
+    {
+        Assert.Equal(60f, _layout.PrintedWidth("ab[F1C40F]cd[-]\nabcdef", null, 20));
+    }
+
+    [Fact]
+    public void Wrap_breaks_at_blanks_and_keeps_colour_tags()
+    {
+        var lines = _layout.Wrap("one [FF0000]two three[-] four", null, 20, 100);
+        Assert.Equal(new[] { "one [FF0000]two", "three[-] four" }, lines);
+    }
+
+    [Fact]
+    public void Word_wider_than_the_line_breaks_between_characters()
+    {
+        Assert.Equal(new[] { "abcd", "efgh", "ij" }, _layout.Wrap("abcdefghij", null, 20, 40));
+    }
+
+    [Fact]
+    public void Line_breaks_in_the_text_are_kept()
+    {
+        Assert.Equal(new[] { "a", "", "b" }, _layout.Wrap("a\n\nb", null, 20, 100));
+    }
+
+    // 14 characters at 10 units each do not fit a 100-unit line; the box is one line high.
+    [Theory]
+    [InlineData(Overflow.ShrinkContent, "aaaa bbbb cccc", 14, 20f)]
+    [InlineData(Overflow.ClampContent, "aaaa bbbb", 20, 20f)]
+    [InlineData(Overflow.Ellipsis, "aaaa bb...", 20, 20f)]
+    [InlineData(Overflow.ResizeHeight, "aaaa bbbb\ncccc", 20, 40f)]
+    public void Overflow_modes_fit_the_box(Overflow overflow, string processed, int size, float height)
+    {
+        var fit = _layout.Fit("aaaa bbbb cccc", null, 20, overflow, 100, 20);
+        Assert.Equal((processed, size, height), (fit.Processed, fit.FontSize, fit.Height));
+    }
+
+    [Fact]
+    public void Resize_freely_takes_the_size_of_the_text()
+    {
+        var fit = _layout.Fit("[F1C40F]abc[-]\nab", null, 20, Overflow.ResizeFreely, 10, 10);
+        Assert.Equal((30f, 40f, 2), (fit.Width, fit.Height, fit.Lines));
+    }
+
+    [Fact]
+    public void Ellipsis_ends_the_last_shown_line_within_the_width()
+    {
+        var cut = _layout.Fit("aaaaaaaaaa [FF0000]bb[-]", null, 20, Overflow.Ellipsis, 100, 20);
+        Assert.Equal("aaaaaaa...", cut.Processed);
+        Assert.True(_layout.PrintedWidth(cut.Processed, null, 20) <= 100);
+    }
+
+    [Fact]
+    public void Ellipsis_leaves_text_that_fits_alone()
+    {
+        Assert.Equal("short", _layout.Fit("short", null, 20, Overflow.Ellipsis, 100, 20).Processed);
+    }
+}
