@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Input;
+using Outpost.Engine.Text;
 using Outpost.Engine.Timing;
 
 namespace Outpost.Engine.Tests.Graphics;
@@ -161,5 +162,48 @@ public sealed class RendererComponentTests : IDisposable
         Assert.Equal(360f, c[3].Y, 3);
         Assert.Equal(640f, c[2].X, 3);
         Assert.Equal(160f, c[2].Y, 3);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_sprites_allocates_nothing()
+    {
+        var sprites = Enumerable.Range(0, 200).Select(i => Sprite(i % 2 == 0 ? "red" : "blue", order: i % 7)).ToList();
+        _host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 10; f++)
+        {
+            foreach (SpriteRenderer s in sprites) s.Transform.Position += new Vector3(0.01f, 0, 0);
+            _host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(200, _renderer.LastFrame.Count);
+        Assert.True(allocated < 1024, $"ten frames allocated {allocated} bytes");
+    }
+
+    [Fact]
+    public void Text_mesh_anchors_its_printed_block_and_rebuilds_only_when_the_text_changes()
+    {
+        var go = new GameObject("label");
+        go.Transform.Position = new Vector3(-100, 20, 0);
+        var text = go.AddComponent<TextMesh>();
+        text.Space = RenderSpace.Ui;
+        text.Anchor = new Vector2(0, 0.5f);
+        text.Text = "Hello";
+        _host.Step();
+        Label? label = text.CurrentLabel;
+        Assert.NotNull(label);
+        DrawItem item = _renderer.LastFrame.Single();
+        // the left edge of the printed block (past the margin) sits on the object's position
+        float left = item.Position.X - item.Pivot.X * item.Size.X + TextRasterizer.Margin;
+        Assert.Equal(-100f, left, 2);
+        text.Color = Color.Red;
+        _host.Step();
+        Assert.Same(label, text.CurrentLabel);
+        Assert.Equal(Color.Red, _renderer.LastFrame.Single().Color);
+        text.Text = "Hello!";
+        Assert.NotSame(label, text.CurrentLabel);
+        text.Text = "";
+        _host.Step();
+        Assert.Empty(_renderer.LastFrame);
     }
 }
