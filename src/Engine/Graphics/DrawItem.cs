@@ -22,6 +22,9 @@ public struct DrawItem
     public Texture? Texture;
     public Material? Material;
 
+    /// <summary>Per-renderer values over the material's; null for none.</summary>
+    public MaterialPropertyBlock? Properties;
+
     /// <summary>The part of the texture in pixels, from its top-left corner.</summary>
     public Rect Source;
 

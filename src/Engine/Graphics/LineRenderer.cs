@@ -72,6 +72,7 @@ public sealed class LineRenderer : Renderer
                 Color.Lerp(StartColor, EndColor, t0) * Color, Color.Lerp(StartColor, EndColor, t1) * Color,
                 SortingLayerIndex, SortingOrder, Space);
             item.Material = SharedMaterial;
+            item.Properties = PropertyBlock;
             queue.Submit(item);
         }
     }

@@ -60,21 +60,24 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.ClearBackground(ToRaylib(new Color(background.R, background.G, background.B, 1f)));
         Rlgl.DisableBackfaceCulling();
         Material? current = null;
+        MaterialPropertyBlock? currentBlock = null;
         bool shaderOn = false;
         Span<Vector2> c = stackalloc Vector2[4];
         foreach (ref readonly DrawItem item in queue.Items)
         {
             if (item.Texture is { IsDisposed: true }) continue;
-            if (!ReferenceEquals(item.Material, current))
+            if (!ReferenceEquals(item.Material, current) || !ReferenceEquals(item.Properties, currentBlock))
             {
                 if (shaderOn) Raylib.EndShaderMode();
-                shaderOn = item.Material is not null && BeginMaterial(item.Material);
+                shaderOn = item.Material is not null && BeginMaterial(item.Material, item.Properties);
                 current = item.Material;
+                currentBlock = item.Properties;
             }
             QuadGeometry.Corners(item, item.Space == RenderSpace.Ui ? ui : world, Fit, c);
-            Color tint = item.Material is null ? item.Color : item.Color * item.Material.Color;
+            Color materialTint = Tint(item.Material, item.Properties);
+            Color tint = item.Color * materialTint;
             if (item.Kind == DrawKind.Line)
-                DrawLine(c, ToRaylib(item.Color * Tint(item.Material)), ToRaylib(item.EndColor * Tint(item.Material)));
+                DrawLine(c, ToRaylib(tint), ToRaylib(item.EndColor * materialTint));
             else
                 DrawQuad(c, item.Texture, item.Source, ToRaylib(tint));
         }
@@ -124,7 +127,12 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.CloseWindow();
     }
 
-    private static Color Tint(Material? m) => m is null ? Color.White : m.Color;
+    /// <summary>The material colour, or the block's "_Color" over it; multiplied into the vertex colour.</summary>
+    internal static Color Tint(Material? m, MaterialPropertyBlock? block)
+    {
+        if (block is not null && block.TryGetColor(Material.ColorName, out Color c)) return c;
+        return m is null ? Color.White : m.Color;
+    }
 
     private void DrawQuad(Span<Vector2> c, Texture? texture, Rect src, RColor color)
     {
@@ -189,7 +197,7 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Starts the material's program; false when it is the plain one or does not compile.</summary>
-    private bool BeginMaterial(Material material)
+    private bool BeginMaterial(Material material, MaterialPropertyBlock? block)
     {
         Shader shader = material.Shader;
         if (shader.FragmentSource is null && shader.VertexSource is null) return false;
@@ -215,14 +223,16 @@ public sealed class RaylibRenderer : IRenderer
             switch (type)
             {
                 case ShaderPropertyType.Float:
-                    Raylib.SetShaderValue(handle.Shader, loc, material.GetFloat(name), ShaderUniformDataType.Float);
+                    if (block is null || !block.TryGetFloat(name, out float f)) f = material.GetFloat(name);
+                    Raylib.SetShaderValue(handle.Shader, loc, f, ShaderUniformDataType.Float);
                     break;
                 case ShaderPropertyType.Color:
-                    Color col = material.GetColor(name);
+                    if (block is null || !block.TryGetColor(name, out Color col)) col = material.GetColor(name);
                     Raylib.SetShaderValue(handle.Shader, loc, new Vector4(col.R, col.G, col.B, col.A), ShaderUniformDataType.Vec4);
                     break;
                 case ShaderPropertyType.Texture when name != Material.MainTextureName:
-                    if (material.GetTexture(name) is { IsDisposed: false } extra)
+                    if (block is null || !block.TryGetTexture(name, out Texture? extraTex)) extraTex = material.GetTexture(name);
+                    if (extraTex is { IsDisposed: false } extra)
                         Raylib.SetShaderValueTexture(handle.Shader, loc, Upload(extra).Texture);
                     break;
             }

@@ -34,7 +34,7 @@ public static class SoftwareRasterizer
         int y0 = Math.Max(0, (int)MathF.Floor(Min4(origin.Y, p1.Y, p2.Y, p3.Y)));
         int y1 = Math.Min(target.Height - 1, (int)MathF.Ceiling(Max4(origin.Y, p1.Y, p2.Y, p3.Y)));
         Span<Color32> dst = target.PixelSpan;
-        Color tint = item.Material is null ? item.Color : item.Color * item.Material.Color;
+        Color tint = item.Color * RaylibRenderer.Tint(item.Material, item.Properties);
         Texture? tex = item.Kind == DrawKind.Quad ? item.Texture : null;
         ReadOnlySpan<Color32> src = tex is null ? default : tex.RawPixels;
         for (int y = y0; y <= y1; y++)
