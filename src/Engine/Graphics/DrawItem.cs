@@ -42,6 +42,10 @@ public struct DrawItem
 
     public Color Color;
 
+    /// <summary>When <see cref="HasClip"/> is set, only the part inside this rectangle shows (camera units, X and Y the bottom-left corner).</summary>
+    public Rect Clip;
+    public bool HasClip;
+
     /// <summary>Lines only.</summary>
     public Vector2 End;
     public Color EndColor;

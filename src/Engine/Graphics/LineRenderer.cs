@@ -73,6 +73,8 @@ public sealed class LineRenderer : Renderer
                 SortingLayerIndex, SortingOrder, Space);
             item.Material = SharedMaterial;
             item.Properties = PropertyBlock;
+            item.Clip = ClipRect.GetValueOrDefault();
+            item.HasClip = ClipRect.HasValue;
             queue.Submit(item);
         }
     }

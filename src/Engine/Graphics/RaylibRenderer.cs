@@ -62,6 +62,7 @@ public sealed class RaylibRenderer : IRenderer
         Material? current = null;
         MaterialPropertyBlock? currentBlock = null;
         bool shaderOn = false;
+        (int, int, int, int)? scissor = null;
         Span<Vector2> c = stackalloc Vector2[4];
         foreach (ref readonly DrawItem item in queue.Items)
         {
@@ -73,7 +74,15 @@ public sealed class RaylibRenderer : IRenderer
                 current = item.Material;
                 currentBlock = item.Properties;
             }
-            QuadGeometry.Corners(item, item.Space == RenderSpace.Ui ? ui : world, Fit, c);
+            OrthoCamera camera = item.Space == RenderSpace.Ui ? ui : world;
+            (int, int, int, int)? clip = item.HasClip ? QuadGeometry.ClipPixels(item, camera, Fit) : null;
+            if (clip != scissor)
+            {
+                if (scissor is not null) Raylib.EndScissorMode();
+                if (clip is var (cx, cy, cw, ch)) Raylib.BeginScissorMode(cx, cy, cw, ch);
+                scissor = clip;
+            }
+            QuadGeometry.Corners(item, camera, Fit, c);
             Color materialTint = Tint(item.Material, item.Properties);
             Color tint = item.Color * materialTint;
             if (item.Kind == DrawKind.Line)
@@ -81,6 +90,7 @@ public sealed class RaylibRenderer : IRenderer
             else
                 DrawQuad(c, item.Texture, item.Source, ToRaylib(tint));
         }
+        if (scissor is not null) Raylib.EndScissorMode();
         if (shaderOn) Raylib.EndShaderMode();
     }
 

@@ -30,6 +30,9 @@ public abstract class Renderer : Component
     /// <summary>The material drawn with; shared between renderers unless a copy was made.</summary>
     public Material? SharedMaterial { get; set; }
 
+    /// <summary>Shows only the part inside this rectangle, in camera units (X, Y the bottom-left corner); null for no clipping.</summary>
+    public Rect? ClipRect { get; set; }
+
     /// <summary>Values drawn over the shared material's for this renderer only; null for none.</summary>
     public MaterialPropertyBlock? PropertyBlock { get; private set; }
 

@@ -16,23 +16,25 @@ public static class SoftwareRasterizer
         {
             DrawItem item = items[i];
             if (item.Texture is { IsDisposed: true }) continue;
-            QuadGeometry.Corners(item, item.Space == RenderSpace.Ui ? ui : world, fit, c);
-            Fill(target, item, c[0], c[1] - c[0], c[3] - c[0]);
+            OrthoCamera camera = item.Space == RenderSpace.Ui ? ui : world;
+            QuadGeometry.Corners(item, camera, fit, c);
+            var clip = item.HasClip ? QuadGeometry.ClipPixels(item, camera, fit) : (0, 0, target.Width, target.Height);
+            Fill(target, item, c[0], c[1] - c[0], c[3] - c[0], clip);
         }
         target.Apply();
     }
 
     private static Color32 Opaque(Color c) => new Color(c.R, c.G, c.B, 1f);
 
-    private static void Fill(Texture target, in DrawItem item, Vector2 origin, Vector2 eu, Vector2 ev)
+    private static void Fill(Texture target, in DrawItem item, Vector2 origin, Vector2 eu, Vector2 ev, (int X, int Y, int Width, int Height) clip)
     {
         float det = eu.X * ev.Y - eu.Y * ev.X;
         if (MathF.Abs(det) < 1e-6f) return;
         Vector2 p1 = origin + eu, p2 = origin + eu + ev, p3 = origin + ev;
-        int x0 = Math.Max(0, (int)MathF.Floor(Min4(origin.X, p1.X, p2.X, p3.X)));
-        int x1 = Math.Min(target.Width - 1, (int)MathF.Ceiling(Max4(origin.X, p1.X, p2.X, p3.X)));
-        int y0 = Math.Max(0, (int)MathF.Floor(Min4(origin.Y, p1.Y, p2.Y, p3.Y)));
-        int y1 = Math.Min(target.Height - 1, (int)MathF.Ceiling(Max4(origin.Y, p1.Y, p2.Y, p3.Y)));
+        int x0 = Math.Max(Math.Max(0, clip.X), (int)MathF.Floor(Min4(origin.X, p1.X, p2.X, p3.X)));
+        int x1 = Math.Min(Math.Min(target.Width, clip.X + clip.Width) - 1, (int)MathF.Ceiling(Max4(origin.X, p1.X, p2.X, p3.X)));
+        int y0 = Math.Max(Math.Max(0, clip.Y), (int)MathF.Floor(Min4(origin.Y, p1.Y, p2.Y, p3.Y)));
+        int y1 = Math.Min(Math.Min(target.Height, clip.Y + clip.Height) - 1, (int)MathF.Ceiling(Max4(origin.Y, p1.Y, p2.Y, p3.Y)));
         Span<Color32> dst = target.PixelSpan;
         Color tint = item.Color * RaylibRenderer.Tint(item.Material, item.Properties);
         Texture? tex = item.Kind == DrawKind.Quad ? item.Texture : null;

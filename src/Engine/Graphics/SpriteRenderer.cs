@@ -58,7 +58,8 @@ public sealed class SpriteRenderer : Renderer
         {
             Position = pose.Position, Size = size, Rotation = pose.Rotation, Color = Color,
             Material = SharedMaterial ?? (Collection.Materials.Count > 0 ? Collection.Materials[0] : null),
-            Properties = PropertyBlock, Layer = SortingLayerIndex, Order = SortingOrder, Space = Space,
+            Properties = PropertyBlock, Clip = ClipRect.GetValueOrDefault(), HasClip = ClipRect.HasValue,
+            Layer = SortingLayerIndex, Order = SortingOrder, Space = Space,
         };
         SpriteDrawer.Submit(queue, Sprite, DrawMode, args);
     }

@@ -96,6 +96,8 @@ public sealed class TextMesh : Renderer
         item.Rotation = pose.Rotation;
         item.Material = SharedMaterial;
         item.Properties = PropertyBlock;
+        item.Clip = ClipRect.GetValueOrDefault();
+        item.HasClip = ClipRect.HasValue;
         queue.Submit(item);
     }
 

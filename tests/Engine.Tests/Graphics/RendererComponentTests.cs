@@ -206,4 +206,17 @@ public sealed class RendererComponentTests : IDisposable
         _host.Step();
         Assert.Empty(_renderer.LastFrame);
     }
+
+    [Fact]
+    public void A_clip_rectangle_hides_what_lies_outside_it()
+    {
+        SpriteRenderer s = Sprite("red");
+        s.Dimensions = new Vector2(2, 2);
+        s.ClipRect = new Rect(0, 0, 0.5f, 0.5f); // world units: the square above and right of the centre
+        _host.Step();
+        using Texture shot = _renderer.Capture()!;
+        Assert.Equal(new Color32(255, 0, 0), shot.GetPixel(640 + 10, 360 - 10));
+        Assert.Equal(Color32.Black, shot.GetPixel(640 + 60, 360 - 10));
+        Assert.Equal(Color32.Black, shot.GetPixel(640 - 10, 360 + 10));
+    }
 }
