@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 using Outpost.Game.Core;
 
