@@ -1,7 +1,7 @@
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data.Chars;
 using Outpost.Game.Tests.Data.Loader;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Tests.Data.Rigs;
 
@@ -23,25 +23,25 @@ public sealed class RigTableTests : IDisposable
 
     public void Dispose() => _tables.Dispose();
 
-    public static TheoryData<bool, int, int, Rectangle, Rectangle> ConvertCases => new()
+    public static TheoryData<bool, int, int, Rect, Rect> ConvertCases => new()
     {
         // Not remapped: the atlas rectangle unchanged, whatever the node's own rectangle says.
-        { false, 4, 6, new Rectangle(0.5f, 0.25f, 0.25f, 0.25f), new Rectangle(0.1f, 0.2f, 0.4f, 0.4f) },
+        { false, 4, 6, new Rect(0.5f, 0.25f, 0.25f, 0.25f), new Rect(0.1f, 0.2f, 0.4f, 0.4f) },
         // No grid: the node's rectangle as a part of the atlas rectangle.
-        { true, 0, 0, new Rectangle(0.5f, 0.25f, 0.5f, 0.5f), new Rectangle(0.3f, 0.3f, 0.2f, 0.2f) },
+        { true, 0, 0, new Rect(0.5f, 0.25f, 0.5f, 0.5f), new Rect(0.3f, 0.3f, 0.2f, 0.2f) },
         // Cell 6 of a 4 x 4 grid is column 2, row 1; that cell fills the atlas rectangle.
-        { true, 4, 6, new Rectangle(0.5f, 0.25f, 0.25f, 0.25f), new Rectangle(0.1f, 0.2f, 0.4f, 0.4f) },
+        { true, 4, 6, new Rect(0.5f, 0.25f, 0.25f, 0.25f), new Rect(0.1f, 0.2f, 0.4f, 0.4f) },
         // The top-right quarter of cell 3 (column 1, row 1) of a 2 x 2 grid: the top-right quarter of the atlas rectangle.
-        { true, 2, 3, new Rectangle(0.75f, 0.5f, 0.25f, 0.25f), new Rectangle(0.3f, 0.2f, 0.2f, 0.2f) },
+        { true, 2, 3, new Rect(0.75f, 0.5f, 0.25f, 0.25f), new Rect(0.3f, 0.2f, 0.2f, 0.2f) },
     };
 
     [Theory]
     [MemberData(nameof(ConvertCases))]
-    public void A_node_rectangle_maps_into_its_atlas_cell(bool useUV, int count, int index, Rectangle uvs, Rectangle expected)
+    public void A_node_rectangle_maps_into_its_atlas_cell(bool useUV, int count, int index, Rect uvs, Rect expected)
     {
         var node = new PrefabNodeInfo { UseUV = useUV, UVCount = count, UVIndex = index, UVs = uvs };
-        var origin = new Rectangle(0.1f, 0.2f, 0.4f, 0.4f);
-        Rectangle r = PREFAB_NODE_INFO.ConvertUVs(node, origin);
+        var origin = new Rect(0.1f, 0.2f, 0.4f, 0.4f);
+        Rect r = PREFAB_NODE_INFO.ConvertUVs(node, origin);
         Assert.Equal(expected.X, r.X, 5);
         Assert.Equal(expected.Y, r.Y, 5);
         Assert.Equal(expected.Width, r.Width, 5);
@@ -53,8 +53,8 @@ public sealed class RigTableTests : IDisposable
     {
         var cells = TEX_INFO.Get("atlas_a")!;
         Assert.Equal(["body", "head_a"], cells.Select(c => c.Tex));
-        Assert.Equal(new Rectangle(0.25f, 0, 0.25f, 0.25f), TEX_INFO.GetUV(cells, "head_a"));
-        Assert.Equal(new Rectangle(0.5f, 0.5f, 0.5f, 0.5f), TEX_INFO.GetUV(TEX_INFO.Get("atlas_b"), "body"));
+        Assert.Equal(new Rect(0.25f, 0, 0.25f, 0.25f), TEX_INFO.GetUV(cells, "head_a"));
+        Assert.Equal(new Rect(0.5f, 0.5f, 0.5f, 0.5f), TEX_INFO.GetUV(TEX_INFO.Get("atlas_b"), "body"));
         Assert.Equal(default, TEX_INFO.GetUV(cells, "tail"));
         Assert.Equal(default, TEX_INFO.GetUV(null));
         Assert.Empty(TEX_INFO.Get("atlas_none")!);
