@@ -1,7 +1,19 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Content;
 
+/// <summary>
+/// Builds the resources the game reads from content/. <c>sounds CONTENT OUT</c> and
+/// <c>art CONTENT OUT</c> synthesise the clips and draw the pictures; without a command it packs
+/// the tables: <c>Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll] [--stamp FILE]</c>.
+/// Tables come from content/tables/{Record}.txt, the text table from every content/texts/*.txt
+/// in file-name order, column types from content/schema/{Record}.txt, the cipher pairs from
+/// content/settings/cipher.json. Exits with 1 after listing every problem found.
+/// </summary>
 internal static class Program
 {
+    public const string TextTableName = "TextData";
+
     private static int Main(string[] args)
     {
         if (args.Length == 3 && args[0] == "sounds")
@@ -9,6 +21,125 @@ internal static class Program
             Console.WriteLine($"sounds: {Audio.SoundPack.Build(args[1], args[2])} written");
             return 0;
         }
+        if (args.Length == 3 && args[0] == "art")
+        {
+            Console.WriteLine($"art: {Art.ArtPack.Build(args[1], args[2])} written");
+            return 0;
+        }
+        return PackTables(args);
+    }
+
+    private static int PackTables(string[] args)
+    {
+        string? content = null, output = null, game = null, stamp = null;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--content": content = args[i + 1]; break;
+                case "--out": output = args[i + 1]; break;
+                case "--game": game = args[i + 1]; break;
+                case "--stamp": stamp = args[i + 1]; break;
+                default: return Usage($"unknown option {args[i]}");
+            }
+        }
+        if (content is null || output is null) return Usage("--content and --out are required");
+
+        var diagnostics = new Diagnostics();
+        int result = Run(content, output, game, diagnostics, out string summary);
+        foreach (string error in diagnostics.Errors) Console.Error.WriteLine(error);
+        if (result == 0)
+        {
+            Console.WriteLine(summary);
+            if (stamp is not null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(stamp))!);
+                File.WriteAllText(stamp, summary);
+            }
+        }
+        return result;
+    }
+
+    internal static int Run(string contentDir, string outDir, string? gameAssembly, Diagnostics diagnostics, out string summary)
+    {
+        summary = "";
+        contentDir = Path.GetFullPath(contentDir);
+        string settingsPath = Path.Combine(contentDir, "settings", "cipher.json");
+        CipherSettings? cipher = null;
+        if (!File.Exists(settingsPath))
+            diagnostics.Error(settingsPath, "the cipher settings file is missing");
+        else
+        {
+            try { cipher = CipherSettings.Parse(File.ReadAllText(settingsPath)); }
+            catch (FormatException e) { diagnostics.Error(settingsPath, e.Message); }
+        }
+
+        GameMetadata? metadata = gameAssembly is null ? null : GameMetadata.Read(gameAssembly);
+        Dictionary<string, AuthoredTable> tables = ReadTables(contentDir, diagnostics);
+        Dictionary<string, TableSchema> schemas = ReadSchemas(contentDir, diagnostics);
+        foreach (TableSchema schema in schemas.Values)
+        {
+            if (!tables.ContainsKey(schema.Name))
+                tables[schema.Name] = new AuthoredTable(schema.Name); // a table with no rows yet still packs (empty)
+        }
+        new Validator(tables, schemas, metadata, diagnostics).Run();
+        if (diagnostics.HasErrors || cipher is null) return 1;
+
+        var packer = new Packer(outDir, cipher);
+        packer.WriteTables(tables.Values);
+        packer.CopySettings(Path.Combine(contentDir, "settings"));
+        packer.RemoveStale();
+        summary = $"content: {tables.Count} tables, {tables.Values.Sum(t => t.Lines.Count)} rows, {packer.Changed} files changed";
         return 0;
+    }
+
+    private static Dictionary<string, AuthoredTable> ReadTables(string contentDir, Diagnostics diagnostics)
+    {
+        var tables = new Dictionary<string, AuthoredTable>(StringComparer.Ordinal);
+        string tablesDir = Path.Combine(contentDir, "tables");
+        if (Directory.Exists(tablesDir))
+        {
+            foreach (string file in Directory.EnumerateFiles(tablesDir, "*.txt").Order(StringComparer.Ordinal))
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                if (name == TextTableName)
+                {
+                    diagnostics.Error(file, "texts live in content/texts/*.txt, not in a table file");
+                    continue;
+                }
+                var table = new AuthoredTable(name);
+                table.AddFile(file, file);
+                tables.Add(name, table);
+            }
+        }
+        string textsDir = Path.Combine(contentDir, "texts");
+        var texts = new AuthoredTable(TextTableName);
+        if (Directory.Exists(textsDir))
+        {
+            foreach (string file in Directory.EnumerateFiles(textsDir, "*.txt").Order(StringComparer.Ordinal))
+                texts.AddFile(file, file);
+        }
+        tables.Add(TextTableName, texts);
+        return tables;
+    }
+
+    private static Dictionary<string, TableSchema> ReadSchemas(string contentDir, Diagnostics diagnostics)
+    {
+        var schemas = new Dictionary<string, TableSchema>(StringComparer.Ordinal);
+        string dir = Path.Combine(contentDir, "schema");
+        if (!Directory.Exists(dir)) return schemas;
+        foreach (string file in Directory.EnumerateFiles(dir, "*.txt").Order(StringComparer.Ordinal))
+        {
+            TableSchema schema = TableSchema.Read(file, file, diagnostics);
+            schemas.Add(schema.Name, schema);
+        }
+        return schemas;
+    }
+
+    private static int Usage(string problem)
+    {
+        Console.Error.WriteLine($"Outpost.Content: {problem}");
+        Console.Error.WriteLine("usage: Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll] [--stamp FILE]");
+        return 2;
     }
 }

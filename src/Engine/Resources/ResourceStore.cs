@@ -41,6 +41,18 @@ public static class ResourceStore
 
     public static bool Exists(string path) => Find(path) is not null;
 
+    /// <summary>
+    /// Full file path of a resource with a given extension (".png"), for a resource that is stored
+    /// as several files of one name; null when there is none.
+    /// </summary>
+    public static string? Find(string path, string extension)
+    {
+        if (string.IsNullOrEmpty(path) || path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
+            return null;
+        string file = Path.Combine(_root, path.Replace('/', Path.DirectorySeparatorChar) + extension);
+        return File.Exists(file) ? file : null;
+    }
+
     /// <summary>The resource as UTF-8 text, or null when missing or unreadable.</summary>
     public static string? LoadText(string path)
     {

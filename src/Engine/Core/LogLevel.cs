@@ -1,0 +1,8 @@
+namespace Outpost.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

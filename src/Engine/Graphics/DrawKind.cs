@@ -1,0 +1,11 @@
+namespace Outpost.Engine.Graphics;
+
+/// <summary>Shape of a draw item.</summary>
+public enum DrawKind : byte
+{
+    /// <summary>A textured (or plain, without texture) rectangle.</summary>
+    Quad = 0,
+
+    /// <summary>A straight segment from Position to End, Width thick, coloured Color to EndColor.</summary>
+    Line = 1,
+}

@@ -1,0 +1,28 @@
+namespace Outpost.Engine.Graphics;
+
+/// <summary>
+/// The drawing backend. Each frame the host calls <see cref="BeginFrame"/>, lets the game submit
+/// into its queue, sorts the queue, calls <see cref="Render"/>, optionally <see cref="Capture"/>,
+/// and then <see cref="EndFrame"/>.
+/// </summary>
+public interface IRenderer : IDisposable
+{
+    /// <summary>True when there is no window (tests, servers, headless runs).</summary>
+    bool IsHeadless { get; }
+
+    /// <summary>The current window fit; also published as <see cref="Screen.Fit"/> by BeginFrame.</summary>
+    ScreenFit Fit { get; }
+
+    /// <summary>The user asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    void BeginFrame();
+
+    /// <summary>Draws the sorted items with both cameras, the world first.</summary>
+    void Render(RenderQueue queue, OrthoCamera world, OrthoCamera ui, Color background);
+
+    /// <summary>The picture just rendered, as a new texture in window pixels; null when the backend cannot read it.</summary>
+    Texture? Capture();
+
+    void EndFrame();
+}

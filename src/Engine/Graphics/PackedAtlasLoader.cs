@@ -1,0 +1,61 @@
+using System.Globalization;
+using Outpost.Engine.Resources;
+
+namespace Outpost.Engine.Graphics;
+
+/// <summary>
+/// Loads an atlas the content build packed under "Atlas/{name}": one page per resolution set
+/// ("1x.png", "2x.png") and the index "1x.txt" of "sprite|x|y|w|h|left|top|right|bottom" lines in
+/// 1x pixels. The 2x page is the same layout at twice the size.
+/// </summary>
+public static class PackedAtlasLoader
+{
+    /// <summary>The collection by name, from the library when already loaded; null when not packed.</summary>
+    public static SpriteCollection? Load(string name)
+    {
+        SpriteCollection? known = SpriteLibrary.Find(name);
+        if (known is not null) return known;
+
+        string folder = "Atlas/" + name;
+        string? index = ResourceStore.Find(folder + "/" + SpriteCollection.LowSet, ".txt");
+        string? lowPage = ResourceStore.Find(folder + "/" + SpriteCollection.LowSet, ".png");
+        if (index is null || lowPage is null) return null;
+
+        Texture? low = Texture.Load(lowPage);
+        if (low is null) return null;
+        low.Name = name + "@1x";
+        var collection = new SpriteCollection(name, low.Width, low.Height);
+        foreach (SpriteDefinition d in ParseIndex(File.ReadLines(index)))
+            collection.Add(d);
+        collection.SetTexture(SpriteCollection.LowSet, low);
+
+        string? highPage = ResourceStore.Find(folder + "/" + SpriteCollection.HighSet, ".png");
+        if (highPage is not null && Texture.Load(highPage) is { } high)
+        {
+            high.Name = name + "@2x";
+            collection.SetTexture(SpriteCollection.HighSet, high);
+        }
+        SpriteLibrary.Register(collection);
+        return collection;
+    }
+
+    /// <summary>Sprite definitions of an index; malformed lines are skipped rather than failing the atlas.</summary>
+    public static IEnumerable<SpriteDefinition> ParseIndex(IEnumerable<string> lines)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string raw in lines)
+        {
+            string line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            string[] f = line.Split('|');
+            if (f.Length < 5 || f[0].Length == 0 || !seen.Add(f[0])) continue;
+            var n = new float[8];
+            bool ok = true;
+            for (int i = 1; i < f.Length && i <= 8; i++)
+                ok &= float.TryParse(f[i], NumberStyles.Float, CultureInfo.InvariantCulture, out n[i - 1]);
+            if (!ok || n[2] <= 0 || n[3] <= 0) continue;
+            // index insets are left, top, right, bottom
+            yield return new SpriteDefinition(f[0], new Rect(n[0], n[1], n[2], n[3]), null, new Border(n[4], n[7], n[6], n[5]));
+        }
+    }
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RShader = Raylib_cs.Shader;
+
+namespace Outpost.Engine.Graphics;
+
+/// <summary>
+/// Draws the queue in a raylib window. Textures upload lazily when their pixels changed since
+/// the last upload; shaders compile on first use. Every quad goes through the same corners as
+/// the software rasteriser.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private readonly Action<string>? _log;
+    private readonly Dictionary<Shader, bool> _failedShaders = new();
+    private int _appliedFrameRate = int.MinValue;
+    private bool _drawing;
+    private bool _disposed;
+
+    public RaylibRenderer(string title, int width = ScreenFit.ReferenceWidth, int height = ScreenFit.ReferenceHeight, Action<string>? log = null)
+    {
+        _log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (Screen.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("could not open a window (is there a display with OpenGL?)");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
+        Fit = new ScreenFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public bool IsHeadless => false;
+    public ScreenFit Fit { get; private set; }
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void BeginFrame()
+    {
+        while (TextureReleaseQueue.TryDequeue(out object? native))
+        {
+            if (native is TextureHandle handle) Raylib.UnloadTexture(handle.Texture);
+        }
+        if (Screen.TargetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = Screen.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+        Fit = new ScreenFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.Fit = Fit;
+    }
+
+    public void Render(RenderQueue queue, OrthoCamera world, OrthoCamera ui, Color background)
+    {
+        Raylib.BeginDrawing();
+        _drawing = true;
+        Raylib.ClearBackground(ToRaylib(new Color(background.R, background.G, background.B, 1f)));
+        Rlgl.DisableBackfaceCulling();
+        Material? current = null;
+        bool shaderOn = false;
+        Span<Vector2> c = stackalloc Vector2[4];
+        foreach (ref readonly DrawItem item in queue.Items)
+        {
+            if (item.Texture is { IsDisposed: true }) continue;
+            if (!ReferenceEquals(item.Material, current))
+            {
+                if (shaderOn) Raylib.EndShaderMode();
+                shaderOn = item.Material is not null && BeginMaterial(item.Material);
+                current = item.Material;
+            }
+            QuadGeometry.Corners(item, item.Space == RenderSpace.Ui ? ui : world, Fit, c);
+            Color tint = item.Material is null ? item.Color : item.Color * item.Material.Color;
+            if (item.Kind == DrawKind.Line)
+                DrawLine(c, ToRaylib(item.Color * Tint(item.Material)), ToRaylib(item.EndColor * Tint(item.Material)));
+            else
+                DrawQuad(c, item.Texture, item.Source, ToRaylib(tint));
+        }
+        if (shaderOn) Raylib.EndShaderMode();
+    }
+
+    public Texture? Capture()
+    {
+        if (!_drawing) return null;
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0) return null;
+            var texture = new Texture(image.Width, image.Height, "capture");
+            unsafe
+            {
+                var src = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
+                Span<Color32> dst = texture.PixelSpan;
+                src.CopyTo(dst);
+                for (int i = 0; i < dst.Length; i++) dst[i].A = 255;
+            }
+            texture.Apply();
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (!_drawing) Raylib.BeginDrawing();
+        Raylib.EndDrawing();
+        _drawing = false;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        while (TextureReleaseQueue.TryDequeue(out object? native))
+        {
+            if (native is TextureHandle handle) Raylib.UnloadTexture(handle.Texture);
+        }
+        Raylib.CloseWindow();
+    }
+
+    private static Color Tint(Material? m) => m is null ? Color.White : m.Color;
+
+    private void DrawQuad(Span<Vector2> c, Texture? texture, Rect src, RColor color)
+    {
+        uint id = texture is null ? Rlgl.GetTextureIdDefault() : Upload(texture).Texture.Id;
+        float w = texture?.Width ?? 1, h = texture?.Height ?? 1;
+        float u0 = texture is null ? 0 : src.X / w, v0 = texture is null ? 0 : src.Y / h;
+        float u1 = texture is null ? 1 : src.XMax / w, v1 = texture is null ? 1 : src.YMax / h;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(c[0].X, c[0].Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(c[3].X, c[3].Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c[2].X, c[2].Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(c[1].X, c[1].Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void DrawLine(Span<Vector2> c, RColor start, RColor end)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(start.R, start.G, start.B, start.A); Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(c[0].X, c[0].Y);
+        Rlgl.Color4ub(start.R, start.G, start.B, start.A); Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(c[3].X, c[3].Y);
+        Rlgl.Color4ub(end.R, end.G, end.B, end.A); Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(c[2].X, c[2].Y);
+        Rlgl.Color4ub(end.R, end.G, end.B, end.A); Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(c[1].X, c[1].Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static TextureHandle Upload(Texture texture)
+    {
+        var handle = texture.Native as TextureHandle;
+        if (handle is not null && texture.NativeVersion == texture.Version) return handle;
+        unsafe
+        {
+            fixed (Color32* data = texture.RawPixels)
+            {
+                if (handle is null || handle.Texture.Width != texture.Width || handle.Texture.Height != texture.Height)
+                {
+                    if (handle is not null) Raylib.UnloadTexture(handle.Texture);
+                    var image = new Image
+                    {
+                        Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                    handle = new TextureHandle(Raylib.LoadTextureFromImage(image));
+                    texture.Native = handle;
+                }
+                else
+                {
+                    Raylib.UpdateTexture(handle.Texture, data);
+                }
+            }
+        }
+        Raylib.SetTextureFilter(handle.Texture, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(handle.Texture, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        texture.NativeVersion = texture.Version;
+        return handle;
+    }
+
+    /// <summary>Starts the material's program; false when it is the plain one or does not compile.</summary>
+    private bool BeginMaterial(Material material)
+    {
+        Shader shader = material.Shader;
+        if (shader.FragmentSource is null && shader.VertexSource is null) return false;
+        if (shader.Name == ShaderLibrary.DefaultName) return false;
+        if (shader.Native is not ShaderHandle handle)
+        {
+            if (_failedShaders.ContainsKey(shader)) return false;
+            RShader compiled = Raylib.LoadShaderFromMemory(shader.VertexSource!, shader.FragmentSource!);
+            if (compiled.Id == 0 || compiled.Id == Rlgl.GetShaderIdDefault())
+            {
+                _failedShaders[shader] = true;
+                _log?.Invoke($"shader '{shader.Name}' did not compile; drawing with the default");
+                return false;
+            }
+            handle = new ShaderHandle(compiled);
+            shader.Native = handle;
+        }
+        Raylib.BeginShaderMode(handle.Shader);
+        foreach (var (name, type) in shader.Properties)
+        {
+            int loc = handle.Location(name);
+            if (loc < 0) continue;
+            switch (type)
+            {
+                case ShaderPropertyType.Float:
+                    Raylib.SetShaderValue(handle.Shader, loc, material.GetFloat(name), ShaderUniformDataType.Float);
+                    break;
+                case ShaderPropertyType.Color:
+                    Color col = material.GetColor(name);
+                    Raylib.SetShaderValue(handle.Shader, loc, new Vector4(col.R, col.G, col.B, col.A), ShaderUniformDataType.Vec4);
+                    break;
+                case ShaderPropertyType.Texture when name != Material.MainTextureName:
+                    if (material.GetTexture(name) is { IsDisposed: false } extra)
+                        Raylib.SetShaderValueTexture(handle.Shader, loc, Upload(extra).Texture);
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static RColor ToRaylib(Color c)
+    {
+        Color32 b = c;
+        return new RColor(b.R, b.G, b.B, b.A);
+    }
+
+    private sealed class TextureHandle(Texture2D texture)
+    {
+        public Texture2D Texture = texture;
+    }
+
+    private sealed class ShaderHandle(RShader shader)
+    {
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        public readonly RShader Shader = shader;
+
+        public int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out int loc))
+            {
+                loc = Raylib.GetShaderLocation(Shader, name);
+                _locations[name] = loc;
+            }
+            return loc;
+        }
+    }
+}

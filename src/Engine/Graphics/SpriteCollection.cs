@@ -1,0 +1,75 @@
+namespace Outpost.Engine.Graphics;
+
+/// <summary>
+/// Named sprite definitions over one atlas, with one texture per resolution set ("1x", "2x").
+/// The definitions are measured in the base set's pixels; a set whose texture is twice as large
+/// is drawn from rectangles scaled by two.
+/// </summary>
+public sealed class SpriteCollection
+{
+    public const string LowSet = "1x";
+    public const string HighSet = "2x";
+
+    private readonly Dictionary<string, SpriteDefinition> _byName = new(StringComparer.Ordinal);
+    private readonly List<SpriteDefinition> _definitions = new();
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+
+    public SpriteCollection(string name, int baseWidth, int baseHeight, float pixelsPerUnit = 100f)
+    {
+        if (baseWidth <= 0 || baseHeight <= 0) throw new ArgumentOutOfRangeException(nameof(baseWidth));
+        Name = name ?? throw new ArgumentNullException(nameof(name));
+        BaseWidth = baseWidth;
+        BaseHeight = baseHeight;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public string Name { get; }
+    public int BaseWidth { get; }
+    public int BaseHeight { get; }
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Material instances of the collection; sprites use the first unless told otherwise.</summary>
+    public List<Material> Materials { get; } = new();
+
+    public IReadOnlyList<SpriteDefinition> Definitions => _definitions;
+
+    public void Add(SpriteDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        if (_byName.ContainsKey(definition.Name))
+            throw new ArgumentException($"collection '{Name}' already has a sprite '{definition.Name}'", nameof(definition));
+        definition.Collection = this;
+        _byName[definition.Name] = definition;
+        _definitions.Add(definition);
+    }
+
+    public SpriteDefinition? Find(string? name) =>
+        name is not null && _byName.TryGetValue(name, out var d) ? d : null;
+
+    public int IndexOf(string name) => _byName.TryGetValue(name, out var d) ? _definitions.IndexOf(d) : -1;
+
+    public void SetTexture(string set, Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        _textures[set] = texture;
+    }
+
+    /// <summary>The texture of a set, falling back to any set the collection has.</summary>
+    public Texture? TextureFor(string set)
+    {
+        if (_textures.TryGetValue(set, out var t)) return t;
+        if (_textures.TryGetValue(LowSet, out t)) return t;
+        foreach (var any in _textures.Values) return any;
+        return null;
+    }
+
+    public IEnumerable<string> Sets => _textures.Keys;
+
+    /// <summary>The definition's rectangle in the pixels of the given texture.</summary>
+    public Rect SourceRect(SpriteDefinition definition, Texture texture)
+    {
+        float sx = (float)texture.Width / BaseWidth, sy = (float)texture.Height / BaseHeight;
+        Rect r = definition.Rect;
+        return new Rect(r.X * sx, r.Y * sy, r.Width * sx, r.Height * sy);
+    }
+}

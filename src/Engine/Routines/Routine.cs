@@ -1,0 +1,93 @@
+using System.Collections;
+
+namespace Outpost.Engine.Routines;
+
+/// <summary>
+/// Handle of a routine started on a component: its state, and a way to stop it. Stopping is safe at
+/// any time, also from inside the routine's own code (it then ends at its next yield).
+/// </summary>
+public sealed class Routine
+{
+    private static readonly Dictionary<Type, string> MethodNames = new();
+    private List<Routine>? _waiters;
+
+    internal Routine(Component owner, IEnumerator body, long sequence, RoutineScheduler? scheduler)
+    {
+        Owner = owner;
+        Body = body;
+        Sequence = sequence;
+        Scheduler = scheduler;
+        MethodName = MethodNameOf(body);
+    }
+
+    /// <summary>The component the routine belongs to.</summary>
+    public Component Owner { get; }
+
+    /// <summary>The iterator method the routine came from ("_StartStep"), or the iterator's type name.</summary>
+    public string MethodName { get; }
+
+    public RoutineState State { get; internal set; } = RoutineState.Waiting;
+
+    /// <summary>True once the routine completed or was cancelled.</summary>
+    public bool IsDone => State is RoutineState.Complete or RoutineState.Cancelled;
+
+    /// <summary>The exception that ended the routine, if one did.</summary>
+    public Exception? Error { get; internal set; }
+
+    /// <summary>Order of starting; routines that wake in the same pass run in this order.</summary>
+    internal long Sequence { get; }
+
+    internal IEnumerator Body { get; }
+    internal RoutineScheduler? Scheduler { get; }
+    internal WaitKind Kind { get; set; }
+    internal double WakeAt { get; set; }
+    internal int StampFrame { get; set; }
+    internal long StampPass { get; set; }
+    internal Func<bool>? Condition { get; set; }
+
+    /// <summary>The nested routine this one started by yielding an iterator; stopped with it.</summary>
+    internal Routine? OwnedChild { get; set; }
+
+    /// <summary>The routine this one waits for (nested or yielded handle).</summary>
+    internal Routine? Awaited { get; set; }
+
+    /// <summary>Stops the routine; nothing happens when it is already done.</summary>
+    public void Cancel()
+    {
+        if (IsDone) return;
+        bool running = State == RoutineState.Running;
+        State = RoutineState.Cancelled;
+        // A running body is still on the stack: the scheduler finishes the job when it returns.
+        if (!running) Scheduler?.Finish(this);
+    }
+
+    internal void AddWaiter(Routine waiter) => (_waiters ??= new List<Routine>(1)).Add(waiter);
+
+    internal List<Routine>? TakeWaiters()
+    {
+        List<Routine>? waiters = _waiters;
+        _waiters = null;
+        return waiters;
+    }
+
+    /// <summary>A handle for a routine that could not start.</summary>
+    internal static Routine Cancelled(Component owner, IEnumerator body) =>
+        new(owner, body, -1, null) { State = RoutineState.Cancelled };
+
+    /// <summary>Compiler-made iterators are named "&lt;Method&gt;d__N"; the method name is what game
+    /// code stops routines by.</summary>
+    internal static string MethodNameOf(IEnumerator body)
+    {
+        Type type = body.GetType();
+        lock (MethodNames)
+        {
+            if (MethodNames.TryGetValue(type, out string? name)) return name;
+            string full = type.Name;
+            int open = full.IndexOf('<');
+            int close = full.IndexOf('>');
+            name = open >= 0 && close > open + 1 ? full.Substring(open + 1, close - open - 1) : full;
+            MethodNames[type] = name;
+            return name;
+        }
+    }
+}

@@ -1,0 +1,237 @@
+using System.Collections;
+using Outpost.Engine.Hosting;
+
+namespace Outpost.Engine.Routines;
+
+/// <summary>
+/// Runs the routines of one host. All routines sit in one list in the order they were started, and
+/// every pass walks it front to back, so routines that wake together run in start order and the same
+/// inputs give the same frames. A routine only wakes in a pass that began after it yielded.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly EngineHost _host;
+    private readonly List<Routine> _all = new();
+    private long _nextSequence;
+    private long _passId;
+    private bool _hasFinished;
+
+    public RoutineScheduler(EngineHost host) => _host = host;
+
+    /// <summary>Routines not yet finished (started and still waiting or running).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _all.Count; i++) if (!_all[i].IsDone) n++;
+            return n;
+        }
+    }
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body, _nextSequence++, this);
+        owner.AddRoutine(routine);
+        _all.Add(routine);
+        Resume(routine);
+        return routine;
+    }
+
+    /// <summary>After the updates: next-frame, game and real seconds, conditions.</summary>
+    public void RunFramePass() => RunPass(WaitKind.NextFrame);
+
+    /// <summary>After each fixed step's handlers.</summary>
+    public void RunFixedPass() => RunPass(WaitKind.FixedStep);
+
+    /// <summary>After the late updates.</summary>
+    public void RunEndOfFramePass() => RunPass(WaitKind.EndOfFrame);
+
+    /// <summary>Drops finished routines from the list; only between passes.</summary>
+    public void Compact()
+    {
+        if (!_hasFinished) return;
+        _all.RemoveAll(static r => r.IsDone);
+        _hasFinished = false;
+    }
+
+    /// <summary>Cancels every routine (host shutdown).</summary>
+    public void CancelAll()
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            if (i < _all.Count) _all[i].Cancel();
+        }
+        Compact();
+    }
+
+    private void RunPass(WaitKind pass)
+    {
+        long passId = ++_passId;
+        int count = _all.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Routine r = _all[i];
+            if (r.State != RoutineState.Waiting || r.StampPass >= passId) continue;
+            bool ready;
+            try { ready = IsReady(r, pass); }
+            catch (Exception ex)
+            {
+                Fail(r, ex);
+                continue;
+            }
+            if (ready) Resume(r);
+        }
+    }
+
+    private bool IsReady(Routine r, WaitKind pass)
+    {
+        int frame = _host.Time.FrameCount;
+        switch (pass)
+        {
+            case WaitKind.FixedStep:
+                return r.Kind == WaitKind.FixedStep;
+            case WaitKind.EndOfFrame:
+                return r.Kind == WaitKind.EndOfFrame;
+        }
+        switch (r.Kind)
+        {
+            case WaitKind.Ready:
+                return true;
+            case WaitKind.NextFrame:
+                return r.StampFrame < frame;
+            case WaitKind.Seconds:
+                return r.StampFrame < frame && _host.Time.FrameTimeAsDouble + 1e-6 >= r.WakeAt;
+            case WaitKind.RealSeconds:
+                return r.StampFrame < frame && _host.Time.UnscaledTimeAsDouble + 1e-6 >= r.WakeAt;
+            case WaitKind.Until:
+                return r.StampFrame < frame && r.Condition!();
+            case WaitKind.While:
+                return r.StampFrame < frame && !r.Condition!();
+            default:
+                return false;
+        }
+    }
+
+    private void Resume(Routine r)
+    {
+        while (true)
+        {
+            r.State = RoutineState.Running;
+            bool more;
+            try { more = r.Body.MoveNext(); }
+            catch (Exception ex)
+            {
+                Fail(r, ex);
+                return;
+            }
+            if (r.State == RoutineState.Cancelled) { Finish(r); return; }
+            if (!more)
+            {
+                r.State = RoutineState.Complete;
+                Finish(r);
+                return;
+            }
+            r.State = RoutineState.Waiting;
+            if (Suspend(r, r.Body.Current)) return;
+        }
+    }
+
+    /// <summary>Records what the routine waits for; false when it can go on at once.</summary>
+    private bool Suspend(Routine r, object? yielded)
+    {
+        r.Condition = null;
+        switch (yielded)
+        {
+            case null:
+                r.Kind = WaitKind.NextFrame;
+                break;
+            case Wait wait:
+                r.Kind = wait.Kind;
+                if (wait.Kind == WaitKind.Seconds) r.WakeAt = _host.Time.FrameTimeAsDouble + wait.Seconds;
+                else if (wait.Kind == WaitKind.RealSeconds) r.WakeAt = _host.Time.UnscaledTimeAsDouble + wait.Seconds;
+                r.Condition = wait.Condition;
+                break;
+            case IEnumerator nested:
+                var child = new Routine(r.Owner, nested, _nextSequence++, this);
+                r.Owner.AddRoutine(child);
+                _all.Add(child);
+                r.OwnedChild = child;
+                r.Kind = WaitKind.Routine;
+                Resume(child);
+                // The child's first run may have stopped the parent.
+                if (r.IsDone) return true;
+                if (child.IsDone)
+                {
+                    // Ended at once: the parent goes on in the same call, without nesting deeper.
+                    r.OwnedChild = null;
+                    return false;
+                }
+                r.Awaited = child;
+                child.AddWaiter(r);
+                break;
+            case Routine other:
+                if (other.IsDone) return false;
+                if (ReferenceEquals(other, r))
+                {
+                    Log.Warning("Routine {0} waits for itself; treated as a frame wait", r.MethodName);
+                    r.Kind = WaitKind.NextFrame;
+                    break;
+                }
+                r.Awaited = other;
+                r.Kind = WaitKind.Routine;
+                other.AddWaiter(r);
+                break;
+            default:
+                r.Kind = WaitKind.NextFrame;
+                break;
+        }
+        r.StampFrame = _host.Time.FrameCount;
+        r.StampPass = _passId;
+        return true;
+    }
+
+    private void Fail(Routine r, Exception ex)
+    {
+        r.Error = ex;
+        r.State = RoutineState.Complete;
+        Finish(r);
+        _host.ReportException(ex, $"Routine {r.MethodName} of '{r.Owner.Name}'");
+    }
+
+    /// <summary>Ends a routine that completed or was cancelled, and wakes whoever waited for it.</summary>
+    internal void Finish(Routine r)
+    {
+        _hasFinished = true;
+        r.Owner.RemoveRoutine(r);
+        r.Condition = null;
+        r.Awaited = null;
+        if (r.OwnedChild is { IsDone: false } child) child.Cancel();
+        r.OwnedChild = null;
+        if (r.State == RoutineState.Cancelled && r.Body is IDisposable disposable)
+        {
+            // Runs the iterator's finally blocks.
+            try { disposable.Dispose(); }
+            catch (Exception ex) { _host.ReportException(ex, $"Routine {r.MethodName} of '{r.Owner.Name}' (stopping)"); }
+        }
+        List<Routine>? waiters = r.TakeWaiters();
+        if (waiters is null) return;
+        foreach (Routine waiter in waiters)
+        {
+            if (waiter.State != RoutineState.Waiting || !ReferenceEquals(waiter.Awaited, r)) continue;
+            waiter.Awaited = null;
+            if (ReferenceEquals(waiter.OwnedChild, r)) waiter.OwnedChild = null;
+            if (r.State == RoutineState.Complete)
+            {
+                Resume(waiter);
+            }
+            else
+            {
+                // Cancelled from outside: the waiter goes on at the next frame pass, not inside
+                // whatever code did the stopping.
+                waiter.Kind = WaitKind.Ready;
+                waiter.StampPass = _passId;
+            }
+        }
+    }
+}

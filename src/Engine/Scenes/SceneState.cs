@@ -1,0 +1,93 @@
+using Outpost.Engine.Hosting;
+
+namespace Outpost.Engine.Scenes;
+
+/// <summary>The scene side of one host: the active scene's name, a requested load, a background load.</summary>
+internal sealed class SceneState
+{
+    private readonly EngineHost _host;
+    private string? _pendingName;
+    private SceneLoadOperation? _background;
+
+    public SceneState(EngineHost host) => _host = host;
+
+    public string ActiveName { get; private set; } = string.Empty;
+
+    public event Action<string>? Loaded;
+
+    public void RequestLoad(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!_host.IsInFrame)
+        {
+            PerformLoad(name);
+            return;
+        }
+        _pendingName = name;
+    }
+
+    public SceneLoadOperation StartBackgroundLoad(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        SceneBuilder? probe = SceneDirector.IsRegistered(name) ? SceneDirector.Create(name) : null;
+        var op = new SceneLoadOperation(name, probe?.LoadFrames ?? 1);
+        if (probe is null)
+        {
+            Log.Error("not found scene: {0}", name);
+            op.Complete(failed: true);
+            return op;
+        }
+        if (_background is { IsDone: false } previous)
+            Log.Warning("Background load of {0} replaces the unfinished load of {1}", name, previous.SceneName);
+        _background = op;
+        return op;
+    }
+
+    /// <summary>Start of frame: the background load gets one frame further.</summary>
+    public void AdvanceBackgroundLoad()
+    {
+        SceneLoadOperation? op = _background;
+        if (op is null || op.IsDone || op.FramesLoaded >= op.LoadFrames) return;
+        op.FramesLoaded++;
+        op.Progress = 0.9f * op.FramesLoaded / op.LoadFrames;
+    }
+
+    /// <summary>End of frame: a requested load, or a background load that may activate.</summary>
+    public void ProcessPendingLoad()
+    {
+        if (_pendingName is { } name)
+        {
+            _pendingName = null;
+            PerformLoad(name);
+        }
+        if (_background is { ReadyToActivate: true } op)
+        {
+            _background = null;
+            PerformLoad(op.SceneName);
+            op.Complete(failed: false);
+        }
+    }
+
+    private void PerformLoad(string name)
+    {
+        SceneBuilder? builder = SceneDirector.Create(name);
+        if (builder is null)
+        {
+            Log.Error("not found scene: {0}", name);
+            return;
+        }
+        Log.Info("Load scene: {0}", name);
+        _host.Pools.Clear();
+        List<GameObject> roots = _host.Registry.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i < roots.Count && !roots[i].IsPersistent) _host.Destroyer.DestroyNow(roots[i]);
+        }
+        ActiveName = name;
+        _host.Registry.BeginBuild();
+        try { builder.Build(); }
+        catch (Exception ex) { _host.ReportException(ex, $"Building scene {name}"); }
+        finally { _host.Registry.EndBuild(); }
+        Loaded?.Invoke(name);
+    }
+}

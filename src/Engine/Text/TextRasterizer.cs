@@ -1,0 +1,50 @@
+using Outpost.Engine.Graphics;
+using SkiaSharp;
+
+namespace Outpost.Engine.Text;
+
+/// <summary>
+/// Paints shaped text into a new texture just large enough for it (plus a pixel of margin), each
+/// run in its own colour, anti-aliased, in straight (not premultiplied) alpha.
+/// </summary>
+public static class TextRasterizer
+{
+    public const int Margin = 1;
+
+    public static Texture Rasterize(TextShaper shaper, ShapedText text, TextAlignment alignment = TextAlignment.Left, string name = "label")
+    {
+        int width = Math.Max(1, (int)MathF.Ceiling(text.Width) + Margin * 2);
+        int height = Math.Max(1, (int)MathF.Ceiling(text.Height) + Margin * 2);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { IsAntialias = true })
+        {
+            canvas.Clear(SKColors.Transparent);
+            float baseline = Margin + text.Ascent;
+            foreach (ShapedLine line in text.Lines)
+            {
+                float x0 = Margin + alignment switch
+                {
+                    TextAlignment.Center => (text.Width - line.Width) / 2f,
+                    TextAlignment.Right => text.Width - line.Width,
+                    _ => 0f,
+                };
+                foreach (ShapedRun run in line.Runs)
+                {
+                    if (run.Glyphs.Length == 0) continue;
+                    using SKFont font = shaper.NewFont(run.FontIndex, text.Size);
+                    using var builder = new SKTextBlobBuilder();
+                    builder.AddPositionedRun(run.Glyphs, font, run.Positions);
+                    using SKTextBlob? blob = builder.Build();
+                    if (blob is null) continue;
+                    paint.Color = new SKColor(run.Color.R, run.Color.G, run.Color.B, run.Color.A);
+                    canvas.DrawText(blob, x0 + run.X, baseline, paint);
+                }
+                baseline += text.LineHeight;
+            }
+        }
+        Texture texture = Texture.FromBitmap(bitmap, name);
+        return texture;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Outpost.Game.Core;
+
+// Remaining-time texts and saved tick counts.
+public static partial class Util
+{
+    public static readonly string DefaultTimeText = "00:00";
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    /// <summary>
+    /// Two groups: hours and minutes from an hour on, minutes and seconds from a minute on, else
+    /// seconds and hundredths (7.25 s reads "07:25").
+    /// </summary>
+    public static string GetTimeText(float seconds)
+    {
+        if (!(seconds > 0)) return DefaultTimeText;
+        long whole = (long)seconds;
+        if (whole >= 3600) return Pair(whole / 3600, whole % 3600 / 60);
+        if (whole >= 60) return Pair(whole / 60, whole % 60);
+        long hundredths = (long)((seconds - whole) * 100);
+        return Pair(whole, Math.Clamp(hundredths, 0, 99));
+    }
+
+    /// <summary>Whole minutes (not capped) and seconds.</summary>
+    public static string GetTimeText_MS(double seconds)
+    {
+        if (!(seconds > 0)) return DefaultTimeText;
+        long whole = (long)seconds;
+        return Pair(whole / 60, whole % 60);
+    }
+
+    /// <summary>Minutes and seconds below an hour, else whole hours (not capped), minutes and seconds.</summary>
+    public static string GetTimeText_HMS(double seconds)
+    {
+        if (!(seconds > 0)) return DefaultTimeText;
+        long whole = (long)seconds;
+        if (whole < 3600) return Pair(whole / 60, whole % 60);
+        return Triple(whole / 3600, whole % 3600 / 60, whole % 60);
+    }
+
+    /// <summary>
+    /// As <see cref="GetTimeText_HMS"/> below a day; from a day on "{days}{daysText} hh:mm:ss",
+    /// with <paramref name="daysText"/> the localised "days" text.
+    /// </summary>
+    public static string GetTimeText_DHMS(double seconds, string? daysText)
+    {
+        if (!(seconds > 0)) return DefaultTimeText;
+        long whole = (long)seconds;
+        if (whole < 86400) return GetTimeText_HMS(seconds);
+        long rest = whole % 86400;
+        return string.Create(Inv, $"{whole / 86400}{daysText} {Triple(rest / 3600, rest % 3600 / 60, rest % 60)}");
+    }
+
+    private static string Pair(long a, long b) => string.Create(Inv, $"{a:D2}:{b:D2}");
+
+    private static string Triple(long a, long b, long c) => string.Create(Inv, $"{a:D2}:{b:D2}:{c:D2}");
+
+    public static long DateTimeToTicks(DateTime date) => date.Ticks;
+
+    public static DateTime TicksToDateTime(long ticks) => new(ticks, DateTimeKind.Unspecified);
+
+    /// <summary>A saved time of 0 or less means "never set".</summary>
+    public static bool ValidTime(long ticks) => ticks > 0;
+
+    /// <summary>Server timestamps: milliseconds since 1970-01-01 UTC.</summary>
+    public static DateTime MsToDateTime(long milliseconds) => DateTime.UnixEpoch.AddMilliseconds(milliseconds);
+
+    /// <summary>Tick count of today's local midnight.</summary>
+    public static long CurTimeTicks => DateTime.Today.Ticks;
+}

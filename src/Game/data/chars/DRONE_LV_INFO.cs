@@ -1,0 +1,52 @@
+namespace Outpost.Game.Data;
+
+/// <summary>
+/// Front-end of the drone levels. A drone's rows are picked by position (0 = its first row),
+/// not by the Level column, so the rows of one drone must stand in level order.
+/// </summary>
+public static class DRONE_LV_INFO
+{
+    // Level cap of a drone that has no rows at all.
+    const int DefaultMaxLv = 10;
+
+    public static DroneLvInfoTable? Table => DataManager.Inst.FindTable<DroneLvInfoTable>();
+
+    public static int Total => Table?.Total ?? 0;
+
+    public static List<DroneLvInfo> GetList(eDroneType droneType) => Where(d => d.DroneType == droneType);
+
+    public static List<DroneLvInfo> GetList(string? charID)
+    {
+        if (string.IsNullOrEmpty(charID))
+            return new List<DroneLvInfo>();
+        return Where(d => d.CharID == charID);
+    }
+
+    public static DroneLvInfo? Get(eDroneType droneType, int lv) => At(GetList(droneType), lv);
+
+    public static DroneLvInfo? Get(string? charID, int lv) => At(GetList(charID), lv);
+
+    public static int MaxLv(string? charID)
+    {
+        var list = GetList(charID);
+        return list.Count == 0 ? DefaultMaxLv : list[^1].Level;
+    }
+
+    public static string? GetDefaultWeapon(string? charID) => Get(charID, 0)?.UseWeapon;
+
+    static DroneLvInfo? At(List<DroneLvInfo> list, int lv) => lv >= 0 && lv < list.Count ? list[lv] : null;
+
+    static List<DroneLvInfo> Where(Func<DroneLvInfo, bool> match)
+    {
+        var result = new List<DroneLvInfo>();
+        var table = Table;
+        if (table == null)
+            return result;
+        foreach (var data in table.DataList)
+        {
+            if (match(data))
+                result.Add(data);
+        }
+        return result;
+    }
+}

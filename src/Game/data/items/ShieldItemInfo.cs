@@ -1,0 +1,8 @@
+namespace Outpost.Game.Data;
+
+/// <summary>Columns of a shield.</summary>
+public sealed class ShieldItemInfo
+{
+    public string? ItemID;
+    public float SpeedDownRate;
+}

@@ -1,0 +1,9 @@
+namespace Outpost.Game.Data;
+
+/// <summary>Chance of gaining weapon-level value per shot below a level value.</summary>
+public sealed class WPLevelInfo
+{
+    public int Index;
+    public int MinLevelValue;
+    public float Rate;
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+
+namespace Outpost.Game.Tests.Core;
+
+public class GeneralHelperTests
+{
+    [Theory]
+    [InlineData(0f, "00:00")]
+    [InlineData(-5f, "00:00")]
+    [InlineData(7.25f, "07:25")]
+    [InlineData(59.999f, "59:99")]
+    [InlineData(60f, "01:00")]
+    [InlineData(3599f, "59:59")]
+    [InlineData(3600f, "01:00")]
+    [InlineData(3605f, "01:00")]
+    [InlineData(3660f, "01:01")]
+    [InlineData(90000f, "25:00")]
+    public void Two_group_time_text(float seconds, string expected) => Assert.Equal(expected, Util.GetTimeText(seconds));
+
+    [Theory]
+    [InlineData(59, "00:59")]
+    [InlineData(3600, "01:00:00")]
+    [InlineData(360000, "100:00:00")]
+    [InlineData(0, "00:00")]
+    public void Hours_minutes_seconds_text(double seconds, string expected) => Assert.Equal(expected, Util.GetTimeText_HMS(seconds));
+
+    [Theory]
+    [InlineData(86399, "23:59:59")]
+    [InlineData(86400, "1d 00:00:00")]
+    [InlineData(90061, "1d 01:01:01")]
+    [InlineData(59.9, "00:59")]
+    public void Days_text_uses_the_localised_days_word(double seconds, string expected) =>
+        Assert.Equal(expected, Util.GetTimeText_DHMS(seconds, "d"));
+
+    [Fact]
+    public void Minutes_text_does_not_cap_minutes() => Assert.Equal("62:05", Util.GetTimeText_MS(3725));
+
+    [Theory]
+    [InlineData(5, 0, 5, false)]
+    [InlineData(0, 0, 5, true)]
+    [InlineData(4, 0, 5, true)]
+    [InlineData(-1, 0, 5, false)]
+    public void Compare_includes_min_and_excludes_max(int value, int min, int max, bool expected) =>
+        Assert.Equal(expected, Util.Compare(value, min, max));
+
+    [Theory]
+    [InlineData(0L, 100L, 0.5, 50L)]
+    [InlineData(0L, 100L, 1.5, 100L)]
+    [InlineData(10L, 0L, 0.25, 8L)]
+    [InlineData(0L, 3L, 0.3333335, 1L)]
+    [InlineData(0L, 4_000_000_000_000_000_000L, 0.5, 2_000_000_000_000_000_000L)]
+    public void Lerp_in_millionths_without_overflow(long a, long b, double t, long expected) =>
+        Assert.Equal(expected, Util.Lerp(a, b, (decimal)t));
+
+    [Theory]
+    [InlineData(3, 5, 1, 4)]
+    [InlineData(4, 5, 1, 0)]
+    public void AddCount_wraps_to_zero(int current, int max, int step, int expected) =>
+        Assert.Equal(expected, Util.AddCount(current, max, step));
+
+    [Fact]
+    public void Units_convert_between_design_and_world()
+    {
+        Assert.Equal(1.5f, Util.ConvertWP(150), 5);
+        Assert.Equal(4f, Util.CalcPlayTimeByLength(2, 50), 5);
+        Assert.Equal(-99f, Util.FeetToPos(10), 5);
+        Assert.Equal(10f, Util.PosToFeet(Util.FeetToPos(10)), 4);
+        Assert.Equal(3_000_000_000L, Util.ConvertBillion(3));
+    }
+
+    [Fact]
+    public void Quadratic_curve_passes_through_its_ends_and_bends_towards_the_middle_point()
+    {
+        Vector3 p0 = Vector3.Zero, p1 = new(5, 10, 0), p2 = new(10, 0, 0);
+        Assert.Equal(p0, Util.BezierCurve(0, p0, p1, p2));
+        Assert.Equal(p2, Util.BezierCurve(1, p0, p1, p2));
+        Assert.Equal(new Vector3(5, 5, 0), Util.BezierCurve(0.5f, p0, p1, p2));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, 1, 0, 90)]
+    [InlineData(1, 0, 0, 0, -1, 0, 270)]
+    [InlineData(1, 0, 0, -1, 0, 0, 180)]
+    [InlineData(1, 0, 0, 1, 0, 0, 0)]
+    public void Angle_between_flat_directions_is_about_z(float ax, float ay, float az, float bx, float by, float bz, float expected) =>
+        Assert.Equal(expected, Util.GetAngle(new Vector3(ax, ay, az), new Vector3(bx, by, bz)), 3);
+
+    [Fact]
+    public void ContAngle_measures_round_the_up_axis()
+    {
+        Assert.Equal(90f, Util.ContAngle(Vector3.UnitX, -Vector3.UnitZ), 3);
+        Assert.Equal(270f, Util.ContAngle(Vector3.UnitX, Vector3.UnitZ), 3);
+        Assert.Equal(0f, Util.ContAngle(Vector3.Zero, Vector3.UnitZ));
+    }
+
+    [Fact]
+    public void Rect_test_includes_borders()
+    {
+        var rect = new Raylib_cs.Rectangle(0, 0, 10, 5);
+        Assert.True(Util.IsInRect(rect, new Vector2(10, 5)));
+        Assert.False(Util.IsInRect(rect, new Vector2(10.01f, 0)));
+    }
+
+    [Theory]
+    [InlineData(-1, 1f, 0.1f, 0)]
+    [InlineData(0, 1f, 0.1f, 0)]
+    [InlineData(5, 1.5f, 1.2f, 5)]
+    [InlineData(6, 1f, 0.1f, 0)]
+    public void Grade_lookups_fall_back_outside_the_grades(int grade, float damage, float piercing, int colourIndex)
+    {
+        Assert.Equal(damage, KelvType.GetWeaponDamageRate(grade));
+        Assert.Equal(piercing, KelvType.GetArmorPiercingRate(grade));
+        Assert.Equal(KelvColor.Grade[colourIndex], KelvColor.GetGrade(grade));
+    }
+
+    [Fact]
+    public void Named_colours_read_their_html_texts()
+    {
+        Assert.Equal(new Raylib_cs.Color(150, 0, 0, 0), KelvColor.CharDamaged);
+        Assert.Equal(new Raylib_cs.Color(255, 255, 255, 200), KelvColor.Group_None);
+        Assert.Equal(new Raylib_cs.Color(255, 127, 39, 255), KelvColor.Damage);
+    }
+}

@@ -1,0 +1,49 @@
+using Outpost.Game.Data;
+
+namespace Outpost.Game.Tests.Data.Loader;
+
+[Collection(ResourceStoreCollection.Name)]
+public class DataTableRegistryTests
+{
+    private sealed class BrokenTable : IDataParser
+    {
+        public BrokenTable() => throw new InvalidOperationException("bug in a table constructor");
+        public int Total => 0;
+    }
+
+    [Fact]
+    public void A_throwing_table_is_left_out_and_the_rest_still_load()
+    {
+        using var res = new PackedResources().Table("TextData", "text_a|가|A|||||||||||").Commit();
+        var registry = new DataTableRegistry();
+        registry.Load([() => new BrokenTable(), () => new TextDataTable()]);
+        Assert.Null(registry.Find<BrokenTable>());
+        Assert.Equal(1, registry.Find<TextDataTable>()!.Total);
+        Assert.True(DataParserError.Value);
+    }
+
+    [Fact]
+    public void Load_replaces_what_was_registered()
+    {
+        using var res = new PackedResources();
+        var registry = new DataTableRegistry();
+        registry.Load([() => new ProbeRowTable()]);
+        registry.Load([() => new TextDataTable()]);
+        Assert.Null(registry.Find<ProbeRowTable>());
+        Assert.NotNull(registry.Find<TextDataTable>());
+        Assert.Equal(1, registry.Count);
+    }
+
+    [Fact]
+    public void Manager_finds_listed_tables_and_nothing_else()
+    {
+        using var res = new PackedResources().Table("TextData", "text_a|가|A|||||||||||").Commit();
+        DataManager.Clear();
+        try
+        {
+            Assert.Equal(1, DataManager.Inst.FindTable<TextDataTable>()!.Total);
+            Assert.Null(DataManager.Inst.FindTable<ProbeRowTable>());
+        }
+        finally { DataManager.Clear(); }
+    }
+}

@@ -1,0 +1,32 @@
+using SkiaSharp;
+
+namespace Outpost.Content.Art;
+
+/// <summary>
+/// One picture to draw: a sprite of an atlas, or a whole texture. Sizes are in the "1x" set's
+/// pixels; the "2x" set draws the same shape at twice the size.
+/// </summary>
+public sealed record ArtEntry(string Target, string Name, string Kind, int Width, int Height, SKColor Fill, SKColor Accent, int Border, string Source, int Line)
+{
+    /// <summary>
+    /// Parses one line "Target|Name|Kind|W|H|Fill|Accent|Border" (Fill and Accent as #RRGGBB or
+    /// #RRGGBBAA, Border the nine-slice inset in pixels, 0 for a plain sprite).
+    /// </summary>
+    public static ArtEntry Parse(string line, string source, int lineNo)
+    {
+        string[] f = line.Split('|');
+        if (f.Length < 8)
+            throw new FormatException($"{source}:{lineNo}: expected 8 fields, found {f.Length}");
+        return new ArtEntry(f[0], f[1], f[2],
+            ParseInt(f[3], source, lineNo), ParseInt(f[4], source, lineNo),
+            ParseColor(f[5], source, lineNo), ParseColor(f[6], source, lineNo),
+            ParseInt(f[7], source, lineNo), source, lineNo);
+    }
+
+    private static int ParseInt(string s, string source, int line) =>
+        int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= 0
+            ? v : throw new FormatException($"{source}:{line}: bad number \"{s}\"");
+
+    private static SKColor ParseColor(string s, string source, int line) =>
+        SKColor.TryParse(s, out SKColor c) ? c : throw new FormatException($"{source}:{line}: bad colour \"{s}\"");
+}
