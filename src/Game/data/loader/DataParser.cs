@@ -91,6 +91,16 @@ public class DataParser<TKey, TRecord> : IDataParser
         catch (CryptographicException) { return Fail(); }
         if (plain is null) return Fail();
 
+        ParseText(plain);
+        return true;
+    }
+
+    /// <summary>
+    /// Parses deciphered text line by line (a line ends at a line feed, a carriage return or both);
+    /// a break at the very end opens no further line.
+    /// </summary>
+    private void ParseText(string plain)
+    {
         ReadLine = 0;
         int start = 0;
         while (start <= plain.Length)
@@ -109,7 +119,17 @@ public class DataParser<TKey, TRecord> : IDataParser
         }
         CurDatas = null;
         CurIndex = 0;
-        return true;
+    }
+
+    /// <summary>
+    /// Replaces the rows with those parsed from plain lines, as if they had been packed: lets a
+    /// test build a table from a few lines without a packed file.
+    /// </summary>
+    internal void ParseLines(IEnumerable<string> lines)
+    {
+        mDataMap.Clear();
+        mDataList = null;
+        ParseText(string.Join("\n", lines));
     }
 
     private static readonly char[] LineBreaks = ['\r', '\n'];

@@ -1,8 +1,8 @@
 namespace Outpost.Game.Data;
 
 /// <summary>
-/// Every data table of the game, in load order. This is the one place a new table class is
-/// added; the order is the order in which the data manager constructs them.
+/// Every data table of the game, in load order. This is the one place a table class is listed;
+/// the data manager constructs them in this order.
 /// </summary>
 internal static class DataTableList
 {
@@ -10,9 +10,11 @@ internal static class DataTableList
     [
         () => new TextDataTable(),
         () => new TexInfoTable(),
+        () => new TutorialInfoTable(),
         () => new CharInfoTable(),
         () => new CampNpcInfoTable(),
         () => new DroneLvInfoTable(),
+        () => new EnemyInfoTable(),
         () => new WPSetInfoTable(),
         () => new CharTexInfoTable(),
         () => new CharMsgInfoTable(),
@@ -22,6 +24,11 @@ internal static class DataTableList
         () => new WPLevelInfoTable(),
         () => new WPLevelUpInfoTable(),
         () => new TrainingInfoTable(),
+        () => new SubMissionInfoTable(),
+        () => new VIPShopInfoTable(),
+        () => new VIPShopBannerInfoTable(),
+        () => new DailyRewardInfoTable(),
+        () => new AchievementsInfoTable(),
         () => new ItemPriceInfoTable(),
         () => new ItemInfoTable(),
         () => new WeaponItemInfoTable(),
@@ -32,7 +39,21 @@ internal static class DataTableList
         () => new BagItemInfoTable(),
         () => new ShieldItemInfoTable(),
         () => new WeaponMakerInfoTable(),
-        // Tables of drops, stages, stories and shops are listed here, in their load order, as
-        // their classes are added.
+        () => new DropItemInfoTable(),
+        () => new DropItemBoxInfoTable(),
+        () => new RandboxItemInfoTable(),
+        () => new ActInfoTable(),
+        () => new RaidInfoTable(),
+        () => new BuildingInfoTable(),
+        () => new FieldItemInfoTable(),
+        () => new FieldPresetInfoTable(),
+        () => new FieldPresetItemInfoTable(),
+        () => new InsideItemInfoTable(),
+        () => new InsidePresetInfoTable(),
+        () => new InsidePresetItemInfoTable(),
+        () => new TimelineInfoTable(),
+        () => new ScenarioInfoTable(),
+        () => new ScenarioScriptInfoTable(),
+        () => new ScenarioEpisodeInfoTable(),
     ];
 }

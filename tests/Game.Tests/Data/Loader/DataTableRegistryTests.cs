@@ -1,3 +1,4 @@
+using Outpost.Engine.Hosting;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Loader;
@@ -38,7 +39,7 @@ public class DataTableRegistryTests
     public void Manager_finds_listed_tables_and_nothing_else()
     {
         using var res = new PackedResources().Table("TextData", "text_a|가|A|||||||||||").Commit();
-        DataManager.Clear();
+        using var host = new EngineHost();
         try
         {
             Assert.Equal(1, DataManager.Inst.FindTable<TextDataTable>()!.Total);

@@ -1,3 +1,4 @@
+using Outpost.Engine.Hosting;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -33,14 +34,44 @@ public class PackedOutputTests
     [Fact]
     public void The_manager_loads_the_packed_tables_without_an_error()
     {
-        DataManager.Clear();
         DataParserError.ResetForTests();
+        using var host = new EngineHost();
         try
         {
-            DataManager.Inst.Load();
+            Assert.NotNull(DataManager.Inst);
             Assert.False(DataParserError.Value);
             Assert.NotNull(DataManager.Inst.FindTable<TextDataTable>());
         }
         finally { DataManager.Clear(); }
+    }
+
+    [Fact]
+    public void Every_packed_row_becomes_a_record()
+    {
+        DataParserError.ResetForTests();
+        var registry = new DataTableRegistry();
+        registry.Load(DataTableList.All);
+        Assert.False(DataParserError.Value);
+        Assert.Equal(DataTableList.All.Length, registry.Count);
+
+        var dropped = new List<string>();
+        foreach (IDataParser table in registry.Tables)
+        {
+            string record = RecordName(table);
+            string stored = File.ReadAllText(Path.Combine(DataDir, record + ".txt"));
+            int lines = stored.Length == 0
+                ? 0
+                : Util.DecryptString(stored, CipherConfig.Table!.Key, CipherConfig.Table.IV)!.Split('\n').Length;
+            if (table.Total != lines) dropped.Add($"{record}: {lines} rows packed, {table.Total} loaded");
+        }
+        Assert.Empty(dropped);
+    }
+
+    private static string RecordName(IDataParser table)
+    {
+        Type? type = table.GetType();
+        while (type is not null && !(type.IsGenericType && type.GetGenericTypeDefinition() == typeof(DataParser<,>)))
+            type = type.BaseType;
+        return type!.GetGenericArguments()[1].Name;
     }
 }

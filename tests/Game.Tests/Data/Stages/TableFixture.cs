@@ -1,3 +1,4 @@
+using System.Reflection;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data;
@@ -5,14 +6,13 @@ namespace Outpost.Game.Tests.Data;
 /// <summary>Fills a table from plain lines, as the loader does after deciphering a packed file.</summary>
 internal static class TableFixture
 {
-    /// <summary>A table holding exactly the given lines (no packed file is read in tests).</summary>
+    /// <summary>A table holding exactly the given lines: the rows the constructor loaded from the
+    /// packed file are replaced.</summary>
     public static T With<T>(params IEnumerable<string> lines) where T : IDataParser, new()
     {
         var table = new T();
-        var parseData = typeof(T).GetMethod("ParseData")!;
-        int line = 0;
-        foreach (string text in lines)
-            parseData.Invoke(table, [text.Split('|'), line++]);
+        var parseLines = typeof(T).GetMethod("ParseLines", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        parseLines.Invoke(table, [lines]);
         return table;
     }
 
