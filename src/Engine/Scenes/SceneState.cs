@@ -49,7 +49,7 @@ internal sealed class SceneState
         SceneLoadOperation? op = _background;
         if (op is null || op.IsDone || op.FramesLoaded >= op.LoadFrames) return;
         op.FramesLoaded++;
-        op.Progress = 0.9f * op.FramesLoaded / op.LoadFrames;
+        op.Progress = (float)(0.9 * op.FramesLoaded / op.LoadFrames);
     }
 
     /// <summary>End of frame: a requested load, or a background load that may activate.</summary>
