@@ -84,6 +84,27 @@ public class FrameClockTests : HostFixture
         Assert.Equal(4, GameTime.FrameCount);
     }
 
+    private sealed class AppWatcher : Component
+    {
+        public readonly List<string> Seen = new();
+        protected internal override void OnApplicationPause(bool paused) => Seen.Add(paused ? "pause" : "resume");
+        protected internal override void OnApplicationQuit() => Seen.Add("quit");
+    }
+
+    [Fact]
+    public void A_quit_request_ends_the_run_after_that_frame_and_quit_handlers_run_once()
+    {
+        var watcher = new GameObject("w").AddComponent<AppWatcher>();
+        var quitter = new GameObject("q").AddComponent<Recorder>();
+        quitter.OnUpdateDo = _ => { if (GameTime.FrameCount == 2) Host.RequestQuit(); };
+        Host.NotifyPause(true);
+        Host.NotifyPause(false);
+        Host.Run();
+        Host.NotifyQuit();
+        Assert.Equal(2, GameTime.FrameCount);
+        Assert.Equal(new[] { "pause", "resume", "quit" }, watcher.Seen);
+    }
+
     [Fact]
     public void A_new_host_replaces_the_old_one_and_destroys_its_objects()
     {
