@@ -1,3 +1,4 @@
+using Outpost.Engine.Hosting;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data.Loader;
 
@@ -7,9 +8,15 @@ namespace Outpost.Game.Tests.Data.Chars;
 [Collection(ResourceStoreCollection.Name)]
 public sealed class AuthoredContentTests : IDisposable
 {
+    private readonly EngineHost _host = new() { ThrowOnError = true };
+
     public AuthoredContentTests() => DataManager.Clear();
 
-    public void Dispose() => DataManager.Clear();
+    public void Dispose()
+    {
+        DataManager.Clear();
+        _host.Dispose();
+    }
 
     public static TheoryData<string, Func<IDataParser?>> Tables => new()
     {

@@ -43,6 +43,9 @@ public sealed class ItemTableTests : IDisposable
             "skin_plain|skin_p_m|skin_p_f||||||||||True|3|||Common|None",
             "skin_da|skin_da|skin_da||||||||skin_da_vest||True|0|text_color_black|img_skin_da|Special|None",
             "skin_orphan|m|f|||h|h|||||False|0|||Common|None")
+        .Table("TextData",
+            "text_item_wp_ar" + string.Concat(Enumerable.Repeat("|AR-15", 12)),
+            "text_gunsmith_rare" + string.Concat(Enumerable.Repeat("|Bench", 12)))
         .Table("CombineInfo", "wp_ar|True|30")
         .Table("ItemPriceInfo", "Weapon|200&500&1200&3000&7500&18000")
         .Table("WeaponMakerInfo", "Rare|text_gunsmith_rare|img_rare|10&40&35&13&2&0|4000|2400|7200|40|Act3|30")
@@ -222,5 +225,15 @@ public sealed class ItemTableTests : IDisposable
         Assert.Equal((true, 30), (COMBINE_INFO.IsOnlySame("wp_ar"), COMBINE_INFO.GetRate("wp_ar")));
         Assert.Equal((false, 0), (COMBINE_INFO.IsOnlySame("vest_a"), COMBINE_INFO.GetRate("vest_a")));
         Assert.Equal((ePriceType.Dia, 60), (ITEM_INFO.Get("skin_da")!.PriceType, ITEM_INFO.Get("skin_da")!.Price));
+    }
+
+    [Fact]
+    public void Item_and_bench_names_are_localised_and_null_without_a_row()
+    {
+        Assert.Equal("AR-15", ITEM_INFO.GetName("wp_ar"));
+        Assert.Equal("text_item_vest_a", ITEM_INFO.GetName("vest_a"));
+        Assert.Null(ITEM_INFO.GetName("nothing"));
+        Assert.Equal("Bench", WEAPON_MAKER_INFO.GetName(eWeaponMakerType.Rare));
+        Assert.Null(WEAPON_MAKER_INFO.GetName(eWeaponMakerType.Epic));
     }
 }
