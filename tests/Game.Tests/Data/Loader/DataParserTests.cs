@@ -4,7 +4,7 @@ using Outpost.Game.Tests.Core;
 
 namespace Outpost.Game.Tests.Data.Loader;
 
-[Collection(ResourceStoreCollection.Name)]
+[Collection(GlobalStateCollection.Name)]
 public class DataParserTests
 {
     private const string Probe = nameof(ProbeRow);

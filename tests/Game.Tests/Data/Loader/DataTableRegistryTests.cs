@@ -3,7 +3,7 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Loader;
 
-[Collection(ResourceStoreCollection.Name)]
+[Collection(GlobalStateCollection.Name)]
 public class DataTableRegistryTests
 {
     private sealed class BrokenTable : IDataParser
