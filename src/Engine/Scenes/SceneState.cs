@@ -8,6 +8,7 @@ internal sealed class SceneState
     private readonly EngineHost _host;
     private string? _pendingName;
     private SceneLoadOperation? _background;
+    private bool _loading;
 
     public SceneState(EngineHost host) => _host = host;
 
@@ -18,7 +19,10 @@ internal sealed class SceneState
     public void RequestLoad(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (!_host.IsInFrame)
+        // At once only from outside the frame loop; a load asked for by a frame's code, or by the
+        // objects of a scene that is still being built, waits for the end of the (next) frame so
+        // that the caller never runs on a torn-down scene.
+        if (!_host.IsInFrame && !_loading && !_host.Registry.IsBuilding)
         {
             PerformLoad(name);
             return;
@@ -49,7 +53,7 @@ internal sealed class SceneState
         SceneLoadOperation? op = _background;
         if (op is null || op.IsDone || op.FramesLoaded >= op.LoadFrames) return;
         op.FramesLoaded++;
-        op.Progress = 0.9f * op.FramesLoaded / op.LoadFrames;
+        op.Progress = (float)(0.9 * op.FramesLoaded / op.LoadFrames);
     }
 
     /// <summary>End of frame: a requested load, or a background load that may activate.</summary>
@@ -77,6 +81,14 @@ internal sealed class SceneState
             return;
         }
         Log.Info("Load scene: {0}", name);
+        _loading = true;
+        try { Replace(builder, name); }
+        finally { _loading = false; }
+        Loaded?.Invoke(name);
+    }
+
+    private void Replace(SceneBuilder builder, string name)
+    {
         _host.Pools.Clear();
         List<GameObject> roots = _host.Registry.Roots;
         for (int i = roots.Count - 1; i >= 0; i--)
@@ -88,6 +100,5 @@ internal sealed class SceneState
         try { builder.Build(); }
         catch (Exception ex) { _host.ReportException(ex, $"Building scene {name}"); }
         finally { _host.Registry.EndBuild(); }
-        Loaded?.Invoke(name);
     }
 }

@@ -13,7 +13,7 @@ internal static class SingletonFactory
         string path = string.Format("Prefab/{0}", name);
         if (Templates.Exists(path))
         {
-            GameObject? go = Templates.Load(path, null, true);
+            GameObject? go = Util.LoadResource(path, null, true);
             if (go != null)
             {
                 Component? component = go!.GetComponent(type) ?? go.AddComponent(type);

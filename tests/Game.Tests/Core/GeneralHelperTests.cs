@@ -161,7 +161,7 @@ public class GeneralHelperTests
         Assert.Equal(expected, Util.IncrementTowards(n, target, rate, dt));
 }
 
-[Collection(Outpost.Game.Tests.Data.Loader.GlobalStateCollection.Name)]
+[Collection(Outpost.Game.Tests.Data.Loader.ResourceStoreCollection.Name)]
 public sealed class CachedLookupTests : IDisposable
 {
     private readonly Outpost.Engine.Hosting.EngineHost _host = new();

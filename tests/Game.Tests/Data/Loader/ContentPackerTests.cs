@@ -9,7 +9,7 @@ using Packer = content::Outpost.Content.Program;
 namespace Outpost.Game.Tests.Data.Loader;
 
 /// <summary>The content build's checks, on a small content folder, and its output read by the game.</summary>
-[Collection(GlobalStateCollection.Name)]
+[Collection(ResourceStoreCollection.Name)]
 public sealed class ContentPackerTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "outpost-content-" + Guid.NewGuid().ToString("N"));

@@ -4,7 +4,7 @@ using Outpost.Game.Tests.Core;
 
 namespace Outpost.Game.Tests.Data.Loader;
 
-[Collection(GlobalStateCollection.Name)]
+[Collection(ResourceStoreCollection.Name)]
 public class DataParserTests
 {
     private const string Probe = nameof(ProbeRow);

@@ -3,7 +3,7 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Loader;
 
-[Collection(GlobalStateCollection.Name)]
+[Collection(ResourceStoreCollection.Name)]
 public class DataTableRegistryTests
 {
     private sealed class BrokenTable : IDataParser

@@ -6,7 +6,7 @@ using Outpost.Game.Data;
 namespace Outpost.Game.Tests.Data.Loader;
 
 /// <summary>The tables the build packed beside this test assembly load as the game loads them.</summary>
-[Collection(GlobalStateCollection.Name)]
+[Collection(ResourceStoreCollection.Name)]
 public class PackedOutputTests
 {
     private static string DataDir => Path.Combine(ResourceStore.Root, "Data");

@@ -77,7 +77,7 @@ internal sealed class PackedResources : IDisposable
 /// (there is one per process) run one at a time, after the parallel ones.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public class GlobalStateCollection
+public class ResourceStoreCollection
 {
     public const string Name = "Process-wide state";
 }

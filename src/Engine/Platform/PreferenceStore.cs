@@ -1,0 +1,199 @@
+using Outpost.Engine;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Outpost.Engine.Platform;
+
+/// <summary>
+/// Key-value preferences (texts, whole numbers, decimals) in one file in the data folder. Every
+/// change is written at once through <see cref="AtomicFile"/>, so a crash leaves the old file or the
+/// new one, never a mix. A file that does not parse is copied aside before anything is written over
+/// it; if that copy cannot be made the store stays read-only for the run rather than lose it.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    private static PreferenceStore? _default;
+
+    /// <summary>The store of the current data folder, opened on first use.</summary>
+    public static PreferenceStore Default
+    {
+        get => _default ??= new PreferenceStore(DataFolder.Path);
+        set => _default = value;
+    }
+
+    public PreferenceStore(string folder, bool autoFlush = true)
+    {
+        FilePath = Path.Combine(folder, FileName);
+        AutoFlush = autoFlush;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Write the file after every change (the default); otherwise only on <see cref="Flush"/>.</summary>
+    public bool AutoFlush { get; set; }
+
+    /// <summary>False when a damaged file could not be kept aside: nothing is written over it.</summary>
+    public bool IsWritable { get; private set; } = true;
+
+    /// <summary>Where a damaged file was copied at load, or null.</summary>
+    public string? DamagedCopyPath { get; private set; }
+
+    public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key) || _floats.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        _strings.TryGetValue(key, out string? v) ? v : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out float v) ? v : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        Remove(key);
+        _strings[key] = value ?? "";
+        Changed();
+    }
+
+    public void SetInt(string key, int value)
+    {
+        Remove(key);
+        _ints[key] = value;
+        Changed();
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        Remove(key);
+        _floats[key] = float.IsFinite(value) ? value : 0f;
+        Changed();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (Remove(key)) Changed();
+    }
+
+    public void DeleteAll()
+    {
+        _strings.Clear();
+        _ints.Clear();
+        _floats.Clear();
+        Changed();
+    }
+
+    /// <summary>Writes pending changes to the disk now; answers whether the file is up to date.</summary>
+    public bool Flush()
+    {
+        if (!_dirty) return true;
+        if (!IsWritable) return false;
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, Serialise());
+            _dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"preferences: write failed ({e.GetType().Name}: {e.Message})");
+            return false;
+        }
+    }
+
+    private bool Remove(string key) => _strings.Remove(key) | _ints.Remove(key) | _floats.Remove(key);
+
+    private void Changed()
+    {
+        _dirty = true;
+        if (AutoFlush) Flush();
+    }
+
+    private string Serialise()
+    {
+        var root = new JsonObject();
+        var s = new JsonObject();
+        foreach (var kv in _strings) s[kv.Key] = kv.Value;
+        var i = new JsonObject();
+        foreach (var kv in _ints) i[kv.Key] = kv.Value;
+        var f = new JsonObject();
+        foreach (var kv in _floats) f[kv.Key] = kv.Value;
+        root["strings"] = s;
+        root["ints"] = i;
+        root["floats"] = f;
+        return root.ToJsonString();
+    }
+
+    private void Load()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable now does not mean worthless: leave it alone and write nothing this run.
+            Log.Warning($"preferences: cannot read the file ({e.GetType().Name}); changes will not be written");
+            IsWritable = false;
+            return;
+        }
+
+        if (!TryParse(text))
+        {
+            _strings.Clear();
+            _ints.Clear();
+            _floats.Clear();
+            KeepDamagedCopy();
+        }
+    }
+
+    private bool TryParse(string text)
+    {
+        try
+        {
+            if (JsonNode.Parse(text) is not JsonObject root) return false;
+            if (root["strings"] is JsonObject s)
+                foreach (var kv in s)
+                    if (kv.Value is JsonValue v && v.TryGetValue(out string? str)) _strings[kv.Key] = str;
+            if (root["ints"] is JsonObject i)
+                foreach (var kv in i)
+                    if (kv.Value is JsonValue v && v.TryGetValue(out int n)) _ints[kv.Key] = n;
+            if (root["floats"] is JsonObject f)
+                foreach (var kv in f)
+                    if (kv.Value is JsonValue v && v.TryGetValue(out float x) && float.IsFinite(x)) _floats[kv.Key] = x;
+            return true;
+        }
+        catch (JsonException) { return false; }
+        catch (InvalidOperationException) { return false; }
+        catch (FormatException) { return false; }
+    }
+
+    private void KeepDamagedCopy()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string dir = Path.GetDirectoryName(FilePath)!;
+        string target = Path.Combine(dir, $"preferences.damaged-{stamp}.json");
+        for (int n = 1; File.Exists(target); n++)
+            target = Path.Combine(dir, $"preferences.damaged-{stamp}-{n}.json");
+        try
+        {
+            File.Copy(FilePath, target);
+            DamagedCopyPath = target;
+            Log.Warning($"preferences: the file did not parse; kept as {Path.GetFileName(target)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"preferences: the file did not parse and could not be kept aside ({e.GetType().Name}); changes will not be written");
+            IsWritable = false;
+        }
+    }
+}

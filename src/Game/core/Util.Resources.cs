@@ -1,0 +1,13 @@
+using Outpost.Engine;
+using Outpost.Engine.Resources;
+
+namespace Outpost.Game.Core;
+
+public static partial class Util
+{
+    /// <summary>A new object from the object template at <paramref name="path"/>, under
+    /// <paramref name="parent"/> (null: the scene root) with zero local position and unit local scale,
+    /// active or inactive as asked; null when there is no such template (nothing is created).</summary>
+    public static GameObject? LoadResource(string path, GameObject? parent, bool active = false) =>
+        Templates.Load(path, parent, active);
+}

@@ -1,0 +1,129 @@
+using Outpost.Engine;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace Outpost.Game.Services;
+
+/// <summary>
+/// The backend kept inside the game: the tree database in the data folder, the callable functions
+/// registered by the modes, and sign-in through the local account's one-time codes. It answers on
+/// the calling thread; the gateway queues the answers for the main thread. The signed-in user is
+/// remembered in the database, so a restart finds the player still signed in.
+/// </summary>
+public sealed class EmbeddedBackend : IBackend
+{
+    private readonly LocalAccount _account;
+    private BackendUser? _user;
+
+    public EmbeddedBackend(LocalTreeDatabase database, LocalAccount account, CallableFunctions? functions = null)
+    {
+        Database = database;
+        _account = account;
+        Functions = functions ?? new CallableFunctions();
+        using SqliteCommand cmd = Database.Connection.CreateCommand();
+        cmd.CommandText = "CREATE TABLE IF NOT EXISTS auth(id INTEGER PRIMARY KEY CHECK (id = 1), user_id TEXT NOT NULL, name TEXT NOT NULL)";
+        cmd.ExecuteNonQuery();
+        _user = LoadUser();
+    }
+
+    public LocalTreeDatabase Database { get; }
+    public CallableFunctions Functions { get; }
+
+    public BackendUser? CurrentUser => _user;
+
+    public event Action? AuthStateChanged;
+
+    public void SignInWithAuthCode(string authCode, Action<BackendUser?> done)
+    {
+        string? id = _account.Redeem(authCode);
+        if (id is null)
+        {
+            done(null);
+            return;
+        }
+        _user = new BackendUser(id, _account.DisplayName);
+        StoreUser(_user);
+        AuthStateChanged?.Invoke();
+        done(_user);
+    }
+
+    public void SignOut()
+    {
+        if (_user is null) return;
+        _user = null;
+        StoreUser(null);
+        AuthStateChanged?.Invoke();
+    }
+
+    public void Get(string path, Action<bool, DataSnapshot?> done)
+    {
+        if (!DatabasePath.TrySplit(path, out _)) { done(false, null); return; }
+        DataSnapshot? snap = Try(() => Database.Get(path));
+        done(snap is not null, snap);
+    }
+
+    public void GetOrdered(string path, string childKey, int limitToLast, Action<bool, DataSnapshot?> done)
+    {
+        if (!DatabasePath.TrySplit(path, out _) || !DatabasePath.TrySplit(childKey, out string[] k) || k.Length == 0)
+        {
+            done(false, null);
+            return;
+        }
+        DataSnapshot? snap = Try(() => Database.GetOrdered(path, childKey, limitToLast));
+        done(snap is not null, snap);
+    }
+
+    public void SetRaw(string path, string? rawJson, Action<bool> done)
+    {
+        if (!DatabasePath.TrySplit(path, out _)) { done(false); return; }
+        bool ok = Try(() => { Database.SetRaw(path, rawJson); return true; });
+        done(ok);
+    }
+
+    public IDisposable Listen(string path, Action<DataSnapshot> onChange)
+    {
+        IDisposable handle = Database.Listen(path, onChange);
+        onChange(Database.Get(path));
+        return handle;
+    }
+
+    public void Call(string name, IReadOnlyDictionary<string, object?>? data, Action<FunctionResult> done) =>
+        done(Functions.Invoke(name, new FunctionCall(_user?.UserId, data, Database)));
+
+    public void Dispose() => Database.Dispose();
+
+    private static T? Try<T>(Func<T> op)
+    {
+        try { return op(); }
+        catch (Exception e) when (e is SqliteException or JsonException or ArgumentException or InvalidOperationException)
+        {
+            Log.Warning($"backend: {e.GetType().Name}: {e.Message}");
+            return default;
+        }
+    }
+
+    private BackendUser? LoadUser()
+    {
+        using SqliteCommand cmd = Database.Connection.CreateCommand();
+        cmd.CommandText = "SELECT user_id, name FROM auth WHERE id = 1";
+        using SqliteDataReader r = cmd.ExecuteReader();
+        if (!r.Read()) return null;
+        string id = r.GetString(0);
+        // Only the account of this player: a file copied from elsewhere does not sign anyone in.
+        return id == _account.UserId ? new BackendUser(id, _account.DisplayName) : null;
+    }
+
+    private void StoreUser(BackendUser? user)
+    {
+        using SqliteCommand cmd = Database.Connection.CreateCommand();
+        if (user is null)
+            cmd.CommandText = "DELETE FROM auth";
+        else
+        {
+            cmd.CommandText = "INSERT INTO auth(id, user_id, name) VALUES(1, $id, $name) ON CONFLICT(id) DO UPDATE SET user_id = excluded.user_id, name = excluded.name";
+            cmd.Parameters.AddWithValue("$id", user.UserId);
+            cmd.Parameters.AddWithValue("$name", user.DisplayName);
+        }
+        cmd.ExecuteNonQuery();
+    }
+}

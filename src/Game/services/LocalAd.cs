@@ -1,0 +1,44 @@
+namespace Outpost.Game.Services;
+
+/// <summary>
+/// One loaded advertisement of the local advertisement service: it can be shown once, and reports
+/// closing, failing to open and (for a rewarded one) the reward through the reply queue.
+/// </summary>
+public sealed class LocalAd
+{
+    private readonly LocalAdPlatform _platform;
+    private bool _shown;
+    private bool _destroyed;
+
+    internal LocalAd(LocalAdPlatform platform, AdKind kind)
+    {
+        _platform = platform;
+        Kind = kind;
+    }
+
+    public AdKind Kind { get; }
+
+    public event Action? Closed;
+    public event Action<string>? FailedToOpen;
+
+    public bool CanShow => !_shown && !_destroyed;
+
+    public void Show(Action? onEarned = null)
+    {
+        if (!CanShow)
+        {
+            _platform.Queue.Post(() => FailedToOpen?.Invoke("the advertisement was already used"));
+            return;
+        }
+        _shown = true;
+        IAdPresenter? presenter = _platform.Presenter;
+        var session = new AdSession(Kind,
+            () => _platform.Queue.Post(() => onEarned?.Invoke()),
+            () => _platform.Queue.Post(() => Closed?.Invoke()),
+            error => _platform.Queue.Post(() => FailedToOpen?.Invoke(error)));
+        if (presenter is null) session.FailedToOpen("no presenter");
+        else presenter.Show(session);
+    }
+
+    public void Destroy() => _destroyed = true;
+}

@@ -1,0 +1,82 @@
+using Outpost.Engine.Platform;
+
+namespace Outpost.Engine.Tests.Platform;
+
+public class PreferenceStoreTests
+{
+    [Fact]
+    public void Values_survive_reopening_the_store()
+    {
+        using var dir = new TempFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetString("name", "세이브");
+        store.SetInt("count", -3);
+        store.SetFloat("rate", 0.1f);
+        store.SetString("gone", "x");
+        store.DeleteKey("gone");
+
+        var again = new PreferenceStore(dir.Path);
+        Assert.Equal("세이브", again.GetString("name"));
+        Assert.Equal(-3, again.GetInt("count"));
+        Assert.Equal(0.1f, again.GetFloat("rate"));
+        Assert.False(again.HasKey("gone"));
+        Assert.False(File.Exists(again.FilePath + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void A_key_holds_one_kind_of_value_at_a_time()
+    {
+        using var dir = new TempFolder();
+        var store = new PreferenceStore(dir.Path);
+        store.SetInt("k", 5);
+        store.SetString("k", "text");
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal(7, store.GetInt("k", 7));
+        Assert.Equal("text", store.GetString("k"));
+    }
+
+    [Fact]
+    public void Without_auto_flush_nothing_reaches_the_disk_until_flush()
+    {
+        using var dir = new TempFolder();
+        var store = new PreferenceStore(dir.Path, autoFlush: false);
+        store.SetString("a", "1");
+        Assert.False(new PreferenceStore(dir.Path).HasKey("a"));
+        Assert.True(store.Flush());
+        Assert.Equal("1", new PreferenceStore(dir.Path).GetString("a"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_file_is_kept_aside_before_it_is_replaced(string damaged)
+    {
+        using var dir = new TempFolder();
+        string file = dir.File(PreferenceStore.FileName);
+        File.WriteAllText(file, damaged);
+
+        var store = new PreferenceStore(dir.Path);
+        Assert.NotNull(store.DamagedCopyPath);
+        Assert.Equal(damaged, File.ReadAllText(store.DamagedCopyPath!));
+
+        store.SetString("fresh", "yes");
+        Assert.Equal("yes", new PreferenceStore(dir.Path).GetString("fresh"));
+        Assert.Equal(damaged, File.ReadAllText(store.DamagedCopyPath!));
+    }
+
+    [Fact]
+    public void Values_of_the_wrong_kind_in_the_file_are_skipped()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(PreferenceStore.FileName),
+            "{\"strings\":{\"s\":5,\"ok\":\"v\"},\"ints\":{\"i\":\"x\",\"big\":99999999999},\"floats\":{\"f\":true}}");
+        var store = new PreferenceStore(dir.Path);
+        Assert.Null(store.DamagedCopyPath);
+        Assert.Equal("v", store.GetString("ok"));
+        Assert.False(store.HasKey("s"));
+        Assert.False(store.HasKey("i"));
+        Assert.False(store.HasKey("big"));
+        Assert.False(store.HasKey("f"));
+    }
+}
