@@ -189,3 +189,37 @@ public sealed class CachedLookupTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 }
+
+public sealed class DocumentsFileTests : IDisposable
+{
+    private readonly string _previous = GameEntry.DataDirectory;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "outpost-docs-" + Guid.NewGuid().ToString("N"));
+
+    public DocumentsFileTests() => GameEntry.DataDirectory = _dir;
+
+    [Fact]
+    public void Files_round_trip_in_the_data_folder()
+    {
+        Assert.Equal("", Util.LoadText("UserData.json"));
+        Util.WriteStringToFile("UserData.json", "{}");
+        Util.WriteTxtFile("UserData.json", "more", withDate: false, append: true);
+        Assert.Equal("{}" + Environment.NewLine + "more", Util.LoadText("UserData.json"));
+        Util.RemoveFile("UserData.json");
+        Assert.Equal("", Util.LoadText("UserData.json"));
+    }
+
+    [Theory]
+    [InlineData("../escape.txt")]
+    [InlineData("sub/file.txt")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData("/etc/passwd")]
+    public void Only_plain_file_names_are_accepted(string name) =>
+        Assert.Throws<ArgumentException>(() => Util.pathForDocumentsFile(name));
+
+    public void Dispose()
+    {
+        GameEntry.DataDirectory = _previous;
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+}
