@@ -223,3 +223,20 @@ public sealed class DocumentsFileTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 }
+
+public class DefaultCurveTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.37f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    [InlineData(1f)]
+    public void Default_curves_follow_their_formulas(float t)
+    {
+        Assert.Equal(3 * t * t - 2 * t * t * t, Util.Curve.Evaluate(t), 3);
+        Assert.Equal(2 * t - t * t, Util.UpCurve.Evaluate(t), 5);
+        Assert.Equal(t * t, Util.UnderCurve.Evaluate(t), 5);
+    }
+}
