@@ -56,6 +56,18 @@ public class GeneralHelperTests
         Assert.Equal(expected, Util.Lerp(a, b, (decimal)t));
 
     [Theory]
+    [InlineData(eDirection.LEFT, eDirection.RIGHT, -1)]
+    [InlineData(eDirection.RIGHT, eDirection.LEFT, 1)]
+    [InlineData(eDirection.NONE, eDirection.NONE, 1)]
+    [InlineData((eDirection)7, eDirection.NONE, 1)]
+    public void Directions_swap_and_only_left_points_backwards(eDirection dir, eDirection swapped, int sign)
+    {
+        Assert.Equal(swapped, Util.SwapDirection(dir));
+        Assert.Equal(sign, Util.GetDirValue(dir));
+        Assert.Equal(new Vector3(sign, 0, 0), Util.ConvertDir(dir));
+    }
+
+    [Theory]
     [InlineData(3, 5, 1, 4)]
     [InlineData(4, 5, 1, 0)]
     public void AddCount_wraps_to_zero(int current, int max, int step, int expected) =>
