@@ -8,9 +8,9 @@ public class ActInfo
     public eGroupType GroupType;
     public int BuildingRate;
     public eBGMType BGM;
-    public eBGMType[]? Ambient;
+    public eBGMType[] Ambient = [];
     public eItemGrade DropItemGradeMin;
-    public eGroupType[]? SpawnGroupType;
+    public eGroupType[] SpawnGroupType = [];
     public float[]? SpawnGroupRate;
     public float AtkDelay;
     public int AccPartMin;

@@ -10,7 +10,7 @@ public class ScenarioInfo
     public float AchievementRate;
     public eScenarioType ScenarioType;
     public string? ScenarioValue;
-    public eScenarioEffectType[]? ScenarioEffect;
+    public eScenarioEffectType[] ScenarioEffect = [];
     public bool Force;
     public string? NextScenarioID;
 }
