@@ -1,3 +1,4 @@
+using Outpost.Game.Core;
 namespace Outpost.Game.Data;
 
 /// <summary>One story act: faction, music, building density, spawn factions and interior waves.</summary>

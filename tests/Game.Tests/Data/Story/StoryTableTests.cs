@@ -1,8 +1,9 @@
+using Outpost.Game.Core;
 using System.Numerics;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 using Outpost.Game.Data;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Tests.Data.Story;
 
@@ -46,7 +47,7 @@ public class StoryTableTests
             "s1|sc_a|text_line|pan&rosa|#F1C40FFF|Talk_Left").GetData("s1")!;
 
         Assert.Equal(["pan", "rosa"], row.Values);
-        Assert.Equal(new Color(0xF1, 0xC4, 0x0F, 0xFF), row.NameColor);
+        Assert.Equal(new Color(0xF1 / 255f, 0xC4 / 255f, 0x0F / 255f, 1f), row.NameColor);
         Assert.Equal(eScenarioScriptType.Talk_Left, row.ScriptType);
     }
 
