@@ -1,10 +1,120 @@
+using Outpost.Engine;
+using Outpost.Engine.Audio;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Input;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.Timing;
+using Outpost.Game.Core;
+
 namespace Outpost.Desktop;
 
 internal static class Program
 {
+    private const int BadUsage = 2;
+
     private static int Main(string[] args)
     {
-        Console.WriteLine("Outpost");
+        HostOptions? options = HostOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Outpost: {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return BadUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        ScriptedInput? script = null;
+        if (options.InputFile is not null)
+        {
+            try { script = ScriptedInput.Load(options.InputFile); }
+            catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Outpost: --input: {ex.Message}");
+                return BadUsage;
+            }
+        }
+
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+            if (options.LogFile is not null) Log.OpenFile(options.LogFile);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Outpost: {ex.Message}");
+            return BadUsage;
+        }
+
+        try
+        {
+            return Run(options, script);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int Run(HostOptions options, ScriptedInput? script)
+    {
+        GameEntry.DataDirectory = Path.GetFullPath(options.DataDir);
+        Log.Info($"data folder: {GameEntry.DataDirectory}");
+
+        IRenderer renderer;
+        if (options.Headless) renderer = new NullRenderer();
+        else
+        {
+            try { renderer = new RaylibRenderer("Outpost", log: Log.Warning); }
+            catch (InvalidOperationException ex)
+            {
+                Console.Error.WriteLine($"Outpost: {ex.Message}; try --headless");
+                return 1;
+            }
+            AudioSystem.OpenDevice();
+        }
+
+        IInputSource? input = script is not null ? script : options.Headless ? null : new RaylibInput();
+        var platform = new GraphicsPlatform(renderer, input);
+        IClock clock = options.Headless ? new ManualClock(1.0 / 30.0) : new SystemClock();
+        using var host = new EngineHost(platform, clock);
+        host.Time.TargetFrameRate = 30;
+        if (options.Screenshot is not null)
+        {
+            if (options.Frames is int last) platform.RequestScreenshot(last, options.Screenshot);
+            else Log.Warning("--screenshot without --frames: the picture is taken when the window closes");
+        }
+
+        SceneDirector.Register<Showcase.ShowcaseScene>(GameEntry.ShowcaseScene);
+        GameEntry.RegisterScenes();
+        if (!GameEntry.Start())
+        {
+            Console.Error.WriteLine($"Outpost: no scene named \"{GameEntry.FirstScene}\"");
+            return 1;
+        }
+
+        int frames = options.Frames ?? -1;
+        for (int frame = 0; frames < 0 || frame < frames; frame++)
+        {
+            if (platform.CloseRequested)
+            {
+                if (options.Screenshot is not null && options.Frames is null)
+                {
+                    platform.RequestScreenshot(options.Screenshot);
+                    host.Step();
+                }
+                break;
+            }
+            host.Step();
+        }
+        Log.Info($"quit after {host.Time.FrameCount} frames");
+        host.Dispose();
+        AudioSystem.Close();
+        renderer.Dispose();
         return 0;
     }
 }

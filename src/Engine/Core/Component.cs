@@ -14,7 +14,8 @@ namespace Outpost.Engine;
 /// <see cref="OnEnable"/>; <see cref="Start"/> once before the first <see cref="FixedUpdate"/> or
 /// <see cref="Update"/>; every frame <see cref="FixedUpdate"/> per fixed step, <see cref="Update"/>,
 /// <see cref="LateUpdate"/>; <see cref="OnDisable"/> when disabled or deactivated;
-/// <see cref="OnDestroy"/> when destroyed (only if <see cref="Awake"/> ran). Deactivating the object
+/// <see cref="OnDestroy"/> when destroyed (only if <see cref="Awake"/> ran); the application
+/// handlers <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> on every woken component. Deactivating the object
 /// stops the component's routines; disabling only the component stops its updates, not its routines.
 /// See <see cref="EngineObject"/> about constructors.
 /// </remarks>
@@ -66,6 +67,12 @@ public abstract class Component : EngineObject
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>The application lost (true) or got back (false) the foreground.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The application is about to quit; objects are still alive.</summary>
+    protected internal virtual void OnApplicationQuit() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

@@ -16,6 +16,9 @@ public interface IRenderer : IDisposable
     /// <summary>The user asked to close the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>Frames per second the backend paces to; 0 or less runs unpaced. Headless backends ignore it.</summary>
+    int TargetFrameRate { get; set; }
+
     void BeginFrame();
 
     /// <summary>Draws the sorted items with both cameras, the world first.</summary>

@@ -18,6 +18,7 @@ public sealed class NullRenderer : IRenderer
     public bool IsHeadless => true;
     public ScreenFit Fit { get; set; }
     public bool CloseRequested => false;
+    public int TargetFrameRate { get; set; }
 
     /// <summary>Frames rendered so far.</summary>
     public int FrameCount { get; private set; }

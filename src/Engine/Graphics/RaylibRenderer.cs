@@ -18,12 +18,12 @@ public sealed class RaylibRenderer : IRenderer
     private bool _drawing;
     private bool _disposed;
 
-    public RaylibRenderer(string title, int width = ScreenFit.ReferenceWidth, int height = ScreenFit.ReferenceHeight, Action<string>? log = null)
+    public RaylibRenderer(string title, int width = ScreenFit.ReferenceWidth, int height = ScreenFit.ReferenceHeight, bool vsync = false, Action<string>? log = null)
     {
         _log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (Screen.VSync) flags |= ConfigFlags.VSyncHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -36,15 +36,17 @@ public sealed class RaylibRenderer : IRenderer
     public ScreenFit Fit { get; private set; }
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    public int TargetFrameRate { get; set; } = 30;
+
     public void BeginFrame()
     {
         while (TextureReleaseQueue.TryDequeue(out object? native))
         {
             if (native is TextureHandle handle) Raylib.UnloadTexture(handle.Texture);
         }
-        if (Screen.TargetFrameRate != _appliedFrameRate)
+        if (TargetFrameRate != _appliedFrameRate)
         {
-            _appliedFrameRate = Screen.TargetFrameRate;
+            _appliedFrameRate = TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
         }
         Fit = new ScreenFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

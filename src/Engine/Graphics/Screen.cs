@@ -1,6 +1,6 @@
 namespace Outpost.Engine.Graphics;
 
-/// <summary>The current window fit and the frame-rate settings the host applies.</summary>
+/// <summary>The current window fit, published by the renderer at the start of each frame.</summary>
 public static class Screen
 {
     public static ScreenFit Fit { get; set; } = ScreenFit.Reference;
@@ -8,9 +8,4 @@ public static class Screen
     /// <summary>Visible reference-screen size in reference pixels.</summary>
     public static float Width => Fit.Width;
     public static float Height => Fit.Height;
-
-    /// <summary>Frames per second the host aims for; 0 or less means as fast as possible.</summary>
-    public static int TargetFrameRate { get; set; } = 30;
-
-    public static bool VSync { get; set; }
 }

@@ -2,8 +2,9 @@ namespace Outpost.Engine.Graphics;
 
 /// <summary>
 /// Named sprite definitions over one atlas, with one texture per resolution set ("1x", "2x").
-/// The definitions are measured in the base set's pixels; a set whose texture is twice as large
-/// is drawn from rectangles scaled by two.
+/// The definitions are measured in the base set's pixels. A set packed on its own page gives its
+/// own rectangle for each sprite; a set without them is drawn from the base rectangles scaled by
+/// the page's size.
 /// </summary>
 public sealed class SpriteCollection
 {
@@ -13,6 +14,7 @@ public sealed class SpriteCollection
     private readonly Dictionary<string, SpriteDefinition> _byName = new(StringComparer.Ordinal);
     private readonly List<SpriteDefinition> _definitions = new();
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<SpriteDefinition, Rect>> _setRects = new(StringComparer.Ordinal);
 
     public SpriteCollection(string name, int baseWidth, int baseHeight, float pixelsPerUnit = 100f)
     {
@@ -54,13 +56,38 @@ public sealed class SpriteCollection
         _textures[set] = texture;
     }
 
+    /// <summary>Where a sprite sits on the page of a set that was packed on its own, in that page's pixels.</summary>
+    public void SetRect(string set, SpriteDefinition definition, Rect rect)
+    {
+        if (!ReferenceEquals(definition.Collection, this))
+            throw new ArgumentException($"sprite '{definition.Name}' is not in collection '{Name}'", nameof(definition));
+        if (!_setRects.TryGetValue(set, out var rects)) _setRects[set] = rects = new();
+        rects[definition] = rect;
+    }
+
+    /// <summary>The set drawn when <paramref name="set"/> is asked for: itself when present, else "1x", else any.</summary>
+    public string? ResolveSet(string set)
+    {
+        if (_textures.ContainsKey(set)) return set;
+        if (_textures.ContainsKey(LowSet)) return LowSet;
+        foreach (var any in _textures.Keys) return any;
+        return null;
+    }
+
     /// <summary>The texture of a set, falling back to any set the collection has.</summary>
     public Texture? TextureFor(string set)
     {
-        if (_textures.TryGetValue(set, out var t)) return t;
-        if (_textures.TryGetValue(LowSet, out t)) return t;
-        foreach (var any in _textures.Values) return any;
-        return null;
+        string? resolved = ResolveSet(set);
+        return resolved is null ? null : _textures[resolved];
+    }
+
+    /// <summary>The definition's rectangle on the page drawn for <paramref name="set"/>.</summary>
+    public Rect SourceRect(SpriteDefinition definition, string set)
+    {
+        string? resolved = ResolveSet(set);
+        if (resolved is null) return definition.Rect;
+        if (_setRects.TryGetValue(resolved, out var rects) && rects.TryGetValue(definition, out Rect own)) return own;
+        return SourceRect(definition, _textures[resolved]);
     }
 
     public IEnumerable<string> Sets => _textures.Keys;

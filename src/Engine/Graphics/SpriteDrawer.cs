@@ -29,9 +29,9 @@ public static class SpriteDrawer
         SpriteCollection? collection = definition.Collection;
         Texture? texture = collection?.TextureFor(SpriteLibrary.CurrentSet);
         if (collection is null || texture is null) return;
-        Rect src = collection.SourceRect(definition, texture);
+        Rect src = collection.SourceRect(definition, SpriteLibrary.CurrentSet);
         float unitsPerPixel = args.Space == RenderSpace.Ui ? 1f : 1f / collection.PixelsPerUnit;
-        float texScale = texture.Width / (float)collection.BaseWidth;
+        float texScale = src.Width / MathF.Max(1e-6f, definition.Rect.Width);
         switch (mode)
         {
             case SpriteDrawMode.Sliced when !definition.Border.IsZero:

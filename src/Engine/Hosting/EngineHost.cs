@@ -21,6 +21,7 @@ namespace Outpost.Engine.Hosting;
 public sealed class EngineHost : IDisposable
 {
     private bool _disposed;
+    private bool _quitNotified;
 
     public EngineHost(IPlatformBackend? platform = null, IClock? clock = null)
     {
@@ -122,14 +123,51 @@ public sealed class EngineHost : IDisposable
         return condition();
     }
 
-    /// <summary>Steps until the platform asks to close, or for at most <paramref name="maxFrames"/>
-    /// frames when that is not negative.</summary>
+    /// <summary>True once <see cref="RequestQuit"/> was called.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the game to quit: <see cref="Run"/> ends after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Steps until the platform asks to close or the game asks to quit, or for at most
+    /// <paramref name="maxFrames"/> frames when that is not negative; then the quit handlers run when
+    /// it ended by a close or quit request.</summary>
     public void Run(int maxFrames = -1)
     {
         for (int frame = 0; maxFrames < 0 || frame < maxFrames; frame++)
         {
-            if (Platform.CloseRequested) break;
+            if (Platform.CloseRequested || QuitRequested) break;
             Step();
+        }
+        if (Platform.CloseRequested || QuitRequested) NotifyQuit();
+    }
+
+    /// <summary>Tells every woken component that the application goes to (true) or comes back from
+    /// (false) the background. Called by the platform.</summary>
+    public void NotifyPause(bool paused)
+    {
+        List<Component> components = Registry.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (!c.Awoken || c.IsDestroyed) continue;
+            try { c.OnApplicationPause(paused); }
+            catch (Exception ex) { ReportException(ex, $"OnApplicationPause of {c.GetType().Name} on '{c.Name}'"); }
+        }
+    }
+
+    /// <summary>Runs every woken component's quit handler, once per host.</summary>
+    public void NotifyQuit()
+    {
+        if (_quitNotified) return;
+        _quitNotified = true;
+        List<Component> components = Registry.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.Awoken && !c.IsDestroyed) Invoke(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
         }
     }
 

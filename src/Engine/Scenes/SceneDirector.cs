@@ -45,8 +45,9 @@ public static class SceneDirector
     /// <summary>Name of the scene loaded last; empty before the first load.</summary>
     public static string ActiveScene => EngineHost.Current?.SceneState.ActiveName ?? string.Empty;
 
-    /// <summary>Replaces the current scene. Inside a frame the load happens at the end of the frame
-    /// (the caller's frame finishes on the old scene); outside a frame it happens at once.</summary>
+    /// <summary>Replaces the current scene. Called from outside the frame loop it happens at once;
+    /// called inside a frame, or while a scene is being built or woken, it happens at the end of
+    /// the (next) frame, so the caller's code finishes on the old scene.</summary>
     public static void Load(string name) => EngineHost.RequireCurrent().SceneState.RequestLoad(name);
 
     /// <summary>Starts a background load; see <see cref="SceneLoadOperation"/>.</summary>

@@ -8,6 +8,7 @@ internal sealed class SceneState
     private readonly EngineHost _host;
     private string? _pendingName;
     private SceneLoadOperation? _background;
+    private bool _loading;
 
     public SceneState(EngineHost host) => _host = host;
 
@@ -18,7 +19,10 @@ internal sealed class SceneState
     public void RequestLoad(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (!_host.IsInFrame)
+        // At once only from outside the frame loop; a load asked for by a frame's code, or by the
+        // objects of a scene that is still being built, waits for the end of the (next) frame so
+        // that the caller never runs on a torn-down scene.
+        if (!_host.IsInFrame && !_loading && !_host.Registry.IsBuilding)
         {
             PerformLoad(name);
             return;
@@ -29,9 +33,9 @@ internal sealed class SceneState
     public SceneLoadOperation StartBackgroundLoad(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        SceneBuilder? probe = SceneDirector.IsRegistered(name) ? SceneDirector.Create(name) : null;
-        var op = new SceneLoadOperation(name, probe?.LoadFrames ?? 1);
-        if (probe is null)
+        SceneBuilder? builder = SceneDirector.Create(name);
+        var op = new SceneLoadOperation(name, builder);
+        if (builder is null)
         {
             Log.Error("not found scene: {0}", name);
             op.Complete(failed: true);
@@ -63,20 +67,28 @@ internal sealed class SceneState
         if (_background is { ReadyToActivate: true } op)
         {
             _background = null;
-            PerformLoad(op.SceneName);
+            PerformLoad(op.SceneName, op.Builder);
             op.Complete(failed: false);
         }
     }
 
-    private void PerformLoad(string name)
+    private void PerformLoad(string name, SceneBuilder? prepared = null)
     {
-        SceneBuilder? builder = SceneDirector.Create(name);
+        SceneBuilder? builder = prepared ?? SceneDirector.Create(name);
         if (builder is null)
         {
             Log.Error("not found scene: {0}", name);
             return;
         }
         Log.Info("Load scene: {0}", name);
+        _loading = true;
+        try { Replace(builder, name); }
+        finally { _loading = false; }
+        Loaded?.Invoke(name);
+    }
+
+    private void Replace(SceneBuilder builder, string name)
+    {
         _host.Pools.Clear();
         List<GameObject> roots = _host.Registry.Roots;
         for (int i = roots.Count - 1; i >= 0; i--)
@@ -88,6 +100,5 @@ internal sealed class SceneState
         try { builder.Build(); }
         catch (Exception ex) { _host.ReportException(ex, $"Building scene {name}"); }
         finally { _host.Registry.EndBuild(); }
-        Loaded?.Invoke(name);
     }
 }

@@ -44,6 +44,22 @@ public static partial class Util
     /// <summary>A counter that wraps: current + step while that stays below the maximum, else 0.</summary>
     public static int AddCount(int current, int max, int step) => current + step < max ? current + step : 0;
 
+    /// <summary>The price in the given currency: gold for Gold, diamonds for Dia, 0 for any other.</summary>
+    public static long ConvertPrice(ePriceType priceType, long gold, long dia) => priceType switch
+    {
+        ePriceType.Gold => gold,
+        ePriceType.Dia => dia,
+        _ => 0,
+    };
+
+    /// <summary>The male value for Male, the female one for Female, T's zero value otherwise.</summary>
+    public static T? GetGenderValue<T>(Outpost.Game.Data.eGenderType gender, T male, T female) => gender switch
+    {
+        Outpost.Game.Data.eGenderType.Male => male,
+        Outpost.Game.Data.eGenderType.Female => female,
+        _ => default,
+    };
+
     /// <summary>min &lt;= value &lt; max.</summary>
     public static bool Compare(int value, int min, int max) => value >= min && value < max;
 

@@ -54,8 +54,8 @@ public static class KelvColor
     public static readonly Color RankLose = C("#FF5252FF");
 
     /// <summary>The colour of an item grade; the Common colour outside Common .. LegendaryPlus.</summary>
-    public static Color GetGrade(int itemGrade) =>
-        itemGrade >= 0 && itemGrade < Grade.Length ? Grade[itemGrade] : Grade[0];
+    public static Color GetGrade(eItemGrade itemGrade) =>
+        Util.Compare((int)itemGrade, 0, Grade.Length) ? Grade[(int)itemGrade] : Grade[0];
 
     private static Color C(string html) => Util.StringToColor(html);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.Data;
 
@@ -51,8 +52,35 @@ public static class KelvType
     public static readonly float[] ShopItemGradeRates = [6, 5, 4, 3, 2, 1];
     public static readonly float[] RandomboxWeaponRates = [0, 6, 20, 48, 25, 1];
 
+    /// <summary>Grade weights of weapons dropped in an act, by grade; Winter has no entry.</summary>
+    public static readonly Dictionary<eActType, float[]> DropItemGradeRates = new()
+    {
+        [eActType.Act1] = [94, 5, 1, 0, 0, 0],
+        [eActType.Act2] = [84, 10, 5, 1, 0, 0],
+        [eActType.Act3] = [64, 20, 10, 5, 1, 0],
+        [eActType.Act4] = [38, 30, 20, 10, 2, 0],
+        [eActType.Act5] = [18, 40, 26, 10, 5, 1],
+        [eActType.Act6] = [18, 40, 26, 10, 5, 1],
+    };
+
     /// <summary>Weights of a gear pack's accessory kind, by weapon accessory type Mag (0) .. Silencer (14).</summary>
     public static readonly float[] GearPackRates = [8, 18, 3, 14, 2, 8, 1, 4, 15, 12, 8, 3, 2, 1, 1];
+
+    /// <summary>Accessory slots whose aggro adds to the weapon's.</summary>
+    public static readonly eItemSlotType[] AggroAccs = [eItemSlotType.Light, eItemSlotType.Silencer];
+
+    /// <summary>Accessory slots of a weapon, in the order they are walked.</summary>
+    public static readonly eItemSlotType[] AccItemSlotTypes =
+    [
+        eItemSlotType.Stock, eItemSlotType.Mag, eItemSlotType.Sight, eItemSlotType.Grip,
+        eItemSlotType.Laser, eItemSlotType.Light, eItemSlotType.Silencer,
+    ];
+
+    /// <summary>Accessory slots of a handgun, in the order they are walked.</summary>
+    public static readonly eItemSlotType[] HG_AccItemSlotTypes =
+    [
+        eItemSlotType.Mag, eItemSlotType.Sight, eItemSlotType.Laser, eItemSlotType.Silencer,
+    ];
 
     public static readonly float GroggyTime = 30;
     public static readonly int TeamID_Drone = 5;
@@ -61,10 +89,10 @@ public static class KelvType
     private const int GradeCount = 6;
 
     /// <summary>Damage multiplier of a weapon grade; 1 outside Common .. LegendaryPlus.</summary>
-    public static float GetWeaponDamageRate(int itemGrade) =>
-        itemGrade >= 0 && itemGrade < GradeCount ? WeaponDamageRates[itemGrade] : 1f;
+    public static float GetWeaponDamageRate(eItemGrade itemGrade) =>
+        Util.Compare((int)itemGrade, 0, GradeCount) ? WeaponDamageRates[(int)itemGrade] : 1f;
 
     /// <summary>Armour-piercing rate of a weapon grade; 0.1 outside Common .. LegendaryPlus.</summary>
-    public static float GetArmorPiercingRate(int itemGrade) =>
-        itemGrade >= 0 && itemGrade < GradeCount ? ArmorPiercingRates[itemGrade] : 0.1f;
+    public static float GetArmorPiercingRate(eItemGrade itemGrade) =>
+        Util.Compare((int)itemGrade, 0, GradeCount) ? ArmorPiercingRates[(int)itemGrade] : 0.1f;
 }

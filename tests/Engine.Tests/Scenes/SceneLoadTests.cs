@@ -16,8 +16,19 @@ public class SceneLoadTests : HostFixture
         public override void Build() => new GameObject("slow main");
     }
 
+    private sealed class Forwarder : Component
+    {
+        protected internal override void Awake() => SceneDirector.Load("First");
+    }
+
+    private sealed class ForwardingScene : SceneBuilder
+    {
+        public override void Build() => new GameObject("forwarder").AddComponent<Forwarder>();
+    }
+
     public SceneLoadTests()
     {
+        SceneDirector.Register<ForwardingScene>("Forward");
         SceneDirector.Register<OneObjectScene>("First");
         SceneDirector.Register<OneObjectScene>("Second");
         SceneDirector.Register<SlowScene>("Slow");
@@ -25,7 +36,7 @@ public class SceneLoadTests : HostFixture
 
     public override void Dispose()
     {
-        foreach (string name in new[] { "First", "Second", "Slow" }) SceneDirector.Unregister(name);
+        foreach (string name in new[] { "First", "Second", "Slow", "Forward" }) SceneDirector.Unregister(name);
         base.Dispose();
     }
 
@@ -118,5 +129,16 @@ public class SceneLoadTests : HostFixture
         Assert.Equal(new[] { "main of First.Awake", "main of First.OnEnable" }, Journal);
         Host.Step();
         Assert.Equal("main of First.Start", Journal[2]);
+    }
+
+    [Fact]
+    public void A_load_asked_for_while_a_scene_wakes_waits_for_the_end_of_the_next_frame()
+    {
+        SceneDirector.Load("Forward");
+        Assert.Equal("Forward", SceneDirector.ActiveScene);
+        Assert.NotNull(GameObject.FindByName("forwarder"));
+        Host.Step();
+        Assert.Equal("First", SceneDirector.ActiveScene);
+        Assert.Null(GameObject.FindByName("forwarder"));
     }
 }

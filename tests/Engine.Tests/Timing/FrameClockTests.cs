@@ -26,7 +26,7 @@ public class FrameClockTests : HostFixture
     public void Fixed_steps_follow_game_time_and_a_hitch_is_capped()
     {
         Host.Time.FixedDeltaTime = 0.02f;
-        var r = new GameObject("a").AddComponent<Recorder>();
+        new GameObject("a").AddComponent<Recorder>();
         Host.Step(3); // 0.1 s of game time: 5 fixed steps
         Assert.Equal(5, Journal.Count(e => e == "a.FixedUpdate"));
 
@@ -82,6 +82,27 @@ public class FrameClockTests : HostFixture
         closer.OnUpdateDo = _ => { if (GameTime.FrameCount == 4) Platform.RequestClose(); };
         Host.Run(maxFrames: 100);
         Assert.Equal(4, GameTime.FrameCount);
+    }
+
+    private sealed class AppWatcher : Component
+    {
+        public readonly List<string> Seen = new();
+        protected internal override void OnApplicationPause(bool paused) => Seen.Add(paused ? "pause" : "resume");
+        protected internal override void OnApplicationQuit() => Seen.Add("quit");
+    }
+
+    [Fact]
+    public void A_quit_request_ends_the_run_after_that_frame_and_quit_handlers_run_once()
+    {
+        var watcher = new GameObject("w").AddComponent<AppWatcher>();
+        var quitter = new GameObject("q").AddComponent<Recorder>();
+        quitter.OnUpdateDo = _ => { if (GameTime.FrameCount == 2) Host.RequestQuit(); };
+        Host.NotifyPause(true);
+        Host.NotifyPause(false);
+        Host.Run();
+        Host.NotifyQuit();
+        Assert.Equal(2, GameTime.FrameCount);
+        Assert.Equal(new[] { "pause", "resume", "quit" }, watcher.Seen);
     }
 
     [Fact]

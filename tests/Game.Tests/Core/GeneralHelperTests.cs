@@ -108,11 +108,19 @@ public class GeneralHelperTests
     [InlineData(0, 1f, 0.1f, 0)]
     [InlineData(5, 1.5f, 1.2f, 5)]
     [InlineData(6, 1f, 0.1f, 0)]
-    public void Grade_lookups_fall_back_outside_the_grades(int grade, float damage, float piercing, int colourIndex)
+    public void Grade_lookups_fall_back_outside_the_grades(int gradeValue, float damage, float piercing, int colourIndex)
     {
+        var grade = (eItemGrade)gradeValue;
         Assert.Equal(damage, KelvType.GetWeaponDamageRate(grade));
         Assert.Equal(piercing, KelvType.GetArmorPiercingRate(grade));
         Assert.Equal(KelvColor.Grade[colourIndex], KelvColor.GetGrade(grade));
+    }
+
+    [Fact]
+    public void Winter_has_no_drop_grade_weights()
+    {
+        Assert.False(KelvType.DropItemGradeRates.ContainsKey(eActType.Winter));
+        Assert.Equal(KelvType.DropItemGradeRates[eActType.Act5], KelvType.DropItemGradeRates[eActType.Act6]);
     }
 
     [Fact]

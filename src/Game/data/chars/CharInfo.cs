@@ -35,7 +35,7 @@ public sealed class CharInfo
     public eItemGrade ItemGrade;
     public string? Weapon;
     /// <summary>Weapon sets an enemy's weapon is drawn from.</summary>
-    public string[]? UseWPSet;
+    public string[] UseWPSet = [];
     public string? SubWeapon;
     public string? Shield;
     public string? Vest;

@@ -9,7 +9,7 @@ public sealed class CharTexInfo
     public string? TexHead_Night;
     public string? TexTail;
     /// <summary>Skin items that use this variant.</summary>
-    public string[]? SkinItemID;
+    public string[] SkinItemID = [];
     public string? TexVest;
     public int TexVestRate;
 }

@@ -24,6 +24,8 @@ public static class WP_SET_INFO
         var shields = Get(setID)?.Shield;
         if (shields == null || shields.Length == 0)
             return null;
-        return Util.Rand(shields);
+        // An empty cell reads as one empty element: that is no shield, not a shield without an id.
+        var shield = Util.Rand(shields);
+        return string.IsNullOrEmpty(shield) ? null : shield;
     }
 }

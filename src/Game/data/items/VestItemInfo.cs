@@ -10,7 +10,7 @@ public sealed class VestItemInfo
     public string? AddSkinTexF;
     public float SpeedDownRate;
     /// <summary>Factions whose enemies may wear the vest.</summary>
-    public eGroupType[]? UseGroup;
+    public eGroupType[] UseGroup = [];
     public eItemAbilityType AbilityType;
     public int AbilityValue;
 }

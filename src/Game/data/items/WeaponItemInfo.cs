@@ -1,7 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
-
 using Outpost.Game.Core;
+using Raylib_cs;
 
 namespace Outpost.Game.Data;
 
@@ -56,24 +55,24 @@ public sealed class WeaponItemInfo
     public eSoundType SoundStart;
     public eSoundType SoundLoop;
     public eSoundType SoundEnd;
-    public eSoundType[]? Sound;
-    public eSoundType[]? ShellSound;
+    public eSoundType[] Sound = [];
+    public eSoundType[] ShellSound = [];
     public float SoundScale;
     public eSoundType HitSound;
     public eSoundType ReloadStart;
     public eSoundType ReloadLoop;
     public eSoundType ReloadEnd;
-    public eAnimEffectType[]? Effect;
+    public eAnimEffectType[] Effect = [];
     public float EffectScale;
-    public eAnimEffectType[]? EffectAdd;
+    public eAnimEffectType[] EffectAdd = [];
     public float EffectAddScale;
     public Color EffectAddColor;
     public eAnimEffectType HitEffect;
     public float HitEffectScale;
-    public Vector3[]? ShotPoint;
+    public Vector3[] ShotPoint = [];
     public Vector3 ShellPoint;
     /// <summary>Element i for slot type Mag + i.</summary>
-    public Vector3[]? AccPos;
+    public Vector3[] AccPos = [];
     public Vector3 UIPos;
     public ePassiveType PassiveType;
     public int PassiveValue;

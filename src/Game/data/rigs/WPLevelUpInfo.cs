@@ -8,5 +8,5 @@ public sealed class WPLevelUpInfo
     public int BonusHeadshot;
     public int BonusDamage;
     public float BonusReloadTime;
-    public eLevelBonusType[]? UpBonusTypes;
+    public eLevelBonusType[] UpBonusTypes = [];
 }

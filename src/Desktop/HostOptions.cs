@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Outpost.Desktop;
+
+/// <summary>The command line of the game; <see cref="Parse"/> reports the first bad option in words.</summary>
+internal sealed class HostOptions
+{
+    public const string Usage = """
+        usage: Outpost [options]
+          --data-dir DIR       where saves and preferences live (default: the per-user data folder)
+          --headless           no window, null renderer, fixed step
+          --frames N           quit after N frames
+          --screenshot FILE    write the last frame as PNG
+          --input FILE         scripted input, one event a line (FRAME click|down|move|up X Y, FRAME key NAME, FRAME screenshot FILE)
+          --log FILE           write the engine log to FILE
+          --help               show this text
+        """;
+
+    public string DataDir { get; private set; } = DefaultDataDir();
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? InputFile { get; private set; }
+    public string? LogFile { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>The options, or null and a message saying what is wrong.</summary>
+    public static HostOptions? Parse(string[] args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? value = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                value = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            bool TakeValue(out string v)
+            {
+                if (value is not null) { v = value; return v.Length > 0; }
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) { v = args[++i]; return true; }
+                v = "";
+                return false;
+            }
+            switch (arg)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--data-dir" or "--screenshot" or "--input" or "--log":
+                    if (!TakeValue(out string path)) { error = $"{arg} needs a value"; return null; }
+                    if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) { error = $"{arg}: \"{path}\" is not a usable path"; return null; }
+                    if (arg == "--data-dir") o.DataDir = path;
+                    else if (arg == "--screenshot") o.Screenshot = path;
+                    else if (arg == "--input") o.InputFile = path;
+                    else o.LogFile = path;
+                    break;
+                case "--frames":
+                    if (!TakeValue(out string n)) { error = "--frames needs a value"; return null; }
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = $"--frames: \"{n}\" is not a whole number of at least 1";
+                        return null;
+                    }
+                    o.Frames = frames;
+                    break;
+                default:
+                    error = $"unknown option \"{args[i]}\"";
+                    return null;
+            }
+            if (value is not null && arg is "--headless" or "--help") { error = $"{arg} takes no value"; return null; }
+        }
+        return o;
+    }
+
+    /// <summary>$XDG_DATA_HOME/Outpost, else ~/.local/share/Outpost (the platform's per-user folder elsewhere).</summary>
+    public static string DefaultDataDir()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Outpost");
+        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (!string.IsNullOrEmpty(local)) return Path.Combine(local, "Outpost");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "Outpost");
+    }
+}

@@ -1,0 +1,115 @@
+using Outpost.Engine.Audio;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Input;
+
+namespace Outpost.Engine.Graphics;
+
+/// <summary>
+/// The platform of a running game: a renderer (a window, or none), an input source and the audio
+/// system, plugged into the host's frame loop. Each frame it reads input, and after the frame's
+/// logic gathers the renderers' draw items, sorts them, draws, saves any screenshot asked for,
+/// and moves the audio on.
+/// </summary>
+public sealed class GraphicsPlatform : IPlatformBackend
+{
+    private readonly List<InputEvent> _events = new(16);
+    private readonly List<string> _shotsNow = new(2);
+    private readonly Dictionary<int, List<string>> _shotsAt = new();
+    private bool _closeRequested;
+
+    public GraphicsPlatform(IRenderer renderer, IInputSource? input = null)
+    {
+        Renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
+        InputSource = input;
+    }
+
+    public IRenderer Renderer { get; }
+    public IInputSource? InputSource { get; set; }
+    public InputState Input { get; } = new();
+    public RenderQueue Queue { get; } = new(4096);
+
+    public bool CloseRequested => _closeRequested || Renderer.CloseRequested;
+
+    /// <summary>Raised after a screenshot was written, with its path.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    /// <summary>Asks the loop to stop after the current frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Saves the picture of the next rendered frame.</summary>
+    public void RequestScreenshot(string path) => _shotsNow.Add(path);
+
+    /// <summary>Saves the picture of frame <paramref name="frame"/> (the host's frame count, from 1).</summary>
+    public void RequestScreenshot(int frame, string path)
+    {
+        if (!_shotsAt.TryGetValue(frame, out var list)) _shotsAt[frame] = list = new List<string>();
+        list.Add(path);
+    }
+
+    public void Attach(EngineHost host) => Engine.Input.Input.Current = Input;
+
+    public void BeginFrame(EngineHost host)
+    {
+        Renderer.TargetFrameRate = host.Time.TargetFrameRate;
+        Renderer.BeginFrame();
+    }
+
+    public void PollInput(EngineHost host)
+    {
+        Input.BeginFrame();
+        _events.Clear();
+        InputSource?.Poll(host.Time.FrameCount, _events);
+        foreach (InputEvent e in _events)
+        {
+            if (e.Kind == InputEventKind.Screenshot) { if (e.Path is not null) _shotsNow.Add(e.Path); }
+            else Input.Apply(e);
+        }
+    }
+
+    public void Render(EngineHost host)
+    {
+        Queue.Clear();
+        RenderRegistry.SubmitAll(Queue);
+        Queue.Sort();
+        Renderer.Render(Queue, Cameras.World, Cameras.Ui, Cameras.Background);
+        if (_shotsAt.Remove(host.Time.FrameCount, out var due)) _shotsNow.AddRange(due);
+        if (_shotsNow.Count > 0) SaveScreenshots();
+    }
+
+    public void EndFrame(EngineHost host)
+    {
+        AudioListener.Position = new System.Numerics.Vector3(Cameras.World.Position, 0);
+        AudioSystem.Update(host.Time.UnscaledDeltaTime);
+        Renderer.EndFrame();
+    }
+
+    public void Detach(EngineHost host)
+    {
+        RenderRegistry.Clear();
+        if (ReferenceEquals(Engine.Input.Input.Current, Input)) Engine.Input.Input.Current = new InputState();
+    }
+
+    private void SaveScreenshots()
+    {
+        using Texture? picture = Renderer.Capture();
+        foreach (string path in _shotsNow)
+        {
+            if (picture is null)
+            {
+                Log.Error($"screenshot '{path}': this renderer cannot read its picture");
+                continue;
+            }
+            try
+            {
+                picture.SavePng(path);
+                Log.Info($"screenshot saved: {path}");
+                ScreenshotSaved?.Invoke(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Log.Error($"screenshot '{path}': {ex.Message}");
+            }
+        }
+        _shotsNow.Clear();
+    }
+}

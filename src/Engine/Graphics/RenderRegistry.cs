@@ -1,0 +1,64 @@
+namespace Outpost.Engine.Graphics;
+
+/// <summary>
+/// The renderers that are enabled on active objects, in the order they were enabled. A removed
+/// renderer leaves a hole that the next gather closes, so removal is cheap and the others keep
+/// their order (equal sorting keys then draw the same way every frame).
+/// </summary>
+public static class RenderRegistry
+{
+    private static readonly List<Renderer?> Renderers = new(1024);
+    private static int _holes;
+
+    public static int Count => Renderers.Count - _holes;
+
+    internal static void Add(Renderer renderer)
+    {
+        if (renderer.RegistryIndex >= 0) return;
+        renderer.RegistryIndex = Renderers.Count;
+        Renderers.Add(renderer);
+    }
+
+    internal static void Remove(Renderer renderer)
+    {
+        int i = renderer.RegistryIndex;
+        if (i < 0) return;
+        Renderers[i] = null;
+        renderer.RegistryIndex = -1;
+        _holes++;
+    }
+
+    /// <summary>Asks every visible renderer to submit its draw items.</summary>
+    public static void SubmitAll(RenderQueue queue)
+    {
+        if (_holes > 0) Compact();
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            Renderer? r = Renderers[i];
+            if (r is not null && r.IsActiveAndEnabled) r.Submit(queue);
+        }
+    }
+
+    /// <summary>Forgets every renderer (a new host starts clean).</summary>
+    public static void Clear()
+    {
+        foreach (Renderer? r in Renderers)
+            if (r is not null) r.RegistryIndex = -1;
+        Renderers.Clear();
+        _holes = 0;
+    }
+
+    private static void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            Renderer? r = Renderers[i];
+            if (r is null) continue;
+            r.RegistryIndex = w;
+            Renderers[w++] = r;
+        }
+        Renderers.RemoveRange(w, Renderers.Count - w);
+        _holes = 0;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Outpost.Engine.Graphics;
+
+/// <summary>
+/// Base of every component that draws: its sorting layer and order, tint, material and camera.
+/// While enabled on an active object it is asked once a frame to submit its draw items.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private int _layer;
+
+    internal int RegistryIndex = -1;
+
+    /// <summary>Sorting layer by name; an unknown name draws on "Default".</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayer.NameOf(_layer);
+        set => _layer = SortingLayer.IndexOrDefault(value);
+    }
+
+    public int SortingLayerIndex
+    {
+        get => _layer;
+        set => _layer = Math.Clamp(value, 0, SortingLayer.Count - 1);
+    }
+
+    public int SortingOrder { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The material drawn with; shared between renderers unless a copy was made.</summary>
+    public Material? SharedMaterial { get; set; }
+
+    /// <summary>The world camera, or the interface camera (units are reference pixels).</summary>
+    public RenderSpace Space { get; set; } = RenderSpace.World;
+
+    protected internal override void OnEnable() => RenderRegistry.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Remove(this);
+
+    protected internal override void OnDestroy() => RenderRegistry.Remove(this);
+
+    /// <summary>Adds this frame's draw items to the queue.</summary>
+    public abstract void Submit(RenderQueue queue);
+
+    /// <summary>Reference pixels per unit of this renderer's camera space for pictures measured in pixels.</summary>
+    protected float UnitsPerPixel(float pixelsPerUnit) => Space == RenderSpace.Ui ? 1f : 1f / pixelsPerUnit;
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Outpost.Engine.Input;
+
+/// <summary>One raw event from an input source; positions in reference-screen pixels from the top-left.</summary>
+public readonly record struct InputEvent(InputEventKind Kind, int PointerId = 0, Vector2 Position = default, Key Key = Key.None, string? Path = null)
+{
+    public static InputEvent Down(Vector2 p, int id = 0) => new(InputEventKind.Down, id, p);
+    public static InputEvent Move(Vector2 p, int id = 0) => new(InputEventKind.Move, id, p);
+    public static InputEvent Up(Vector2 p, int id = 0) => new(InputEventKind.Up, id, p);
+    public static InputEvent KeyDown(Key key) => new(InputEventKind.KeyDown, Key: key);
+    public static InputEvent KeyUp(Key key) => new(InputEventKind.KeyUp, Key: key);
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Outpost.Engine.Input;
+
+/// <summary>
+/// Input read from a script, one event a line: "FRAME click X Y", "FRAME down X Y",
+/// "FRAME move X Y", "FRAME up X Y", "FRAME key NAME" or "FRAME screenshot FILE", with X and Y
+/// in reference pixels from the top-left and frames counted from 1. A click is a press on its
+/// frame and a release on the next; a key likewise. Blank lines and lines starting with "#" are
+/// skipped.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly SortedDictionary<int, List<InputEvent>> _byFrame = new();
+
+    /// <summary>The last frame that has an event.</summary>
+    public int LastFrame => _byFrame.Count == 0 ? 0 : _byFrame.Keys.Max();
+
+    public int EventCount => _byFrame.Values.Sum(l => l.Count);
+
+    /// <summary>Reads a script; a bad line throws <see cref="FormatException"/> naming the line.</summary>
+    public static ScriptedInput Parse(string text, string source = "input")
+    {
+        var script = new ScriptedInput();
+        string[] lines = (text ?? "").Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            try { script.ParseLine(line); }
+            catch (FormatException ex) { throw new FormatException($"{source}:{n + 1}: {ex.Message} in \"{line}\""); }
+        }
+        return script;
+    }
+
+    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path), path);
+
+    public void Add(int frame, InputEvent e)
+    {
+        if (frame < 1) throw new ArgumentOutOfRangeException(nameof(frame), "frames count from 1");
+        if (!_byFrame.TryGetValue(frame, out var list)) _byFrame[frame] = list = new List<InputEvent>();
+        list.Add(e);
+    }
+
+    public void Poll(int frame, List<InputEvent> events)
+    {
+        if (_byFrame.TryGetValue(frame, out var list)) events.AddRange(list);
+    }
+
+    private void ParseLine(string line)
+    {
+        string[] parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2) throw new FormatException("expected \"FRAME ACTION ...\"");
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+            throw new FormatException($"frame \"{parts[0]}\" is not a whole number from 1");
+        string action = parts[1].ToLowerInvariant();
+        switch (action)
+        {
+            case "click":
+            {
+                Vector2 p = Point(parts);
+                Add(frame, InputEvent.Down(p));
+                Add(frame + 1, InputEvent.Up(p));
+                break;
+            }
+            case "down": Add(frame, InputEvent.Down(Point(parts))); break;
+            case "move": Add(frame, InputEvent.Move(Point(parts))); break;
+            case "up": Add(frame, InputEvent.Up(Point(parts))); break;
+            case "key":
+            {
+                if (parts.Length != 3) throw new FormatException("expected \"FRAME key NAME\"");
+                if (!Enum.TryParse(parts[2], ignoreCase: true, out Key key) || key == Key.None || !Enum.IsDefined(key))
+                    throw new FormatException($"unknown key \"{parts[2]}\"");
+                Add(frame, InputEvent.KeyDown(key));
+                Add(frame + 1, InputEvent.KeyUp(key));
+                break;
+            }
+            case "screenshot":
+            {
+                if (parts.Length < 3) throw new FormatException("expected \"FRAME screenshot FILE\"");
+                string file = line[(line.IndexOf(parts[1], parts[0].Length, StringComparison.Ordinal) + parts[1].Length)..].Trim();
+                Add(frame, new InputEvent(InputEventKind.Screenshot, Path: file));
+                break;
+            }
+            default:
+                throw new FormatException($"unknown action \"{parts[1]}\" (click, down, move, up, key, screenshot)");
+        }
+    }
+
+    private static Vector2 Point(string[] parts)
+    {
+        if (parts.Length != 4) throw new FormatException($"expected \"FRAME {parts[1]} X Y\"");
+        if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) || !float.IsFinite(x) ||
+            !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) || !float.IsFinite(y))
+            throw new FormatException($"position \"{parts[2]} {parts[3]}\" is not two numbers");
+        return new Vector2(x, y);
+    }
+}

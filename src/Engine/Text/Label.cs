@@ -1,0 +1,25 @@
+using Outpost.Engine.Graphics;
+
+namespace Outpost.Engine.Text;
+
+/// <summary>A rasterised piece of text shared through the <see cref="LabelCache"/>; sizes in pixels.</summary>
+public sealed class Label
+{
+    internal Label(string key, Texture texture, ShapedText shaped)
+    {
+        Key = key;
+        Texture = texture;
+        Shaped = shaped;
+    }
+
+    internal string Key { get; }
+    internal int References;
+    internal LinkedListNode<Label>? IdleNode;
+
+    public Texture Texture { get; }
+    public ShapedText Shaped { get; }
+
+    /// <summary>The printed width and height of the text (the texture adds a margin around them).</summary>
+    public float Width => Shaped.Width;
+    public float Height => Shaped.Height;
+}

@@ -1,0 +1,32 @@
+using Outpost.Engine.Scenes;
+
+namespace Outpost.Game.Core;
+
+/// <summary>
+/// How the executable starts the game: it registers the game's scenes here and then loads
+/// <see cref="FirstScene"/>. Until the start-up scenes exist the desktop host's showcase opens.
+/// </summary>
+public static class GameEntry
+{
+    /// <summary>The desktop host's own demonstration scene.</summary>
+    public const string ShowcaseScene = "Showcase";
+
+    /// <summary>The scene the game opens with.</summary>
+    public static string FirstScene { get; set; } = ShowcaseScene;
+
+    /// <summary>Folder of saves and preferences, set by the host from its options before any scene loads.</summary>
+    public static string DataDirectory { get; set; } = "";
+
+    /// <summary>Registers the game's scenes with the scene director.</summary>
+    public static void RegisterScenes()
+    {
+    }
+
+    /// <summary>Loads the first scene; false when no scene of that name is registered.</summary>
+    public static bool Start()
+    {
+        if (!SceneDirector.IsRegistered(FirstScene)) return false;
+        SceneDirector.Load(FirstScene);
+        return true;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Outpost.Engine.Tests.Core;
+
+public class LogTests
+{
+    [Fact]
+    public void Lines_reach_listeners_and_the_log_file_with_their_level()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "outpost-log-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(dir, "sub", "engine.log");
+        var heard = new List<(LogLevel, string)>();
+        void OnLog(LogLevel level, string text) => heard.Add((level, text));
+        Log.Written += OnLog;
+        try
+        {
+            Log.OpenFile(file);
+            Log.Info("Load prefab: {0}", "SoundManager");
+            Log.Warning("not found: {0}", "Sounds/sfx/None");
+            Log.Error("broken {0", 1);
+            Log.CloseFile();
+            Log.Info("after close");
+
+            string[] lines = File.ReadAllLines(file);
+            Assert.Equal(3, lines.Length);
+            Assert.EndsWith("[I] Load prefab: SoundManager", lines[0]);
+            Assert.EndsWith("[W] not found: Sounds/sfx/None", lines[1]);
+            // A broken format string is written as it stands rather than throwing.
+            Assert.EndsWith("[E] broken {0", lines[2]);
+            Assert.Contains((LogLevel.Info, "after close"), heard);
+        }
+        finally
+        {
+            Log.Written -= OnLog;
+            Log.CloseFile();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
