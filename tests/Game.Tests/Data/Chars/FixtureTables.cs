@@ -1,3 +1,4 @@
+using Outpost.Engine.Hosting;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data.Loader;
 
@@ -11,6 +12,7 @@ namespace Outpost.Game.Tests.Data.Chars;
 internal sealed class FixtureTables : IDisposable
 {
     private readonly PackedResources _resources = new();
+    private readonly EngineHost _host = new() { ThrowOnError = true };
 
     public FixtureTables Table(string record, params string[] lines)
     {
@@ -29,5 +31,6 @@ internal sealed class FixtureTables : IDisposable
     {
         DataManager.Clear();
         _resources.Dispose();
+        _host.Dispose();
     }
 }
