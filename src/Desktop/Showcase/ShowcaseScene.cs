@@ -83,6 +83,12 @@ internal sealed class ShowcaseScene : SceneBuilder
         tickerText.ClipRect = new Rect(370 - 190, 270 - 16, 380, 32);
         ticker.AddComponent<ShowcaseTicker>();
 
+        var pie = new GameObject("Pie");
+        pie.Transform.Position = new Vector3(560, -300, 0);
+        var fan = pie.AddComponent<ShowcasePie>();
+        fan.Space = RenderSpace.Ui;
+        fan.SortingLayerName = "UI";
+
         var stage = new GameObject("Stage");
         stage.Transform.Position = new Vector3(3.3f, -0.3f, 0);
         stage.AddComponent<ShowcaseMotion>();

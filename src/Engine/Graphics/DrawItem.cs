@@ -46,6 +46,10 @@ public struct DrawItem
     public Rect Clip;
     public bool HasClip;
 
+    /// <summary>Triangles only: where the item's corners start in the queue's vertex list, and how many (a multiple of three).</summary>
+    public int VertexStart;
+    public int VertexCount;
+
     /// <summary>Lines only.</summary>
     public Vector2 End;
     public Color EndColor;

@@ -85,7 +85,9 @@ public sealed class RaylibRenderer : IRenderer
             QuadGeometry.Corners(item, camera, Fit, c);
             Color materialTint = Tint(item.Material, item.Properties);
             Color tint = item.Color * materialTint;
-            if (item.Kind == DrawKind.Line)
+            if (item.Kind == DrawKind.Triangles)
+                DrawTriangles(queue.Vertices, item, camera, tint);
+            else if (item.Kind == DrawKind.Line)
                 DrawLine(c, ToRaylib(tint), ToRaylib(item.EndColor * materialTint));
             else
                 DrawQuad(c, item.Texture, item.Source, ToRaylib(tint));
@@ -159,6 +161,29 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c[2].X, c[2].Y);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(c[1].X, c[1].Y);
         Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawTriangles(ReadOnlySpan<Vertex> vertices, in DrawItem item, OrthoCamera camera, Color tint)
+    {
+        int end = Math.Min(vertices.Length, item.VertexStart + item.VertexCount);
+        uint id = item.Texture is null ? Rlgl.GetTextureIdDefault() : Upload(item.Texture).Texture.Id;
+        for (int v = item.VertexStart; v + 2 < end; v += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int k = 0; k < 3; k++)
+            {
+                Vertex vx = vertices[v + k];
+                RColor col = ToRaylib(vx.Color * tint);
+                Vector2 p = camera.ToScreen(vx.Position, Fit) * Fit.Scale;
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                Rlgl.TexCoord2f(vx.UV.X, vx.UV.Y);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+            Rlgl.End();
+        }
         Rlgl.SetTexture(0);
     }
 
