@@ -16,11 +16,14 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Dictionary<Shader, bool> _failedShaders = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _drawing;
+    private bool _appliedVSync;
     private bool _disposed;
 
     public RaylibRenderer(string title, int width = ScreenFit.ReferenceWidth, int height = ScreenFit.ReferenceHeight, bool vsync = false, Action<string>? log = null)
     {
         _log = log;
+        VSync = vsync;
+        _appliedVSync = vsync;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
@@ -38,6 +41,8 @@ public sealed class RaylibRenderer : IRenderer
 
     public int TargetFrameRate { get; set; } = 30;
 
+    public bool VSync { get; set; }
+
     public void BeginFrame()
     {
         while (TextureReleaseQueue.TryDequeue(out object? native))
@@ -48,6 +53,12 @@ public sealed class RaylibRenderer : IRenderer
         {
             _appliedFrameRate = TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+        if (VSync != _appliedVSync)
+        {
+            _appliedVSync = VSync;
+            if (VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         Fit = new ScreenFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.Fit = Fit;
