@@ -94,7 +94,7 @@ public sealed class RaylibRenderer : IRenderer
                 scissor = clip;
             }
             QuadGeometry.Corners(item, camera, Fit, c);
-            Color materialTint = Tint(item.Material, item.Properties);
+            Color materialTint = Material.TintOf(item.Material, item.Properties);
             Color tint = item.Color * materialTint;
             if (item.Kind == DrawKind.Triangles)
                 DrawTriangles(queue.Vertices, item, camera, tint);
@@ -148,13 +148,6 @@ public sealed class RaylibRenderer : IRenderer
             if (native is TextureHandle handle) Raylib.UnloadTexture(handle.Texture);
         }
         Raylib.CloseWindow();
-    }
-
-    /// <summary>The material colour, or the block's "_Color" over it; multiplied into the vertex colour.</summary>
-    internal static Color Tint(Material? m, MaterialPropertyBlock? block)
-    {
-        if (block is not null && block.TryGetColor(Material.ColorName, out Color c)) return c;
-        return m is null ? Color.White : m.Color;
     }
 
     private void DrawQuad(Span<Vector2> c, Texture? texture, Rect src, RColor color)
@@ -262,7 +255,7 @@ public sealed class RaylibRenderer : IRenderer
             shader.Native = handle;
         }
         Raylib.BeginShaderMode(handle.Shader);
-        foreach (var (name, type) in shader.Properties)
+        foreach (var (name, type) in shader.PropertyList)
         {
             int loc = handle.Location(name);
             if (loc < 0) continue;
