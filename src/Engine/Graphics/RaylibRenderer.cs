@@ -24,7 +24,7 @@ public sealed class RaylibRenderer : IRenderer
         _log = log;
         VSync = vsync;
         _appliedVSync = vsync;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
