@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Tests.Core;
 
@@ -98,7 +99,7 @@ public class GeneralHelperTests
     [Fact]
     public void Rect_test_includes_borders()
     {
-        var rect = new Raylib_cs.Rectangle(0, 0, 10, 5);
+        var rect = new Outpost.Engine.Graphics.Rect(0, 0, 10, 5);
         Assert.True(Util.IsInRect(rect, new Vector2(10, 5)));
         Assert.False(Util.IsInRect(rect, new Vector2(10.01f, 0)));
     }
@@ -126,8 +127,9 @@ public class GeneralHelperTests
     [Fact]
     public void Named_colours_read_their_html_texts()
     {
-        Assert.Equal(new Raylib_cs.Color(150, 0, 0, 0), KelvColor.CharDamaged);
-        Assert.Equal(new Raylib_cs.Color(255, 255, 255, 200), KelvColor.Group_None);
-        Assert.Equal(new Raylib_cs.Color(255, 127, 39, 255), KelvColor.Damage);
+        Assert.Equal(new Color(150 / 255f, 0, 0, 0), KelvColor.CharDamaged);
+        Assert.Equal(new Color(1, 1, 1, 200 / 255f), KelvColor.Group_None);
+        Assert.Equal(new Color(1, 127 / 255f, 39 / 255f, 1), KelvColor.Damage);
+        Assert.Equal(KelvColor.Yellow, KelvColor.Grade[(int)eItemGrade.Legendary]);
     }
 }

@@ -1,6 +1,6 @@
 namespace Outpost.Game.Core;
 
-/// <summary>Currency of a price.</summary>
+/// <summary>The currency a price is paid in.</summary>
 public enum ePriceType
 {
     None = 0,
