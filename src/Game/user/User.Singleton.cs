@@ -107,14 +107,14 @@ public sealed class User : DontDestroy<User>
     private bool Save() => _vault.Save(Prefs, Security, JsonRecord.ToJson(userData));
 
     /// <summary>Pause (true) and quit keep the play time and save.</summary>
-    public void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool pause)
     {
         if (!pause) return;
         StampPlayTime();
         SaveJson(true);
     }
 
-    public void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         StampPlayTime();
         SaveJson(true);

@@ -49,10 +49,10 @@ public sealed class UserLocal : DontDestroy<UserLocal>
 
     public void SaveJson() => _vault.Save(Prefs, User.Security, JsonRecord.ToJson(data));
 
-    public void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool pause)
     {
         if (pause) SaveJson();
     }
 
-    public void OnApplicationQuit() => SaveJson();
+    protected override void OnApplicationQuit() => SaveJson();
 }
