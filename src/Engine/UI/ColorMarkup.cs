@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Engine.UI;
 
@@ -13,17 +15,17 @@ public static class ColorMarkup
     /// Length of the tag at <paramref name="i"/> when a known tag starts there, else 0; for a
     /// colour tag also gives the colour.
     /// </summary>
-    public static int TagAt(string text, int i, out TagKind kind, out UIColor color)
+    public static int TagAt(string text, int i, out TagKind kind, out Color color)
     {
         kind = TagKind.None;
-        color = UIColor.White;
+        color = Color.White;
         if (i >= text.Length || text[i] != '[') return 0;
         int close = text.IndexOf(']', i + 1);
         if (close < 0) return 0;
         ReadOnlySpan<char> body = text.AsSpan(i + 1, close - i - 1);
         if (body.SequenceEqual("-")) kind = TagKind.Pop;
         else if (body.SequenceEqual("c") || body.SequenceEqual("/c")) kind = TagKind.Ignored;
-        else if (UIColor.TryParseHex(body, out color)) kind = TagKind.Push;
+        else if (TryParseHex(body, out color)) kind = TagKind.Push;
         else return 0;
         return close - i + 1;
     }
@@ -33,23 +35,23 @@ public static class ColorMarkup
     /// <paramref name="runs"/> (cleared first). The label's colour multiplies into a tag's
     /// colour, as tints do, so a fading label fades its coloured words too.
     /// </summary>
-    public static void Parse(string text, UIColor baseColor, List<TextRun> runs, Stack<UIColor>? scratch = null)
+    public static void Parse(string text, Color baseColor, List<TextRun> runs, Stack<Color>? scratch = null)
     {
         runs.Clear();
-        Stack<UIColor> stack = scratch ?? new Stack<UIColor>();
+        Stack<Color> stack = scratch ?? new Stack<Color>();
         stack.Clear();
-        UIColor current = baseColor;
+        Color current = baseColor;
         int runStart = 0;
         int i = 0;
         while (i < text.Length)
         {
-            int len = TagAt(text, i, out TagKind kind, out UIColor tag);
+            int len = TagAt(text, i, out TagKind kind, out Color tag);
             if (len == 0) { i++; continue; }
             if (i > runStart) runs.Add(new TextRun(runStart, i - runStart, current));
             if (kind == TagKind.Push)
             {
                 stack.Push(current);
-                current = new UIColor(tag.R * baseColor.R, tag.G * baseColor.G, tag.B * baseColor.B, tag.A * baseColor.A);
+                current = tag * baseColor;
             }
             else if (kind == TagKind.Pop && stack.Count > 0)
             {
@@ -75,6 +77,21 @@ public static class ColorMarkup
             i++;
         }
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// Reads "RRGGBB" or "RRGGBBAA" (hex digits only, no "#"); false for anything else.
+    /// </summary>
+    public static bool TryParseHex(ReadOnlySpan<char> hex, out Color color)
+    {
+        color = Color.White;
+        if (hex.Length != 6 && hex.Length != 8) return false;
+        foreach (char ch in hex)
+            if (!char.IsAsciiHexDigit(ch)) return false;
+        uint v = uint.Parse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
+        if (hex.Length == 6) v = (v << 8) | 0xFF;
+        color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        return true;
     }
 
     public enum TagKind { None, Push, Pop, Ignored }

@@ -13,9 +13,9 @@ public interface ITouchSink<T> where T : class
     /// <summary>The widget that takes drags started on <paramref name="pressed"/>: itself, an ancestor (a scroll view), or null.</summary>
     T? DragReceiver(T pressed);
     void Hover(T target, bool over);
-    void Press(T target, bool pressed, Touch touch);
-    void Click(T target, Touch touch);
-    void DragStart(T target, Touch touch);
-    void Drag(T target, Vector2 delta, Touch touch);
-    void DragEnd(T target, Touch touch);
+    void Press(T target, bool pressed, UITouch touch);
+    void Click(T target, UITouch touch);
+    void DragStart(T target, UITouch touch);
+    void Drag(T target, Vector2 delta, UITouch touch);
+    void DragEnd(T target, UITouch touch);
 }

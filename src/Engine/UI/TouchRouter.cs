@@ -33,7 +33,7 @@ public sealed class TouchRouter<T> where T : class
     public float TouchDragThreshold { get; set; } = 20f;
 
     /// <summary>The id of the touch whose notification is being delivered; for handlers that care.</summary>
-    public int CurrentTouchId { get; private set; } = Touch.MouseLeft;
+    public int CurrentTouchId { get; private set; } = UITouch.MouseLeft;
 
     public T? Hovered => _hovered;
 
@@ -51,7 +51,7 @@ public sealed class TouchRouter<T> where T : class
         var s = new State { Start = point, Last = point, Pressed = _sink.Pick(point) };
         _touches[id] = s;
         CurrentTouchId = id;
-        if (s.Pressed is not null) _sink.Press(s.Pressed, true, new Touch(id, point, point));
+        if (s.Pressed is not null) _sink.Press(s.Pressed, true, new UITouch(id, point, point));
     }
 
     public void Move(int id, Vector2 point)
@@ -61,7 +61,7 @@ public sealed class TouchRouter<T> where T : class
         if (delta == Vector2.Zero) return;
         s.Last = point;
         CurrentTouchId = id;
-        var touch = new Touch(id, point, s.Start);
+        var touch = new UITouch(id, point, s.Start);
         if (!s.Dragging)
         {
             float threshold = id < 0 ? MouseDragThreshold : TouchDragThreshold;
@@ -81,7 +81,7 @@ public sealed class TouchRouter<T> where T : class
     {
         if (!_touches.Remove(id, out State? s)) return;
         CurrentTouchId = id;
-        var touch = new Touch(id, point, s.Start);
+        var touch = new UITouch(id, point, s.Start);
         if (s.DragTarget is not null) _sink.DragEnd(s.DragTarget, touch);
         if (s.Pressed is null) return;
         _sink.Press(s.Pressed, false, touch);
@@ -107,7 +107,7 @@ public sealed class TouchRouter<T> where T : class
     {
         foreach ((int id, State s) in _touches)
         {
-            var touch = new Touch(id, s.Last, s.Start);
+            var touch = new UITouch(id, s.Last, s.Start);
             if (s.DragTarget is not null) _sink.DragEnd(s.DragTarget, touch);
             if (s.Pressed is not null) _sink.Press(s.Pressed, false, touch);
         }
@@ -121,7 +121,7 @@ public sealed class TouchRouter<T> where T : class
         foreach ((int id, State s) in _touches)
         {
             if (!ReferenceEquals(s.DragTarget, target)) continue;
-            _sink.DragEnd(target, new Touch(id, s.Last, s.Start));
+            _sink.DragEnd(target, new UITouch(id, s.Last, s.Start));
             s.DragTarget = null;
         }
     }

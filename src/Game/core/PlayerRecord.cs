@@ -1,4 +1,5 @@
 using Outpost.Game.Data;
+using Outpost.Game.User;
 
 namespace Outpost.Game.Core;
 

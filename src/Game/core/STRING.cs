@@ -37,8 +37,9 @@ public static class STRING
     {
         if (string.IsNullOrEmpty(format)) format = "{0}";
         TextData? row = string.IsNullOrEmpty(key) ? null : table?.GetData(key);
-        // An empty column is a text of its own (shown empty); only a missing column falls back to the key.
-        string text = row?.Get(language) ?? key ?? string.Empty;
+        // An empty cell is a text of its own (shown empty); only a missing row or language shows the key.
+        bool known = row is not null && language >= eLanguage.KOR && language < eLanguage.Count;
+        string text = known ? row!.Get(language) ?? string.Empty : key ?? string.Empty;
         return Fill(format!, text);
     }
 

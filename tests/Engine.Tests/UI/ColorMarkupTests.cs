@@ -1,15 +1,16 @@
+using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
 
 public class ColorMarkupTests
 {
-    private static readonly UIColor Yellow = new(0xF1 / 255f, 0xC4 / 255f, 0x0F / 255f);
+    private static readonly Color Yellow = new(0xF1 / 255f, 0xC4 / 255f, 0x0F / 255f);
 
-    private static List<(string Text, UIColor Color)> Runs(string text, UIColor? baseColor = null)
+    private static List<(string Text, Color Color)> Runs(string text, Color? baseColor = null)
     {
         var runs = new List<TextRun>();
-        ColorMarkup.Parse(text, baseColor ?? UIColor.White, runs);
+        ColorMarkup.Parse(text, baseColor ?? Color.White, runs);
         return runs.Select(r => (text.Substring(r.Start, r.Length), r.Color)).ToList();
     }
 
@@ -18,9 +19,9 @@ public class ColorMarkupTests
     {
         var runs = Runs("Atk +5 [F1C40F](+2)[-] total");
         Assert.Equal(new[] { "Atk +5 ", "(+2)", " total" }, runs.Select(r => r.Text));
-        Assert.Equal(UIColor.White, runs[0].Color);
+        Assert.Equal(Color.White, runs[0].Color);
         Assert.Equal(Yellow, runs[1].Color);
-        Assert.Equal(UIColor.White, runs[2].Color);
+        Assert.Equal(Color.White, runs[2].Color);
     }
 
     [Fact]
@@ -28,10 +29,10 @@ public class ColorMarkupTests
     {
         var runs = Runs("[FF0000]a[00FF00]b[-]c[-]d");
         Assert.Equal(new[] { "a", "b", "c", "d" }, runs.Select(r => r.Text));
-        Assert.Equal(new UIColor(1, 0, 0), runs[0].Color);
-        Assert.Equal(new UIColor(0, 1, 0), runs[1].Color);
-        Assert.Equal(new UIColor(1, 0, 0), runs[2].Color);
-        Assert.Equal(UIColor.White, runs[3].Color);
+        Assert.Equal(new Color(1, 0, 0), runs[0].Color);
+        Assert.Equal(new Color(0, 1, 0), runs[1].Color);
+        Assert.Equal(new Color(1, 0, 0), runs[2].Color);
+        Assert.Equal(Color.White, runs[3].Color);
     }
 
     [Theory]
@@ -51,7 +52,7 @@ public class ColorMarkupTests
     [Fact]
     public void Label_colour_tints_tag_colours()
     {
-        var runs = Runs("[FF0000]x[-]", new UIColor(1, 1, 1, 0.5f));
-        Assert.Equal(new UIColor(1, 0, 0, 0.5f), runs[0].Color);
+        var runs = Runs("[FF0000]x[-]", new Color(1, 1, 1, 0.5f));
+        Assert.Equal(new Color(1, 0, 0, 0.5f), runs[0].Color);
     }
 }

@@ -19,11 +19,11 @@ public class TouchRouterTests
         public Node? Pick(Vector2 point) => Nodes.LastOrDefault(n => n.Rect.Contains(point));
         public Node? DragReceiver(Node pressed) => pressed.DragReceiverNode;
         public void Hover(Node t, bool over) => Log.Add($"hover {t.Name} {over}");
-        public void Press(Node t, bool pressed, Touch touch) => Log.Add($"press {t.Name} {pressed}");
-        public void Click(Node t, Touch touch) => Log.Add($"click {t.Name}");
-        public void DragStart(Node t, Touch touch) => Log.Add($"dragstart {t.Name}");
-        public void Drag(Node t, Vector2 d, Touch touch) => Log.Add($"drag {t.Name} {d.Y}");
-        public void DragEnd(Node t, Touch touch) => Log.Add($"dragend {t.Name}");
+        public void Press(Node t, bool pressed, UITouch touch) => Log.Add($"press {t.Name} {pressed}");
+        public void Click(Node t, UITouch touch) => Log.Add($"click {t.Name}");
+        public void DragStart(Node t, UITouch touch) => Log.Add($"dragstart {t.Name}");
+        public void Drag(Node t, Vector2 d, UITouch touch) => Log.Add($"drag {t.Name} {d.Y}");
+        public void DragEnd(Node t, UITouch touch) => Log.Add($"dragend {t.Name}");
     }
 
     private readonly Sink _sink = new();
@@ -50,9 +50,9 @@ public class TouchRouterTests
     [Fact]
     public void Release_away_from_the_pressed_widget_does_not_click()
     {
-        _router.Down(Touch.MouseLeft, new Vector2(210, 10));
-        _router.Move(Touch.MouseLeft, new Vector2(400, 10));
-        _router.Up(Touch.MouseLeft, new Vector2(400, 10));
+        _router.Down(UITouch.MouseLeft, new Vector2(210, 10));
+        _router.Move(UITouch.MouseLeft, new Vector2(400, 10));
+        _router.Up(UITouch.MouseLeft, new Vector2(400, 10));
         Assert.DoesNotContain("click button", _sink.Log);
         Assert.Contains("press button False", _sink.Log);
     }

@@ -1,6 +1,6 @@
 namespace Outpost.Game.Core;
 
-/// <summary>Sound effects; the clip of a member is "Sounds/sfx/{name}".</summary>
+/// <summary>Sound effects; the clip name is the member name.</summary>
 public enum eSoundType
 {
     None = 0,

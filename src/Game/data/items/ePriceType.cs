@@ -1,6 +1,6 @@
 namespace Outpost.Game.Core;
 
-/// <summary>The currency a price is paid in.</summary>
+/// <summary>Currency of a price.</summary>
 public enum ePriceType
 {
     None = 0,

@@ -1,0 +1,3 @@
+namespace Outpost.Engine.UI;
+
+public enum UIButtonState { Normal, Hover, Pressed, Disabled }

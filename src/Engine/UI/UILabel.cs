@@ -1,0 +1,182 @@
+using System.Numerics;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
+
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// Text with the inline colour mark-up, fitted to the widget by its overflow rule. The processed
+/// text (with the line breaks of wrapping) and the printed size are worked out again only when
+/// something that affects them changes.
+/// </summary>
+public class UILabel : UIWidget
+{
+    private readonly List<TextRun> _runs = new();
+    private readonly List<TextSpan> _spans = new();
+    private Label? _label;
+    private string? _labelFor;
+    private int _labelSize;
+    private Color _labelTint;
+    private TextAlignment _labelAlign;
+    private string _text = string.Empty;
+    private string? _font;
+    private int _fontSize = 20;
+    private Overflow _overflow = Overflow.ShrinkContent;
+    private int _maxLines;
+    private bool _dirty = true;
+    private string _processed = string.Empty;
+    private int _finalSize = 20;
+    private Vector2 _printed;
+    private bool _processing;
+
+    public string Text { get => _text; set { value ??= string.Empty; if (_text != value) { _text = value; _dirty = true; } } }
+    /// <summary>Font name ("COMMON", "KOR"...); null uses the default font.</summary>
+    public string? Font { get => _font; set { if (_font != value) { _font = value; _dirty = true; } } }
+    public int FontSize { get => _fontSize; set { value = Math.Max(1, value); if (_fontSize != value) { _fontSize = value; _dirty = true; } } }
+    public Overflow Overflow { get => _overflow; set { if (_overflow != value) { _overflow = value; _dirty = true; } } }
+    /// <summary>0 = no limit.</summary>
+    public int MaxLineCount { get => _maxLines; set { if (_maxLines != value) { _maxLines = value; _dirty = true; } } }
+    public TextAlignment Alignment { get; set; } = TextAlignment.Left;
+
+    /// <summary>The text as printed: wrapped, cut or shrunk by the overflow rule, mark-up kept.</summary>
+    public string ProcessedText { get { ProcessText(); return _processed; } }
+
+    /// <summary>Font size after shrinking.</summary>
+    public int FinalFontSize { get { ProcessText(); return _finalSize; } }
+
+    /// <summary>Size the processed text takes.</summary>
+    public Vector2 PrintedSize { get { ProcessText(); return _printed; } }
+
+    protected override void OnSizeChanged()
+    {
+        if (!_processing) _dirty = true;
+    }
+
+    /// <summary>Fits the text now (also done on demand).</summary>
+    public void ProcessText()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _processing = true;
+        try
+        {
+            TextFit fit = UIText.Layout.Fit(_text, _font, _fontSize, _overflow, Width, Height, _maxLines);
+            _processed = fit.Processed;
+            _finalSize = fit.FontSize;
+            float lineHeight = UIText.Measurer.LineHeight(_font, _finalSize);
+            _printed = new Vector2(UIText.Layout.PrintedWidth(_processed, _font, _finalSize), fit.Lines * lineHeight);
+            if (_overflow == Overflow.ResizeFreely)
+            {
+                Width = (int)MathF.Ceiling(_printed.X);
+                Height = (int)MathF.Ceiling(_printed.Y);
+            }
+            else if (_overflow == Overflow.ResizeHeight)
+            {
+                Height = (int)MathF.Ceiling(_printed.Y);
+            }
+        }
+        finally
+        {
+            _processing = false;
+        }
+    }
+
+    /// <summary>
+    /// Grows freely with the text up to <paramref name="maxWidth"/>; beyond it the width stays at
+    /// <paramref name="maxWidth"/> and the text shrinks to fit. With <paramref name="flexibleHeight"/>
+    /// the text wraps at that width (up to five lines' room) and the height becomes the font size
+    /// times its number of lines.
+    /// </summary>
+    public void FitFreely(int maxWidth, bool flexibleHeight)
+    {
+        Overflow = Overflow.ResizeFreely;
+        ProcessText();
+        if (Width < maxWidth) return;
+        Overflow = Overflow.ShrinkContent;
+        Width = maxWidth;
+        if (!flexibleHeight) return;
+        Height = 5 * FontSize;
+        ProcessText();
+        Height = FontSize * LineCount;
+    }
+
+    /// <summary>1 plus the line breaks of the processed text.</summary>
+    public int LineCount
+    {
+        get
+        {
+            string p = ProcessedText;
+            int n = 1;
+            foreach (char ch in p) if (ch == '\n') n++;
+            return n;
+        }
+    }
+
+    public override void MakePixelPerfect()
+    {
+        Vector2 p = PrintedSize;
+        Width = (int)MathF.Ceiling(p.X);
+        Height = (int)MathF.Ceiling(p.Y);
+    }
+
+    internal override void Draw(UIDrawContext context)
+    {
+        ProcessText();
+        if (_processed.Length == 0) return;
+        Label? label = CurrentLabel();
+        if (label is null) return;
+        GetDrawFrame(out RectF rect, out float rotation, out Vector2 pivot);
+        float scale = Width > 0 ? rect.Width / Width : 1f;
+        Texture tex = label.Texture;
+        float m = TextRasterizer.Margin;
+        float w = tex.Width * scale, h = tex.Height * scale;
+        float blockW = label.Width * scale, blockH = label.Height * scale;
+        float x = Alignment switch
+        {
+            TextAlignment.Center => rect.X + (rect.Width - blockW) / 2f,
+            TextAlignment.Right => rect.XMax - blockW,
+            _ => rect.X,
+        };
+        // Vertically the text block sits where the pivot is: top, middle or bottom of the box.
+        float py = Pivot.Offset().Y;
+        float top = rect.YMax - (rect.Height - blockH) * (1f - py);
+        var quad = new RectF(x - m * scale, top - blockH - (tex.Height - m - label.Height) * scale, w, h);
+        context.Quad(tex, new Rect(0, 0, tex.Width, tex.Height), quad, new Color(1f, 1f, 1f, Color.A), rotation, pivot);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        LabelCache.Shared.Release(_label);
+        _label = null;
+    }
+
+    // The label texture of the processed text, its colours from the mark-up; made again when
+    // the text, size or colour changed.
+    private Label? CurrentLabel()
+    {
+        Color tint = Color.WithAlpha(1f);
+        if (_label is not null && _labelFor == _processed && _labelSize == _finalSize && _labelTint == tint && _labelAlign == Alignment)
+            return _label;
+        ColorMarkup.Parse(_processed, tint, _runs);
+        _spans.Clear();
+        foreach (TextRun run in _runs)
+            _spans.Add(new TextSpan(_processed.Substring(run.Start, run.Length), run.Color));
+        Label? next = null;
+        try
+        {
+            next = LabelCache.Shared.Acquire(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_spans), _finalSize, Alignment);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or TypeInitializationException)
+        {
+            Log.Warning("label text not drawn: {0}", ex.Message);
+        }
+        LabelCache.Shared.Release(_label);
+        _label = next;
+        _labelFor = _processed;
+        _labelSize = _finalSize;
+        _labelTint = tint;
+        _labelAlign = Alignment;
+        return _label;
+    }
+}

@@ -1,0 +1,45 @@
+using Outpost.Engine.Text;
+
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// How labels measure text: by default through the shaper over the shipped fonts, so that a
+/// printed width is the width drawn. Tests may put a fixed-width measurer in its place.
+/// </summary>
+public static class UIText
+{
+    private sealed class ShaperMeasurer : ITextMeasurer
+    {
+        private readonly Dictionary<int, float> _lineHeights = new();
+
+        public float Width(string text, string? font, int fontSize) =>
+            string.IsNullOrEmpty(text) ? 0f : TextShaper.Shipped.MeasureWidth(text, fontSize);
+
+        public float LineHeight(string? font, int fontSize)
+        {
+            if (!_lineHeights.TryGetValue(fontSize, out float h))
+                _lineHeights[fontSize] = h = TextShaper.Shipped.Shape("Ag", Math.Max(1, fontSize)).LineHeight;
+            return h;
+        }
+    }
+
+    private static ITextMeasurer _measurer = new ShaperMeasurer();
+    private static TextLayout _layout = new(_measurer);
+
+    /// <summary>The measurer in use; null puts the shaper back.</summary>
+    public static ITextMeasurer Measurer
+    {
+        get => _measurer;
+        set
+        {
+            _measurer = value ?? new ShaperMeasurer();
+            _layout = new TextLayout(_measurer);
+        }
+    }
+
+    public static TextLayout Layout => _layout;
+
+    /// <summary>Printed width of marked-up text in a font at a size.</summary>
+    public static float PrintedWidth(string? text, string? font, int fontSize) =>
+        string.IsNullOrEmpty(text) ? 0f : _layout.PrintedWidth(text, font, fontSize);
+}

@@ -1,0 +1,237 @@
+using System.Collections;
+using Outpost.Engine;
+using Outpost.Engine.Resources;
+using Outpost.Engine.Timing;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// The persistent window manager: the registry of window names, loading each window from its
+/// template "UI/Window/{name}" on first use, and the one place through which other code finds,
+/// shows, closes, refreshes and destroys windows by class. It also owns the dialog panel and the
+/// effect panel under its interface camera, where other code puts transient objects.
+/// </summary>
+public class UIWindowManager : DontDestroy<UIWindowManager>
+{
+    public const string WindowPathFormat = "UI/Window/{0}";
+    public const string DialogPanelPath = "Camera/Panel_Dialog";
+    public const string EffectPanelPath = "Camera/Panel_Effect";
+
+    private static readonly List<IDialogPanelItem> ItemScratch = new();
+
+    /// <summary>Font names labels switch to by language.</summary>
+    public string? Font_Common;
+    public string? Font_Kor;
+    public string? Font_Chn;
+    public string? Font_Jpn;
+    public string? Font_Tha;
+
+    private UICamera? _CurCam;
+    private UICamera? mUICam;
+    private GameObject? mDialogPanel;
+    private GameObject? mEffectPanel;
+
+    /// <summary>The registry, in <see cref="WindowType"/> order.</summary>
+    public List<UIWindowData> DataList = new();
+
+    /// <summary>The camera of the interface camera object.</summary>
+    public UICamera? CurCam => _CurCam != null ? _CurCam : _CurCam = UICam;
+
+    /// <summary>The first interface camera under the manager; windows load as its children.</summary>
+    public UICamera? UICam => mUICam != null ? mUICam : mUICam = GameObject.GetComponentInChildren<UICamera>(includeInactive: true);
+
+    public GameObject? DialogPanel => mDialogPanel != null ? mDialogPanel : mDialogPanel = GameObject.Find(DialogPanelPath);
+    public GameObject? EffectPanel => mEffectPanel != null ? mEffectPanel : mEffectPanel = GameObject.Find(EffectPanelPath);
+
+    public const string TemplatePath = "Prefab/UIWindowManager";
+
+    /// <summary>Registers the manager's template: the interface camera with its dialog and effect panels, and the fonts.</summary>
+    public static void RegisterTemplate() => Templates.Register(TemplatePath, BuildTemplate);
+
+    public static GameObject BuildTemplate()
+    {
+        var root = new GameObject(nameof(UIWindowManager));
+        var cam = new GameObject("Camera", root);
+        cam.AddComponent<UICamera>();
+        // Dialogs and popups float above the windows; effects above them.
+        new GameObject("Panel_Dialog", cam).AddComponent<UIPanel>().Depth = 900;
+        new GameObject("Panel_Effect", cam).AddComponent<UIPanel>().Depth = 950;
+        UIWindowManager m = root.AddComponent<UIWindowManager>();
+        m.Font_Common = "COMMON";
+        m.Font_Kor = "KOR";
+        m.Font_Chn = "CHN";
+        m.Font_Jpn = "JPN";
+        m.Font_Tha = "THA";
+        return root;
+    }
+
+    protected override void OnAwake() => CreateData();
+
+    /// <summary>Destroys every loaded window and builds the registry afresh from <see cref="WindowType"/>.</summary>
+    public void CreateData()
+    {
+        foreach (UIWindowData data in DataList)
+            if (data.Instance != null) Destroy(data.Instance);
+        DataList.Clear();
+        foreach (KeyValuePair<string, string[]> group in WindowType.WinGroups)
+            foreach (string name in group.Value)
+                DataList.Add(new UIWindowData(name));
+    }
+
+    /// <summary>The window registered under <paramref name="windowName"/>, loading it on first use; none when unknown or missing.</summary>
+    public UIWindow? FindWindow(string windowName)
+    {
+        UIWindowData? data = null;
+        foreach (UIWindowData d in DataList)
+        {
+            if (string.Equals(d.WindowName, windowName, StringComparison.Ordinal)) { data = d; break; }
+        }
+        if (data is null)
+        {
+            Log.Warning("not found window data [type={0}]", windowName);
+            return null;
+        }
+        if (data.Instance == null)
+        {
+            data.Instance = CreateWindow(string.Format(WindowPathFormat, windowName));
+            if (data.Instance != null) WindowOf(data.Instance)?.Init();
+        }
+        return data.Instance != null ? WindowOf(data.Instance) : null;
+    }
+
+    /// <summary>Loads a window template under the interface camera, inactive; none when there is no template.</summary>
+    public GameObject? CreateWindow(string path)
+    {
+        GameObject? go = Templates.Exists(path) ? Templates.Load(path, UICam?.GameObject ?? GameObject, active: false) : null;
+        if (go == null) Log.Warning("not found window prefab [path = {0}]", path);
+        return go;
+    }
+
+    public void ShowWindow(string windowName) => FindWindow(windowName)?.Show();
+
+    public void CloseWindow(string windowName)
+    {
+        UIWindow? w = FindWindow(windowName);
+        if (w is not null && w.IsShow()) w.Close();
+    }
+
+    public static UIWindow? Find(string windowName) => Inst.FindWindow(windowName);
+
+    /// <summary>The window of class <typeparamref name="T"/>, or none.</summary>
+    public static T? Find<T>() where T : UIWindow
+    {
+        UIWindow? w = Inst.FindWindow(typeof(T).Name);
+        if (w is null) return null;
+        // A template registered under T's name must carry a T; anything else is a build error.
+        return (T)w;
+    }
+
+    public static void Show<T>() where T : UIWindow
+    {
+        T? w = Find<T>();
+        if (w is not null && !w.IsShow()) w.Show();
+    }
+
+    public static void Show<T>(Action closeAction) where T : UIWindow
+    {
+        T? w = Find<T>();
+        if (w is null) return;
+        w.Show();
+        w.CloseAction = closeAction;
+    }
+
+    public static void Close<T>() where T : UIWindow => Find<T>()?.Close();
+
+    public static bool IsShow<T>() where T : UIWindow => Find<T>() is { } w && w.IsShow();
+
+    public static void UpdateWin<T>() where T : UIWindow => Find<T>()?.UpdateWin();
+
+    /// <summary>Destroys the window of <typeparamref name="T"/>; the next find loads a new copy.</summary>
+    public static void Clear<T>() where T : UIWindow
+    {
+        T? w = Find<T>();
+        if (w is not null) DestroyNow(w.GameObject);
+    }
+
+    /// <summary>Closes every popup, top first, each after the one above it has hidden, then calls back.</summary>
+    public static void CloseAllPopupWin(Action? callback) => Inst.StartRoutine(Inst._CloseAllPopupWin(callback));
+
+    private IEnumerator _CloseAllPopupWin(Action? callback)
+    {
+        while (true)
+        {
+            UIWindow? top = UIWindow.TopWindow;
+            if (top is null)
+            {
+                callback?.Invoke();
+                yield break;
+            }
+            top.Close();
+            // A popup hidden by other means stays on the stack and Close no longer takes it
+            // off; take it off here instead of waiting for it forever.
+            if (top.IsShow() is false && UIWindow.TopWindow == top) UIWindow.TopWindow = top.PreWindow;
+            while (top != null && top.IsShow()) yield return null;
+        }
+    }
+
+    /// <summary>Destroys every window under the manager, inactive ones included.</summary>
+    public void ClearWindow()
+    {
+        var windows = new List<UIWindow>();
+        GameObject.GetComponentsInChildren(windows, includeInactive: true);
+        foreach (UIWindow w in windows)
+            if (w != null && w.GameObject != GameObject) DestroyNow(w.GameObject);
+    }
+
+    /// <summary>Shows the dialog panel, removes its dialogs, guide arrows and popups in that order, then destroys what is left.</summary>
+    public void ClearDialog()
+    {
+        GameObject? panel = DialogPanel;
+        if (panel == null) return;
+        isDialogEnabled = true;
+        foreach (DialogPanelKind kind in new[] { DialogPanelKind.Dialog, DialogPanelKind.GuideArrow, DialogPanelKind.Popup })
+        {
+            ItemScratch.Clear();
+            panel.GetComponentsInChildren(ItemScratch, includeInactive: true);
+            foreach (IDialogPanelItem item in ItemScratch.ToArray())
+                if (item.Kind == kind) item.Remove();
+        }
+        ItemScratch.Clear();
+        foreach (GameObject child in panel.Children.ToArray())
+            if (child != null && child.Parent == panel) DestroyNow(child);
+    }
+
+    /// <summary>Places every dialog under the dialog panel that was not removed.</summary>
+    public void UpdateDialog()
+    {
+        GameObject? panel = DialogPanel;
+        if (panel == null) return;
+        var dialogs = new List<IWorldDialog>();
+        panel.GetComponentsInChildren(dialogs, includeInactive: true);
+        foreach (IWorldDialog d in dialogs)
+            if (!d.Removed) d.UpdatePos();
+    }
+
+    /// <summary>Whether the dialog panel shows; hiding it hides every dialog, guide arrow and popup in it.</summary>
+    public bool isDialogEnabled
+    {
+        get => DialogPanel is { } p && p.ActiveSelf;
+        set => DialogPanel?.SetActive(value);
+    }
+
+    protected override void LateUpdate()
+    {
+        // A blur left on by a popup without its own blur flag goes off within 30 frames.
+        if (GameTime.FrameCount % 30 == 0 && UIWindow.TopWindow is null && ScreenBlur.Enabled)
+            ScreenBlur.Enabled = false;
+    }
+
+    private static UIWindow? WindowOf(GameObject go)
+    {
+        foreach (Component c in go.Components)
+            if (c is UIWindow w) return w;
+        return null;
+    }
+}

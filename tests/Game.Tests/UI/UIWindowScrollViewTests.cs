@@ -1,0 +1,161 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.UI;
+using Outpost.Game.UI;
+
+namespace Outpost.Game.Tests.UI;
+
+[Collection(UIHostCollection.Name)]
+public class UIWindowScrollViewTests : UIHost
+{
+    public sealed class ListRow : BaseLayoutItem
+    {
+        public int Inits;
+        public bool WasFound;
+        public string? Shown;
+
+        public override void Init(UIWindow parentWin, GameObject? parent, int index)
+        {
+            base.Init(parentWin, parent, index);
+            Inits++;
+            Shown = parentWin.Cast<UIWindowInventory>()?.GetData(index);
+        }
+
+        public override void Finded() => WasFound = true;
+    }
+
+    /// <summary>A vertical list of 100-unit rows in a 750-unit view: seven and a half rows.</summary>
+    public sealed class UIWindowInventory : UIWindowScrollView<string, ListRow> { }
+
+    private readonly UIWindowInventory _win;
+
+    public UIWindowScrollViewTests()
+    {
+        Register(nameof(ListRow), () =>
+        {
+            var go = new GameObject(nameof(ListRow));
+            UIWidget w = go.AddComponent<UIWidget>();
+            w.SetSize(400, 100);
+            go.AddComponent<ListRow>().CheckerWidget = w;
+            return go;
+        });
+        RegisterWindow<UIWindowInventory>(200, (b, win) =>
+        {
+            b.ScrollView("Scroll", new RectF(-200, -375, 400, 750))
+                .Grid("Grid", 400, 100, maxPerLine: 1, y: 325)
+                .End()
+                .End()
+                .Widget("NoList", 300, 100).Get(out UIWidget noList);
+            win.NoList = noList;
+        });
+        _win = UIWindowManager.Find<UIWindowInventory>()!;
+        _win.Show();
+    }
+
+    private void Fill(int count) => _win.DataList.AddRange(Enumerable.Range(0, count).Select(i => $"item{i}"));
+
+    // Moves the list the way a drag does, a little each frame, with every row checking itself.
+    private void ScrollTo(float offset)
+    {
+        float at = _win.scrollView!.Transform.LocalPosition.Y;
+        while (at != offset)
+        {
+            at = at < offset ? Math.Min(offset, at + 50f) : Math.Max(offset, at - 50f);
+            _win.SetOffset(at);
+            foreach (ListRow r in _win.LayoutItemList.ToList()) r.CheckVisibility(false);
+        }
+    }
+
+    private ListRow RowShowing(int index) => _win.LayoutItemList.Single(r => r.Index == index && r.GameObject.ActiveSelf);
+
+    [Fact]
+    public void Pool_covers_the_view_plus_the_buffer()
+    {
+        Fill(100);
+        _win.InitList(0, false);
+        Assert.Equal(100f, _win.CellSize);
+        Assert.Equal(17, _win.PoolSize);
+        Assert.Equal(8, _win.ViewItemCount);
+        Assert.Equal(Enumerable.Range(0, 17), _win.DataTracker.Keys.Order());
+        Assert.Equal("item3", RowShowing(3).Shown);
+        Assert.False(_win.NoList!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(95, 83, 92)]  // too near the end: the last full page
+    [InlineData(50, 50, 50)]
+    [InlineData(-4, 0, 0)]
+    public void Find_pools_around_the_element_and_scrolls_it_to_the_top(int find, int firstPooled, int top)
+    {
+        Fill(100);
+        _win.Find(find);
+        Assert.Equal(firstPooled, _win.DataStartIndex);
+        Assert.Equal(Enumerable.Range(firstPooled, 17), _win.DataTracker.Keys.Order());
+        Assert.Equal(100f * (top - firstPooled), _win.scrollView!.Transform.LocalPosition.Y, 3);
+        Assert.Equal(top, _win.CurViewTopDataIndex);
+        Assert.Equal(find >= 0, _win.LayoutItemList.Any(r => r.WasFound));
+    }
+
+    [Fact]
+    public void Short_list_gets_a_row_per_element_and_never_walks()
+    {
+        Fill(5);
+        _win.InitList(0, false);
+        Assert.Equal(5, _win.PoolSize);
+        ScrollTo(300);
+        Assert.Equal(Enumerable.Range(0, 5), _win.LayoutItemList.Select(r => r.Index));
+    }
+
+    [Fact]
+    public void Empty_list_shows_the_no_list_picture()
+    {
+        _win.InitList(3, false);
+        Assert.Empty(_win.LayoutItemList);
+        Assert.Equal(0, _win.DataStartIndex);
+        Assert.Equal(0f, _win.scrollView!.Transform.LocalPosition.Y);
+        Assert.True(_win.NoList!.GameObject.ActiveSelf);
+        Assert.Null(_win.GetData(0));
+    }
+
+    [Fact]
+    public void Rows_far_behind_the_view_move_to_the_other_end_and_are_reused()
+    {
+        Fill(100);
+        _win.InitList(0, false);
+        var rows = _win.LayoutItemList.ToList();
+        ScrollTo(950); // rows 9 to 16 in view
+        Host.Step(1);
+
+        // Rows 4 to 8 stay as the margin; rows 0 to 3 now show 17 to 20 below the last one.
+        Assert.Equal(Enumerable.Range(4, 17), _win.DataTracker.Keys.Order());
+        Assert.Equal(rows, _win.LayoutItemList);
+        ListRow moved = RowShowing(17);
+        Assert.Same(rows[0], moved);
+        Assert.Equal(-1700f, moved.Transform.LocalPosition.Y, 3);
+        Assert.Equal("item17", moved.Shown);
+        Assert.Equal(17, Host.Pools.InUseCount(nameof(ListRow)));
+    }
+
+    [Fact]
+    public void Rows_come_back_when_the_list_scrolls_back_up()
+    {
+        Fill(100);
+        _win.InitList(0, false);
+        ScrollTo(950);
+        ScrollTo(0); // back at the top: rows 0 to 7 in view
+        Assert.Equal(Enumerable.Range(0, 17), _win.DataTracker.Keys.Order());
+        Assert.Equal(0f, RowShowing(0).Transform.LocalPosition.Y, 3);
+        Assert.Equal(17, _win.DataTracker.Count);
+    }
+
+    [Fact]
+    public void Rebuilding_returns_every_row_to_the_pool_first()
+    {
+        Fill(100);
+        _win.InitList(0, false);
+        _win.InitList(40, false);
+        Assert.Equal(17, Host.Pools.InUseCount(nameof(ListRow)));
+        _win.InitList(0, true);
+        Assert.Equal(100, _win.PoolSize);
+    }
+}
