@@ -8,11 +8,18 @@ namespace Outpost.Engine.Graphics;
 public sealed class RenderQueue
 {
     private DrawItem[] _items;
+    private DrawItem[] _sorted;
+    private ulong[] _keys;
+    private int[] _order;
     private int _count;
 
     public RenderQueue(int capacity = 1024)
     {
-        _items = new DrawItem[Math.Max(16, capacity)];
+        capacity = Math.Max(16, capacity);
+        _items = new DrawItem[capacity];
+        _sorted = new DrawItem[capacity];
+        _keys = new ulong[capacity];
+        _order = new int[capacity];
     }
 
     public int Count => _count;
@@ -21,7 +28,7 @@ public sealed class RenderQueue
 
     public void Submit(in DrawItem item)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length) Grow();
         ref DrawItem slot = ref _items[_count];
         slot = item;
         slot.Sequence = _count;
@@ -29,25 +36,40 @@ public sealed class RenderQueue
     }
 
     /// <summary>Sorts stably: equal keys stay in the order they were submitted.</summary>
-    public void Sort() => _items.AsSpan(0, _count).Sort(new DrawOrder());
+    /// <remarks>
+    /// Each item gets one 64-bit key (camera, layer, order, submission index), unique by its index,
+    /// so sorting plain numbers gives the stable order without a comparer (which would box).
+    /// </remarks>
+    public void Sort()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            ref DrawItem item = ref _items[i];
+            _keys[i] = ((ulong)(item.Space == RenderSpace.Ui ? 1 : 0) << 63)
+                | ((ulong)Math.Clamp(item.Layer, 0, 15) << 59)
+                | ((ulong)(uint)(item.Order ^ int.MinValue) << 27)
+                | (uint)(item.Sequence & 0x7FFFFFF);
+            _order[i] = i;
+        }
+        Array.Sort(_keys, _order, 0, _count);
+        for (int i = 0; i < _count; i++) _sorted[i] = _items[_order[i]];
+        (_items, _sorted) = (_sorted, _items);
+        Array.Clear(_sorted, 0, _count);
+    }
+
+    private void Grow()
+    {
+        int size = _items.Length * 2;
+        Array.Resize(ref _items, size);
+        _sorted = new DrawItem[size];
+        _keys = new ulong[size];
+        _order = new int[size];
+    }
 
     /// <summary>Empties the queue and drops references to textures and materials.</summary>
     public void Clear()
     {
         Array.Clear(_items, 0, _count);
         _count = 0;
-    }
-
-    private readonly struct DrawOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.Space.CompareTo(b.Space);
-            if (c != 0) return c;
-            c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
     }
 }

@@ -56,6 +56,18 @@ public class GeneralHelperTests
         Assert.Equal(expected, Util.Lerp(a, b, (decimal)t));
 
     [Theory]
+    [InlineData(eDirection.LEFT, eDirection.RIGHT, -1)]
+    [InlineData(eDirection.RIGHT, eDirection.LEFT, 1)]
+    [InlineData(eDirection.NONE, eDirection.NONE, 1)]
+    [InlineData((eDirection)7, eDirection.NONE, 1)]
+    public void Directions_swap_and_only_left_points_backwards(eDirection dir, eDirection swapped, int sign)
+    {
+        Assert.Equal(swapped, Util.SwapDirection(dir));
+        Assert.Equal(sign, Util.GetDirValue(dir));
+        Assert.Equal(new Vector3(sign, 0, 0), Util.ConvertDir(dir));
+    }
+
+    [Theory]
     [InlineData(3, 5, 1, 4)]
     [InlineData(4, 5, 1, 0)]
     public void AddCount_wraps_to_zero(int current, int max, int step, int expected) =>
@@ -221,5 +233,22 @@ public sealed class DocumentsFileTests : IDisposable
     {
         GameEntry.DataDirectory = _previous;
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+}
+
+public class DefaultCurveTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.37f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    [InlineData(1f)]
+    public void Default_curves_follow_their_formulas(float t)
+    {
+        Assert.Equal(3 * t * t - 2 * t * t * t, Util.Curve.Evaluate(t), 3);
+        Assert.Equal(2 * t - t * t, Util.UpCurve.Evaluate(t), 5);
+        Assert.Equal(t * t, Util.UnderCurve.Evaluate(t), 5);
     }
 }
