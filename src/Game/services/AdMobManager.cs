@@ -1,5 +1,7 @@
 using Outpost.Engine;
 using Outpost.Engine.Platform;
+using Outpost.Engine.Timing;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.Services;
 
@@ -9,28 +11,22 @@ namespace Outpost.Game.Services;
 /// reach callers from the reply queue's pump, never inside the call that asked; a load that never
 /// ends is given up after <see cref="RequestTimeout"/>.
 /// </summary>
-public sealed class AdMobManager
+public sealed class AdMobManager : DontDestroy<AdMobManager>
 {
-    private static AdMobManager? _inst;
-
     public AdMobInterstitial Interstitial = new() { AosId = "local-interstitial" };
     public AdMobReward Reward = new() { AosId = "local-rewarded" };
 
     /// <summary>The start-up step's callback, held until the consent flow ends.</summary>
     public Action<bool>? LoadCallback;
 
-    private AdMobManager(ReplyQueue queue, LocalAdPlatform platform, LocalConsent consent)
+    protected override void OnAwake()
     {
-        Queue = queue;
-        Platform = platform;
-        Consent = consent;
-        Interstitial.Platform = platform;
-        Reward.Platform = platform;
+        (Queue, Platform, Consent) = Services();
+        Interstitial.Platform = Platform;
+        Reward.Platform = Platform;
     }
 
-    public static AdMobManager? Inst => _inst;
-
-    public static bool IsValid => _inst is not null;
+    protected override void Update() => Queue.PumpFrame(GameTime.FrameCount);
 
     /// <summary>Makes the manager's services; tests replace it.</summary>
     public static Func<(ReplyQueue Queue, LocalAdPlatform Platform, LocalConsent Consent)> Services { get; set; } = () =>
@@ -39,9 +35,9 @@ public sealed class AdMobManager
         return (q, new LocalAdPlatform(q), new LocalConsent(PreferenceStore.Default, q));
     };
 
-    public ReplyQueue Queue { get; }
-    public LocalAdPlatform Platform { get; }
-    public LocalConsent Consent { get; }
+    public ReplyQueue Queue { get; private set; } = ReplyQueue.Main;
+    public LocalAdPlatform Platform { get; private set; } = null!;
+    public LocalConsent Consent { get; private set; } = null!;
 
     /// <summary>How long a caller waits for a rewarded load before it is told the show failed.</summary>
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(30);
@@ -49,21 +45,16 @@ public sealed class AdMobManager
     /// <summary>Starts the manager, or calls back true at once when it exists.</summary>
     public static void Create(Action<bool>? loadCallback)
     {
-        if (_inst is not null)
+        if (IsValid)
         {
             loadCallback?.Invoke(true);
             return;
         }
-        var (queue, platform, consent) = Services();
-        _inst = new AdMobManager(queue, platform, consent) { LoadCallback = loadCallback };
-        // The consent flow starts from the manager's start, after the frame that made it.
-        queue.Post(_inst.OnStart);
+        // The consent flow starts from the manager's start, before its first update.
+        Inst.LoadCallback = loadCallback;
     }
 
-    /// <summary>Drops the manager (tests; the game keeps it for the whole process).</summary>
-    public static void Clear() => _inst = null;
-
-    private void OnStart()
+    protected override void OnStart()
     {
         Consent.RequestInfoUpdate(tagUnderAgeOfConsent: false, updateError =>
         {
@@ -104,12 +95,13 @@ public sealed class AdMobManager
     /// </summary>
     public static bool ShowReward(Action<AdMobBase.Result>? callback)
     {
-        if (_inst is null)
+        if (!IsValid)
         {
             ReplyQueue.Main.Post(() => callback?.Invoke(AdMobBase.Result.NotLoaded));
             return false;
         }
-        return _inst.ShowReward(callback, _inst.Queue.Now + _inst.RequestTimeout.TotalSeconds);
+        AdMobManager m = Inst;
+        return m.ShowReward(callback, m.Queue.Now + m.RequestTimeout.TotalSeconds);
     }
 
     private bool ShowReward(Action<AdMobBase.Result>? callback, double giveUpAt) =>
@@ -136,7 +128,10 @@ public sealed class AdMobManager
     }
 
     /// <summary>Shows the interstitial and ignores its results.</summary>
-    public static void ShowInterstitial() => _inst?.Interstitial.Show(null);
+    public static void ShowInterstitial()
+    {
+        if (IsValid) Inst.Interstitial.Show(null);
+    }
 
-    public static bool IsShowInterstitial => _inst?.Interstitial.IsShow ?? false;
+    public static bool IsShowInterstitial => IsValid && Inst.Interstitial.IsShow;
 }

@@ -1,7 +1,9 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Game.Services;
 
 /// <summary>Stand-by slot of a second advertisement network; this build has none, so every show answers false.</summary>
-public sealed class ExtraAdsHelper
+public sealed class ExtraAdsHelper : DontDestroy<ExtraAdsHelper>
 {
     public string AosGameId = "";
     public string IosGameId = "";

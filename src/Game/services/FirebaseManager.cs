@@ -1,5 +1,7 @@
-using Outpost.Engine;
 using System.Collections;
+using Outpost.Engine;
+using Outpost.Engine.Timing;
+using Outpost.Game.Core;
 using System.Text.Json;
 using Outpost.Engine.Platform;
 
@@ -11,11 +13,9 @@ namespace Outpost.Game.Services;
 /// on the main thread from <see cref="Pump"/>, never inside the call that asked; a backend that does
 /// not answer within <see cref="Timeout"/> gets the failure answer instead.
 /// </summary>
-public sealed class FirebaseManager
+public sealed class FirebaseManager : DontDestroy<FirebaseManager>
 {
     public const string UserDataRoot = "userDatas";
-
-    private static FirebaseManager? _inst;
 
     private IBackend? _backend;
     private BackendUser? _user;
@@ -28,10 +28,6 @@ public sealed class FirebaseManager
 
     public static void ClearLoadedData() => LoadedData = null;
 
-    public static FirebaseManager Inst => _inst ??= new FirebaseManager();
-
-    public static bool IsValid => _inst is not null;
-
     /// <summary>Makes the backend when <see cref="Init"/> runs; replaced by tests and by a shared server later.</summary>
     public static Func<IBackend> BackendFactory { get; set; } = DefaultBackend;
 
@@ -39,17 +35,17 @@ public sealed class FirebaseManager
 
     public TimeSpan Timeout { get; set; } = ReplyQueue.DefaultTimeout;
 
-    /// <summary>Destroys the gateway (scene reload or tests): signs nothing out, drops listeners.</summary>
-    public static void Clear()
+    /// <summary>Delivers the queued answers now (tests; the frame does it in <see cref="Update"/>).</summary>
+    public void Pump() => Replies.Pump();
+
+    protected override void Update() => Replies.PumpFrame(GameTime.FrameCount);
+
+    /// <summary>Going away (destroyed with its object): the backend is closed and the gateway is no longer usable.</summary>
+    protected override void OnDisable()
     {
-        if (_inst is null) return;
-        _inst.Detach();
-        _inst = null;
+        Detach();
         Activated = false;
     }
-
-    /// <summary>Delivers the queued answers; called once a frame by the host.</summary>
-    public void Pump() => Replies.Pump();
 
     // ---- start and sign-in ----
 

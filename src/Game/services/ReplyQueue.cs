@@ -46,6 +46,16 @@ public sealed class ReplyQueue
         return pending;
     }
 
+    private int _lastPumpedFrame = -1;
+
+    /// <summary>Pumps once per frame however many services ask; the managers call it from their updates.</summary>
+    public int PumpFrame(int frame)
+    {
+        if (frame == _lastPumpedFrame) return 0;
+        _lastPumpedFrame = frame;
+        return Pump();
+    }
+
     /// <summary>Delivers the queued replies and the failures of calls past their limit; answers how many ran.</summary>
     public int Pump()
     {

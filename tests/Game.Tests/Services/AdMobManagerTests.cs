@@ -1,12 +1,15 @@
+using Outpost.Engine.Hosting;
 using Outpost.Engine.Platform;
+using Outpost.Engine.Timing;
 using Outpost.Game.Services;
 using Result = Outpost.Game.Services.AdMobBase.Result;
 
 namespace Outpost.Game.Tests.Services;
 
-[Collection("backend")]
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class AdMobManagerTests : IDisposable
 {
+    private readonly EngineHost _host = new(new NullPlatform(), new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
     private readonly TempFolder _dir = new();
     private double _seconds;
     private readonly ReplyQueue _queue;
@@ -42,6 +45,7 @@ public class AdMobManagerTests : IDisposable
     {
         AdMobManager.Clear();
         AdMobManager.Services = _oldServices;
+        _host.Dispose();
         _dir.Dispose();
     }
 
@@ -50,6 +54,7 @@ public class AdMobManagerTests : IDisposable
         AdMobManager.Services = () => (_queue, new LocalAdPlatform(_queue, presenter ?? _presenter), new LocalConsent(_prefs, _queue, form));
         var started = new List<bool>();
         AdMobManager.Create(started.Add);
+        _host.Step(); // the manager's start runs the consent step
         for (int i = 0; i < 5; i++) _queue.Pump();
         Assert.Equal(new[] { true }, started);
         return AdMobManager.Inst!;

@@ -1,14 +1,17 @@
+using Outpost.Engine.Hosting;
 using Outpost.Engine.Platform;
+using Outpost.Engine.Timing;
 using Outpost.Game.Services;
 
 namespace Outpost.Game.Tests.Services;
 
 /// <summary>
 /// A gateway over an embedded backend in a temp folder, with a reply queue on a manual clock.
-/// The gateway's state is static, so every test that uses one belongs to the "backend" collection.
+/// The gateway is a persistent manager on the engine host, so its tests run in the host's serial collection.
 /// </summary>
 public sealed class BackendFixture : IDisposable
 {
+    public readonly EngineHost Host = new(new NullPlatform(), new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
     public readonly TempFolder Dir = new();
     public double Seconds;
     public long NowMs = 1_700_000_000_000;
@@ -43,6 +46,8 @@ public sealed class BackendFixture : IDisposable
     {
         FirebaseManager.Clear();
         FirebaseManager.ClearLoadedData();
+        FirebaseManager.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
+        Host.Dispose();
         Dir.Dispose();
     }
 }

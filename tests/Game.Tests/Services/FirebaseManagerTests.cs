@@ -2,10 +2,7 @@ using Outpost.Game.Services;
 
 namespace Outpost.Game.Tests.Services;
 
-[CollectionDefinition("backend", DisableParallelization = true)]
-public class BackendCollection { }
-
-[Collection("backend")]
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class FirebaseManagerTests : IDisposable
 {
     private readonly BackendFixture _f = new();
@@ -26,6 +23,7 @@ public class FirebaseManagerTests : IDisposable
     [Fact]
     public void A_backend_that_cannot_start_answers_false_and_every_user_call_fails()
     {
+        _f.Dispose();
         using var f = new BackendFixture(() => throw new IOException("disk full"));
         bool? init = null, save = null;
         string? uid = "unset";
@@ -64,7 +62,6 @@ public class FirebaseManagerTests : IDisposable
     {
         _f.StartSignedIn();
         FirebaseManager.Clear();
-        FirebaseManager.Inst.Replies = _f.Gateway.Replies;
         FirebaseManager.Inst.Init(null);
         Assert.Equal(_f.Account.UserId, FirebaseManager.Inst.UserId);
     }
@@ -210,6 +207,7 @@ public class FirebaseManagerTests : IDisposable
     public void A_backend_that_never_answers_fails_each_call_once_at_the_time_limit()
     {
         var silent = new SilentBackend();
+        _f.Dispose();
         using var f = new BackendFixture(() => silent);
         f.Gateway.Init(null);
         f.Gateway.Timeout = TimeSpan.FromSeconds(5);

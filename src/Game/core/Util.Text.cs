@@ -1,0 +1,184 @@
+using System.Text;
+using Outpost.Game.Data;
+
+namespace Outpost.Game.Core;
+
+// Text helpers of the interface: page breaking, mark-up removal, joining and language codes.
+public static partial class Util
+{
+    /// <summary>Written at the end of a page cut in word mode: a yellow ellipsis.</summary>
+    public const string WrapMarker = "[c][F1C40F]...[-][/c]";
+
+    /// <summary>The language code of <paramref name="language"/>; any value outside the twelve gives "kor".</summary>
+    public static string GetLanguageFlag(eLanguage language) => language switch
+    {
+        eLanguage.ENG => STRING.ENG,
+        eLanguage.SPN => STRING.SPN,
+        eLanguage.PTG => STRING.PTG,
+        eLanguage.IDN => STRING.IDN,
+        eLanguage.RUS => STRING.RUS,
+        eLanguage.JPN => STRING.JPN,
+        eLanguage.CHN => STRING.CHN,
+        eLanguage.VNM => STRING.VNM,
+        eLanguage.FRC => STRING.FRC,
+        eLanguage.DEU => STRING.DEU,
+        eLanguage.THA => STRING.THA,
+        _ => STRING.KOR,
+    };
+
+    /// <summary>Languages written without blanks between words wrap by character.</summary>
+    public static bool WrapsByCharacter(eLanguage language) =>
+        language is eLanguage.JPN or eLanguage.CHN or eLanguage.THA;
+
+    /// <summary>
+    /// Breaks <paramref name="text"/> into a first page of at most <paramref name="maxLines"/> lines
+    /// (no limit at 0 or less) no wider than <paramref name="maxWidth"/>, and the rest. Always two
+    /// entries: the page, and the rest (empty when everything fits).
+    /// </summary>
+    public static List<string> WrapText(Func<string, float> measure, string? text, float maxWidth, int maxLines, bool byCharacter)
+    {
+        ArgumentNullException.ThrowIfNull(measure);
+        var page = new StringBuilder();
+        var rest = new StringBuilder();
+        if (byCharacter) WrapByCharacter(measure, text ?? "", maxWidth, maxLines, page, rest);
+        else WrapByWord(measure, text ?? "", maxWidth, maxLines, page, rest);
+        return [page.ToString(), rest.ToString()];
+    }
+
+    private static void WrapByCharacter(Func<string, float> measure, string text, float maxWidth, int maxLines, StringBuilder page, StringBuilder rest)
+    {
+        int line = 1;
+        float width = 0f;
+        bool full = false;
+        int i = 0;
+        while (i < text.Length)
+        {
+            string token;
+            if (text[i] == '[')
+            {
+                int close = text.IndexOf(']', i + 1);
+                // An unclosed "[" is a character like any other, so no text is lost.
+                token = close < 0 ? "[" : text.Substring(i, close - i + 1);
+            }
+            else token = text[i].ToString();
+            i += token.Length;
+
+            if (full)
+            {
+                rest.Append(token);
+                continue;
+            }
+            bool isTag = token.Length > 1 && token[0] == '[';
+            float w = isTag ? 0f : measure(token);
+            bool isBreak = token == "\n";
+            if (width + w < maxWidth && !isBreak)
+            {
+                page.Append(token);
+                width += w;
+                continue;
+            }
+            line++;
+            if (maxLines > 0 && line > maxLines)
+            {
+                full = true;
+                if (!isBreak) rest.Append(token);
+                continue;
+            }
+            page.Append('\n');
+            if (isBreak) width = 0f;
+            else
+            {
+                page.Append(token);
+                width = w;
+            }
+        }
+    }
+
+    private static void WrapByWord(Func<string, float> measure, string text, float maxWidth, int maxLines, StringBuilder page, StringBuilder rest)
+    {
+        string[] words = text.Replace("\n", " \n ").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        float space = measure(" ");
+        int line = 1;
+        float width = 0f;
+        bool full = false;
+        foreach (string word in words)
+        {
+            if (full)
+            {
+                rest.Append(word).Append(' ');
+                continue;
+            }
+            float w = measure(RemoveColorTag(word));
+            bool isBreak = word == "\n";
+            if (width + w < maxWidth && !isBreak)
+            {
+                page.Append(word).Append(' ');
+                width += space + w;
+                continue;
+            }
+            line++;
+            if (maxLines > 0 && line > maxLines)
+            {
+                full = true;
+                if (!isBreak) rest.Append(word).Append(' ');
+                page.Append(WrapMarker);
+                continue;
+            }
+            if (isBreak)
+            {
+                page.Append('\n');
+                width = 0f;
+            }
+            else
+            {
+                page.Append('\n').Append(word).Append(' ');
+                width = space + w;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The text without its first ten mark-up tags ("[...]"). A "]" that stands before the first "["
+    /// is plain text and stays; the search goes on after it.
+    /// </summary>
+    public static string RemoveColorTag(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? string.Empty;
+        string result = text;
+        for (int n = 0; n < 10; n++)
+        {
+            int open = result.IndexOf('[');
+            if (open < 0) break;
+            int close = result.IndexOf(']', open + 1);
+            if (close < 0) break;
+            result = result.Remove(open, close - open + 1);
+        }
+        return result;
+    }
+
+    /// <summary>The texts joined by <paramref name="separator"/>, written only once there is text before it.</summary>
+    public static string CreateSplitString(IEnumerable<string?>? texts, char separator)
+    {
+        var sb = new StringBuilder();
+        if (texts is null) return string.Empty;
+        foreach (string? text in texts)
+        {
+            if (sb.Length > 0) sb.Append(separator);
+            sb.Append(text);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Appends a line break; with <paramref name="check"/> not to a text that is still empty.</summary>
+    public static void AddNewLine(ref string? text, bool check)
+    {
+        if (check && string.IsNullOrEmpty(text)) return;
+        text += "\n";
+    }
+
+    public static void AddNewLine(ref StringBuilder builder, bool check)
+    {
+        if (check && builder.Length == 0) return;
+        builder.Append('\n');
+    }
+}

@@ -1,0 +1,18 @@
+using Outpost.Game.Data;
+
+namespace Outpost.Game.User;
+
+/// <summary>One rolled option of an item.</summary>
+public class ItemOption
+{
+    public eItemOptionType ItemOptionType;
+    public int Value;
+
+    public ItemOption() { }
+
+    public ItemOption(eItemOptionType type, int value)
+    {
+        ItemOptionType = type;
+        Value = value;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Outpost.Game.User;
+
+/// <summary>The server's notice count document.</summary>
+public class PostboxNotice
+{
+    public int cnt;
+}

@@ -1,0 +1,58 @@
+using Outpost.Engine.Json;
+using Outpost.Engine.Platform;
+using Outpost.Game.Core;
+
+namespace Outpost.Game.User;
+
+/// <summary>
+/// Holds the device-local record under the preference "UserLocalData", enciphered with the save pair.
+/// An unreadable stored value is kept under a backup key, as the player record's is.
+/// </summary>
+public sealed class UserLocal : DontDestroy<UserLocal>
+{
+    public const string PreferenceKey = "UserLocalData";
+
+    public UserLocalData data = new();
+
+    private readonly SaveVault _vault = new(PreferenceKey);
+
+    private static bool _quitHooked;
+
+    protected override void OnAwake()
+    {
+        LoadData();
+        if (_quitHooked) return;
+        _quitHooked = true;
+        AppInfo.Quitting += static () =>
+        {
+            if (IsValid) Inst.OnApplicationQuit();
+        };
+    }
+
+    public string? BackupKey => _vault.BackupKey;
+
+    private static PreferenceStore Prefs => User.PrefsOverride ?? PreferenceStore.Default;
+
+    public void LoadData() => LoadJson();
+
+    public void LoadJson()
+    {
+        data = new UserLocalData();
+        _vault.Load(Prefs, User.Security, data);
+        data.WinterServer ??= new();
+        data.WinterShopData ??= new();
+        data.WinterPlayers ??= new();
+        SaveJson();
+    }
+
+    public void SaveData() => SaveJson();
+
+    public void SaveJson() => _vault.Save(Prefs, User.Security, JsonRecord.ToJson(data));
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (pause) SaveJson();
+    }
+
+    protected override void OnApplicationQuit() => SaveJson();
+}

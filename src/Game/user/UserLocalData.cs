@@ -1,0 +1,13 @@
+namespace Outpost.Game.User;
+
+/// <summary>The device-only record, saved beside the player record in the same JSON form.</summary>
+public class UserLocalData
+{
+    public UserWinterServer WinterServer = new();
+    public WinterShopData WinterShopData = new();
+    public List<UserWinterPlayer> WinterPlayers = new();
+
+    public void Start() { }
+
+    public void Init() { }
+}

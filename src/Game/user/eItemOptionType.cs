@@ -1,0 +1,7 @@
+namespace Outpost.Game.User;
+
+/// <summary>The kind of a rolled item option.</summary>
+public enum eItemOptionType
+{
+    DMG = 0,
+}

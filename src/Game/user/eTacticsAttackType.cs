@@ -1,0 +1,8 @@
+namespace Outpost.Game.User;
+
+/// <summary>The attack tactic of a squad member.</summary>
+public enum eTacticsAttackType
+{
+    Offensive = 0,
+    Deffensive = 1,
+}

@@ -1,0 +1,9 @@
+namespace Outpost.Game.User;
+
+/// <summary>The weather of a sortie.</summary>
+public enum eWeatherType
+{
+    None = 0,
+    Rain = 1,
+    Snow = 2,
+}
