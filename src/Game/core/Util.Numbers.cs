@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Core;
 
@@ -20,9 +20,8 @@ public static partial class Util
     /// <summary>Seconds to cover <paramref name="length"/> world units at <paramref name="speed"/> design units per second.</summary>
     public static float CalcPlayTimeByLength(float length, float speed) => length / (speed * 0.01f);
 
-    /// <summary>A colour from byte components (0 to 255).</summary>
-    public static Color ConvertColor(int r, int g, int b, int a) =>
-        new((byte)Math.Clamp(r, 0, 255), (byte)Math.Clamp(g, 0, 255), (byte)Math.Clamp(b, 0, 255), (byte)Math.Clamp(a, 0, 255));
+    /// <summary>A colour from components on 0 to 255, each divided by 255.</summary>
+    public static Color ConvertColor(float r, float g, float b, float a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     public static long ConvertMillion(int value) => value * 1_000_000L;
     public static long ConvertBillion(int value) => value * 1_000_000_000L;
@@ -152,7 +151,7 @@ public static partial class Util
     }
 
     /// <summary>True when the point lies in the rectangle, borders included.</summary>
-    public static bool IsInRect(Rectangle rect, Vector2 point) =>
+    public static bool IsInRect(Rect rect, Vector2 point) =>
         point.X >= rect.X && point.X <= rect.X + rect.Width && point.Y >= rect.Y && point.Y <= rect.Y + rect.Height;
 
     /// <summary>The four corners from the lower-left one, counter-clockwise.</summary>

@@ -22,7 +22,6 @@ public sealed class User : DontDestroy<User>
 
     private static readonly Stopwatch RunClock = Stopwatch.StartNew();
     private static float? _startGameTime;
-    private static DataSecurity? _security;
 
     public UserData userData = new();
 
@@ -42,12 +41,10 @@ public sealed class User : DontDestroy<User>
         };
     }
 
-    /// <summary>The save cipher pair: from the cipher settings, replaceable in tests.</summary>
-    public static DataSecurity? Security
-    {
-        get => _security ?? CipherConfig.Save;
-        set => _security = value;
-    }
+    /// <summary>Where the save cipher pair comes from: the cipher settings; tests hand in their own.</summary>
+    public static Func<DataSecurity?> SecuritySource { get; set; } = () => CipherConfig.Save;
+
+    public static DataSecurity? Security => SecuritySource();
 
     public static PreferenceStore? PrefsOverride { get; set; }
     public static string? FolderOverride { get; set; }

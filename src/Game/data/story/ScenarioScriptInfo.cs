@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Data;
 
