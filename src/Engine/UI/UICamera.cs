@@ -24,6 +24,20 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
 
     private readonly record struct Entry(UIWidget Widget, UIPanel? Panel, int Layer, int Order, int PanelDepth, int Index);
 
+    // Layer, sorting order and depth of the panel, then the widget's depth, then hierarchy order.
+    // One comparer for all frames: sorting with a lambda would allocate every frame.
+    private static readonly Comparer<Entry> EntryOrder = Comparer<Entry>.Create(static (a, b) =>
+    {
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = a.PanelDepth.CompareTo(b.PanelDepth);
+        if (c != 0) return c;
+        c = a.Widget.Depth.CompareTo(b.Widget.Depth);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    });
+
     /// <summary>The interface camera that takes input and draws; the first enabled one.</summary>
     public static UICamera? Current
     {
@@ -159,17 +173,7 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         RectF screen = ScreenRect;
         Collect();
         foreach (Entry e in _entries) e.Widget.UpdateAnchors(screen);
-        _entries.Sort(static (a, b) =>
-        {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = a.PanelDepth.CompareTo(b.PanelDepth);
-            if (c != 0) return c;
-            c = a.Widget.Depth.CompareTo(b.Widget.Depth);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
+        _entries.Sort(EntryOrder);
         _context.Queue = queue;
         UIPanel? current = null;
         bool first = true;
