@@ -25,8 +25,7 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
     private readonly record struct Entry(UIWidget Widget, UIPanel? Panel, int Layer, int Order, int PanelDepth, int Index);
 
     // Layer, sorting order and depth of the panel, then the widget's depth, then hierarchy order.
-    // One comparer for all frames: sorting with a lambda would allocate every frame.
-    private static readonly Comparer<Entry> EntryOrder = Comparer<Entry>.Create(static (a, b) =>
+    private static int Compare(in Entry a, in Entry b)
     {
         int c = a.Layer.CompareTo(b.Layer);
         if (c != 0) return c;
@@ -36,7 +35,24 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         if (c != 0) return c;
         c = a.Widget.Depth.CompareTo(b.Widget.Depth);
         return c != 0 ? c : a.Index.CompareTo(b.Index);
-    });
+    }
+
+    // Insertion sort: the widgets come in hierarchy order, which is mostly drawing order already,
+    // and the library sorts with a comparer allocate a delegate on every call.
+    private static void SortEntries(Span<Entry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            Entry e = entries[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(entries[j], e) > 0)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = e;
+        }
+    }
 
     /// <summary>The interface camera that takes input and draws; the first enabled one.</summary>
     public static UICamera? Current
@@ -173,7 +189,7 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         RectF screen = ScreenRect;
         Collect();
         foreach (Entry e in _entries) e.Widget.UpdateAnchors(screen);
-        _entries.Sort(EntryOrder);
+        SortEntries(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries));
         _context.Queue = queue;
         UIPanel? current = null;
         bool first = true;

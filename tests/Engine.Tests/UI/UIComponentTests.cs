@@ -303,4 +303,20 @@ public class UIComponentTests : UIHostFixture
         Assert.Equal(new Vector2(-640, 360), UICamera.ReferenceToUI(Vector2.Zero));
         Cameras.Reset();
     }
+
+    [Fact]
+    public void Steady_interface_frames_allocate_nothing()
+    {
+        Atlas();
+        var b = Build("Win", 1);
+        b.Sprite("Frame", "UITest", "box", 600, 300, type: UISpriteType.Sliced)
+         .Label("Title", "Reward [F1C40F]+250[-]", 24, 400, 40, y: 100)
+         .Sprite("Bar", "UITest", "box", 300, 20, type: UISpriteType.Filled, setup: s => s.FillAmount = 0.4f)
+         .Button("Ok", "UITest", "box", 200, 60, y: -100, text: "OK");
+        List(out _);
+        Host.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
