@@ -1,6 +1,7 @@
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data.Chars;
 using Outpost.Game.Tests.Data.Loader;
+using Outpost.Game.User;
 using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Tests.Data.Rigs;
@@ -18,7 +19,7 @@ public sealed class RigTableTests : IDisposable
             "11|rig_m||root/body/head|Head|True|4|4|(0,0.25,0.25,0.25)|False|True|",
             "12|rig_f||root/body|Node_Body|False|0|0|(0,0,1,1)|False|True|",
             "13|rig_m||root/body/night|Head|True|4|6|(0.5,0.25,0.25,0.25)|False|False|")
-        .Table("WPLevelInfo", "1|100|30", "2|200|25", "3|300|20")
+        .Table("WPLevelInfo", "1|100|30", "2|200|25", "3|300|20", "4|1100|5")
         .Load();
 
     public void Dispose() => _tables.Dispose();
@@ -78,11 +79,31 @@ public sealed class RigTableTests : IDisposable
     [Theory]
     [InlineData(0, 1, 30f)]
     [InlineData(2, 3, 20f)]
-    [InlineData(3, null, 0f)]
+    [InlineData(4, null, 0f)]
     public void Weapon_level_rows_are_asked_from_zero(int index, int? key, float rate)
     {
         WPLevelInfo? row = WP_LEVEL_INFO.Get(index);
         Assert.Equal(key, row?.Index);
         Assert.Equal(rate, row?.Rate ?? 0f);
+    }
+
+    [Theory]
+    [InlineData(0, false, 30f)]
+    [InlineData(99, false, 30f)]
+    [InlineData(100, false, 25f)]   // a value equal to a row's bound takes the next row
+    [InlineData(250, false, 20f)]
+    [InlineData(300, false, 5f)]
+    [InlineData(1000, false, 0f)]   // a sub weapon at its top level (10) gains nothing
+    [InlineData(1000, true, 5f)]    // a main weapon goes on to level 12
+    [InlineData(1150, true, 0f)]    // beyond the last row
+    public void Weapon_level_chance_comes_from_the_first_row_above_the_value(int value, bool isMain, float rate)
+    {
+        Assert.Equal(rate, WP_LEVEL_INFO.GetRate(new WeaponLevel { Value = value, IsMain = isMain }));
+    }
+
+    [Fact]
+    public void No_weapon_level_record_has_no_chance()
+    {
+        Assert.Equal(0f, WP_LEVEL_INFO.GetRate(null));
     }
 }

@@ -1,3 +1,4 @@
+using Outpost.Game.Core;
 using System.Numerics;
 using Outpost.Game.Data;
 
