@@ -30,6 +30,32 @@ public abstract class Renderer : Component
     /// <summary>The material drawn with; shared between renderers unless a copy was made.</summary>
     public Material? SharedMaterial { get; set; }
 
+    /// <summary>Shows only the part inside this rectangle, in camera units (X, Y the bottom-left corner); null for no clipping.</summary>
+    public Rect? ClipRect { get; set; }
+
+    /// <summary>Values drawn over the shared material's for this renderer only; null for none.</summary>
+    public MaterialPropertyBlock? PropertyBlock { get; private set; }
+
+    /// <summary>Copies the block's values for this renderer (an empty or null block removes them).</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null || block.IsEmpty)
+        {
+            PropertyBlock = null;
+            return;
+        }
+        PropertyBlock ??= new MaterialPropertyBlock();
+        PropertyBlock.CopyFrom(block);
+    }
+
+    /// <summary>Fills <paramref name="block"/> with this renderer's values.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        if (PropertyBlock is null) block.Clear();
+        else block.CopyFrom(PropertyBlock);
+    }
+
     /// <summary>The world camera, or the interface camera (units are reference pixels).</summary>
     public RenderSpace Space { get; set; } = RenderSpace.World;
 

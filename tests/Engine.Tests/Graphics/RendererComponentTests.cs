@@ -206,4 +206,36 @@ public sealed class RendererComponentTests : IDisposable
         _host.Step();
         Assert.Empty(_renderer.LastFrame);
     }
+
+    [Fact]
+    public void A_clip_rectangle_hides_what_lies_outside_it()
+    {
+        SpriteRenderer s = Sprite("red");
+        s.Dimensions = new Vector2(2, 2);
+        s.ClipRect = new Rect(0, 0, 0.5f, 0.5f); // world units: the square above and right of the centre
+        _host.Step();
+        using Texture shot = _renderer.Capture()!;
+        Assert.Equal(new Color32(255, 0, 0), shot.GetPixel(640 + 10, 360 - 10));
+        Assert.Equal(Color32.Black, shot.GetPixel(640 + 60, 360 - 10));
+        Assert.Equal(Color32.Black, shot.GetPixel(640 - 10, 360 + 10));
+    }
+
+    [Fact]
+    public void Triangles_keep_their_corners_and_paint_inside_them_only()
+    {
+        var queue = new RenderQueue();
+        var template = new DrawItem { Color = Color.White, Space = RenderSpace.Ui, Layer = SortingLayer.IndexOf("UI") };
+        var green = new Color(0, 1, 0);
+        queue.SubmitTriangles(template, [new Vertex(new(0, 0), default, green), new Vertex(new(100, 0), default, green), new Vertex(new(0, 100), default, green), new Vertex(new(1, 1), default, green)]);
+        Assert.Equal(3, queue.Vertices.Length); // the stray fourth corner is dropped
+        DrawItem tri = queue.Items[0];
+        Assert.Equal((DrawKind.Triangles, 0, 3), (tri.Kind, tri.VertexStart, tri.VertexCount));
+        _renderer.Render(queue, Cameras.World, Cameras.Ui, Color.Black);
+        using Texture shot = _renderer.Capture()!;
+        Assert.Equal(new Color32(0, 255, 0), shot.GetPixel(640 + 10, 360 - 10));
+        Assert.Equal(Color32.Black, shot.GetPixel(640 + 60, 360 - 60)); // past the long side
+        Assert.Equal(Color32.Black, shot.GetPixel(640 - 10, 360 - 10));
+        queue.Clear();
+        Assert.Equal(0, queue.Vertices.Length);
+    }
 }
