@@ -118,6 +118,24 @@ public class SaveLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_cloud_copy_taken_earlier_replaces_later_local_progress_after_the_reload()
+    {
+        USER.AddGold(500);
+        string cloudText = USER.ToJson();
+        USER.AddGold(9000);
+        USER.SAVE();
+
+        SetCloudSnapshot(cloudText);
+        _f.Restart();
+
+        Assert.Equal(1500, USER.DATA.Golds);
+        Assert.Equal(SaveSource.Cloud, User.Inst.LoadedFrom);
+        _f.Restart();
+        Assert.Equal(1500, USER.DATA.Golds); // the snapshot was consumed and the result saved
+        Assert.Equal(SaveSource.Preference, User.Inst.LoadedFrom);
+    }
+
+    [Fact]
     public void A_plain_file_is_imported_once_and_then_renamed()
     {
         User.Clear();
