@@ -241,6 +241,7 @@ public class UIComponentTests : UIHostFixture
         Host.Step();
         UIWidget w = Root.Find("Win/Corner")!.GetComponent<UIWidget>()!;
         Assert.Equal(new RectF(530, 300, 100, 50), w.UIRect);
+        Assert.Equal(new Vector2(-50, -25), w.UIToLocal(new Vector2(580, 325)));
     }
 
     [Fact]
