@@ -219,6 +219,29 @@ public class UIComponentTests : UIHostFixture
         Assert.Equal((w, h, x, y), (q.Size.X, q.Size.Y, q.Position.X, q.Position.Y));
     }
 
+    // Quarters: 0 top-right, 1 bottom-right, 2 bottom-left, 3 top-left.
+    [Theory]
+    [InlineData(0.25f, false, "0")]
+    [InlineData(0.5f, false, "0,1")]
+    [InlineData(0.75f, false, "0,1,2")]
+    [InlineData(0.25f, true, "3")] // counter-clockwise
+    public void Radial_fill_covers_its_sweep(float amount, bool invert, string quarters)
+    {
+        Atlas();
+        Build().Sprite("S", "UITest", "box", 96, 96, type: UISpriteType.Filled, setup: s =>
+        {
+            s.FillDirection = UIFillDirection.Radial360;
+            s.Invert = invert;
+            s.FillAmount = amount;
+        });
+        Host.Step();
+        var covered = quarters.Split(',').Select(int.Parse).ToHashSet();
+        var quads = DrawnUI();
+        Assert.Equal(covered.Count * 96f * 96f / 4f, quads.Sum(q => q.Size.X * q.Size.Y), 0);
+        static int Quarter(Vector2 p) => p.Y >= 0 ? (p.X >= 0 ? 0 : 3) : (p.X >= 0 ? 1 : 2);
+        Assert.All(quads, q => Assert.Contains(Quarter(q.Position), covered));
+    }
+
     [Fact]
     public void Transparent_panel_draws_nothing_and_blur_lies_under_the_windows()
     {
