@@ -175,11 +175,13 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         // Always fresh: a handler may have opened or closed a window since the last pick.
         _hits.Clear();
         Collect();
-        foreach (Entry e in _entries)
+        // The widget drawn last at a point takes it: rank candidates by the drawing order itself.
+        SortEntries(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries));
+        for (int i = 0; i < _entries.Count; i++)
         {
-            UIWidget w = e.Widget;
+            UIWidget w = _entries[i].Widget;
             if (!w.RaycastTarget) continue;
-            _hits.Add(new HitCandidate(w, w.UIRect, e.Panel?.EffectiveClip, e.PanelDepth, w.Depth, e.Index));
+            _hits.Add(new HitCandidate(w, w.UIRect, _entries[i].Panel?.EffectiveClip, 0, 0, i));
         }
     }
 

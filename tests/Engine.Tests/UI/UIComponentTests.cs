@@ -27,6 +27,15 @@ public class UIComponentTests : UIHostFixture
     }
 
     [Fact]
+    public void Pick_follows_the_sorting_layer_before_the_depth()
+    {
+        Build("Over", 1).Widget("Top", 100, 100, blocksTouches: true);
+        Build("Under", 9).Widget("Deep", 100, 100, blocksTouches: true);
+        Root.Find("Under")!.GetComponent<UIPanel>()!.SortingLayer = "Front"; // drawn before "UI"
+        Assert.Equal("Top", Camera.Pick(Vector2.Zero)!.GameObject.Name);
+    }
+
+    [Fact]
     public void Pick_ignores_hidden_widgets_and_what_a_clip_cuts_away()
     {
         var b = Build();
