@@ -46,7 +46,7 @@ internal sealed class RulesFixture : IDisposable
     public void Dispose()
     {
         GameServices.Reset();
-        SortieView.Current = NoSortie.Instance;
+        SortieView.Current = RecordSortieView.Instance;
         _user.Dispose();
     }
 
