@@ -103,7 +103,8 @@ internal static class Program
         {
             if (platform.CloseRequested)
             {
-                if (options.Screenshot is not null && options.Frames is null)
+                // closed early (window closed, back key): the last frame is this one
+                if (options.Screenshot is not null && (options.Frames is null || host.Time.FrameCount < options.Frames))
                 {
                     platform.RequestScreenshot(options.Screenshot);
                     host.Step();
