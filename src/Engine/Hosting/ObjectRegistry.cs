@@ -11,7 +11,8 @@ internal sealed class ObjectRegistry
     private readonly List<Component> _components = new();
     private List<Component> _startQueue = new();
     private List<Component> _startWork = new();
-    private readonly List<Component> _deferred = new();
+    private List<Component> _deferred = new();
+    private List<Component>? _spareDeferred;
     private int _buildDepth;
     private bool _componentsDirty;
 
@@ -70,14 +71,19 @@ internal sealed class ObjectRegistry
     public void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        // Wake in the order the components were added; wake-ups may add more, which run directly.
-        for (int i = 0; i < _deferred.Count; i++)
+        // Wake in the order the components were added. A wake-up that builds another template
+        // collects into a fresh list, so this batch is walked exactly once, in order.
+        List<Component> batch = _deferred;
+        _deferred = _spareDeferred ?? new List<Component>();
+        _spareDeferred = null;
+        for (int i = 0; i < batch.Count; i++)
         {
-            Component c = _deferred[i];
+            Component c = batch[i];
             c.AwaitingAwake = false;
             c.ActivateIfReady();
         }
-        _deferred.Clear();
+        batch.Clear();
+        _spareDeferred ??= batch;
     }
 
     public Component? FindComponent(Type type)

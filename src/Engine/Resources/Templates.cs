@@ -55,7 +55,7 @@ public static class Templates
         catch (Exception ex) { host.ReportException(ex, $"Template {path}"); }
         finally { host.Registry.EndBuild(); }
         if (made == null) return null;
-        Log.Info("Instantiate template: {0}", path);
+        Log.Info("Load template: {0}", path);
         return made;
     }
 

@@ -7,10 +7,11 @@ namespace Outpost.Engine.Scenes;
 /// </summary>
 public sealed class SceneLoadOperation
 {
-    internal SceneLoadOperation(string sceneName, int loadFrames)
+    internal SceneLoadOperation(string sceneName, SceneBuilder? builder)
     {
         SceneName = sceneName;
-        LoadFrames = Math.Max(1, loadFrames);
+        Builder = builder;
+        LoadFrames = Math.Max(1, builder?.LoadFrames ?? 1);
     }
 
     public string SceneName { get; }
@@ -30,6 +31,9 @@ public sealed class SceneLoadOperation
     public event Action<SceneLoadOperation>? Completed;
 
     internal int LoadFrames { get; }
+
+    /// <summary>The builder made when the load began; it builds the scene on activation.</summary>
+    internal SceneBuilder? Builder { get; }
 
     internal int FramesLoaded { get; set; }
 

@@ -33,9 +33,9 @@ internal sealed class SceneState
     public SceneLoadOperation StartBackgroundLoad(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        SceneBuilder? probe = SceneDirector.IsRegistered(name) ? SceneDirector.Create(name) : null;
-        var op = new SceneLoadOperation(name, probe?.LoadFrames ?? 1);
-        if (probe is null)
+        SceneBuilder? builder = SceneDirector.Create(name);
+        var op = new SceneLoadOperation(name, builder);
+        if (builder is null)
         {
             Log.Error("not found scene: {0}", name);
             op.Complete(failed: true);
@@ -67,14 +67,14 @@ internal sealed class SceneState
         if (_background is { ReadyToActivate: true } op)
         {
             _background = null;
-            PerformLoad(op.SceneName);
+            PerformLoad(op.SceneName, op.Builder);
             op.Complete(failed: false);
         }
     }
 
-    private void PerformLoad(string name)
+    private void PerformLoad(string name, SceneBuilder? prepared = null)
     {
-        SceneBuilder? builder = SceneDirector.Create(name);
+        SceneBuilder? builder = prepared ?? SceneDirector.Create(name);
         if (builder is null)
         {
             Log.Error("not found scene: {0}", name);

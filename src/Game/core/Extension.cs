@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Core;
 
@@ -11,7 +11,7 @@ namespace Outpost.Game.Core;
 /// <see cref="FormatException"/> for a damaged part of an otherwise well-formed cell, so that the
 /// table being parsed drops the row.
 /// </summary>
-public static class Extension
+public static partial class Extension
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private const NumberStyles FloatStyle = NumberStyles.Float;
@@ -52,15 +52,15 @@ public static class Extension
     }
 
     /// <summary>"(x, y, width, height)" with x, y the lower-left corner.</summary>
-    public static Rectangle ToRect(this string? text)
+    public static Rect ToRect(this string? text)
     {
         if (!TrySplitTuple(text, out string[] parts)) return default;
         Need(parts, 4, text);
-        return new Rectangle(ReadFloat(parts[0]), ReadFloat(parts[1]), ReadFloat(parts[2]), ReadFloat(parts[3]));
+        return new Rect(ReadFloat(parts[0]), ReadFloat(parts[1]), ReadFloat(parts[2]), ReadFloat(parts[3]));
     }
 
     /// <summary>"#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA"; transparent black when it does not read.</summary>
-    public static Color ToColor(this string? text) => TryParseColor(text, out Color c) ? c : new Color(0, 0, 0, 0);
+    public static Color ToColor(this string? text) => TryParseColor(text, out Color c) ? c : Color.Clear;
 
     /// <summary>A game class registered in <see cref="TypeRegistry"/>, or null.</summary>
     public static Type? ToType(this string? text) => TypeRegistry.Find(text);
@@ -107,7 +107,7 @@ public static class Extension
     public static string ToData(this Vector3 v, int digits) =>
         "(" + Round(v.X, digits) + ", " + Round(v.Y, digits) + ", " + Round(v.Z, digits) + ")";
 
-    public static string ToData(this Rectangle r, int digits) =>
+    public static string ToData(this Rect r, int digits) =>
         "(" + Round(r.X, digits) + ", " + Round(r.Y, digits) + ", " + Round(r.Width, digits) + ", " + Round(r.Height, digits) + ")";
 
     /// <summary>
@@ -160,14 +160,17 @@ public static class Extension
         if (string.IsNullOrEmpty(text) || text[0] != '#') return false;
         ReadOnlySpan<char> hex = text.AsSpan(1);
         if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, Inv, out uint v)) return false;
+        Color32 c;
         switch (hex.Length)
         {
-            case 3: color = new Color(Dup(v >> 8), Dup(v >> 4), Dup(v), (byte)255); return true;
-            case 4: color = new Color(Dup(v >> 12), Dup(v >> 8), Dup(v >> 4), Dup(v)); return true;
-            case 6: color = new Color((byte)(v >> 16), (byte)(v >> 8), (byte)v, (byte)255); return true;
-            case 8: color = new Color((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v); return true;
+            case 3: c = new Color32(Dup(v >> 8), Dup(v >> 4), Dup(v), 255); break;
+            case 4: c = new Color32(Dup(v >> 12), Dup(v >> 8), Dup(v >> 4), Dup(v)); break;
+            case 6: c = new Color32((byte)(v >> 16), (byte)(v >> 8), (byte)v, 255); break;
+            case 8: c = new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v); break;
             default: return false;
         }
+        color = c;
+        return true;
     }
 
     private static byte Dup(uint nibble) => (byte)((nibble & 0xF) * 17);

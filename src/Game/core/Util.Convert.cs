@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Core;
 
@@ -18,7 +18,7 @@ public static partial class Util
     /// <summary>Like <see cref="Extension.ToColor"/> but opaque white when the text does not read:
     /// sprites tinted from a bad cell stay visible instead of vanishing.</summary>
     public static Color StringToColor(string? text) =>
-        Extension.TryParseColor(text, out Color c) ? c : new Color(255, 255, 255, 255);
+        Extension.TryParseColor(text, out Color c) ? c : Color.White;
 
     /// <summary>True with the member when the text is a member name or a decimal number.</summary>
     public static bool EnumParse<T>(string? text, out T value) where T : struct, Enum =>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Core;
 
@@ -20,9 +20,8 @@ public static partial class Util
     /// <summary>Seconds to cover <paramref name="length"/> world units at <paramref name="speed"/> design units per second.</summary>
     public static float CalcPlayTimeByLength(float length, float speed) => length / (speed * 0.01f);
 
-    /// <summary>A colour from byte components (0 to 255).</summary>
-    public static Color ConvertColor(int r, int g, int b, int a) =>
-        new((byte)Math.Clamp(r, 0, 255), (byte)Math.Clamp(g, 0, 255), (byte)Math.Clamp(b, 0, 255), (byte)Math.Clamp(a, 0, 255));
+    /// <summary>A colour from components on 0 to 255, each divided by 255.</summary>
+    public static Color ConvertColor(float r, float g, float b, float a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     public static long ConvertMillion(int value) => value * 1_000_000L;
     public static long ConvertBillion(int value) => value * 1_000_000_000L;
@@ -65,6 +64,20 @@ public static partial class Util
 
     public static bool Compare<T>(T value, T min, T max) where T : struct, Enum =>
         Compare(Convert.ToInt32(value), Convert.ToInt32(min), Convert.ToInt32(max));
+
+    /// <summary>LEFT and RIGHT swap; anything else is NONE.</summary>
+    public static eDirection SwapDirection(eDirection direction) => direction switch
+    {
+        eDirection.LEFT => eDirection.RIGHT,
+        eDirection.RIGHT => eDirection.LEFT,
+        _ => eDirection.NONE,
+    };
+
+    /// <summary>(-1, 0, 0) for LEFT, (1, 0, 0) for anything else.</summary>
+    public static Vector3 ConvertDir(eDirection direction) => direction == eDirection.LEFT ? -Vector3.UnitX : Vector3.UnitX;
+
+    /// <summary>-1 for LEFT, 1 for anything else.</summary>
+    public static int GetDirValue(eDirection direction) => direction == eDirection.LEFT ? -1 : 1;
 
     public static Vector2 _2D(Vector3 v) => new(v.X, v.Y);
     public static Vector3 _3D(Vector2 v) => new(v.X, v.Y, 0);
@@ -152,7 +165,7 @@ public static partial class Util
     }
 
     /// <summary>True when the point lies in the rectangle, borders included.</summary>
-    public static bool IsInRect(Rectangle rect, Vector2 point) =>
+    public static bool IsInRect(Rect rect, Vector2 point) =>
         point.X >= rect.X && point.X <= rect.X + rect.Width && point.Y >= rect.Y && point.Y <= rect.Y + rect.Height;
 
     /// <summary>The four corners from the lower-left one, counter-clockwise.</summary>

@@ -1,5 +1,5 @@
 using Outpost.Game.Core;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Data;
 
@@ -32,7 +32,7 @@ public static class KelvColor
     public static readonly Color CharDied = Util.ConvertColor(128, 128, 128, 255);
     public static readonly Color DashSmoke = C("#9C9084FF");
     public static readonly Color GuideRendezvousPoint = C("#FFAF00FF");
-    public static readonly Color GuideSubMission = new(255, 255, 255, 255);
+    public static readonly Color GuideSubMission = Color.White;
     public static readonly Color GuideMainTarget = C("#C0392BFF");
     public static readonly Color GuideSupplies = C("#3498DBFF");
     public static readonly Color Group_None = C("#FFFFFFC8");

@@ -22,32 +22,22 @@ public sealed class User : DontDestroy<User>
 
     private static readonly Stopwatch RunClock = Stopwatch.StartNew();
     private static float? _startGameTime;
-    private static DataSecurity? _security;
 
     public UserData userData = new();
 
     private readonly SaveVault _vault = new(PreferenceKey);
 
-    private static bool _quitHooked;
-
     /// <summary>Made first among the persistent managers: loads the record.</summary>
     protected override void OnAwake()
     {
         LoadData();
-        if (_quitHooked) return;
-        _quitHooked = true;
-        AppInfo.Quitting += static () =>
-        {
-            if (IsValid) Inst.OnApplicationQuit();
-        };
+        PlayerRecord.Current = new UserPlayerRecord();
     }
 
-    /// <summary>The save cipher pair: from the cipher settings, replaceable in tests.</summary>
-    public static DataSecurity? Security
-    {
-        get => _security ?? CipherConfig.Save;
-        set => _security = value;
-    }
+    /// <summary>Where the save cipher pair comes from: the cipher settings; tests hand in their own.</summary>
+    public static Func<DataSecurity?> SecuritySource { get; set; } = () => CipherConfig.Save;
+
+    public static DataSecurity? Security => SecuritySource();
 
     public static PreferenceStore? PrefsOverride { get; set; }
     public static string? FolderOverride { get; set; }

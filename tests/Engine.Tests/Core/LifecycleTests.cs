@@ -104,6 +104,34 @@ public class LifecycleTests : HostFixture
     }
 
     [Fact]
+    public void A_template_built_inside_another_templates_awake_does_not_reorder_the_outer_wake_ups()
+    {
+        Templates.Register("Test/Inner", () =>
+        {
+            var go = new GameObject("inner");
+            go.AddComponent<Recorder>();
+            return go;
+        });
+        Templates.Register("Test/Outer", () =>
+        {
+            var go = new GameObject("outer");
+            go.AddComponent<Recorder>().OnAwakeDo = _ => Templates.Instantiate("Test/Inner");
+            new GameObject("outer child", go).AddComponent<Recorder>();
+            return go;
+        });
+        try
+        {
+            Templates.Instantiate("Test/Outer");
+            Assert.Equal(new[] { "outer.Awake", "inner.Awake", "inner.OnEnable", "outer.OnEnable", "outer child.Awake", "outer child.OnEnable" }, Journal);
+        }
+        finally
+        {
+            Templates.Unregister("Test/Inner");
+            Templates.Unregister("Test/Outer");
+        }
+    }
+
+    [Fact]
     public void Exceptions_in_handlers_are_logged_and_the_frame_goes_on_when_not_rethrowing()
     {
         Host.ThrowOnError = false;

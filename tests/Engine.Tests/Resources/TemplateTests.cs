@@ -26,10 +26,19 @@ public class TemplateTests : HostFixture
     }
 
     [Fact]
-    public void Each_instantiation_is_a_fresh_object()
+    public void Each_instantiation_is_a_fresh_object_and_is_logged()
     {
-        GameObject? a = Templates.Instantiate("Test/Box");
-        GameObject? b = Templates.Instantiate("Test/Box");
+        var lines = new List<string>();
+        void OnLog(LogLevel _, string text) => lines.Add(text);
+        Log.Written += OnLog;
+        GameObject? a, b;
+        try
+        {
+            a = Templates.Instantiate("Test/Box");
+            b = Templates.Instantiate("Test/Box");
+        }
+        finally { Log.Written -= OnLog; }
+        Assert.Equal(new[] { "Load template: Test/Box", "Load template: Test/Box" }, lines);
         Assert.NotNull(a);
         Assert.NotSame(a, b);
         Assert.NotNull(a!.Find("Lid"));

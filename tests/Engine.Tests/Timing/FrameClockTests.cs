@@ -26,7 +26,7 @@ public class FrameClockTests : HostFixture
     public void Fixed_steps_follow_game_time_and_a_hitch_is_capped()
     {
         Host.Time.FixedDeltaTime = 0.02f;
-        var r = new GameObject("a").AddComponent<Recorder>();
+        new GameObject("a").AddComponent<Recorder>();
         Host.Step(3); // 0.1 s of game time: 5 fixed steps
         Assert.Equal(5, Journal.Count(e => e == "a.FixedUpdate"));
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Outpost.Game.Core;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Tests.Core;
 
@@ -43,7 +43,7 @@ public class ExtensionTests
     [Fact]
     public void Rect_reads_corner_and_size()
     {
-        Rectangle r = "(0, 1, 64, 32)".ToRect();
+        Rect r = "(0, 1, 64, 32)".ToRect();
         Assert.Equal((0f, 1f, 64f, 32f), (r.X, r.Y, r.Width, r.Height));
         Assert.Equal(default, "0, 1, 64, 32".ToRect());
     }
@@ -125,14 +125,14 @@ public class ExtensionTests
 
     public static TheoryData<string?, Color, Color> ColorCases => new()
     {
-        { "#FF0000", new Color(255, 0, 0, 255), new Color(255, 0, 0, 255) },
-        { "#96000000", new Color(150, 0, 0, 0), new Color(150, 0, 0, 0) },
-        { "#F00", new Color(255, 0, 0, 255), new Color(255, 0, 0, 255) },
-        { "#F008", new Color(255, 0, 0, 136), new Color(255, 0, 0, 136) },
-        { "", new Color(0, 0, 0, 0), new Color(255, 255, 255, 255) },
-        { "FF0000", new Color(0, 0, 0, 0), new Color(255, 255, 255, 255) },
-        { "#GG0000", new Color(0, 0, 0, 0), new Color(255, 255, 255, 255) },
-        { "#FF00000", new Color(0, 0, 0, 0), new Color(255, 255, 255, 255) },
+        { "#FF0000", Color.Red, Color.Red },
+        { "#96000000", new Color32(150, 0, 0, 0), new Color32(150, 0, 0, 0) },
+        { "#F00", Color.Red, Color.Red },
+        { "#F008", new Color32(255, 0, 0, 136), new Color32(255, 0, 0, 136) },
+        { "", Color.Clear, Color.White },
+        { "FF0000", Color.Clear, Color.White },
+        { "#GG0000", Color.Clear, Color.White },
+        { "#FF00000", Color.Clear, Color.White },
     };
 
     [Theory]

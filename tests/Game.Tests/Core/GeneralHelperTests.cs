@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Tests.Core;
 
@@ -55,6 +56,18 @@ public class GeneralHelperTests
         Assert.Equal(expected, Util.Lerp(a, b, (decimal)t));
 
     [Theory]
+    [InlineData(eDirection.LEFT, eDirection.RIGHT, -1)]
+    [InlineData(eDirection.RIGHT, eDirection.LEFT, 1)]
+    [InlineData(eDirection.NONE, eDirection.NONE, 1)]
+    [InlineData((eDirection)7, eDirection.NONE, 1)]
+    public void Directions_swap_and_only_left_points_backwards(eDirection dir, eDirection swapped, int sign)
+    {
+        Assert.Equal(swapped, Util.SwapDirection(dir));
+        Assert.Equal(sign, Util.GetDirValue(dir));
+        Assert.Equal(new Vector3(sign, 0, 0), Util.ConvertDir(dir));
+    }
+
+    [Theory]
     [InlineData(3, 5, 1, 4)]
     [InlineData(4, 5, 1, 0)]
     public void AddCount_wraps_to_zero(int current, int max, int step, int expected) =>
@@ -98,7 +111,7 @@ public class GeneralHelperTests
     [Fact]
     public void Rect_test_includes_borders()
     {
-        var rect = new Raylib_cs.Rectangle(0, 0, 10, 5);
+        var rect = new Outpost.Engine.Graphics.Rect(0, 0, 10, 5);
         Assert.True(Util.IsInRect(rect, new Vector2(10, 5)));
         Assert.False(Util.IsInRect(rect, new Vector2(10.01f, 0)));
     }
@@ -126,8 +139,142 @@ public class GeneralHelperTests
     [Fact]
     public void Named_colours_read_their_html_texts()
     {
-        Assert.Equal(new Raylib_cs.Color(150, 0, 0, 0), KelvColor.CharDamaged);
-        Assert.Equal(new Raylib_cs.Color(255, 255, 255, 200), KelvColor.Group_None);
-        Assert.Equal(new Raylib_cs.Color(255, 127, 39, 255), KelvColor.Damage);
+        Assert.Equal(new Color(150 / 255f, 0, 0, 0), KelvColor.CharDamaged);
+        Assert.Equal(new Color(1, 1, 1, 200 / 255f), KelvColor.Group_None);
+        Assert.Equal(new Color(1, 127 / 255f, 39 / 255f, 1), KelvColor.Damage);
+        Assert.Equal(KelvColor.Yellow, KelvColor.Grade[(int)eItemGrade.Legendary]);
     }
+
+    [Theory]
+    [InlineData(2400, 1080, 1600, 720)]
+    [InlineData(1024, 768, 1280, 960)]
+    [InlineData(1280, 720, 1280, 720)]
+    public void Reference_screen_keeps_width_on_narrow_and_height_on_wide_screens(float w, float h, float pw, float ph)
+    {
+        Util.GetScreenPixel(w, h, out float width, out float height);
+        Assert.Equal((pw, ph), (width, height));
+    }
+
+    [Theory]
+    [InlineData(2400, 1080, 1920, 1080, 240, 0)]
+    [InlineData(1024, 768, 1024, 576, 0, 96)]
+    public void Used_area_is_the_largest_16_by_9_fit(float w, float h, float uw, float uh, float ox, float oy)
+    {
+        Assert.Equal(new Vector2(uw, uh), Util.GetUsedResolution(w, h));
+        Assert.Equal(new Vector2(ox, oy), Util.GetScreenOffset(w, h));
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 4f, 1f, 4f)]
+    [InlineData(8f, 10f, 4f, 1f, 10f)]
+    [InlineData(10f, 0f, 4f, 1f, 6f)]
+    [InlineData(5f, 5f, 4f, 1f, 5f)]
+    public void IncrementTowards_never_passes_the_target(float n, float target, float rate, float dt, float expected) =>
+        Assert.Equal(expected, Util.IncrementTowards(n, target, rate, dt));
+}
+
+[Collection(Outpost.Game.Tests.Data.Loader.ResourceStoreCollection.Name)]
+public sealed class CachedLookupTests : IDisposable
+{
+    private readonly Outpost.Engine.Hosting.EngineHost _host = new();
+
+    private sealed class Probe : Outpost.Engine.Component { }
+
+    [Fact]
+    public void Component_is_looked_up_once_and_a_missing_owner_leaves_the_cache_alone()
+    {
+        var owner = new Outpost.Engine.GameObject("owner");
+        Probe probe = owner.AddComponent<Probe>();
+        Probe? cache = null;
+        Assert.Same(probe, Util.GetComponent(owner, ref cache));
+        Outpost.Engine.EngineObject.DestroyNow(owner);
+        Assert.Same(probe, Util.GetComponent((Outpost.Engine.GameObject?)null, ref cache));
+
+        Probe? empty = null;
+        var parent = new Outpost.Engine.GameObject("parent");
+        var child = new Outpost.Engine.GameObject("child");
+        child.SetParent(parent);
+        child.SetActive(false);
+        Probe hidden = child.AddComponent<Probe>();
+        Assert.Same(hidden, Util.GetComponentInChildren(parent, ref empty));
+    }
+
+    public void Dispose() => _host.Dispose();
+}
+
+public sealed class DocumentsFileTests : IDisposable
+{
+    private readonly string _previous = GameEntry.DataDirectory;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "outpost-docs-" + Guid.NewGuid().ToString("N"));
+
+    public DocumentsFileTests() => GameEntry.DataDirectory = _dir;
+
+    [Fact]
+    public void Files_round_trip_in_the_data_folder()
+    {
+        Assert.Equal("", Util.LoadText("UserData.json"));
+        Util.WriteStringToFile("UserData.json", "{}");
+        Util.WriteTxtFile("UserData.json", "more", withDate: false, append: true);
+        Assert.Equal("{}" + Environment.NewLine + "more", Util.LoadText("UserData.json"));
+        Util.RemoveFile("UserData.json");
+        Assert.Equal("", Util.LoadText("UserData.json"));
+    }
+
+    [Theory]
+    [InlineData("../escape.txt")]
+    [InlineData("sub/file.txt")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData("/etc/passwd")]
+    public void Only_plain_file_names_are_accepted(string name) =>
+        Assert.Throws<ArgumentException>(() => Util.pathForDocumentsFile(name));
+
+    public void Dispose()
+    {
+        GameEntry.DataDirectory = _previous;
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+}
+
+public class DefaultCurveTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.37f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    [InlineData(1f)]
+    public void Default_curves_follow_their_formulas(float t)
+    {
+        Assert.Equal(3 * t * t - 2 * t * t * t, Util.Curve.Evaluate(t), 3);
+        Assert.Equal(2 * t - t * t, Util.UpCurve.Evaluate(t), 5);
+        Assert.Equal(t * t, Util.UnderCurve.Evaluate(t), 5);
+    }
+}
+
+[Collection(Outpost.Game.Tests.Data.Loader.ResourceStoreCollection.Name)]
+public sealed class ToggleSelectionTests : IDisposable
+{
+    private readonly Outpost.Engine.Hosting.EngineHost _host = new();
+
+    private static Outpost.Game.UI.UIButtonToggle Toggle(bool on)
+    {
+        var toggle = new Outpost.Engine.GameObject("toggle").AddComponent<Outpost.Game.UI.UIButtonToggle>();
+        toggle.value = on;
+        return toggle;
+    }
+
+    [Theory]
+    [InlineData(new[] { false, false, false }, 0, -1)]
+    [InlineData(new[] { true, false, false }, 0, 0)]
+    [InlineData(new[] { false, true, true }, 1, 1)]
+    public void Selection_is_the_first_toggle_that_is_on(bool[] states, int index, int selected)
+    {
+        var toggles = states.Select(Toggle).ToList();
+        Assert.Equal(index, toggles.SelectedIndex());
+        Assert.Same(selected < 0 ? null : toggles[selected], toggles.Selected());
+    }
+
+    public void Dispose() => _host.Dispose();
 }

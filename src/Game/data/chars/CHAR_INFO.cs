@@ -21,6 +21,12 @@ public static partial class CHAR_INFO
 
     public static bool IsValid(string? charID) => Get(charID) != null;
 
+    public static string? GetName(string? charID)
+    {
+        var data = Get(charID);
+        return data == null ? null : STRING.GET(data.Name, "{0}");
+    }
+
     public static eGenderType GetGender(string? charID) => Get(charID)?.Gender ?? eGenderType.Male;
 
     public static eGroupType GetGroup(string? charID) => Get(charID)?.GroupType ?? eGroupType.None;

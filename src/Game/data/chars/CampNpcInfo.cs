@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Data;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
-using Raylib_cs;
 
 namespace Outpost.Game.Data;
 

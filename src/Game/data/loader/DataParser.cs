@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Data;
 
@@ -220,7 +220,7 @@ public class DataParser<TKey, TRecord> : IDataParser
 
     protected Vector2 ToVector2() => CurData.ToVector2();
     protected Vector3 ToVector3() => CurData.ToVector3();
-    protected Rectangle ToRect() => CurData.ToRect();
+    protected Rect ToRect() => CurData.ToRect();
     protected Color ToColor() => CurData.ToColor();
 
     /// <summary>A game class registered in <see cref="TypeRegistry"/>; null for any other name.</summary>

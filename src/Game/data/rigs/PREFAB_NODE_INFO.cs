@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Data;
 
@@ -16,7 +16,7 @@ public static class PREFAB_NODE_INFO
     {
         var result = new List<PrefabNodeInfo>();
         var table = Table;
-        if (table == null)
+        if (table == null || string.IsNullOrEmpty(animName))
             return result;
         foreach (var data in table.DataList)
         {
@@ -54,14 +54,14 @@ public static class PREFAB_NODE_INFO
     /// A node on a texture grid is taken relative to its own cell, which then fills the whole
     /// atlas rectangle.
     /// </summary>
-    public static Rectangle ConvertUVs(PrefabNodeInfo data, Rectangle originUVs)
+    public static Rect ConvertUVs(PrefabNodeInfo data, Rect originUVs)
     {
         if (!data.UseUV)
             return originUVs;
         float ox = originUVs.X, oy = originUVs.Y, ow = originUVs.Width, oh = originUVs.Height;
         float ux = data.UVs.X, uy = data.UVs.Y, uw = data.UVs.Width, uh = data.UVs.Height;
         if (data.UVCount <= 0)
-            return new Rectangle(ox + ow * ux, oy + oh * uy, ow * uw, oh * uh);
+            return new Rect(ox + ow * ux, oy + oh * uy, ow * uw, oh * uh);
         int n = data.UVCount;
         float inv = 1f / n;
         int column = data.UVIndex % n;
@@ -70,6 +70,6 @@ public static class PREFAB_NODE_INFO
         float y = (uy - inv * row) * n;
         float w = uw * n;
         float h = uh * n;
-        return new Rectangle(ox + ow * x, oy + oh * y, ow * w, oh * h);
+        return new Rect(ox + ow * x, oy + oh * y, ow * w, oh * h);
     }
 }

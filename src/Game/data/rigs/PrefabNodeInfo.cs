@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Data;
 
@@ -13,7 +13,7 @@ public sealed class PrefabNodeInfo
     public bool UseUV;
     public int UVCount;
     public int UVIndex;
-    public Rectangle UVs;
+    public Rect UVs;
     public bool RemoveCurve;
     public bool Enable;
     public Type? Component;

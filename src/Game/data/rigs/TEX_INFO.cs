@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Data;
 
@@ -26,14 +26,14 @@ public static class TEX_INFO
         return result;
     }
 
-    public static Rectangle GetUV(TexInfo? data)
+    public static Rect GetUV(TexInfo? data)
     {
         if (data == null)
             return default;
-        return new Rectangle(data.MinUV.X, data.MinUV.Y, data.MaxUV.X - data.MinUV.X, data.MaxUV.Y - data.MinUV.Y);
+        return new Rect(data.MinUV.X, data.MinUV.Y, data.MaxUV.X - data.MinUV.X, data.MaxUV.Y - data.MinUV.Y);
     }
 
-    public static Rectangle GetUV(List<TexInfo>? datas, string? tex)
+    public static Rect GetUV(List<TexInfo>? datas, string? tex)
     {
         if (datas == null)
             return default;

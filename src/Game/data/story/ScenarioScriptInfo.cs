@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Data;
 
@@ -8,7 +8,7 @@ public class ScenarioScriptInfo
     public string? ScriptID;
     public string? ScenarioID;
     public string? Text;
-    public string[]? Values;
+    public string[] Values = [];
     public Color NameColor;
     public eScenarioScriptType ScriptType;
 }

@@ -27,12 +27,21 @@ public sealed class CharTableTests : IDisposable
             "pan_a|pan|head_pan_a|head_night_pan_a|tail_pan_a|skin_camo&skin_winter||0",
             "rosa_a|rosa|head_rosa_a|||||0",
             "pan_b|pan|head_pan_b|||||0")
+        .Table("TextData", Text("text_char_pan", "Pan"), Text("text_msg_go", "Go!"), Text("text_msg_hit", "Hit!"))
+        .Table("CharMsgInfo",
+            "msg_pan_1|pan|text_msg_hit",
+            "msg_rosa_1|rosa|text_msg_go",
+            "msg_pan_2|pan|text_msg_go",
+            "msg_pan_3|pan|text_msg_missing")
         .Table("WPSetInfo",
             "set_a|wp_ar_ak47|shield_riot|acc_stock1_ar|10|acc_sight|20",
             "set_b|wp_hg_p226||||0||0")
         .Load();
 
     public void Dispose() => _tables.Dispose();
+
+    // The same text in all twelve languages, so that the player's language does not matter here.
+    private static string Text(string key, string text) => key + string.Concat(Enumerable.Repeat("|" + text, 12));
 
     [Fact]
     public void A_row_fills_every_column_in_file_order_past_the_unused_one()
@@ -175,5 +184,17 @@ public sealed class CharTableTests : IDisposable
         Assert.Null(CHAR_INFO.GetRandImg(c => c.GroupType == eGroupType.TL));
         Assert.True(CHAR_INFO.UseAtlas("pan"));
         Assert.False(CHAR_INFO.UseAtlas("rosa"));
+    }
+
+    [Fact]
+    public void Names_and_speech_lines_are_localised_in_file_order()
+    {
+        Assert.Equal("Pan", CHAR_INFO.GetName("pan"));
+        Assert.Equal("text_char_rosa", CHAR_INFO.GetName("rosa"));  // a missing text shows its key
+        Assert.Null(CHAR_INFO.GetName("nobody"));
+        Assert.Equal(["Hit!", "Go!", "text_msg_missing"], CHAR_MSG_INFO.GetMsgList("pan"));
+        Assert.Equal(["Go!"], CHAR_MSG_INFO.GetMsgList("rosa"));
+        Assert.Null(CHAR_MSG_INFO.GetMsgList("ps_raider"));  // no lines: null, not an empty list
+        Assert.Null(CHAR_MSG_INFO.GetMsgList(""));
     }
 }

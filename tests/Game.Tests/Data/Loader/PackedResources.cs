@@ -72,9 +72,12 @@ internal sealed class PackedResources : IDisposable
     }
 }
 
-/// <summary>Tests that move the resource store's root or read the error flag run one at a time.</summary>
+/// <summary>
+/// Tests that move the resource store's root, read the table error flag or run an engine host
+/// (there is one per process) run one at a time, after the parallel ones.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public class ResourceStoreCollection
 {
-    public const string Name = "Resource store";
+    public const string Name = "Process-wide state";
 }

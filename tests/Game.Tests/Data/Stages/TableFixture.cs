@@ -4,7 +4,7 @@ using Outpost.Game.Data;
 namespace Outpost.Game.Tests.Data;
 
 /// <summary>Fills a table from plain lines, as the loader does after deciphering a packed file.</summary>
-internal static class TableFixture
+public static class TableFixture
 {
     /// <summary>A table holding exactly the given lines: the rows the constructor loaded from the
     /// packed file are replaced.</summary>

@@ -1,6 +1,6 @@
-namespace Outpost.Game.Data;
+namespace Outpost.Game.Core;
 
-/// <summary>Music tracks and ambient loops; each member names its clip.</summary>
+/// <summary>Music tracks and ambient loops; the clip of a member is "Sounds/bgm/{name}".</summary>
 public enum eBGMType
 {
     None = 0,

@@ -1,0 +1,86 @@
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Platform;
+using Outpost.Engine.Timing;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Services;
+using Outpost.Game.Tests.Data;
+using Outpost.Game.Tests.Services;
+using Outpost.Game.User;
+
+namespace Outpost.Game.Tests.UserRecord;
+
+using User = Outpost.Game.User.User;
+
+/// <summary>
+/// A headless host with the authored character and item tables, a preference store and data folder
+/// of its own, a test save pair and a fixed local clock. The record holders are persistent managers
+/// on the host, so these tests run in the host's serial collection.
+/// </summary>
+public sealed class UserFixture : IDisposable
+{
+    public static readonly DataSecurity Pair = new(
+        Enumerable.Range(1, 32).Select(i => (byte)(i * 7)).ToArray(),
+        Enumerable.Range(1, 16).Select(i => (byte)(i * 5)).ToArray());
+
+    public readonly EngineHost Host = new(new NullPlatform(), new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
+    public readonly TempFolder Dir = new();
+    public PreferenceStore Prefs;
+    public DateTime Now = new(2026, 3, 14, 10, 17, 0);
+
+    public UserFixture()
+    {
+        Prefs = new PreferenceStore(Dir.Path);
+        DataFolder.Path = Dir.Path;
+        User.PrefsOverride = Prefs;
+        User.FolderOverride = Dir.Path;
+        User.SecuritySource = () => Pair;
+        User.ResetRun();
+        UserTime.LocalNowSource = () => Now;
+        DeviceInfo.SystemLanguage = SystemLanguage.English;
+        Fill<CharInfoTable>("CharInfo");
+        Fill<ItemInfoTable>("ItemInfo");
+        Fill<WeaponItemInfoTable>("WeaponItemInfo");
+        Fill<BagItemInfoTable>("BagItemInfo");
+        Fill<DroneLvInfoTable>("DroneLvInfo");
+        Fill<WeaponMakerInfoTable>("WeaponMakerInfo");
+        Fill<ActInfoTable>("ActInfo");
+        Fill<VestItemInfoTable>("VestItemInfo");
+        Fill<RaidInfoTable>("RaidInfo");
+    }
+
+    private static void Fill<T>(string record) where T : class, IDataParser => FillLines<T>(TableFixture.ContentRows(record));
+
+    /// <summary>Replaces the rows of the loaded table with the given lines.</summary>
+    public static void FillLines<T>(IEnumerable<string> lines) where T : class, IDataParser
+    {
+        T table = DataManager.Inst.FindTable<T>()!;
+        typeof(T).GetMethod("ParseLines", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .Invoke(table, new object[] { lines });
+    }
+
+    /// <summary>Ends the run's holders as the "Load" scene does and makes them again, which loads the saves.</summary>
+    public void Restart()
+    {
+        User.Clear();
+        UserLocal.Clear();
+        Host.Step();
+        Prefs = new PreferenceStore(Dir.Path);
+        User.PrefsOverride = Prefs;
+    }
+
+    public void Dispose()
+    {
+        User.Clear();
+        UserLocal.Clear();
+        FirebaseManager.ClearLoadedData();
+        User.PrefsOverride = null;
+        User.FolderOverride = null;
+        User.SecuritySource = () => CipherConfig.Save;
+        UserTime.LocalNowSource = null;
+        DeviceInfo.Reset();
+        DataFolder.Reset();
+        Host.Dispose();
+        Dir.Dispose();
+    }
+}
