@@ -21,7 +21,6 @@ public static class GameEntry
     public static void RegisterScenes()
     {
         GameScenes.Register();
-        PlayerRecord.Current = new UserPlayerRecord();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
         StartupServices.ScenarioPlayer ??= caption;
     }
