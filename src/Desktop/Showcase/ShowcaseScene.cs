@@ -93,12 +93,20 @@ internal sealed class ShowcaseScene : SceneBuilder
         stage.Transform.Position = new Vector3(3.3f, -0.3f, 0);
         stage.AddComponent<ShowcaseMotion>();
         string[] kinds = ["crate", "ball", "gem", "leaf"];
+        // every fourth thing goes through a shader of its own: grey
+        var grey = new Material(ShaderLibrary.Find(ShaderLibrary.GrayName)!, "showcase grey");
+        grey.SetFloat("_EffectAmount", 1f);
         for (int i = 0; i < 8; i++)
         {
             var thing = new GameObject($"Thing{i}", stage);
             var sprite = thing.AddComponent<SpriteRenderer>();
             sprite.SetSprite(atlas, kinds[i % kinds.Length]);
             sprite.SortingLayerName = "Object";
+            if (i % 4 == 1)
+            {
+                grey.MainTexture = atlas.TextureFor(SpriteLibrary.CurrentSet);
+                sprite.SharedMaterial = grey;
+            }
         }
         var wave = new GameObject("Wave", stage);
         var line2 = wave.AddComponent<LineRenderer>();

@@ -21,6 +21,7 @@ public sealed class NullRenderer : IRenderer
     public ScreenFit Fit { get; set; }
     public bool CloseRequested => false;
     public int TargetFrameRate { get; set; }
+    public bool VSync { get; set; }
 
     /// <summary>Frames rendered so far.</summary>
     public int FrameCount { get; private set; }

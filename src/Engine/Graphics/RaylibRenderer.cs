@@ -16,12 +16,15 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Dictionary<Shader, bool> _failedShaders = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _drawing;
+    private bool _appliedVSync;
     private bool _disposed;
 
     public RaylibRenderer(string title, int width = ScreenFit.ReferenceWidth, int height = ScreenFit.ReferenceHeight, bool vsync = false, Action<string>? log = null)
     {
         _log = log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        VSync = vsync;
+        _appliedVSync = vsync;
+        RaylibLog.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -38,6 +41,8 @@ public sealed class RaylibRenderer : IRenderer
 
     public int TargetFrameRate { get; set; } = 30;
 
+    public bool VSync { get; set; }
+
     public void BeginFrame()
     {
         while (TextureReleaseQueue.TryDequeue(out object? native))
@@ -48,6 +53,12 @@ public sealed class RaylibRenderer : IRenderer
         {
             _appliedFrameRate = TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+        if (VSync != _appliedVSync)
+        {
+            _appliedVSync = VSync;
+            if (VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         Fit = new ScreenFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.Fit = Fit;
@@ -83,7 +94,7 @@ public sealed class RaylibRenderer : IRenderer
                 scissor = clip;
             }
             QuadGeometry.Corners(item, camera, Fit, c);
-            Color materialTint = Tint(item.Material, item.Properties);
+            Color materialTint = Material.TintOf(item.Material, item.Properties);
             Color tint = item.Color * materialTint;
             if (item.Kind == DrawKind.Triangles)
                 DrawTriangles(queue.Vertices, item, camera, tint);
@@ -137,13 +148,6 @@ public sealed class RaylibRenderer : IRenderer
             if (native is TextureHandle handle) Raylib.UnloadTexture(handle.Texture);
         }
         Raylib.CloseWindow();
-    }
-
-    /// <summary>The material colour, or the block's "_Color" over it; multiplied into the vertex colour.</summary>
-    internal static Color Tint(Material? m, MaterialPropertyBlock? block)
-    {
-        if (block is not null && block.TryGetColor(Material.ColorName, out Color c)) return c;
-        return m is null ? Color.White : m.Color;
     }
 
     private void DrawQuad(Span<Vector2> c, Texture? texture, Rect src, RColor color)
@@ -251,7 +255,7 @@ public sealed class RaylibRenderer : IRenderer
             shader.Native = handle;
         }
         Raylib.BeginShaderMode(handle.Shader);
-        foreach (var (name, type) in shader.Properties)
+        foreach (var (name, type) in shader.PropertyList)
         {
             int loc = handle.Location(name);
             if (loc < 0) continue;

@@ -4,6 +4,8 @@ namespace Outpost.Engine.Graphics;
 /// Base of every component that draws: its sorting layer and order, tint, material and camera.
 /// While enabled on an active object it is asked once a frame to submit its draw items.
 /// </summary>
+/// <remarks>A subclass that overrides OnEnable, OnDisable or OnDestroy must call the base method,
+/// which is what enters the renderer into (and takes it out of) the frame.</remarks>
 public abstract class Renderer : Component
 {
     private int _layer;

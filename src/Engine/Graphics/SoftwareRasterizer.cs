@@ -43,7 +43,7 @@ public static class SoftwareRasterizer
         int y0 = Math.Max(Math.Max(0, clip.Y), (int)MathF.Floor(Min4(origin.Y, p1.Y, p2.Y, p3.Y)));
         int y1 = Math.Min(Math.Min(target.Height, clip.Y + clip.Height) - 1, (int)MathF.Ceiling(Max4(origin.Y, p1.Y, p2.Y, p3.Y)));
         Span<Color32> dst = target.PixelSpan;
-        Color tint = item.Color * RaylibRenderer.Tint(item.Material, item.Properties);
+        Color tint = item.Color * Material.TintOf(item.Material, item.Properties);
         Texture? tex = item.Kind == DrawKind.Quad ? item.Texture : null;
         ReadOnlySpan<Color32> src = tex is null ? default : tex.RawPixels;
         for (int y = y0; y <= y1; y++)
@@ -80,7 +80,7 @@ public static class SoftwareRasterizer
         int x1 = Math.Min(Math.Min(target.Width, clip.X + clip.Width) - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
         int y0 = Math.Max(Math.Max(0, clip.Y), (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
         int y1 = Math.Min(Math.Min(target.Height, clip.Y + clip.Height) - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-        Color tint = item.Color * RaylibRenderer.Tint(item.Material, item.Properties);
+        Color tint = item.Color * Material.TintOf(item.Material, item.Properties);
         Texture? tex = item.Texture;
         Span<Color32> dst = target.PixelSpan;
         for (int y = y0; y <= y1; y++)

@@ -313,7 +313,7 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
     }
 
     private static IBackend DefaultBackend() =>
-        new EmbeddedBackend(new LocalTreeDatabase(Path.Combine(DataFolder.Path, LocalTreeDatabase.DefaultFileName)), LocalAccount.Default);
+        new EmbeddedBackend(new LocalTreeDatabase(Path.Combine(DataFolder.Path, LocalTreeDatabase.DefaultFileName)), LocalAccount.Default, CallableFunctions.Registry);
 
     private sealed class Subscription : IDisposable
     {

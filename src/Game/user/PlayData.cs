@@ -4,7 +4,6 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.User;
 
-
 /// <summary>
 /// The state of the current sortie: music, weather, the kill-zone and hive flags, the building the
 /// squad is in, the healing kits enemies may drop and the abilities the squad's gear brings. The

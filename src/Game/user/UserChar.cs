@@ -207,7 +207,7 @@ public class UserChar
     {
         if (IsTraining) return false;
         IsTraining = true;
-        TrainingCompleteTime = UserTime.Now.AddHours(hour).Ticks;
+        TrainingCompleteTime = UserTime.AddTicks(UserTime.NowTicks, TimeSpan.FromHours(Math.Clamp(hour, 0, 24 * 365 * 100)));
         return true;
     }
 
