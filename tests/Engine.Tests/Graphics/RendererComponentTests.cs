@@ -276,4 +276,30 @@ public sealed class RendererComponentTests : IDisposable
         foreach (GameObject root in _host.RootObjects) root.GetComponentsInChildren(sprites, includeInactive: true);
         return sprites.Single(s => s.RegistryIndex == item.Sequence).GameObject.Name;
     }
+
+    [Fact]
+    public void A_trail_keeps_the_last_seconds_of_movement_and_fades_to_its_end_colour()
+    {
+        var go = new GameObject("bullet");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Time = 0.2f; // six frames at 30 per second
+        trail.StartColor = Color.White;
+        trail.EndColor = Color.White.WithAlpha(0);
+        for (int f = 0; f < 10; f++)
+        {
+            go.Transform.Position = new Vector3(f * 0.5f, 0, 0);
+            _host.Step();
+        }
+        Assert.InRange(trail.PointCount, 6, 7);
+        DrawItem strip = _renderer.LastFrame.Single();
+        ReadOnlySpan<Vertex> v = _renderer.LastVertices;
+        Assert.Equal(DrawKind.Triangles, strip.Kind);
+        Assert.Equal(1f, v[0].Color.A);                        // at the bullet
+        Assert.True(v[strip.VertexCount - 2].Color.A < 0.25f); // near the oldest point
+        go.Transform.Position = new Vector3(5, 0, 0);
+        trail.Emitting = false;
+        _host.Step(10);
+        Assert.Equal(0, trail.PointCount);
+        Assert.Empty(_renderer.LastFrame);
+    }
 }
