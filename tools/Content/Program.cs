@@ -74,7 +74,15 @@ internal static class Program
             catch (FormatException e) { diagnostics.Error(settingsPath, e.Message); }
         }
 
-        GameMetadata? metadata = gameAssembly is null ? null : GameMetadata.Read(gameAssembly);
+        GameMetadata? metadata = null;
+        if (gameAssembly is not null)
+        {
+            try { metadata = GameMetadata.Read(gameAssembly); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+            {
+                diagnostics.Error(gameAssembly, "cannot read the game assembly: " + e.Message);
+            }
+        }
         Dictionary<string, AuthoredTable> tables = ReadTables(contentDir, diagnostics);
         Dictionary<string, TableSchema> schemas = ReadSchemas(contentDir, diagnostics);
         foreach (TableSchema schema in schemas.Values)

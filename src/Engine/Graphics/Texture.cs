@@ -134,19 +134,21 @@ public sealed class Texture : IDisposable
     /// <summary>Loads a PNG or JPEG file; null when it is missing or not an image.</summary>
     public static Texture? Load(string path)
     {
-        try
-        {
-            using SKBitmap? bitmap = SKBitmap.Decode(path);
-            return bitmap is null ? null : FromBitmap(bitmap, Path.GetFileNameWithoutExtension(path));
-        }
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
+        return Decode(data, Path.GetFileNameWithoutExtension(path));
     }
 
     /// <summary>Decodes PNG or JPEG bytes; null when they are not an image.</summary>
     public static Texture? Decode(byte[] data, string name = "")
     {
-        using SKBitmap? bitmap = SKBitmap.Decode(data);
+        // decoding through a codec first: the bitmap decoder throws on bytes it does not recognise
+        using var stream = new SKMemoryStream(data);
+        using SKCodec? codec = SKCodec.Create(stream);
+        if (codec is null) return null;
+        using SKBitmap? bitmap = SKBitmap.Decode(codec);
         return bitmap is null ? null : FromBitmap(bitmap, name);
     }
 

@@ -26,8 +26,8 @@ public static class ScreenBlur
     internal static void DrawIfEnabled(RenderQueue queue)
     {
         if (!Enabled || Strength <= 0f) return;
-        // Layer -1 sorts before every interface layer of the interface camera, after the world.
+        // First of the interface camera's items: over the whole world, under every window.
         queue.Submit(DrawItem.Quad(null, default, Vector2.Zero, UICamera.ScreenSize * 1.01f, new Vector2(0.5f, 0.5f),
-            new Color(0.04f, 0.05f, 0.06f, Strength), layer: -1, order: 0, space: RenderSpace.Ui));
+            new Color(0.04f, 0.05f, 0.06f, Strength), layer: 0, order: int.MinValue, space: RenderSpace.Ui));
     }
 }

@@ -23,9 +23,11 @@ public sealed class CipherSettings
     /// <summary>Reads the settings text; a missing or malformed part throws FormatException naming it.</summary>
     public static CipherSettings Parse(string json)
     {
-        JsonElement root;
-        try { root = JsonDocument.Parse(json).RootElement; }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json); }
         catch (JsonException e) { throw new FormatException("cipher settings are not valid JSON: " + e.Message, e); }
+        using var _ = doc;
+        JsonElement root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("cipher settings must be a JSON object");
         if (!root.TryGetProperty("checkMix", out JsonElement mix) || !mix.TryGetInt32(out int checkMix))
             throw new FormatException("cipher settings need an integer \"checkMix\"");

@@ -65,6 +65,20 @@ public static partial class Util
     public static bool Compare<T>(T value, T min, T max) where T : struct, Enum =>
         Compare(Convert.ToInt32(value), Convert.ToInt32(min), Convert.ToInt32(max));
 
+    /// <summary>LEFT and RIGHT swap; anything else is NONE.</summary>
+    public static eDirection SwapDirection(eDirection direction) => direction switch
+    {
+        eDirection.LEFT => eDirection.RIGHT,
+        eDirection.RIGHT => eDirection.LEFT,
+        _ => eDirection.NONE,
+    };
+
+    /// <summary>(-1, 0, 0) for LEFT, (1, 0, 0) for anything else.</summary>
+    public static Vector3 ConvertDir(eDirection direction) => direction == eDirection.LEFT ? -Vector3.UnitX : Vector3.UnitX;
+
+    /// <summary>-1 for LEFT, 1 for anything else.</summary>
+    public static int GetDirValue(eDirection direction) => direction == eDirection.LEFT ? -1 : 1;
+
     public static Vector2 _2D(Vector3 v) => new(v.X, v.Y);
     public static Vector3 _3D(Vector2 v) => new(v.X, v.Y, 0);
     public static Vector3 SetZeroZ(Vector3 v) => new(v.X, v.Y, 0);

@@ -56,6 +56,18 @@ public class GeneralHelperTests
         Assert.Equal(expected, Util.Lerp(a, b, (decimal)t));
 
     [Theory]
+    [InlineData(eDirection.LEFT, eDirection.RIGHT, -1)]
+    [InlineData(eDirection.RIGHT, eDirection.LEFT, 1)]
+    [InlineData(eDirection.NONE, eDirection.NONE, 1)]
+    [InlineData((eDirection)7, eDirection.NONE, 1)]
+    public void Directions_swap_and_only_left_points_backwards(eDirection dir, eDirection swapped, int sign)
+    {
+        Assert.Equal(swapped, Util.SwapDirection(dir));
+        Assert.Equal(sign, Util.GetDirValue(dir));
+        Assert.Equal(new Vector3(sign, 0, 0), Util.ConvertDir(dir));
+    }
+
+    [Theory]
     [InlineData(3, 5, 1, 4)]
     [InlineData(4, 5, 1, 0)]
     public void AddCount_wraps_to_zero(int current, int max, int step, int expected) =>
@@ -222,4 +234,47 @@ public sealed class DocumentsFileTests : IDisposable
         GameEntry.DataDirectory = _previous;
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
+}
+
+public class DefaultCurveTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.37f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    [InlineData(1f)]
+    public void Default_curves_follow_their_formulas(float t)
+    {
+        Assert.Equal(3 * t * t - 2 * t * t * t, Util.Curve.Evaluate(t), 3);
+        Assert.Equal(2 * t - t * t, Util.UpCurve.Evaluate(t), 5);
+        Assert.Equal(t * t, Util.UnderCurve.Evaluate(t), 5);
+    }
+}
+
+[Collection(Outpost.Game.Tests.Data.Loader.ResourceStoreCollection.Name)]
+public sealed class ToggleSelectionTests : IDisposable
+{
+    private readonly Outpost.Engine.Hosting.EngineHost _host = new();
+
+    private static Outpost.Game.UI.UIButtonToggle Toggle(bool on)
+    {
+        var toggle = new Outpost.Engine.GameObject("toggle").AddComponent<Outpost.Game.UI.UIButtonToggle>();
+        toggle.value = on;
+        return toggle;
+    }
+
+    [Theory]
+    [InlineData(new[] { false, false, false }, 0, -1)]
+    [InlineData(new[] { true, false, false }, 0, 0)]
+    [InlineData(new[] { false, true, true }, 1, 1)]
+    public void Selection_is_the_first_toggle_that_is_on(bool[] states, int index, int selected)
+    {
+        var toggles = states.Select(Toggle).ToList();
+        Assert.Equal(index, toggles.SelectedIndex());
+        Assert.Same(selected < 0 ? null : toggles[selected], toggles.Selected());
+    }
+
+    public void Dispose() => _host.Dispose();
 }

@@ -52,7 +52,7 @@ internal sealed class RulesFixture : IDisposable
     {
         GameServices.Reset();
         (UserRules.FullDurability, UserRules.CheckEquipAble, UserRules.ShopOffer, UserRules.AchievementCheck, UserRules.PlayScenario) = _hooks;
-        SortieView.Current = NoSortie.Instance;
+        SortieView.Current = RecordSortieView.Instance;
         _user.Dispose();
     }
 

@@ -262,4 +262,34 @@ public class UIWidgetsTests : UIHost
         router.Up(0, System.Numerics.Vector2.Zero);
         Assert.Equal([true, false], states);
     }
+
+    [Fact]
+    public void Grey_scale_gives_its_sprite_an_own_material_with_the_amount()
+    {
+        var a = Make("A").AddComponent<UISprite>();
+        var b = Make("B").AddComponent<UISprite>();
+        var grey = a.GameObject.AddComponent<UIGrayScale>();
+        grey.UpdateGrayScale(0.25f);
+        Assert.Equal(UIMaterials.GrayShader, a.Material!.Shader.Name);
+        Assert.Equal(0.25f, a.Material.GetFloat(UIMaterials.EffectAmount));
+        Assert.Null(b.Material);
+        grey.UpdateGrayScale(0f);
+        Assert.Equal(0f, a.Material.GetFloat(UIMaterials.EffectAmount));
+    }
+
+    [Fact]
+    public void Flare_flashes_flickers_and_is_gone_after_half_a_minute()
+    {
+        var go = Make("Flare");
+        var flare = go.AddComponent<UIFlare>();
+        flare.FadeSprite = Make("Sprite", go).AddComponent<UISprite>();
+        UIFlare.Play(0.5f, 0.5f);
+        Host.Step(15);
+        Assert.Equal(1f, flare.FadeSprite.Alpha, 3);
+        Host.Step(60);
+        Assert.InRange(flare.FadeSprite.Alpha, 0f, 0.2f);
+        Assert.True(flare.FadeSprite.GameObject.ActiveSelf);
+        Host.Step(30 * 30);
+        Assert.False(flare.FadeSprite.GameObject.ActiveSelf);
+    }
 }

@@ -6,7 +6,7 @@ public class EnemyInfo
     public string? CharID;
     public string? GroupID;
     public eEnemyType EnemyType;
-    public eActType[]? UseAct;
+    public eActType[] UseAct = [];
     public Type? Class;
     public int Level;
     public float SpawnAchieveRate;

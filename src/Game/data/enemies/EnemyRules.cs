@@ -1,4 +1,5 @@
 using Outpost.Engine.Random;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.Data;
 
@@ -105,7 +106,7 @@ public sealed class EnemyRules
             rate = row.VestRate;
         else
             return null;
-        return Chance((int)rate) ? _data.RandVest(info.GroupType) : null;
+        return Util.Rand((int)rate, 100) ? _data.RandVest(info.GroupType) : null;
     }
 
     public int GetDropGold(string? charID, bool headShot, bool isBoss)
@@ -123,7 +124,7 @@ public sealed class EnemyRules
         EnemyInfo? row = _data.GetEnemy(charID);
         if (row == null || _data.GetChar(charID) == null)
             return 0;
-        if (!Chance(row.DropDiaRate))
+        if (!Util.Rand(row.DropDiaRate, 100))
             return 0;
         return isBoss && Sortie.CurWorld == eWorldType.Raid ? row.DropDia / 2 : row.DropDia;
     }
@@ -252,8 +253,6 @@ public sealed class EnemyRules
         }
         return null;
     }
-
-    private static bool Chance(int rate) => RandomSource.Shared.Range(0, 100) < rate;
 
     private static int RoundEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 }

@@ -16,7 +16,7 @@ public static class PREFAB_NODE_INFO
     {
         var result = new List<PrefabNodeInfo>();
         var table = Table;
-        if (table == null)
+        if (table == null || string.IsNullOrEmpty(animName))
             return result;
         foreach (var data in table.DataList)
         {

@@ -18,8 +18,8 @@ public class VIPShopInfo
     public Vector2 TexturePos;
     public float TextureScale;
     public bool ShowBonus;
-    public string[]? Image;
-    public eVIPShopRewadType[]? RewardType;
-    public string[]? RewardValue;
-    public eItemGrade[]? RewardGrade;
+    public string[] Image = [];
+    public eVIPShopRewadType[] RewardType = [];
+    public string[] RewardValue = [];
+    public eItemGrade[] RewardGrade = [];
 }

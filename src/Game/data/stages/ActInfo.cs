@@ -1,3 +1,5 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Game.Data;
 
 /// <summary>One story act: faction, music, building density, spawn factions and interior waves.</summary>
@@ -8,9 +10,9 @@ public class ActInfo
     public eGroupType GroupType;
     public int BuildingRate;
     public eBGMType BGM;
-    public eBGMType[]? Ambient;
+    public eBGMType[] Ambient = [];
     public eItemGrade DropItemGradeMin;
-    public eGroupType[]? SpawnGroupType;
+    public eGroupType[] SpawnGroupType = [];
     public float[]? SpawnGroupRate;
     public float AtkDelay;
     public int AccPartMin;

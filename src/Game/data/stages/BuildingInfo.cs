@@ -17,5 +17,5 @@ public class BuildingInfo
     public string? Tex;
     public string? BrokenTex;
     public string? BgInsideID;
-    public Vector2[]? AreaBox;
+    public Vector2[] AreaBox = [];
 }

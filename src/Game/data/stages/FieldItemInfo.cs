@@ -11,5 +11,5 @@ public class FieldItemInfo
     public string? Effect;
     public int SortingOrder;
     public float Scale;
-    public Vector2[]? ColliderPoints;
+    public Vector2[] ColliderPoints = [];
 }

@@ -6,7 +6,7 @@ public class FieldPresetInfo
     public string? PresetID;
     public eActType ActType;
     public string? SC;
-    public string[]? Tiles;
+    public string[] Tiles = [];
     public bool IsBuilding;
     public bool IsEmpty;
 }

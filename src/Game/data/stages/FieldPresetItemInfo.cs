@@ -10,5 +10,5 @@ public class FieldPresetItemInfo
     public ePresetType PresetType;
     public float SpawnRate;
     public Vector2 Position;
-    public string[]? ItemIds;
+    public string[] ItemIds = [];
 }

@@ -10,5 +10,5 @@ public class InsideItemInfo
     public string? BgItemTypeValue;
     public string? Effect;
     public int SortingOrder;
-    public Vector2[]? ColliderPoints;
+    public Vector2[] ColliderPoints = [];
 }

@@ -11,7 +11,7 @@ public class InsidePresetInfo
     public string? Front;
     public int WallCount;
     public string? WallName;
-    public string[]? DoorIDs;
-    public string[]? OutsideIDs;
+    public string[] DoorIDs = [];
+    public string[] OutsideIDs = [];
     public Color FogColor;
 }

@@ -7,7 +7,7 @@ public class AchievementsInfo
     public string? GPGSID;
     public eAchievementType AchievementType;
     public int Value;
-    public string[]? Chars;
+    public string[] Chars = [];
     public string? Name;
     public string? Desc;
     public eRewardType RewardType;

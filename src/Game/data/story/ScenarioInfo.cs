@@ -1,3 +1,5 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Game.Data;
 
 /// <summary>A story scenario with its trigger, music, effects and follow-up.</summary>
@@ -10,7 +12,7 @@ public class ScenarioInfo
     public float AchievementRate;
     public eScenarioType ScenarioType;
     public string? ScenarioValue;
-    public eScenarioEffectType[]? ScenarioEffect;
+    public eScenarioEffectType[] ScenarioEffect = [];
     public bool Force;
     public string? NextScenarioID;
 }

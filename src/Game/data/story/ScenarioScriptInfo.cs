@@ -8,7 +8,7 @@ public class ScenarioScriptInfo
     public string? ScriptID;
     public string? ScenarioID;
     public string? Text;
-    public string[]? Values;
+    public string[] Values = [];
     public Color NameColor;
     public eScenarioScriptType ScriptType;
 }

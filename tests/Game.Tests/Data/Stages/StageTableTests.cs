@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Stages;

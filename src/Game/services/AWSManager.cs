@@ -1,0 +1,8 @@
+using Outpost.Game.Core;
+
+namespace Outpost.Game.Services;
+
+/// <summary>A persistent manager of a service this build does not use; it has no operations.</summary>
+public sealed class AWSManager : DontDestroy<AWSManager>
+{
+}

@@ -1,0 +1,106 @@
+using Outpost.Engine.Graphics;
+
+namespace Outpost.Engine.Tests.Graphics;
+
+public class TextureTests
+{
+    [Fact]
+    public void Pixel_writes_bump_the_version_so_the_renderer_uploads_again()
+    {
+        var tex = new Texture(2, 2);
+        int v = tex.Version;
+        tex.SetPixel(1, 1, Color32.White);
+        Assert.True(tex.Version > v);
+        v = tex.Version;
+        tex.PixelSpan[0] = Color32.Black;
+        tex.Apply();
+        Assert.True(tex.Version > v);
+        Assert.Equal(Color32.Black, tex.GetPixel(0, 0));
+        Assert.Equal(Color32.White, tex.GetPixel(1, 1));
+    }
+
+    [Fact]
+    public void Writes_outside_the_texture_are_ignored_and_reads_clamp_to_the_edge()
+    {
+        var tex = new Texture(2, 2);
+        tex.Fill(new Color32(1, 2, 3));
+        tex.SetPixel(-1, 0, Color32.White);
+        tex.SetPixel(0, 2, Color32.White);
+        Assert.All(tex.GetPixels(), p => Assert.Equal(new Color32(1, 2, 3), p));
+        tex.SetPixel(1, 0, Color32.White);
+        Assert.Equal(Color32.White, tex.GetPixel(5, -3));
+    }
+
+    [Fact]
+    public void Set_pixels_of_the_wrong_length_throws_and_keeps_the_old_pixels()
+    {
+        var tex = new Texture(2, 2);
+        tex.Fill(Color32.White);
+        Assert.Throws<ArgumentException>(() => tex.SetPixels(new Color32[3]));
+        Assert.Equal(Color32.White, tex.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void An_unreadable_texture_refuses_reads()
+    {
+        var tex = new Texture(1, 1);
+        tex.Apply(makeNoLongerReadable: true);
+        Assert.Throws<InvalidOperationException>(() => tex.GetPixels());
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(-2, 4)]
+    public void A_texture_needs_a_positive_size(int w, int h) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Texture(w, h));
+
+    [Fact]
+    public void Png_round_trip_keeps_straight_alpha_pixels()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"outpost-tex-{Guid.NewGuid():N}.png");
+        try
+        {
+            var tex = new Texture(3, 2);
+            tex.SetPixels([new(255, 0, 0), new(0, 255, 0, 128), new(0, 0, 255, 0), new(10, 20, 30, 40), new(200, 100, 50, 255), new(1, 2, 3, 4)]);
+            tex.SavePng(path);
+            Texture? back = Texture.Load(path);
+            Assert.NotNull(back);
+            Assert.Equal((3, 2), (back.Width, back.Height));
+            Assert.Equal(new Color32(255, 0, 0), back.GetPixel(0, 0));
+            Assert.Equal(new Color32(0, 255, 0, 128), back.GetPixel(1, 0));
+            Assert.Equal(new Color32(200, 100, 50), back.GetPixel(1, 1));
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void Loading_what_is_not_an_image_gives_null()
+    {
+        Assert.Null(Texture.Decode("not a png"u8.ToArray()));
+        Assert.Null(Texture.Load(Path.Combine(Path.GetTempPath(), "outpost-missing-file.png")));
+    }
+
+    [Fact]
+    public void Blit_clips_at_the_borders()
+    {
+        var target = new Texture(3, 3);
+        var src = new Texture(2, 2);
+        src.Fill(Color32.White);
+        target.Blit(src, 2, -1);
+        Assert.Equal(Color32.White, target.GetPixel(2, 0));
+        Assert.Equal(Color32.Clear, target.GetPixel(1, 0));
+        Assert.Equal(Color32.Clear, target.GetPixel(2, 1));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 128)] // 127.5 rounds half to even: 128
+    [InlineData(1.5f, 255)]
+    [InlineData(-1f, 0)]
+    [InlineData(0.498f, 127)]
+    public void Float_colours_clamp_and_round_half_to_even(float v, byte expected)
+    {
+        Color32 c = new Color(v, v, v, v);
+        Assert.Equal(expected, c.R);
+    }
+}

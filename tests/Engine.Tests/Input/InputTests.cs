@@ -1,0 +1,122 @@
+using System.Numerics;
+using Outpost.Engine.Input;
+
+namespace Outpost.Engine.Tests.Input;
+
+public class InputTests
+{
+    private static InputState Run(ScriptedInput script, int frames, Action<int, InputState>? each = null)
+    {
+        var state = new InputState();
+        var events = new List<InputEvent>();
+        for (int f = 1; f <= frames; f++)
+        {
+            state.BeginFrame();
+            events.Clear();
+            script.Poll(f, events);
+            state.Apply(events.ToArray());
+            each?.Invoke(f, state);
+        }
+        return state;
+    }
+
+    [Fact]
+    public void A_click_begins_on_its_frame_and_ends_on_the_next()
+    {
+        var script = ScriptedInput.Parse("2 click 100 200");
+        var phases = new List<string>();
+        Run(script, 4, (f, s) => phases.Add(s.TouchCount == 0 ? $"{f}:-" : $"{f}:{s.GetTouch(0).Phase}@{s.GetTouch(0).Position}"));
+        Assert.Equal(["1:-", "2:Began@<100, 200>", "3:Ended@<100, 200>", "4:-"], phases);
+    }
+
+    [Fact]
+    public void A_drag_reports_moves_with_their_delta_and_keeps_its_start()
+    {
+        var script = ScriptedInput.Parse("""
+            1 down 10 10
+            2 move 15 10
+            2 move 20 12
+            3 up 20 12
+            """);
+        var seen = new List<Touch>();
+        Run(script, 3, (_, s) => seen.Add(s.GetTouch(0)));
+        Assert.Equal(TouchPhase.Moved, seen[1].Phase);
+        Assert.Equal(new Vector2(10, 2), seen[1].DeltaPosition);
+        Assert.Equal(new Vector2(10, 10), seen[1].StartPosition);
+        Assert.Equal(TouchPhase.Ended, seen[2].Phase);
+    }
+
+    [Fact]
+    public void Down_and_up_in_one_frame_still_shows_the_press()
+    {
+        var state = new InputState();
+        state.BeginFrame();
+        state.Apply([InputEvent.Down(new Vector2(5, 5)), InputEvent.Up(new Vector2(5, 5))]);
+        Assert.Equal(TouchPhase.Began, state.GetTouch(0).Phase);
+        state.BeginFrame();
+        Assert.Equal(TouchPhase.Ended, state.GetTouch(0).Phase);
+        state.BeginFrame();
+        Assert.Equal(0, state.TouchCount);
+    }
+
+    [Fact]
+    public void Escape_is_the_back_key_for_one_frame_and_held_until_released()
+    {
+        var script = ScriptedInput.Parse("1 key escape");
+        var back = new List<(bool Back, bool Held, bool Up)>();
+        Run(script, 3, (_, s) => back.Add((s.BackPressed, s.GetKey(Key.Escape), s.GetKeyUp(Key.Escape))));
+        Assert.Equal([(true, true, false), (false, false, true), (false, false, false)], back);
+    }
+
+    [Fact]
+    public void Two_fingers_are_tracked_apart()
+    {
+        var state = new InputState();
+        state.BeginFrame();
+        state.Apply([InputEvent.Down(new Vector2(1, 1), 0), InputEvent.Down(new Vector2(9, 9), 1)]);
+        state.BeginFrame();
+        state.Apply([InputEvent.Up(new Vector2(1, 1), 0), InputEvent.Move(new Vector2(8, 9), 1)]);
+        Assert.Equal([(0, TouchPhase.Ended), (1, TouchPhase.Moved)], state.Touches.Select(t => (t.FingerId, t.Phase)));
+    }
+
+    [Fact]
+    public void Script_reads_every_action_and_skips_comments()
+    {
+        var script = ScriptedInput.Parse("""
+            # warm up
+            1 move 1 2
+
+            3 down 3 4
+            4 up 3.5 4.25
+            5 key Enter
+            6 screenshot out/shots/frame 6.png
+            """);
+        var events = new List<InputEvent>();
+        for (int f = 1; f <= 7; f++) script.Poll(f, events);
+        Assert.Equal(
+            [InputEventKind.Move, InputEventKind.Down, InputEventKind.Up, InputEventKind.KeyDown, InputEventKind.KeyUp, InputEventKind.Screenshot],
+            events.Select(e => e.Kind));
+        Assert.Equal(new Vector2(3.5f, 4.25f), events[2].Position);
+        Assert.Equal("out/shots/frame 6.png", events[5].Path);
+        Assert.Equal(6, script.LastFrame);
+    }
+
+    [Theory]
+    [InlineData("click 1 2", 1, "frame")]
+    [InlineData("0 click 1 2", 1, "frame")]
+    [InlineData("-4 click 1 2", 1, "frame")]
+    [InlineData("1 tap 1 2", 1, "unknown action")]
+    [InlineData("1 click 1", 1, "X Y")]
+    [InlineData("1 click one 2", 1, "two numbers")]
+    [InlineData("1 move 1 NaN", 1, "two numbers")]
+    [InlineData("1 key", 1, "NAME")]
+    [InlineData("1 key Banana", 1, "unknown key")]
+    [InlineData("1 screenshot", 1, "FILE")]
+    [InlineData("1 click 1 2\n\n2 down x y", 3, "two numbers")]
+    public void A_bad_line_is_reported_with_its_number(string text, int line, string hint)
+    {
+        var ex = Assert.Throws<FormatException>(() => ScriptedInput.Parse(text, "script.txt"));
+        Assert.StartsWith($"script.txt:{line}:", ex.Message);
+        Assert.Contains(hint, ex.Message);
+    }
+}

@@ -1,0 +1,71 @@
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
+
+namespace Outpost.Engine.Tests.Text;
+
+public class LabelTests
+{
+    [Fact]
+    public void Each_span_is_painted_in_its_own_colour()
+    {
+        var red = new Color32(255, 0, 0);
+        var blue = new Color32(0, 0, 255);
+        TextShaper shaper = TextShaper.Shipped;
+        ShapedText text = shaper.Shape([new TextSpan("IIII", red), new TextSpan("IIII", blue)], 40);
+        Texture tex = TextRasterizer.Rasterize(shaper, text);
+        float split = text.Lines[0].Runs[1].X + TextRasterizer.Margin;
+        var left = new List<Color32>();
+        var right = new List<Color32>();
+        for (int y = 0; y < tex.Height; y++)
+        for (int x = 0; x < tex.Width; x++)
+        {
+            Color32 p = tex.GetPixel(x, y);
+            if (p.A < 250) continue;
+            (x < split ? left : right).Add(p);
+        }
+        Assert.NotEmpty(left);
+        Assert.NotEmpty(right);
+        Assert.All(left, p => Assert.Equal(red, p));
+        Assert.All(right, p => Assert.Equal(blue, p));
+    }
+
+    [Fact]
+    public void Same_content_shares_one_label_and_an_idle_label_is_reused()
+    {
+        var cache = new LabelCache(TextShaper.Shipped, idleCapacity: 1);
+        Label a = cache.Acquire("123", 20, Color32.White);
+        Label b = cache.Acquire("123", 20, Color32.White);
+        Assert.Same(a, b);
+        Assert.NotSame(a, cache.Acquire("123", 21, Color32.White));
+        Assert.NotSame(a, cache.Acquire("123", 20, new Color32(1, 2, 3)));
+        cache.Release(a);
+        cache.Release(b);
+        Assert.Same(a, cache.Acquire("123", 20, Color32.White));
+        Assert.False(a.Texture.IsDisposed);
+    }
+
+    [Fact]
+    public void Idle_labels_past_the_capacity_are_freed_oldest_first()
+    {
+        var cache = new LabelCache(TextShaper.Shipped, idleCapacity: 1);
+        Label first = cache.Acquire("one", 20, Color32.White);
+        Label second = cache.Acquire("two", 20, Color32.White);
+        cache.Release(first);
+        cache.Release(second);
+        Assert.True(first.Texture.IsDisposed);
+        Assert.False(second.Texture.IsDisposed);
+        Assert.Equal(1, cache.Count);
+        cache.Release(second); // a second release is harmless
+        Assert.Equal(1, cache.IdleCount);
+    }
+
+    [Fact]
+    public void An_overlong_label_is_cut_to_the_largest_texture_side()
+    {
+        TextShaper shaper = TextShaper.Shipped;
+        ShapedText text = shaper.Shape(new string('W', 400), 40);
+        Assert.True(text.Width > TextRasterizer.MaxSide);
+        Texture tex = TextRasterizer.Rasterize(shaper, text);
+        Assert.Equal(TextRasterizer.MaxSide, tex.Width);
+    }
+}

@@ -1,0 +1,92 @@
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
+
+namespace Outpost.Engine.Tests.Text;
+
+public class TextShapingTests
+{
+    private static TextShaper Shaper => TextShaper.Shipped;
+
+    private static string FontOf(string text) =>
+        Path.GetFileNameWithoutExtension(FontSet.ShippedFiles[Shaper.Fonts.IndexFor(char.ConvertToUtf32(text, 0))]);
+
+    [Fact]
+    public void Every_shipped_font_is_found_beside_the_game()
+    {
+        Assert.Equal(FontSet.ShippedFiles.Count, Shaper.Fonts.Count);
+    }
+
+    [Theory]
+    [InlineData("A", "NotoSans-Regular")]
+    [InlineData("ñ", "NotoSans-Regular")]
+    [InlineData("ệ", "NotoSans-Regular")]
+    [InlineData("Ж", "NotoSans-Regular")]
+    [InlineData("ท", "NotoSansThai-Regular")]
+    [InlineData("한", "NanumGothic")]
+    [InlineData("を", "DroidSansFallbackFull")]
+    [InlineData("营", "DroidSansFallbackFull")]
+    [InlineData("語", "DroidSansFallbackFull")]
+    public void Each_script_falls_back_to_a_font_that_has_it(string character, string font) =>
+        Assert.Equal(font, FontOf(character));
+
+    [Theory]
+    [InlineData("ที่", "ท")]   // two marks stacked over one letter
+    [InlineData("ผู้", "ผ")]   // a mark below and a tone mark above
+    [InlineData("ế", "e")]    // Vietnamese letter with two diacritics, decomposed
+    public void Combining_marks_take_no_room_of_their_own(string text, string baseLetter)
+    {
+        string decomposed = text.Normalize(System.Text.NormalizationForm.FormD);
+        ShapedText withMarks = Shaper.Shape(decomposed, 32);
+        ShapedText bare = Shaper.Shape(baseLetter, 32);
+        Assert.Single(withMarks.Lines[0].Runs);
+        Assert.Equal(bare.Width, withMarks.Width, 1);
+    }
+
+    [Fact]
+    public void A_line_splits_into_runs_by_font_and_by_colour()
+    {
+        var red = new Color32(255, 0, 0);
+        ShapedText text = Shaper.Shape([new TextSpan("Ready 準備", Color32.White), new TextSpan(" OK", red)], 24);
+        var runs = text.Lines[0].Runs;
+        Assert.Equal(["Ready ", "準備", " OK"], runs.Select(r => r.Text));
+        Assert.Equal(red, runs[2].Color);
+        Assert.True(runs[1].X >= runs[0].X + runs[0].Width - 0.01f);
+        Assert.Equal(runs.Sum(r => r.Width), text.Width, 2);
+    }
+
+    [Fact]
+    public void Spaces_and_punctuation_stay_in_the_font_of_their_run()
+    {
+        ShapedText text = Shaper.Shape("생존자 여러분, 안녕!", 24);
+        Assert.Single(text.Lines[0].Runs);
+    }
+
+    [Fact]
+    public void New_lines_stack_and_the_printed_width_is_the_widest_line()
+    {
+        ShapedText two = Shaper.Shape("short\na much longer line", 20);
+        Assert.Equal(2, two.Lines.Count);
+        Assert.Equal(Shaper.MeasureWidth("a much longer line", 20), two.Width, 2);
+        Assert.Equal(two.LineHeight + two.Ascent + two.Descent, two.Height, 2);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n")]
+    public void Empty_text_has_no_width(string text) => Assert.Equal(0, Shaper.MeasureWidth(text, 20));
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]
+    [InlineData(float.NaN)]
+    public void A_size_that_is_not_positive_is_refused(float size) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => Shaper.Shape("x", size));
+
+    [Fact]
+    public void Width_grows_with_size_and_length()
+    {
+        float small = Shaper.MeasureWidth("Survive", 20), big = Shaper.MeasureWidth("Survive", 40);
+        Assert.InRange(big / small, 1.9f, 2.1f);
+        Assert.True(Shaper.MeasureWidth("Survive the night", 20) > small);
+    }
+}
