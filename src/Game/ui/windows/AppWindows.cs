@@ -115,9 +115,9 @@ public static class AppWindows
 
     private static void LayoutSpec(UIBuilder b, UIWindowSpec w)
     {
-        Dim(b).Sprite("Frame", Atlas, "panel_window", 780, 400, type: UISpriteType.Sliced)
-            .Label("Title", "", 34, 600, 50, 0f, 160f, setup: l => l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_spec_title")
-            .Label("Desc", "", 24, 680, 90, 0f, 80f, setup: l =>
+        Dim(b).Sprite("Frame", Atlas, "panel_window", 780, 420, 0f, 5f, UISpriteType.Sliced)
+            .Label("Title", "", 34, 600, 50, 0f, 155f, setup: l => l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_spec_title")
+            .Label("Desc", "", 24, 680, 90, 0f, 70f, setup: l =>
             {
                 l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_spec_desc";
                 w.Desc = l;
