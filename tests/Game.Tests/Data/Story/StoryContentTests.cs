@@ -69,6 +69,29 @@ public class StoryContentTests
         }
     }
 
+    [Theory]
+    [InlineData(eScenarioType.FirstDeploy)]
+    [InlineData(eScenarioType.MainTarget)]
+    [InlineData(eScenarioType.WarningNight)]
+    [InlineData(eScenarioType.GetItemWeapon)]
+    [InlineData(eScenarioType.GetItemGear)]
+    [InlineData(eScenarioType.FindSurvivor)]
+    [InlineData(eScenarioType.GetDia)]
+    public void Tutorial_page_scenarios_open_with_a_tutorial_line(eScenarioType type)
+    {
+        // The page shows the title and text of its first line only.
+        foreach (ScenarioInfo s in Scenarios.DataList.Where(s => s.ScenarioType == type))
+            Assert.Equal(eScenarioScriptType.Tutorial, Scripts.DataList.First(l => l.ScenarioID == s.ScenarioID).ScriptType);
+    }
+
+    [Fact]
+    public void Monologues_hold_only_monologue_lines()
+    {
+        foreach (ScenarioInfo s in Scenarios.DataList.Where(s => s.ScenarioType == eScenarioType.Monolog))
+            Assert.All(Scripts.DataList.Where(l => l.ScenarioID == s.ScenarioID),
+                l => Assert.True(l.ScriptType is eScenarioScriptType.Monolog_Typing or eScenarioScriptType.Monolog_Alpha, l.ScriptID));
+    }
+
     [Fact]
     public void Sub_mission_scenarios_name_each_kind_once()
     {
