@@ -85,11 +85,21 @@ public class StoryContentTests
     }
 
     [Fact]
-    public void Monologues_hold_only_monologue_lines()
+    public void Monologues_hold_only_monologue_lines_and_dialogues_only_talk()
     {
-        foreach (ScenarioInfo s in Scenarios.DataList.Where(s => s.ScenarioType == eScenarioType.Monolog))
-            Assert.All(Scripts.DataList.Where(l => l.ScenarioID == s.ScenarioID),
-                l => Assert.True(l.ScriptType is eScenarioScriptType.Monolog_Typing or eScenarioScriptType.Monolog_Alpha, l.ScriptID));
+        var pages = new[]
+        {
+            eScenarioType.FirstDeploy, eScenarioType.MainTarget, eScenarioType.WarningNight, eScenarioType.GetItemWeapon,
+            eScenarioType.GetItemGear, eScenarioType.FindSurvivor, eScenarioType.GetDia,
+        };
+        foreach (ScenarioScriptInfo line in Scripts.DataList)
+        {
+            eScenarioType type = Scenarios.GetData(line.ScenarioID!)!.ScenarioType;
+            if (type == eScenarioType.Monolog)
+                Assert.True(line.ScriptType is eScenarioScriptType.Monolog_Typing or eScenarioScriptType.Monolog_Alpha, line.ScriptID);
+            else if (!pages.Contains(type))
+                Assert.True(line.ScriptType is eScenarioScriptType.Talk_Left or eScenarioScriptType.Talk_Right, line.ScriptID);
+        }
     }
 
     [Fact]
