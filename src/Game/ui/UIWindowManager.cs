@@ -224,8 +224,8 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
     protected override void LateUpdate()
     {
         // A blur left on by a popup without its own blur flag goes off within 30 frames.
-        if (GameTime.FrameCount % 30 == 0 && UIWindow.TopWindow is null && ScreenBlur.Enabled)
-            ScreenBlur.Enabled = false;
+        if (GameTime.FrameCount % 30 == 0 && UIWindow.TopWindow is null && Util.IsCameraBlur)
+            Util.SetCameraBlur(false);
     }
 
     private static UIWindow? WindowOf(GameObject go)

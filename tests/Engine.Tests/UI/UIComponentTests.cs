@@ -249,11 +249,10 @@ public class UIComponentTests : UIHostFixture
         Build().Label("L", "[F1C40F]bonus[-] text", 20, 60, 20, overflow: Overflow.ResizeFreely).Get(out UILabel l);
         Assert.Equal(new Vector2(100, 20), l.PrintedSize);
         Assert.Equal(100, l.Width);
-        l.FitFreely(80, flexibleHeight: true);
-        Assert.Equal(80, l.Width);
-        Assert.Equal(Overflow.ShrinkContent, l.Overflow);
+        l.Overflow = Overflow.ResizeHeight;
+        l.Width = 80;
+        Assert.Equal("[F1C40F]bonus[-]\ntext", l.ProcessedText);
         Assert.Equal(40, l.Height); // "bonus" and "text" on two lines of 20
-        Assert.Equal(2, l.LineCount);
     }
 
     [Fact]
