@@ -63,6 +63,7 @@ internal static class Program
     private static int Run(HostOptions options, ScriptedInput? script)
     {
         GameEntry.DataDirectory = Path.GetFullPath(options.DataDir);
+        Outpost.Engine.Platform.DataFolder.Path = GameEntry.DataDirectory; // preferences, saves and local services
         Log.Info($"data folder: {GameEntry.DataDirectory}");
 
         IRenderer renderer;

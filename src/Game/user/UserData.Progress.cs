@@ -129,4 +129,18 @@ public partial class UserData
             }
         LastRefreshShopItemTime = UserRaid.GridStart(now, LastRefreshShopItemTime, ShopRefreshPeriod, force).Ticks;
     }
+
+    /// <summary>Whether the character table has the last boss of the act's faction.</summary>
+    public bool IsLastBoss(eActType actType) => CHAR_INFO.IsLastBoss(ACT_INFO.GetGroupType(actType));
+
+    /// <summary>Remembers the last boss met per faction; answers whether it changed. Event bosses are not kept.</summary>
+    public bool ConfirmLastBossID(string? bossID)
+    {
+        if (string.IsNullOrEmpty(bossID) || ENEMY_INFO.Get(bossID)?.EnemyType == eEnemyType.Event) return false;
+        int i = (int)CHAR_INFO.GetGroup(bossID) - 1;
+        if (i < 0 || i >= GroupCount) return false;
+        if (LastBossID[i] == bossID) return false;
+        LastBossID[i] = bossID;
+        return true;
+    }
 }
