@@ -14,10 +14,6 @@ namespace Outpost.Game.Core;
 // language fonts and the blur behind windows. Every one is safe on a missing target.
 public static partial class Util
 {
-    /// <summary>Eases in and out (3t^2 - 2t^3): the default curve of position, scale and rotation tweens.</summary>
-    public static readonly Curve Curve = new(new KeyCurve(Enumerable.Range(0, 17)
-        .Select(i => { float t = i / 16f; return (t, 3f * t * t - 2f * t * t * t); }).ToArray()));
-
     public static void SetActive(GameObject? go, bool state)
     {
         if (go != null && go!.ActiveSelf != state) go.SetActive(state);
