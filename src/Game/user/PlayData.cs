@@ -4,7 +4,7 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.User;
 
-using eBGMType = Outpost.Game.Data.eBGMType;
+using eBGMType = Outpost.Game.Core.eBGMType;
 
 /// <summary>
 /// The state of the current sortie: music, weather, the kill-zone and hive flags, the building the
