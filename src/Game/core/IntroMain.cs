@@ -62,6 +62,7 @@ public class IntroMain : Singleton<IntroMain>
             Util.SetActive(RainEffect, true);
             SoundManager.Inst.AddMusic(eBGMType.Rain_Loop, 0.2f, true);
         }
+        iOS_Helper.ConfirmATT();
         StartRoutine(_StartStep());
     }
 

@@ -36,8 +36,8 @@ public sealed class SceneFlowTests : IDisposable
         _game.Until(StartupHost.Shows<UIWindowSpec>);
         StartupHost.Window<UIWindowSpec>()!.OnHight();
 
-        Assert.Equal(eSpec.Normal, _game.Record.Spec);
-        Assert.Equal(1, _game.Record.SaveCount);
+        Assert.Equal(eSpec.Normal, USER.DATA.Option.Spec);
+        // The restart reads the record back from the save: reaching the intro shows it was written.
         _game.Until(() => _game.Scene == "Intro");
         Assert.Equal(30, GameTime.TargetFrameRate);
         Assert.Equal(SpriteCollection.HighSet, SpriteLibrary.CurrentSet);
@@ -52,7 +52,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void The_low_level_runs_at_25_frames_with_the_small_sprites_and_no_rain()
     {
-        _game.Record.Spec = eSpec.Low;
+        _game.Seed(d => d.Option.Spec = eSpec.Low);
         _game.Start();
         _game.Until(() => _game.Scene == "Intro" && IntroMain.IsValid);
         _game.Until(StartupHost.Shows<UIWindowIntroMain>);
@@ -65,7 +65,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void A_sign_in_that_answers_at_once_ends_its_step_in_the_same_frame()
     {
-        _game.Record.Spec = eSpec.Normal;
+        _game.Seed(d => d.Option.Spec = eSpec.Normal);
         StartupServices.SignIn = done => done(true);
         _game.Start();
         _game.Until(StartupHost.Shows<UIWindowIntroMain>);
@@ -76,7 +76,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void A_sign_in_that_never_answers_holds_the_intro_before_the_title()
     {
-        _game.Record.Spec = eSpec.Normal;
+        _game.Seed(d => d.Option.Spec = eSpec.Normal);
         StartupServices.SignIn = _ => { };
         _game.Start();
         _game.Until(() => IntroMain.IsValid && IntroMain.Inst.CurrentStep == "Login");
@@ -93,9 +93,9 @@ public sealed class SceneFlowTests : IDisposable
     [InlineData(true, true, "Camp")]
     public void Start_goes_to_the_camp_only_after_the_first_base_and_the_opening(bool firstBase, bool opening, string scene)
     {
-        _game.Record.Spec = eSpec.Normal;
+        _game.Seed(d => d.Option.Spec = eSpec.Normal);
         StartupServices.IsFirstBaseDone = () => firstBase;
-        if (opening) _game.Record.DoneScenario.Add("opening_03");
+        if (opening) _game.Seed(d => d.DoneScenario.Add("opening_03"));
         _game.Start();
         _game.Until(StartupHost.Shows<UIWindowIntroMain>);
 

@@ -3,6 +3,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.UI;
+using Outpost.Game.User;
 
 namespace Outpost.Game.Tests.Core.Startup;
 
@@ -19,6 +20,10 @@ public sealed class StartupHost : IDisposable
         Game = new GameFixture();
         Directory.CreateDirectory(_data);
         DataFolder.ApplyCommandLine(["--data-dir", _data]);
+        User.User.PrefsOverride = new PreferenceStore(_data);
+        User.User.FolderOverride = _data;
+        User.User.SecuritySource = () => SavePair;
+        User.User.ResetRun();
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
         StartupServices.Reset();
@@ -34,20 +39,36 @@ public sealed class StartupHost : IDisposable
     /// <summary>The intro's steps as they began: name, frame, and whether the waiting overlay showed.</summary>
     public List<(string Step, int Frame, bool Waiting)> Steps { get; } = new();
 
+    public List<string> LogLines { get; } = new();
+
     private void OnLog(Outpost.Engine.LogLevel level, string text)
     {
+        LogLines.Add(level + " " + text);
         const string prefix = "Intro step: ";
         if (text.StartsWith(prefix, StringComparison.Ordinal))
             Steps.Add((text[prefix.Length..], Outpost.Engine.Timing.GameTime.FrameCount, UIWindowWaiting.IsWaiting));
     }
 
+    /// <summary>A save cipher pair of the tests' own.</summary>
+    public static readonly DataSecurity SavePair = new(
+        Enumerable.Range(1, 32).Select(i => (byte)(i * 3)).ToArray(),
+        Enumerable.Range(1, 16).Select(i => (byte)(i * 11)).ToArray());
+
     public GameFixture Game { get; }
-    public PlayerRecord.MemoryPlayerRecord Record => Game.Record;
+
+    /// <summary>Changes the saved player record before the game starts, as a player who played before.</summary>
+    public void Seed(Action<UserData> change)
+    {
+        User.User.Create();
+        change(USER.DATA);
+        USER.SAVE(true);
+        User.User.Clear();
+    }
 
     public string Scene => SceneDirector.ActiveScene;
 
     public void Until(Func<bool> condition, int maxFrames = 600, string? what = null) =>
-        Assert.True(Game.Host.StepUntil(condition, maxFrames), what ?? "condition not reached");
+        Assert.True(Game.Host.StepUntil(condition, maxFrames), (what ?? "condition not reached") + " in scene " + Scene + "; log:\n" + string.Join("\n", LogLines.TakeLast(15)));
 
     public void Start(string scene = "Load") => SceneDirector.Load(scene);
 
@@ -64,6 +85,9 @@ public sealed class StartupHost : IDisposable
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
         DataFolder.Reset();
+        User.User.PrefsOverride = null;
+        User.User.FolderOverride = null;
+        User.User.SecuritySource = () => CipherConfig.Save;
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }

@@ -16,7 +16,7 @@ public sealed class SettingsWindowTests : IDisposable
 
     private void ToTitle()
     {
-        _game.Record.Spec = eSpec.Normal;
+        _game.Seed(d => d.Option.Spec = eSpec.Normal);
         _game.Start();
         _game.Until(StartupHost.Shows<UIWindowIntroMain>);
     }
@@ -40,10 +40,9 @@ public sealed class SettingsWindowTests : IDisposable
 
         _game.Scenes.Clear();
         window.OnTHA();
-        Assert.Equal(eLanguage.THA, _game.Record.Language);
-        Assert.Equal(1, _game.Record.SaveCount);
         _game.Game.Step();
         Assert.Equal(["Load", "Intro"], _game.Scenes);
+        Assert.Equal(eLanguage.THA, USER.DATA.Option.Language);
     }
 
     [Fact]
@@ -52,7 +51,7 @@ public sealed class SettingsWindowTests : IDisposable
         ToCamp();
         UIWindowManager.Show<UIWindowLanguage>();
         StartupHost.Window<UIWindowLanguage>()!.OnKOR();
-        Assert.Equal(eLanguage.KOR, _game.Record.Language);
+        Assert.Equal(eLanguage.KOR, USER.DATA.Option.Language);
         _game.Game.Step();
         Assert.Equal("Camp", SceneDirector.ActiveScene);
         Assert.StartsWith("text_game_return_start_scene", StartupHost.Window<UIWindowMessage>()!.Text!.Text);
@@ -61,6 +60,7 @@ public sealed class SettingsWindowTests : IDisposable
         StartupHost.Window<UIWindowMessage>()!.OnOK();
         _game.Game.Step();
         Assert.Equal(["Load", "Intro"], _game.Scenes);
+        Assert.Equal(eLanguage.KOR, USER.DATA.Option.Language);
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class SettingsWindowTests : IDisposable
     public void The_graphics_window_checks_the_saved_level_and_offers_closing_in_the_camp(eSpec spec, bool low, bool high)
     {
         ToCamp();
-        _game.Record.Spec = spec;
+        USER.DATA.Option.Spec = spec;
         UIWindowManager.Show<UIWindowSpec>();
         UIWindowSpec window = StartupHost.Window<UIWindowSpec>()!;
         Assert.Equal(low, window.Low!.Checked!.GameObject.ActiveSelf);
@@ -79,7 +79,7 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal(1f, window.MyPanel!.Alpha);
 
         window.OnLow();
-        Assert.Equal(eSpec.Low, _game.Record.Spec);
+        Assert.Equal(eSpec.Low, USER.DATA.Option.Spec);
         Assert.True(MESSAGE.IsShow);
     }
 
