@@ -46,7 +46,8 @@ public class SoundManager : DontDestroy<SoundManager>
         m_Music?.Init();
         m_Sound?.Init();
         UpdateSoundOption();
-        UpdateMusicOption();
+        // Not through Inst: the manager is not held yet while it wakes.
+        ApplyMusicOption();
     }
 
     private Sound? FindEffectPlayer()
@@ -163,9 +164,10 @@ public class SoundManager : DontDestroy<SoundManager>
 
     public static void UpdateMusicOption()
     {
-        if (!IsValid) return;
-        Inst.UpdateMusicVolume(PlayerRecord.Current.IsMusic ? eSoundStateType.ON : eSoundStateType.OFF);
+        if (IsValid) Inst.ApplyMusicOption();
     }
+
+    private void ApplyMusicOption() => UpdateMusicVolume(PlayerRecord.Current.IsMusic ? eSoundStateType.ON : eSoundStateType.OFF);
 
     /// <summary>Music on or off; every added layer then plays at the scale itself (0 or 1), whatever
     /// volume it was added with.</summary>
