@@ -92,6 +92,11 @@ internal static class Program
 
         SceneDirector.Register<Showcase.ShowcaseScene>(GameEntry.ShowcaseScene);
         GameEntry.RegisterScenes();
+        if (options.Testbed)
+        {
+            SceneDirector.Register<Outpost.Game.World.TestbedScene>(Outpost.Game.World.TestbedScene.SceneName);
+            GameEntry.FirstScene = Outpost.Game.World.TestbedScene.SceneName;
+        }
         if (!GameEntry.Start())
         {
             Console.Error.WriteLine($"Outpost: no scene named \"{GameEntry.FirstScene}\"");

@@ -7,7 +7,8 @@ namespace Outpost.Game.UI;
 /// <summary>The window after the leader's death: restart with a rewarded advertisement, or back to the camp.</summary>
 public class UIWindowGameOver : UIWindow
 {
-    public UIWidget? Main;
+    /// <summary>The window's contents, faded in together.</summary>
+    public UIPanel? Main;
     public UITable? Table;
     public UIButton? RestartBtn;
 

@@ -20,6 +20,8 @@ public class UIWindowGameResult : UIWindow
     public UILabel? MissionFailedReward;
     public UILabel? TotalGold;
     public UILabel? TotalDiamond;
+    /// <summary>The window's contents, faded in together.</summary>
+    public UIPanel? Content;
 
     /// <summary>A failed sortie loses a third of its gold; the bonus is the rate of what is left, rounded up.</summary>
     public static (long Reduce, int Bonus, long Total) Sums(long gold, float rate, bool cleared)
@@ -57,12 +59,9 @@ public class UIWindowGameResult : UIWindow
         SetPlus(TotalDiamond, data?.GetGameDias() ?? 0);
 
         Util.RepositionAllTable(this);
-        if (MyPanel is { } panel) panel.Alpha = 0f;
+        if (Content != null) Content.Alpha = 0f;
         base.Show();
-        if (MyPanel is { } p)
-            UITween.Of(p.GameObject).Tweens.Play(Outpost.Engine.Tweens.TweenProperty.Alpha, new System.Numerics.Vector4(0f), new System.Numerics.Vector4(1f),
-                0.5f, 0f, default, Outpost.Engine.Tweens.RepeatStyle.Once, Outpost.Engine.Tweens.TweenTime.Scaled,
-                () => GameServices.Sounds.PlaySound(eSoundType.Item_GoldEarn));
+        Util.PlayTweenAlpha(Content, 0f, 1f, 0.5f, 0f, () => GameServices.Sounds.PlaySound(eSoundType.Item_GoldEarn));
     }
 
     private static void SetPlus(UILabel? label, long value)

@@ -20,7 +20,8 @@ public class UIWindowOption : UIWindow
     public static readonly Color Pending = Util.StringToColor("#F39C12FF");
 
     public UIWidget? Main;
-    public UIWidget? ProduceWidget;
+    /// <summary>The credits, faded in and out as a whole.</summary>
+    public UIPanel? ProduceWidget;
     public UISprite? AutoControlChecked;
     public UISprite? FixedControlChecked;
     public UIButton? FixedControlBtn;
