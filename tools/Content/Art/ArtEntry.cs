@@ -27,6 +27,19 @@ public sealed record ArtEntry(string Target, string Name, string Kind, int Width
         int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= 0
             ? v : throw new FormatException($"{source}:{line}: bad number \"{s}\"");
 
-    private static SKColor ParseColor(string s, string source, int line) =>
-        SKColor.TryParse(s, out SKColor c) ? c : throw new FormatException($"{source}:{line}: bad colour \"{s}\"");
+    /// <summary>
+    /// "#RRGGBB" or "#RRGGBBAA", alpha last as in the game's own colour cells (the drawing library's
+    /// own parser would read eight digits as alpha first).
+    /// </summary>
+    public static SKColor ParseColor(string s, string source, int line)
+    {
+        string hex = s.StartsWith('#') ? s[1..] : s;
+        if ((hex.Length == 6 || hex.Length == 8)
+            && uint.TryParse(hex, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out uint v))
+        {
+            if (hex.Length == 6) v = (v << 8) | 0xFF;
+            return new SKColor((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        }
+        throw new FormatException($"{source}:{line}: bad colour \"{s}\"");
+    }
 }
