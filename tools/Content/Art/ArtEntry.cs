@@ -16,7 +16,7 @@ public sealed record ArtEntry(string Target, string Name, string Kind, int Width
     {
         string[] f = line.Split('|');
         if (f.Length < 8)
-            throw new FormatException($"{source}:{lineNo}: expected 8 fields, found {f.Length}");
+            throw new FormatException($"expected 8 fields (Target|Name|Kind|W|H|Fill|Accent|Border), found {f.Length}");
         return new ArtEntry(f[0], f[1], f[2],
             ParseInt(f[3], source, lineNo), ParseInt(f[4], source, lineNo),
             ParseColor(f[5], source, lineNo), ParseColor(f[6], source, lineNo),
@@ -25,8 +25,8 @@ public sealed record ArtEntry(string Target, string Name, string Kind, int Width
 
     private static int ParseInt(string s, string source, int line) =>
         int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= 0
-            ? v : throw new FormatException($"{source}:{line}: bad number \"{s}\"");
+            ? v : throw new FormatException($"bad number \"{s}\"");
 
     private static SKColor ParseColor(string s, string source, int line) =>
-        SKColor.TryParse(s, out SKColor c) ? c : throw new FormatException($"{source}:{line}: bad colour \"{s}\"");
+        SKColor.TryParse(s, out SKColor c) ? c : throw new FormatException($"bad colour \"{s}\"");
 }

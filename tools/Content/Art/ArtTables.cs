@@ -1,0 +1,86 @@
+namespace Outpost.Content.Art;
+
+/// <summary>One table row as the art step reads it: cells by column name, and where the row was written.</summary>
+internal sealed class ArtRow
+{
+    private readonly IReadOnlyDictionary<string, int> _columns;
+    private readonly string[] _fields;
+
+    public ArtRow(AuthoredLine line, IReadOnlyDictionary<string, int> columns)
+    {
+        _columns = columns;
+        _fields = line.Fields;
+        File = line.File;
+        Line = line.LineNumber;
+    }
+
+    public string File { get; }
+    public int Line { get; }
+
+    public string Key => _fields[0];
+
+    /// <summary>The cell of a column; empty when the schema has no such column or the row is short.</summary>
+    public string this[string column] =>
+        _columns.TryGetValue(column, out int i) && i < _fields.Length ? _fields[i].Trim() : "";
+
+    /// <summary>The non-empty elements of an "&amp;"-separated cell.</summary>
+    public IEnumerable<string> Items(string column) =>
+        this[column].Split('&', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
+
+/// <summary>
+/// The tables as the art step sees them: rows of content/tables/{Record}.txt with the column names
+/// of content/schema/{Record}.txt. Bad cells are the table packer's business; here a table without
+/// a schema or a short row simply reads as empty cells.
+/// </summary>
+internal sealed class ArtTables
+{
+    private readonly Dictionary<string, List<ArtRow>> _rows = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<ArtRow> this[string table] => _rows.TryGetValue(table, out var rows) ? rows : [];
+
+    public static ArtTables Read(string contentDir)
+    {
+        var authored = new Dictionary<string, AuthoredTable>(StringComparer.Ordinal);
+        var schemas = new Dictionary<string, TableSchema>(StringComparer.Ordinal);
+        string tablesDir = Path.Combine(contentDir, "tables"), schemaDir = Path.Combine(contentDir, "schema");
+        var ignored = new Diagnostics();
+        if (Directory.Exists(tablesDir))
+        {
+            foreach (string file in Directory.EnumerateFiles(tablesDir, "*.txt").Order(StringComparer.Ordinal))
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                var table = new AuthoredTable(name);
+                table.AddFile(file, file);
+                authored[name] = table;
+                string schemaFile = Path.Combine(schemaDir, name + ".txt");
+                if (System.IO.File.Exists(schemaFile)) schemas[name] = TableSchema.Read(schemaFile, schemaFile, ignored);
+            }
+        }
+        return From(authored, schemas);
+    }
+
+    /// <summary>The tables the packer already read, with the column names of their schemas.</summary>
+    public static ArtTables From(IReadOnlyDictionary<string, AuthoredTable> authored, IReadOnlyDictionary<string, TableSchema> schemas)
+    {
+        var tables = new ArtTables();
+        foreach (var (name, table) in authored)
+        {
+            if (!schemas.TryGetValue(name, out TableSchema? schema)) continue;
+            var columns = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (int i = 0; i < schema.Columns.Count; i++) columns.TryAdd(schema.Columns[i].Name, i);
+            tables._rows[name] = table.Lines.Select(l => new ArtRow(l, columns)).ToList();
+        }
+        return tables;
+    }
+
+    /// <summary>A table built in memory (tests).</summary>
+    public void Add(string table, string[] columns, string file, params string[] lines)
+    {
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < columns.Length; i++) index[columns[i]] = i;
+        var rows = new List<ArtRow>();
+        for (int i = 0; i < lines.Length; i++) rows.Add(new ArtRow(new AuthoredLine(file, i + 1, lines[i]), index));
+        _rows[table] = rows;
+    }
+}
