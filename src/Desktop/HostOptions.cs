@@ -13,6 +13,7 @@ internal sealed class HostOptions
           --screenshot FILE    write the last frame as PNG
           --input FILE         scripted input, one event a line (FRAME click|down|move|up X Y, FRAME key NAME, FRAME screenshot FILE)
           --log FILE           write the engine log to FILE
+          --showcase           open the engine's showcase scene instead of the game
           --help               show this text
         """;
 
@@ -23,6 +24,7 @@ internal sealed class HostOptions
     public string? InputFile { get; private set; }
     public string? LogFile { get; private set; }
     public bool Help { get; private set; }
+    public bool Showcase { get; private set; }
 
     /// <summary>The options, or null and a message saying what is wrong.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -50,6 +52,7 @@ internal sealed class HostOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--showcase": o.Showcase = true; break;
                 case "--data-dir" or "--screenshot" or "--input" or "--log":
                     if (!TakeValue(out string path)) { error = $"{arg} needs a value"; return null; }
                     if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) { error = $"{arg}: \"{path}\" is not a usable path"; return null; }
@@ -71,7 +74,7 @@ internal sealed class HostOptions
                     error = $"unknown option \"{args[i]}\"";
                     return null;
             }
-            if (value is not null && arg is "--headless" or "--help") { error = $"{arg} takes no value"; return null; }
+            if (value is not null && arg is "--headless" or "--help" or "--showcase") { error = $"{arg} takes no value"; return null; }
         }
         return o;
     }

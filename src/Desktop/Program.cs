@@ -63,6 +63,7 @@ internal static class Program
     private static int Run(HostOptions options, ScriptedInput? script)
     {
         GameEntry.DataDirectory = Path.GetFullPath(options.DataDir);
+        Outpost.Engine.Platform.DataFolder.Path = GameEntry.DataDirectory; // preferences, saves and local services
         Log.Info($"data folder: {GameEntry.DataDirectory}");
 
         IRenderer renderer;
@@ -91,6 +92,7 @@ internal static class Program
 
         SceneDirector.Register<Showcase.ShowcaseScene>(GameEntry.ShowcaseScene);
         GameEntry.RegisterScenes();
+        if (options.Showcase) GameEntry.FirstScene = GameEntry.ShowcaseScene;
         if (!GameEntry.Start())
         {
             Console.Error.WriteLine($"Outpost: no scene named \"{GameEntry.FirstScene}\"");
@@ -102,7 +104,8 @@ internal static class Program
         {
             if (platform.CloseRequested)
             {
-                if (options.Screenshot is not null && options.Frames is null)
+                // closed early (window closed, back key): the last frame is this one
+                if (options.Screenshot is not null && (options.Frames is null || host.Time.FrameCount < options.Frames))
                 {
                     platform.RequestScreenshot(options.Screenshot);
                     host.Step();

@@ -22,6 +22,9 @@ public struct DrawItem
     public Texture? Texture;
     public Material? Material;
 
+    /// <summary>Per-renderer values over the material's; null for none.</summary>
+    public MaterialPropertyBlock? Properties;
+
     /// <summary>The part of the texture in pixels, from its top-left corner.</summary>
     public Rect Source;
 
@@ -38,6 +41,14 @@ public struct DrawItem
     public float Rotation;
 
     public Color Color;
+
+    /// <summary>When <see cref="HasClip"/> is set, only the part inside this rectangle shows (camera units, X and Y the bottom-left corner).</summary>
+    public Rect Clip;
+    public bool HasClip;
+
+    /// <summary>Triangles only: where the item's corners start in the queue's vertex list, and how many (a multiple of three).</summary>
+    public int VertexStart;
+    public int VertexCount;
 
     /// <summary>Lines only.</summary>
     public Vector2 End;

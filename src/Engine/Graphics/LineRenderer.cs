@@ -72,6 +72,9 @@ public sealed class LineRenderer : Renderer
                 Color.Lerp(StartColor, EndColor, t0) * Color, Color.Lerp(StartColor, EndColor, t1) * Color,
                 SortingLayerIndex, SortingOrder, Space);
             item.Material = SharedMaterial;
+            item.Properties = PropertyBlock;
+            item.Clip = ClipRect.GetValueOrDefault();
+            item.HasClip = ClipRect.HasValue;
             queue.Submit(item);
         }
     }

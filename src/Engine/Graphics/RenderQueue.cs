@@ -12,6 +12,8 @@ public sealed class RenderQueue
     private ulong[] _keys;
     private int[] _order;
     private int _count;
+    private Vertex[] _vertices = new Vertex[1024];
+    private int _vertexCount;
 
     public RenderQueue(int capacity = 1024)
     {
@@ -26,6 +28,9 @@ public sealed class RenderQueue
 
     public ReadOnlySpan<DrawItem> Items => new(_items, 0, _count);
 
+    /// <summary>Corners of the triangle items submitted this frame.</summary>
+    public ReadOnlySpan<Vertex> Vertices => new(_vertices, 0, _vertexCount);
+
     public void Submit(in DrawItem item)
     {
         if (_count == _items.Length) Grow();
@@ -33,6 +38,25 @@ public sealed class RenderQueue
         slot = item;
         slot.Sequence = _count;
         _count++;
+    }
+
+    /// <summary>
+    /// Submits triangles (three vertices each) drawn with the item's texture, material, tint,
+    /// layer and camera; the item's kind and vertex range are filled in here.
+    /// </summary>
+    public void SubmitTriangles(in DrawItem item, ReadOnlySpan<Vertex> vertices)
+    {
+        int count = vertices.Length - vertices.Length % 3;
+        if (count == 0) return;
+        if (_vertexCount + count > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
+        vertices[..count].CopyTo(_vertices.AsSpan(_vertexCount));
+        DrawItem copy = item;
+        copy.Kind = DrawKind.Triangles;
+        copy.VertexStart = _vertexCount;
+        copy.VertexCount = count;
+        _vertexCount += count;
+        Submit(copy);
     }
 
     /// <summary>Sorts stably: equal keys stay in the order they were submitted.</summary>
@@ -71,5 +95,6 @@ public sealed class RenderQueue
     {
         Array.Clear(_items, 0, _count);
         _count = 0;
+        _vertexCount = 0;
     }
 }

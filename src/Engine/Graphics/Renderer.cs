@@ -4,6 +4,8 @@ namespace Outpost.Engine.Graphics;
 /// Base of every component that draws: its sorting layer and order, tint, material and camera.
 /// While enabled on an active object it is asked once a frame to submit its draw items.
 /// </summary>
+/// <remarks>A subclass that overrides OnEnable, OnDisable or OnDestroy must call the base method,
+/// which is what enters the renderer into (and takes it out of) the frame.</remarks>
 public abstract class Renderer : Component
 {
     private int _layer;
@@ -29,6 +31,32 @@ public abstract class Renderer : Component
 
     /// <summary>The material drawn with; shared between renderers unless a copy was made.</summary>
     public Material? SharedMaterial { get; set; }
+
+    /// <summary>Shows only the part inside this rectangle, in camera units (X, Y the bottom-left corner); null for no clipping.</summary>
+    public Rect? ClipRect { get; set; }
+
+    /// <summary>Values drawn over the shared material's for this renderer only; null for none.</summary>
+    public MaterialPropertyBlock? PropertyBlock { get; private set; }
+
+    /// <summary>Copies the block's values for this renderer (an empty or null block removes them).</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null || block.IsEmpty)
+        {
+            PropertyBlock = null;
+            return;
+        }
+        PropertyBlock ??= new MaterialPropertyBlock();
+        PropertyBlock.CopyFrom(block);
+    }
+
+    /// <summary>Fills <paramref name="block"/> with this renderer's values.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        if (PropertyBlock is null) block.Clear();
+        else block.CopyFrom(PropertyBlock);
+    }
 
     /// <summary>The world camera, or the interface camera (units are reference pixels).</summary>
     public RenderSpace Space { get; set; } = RenderSpace.World;

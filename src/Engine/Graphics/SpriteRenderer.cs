@@ -12,6 +12,9 @@ public sealed class SpriteRenderer : Renderer
 
     public SpriteDrawMode DrawMode { get; set; }
 
+    /// <summary>The sprite's own scale, over the transform's.</summary>
+    public System.Numerics.Vector3 Scale { get; set; } = System.Numerics.Vector3.One;
+
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
@@ -48,13 +51,14 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite is null || Collection is null) return;
         Pose2D pose = Pose2D.From(Transform);
-        Vector2 size = Dimensions * pose.Scale;
+        Vector2 size = Dimensions * pose.Scale * new Vector2(Scale.X, Scale.Y);
         if (FlipX) size.X = -size.X;
         if (FlipY) size.Y = -size.Y;
         var args = new SpriteDrawer.Args
         {
             Position = pose.Position, Size = size, Rotation = pose.Rotation, Color = Color,
             Material = SharedMaterial ?? (Collection.Materials.Count > 0 ? Collection.Materials[0] : null),
+            Properties = PropertyBlock, Clip = ClipRect.GetValueOrDefault(), HasClip = ClipRect.HasValue,
             Layer = SortingLayerIndex, Order = SortingOrder, Space = Space,
         };
         SpriteDrawer.Submit(queue, Sprite, DrawMode, args);

@@ -26,11 +26,13 @@ public static class AppInfo
 
     public static event Action? Quitting;
 
+    /// <summary>Asks the running host to end after the current frame; the managers save in their quit handlers.</summary>
     public static void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
         Quitting?.Invoke();
+        Hosting.EngineHost.Current?.RequestQuit();
     }
 
     /// <summary>Clears the quit request and the version override (tests).</summary>

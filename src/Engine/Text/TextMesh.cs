@@ -95,6 +95,9 @@ public sealed class TextMesh : Renderer
             new Vector2(tex.Width, tex.Height) * upp * pose.Scale, pivot, Color, SortingLayerIndex, SortingOrder, Space);
         item.Rotation = pose.Rotation;
         item.Material = SharedMaterial;
+        item.Properties = PropertyBlock;
+        item.Clip = ClipRect.GetValueOrDefault();
+        item.HasClip = ClipRect.HasValue;
         queue.Submit(item);
     }
 

@@ -81,37 +81,6 @@ public class UILabel : UIWidget
         }
     }
 
-    /// <summary>
-    /// Grows freely with the text up to <paramref name="maxWidth"/>; beyond it the width stays at
-    /// <paramref name="maxWidth"/> and the text shrinks to fit. With <paramref name="flexibleHeight"/>
-    /// the text wraps at that width (up to five lines' room) and the height becomes the font size
-    /// times its number of lines.
-    /// </summary>
-    public void FitFreely(int maxWidth, bool flexibleHeight)
-    {
-        Overflow = Overflow.ResizeFreely;
-        ProcessText();
-        if (Width < maxWidth) return;
-        Overflow = Overflow.ShrinkContent;
-        Width = maxWidth;
-        if (!flexibleHeight) return;
-        Height = 5 * FontSize;
-        ProcessText();
-        Height = FontSize * LineCount;
-    }
-
-    /// <summary>1 plus the line breaks of the processed text.</summary>
-    public int LineCount
-    {
-        get
-        {
-            string p = ProcessedText;
-            int n = 1;
-            foreach (char ch in p) if (ch == '\n') n++;
-            return n;
-        }
-    }
-
     public override void MakePixelPerfect()
     {
         Vector2 p = PrintedSize;

@@ -94,6 +94,13 @@ public class UIWidget : Component
         rect = RectF.AtPivot(pivotPoint, Pivot.Offset(), _width * sx, _height * sy);
     }
 
+    /// <summary>An interface point in this widget's local space (its pivot at the origin).</summary>
+    public Vector2 UIToLocal(Vector2 uiPoint)
+    {
+        if (!Matrix4x4.Invert(UICamera.ToUISpace(Transform), out Matrix4x4 inv)) return uiPoint;
+        return Vector2.Transform(uiPoint, inv);
+    }
+
     /// <summary>Alpha as drawn: the widget's times its panels'.</summary>
     public float FinalAlpha => _color.A * (Panel?.FinalAlpha ?? 1f);
 

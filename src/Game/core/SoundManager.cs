@@ -1,3 +1,4 @@
+using Outpost.Game.Data;
 using System.Collections;
 using System.Numerics;
 using Outpost.Engine;

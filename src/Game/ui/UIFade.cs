@@ -24,7 +24,7 @@ public class UIFade : Singleton<UIFade>
     {
         UISprite? s = Inst.FadeSprite;
         if (s == null) return;
-        UITween.StopAll(s.GameObject);
+        Util.StopAllTween(s);
         s.Alpha = a;
     }
 
@@ -39,8 +39,7 @@ public class UIFade : Singleton<UIFade>
     private void Play(float from, float to, float duration)
     {
         if (FadeSprite == null) return;
-        FadeSprite.Alpha = from;
-        UITween.Alpha(FadeSprite.GameObject, from, to, duration);
+        Util.PlayTweenAlpha(FadeSprite, from, to, duration);
     }
 
     private IEnumerator _AutoFade(float duration)

@@ -1,6 +1,7 @@
 using Outpost.Engine;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.UI;
 
@@ -58,9 +59,10 @@ public class UIFillBtn : Component
     public void PlayFill(float fillTime, float fillStart, float fillEnd)
     {
         if (Fill is not { } f) return;
-        f.FillAmount = fillStart;
-        Tween t = UITween.Fill(f.GameObject, fillStart, fillEnd, fillTime, onFinished: OnFillEnd);
-        if (!t.Enabled) OnFillEnd(); // a zero-length fill ends at once
+        Tween? t = Util.PlayTweenFill(f, fillStart, fillEnd, fillTime, 0f, OnFillEnd);
+        // A fill of no length ends at once without its callback; end it here, or the button
+        // would stay disabled for good.
+        if (t is null || !t.Enabled) OnFillEnd();
     }
 
     private void OnFillEnd()

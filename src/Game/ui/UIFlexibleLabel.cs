@@ -1,5 +1,6 @@
 using Outpost.Engine;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.UI;
 
@@ -14,5 +15,5 @@ public class UIFlexibleLabel : Component
 
     protected override void Awake() => UpdateText();
 
-    public void UpdateText() => Label?.FitFreely(Width, FlexibleHeight);
+    public void UpdateText() => Util.UpdateResizeFreelyLabel(Label, Width, FlexibleHeight);
 }

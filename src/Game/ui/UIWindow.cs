@@ -2,6 +2,7 @@ using System.Collections;
 using Outpost.Engine;
 using Outpost.Engine.Audio;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.UI;
 
@@ -99,7 +100,7 @@ public class UIWindow : Component
     {
         if (IsPopup)
         {
-            if (TopWindow is null && IsPopupBlur) ScreenBlur.Enabled = true;
+            if (TopWindow is null && IsPopupBlur) Util.SetCameraBlur(true);
             if (TopWindow is { } top && top != this) PreWindow = top;
             TopWindow = this;
         }
@@ -126,7 +127,7 @@ public class UIWindow : Component
         {
             TopWindow = PreWindow;
             PreWindow = null;
-            if (TopWindow is null && IsPopupBlur) ScreenBlur.Enabled = false;
+            if (TopWindow is null && IsPopupBlur) Util.SetCameraBlur(false);
         }
         OnClose();
         Action? action = CloseAction;

@@ -27,18 +27,11 @@ public sealed class User : DontDestroy<User>
 
     private readonly SaveVault _vault = new(PreferenceKey);
 
-    private static bool _quitHooked;
-
     /// <summary>Made first among the persistent managers: loads the record.</summary>
     protected override void OnAwake()
     {
         LoadData();
-        if (_quitHooked) return;
-        _quitHooked = true;
-        AppInfo.Quitting += static () =>
-        {
-            if (IsValid) Inst.OnApplicationQuit();
-        };
+        PlayerRecord.Current = new UserPlayerRecord();
     }
 
     /// <summary>Where the save cipher pair comes from: the cipher settings; tests hand in their own.</summary>

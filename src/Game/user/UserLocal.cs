@@ -16,17 +16,9 @@ public sealed class UserLocal : DontDestroy<UserLocal>
 
     private readonly SaveVault _vault = new(PreferenceKey);
 
-    private static bool _quitHooked;
-
     protected override void OnAwake()
     {
         LoadData();
-        if (_quitHooked) return;
-        _quitHooked = true;
-        AppInfo.Quitting += static () =>
-        {
-            if (IsValid) Inst.OnApplicationQuit();
-        };
     }
 
     public string? BackupKey => _vault.BackupKey;

@@ -51,4 +51,8 @@ public class UserOption
     };
 
     public string CurSpecKey => Spec == eSpec.Low ? "text_spec_low" : "text_spec_high";
+
+    public string CurLanguageString => STRING.GET(CurLanguageKey);
+
+    public string CurSpecString => STRING.GET(CurSpecKey);
 }

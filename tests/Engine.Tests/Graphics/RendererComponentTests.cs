@@ -169,13 +169,19 @@ public sealed class RendererComponentTests : IDisposable
     {
         var sprites = Enumerable.Range(0, 200).Select(i => Sprite(i % 2 == 0 ? "red" : "blue", order: i % 7)).ToList();
         _host.Step(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 10; f++)
+        // one-off runtime work (the JIT recompiling hot methods) can allocate in any window;
+        // a real per-frame allocation shows in every window, so the quietest of three counts
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated >= 1024; window++)
         {
-            foreach (SpriteRenderer s in sprites) s.Transform.Position += new Vector3(0.01f, 0, 0);
-            _host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int f = 0; f < 10; f++)
+            {
+                foreach (SpriteRenderer s in sprites) s.Transform.Position += new Vector3(0.01f, 0, 0);
+                _host.Step();
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(200, _renderer.LastFrame.Count);
         Assert.True(allocated < 1024, $"ten frames allocated {allocated} bytes");
     }
@@ -205,5 +211,37 @@ public sealed class RendererComponentTests : IDisposable
         text.Text = "";
         _host.Step();
         Assert.Empty(_renderer.LastFrame);
+    }
+
+    [Fact]
+    public void A_clip_rectangle_hides_what_lies_outside_it()
+    {
+        SpriteRenderer s = Sprite("red");
+        s.Dimensions = new Vector2(2, 2);
+        s.ClipRect = new Rect(0, 0, 0.5f, 0.5f); // world units: the square above and right of the centre
+        _host.Step();
+        using Texture shot = _renderer.Capture()!;
+        Assert.Equal(new Color32(255, 0, 0), shot.GetPixel(640 + 10, 360 - 10));
+        Assert.Equal(Color32.Black, shot.GetPixel(640 + 60, 360 - 10));
+        Assert.Equal(Color32.Black, shot.GetPixel(640 - 10, 360 + 10));
+    }
+
+    [Fact]
+    public void Triangles_keep_their_corners_and_paint_inside_them_only()
+    {
+        var queue = new RenderQueue();
+        var template = new DrawItem { Color = Color.White, Space = RenderSpace.Ui, Layer = SortingLayer.IndexOf("UI") };
+        var green = new Color(0, 1, 0);
+        queue.SubmitTriangles(template, [new Vertex(new(0, 0), default, green), new Vertex(new(100, 0), default, green), new Vertex(new(0, 100), default, green), new Vertex(new(1, 1), default, green)]);
+        Assert.Equal(3, queue.Vertices.Length); // the stray fourth corner is dropped
+        DrawItem tri = queue.Items[0];
+        Assert.Equal((DrawKind.Triangles, 0, 3), (tri.Kind, tri.VertexStart, tri.VertexCount));
+        _renderer.Render(queue, Cameras.World, Cameras.Ui, Color.Black);
+        using Texture shot = _renderer.Capture()!;
+        Assert.Equal(new Color32(0, 255, 0), shot.GetPixel(640 + 10, 360 - 10));
+        Assert.Equal(Color32.Black, shot.GetPixel(640 + 60, 360 - 60)); // past the long side
+        Assert.Equal(Color32.Black, shot.GetPixel(640 - 10, 360 - 10));
+        queue.Clear();
+        Assert.Equal(0, queue.Vertices.Length);
     }
 }

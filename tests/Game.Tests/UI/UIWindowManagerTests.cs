@@ -245,6 +245,19 @@ public class UIWindowManagerTests : UIHost
     }
 
     [Fact]
+    public void Manager_made_without_its_template_builds_its_camera_and_panels()
+    {
+        UIWindowManager.Clear();
+        Outpost.Engine.Resources.Templates.Unregister(UIWindowManager.TemplatePath);
+        UIWindowManager m = UIWindowManager.Inst;
+        Assert.NotSame(Manager, m);
+        Assert.NotNull(m.UICam);
+        Assert.NotNull(m.DialogPanel);
+        Assert.NotNull(m.EffectPanel);
+        Assert.Same(m.UICam!.GameObject, UIWindowManager.Find<UIWindowHud>()!.GameObject.Parent);
+    }
+
+    [Fact]
     public void Update_win_reaches_the_window()
     {
         UIWindowManager.UpdateWin<UIWindowHud>();

@@ -31,6 +31,7 @@ public sealed class UserFixture : IDisposable
     public UserFixture()
     {
         Prefs = new PreferenceStore(Dir.Path);
+        DataFolder.Path = Dir.Path;
         User.PrefsOverride = Prefs;
         User.FolderOverride = Dir.Path;
         User.SecuritySource = () => Pair;
@@ -44,13 +45,18 @@ public sealed class UserFixture : IDisposable
         Fill<DroneLvInfoTable>("DroneLvInfo");
         Fill<WeaponMakerInfoTable>("WeaponMakerInfo");
         Fill<ActInfoTable>("ActInfo");
+        Fill<VestItemInfoTable>("VestItemInfo");
+        Fill<RaidInfoTable>("RaidInfo");
     }
 
-    private static void Fill<T>(string record) where T : class, IDataParser
+    private static void Fill<T>(string record) where T : class, IDataParser => FillLines<T>(TableFixture.ContentRows(record));
+
+    /// <summary>Replaces the rows of the loaded table with the given lines.</summary>
+    public static void FillLines<T>(IEnumerable<string> lines) where T : class, IDataParser
     {
         T table = DataManager.Inst.FindTable<T>()!;
         typeof(T).GetMethod("ParseLines", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .Invoke(table, new object[] { TableFixture.ContentRows(record) });
+            .Invoke(table, new object[] { lines });
     }
 
     /// <summary>Ends the run's holders as the "Load" scene does and makes them again, which loads the saves.</summary>
@@ -73,6 +79,7 @@ public sealed class UserFixture : IDisposable
         User.SecuritySource = () => CipherConfig.Save;
         UserTime.LocalNowSource = null;
         DeviceInfo.Reset();
+        DataFolder.Reset();
         Host.Dispose();
         Dir.Dispose();
     }

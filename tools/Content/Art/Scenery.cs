@@ -52,7 +52,7 @@ public static class Scenery
         if (e.Kind == "title")
         {
             // A helicopter crossing the sky, the game's way out of every stage.
-            float hx = r.Left + r.Width * 0.68f, hy = r.Top + r.Height * 0.3f, k = r.Height / 720f;
+            float hx = r.Left + r.Width * 0.84f, hy = r.Top + r.Height * 0.4f, k = r.Height / 720f;
             using var heli = new SKPaint { IsAntialias = true, Color = new SKColor(0x10, 0x12, 0x14) };
             c.DrawOval(new SKRect(hx - 60 * k, hy - 22 * k, hx + 40 * k, hy + 22 * k), heli);
             c.DrawRect(new SKRect(hx + 30 * k, hy - 6 * k, hx + 130 * k, hy + 4 * k), heli);

@@ -1,3 +1,4 @@
+using Outpost.Game.Data;
 using Outpost.Engine;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Scenes;

@@ -53,6 +53,23 @@ public class StoryContentTests
     }
 
     [Fact]
+    public void Speakers_are_characters_or_the_system_and_tutorial_lines_name_a_title_text()
+    {
+        var chars = TableFixture.Content<CharInfoTable>("CharInfo");
+        var textKeys = Directory.GetFiles(Path.Combine(TableFixture.RepoRoot, "content", "texts"), "*.txt")
+            .SelectMany(File.ReadLines).Where(l => !l.StartsWith('#')).Select(l => l.Split('|')[0]).ToHashSet();
+
+        foreach (ScenarioScriptInfo line in Scripts.DataList)
+        {
+            Assert.NotEmpty(line.Values);
+            if (line.ScriptType == eScenarioScriptType.Tutorial)
+                Assert.Contains(line.Values[0], textKeys);
+            else if (line.Values[0] != "system")
+                Assert.All(line.Values, id => Assert.NotNull(chars.GetData(id)));
+        }
+    }
+
+    [Fact]
     public void Sub_mission_scenarios_name_each_kind_once()
     {
         var values = Scenarios.DataList.Where(s => s.ScenarioType == eScenarioType.SubMissionClick).Select(s => s.ScenarioValue).ToList();

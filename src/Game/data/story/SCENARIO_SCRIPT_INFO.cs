@@ -1,0 +1,18 @@
+namespace Outpost.Game.Data;
+
+/// <summary>Front-end of the dialogue lines of the scenarios.</summary>
+public static class SCENARIO_SCRIPT_INFO
+{
+    public static ScenarioScriptInfoTable? Table => DataManager.Inst.FindTable<ScenarioScriptInfoTable>();
+
+    public static int Total => Table?.Total ?? 0;
+
+    public static ScenarioScriptInfo? Get(string? id) => string.IsNullOrEmpty(id) ? null : Table?.GetData(id, false);
+
+    /// <summary>The lines of a scenario in file order.</summary>
+    public static List<ScenarioScriptInfo> GetList(string? scenarioID)
+    {
+        var table = Table;
+        return table == null ? new List<ScenarioScriptInfo>() : table.DataList.Where(d => d.ScenarioID == scenarioID).ToList();
+    }
+}
