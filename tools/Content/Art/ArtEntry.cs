@@ -9,6 +9,12 @@ namespace Outpost.Content.Art;
 public sealed record ArtEntry(string Target, string Name, string Kind, int Width, int Height, SKColor Fill, SKColor Accent, int Border, string Source, int Line)
 {
     /// <summary>
+    /// For a "sheet" (a texture whose cells sit where a table puts them, not where the packer
+    /// would): each cell with its rectangle in texture fractions, v measured up from the bottom.
+    /// </summary>
+    public IReadOnlyList<(ArtEntry Cell, SKRect UV)> Cells { get; init; } = [];
+
+    /// <summary>
     /// Parses one line "Target|Name|Kind|W|H|Fill|Accent|Border" (Fill and Accent as #RRGGBB or
     /// #RRGGBBAA, Border the nine-slice inset in pixels, 0 for a plain sprite).
     /// </summary>

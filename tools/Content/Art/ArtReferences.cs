@@ -63,7 +63,7 @@ internal static class ArtReferences
 
     public static void Check(ArtTables tables, IEnumerable<ArtEntry> art, IEnumerable<(string Table, string Column, string Format)> columns, Diagnostics diagnostics)
     {
-        var drawn = new HashSet<string>(art.Select(e => e.Name), StringComparer.Ordinal);
+        var drawn = new HashSet<string>(art.SelectMany(e => e.Cells.Select(c => c.Cell.Name).Prepend(e.Name)), StringComparer.Ordinal);
         foreach (var (table, column, format) in columns)
         {
             foreach (ArtRow row in tables[table])

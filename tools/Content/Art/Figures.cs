@@ -12,6 +12,7 @@ public static class Figures
     private static readonly HashSet<string> Kinds = new(StringComparer.Ordinal)
     {
         "face", "face_wd", "face_machine", "npc_icon", "figure", "head", "head_night", "tail", "vest_tex", "skin_tex", "holster", "emblem",
+        "rig_body", "rig_suit", "rig_arm", "rig_legs",
     };
 
     public static bool Knows(string kind) => Kinds.Contains(kind);
@@ -124,6 +125,26 @@ public static class Figures
             case "holster":
                 Shape(p => c.DrawRoundRect(R(0.25f, 0.15f, 0.75f, 0.9f), w * 0.12f, w * 0.12f, p), e.Fill);
                 Shape(p => c.DrawRect(R(0.2f, 0.15f, 0.8f, 0.32f), p), ArtPalette.Darken(e.Fill, 0.7f));
+                break;
+            case "rig_body":
+                // the torso from above: shoulders in the faction colour, a collar, a belt line
+                Shape(p => c.DrawRoundRect(R(0.08f, 0.22f, 0.92f, 0.78f), w * 0.2f, w * 0.2f, p), e.Fill);
+                Shape(p => c.DrawOval(R(0.36f, 0.3f, 0.64f, 0.5f), p), e.Accent);
+                Shape(p => c.DrawRect(R(0.2f, 0.64f, 0.8f, 0.7f), p), ArtPalette.Darken(e.Fill, 0.6f));
+                break;
+            case "rig_suit":
+                Shape(p => c.DrawRoundRect(R(0.06f, 0.06f, 0.94f, 0.94f), w * 0.16f, w * 0.16f, p), ArtPalette.Darken(e.Fill, 0.8f));
+                Shape(p => c.DrawRect(R(0.44f, 0.06f, 0.56f, 0.94f), p), ArtPalette.Darken(e.Fill, 0.6f));
+                break;
+            case "rig_arm":
+                Shape(p => c.DrawRoundRect(R(0.3f, 0.05f, 0.7f, 0.75f), w * 0.16f, w * 0.16f, p), e.Fill);
+                Shape(p => c.DrawOval(R(0.28f, 0.66f, 0.72f, 0.96f), p), e.Accent);
+                break;
+            case "rig_legs":
+                Shape(p => c.DrawRoundRect(R(0.14f, 0.08f, 0.44f, 0.8f), w * 0.12f, w * 0.12f, p), ArtPalette.Darken(e.Fill, 0.7f));
+                Shape(p => c.DrawRoundRect(R(0.56f, 0.08f, 0.86f, 0.8f), w * 0.12f, w * 0.12f, p), ArtPalette.Darken(e.Fill, 0.7f));
+                Shape(p => c.DrawRect(R(0.12f, 0.76f, 0.46f, 0.94f), p), new SKColor(0x3A, 0x32, 0x2C));
+                Shape(p => c.DrawRect(R(0.54f, 0.76f, 0.88f, 0.94f), p), new SKColor(0x3A, 0x32, 0x2C));
                 break;
             case "emblem":
                 {

@@ -67,6 +67,16 @@ public static class Painter
                 fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [e.Fill, e.Accent], SKShaderTileMode.Clamp);
                 c.DrawRect(r, fill);
                 break;
+            case "sheet":
+                foreach (var (cell, uv) in e.Cells)
+                {
+                    var cr = new SKRect(r.Left + uv.Left * r.Width, r.Bottom - uv.Bottom * r.Height, r.Left + uv.Right * r.Width, r.Bottom - uv.Top * r.Height);
+                    c.Save();
+                    c.ClipRect(cr);
+                    Draw(c, cell, cr, s, Audio.EffectSynth.Hash(cell.Name));
+                    c.Restore();
+                }
+                break;
             case "loading":
             case "title":
                 Scenery.Draw(c, e, r, s, seed);

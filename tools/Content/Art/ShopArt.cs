@@ -50,7 +50,7 @@ public static class ShopArt
             case "pack_gold":
                 {
                     int pieces = count switch { 1 => 1, 2 => 3, 3 => 6, _ => count * 2 };
-                    float k = 0.3f - 0.03f * Math.Min(pieces, 6);
+                    float k = pieces == 1 ? 0.3f : pieces <= 3 ? 0.2f : 0.15f;
                     for (int i = 0; i < pieces; i++)
                     {
                         float cx = 0.5f + (i % 3 - 1) * 0.24f * (pieces > 1 ? 1 : 0), cy = 0.62f - (i / 3) * 0.22f - (i % 2) * 0.04f;

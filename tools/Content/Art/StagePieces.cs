@@ -65,7 +65,7 @@ public static class StagePieces
                     c.DrawRect(R(0, 0, 1, 0.16f), new SKPaint { Color = ArtPalette.Lighten(e.Fill, 0.18f) });
                     Bricks(c, R(0, 0.16f, 1, 1), ArtPalette.Darken(e.Fill, 0.8f), s);
                     if (rng.Next(2) == 0) // a stain or crack on some of the variants
-                        Shape(p => c.DrawOval(R(0.2f + 0.3f * (float)rng.NextDouble(), 0.4f, 0.5f + 0.3f * (float)rng.NextDouble(), 0.7f), p), ArtPalette.Darken(e.Fill, 0.85f));
+                        c.DrawOval(R(0.2f + 0.3f * (float)rng.NextDouble(), 0.4f, 0.5f + 0.3f * (float)rng.NextDouble(), 0.7f), new SKPaint { IsAntialias = true, Color = ArtPalette.Darken(e.Fill, 0.85f).WithAlpha(170) });
                     c.DrawRect(Painter.Inset(r, 0.75f * s), line);
                     break;
                 }
@@ -147,27 +147,79 @@ public static class StagePieces
         }
         c.DrawRect(body, new SKPaint { Color = ArtPalette.Darken(roof, 0.75f) });        // the wall tops
         SKRect top = Painter.Inset(body, Math.Min(w, h) * 0.06f);
-        c.DrawRect(top, new SKPaint { Color = roof });
-        using (var ridge = new SKPaint { Color = ArtPalette.Darken(roof, 0.88f), StrokeWidth = 2 * s, Style = SKPaintStyle.Stroke })
+        float m = Math.Min(w, h);
+        using var edge = new SKPaint { IsAntialias = true, Color = Painter.Outline, Style = SKPaintStyle.Stroke, StrokeWidth = 1 * s };
+        using var part = new SKPaint { IsAntialias = true };
+        void Part(SKRect rect, SKColor color)
         {
-            if (w >= h) c.DrawLine(top.Left, top.MidY, top.Right, top.MidY, ridge);
-            else c.DrawLine(top.MidX, top.Top, top.MidX, top.Bottom, ridge);
+            part.Color = color;
+            c.DrawRect(rect, part);
+            c.DrawRect(rect, edge);
         }
-        // rooftop clutter: vents and units, fewer on small houses
-        int units = 1 + (int)(w * h / (9000 * s * s));
-        using var unit = new SKPaint { IsAntialias = true, Color = ArtPalette.Lighten(roof, 0.15f) };
-        for (int i = 0; i < units; i++)
+        switch (BuildingType(e.Name))
         {
-            float uw = Math.Min(w, h) * 0.14f, ux = top.Left + (top.Width - uw) * (float)rng.NextDouble(), uy = top.Top + (top.Height - uw) * (float)rng.NextDouble();
-            var u = new SKRect(ux, uy, ux + uw, uy + uw * 0.7f);
-            c.DrawRect(u, unit);
-            c.DrawRect(u, new SKPaint { IsAntialias = true, Color = Painter.Outline, Style = SKPaintStyle.Stroke, StrokeWidth = 1 * s });
+            case "house":
+                {
+                    // a pitched roof: the two slopes in two shades, a ridge and a chimney
+                    bool wide = top.Width >= top.Height;
+                    SKRect near = wide ? new SKRect(top.Left, top.MidY, top.Right, top.Bottom) : new SKRect(top.MidX, top.Top, top.Right, top.Bottom);
+                    c.DrawRect(top, new SKPaint { Color = ArtPalette.Lighten(roof, 0.08f) });
+                    c.DrawRect(near, new SKPaint { Color = ArtPalette.Darken(roof, 0.85f) });
+                    using var tiles = new SKPaint { Color = ArtPalette.Darken(roof, 0.78f), StrokeWidth = 1 * s, Style = SKPaintStyle.Stroke };
+                    for (float yy = top.Top + 8 * s; yy < top.Bottom; yy += 8 * s) c.DrawLine(top.Left, yy, top.Right, yy, tiles);
+                    using var ridge = new SKPaint { Color = ArtPalette.Darken(roof, 0.6f), StrokeWidth = 3 * s, Style = SKPaintStyle.Stroke };
+                    if (wide) c.DrawLine(top.Left, top.MidY, top.Right, top.MidY, ridge);
+                    else c.DrawLine(top.MidX, top.Top, top.MidX, top.Bottom, ridge);
+                    float cx = top.Left + top.Width * (0.2f + 0.5f * (float)rng.NextDouble());
+                    Part(new SKRect(cx, top.Top + top.Height * 0.12f, cx + m * 0.1f, top.Top + top.Height * 0.12f + m * 0.1f), new SKColor(0x7A, 0x4E, 0x3E));
+                    break;
+                }
+            case "store":
+                c.DrawRect(top, new SKPaint { Color = roof });
+                // an awning along the front, in faded stripes
+                for (int i = 0; i < 8; i++)
+                {
+                    float sx = top.Left + top.Width * i / 8f;
+                    c.DrawRect(new SKRect(sx, top.Bottom - m * 0.12f, sx + top.Width / 8f, top.Bottom), new SKPaint { Color = i % 2 == 0 ? new SKColor(0x8A, 0x4A, 0x42) : new SKColor(0xB8, 0xAC, 0x96) });
+                }
+                Part(new SKRect(top.Left + top.Width * 0.6f, top.Top + top.Height * 0.15f, top.Left + top.Width * 0.85f, top.Top + top.Height * 0.4f), ArtPalette.Lighten(roof, 0.15f));
+                break;
+            case "office":
+                c.DrawRect(top, new SKPaint { Color = ArtPalette.Darken(roof, 0.92f) });
+                // skylights in a grid
+                for (float u = 0.12f; u < 0.85f; u += 0.26f)
+                    for (float v = 0.15f; v < 0.8f; v += 0.35f)
+                        Part(new SKRect(top.Left + top.Width * u, top.Top + top.Height * v, top.Left + top.Width * (u + 0.18f), top.Top + top.Height * (v + 0.2f)), new SKColor(0x4A, 0x5A, 0x66));
+                break;
+            default:
+                {
+                    // flat roof with a parapet, vents in a row and a water tank
+                    c.DrawRect(top, new SKPaint { Color = roof });
+                    c.DrawRect(Painter.Inset(top, m * 0.04f), new SKPaint { IsAntialias = true, Color = ArtPalette.Darken(roof, 0.85f), Style = SKPaintStyle.Stroke, StrokeWidth = 2 * s });
+                    int vents = 2 + rng.Next(3);
+                    for (int i = 0; i < vents; i++)
+                    {
+                        float vx = top.Left + top.Width * (0.12f + 0.2f * i);
+                        Part(new SKRect(vx, top.Top + top.Height * 0.14f, vx + m * 0.1f, top.Top + top.Height * 0.14f + m * 0.07f), ArtPalette.Lighten(roof, 0.15f));
+                    }
+                    using var tank = new SKPaint { IsAntialias = true, Color = ArtPalette.Lighten(roof, 0.2f) };
+                    c.DrawCircle(top.Right - m * 0.18f, top.Bottom - m * 0.18f, m * 0.1f, tank);
+                    c.DrawCircle(top.Right - m * 0.18f, top.Bottom - m * 0.18f, m * 0.1f, edge);
+                    break;
+                }
         }
-        if (e.Name.EndsWith("_boss", StringComparison.Ordinal) || e.Name.Contains("raid", StringComparison.Ordinal) || e.Name.EndsWith("_boss_broken", StringComparison.Ordinal))
+        if (e.Name.Contains("_boss", StringComparison.Ordinal) || e.Name.Contains("raid", StringComparison.Ordinal))
         {
-            // a stronghold: a painted target marking on the roof
+            // a stronghold: sandbags along the roof edge and a painted marking
+            using var bag = new SKPaint { IsAntialias = true, Color = new SKColor(0x9A, 0x8A, 0x68) };
+            float step = m * 0.09f;
+            for (float xx = top.Left; xx < top.Right - step / 2; xx += step)
+            {
+                c.DrawOval(new SKRect(xx, top.Top, xx + step, top.Top + step * 0.6f), bag);
+                c.DrawOval(new SKRect(xx, top.Bottom - step * 0.6f, xx + step, top.Bottom), bag);
+            }
             using var mark = new SKPaint { IsAntialias = true, Color = new SKColor(0xA0, 0x40, 0x38, 0xC0), Style = SKPaintStyle.Stroke, StrokeWidth = 4 * s };
-            c.DrawCircle(top.MidX, top.MidY, Math.Min(top.Width, top.Height) * 0.25f, mark);
+            c.DrawCircle(top.MidX, top.MidY, Math.Min(top.Width, top.Height) * 0.22f, mark);
         }
         if (broken)
         {
@@ -195,6 +247,14 @@ public static class StagePieces
             }
         }
         c.DrawRect(body, line);
+    }
+
+    /// <summary>The kind of building a name names ("building_act2_store_broken" → store); "block" for the rest.</summary>
+    public static string BuildingType(string name)
+    {
+        foreach (string word in name.Split('_'))
+            if (word is "house" or "store" or "apartment" or "office") return word;
+        return "block";
     }
 
     /// <summary>A base colour with specks and patches; everything wraps at the edges so tiles repeat seamlessly.</summary>

@@ -33,6 +33,7 @@ internal static class TableArt
         Items(t, Add);
         Characters(t, Add);
         Stages(t, Add);
+        list.AddRange(RigSheets(t));
         foreach (ArtRow row in t["ScenarioEpisodeInfo"])
             Add("UITexture/" + row.Key, row.Key, "comic", 960, 540, new SKColor(0x2C, 0x34, 0x40), new SKColor(0xC0, 0x70, 0x3A), row);
         return list;
@@ -134,10 +135,8 @@ internal static class TableArt
 
     private static void Characters(ArtTables t, AddEntry add)
     {
-        var groups = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (ArtRow c in t["CharInfo"])
         {
-            groups.TryAdd(c.Key, c["GroupType"]);
             SKColor body = ArtPalette.Faction(c["GroupType"]);
             string kind = c["CharType"] switch { "Mechanic" => "face_machine", "Wilder" => "face_wd", _ => "face" };
             add(CharAtlas, "face_" + c.Key, kind, 96, 96, body, Pick(ArtPalette.Skin, c.Key), c);
@@ -156,6 +155,60 @@ internal static class TableArt
             add(PartAtlas, "head_night_" + tex.Key, "head_night", 48, 48, hair, skin, tex);
             add(PartAtlas, "tail_" + tex.Key, "tail", 32, 32, hair, hair, tex);
         }
+    }
+
+    /// <summary>Target of a rig atlas: the texture the texture composer cuts its cells from.</summary>
+    public static string RigTarget(string atlasID) => "Char/" + atlasID;
+
+    /// <summary>
+    /// One texture per rig atlas id of TexInfo ("atlas_pan" → Char/atlas_pan), its cells drawn where
+    /// the rows' UV corners put them: body, suit, arms, legs, heads and hair of that member.
+    /// </summary>
+    private static IEnumerable<ArtEntry> RigSheets(ArtTables t)
+    {
+        var groups = t["CharInfo"].GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.First()["GroupType"], StringComparer.Ordinal);
+        foreach (var atlas in t["TexInfo"].Where(r => r["Id"].Length > 0).GroupBy(r => r["Id"]))
+        {
+            string charID = atlas.Key.StartsWith("atlas_", StringComparison.Ordinal) ? atlas.Key[6..] : atlas.Key;
+            SKColor body = ArtPalette.Faction(groups.GetValueOrDefault(charID, "KEL"));
+            SKColor skin = Pick(ArtPalette.Skin, charID);
+            var cells = new List<(ArtEntry, SKRect)>();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (ArtRow cell in atlas)
+            {
+                if (!seen.Add(cell["Tex"]) || !TryUV(cell["MinUV"], cell["MaxUV"], out SKRect uv)) continue;
+                string name = cell["Tex"];
+                (string kind, SKColor fill, SKColor accent) = name switch
+                {
+                    _ when name.StartsWith("head_night_", StringComparison.Ordinal) => ("head_night", Pick(ArtPalette.Hair, name[11..]), skin),
+                    _ when name.StartsWith("head_", StringComparison.Ordinal) => ("head", Pick(ArtPalette.Hair, name[5..]), skin),
+                    _ when name.StartsWith("tail_", StringComparison.Ordinal) => ("tail", Pick(ArtPalette.Hair, name[5..]), skin),
+                    _ when name.StartsWith("suit_", StringComparison.Ordinal) => ("rig_suit", body, skin),
+                    _ when name.StartsWith("arm_", StringComparison.Ordinal) => ("rig_arm", body, skin),
+                    _ when name.StartsWith("legs_", StringComparison.Ordinal) => ("rig_legs", body, skin),
+                    _ => ("rig_body", body, skin),
+                };
+                cells.Add((new ArtEntry(RigTarget(atlas.Key), name, kind, 1, 1, fill, accent, 0, cell.File, cell.Line), uv));
+            }
+            ArtRow first = atlas.First();
+            yield return new ArtEntry(RigTarget(atlas.Key), atlas.Key, "sheet", 256, 256, body, skin, 0, first.File, first.Line) { Cells = cells };
+        }
+    }
+
+    private static bool TryUV(string min, string max, out SKRect uv)
+    {
+        uv = default;
+        if (!TryPair(min, out float u0, out float v0) || !TryPair(max, out float u1, out float v1)) return false;
+        uv = new SKRect(Math.Clamp(u0, 0, 1), Math.Clamp(v0, 0, 1), Math.Clamp(u1, 0, 1), Math.Clamp(v1, 0, 1));
+        return uv.Width > 0 && uv.Height > 0;
+    }
+
+    private static bool TryPair(string cell, out float a, out float b)
+    {
+        a = b = 0;
+        string[] xy = cell.Trim('(', ')', ' ').Split(',');
+        return xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out a)
+            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out b);
     }
 
     private static void Stages(ArtTables t, AddEntry add)
@@ -183,7 +236,7 @@ internal static class TableArt
             string theme = ArtPalette.Theme(p["SC"]);
             if (theme.Length == 0) theme = ArtPalette.Theme(p.Key);
             string atlas = "Atlas/" + p["SC"];
-            SKColor floor = ArtPalette.Lighten(ArtPalette.Ground(theme), 0.12f), wall = ArtPalette.Structure(theme);
+            SKColor wall = ArtPalette.Structure(theme), floor = Floor(p["Ground"], theme);
             add(atlas, p["Ground"], "ground", 256, 192, floor, wall, p);
             add(atlas, p["Front"], "front", 256, 48, wall, floor, p);
             int walls = int.TryParse(p["WallCount"], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Math.Clamp(n, 0, 16) : 0;
@@ -249,6 +302,14 @@ internal static class TableArt
         }
         return (48, 48);
     }
+
+    /// <summary>Room floors: worn wood in houses, concrete in towers, dark slabs in boss rooms.</summary>
+    private static SKColor Floor(string ground, string theme) =>
+        theme == "hive" ? ArtPalette.Ground("hive")
+        : ground.EndsWith("_house", StringComparison.Ordinal) ? new SKColor(0x7A, 0x66, 0x50)
+        : ground.EndsWith("_tower", StringComparison.Ordinal) ? new SKColor(0x6E, 0x70, 0x72)
+        : ground.EndsWith("_boss", StringComparison.Ordinal) ? new SKColor(0x52, 0x4E, 0x4E)
+        : ArtPalette.Lighten(ArtPalette.Ground(theme), 0.12f);
 
     private static SKColor DoorColor(string door) => door switch
     {
