@@ -81,6 +81,7 @@ public sealed class ArtPackTests : IDisposable
     [InlineData("Atlas/UITest|b|circle|8|-4|#FFFFFF|#FFFFFF|0", "bad number \"-4\"")]
     [InlineData("Atlas/UITest|b|circle|0|8|#FFFFFF|#FFFFFF|0", "sizes run from 1")]
     [InlineData("Atlas/UITest|b|circle|8|8", "expected 8 fields")]
+    [InlineData("UITexture/Test/Pic|Other|loading|8|8|#FFFFFF|#FFFFFF|0", "UITexture/Test/Pic is listed twice")]
     public void A_bad_list_line_is_reported_with_its_file_and_line_and_nothing_is_drawn(string line, string reason)
     {
         string file = _art.Write("art/wip.txt", Header + "\n" + line + "\n");
@@ -90,6 +91,19 @@ public sealed class ArtPackTests : IDisposable
         Assert.StartsWith($"{file}(3): error", error);
         Assert.Contains(reason, error);
         Assert.False(Directory.Exists(_art.Out("a")));
+    }
+
+    [Fact]
+    public void A_picture_no_longer_listed_is_removed_from_the_output()
+    {
+        Assert.Empty(_art.Build().Errors);
+        string pic = Path.Combine(_art.Out("a"), "UITexture", "Test", "Pic.png");
+        Assert.True(File.Exists(pic));
+        _art.Write("art/ui.txt", Header + "Atlas/UITest|star|icon_star|48|48|#F5B041|#F5B041|0\n");
+        Assert.Empty(_art.Build().Errors);
+        Assert.False(File.Exists(pic));
+        Assert.False(File.Exists(pic.Replace(".png", "@2x.png")));
+        Assert.True(File.Exists(Path.Combine(_art.Out("a"), "Atlas", "UITest", "2x.png")));
     }
 
     public void Dispose() => _art.Dispose();

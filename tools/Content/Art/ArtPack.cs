@@ -41,11 +41,13 @@ public static class ArtPack
                     diagnostics.Error(file, lineNo, $"unknown art kind \"{e.Kind}\"");
                 else if (e.Width is < 1 or > MaxSize || e.Height is < 1 or > MaxSize)
                     diagnostics.Error(file, lineNo, $"\"{e.Name}\" is {e.Width} x {e.Height}; sizes run from 1 to {MaxSize}");
-                else if (seen.TryGetValue((e.Target, e.Name), out ArtEntry? first))
-                    diagnostics.Error(file, lineNo, $"\"{e.Name}\" is listed twice in {e.Target} (first at {first.Source}({first.Line}))");
+                else if (seen.TryGetValue(Slot(e), out ArtEntry? first))
+                    diagnostics.Error(file, lineNo, IsAtlas(e)
+                        ? $"\"{e.Name}\" is listed twice in {e.Target} (first at {first.Source}({first.Line}))"
+                        : $"{e.Target} is listed twice (first at {first.Source}({first.Line}))");
                 else
                 {
-                    seen.Add((e.Target, e.Name), e);
+                    seen.Add(Slot(e), e);
                     entries.Add(e);
                 }
             }
@@ -60,10 +62,18 @@ public static class ArtPack
     internal static List<ArtEntry> Collect(string contentDir, ArtTables tables, Diagnostics diagnostics)
     {
         List<ArtEntry> entries = ReadList(Path.Combine(contentDir, "art"), diagnostics);
-        var listed = new HashSet<(string, string)>(entries.Select(e => (e.Target, e.Name)));
-        entries.AddRange(TableArt.Derive(tables).Where(e => !listed.Contains((e.Target, e.Name))));
+        var listed = new HashSet<(string, string)>(entries.Select(Slot));
+        entries.AddRange(TableArt.Derive(tables).Where(e => !listed.Contains(Slot(e))));
         return entries;
     }
+
+    private static bool IsAtlas(ArtEntry e) => e.Target.StartsWith("Atlas/", StringComparison.Ordinal);
+
+    /// <summary>What an entry occupies: a sprite of an atlas, or a whole texture file.</summary>
+    private static (string, string) Slot(ArtEntry e) => IsAtlas(e) ? (e.Target, e.Name) : (e.Target, "");
+
+    /// <summary>The output folders the art step owns; files in them that no entry produced any more are deleted.</summary>
+    public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char"];
 
     /// <summary>Draws everything into <paramref name="outputDir"/>; returns the number of files written, or -1 after errors.</summary>
     internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics)
@@ -71,7 +81,8 @@ public static class ArtPack
         List<ArtEntry> entries = Collect(contentDir, ArtTables.Read(contentDir), diagnostics);
         if (diagnostics.HasErrors) return -1;
         var jobs = new List<Func<int>>();
-        foreach (var atlas in entries.Where(e => e.Target.StartsWith("Atlas/")).GroupBy(e => e.Target))
+        var produced = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var atlas in entries.Where(IsAtlas).GroupBy(e => e.Target))
         {
             // One layout for both sets: the 2x page is the 1x page at twice the size, so a sprite's
             // rectangle in 1x pixels finds it in either texture.
@@ -82,19 +93,42 @@ public static class ArtPack
             {
                 string set = Sets[si];
                 int scale = si + 1;
+                produced.Add(Path.GetFullPath(Path.Combine(dir, set + ".png")));
+                produced.Add(Path.GetFullPath(Path.Combine(dir, set + ".txt")));
                 jobs.Add(() => WriteAtlas(sprites, pos, pw, ph, dir, set, scale));
             }
         }
-        foreach (ArtEntry tex in entries.Where(e => !e.Target.StartsWith("Atlas/")))
+        foreach (ArtEntry tex in entries.Where(e => !IsAtlas(e)))
         {
-            jobs.Add(() => WriteTexture(tex, Path.Combine(outputDir, tex.Target + ".png"), 1));
-            jobs.Add(() => WriteTexture(tex, Path.Combine(outputDir, tex.Target + "@2x.png"), 2));
+            string low = Path.Combine(outputDir, tex.Target + ".png"), high = Path.Combine(outputDir, tex.Target + "@2x.png");
+            produced.Add(Path.GetFullPath(low));
+            produced.Add(Path.GetFullPath(high));
+            jobs.Add(() => WriteTexture(tex, low, 1));
+            jobs.Add(() => WriteTexture(tex, high, 2));
         }
         // Every page is drawn on its own canvas from its own entries, so the order of the work does
         // not change a byte of the output.
         var written = new int[jobs.Count];
         Parallel.For(0, jobs.Count, i => written[i] = jobs[i]());
-        return written.Sum();
+        return written.Sum() + RemoveStale(outputDir, produced);
+    }
+
+    /// <summary>Deletes pictures of entries that are gone (a renamed texture, an emptied atlas), so they do not ship.</summary>
+    private static int RemoveStale(string outputDir, HashSet<string> produced)
+    {
+        int removed = 0;
+        foreach (string folder in OwnedFolders)
+        {
+            string dir = Path.Combine(outputDir, folder);
+            if (!Directory.Exists(dir)) continue;
+            foreach (string file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).ToList())
+            {
+                if (produced.Contains(Path.GetFullPath(file))) continue;
+                File.Delete(file);
+                removed++;
+            }
+        }
+        return removed;
     }
 
     public const int MaxSize = 2048;
