@@ -81,6 +81,7 @@ public static class ArtPalette
     /// <summary>A colour named by a word of a picture's name (skins and props), or null.</summary>
     public static SKColor? ByWord(string name)
     {
+        if (name.Contains("snow", StringComparison.Ordinal)) return new SKColor(0xD8, 0xDE, 0xE4); // a snowy tree is snow first
         foreach (string word in name.Split('_'))
         {
             SKColor? c = word switch

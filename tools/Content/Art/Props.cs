@@ -9,8 +9,10 @@ namespace Outpost.Content.Art;
 /// </summary>
 public static class Props
 {
-    public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, Random rng)
+    /// <summary>Draws a decoration; <paramref name="frame"/> (1.. for animated pieces, 0 for still ones) moves flames, pulses and fans.</summary>
+    public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, Random rng, int frame = 0)
     {
+        float pulse = frame == 0 ? 0 : MathF.Sin(frame * MathF.PI / 2);
         float x = r.Left, y = r.Top, w = r.Width, h = r.Height;
         SKRect R(float l, float t, float rr, float b) => new(x + w * l, y + h * t, x + w * rr, y + h * b);
         using var line = new SKPaint { IsAntialias = true, Color = Painter.Outline, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f * s, StrokeJoin = SKStrokeJoin.Round };
@@ -63,7 +65,13 @@ public static class Props
             case "generator":
                 Shape(p => c.DrawCircle(r.MidX, r.MidY, Math.Min(w, h) * 0.44f, p), main);
                 Shape(p => c.DrawCircle(r.MidX, r.MidY, Math.Min(w, h) * 0.3f, p), dark);
-                if (e.Name.Contains("fire")) Flames(c, r, rng);
+                if (e.Name.Contains("fire")) Flames(c, r, pulse);
+                if (e.Name.Contains("generator"))
+                {
+                    using var blade = new SKPaint { IsAntialias = true, Color = light, StrokeWidth = 3 * s, Style = SKPaintStyle.Stroke };
+                    float a = frame * MathF.PI / 4, k = Math.Min(w, h) * 0.24f;
+                    c.DrawLine(r.MidX - MathF.Cos(a) * k, r.MidY - MathF.Sin(a) * k, r.MidX + MathF.Cos(a) * k, r.MidY + MathF.Sin(a) * k, blade);
+                }
                 break;
             case "campfire":
                 for (int i = 0; i < 6; i++)
@@ -71,7 +79,7 @@ public static class Props
                     double a = i * Math.PI / 3;
                     Shape(p => c.DrawCircle(r.MidX + (float)Math.Cos(a) * w * 0.34f, r.MidY + (float)Math.Sin(a) * h * 0.34f, w * 0.1f, p), new SKColor(0x77, 0x77, 0x72));
                 }
-                Flames(c, r, rng);
+                Flames(c, r, pulse);
                 break;
             case "grass":
                 for (int i = 0; i < 5; i++)
@@ -103,7 +111,7 @@ public static class Props
                 Shape(p => c.DrawCircle(r.MidX, r.MidY, w * 0.2f, p), main);
                 break;
             case "hive":
-                Blob(c, r, rng, 0.44f, main, line, 9);
+                Blob(c, r, rng, 0.42f + 0.02f * pulse, main, line, 9);
                 Shape(p => c.DrawCircle(r.MidX, r.MidY, Math.Min(w, h) * 0.14f, p), ArtPalette.Darken(main, 0.55f), false);
                 break;
             case "table":
@@ -170,13 +178,13 @@ public static class Props
         if (line is not null) c.DrawPath(p, line);
     }
 
-    private static void Flames(SKCanvas c, SKRect r, Random rng)
+    private static void Flames(SKCanvas c, SKRect r, float pulse)
     {
         using var flame = new SKPaint { IsAntialias = true };
-        float k = Math.Min(r.Width, r.Height);
+        float k = Math.Min(r.Width, r.Height) * (1 + 0.1f * pulse);
         flame.Color = new SKColor(0xE0, 0x6A, 0x20);
-        c.DrawCircle(r.MidX + k * 0.04f * (float)(rng.NextDouble() - 0.5), r.MidY, k * 0.24f, flame);
+        c.DrawCircle(r.MidX, r.MidY, k * 0.24f, flame);
         flame.Color = new SKColor(0xF8, 0xC8, 0x40);
-        c.DrawCircle(r.MidX + k * 0.06f * (float)(rng.NextDouble() - 0.5), r.MidY + k * 0.03f * (float)(rng.NextDouble() - 0.5), k * 0.13f, flame);
+        c.DrawCircle(r.MidX + k * 0.02f * pulse, r.MidY - k * 0.02f * pulse, k * 0.13f, flame);
     }
 }

@@ -103,8 +103,20 @@ public static class StagePieces
                     break;
                 }
             case "prop":
-                Props.Draw(c, e, r, s, rng);
-                break;
+                {
+                    // Frames of an animated piece ("anim_campfire_03") share one shape and differ only in
+                    // what moves, so the loop flickers instead of jittering.
+                    int frame = 0;
+                    string shape = e.Name;
+                    int cut = e.Name.LastIndexOf('_');
+                    if (e.Name.StartsWith("anim_", StringComparison.Ordinal) && cut > 0 && int.TryParse(e.Name[(cut + 1)..], out int n))
+                    {
+                        frame = n;
+                        shape = e.Name[..cut];
+                    }
+                    Props.Draw(c, e, r, s, new Random((int)(Audio.EffectSynth.Hash(shape) & 0x7FFFFFFF)), frame);
+                    break;
+                }
             case "effect":
                 {
                     using var glow = new SKPaint
@@ -267,8 +279,10 @@ public static class StagePieces
         for (int i = 0; i < count; i++)
         {
             float px = (float)rng.NextDouble() * r.Width, py = (float)rng.NextDouble() * r.Height;
-            float size = (i < count / 10 ? 10 + 14 * (float)rng.NextDouble() : 1 + 2.5f * (float)rng.NextDouble()) * s;
-            speck.Color = rng.Next(2) == 0 ? ArtPalette.Darken(e.Fill, 0.9f).WithAlpha(150) : ArtPalette.Lighten(e.Fill, 0.06f).WithAlpha(150);
+            bool patch = i < count / 10;
+            float size = (patch ? 10 + 14 * (float)rng.NextDouble() : 1 + 2.5f * (float)rng.NextDouble()) * s;
+            byte alpha = patch ? (byte)60 : (byte)150; // broad patches stay faint so the tile reads as one surface
+            speck.Color = rng.Next(2) == 0 ? ArtPalette.Darken(e.Fill, 0.9f).WithAlpha(alpha) : ArtPalette.Lighten(e.Fill, 0.06f).WithAlpha(alpha);
             for (int dx = -1; dx <= 1; dx++)
                 for (int dy = -1; dy <= 1; dy++)
                     c.DrawCircle(r.Left + px + dx * r.Width, r.Top + py + dy * r.Height, size, speck);
