@@ -82,6 +82,7 @@ public sealed class ArtPackTests : IDisposable
     [InlineData("Atlas/UITest|b|circle|0|8|#FFFFFF|#FFFFFF|0", "sizes run from 1")]
     [InlineData("Atlas/UITest|b|circle|8|8", "expected 8 fields")]
     [InlineData("UITexture/Test/Pic|Other|loading|8|8|#FFFFFF|#FFFFFF|0", "UITexture/Test/Pic is listed twice")]
+    [InlineData("Atlas/../UITest|b|circle|8|8|#FFFFFF|#FFFFFF|0", "must be folder names")]
     public void A_bad_list_line_is_reported_with_its_file_and_line_and_nothing_is_drawn(string line, string reason)
     {
         string file = _art.Write("art/wip.txt", Header + "\n" + line + "\n");
@@ -91,6 +92,16 @@ public sealed class ArtPackTests : IDisposable
         Assert.StartsWith($"{file}(3): error", error);
         Assert.Contains(reason, error);
         Assert.False(Directory.Exists(_art.Out("a")));
+    }
+
+    [Fact]
+    public void A_table_cell_cannot_place_a_picture_outside_the_output()
+    {
+        _art.Write("schema/BuildingInfo.txt", "BuildingID|text\nSC|text\nTex|text\nBrokenTex|text\nAreaBox|vector2[]");
+        _art.Write("tables/BuildingInfo.txt", "b1|../../evil|b1|b1_broken|(0,1)&(2,2)\nb2|sc_building_act1|b2|b2_broken|(0,1)&(2,2)");
+        Assert.Empty(_art.Build().Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(_art.Root, "evil*", SearchOption.AllDirectories));
+        Assert.Equal(["b2", "b2_broken"], Index(Path.Combine(_art.Out("a"), "Atlas", "sc_building_act1", "1x.txt")).Keys.Order());
     }
 
     [Fact]

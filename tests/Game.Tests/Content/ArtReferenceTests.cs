@@ -20,6 +20,7 @@ public sealed class ArtReferenceTests : IDisposable
         _art.Write("schema/InsidePresetInfo.txt", "PresetID|text\nSC|text\nWallCount|int\nWallName|text\nOutsideIDs|text[]");
         _art.Write("tables/InsidePresetInfo.txt", "inside_a|sc_inside_act1|2|wall_act1|act1_day&act1_ruin");
         _art.Write("schema/VIPShopBannerInfo.txt", "VIPShopID|text\nBanner|text");
+        _art.Write("schema/BuildingInfo.txt", "BuildingID|text\nSC|text\nTex|text\nBrokenTex|text");
     }
 
     [Theory]
@@ -28,8 +29,10 @@ public sealed class ArtReferenceTests : IDisposable
     [InlineData("pan|KEL|Human|face_pam|emblem_kel", "", "CharInfo.txt(2)", "CharInfo.UIImage: no picture \"face_pam\"")]
     [InlineData("pan|KEL|Human|face_pan|emblem_xx", "", "CharInfo.txt(2)", "CharInfo.Emblem: no picture \"emblem_xx\"")]
     [InlineData("pan|KEL|Human|face_pan|emblem_kel", "shop_1|banner_none", "VIPShopBannerInfo.txt(1)", "no picture \"banner_none\"")]
-    public void A_row_naming_a_picture_that_is_not_drawn_fails_at_that_row(string charRow, string bannerRow, string? where, string? reason)
+    [InlineData("pan|KEL|Human|face_pan|emblem_kel", "", "BuildingInfo.txt(1)", "BuildingInfo.Tex: no picture \"b1\"", "b1||b1|b1_broken")]
+    public void A_row_naming_a_picture_that_is_not_drawn_fails_at_that_row(string charRow, string bannerRow, string? where, string? reason, string buildingRow = "")
     {
+        _art.Write("tables/BuildingInfo.txt", buildingRow);
         _art.Write("tables/CharInfo.txt", "# CharID|GroupType|CharType|UIImage|Emblem\n" + charRow);
         _art.Write("tables/VIPShopBannerInfo.txt", bannerRow);
         var diagnostics = new Diagnostics();
@@ -41,9 +44,8 @@ public sealed class ArtReferenceTests : IDisposable
             return;
         }
         Assert.Equal(1, result);
-        string error = Assert.Single(diagnostics.Errors);
-        Assert.Contains(Path.Combine(_art.ContentDir, "tables", where), error);
-        Assert.Contains(reason!, error);
+        Assert.All(diagnostics.Errors, e => Assert.Contains(Path.Combine(_art.ContentDir, "tables", where) + ": error", e));
+        Assert.Contains(diagnostics.Errors, e => e.Contains(reason!));
     }
 
     public void Dispose() => _art.Dispose();

@@ -37,7 +37,9 @@ public static class ArtPack
                     diagnostics.Error(file, lineNo, ex.Message);
                     continue;
                 }
-                if (!Painter.Knows(e.Kind))
+                if (!IsSafeTarget(e.Target) || e.Name.Length == 0)
+                    diagnostics.Error(file, lineNo, $"target \"{e.Target}\" must be folder names of letters, digits, '_' and '-', and the name must not be empty");
+                else if (!Painter.Knows(e.Kind))
                     diagnostics.Error(file, lineNo, $"unknown art kind \"{e.Kind}\"");
                 else if (e.Width is < 1 or > MaxSize || e.Height is < 1 or > MaxSize)
                     diagnostics.Error(file, lineNo, $"\"{e.Name}\" is {e.Width} x {e.Height}; sizes run from 1 to {MaxSize}");
@@ -65,6 +67,16 @@ public static class ArtPack
         var listed = new HashSet<(string, string)>(entries.Select(Slot));
         entries.AddRange(TableArt.Derive(tables).Where(e => !listed.Contains(Slot(e))));
         return entries;
+    }
+
+    /// <summary>
+    /// Whether a target stays inside the output folder: "/"-separated names of letters, digits, '_'
+    /// and '-'. Targets built from table cells go through this too, so a cell cannot point a file elsewhere.
+    /// </summary>
+    public static bool IsSafeTarget(string target)
+    {
+        string[] parts = target.Split('/');
+        return parts.Length >= 2 && parts.All(p => p.Length > 0 && p.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-'));
     }
 
     private static bool IsAtlas(ArtEntry e) => e.Target.StartsWith("Atlas/", StringComparison.Ordinal);

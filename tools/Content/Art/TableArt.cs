@@ -27,13 +27,15 @@ internal static class TableArt
         var seen = new HashSet<(string, string)>();
         void Add(string target, string name, string kind, int w, int h, SKColor fill, SKColor accent, ArtRow from)
         {
-            if (name.Length > 0 && seen.Add((target, name)))
+            // A picture whose place a bad cell would set (an empty or odd collection name) is left
+            // out; the picture check then reports the row that names it.
+            if (name.Length > 0 && ArtPack.IsSafeTarget(target) && seen.Add((target, name)))
                 list.Add(new ArtEntry(target, name, kind, w, h, fill, accent, 0, from.File, from.Line));
         }
         Items(t, Add);
         Characters(t, Add);
         Stages(t, Add);
-        list.AddRange(RigSheets(t));
+        list.AddRange(RigSheets(t).Where(e => ArtPack.IsSafeTarget(e.Target)));
         foreach (ArtRow row in t["ScenarioEpisodeInfo"])
             Add("UITexture/" + row.Key, row.Key, "comic", 960, 540, new SKColor(0x2C, 0x34, 0x40), new SKColor(0xC0, 0x70, 0x3A), row);
         return list;
