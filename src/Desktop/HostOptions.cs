@@ -14,6 +14,7 @@ internal sealed class HostOptions
           --input FILE         scripted input, one event a line (FRAME click|down|move|up X Y, FRAME key NAME, FRAME screenshot FILE)
           --log FILE           write the engine log to FILE
           --showcase           open the engine's showcase scene instead of the game
+          --version-uri URL    address of the version document the title checks (default: none)
           --help               show this text
         """;
 
@@ -25,6 +26,7 @@ internal sealed class HostOptions
     public string? LogFile { get; private set; }
     public bool Help { get; private set; }
     public bool Showcase { get; private set; }
+    public string? VersionUri { get; private set; }
 
     /// <summary>The options, or null and a message saying what is wrong.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -60,6 +62,10 @@ internal sealed class HostOptions
                     else if (arg == "--screenshot") o.Screenshot = path;
                     else if (arg == "--input") o.InputFile = path;
                     else o.LogFile = path;
+                    break;
+                case "--version-uri":
+                    if (!TakeValue(out string uri)) { error = "--version-uri needs a value"; return null; }
+                    o.VersionUri = uri;
                     break;
                 case "--frames":
                     if (!TakeValue(out string n)) { error = "--frames needs a value"; return null; }

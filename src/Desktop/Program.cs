@@ -93,6 +93,7 @@ internal static class Program
         SceneDirector.Register<Showcase.ShowcaseScene>(GameEntry.ShowcaseScene);
         GameEntry.RegisterScenes();
         if (options.Showcase) GameEntry.FirstScene = GameEntry.ShowcaseScene;
+        if (options.VersionUri is not null) VersionChecker.DefaultVersionURI = options.VersionUri;
         if (!GameEntry.Start())
         {
             Console.Error.WriteLine($"Outpost: no scene named \"{GameEntry.FirstScene}\"");

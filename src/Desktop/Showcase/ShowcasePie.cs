@@ -29,7 +29,8 @@ internal sealed class ShowcasePie : Renderer
             _fan[i * 3 + 1] = new Vertex(pose.Position + Radius * new Vector2(MathF.Cos(a0), MathF.Sin(a0)), default, outer);
             _fan[i * 3 + 2] = new Vertex(pose.Position + Radius * new Vector2(MathF.Cos(a1), MathF.Sin(a1)), default, outer);
         }
-        var item = new DrawItem { Color = Color, Layer = SortingLayerIndex, Order = SortingOrder, Space = Space, Material = SharedMaterial };
+        var item = new DrawItem { Color = Color };
+        Stamp(ref item);
         queue.SubmitTriangles(item, _fan.AsSpan(0, used * 3));
     }
 }

@@ -102,6 +102,16 @@ internal sealed class ShowcaseScene : SceneBuilder
             var sprite = thing.AddComponent<SpriteRenderer>();
             sprite.SetSprite(atlas, kinds[i % kinds.Length]);
             sprite.SortingLayerName = "Object";
+            if (i == 0)
+            {
+                var trail = thing.AddComponent<TrailRenderer>();
+                trail.Time = 0.6f;
+                trail.StartWidth = 0.25f;
+                trail.StartColor = new Color(1f, 0.9f, 0.5f, 0.8f);
+                trail.EndColor = new Color(1f, 0.4f, 0.2f, 0f);
+                trail.SortingLayerName = "Object";
+                trail.SortingOrder = -10000;
+            }
             if (i % 4 == 1)
             {
                 grey.MainTexture = atlas.TextureFor(SpriteLibrary.CurrentSet);

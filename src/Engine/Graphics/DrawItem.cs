@@ -15,6 +15,9 @@ public struct DrawItem
     public int Layer;
     public int Order;
 
+    /// <summary>Place inside a sorting group (0 outside one): drawn after Layer and Order, before submission order.</summary>
+    public int SubOrder;
+
     /// <summary>Set by the queue: the submission index, which keeps equal keys in submission order.</summary>
     public int Sequence;
 

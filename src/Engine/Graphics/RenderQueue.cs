@@ -24,6 +24,9 @@ public sealed class RenderQueue
         _order = new int[capacity];
     }
 
+    /// <summary>Orders beyond ±this sort as this (the key has 24 bits for them).</summary>
+    public const int MaxOrder = (1 << 23) - 1;
+
     public int Count => _count;
 
     public ReadOnlySpan<DrawItem> Items => new(_items, 0, _count);
@@ -61,18 +64,22 @@ public sealed class RenderQueue
 
     /// <summary>Sorts stably: equal keys stay in the order they were submitted.</summary>
     /// <remarks>
-    /// Each item gets one 64-bit key (camera, layer, order, submission index), unique by its index,
-    /// so sorting plain numbers gives the stable order without a comparer (which would box).
+    /// Each item gets one 64-bit key, unique by its index, so sorting plain numbers gives the stable
+    /// order without a comparer (which would box): camera 1 bit, layer 4, order 24 (clamped to
+    /// ±8,388,607), sub-order 15 (the place inside a sorting group), submission index 20 (a
+    /// million items a frame).
     /// </remarks>
     public void Sort()
     {
         for (int i = 0; i < _count; i++)
         {
             ref DrawItem item = ref _items[i];
+            int order = Math.Clamp(item.Order, -MaxOrder - 1, MaxOrder) + MaxOrder + 1;
             _keys[i] = ((ulong)(item.Space == RenderSpace.Ui ? 1 : 0) << 63)
                 | ((ulong)Math.Clamp(item.Layer, 0, 15) << 59)
-                | ((ulong)(uint)(item.Order ^ int.MinValue) << 27)
-                | (uint)(item.Sequence & 0x7FFFFFF);
+                | ((ulong)order << 35)
+                | ((ulong)Math.Clamp(item.SubOrder, 0, 0x7FFF) << 20)
+                | (uint)(item.Sequence & 0xFFFFF);
             _order[i] = i;
         }
         Array.Sort(_keys, _order, 0, _count);

@@ -70,6 +70,40 @@ public abstract class Renderer : Component
     /// <summary>Adds this frame's draw items to the queue.</summary>
     public abstract void Submit(RenderQueue queue);
 
+    /// <summary>The nearest enabled sorting group at or above this object, or null.</summary>
+    public SortingGroup? Group
+    {
+        get
+        {
+            for (GameObject? o = GameObject; o is not null; o = o.Parent)
+            {
+                SortingGroup? g = o.GetComponent<SortingGroup>();
+                if (g is not null && g.Enabled) return g;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The layer, order and sub-order this renderer's items sort by (its group's when it has one).</summary>
+    protected (int Layer, int Order, int SubOrder) SortKey()
+    {
+        SortingGroup? g = Group;
+        return g is null
+            ? (SortingLayerIndex, SortingOrder, 0)
+            : (g.SortingLayerIndex, g.SortingOrder, SortingGroup.SubOrderOf(SortingLayerIndex, SortingOrder));
+    }
+
+    /// <summary>Puts the renderer's sorting key, material, property block and clip on an item.</summary>
+    protected void Stamp(ref DrawItem item)
+    {
+        (item.Layer, item.Order, item.SubOrder) = SortKey();
+        item.Space = Space;
+        item.Material ??= SharedMaterial;
+        item.Properties = PropertyBlock;
+        item.Clip = ClipRect.GetValueOrDefault();
+        item.HasClip = ClipRect.HasValue;
+    }
+
     /// <summary>Reference pixels per unit of this renderer's camera space for pictures measured in pixels.</summary>
     protected float UnitsPerPixel(float pixelsPerUnit) => Space == RenderSpace.Ui ? 1f : 1f / pixelsPerUnit;
 }

@@ -54,12 +54,13 @@ public sealed class SpriteRenderer : Renderer
         Vector2 size = Dimensions * pose.Scale * new Vector2(Scale.X, Scale.Y);
         if (FlipX) size.X = -size.X;
         if (FlipY) size.Y = -size.Y;
+        var (layer, order, subOrder) = SortKey();
         var args = new SpriteDrawer.Args
         {
             Position = pose.Position, Size = size, Rotation = pose.Rotation, Color = Color,
             Material = SharedMaterial ?? (Collection.Materials.Count > 0 ? Collection.Materials[0] : null),
             Properties = PropertyBlock, Clip = ClipRect.GetValueOrDefault(), HasClip = ClipRect.HasValue,
-            Layer = SortingLayerIndex, Order = SortingOrder, Space = Space,
+            Layer = layer, Order = order, SubOrder = subOrder, Space = Space,
         };
         SpriteDrawer.Submit(queue, Sprite, DrawMode, args);
     }

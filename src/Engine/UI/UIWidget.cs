@@ -132,6 +132,6 @@ public class UIWidget : Component
         Transform.LocalPosition = new Vector3(at.X, at.Y, pos.Z);
     }
 
-    /// <summary>Adds this widget's draw items. <paramref name="clip"/> is its panel's clip in interface space, if any.</summary>
+    /// <summary>Adds this widget's draw items through the context of its panel (layer, alpha, clip).</summary>
     internal virtual void Draw(UIDrawContext context) { }
 }

@@ -24,7 +24,9 @@ public class CampMain : Singleton<CampMain>
     protected override void OnAwake()
     {
         Create();
+        UIFade.Set(eFadeType.In, 0.5f);
         Init();
+        CampPoolManager.CreatePool();
         BG = CampStandInScreen.Create(this);
         JoinCamp();
     }

@@ -21,7 +21,8 @@ public static class GameEntry
     public static void RegisterScenes()
     {
         GameScenes.Register();
-        PlayerRecord.Current = new UserPlayerRecord();
+        Services.GameServices.Windows = new UI.AppWindowService();
+        Data.UserRuleBinding.Install();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
         StartupServices.ScenarioPlayer ??= caption;
     }

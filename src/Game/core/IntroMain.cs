@@ -27,8 +27,14 @@ public class IntroMain : Singleton<IntroMain>
     public GameObject? SpriteMask;
     public GameObject? RainEffect;
 
-    /// <summary>The step now running (for the log and tests): "Firebase", "Admob", "Login", "Version", or empty.</summary>
+    /// <summary>The step now running: "Firebase", "Admob", "Login", "Version", or empty.</summary>
     public string CurrentStep { get; private set; } = "";
+
+    private void Begin(string step)
+    {
+        CurrentStep = step;
+        Log.Info("Intro step: {0}", step);
+    }
 
     protected override void OnAwake()
     {
@@ -56,6 +62,7 @@ public class IntroMain : Singleton<IntroMain>
             Util.SetActive(RainEffect, true);
             SoundManager.Inst.AddMusic(eBGMType.Rain_Loop, 0.2f, true);
         }
+        iOS_Helper.ConfirmATT();
         StartRoutine(_StartStep());
     }
 
@@ -80,7 +87,7 @@ public class IntroMain : Singleton<IntroMain>
 
     private IEnumerator _StepFirebase()
     {
-        CurrentStep = "Firebase";
+        Begin("Firebase");
         if (FirebaseManager.IsValid) yield break;
         bool wait = true;
         FirebaseManager.Inst.Init(_ => wait = false);
@@ -89,7 +96,7 @@ public class IntroMain : Singleton<IntroMain>
 
     private IEnumerator _StepAdmob()
     {
-        CurrentStep = "Admob";
+        Begin("Admob");
         bool wait = true;
         AdMobManager.Create(_ => wait = false);
         while (wait) yield return Wait.ForSeconds(Poll);
@@ -97,7 +104,7 @@ public class IntroMain : Singleton<IntroMain>
 
     private IEnumerator _StepLogin()
     {
-        CurrentStep = "Login";
+        Begin("Login");
         bool wait = true;
         StartupServices.SignIn(_ => wait = false);
         while (wait) yield return Wait.ForSeconds(Poll);
@@ -105,7 +112,7 @@ public class IntroMain : Singleton<IntroMain>
 
     private IEnumerator _StepVersion()
     {
-        CurrentStep = "Version";
+        Begin("Version");
         VersionChecker.Create();
         while (!VersionChecker.VersionChecked) yield return Wait.ForSeconds(VersionPoll);
         bool wait = true;

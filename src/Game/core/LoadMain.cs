@@ -42,6 +42,7 @@ public class LoadMain : Singleton<LoadMain>
         SoundManager.Create();
         UIWindowManager.Create();
         ExtraAdsHelper.Create();
+        SocialServiceManager.Create();
         foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
 
         bool low = PlayerRecord.Current.Spec == eSpec.Low;
@@ -52,7 +53,7 @@ public class LoadMain : Singleton<LoadMain>
     /// <summary>The game clock running and vertical sync off.</summary>
     public static void InitApp()
     {
-        GameTime.TimeScale = 1f;
+        KelvUtil.UnPause();
         GameTime.VSyncCount = 0;
     }
 

@@ -3,6 +3,7 @@ using Outpost.Engine.Pooling;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
+using Outpost.Game.Data;
 using Outpost.Game.UI;
 
 namespace Outpost.Game.Core;
@@ -38,7 +39,7 @@ public class LoadingMain : Singleton<LoadingMain>
 
     private static void Prepare(eScene nextScene)
     {
-        GameTime.TimeScale = 1f;
+        KelvUtil.UnPause();
         if (UIWindowManager.IsValid)
         {
             UIWindowManager.Inst.ClearDialog();

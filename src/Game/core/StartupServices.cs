@@ -1,19 +1,19 @@
 using Outpost.Game.Data;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.Core;
 
 /// <summary>
-/// The pieces start-up reaches in other parts of the game that may not be present in every build:
-/// the game-services sign-in, the story's first-base check and the opening scenario player. Each
-/// default answers at once, so start-up never waits on a missing piece.
+/// The pieces start-up reaches in other parts of the game, replaceable for tests and for the
+/// parts still to come: the game-services sign-in, the story's first-base check and the opening
+/// scenario player (none: the prologue goes straight on).
 /// </summary>
 public static class StartupServices
 {
     /// <summary>Signs in to the game services and calls back once with the outcome.</summary>
-    public static Action<Action<bool>> SignIn { get; set; } = static done => done(false);
+    public static Action<Action<bool>> SignIn { get; set; } = DefaultSignIn;
 
-    /// <summary>Whether the first-base scenario was played: the scenario of that type in the
-    /// scenario table, looked up in the record.</summary>
+    /// <summary>Whether the first-base scenario was played.</summary>
     public static Func<bool> IsFirstBaseDone { get; set; } = DefaultFirstBaseDone;
 
     /// <summary>Plays an opening scenario; the prologue waits while <see cref="IsScenarioPlaying"/> holds.</summary>
@@ -21,22 +21,19 @@ public static class StartupServices
 
     public static bool IsScenarioPlaying => ScenarioPlayer?.Playing ?? false;
 
-    private static bool DefaultFirstBaseDone()
+    private static bool DefaultFirstBaseDone() => SCENARIO_INFO.IsDone(eScenarioType.FirstBase, null);
+
+    // The game-services manager made by the "Load" scene; it calls back once, also on failure.
+    private static void DefaultSignIn(Action<bool> done)
     {
-        ScenarioInfoTable? table = DataManager.IsValid ? DataManager.Inst.FindTable<ScenarioInfoTable>() : null;
-        if (table is null) return false;
-        foreach (ScenarioInfo row in table.DataList)
-        {
-            if (row.ScenarioType == eScenarioType.FirstBase && row.ScenarioID is { } id)
-                return PlayerRecord.Current.IsDoneScenario(id);
-        }
-        return false;
+        if (SocialServiceManager.IsValid) SocialServiceManager.Inst.Login(done);
+        else done(false);
     }
 
     /// <summary>Back to the defaults (tests).</summary>
     public static void Reset()
     {
-        SignIn = static done => done(false);
+        SignIn = DefaultSignIn;
         IsFirstBaseDone = DefaultFirstBaseDone;
         ScenarioPlayer = null;
     }

@@ -4,6 +4,8 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.User;
 
+using eBGMType = Outpost.Game.Core.eBGMType;
+
 /// <summary>
 /// The state of the current sortie: music, weather, the kill-zone and hive flags, the building the
 /// squad is in, the healing kits enemies may drop and the abilities the squad's gear brings. The

@@ -3,6 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.World;
 
@@ -15,6 +16,8 @@ public class WorldMain : Singleton<WorldMain>
     protected override void OnAwake()
     {
         Create();
+        UIFade.Set(eFadeType.In, 0.5f);
+        WorldPoolManager.CreatePool();
         BG = SceneBackdrop.Create("WorldBackdrop", "UITexture/Loading/Loading_02", new Color(0.1f, 0.1f, 0.12f, 1f));
         if (BG != null)
         {

@@ -244,4 +244,62 @@ public sealed class RendererComponentTests : IDisposable
         queue.Clear();
         Assert.Equal(0, queue.Vertices.Length);
     }
+
+    [Fact]
+    public void A_sorting_group_keeps_a_rig_together_and_sorts_its_parts_inside()
+    {
+        GameObject Rig(string name, int groupOrder)
+        {
+            var root = new GameObject(name);
+            var group = root.AddComponent<SortingGroup>();
+            group.SortingLayerName = "Object";
+            group.SortingOrder = groupOrder;
+            Sprite("red", "Object", 5, root).GameObject.Name = name + ".body";
+            Sprite("blue", "Object", -5, root).GameObject.Name = name + ".arm";
+            return root;
+        }
+        Rig("B", 1);
+        GameObject a = Rig("A", 0);
+        Sprite("red", "Object", 0).GameObject.Name = "loose";
+        _host.Step();
+        Assert.Equal(5, RenderRegistry.Count);
+        Assert.Equal(["loose", "A.arm", "A.body", "B.arm", "B.body"], _renderer.LastFrame.Select(NameOf));
+        a.GetComponent<SortingGroup>()!.Enabled = false;
+        _host.Step();
+        Assert.Equal(["A.arm", "loose", "B.arm", "B.body", "A.body"], _renderer.LastFrame.Select(NameOf));
+    }
+
+    /// <summary>Each sprite here submits one item, so an item's submission index is its renderer's place in the registry.</summary>
+    private string NameOf(DrawItem item)
+    {
+        var sprites = new List<SpriteRenderer>();
+        foreach (GameObject root in _host.RootObjects) root.GetComponentsInChildren(sprites, includeInactive: true);
+        return sprites.Single(s => s.RegistryIndex == item.Sequence).GameObject.Name;
+    }
+
+    [Fact]
+    public void A_trail_keeps_the_last_seconds_of_movement_and_fades_to_its_end_colour()
+    {
+        var go = new GameObject("bullet");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Time = 0.2f; // six frames at 30 per second
+        trail.StartColor = Color.White;
+        trail.EndColor = Color.White.WithAlpha(0);
+        for (int f = 0; f < 10; f++)
+        {
+            go.Transform.Position = new Vector3(f * 0.5f, 0, 0);
+            _host.Step();
+        }
+        Assert.InRange(trail.PointCount, 6, 7);
+        DrawItem strip = _renderer.LastFrame.Single();
+        ReadOnlySpan<Vertex> v = _renderer.LastVertices;
+        Assert.Equal(DrawKind.Triangles, strip.Kind);
+        Assert.Equal(1f, v[0].Color.A);                        // at the bullet
+        Assert.True(v[strip.VertexCount - 2].Color.A < 0.25f); // near the oldest point
+        go.Transform.Position = new Vector3(5, 0, 0);
+        trail.Emitting = false;
+        _host.Step(10);
+        Assert.Equal(0, trail.PointCount);
+        Assert.Empty(_renderer.LastFrame);
+    }
 }

@@ -86,6 +86,18 @@ public class EquipmentRuleTests : IDisposable
         Assert.Equal(node, KelvUtil.ConvertType(weapon, slot));
 
     [Theory]
+    [InlineData(eItemSlotType.Mag, 0.1f, -0.12f)]
+    [InlineData(eItemSlotType.Silencer, 0.55f, 0.01f)]
+    [InlineData(eItemSlotType.Vest, 9f, 9f)]        // not an accessory slot: the part stays put
+    public void Accessory_parts_sit_where_the_weapon_says(eItemSlotType slot, float x, float y)
+    {
+        var part = new Outpost.Engine.GameObject("part").AddComponent<Outpost.Engine.UI.UIWidget>();
+        part.Transform.LocalPosition = new System.Numerics.Vector3(9, 9, 0);
+        KelvUtil.SetWeaponAccPos(WEAPON_ITEM_INFO.Get("wp_ar_m4a1"), part, slot);
+        Assert.Equal(new System.Numerics.Vector3(x, y, 0), part.Transform.LocalPosition);
+    }
+
+    [Theory]
     [InlineData("pan", "wp_ar_ak47")]
     [InlineData("dr6l", "wp_dl_gun")]
     public void Default_weapon_of_a_character(string charID, string weapon) =>

@@ -17,6 +17,11 @@ internal sealed class RulesFixture : IDisposable
     private readonly UserFixture _user = new();
     public readonly FakeServices Services = new();
 
+    // The record's hooks as other tests expect them, put back on dispose.
+    private readonly (Func<string, eItemGrade, int>, Func<string, string, bool>, Func<eItemType, (string?, eItemGrade)>,
+        Action<eAchievementType, UserChar?>, Action<eScenarioType>) _hooks =
+        (UserRules.FullDurability, UserRules.CheckEquipAble, UserRules.ShopOffer, UserRules.AchievementCheck, UserRules.PlayScenario);
+
     public RulesFixture(ulong seed = 12345)
     {
         UserRuleBinding.Install();
@@ -46,6 +51,7 @@ internal sealed class RulesFixture : IDisposable
     public void Dispose()
     {
         GameServices.Reset();
+        (UserRules.FullDurability, UserRules.CheckEquipAble, UserRules.ShopOffer, UserRules.AchievementCheck, UserRules.PlayScenario) = _hooks;
         SortieView.Current = RecordSortieView.Instance;
         _user.Dispose();
     }

@@ -52,7 +52,7 @@ public static partial class KelvUtil
         {
             hitType = eHitType.Body;
         }
-        resultDamage = Math.Max(1, (int)((long)damage * percent / 100));
+        resultDamage = (int)Math.Clamp((long)damage * percent / 100, 1, int.MaxValue);
         return hitType;
     }
 

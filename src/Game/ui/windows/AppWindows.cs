@@ -89,9 +89,9 @@ public static class AppWindows
                 x.GameObject.GetComponentInChildren<UILabel>(true)!.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_start_game";
             })
             .Label("Version", "", 20, 300, 30, -480f, -335f, Overflow.ShrinkContent, TextAlignment.Left, l => w.Version = l)
-            .Button("LanguageBtn", Atlas, "btn_blue", 220, 60, 510f, -320f, w.OnLanguage, "", 24, x =>
+            .Button("LanguageBtn", Atlas, "btn_blue", 220, 60, 510f, -300f, w.OnLanguage, "", 24, x =>
                 x.GameObject.GetComponentInChildren<UILabel>(true)!.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_language")
-            .Table("LanguageTable", 2, new System.Numerics.Vector2(6f, 0f), 510f, -270f)
+            .Table("LanguageTable", 2, new System.Numerics.Vector2(6f, 0f), 490f, -248f)
                 .Sprite("Globe", Icons, "icon_gear", 28, 28)
                 .Label("CurrentLanguage", "", 22, 120, 30, setup: l => w.CurrentLanguage = l)
             .End();
@@ -99,14 +99,14 @@ public static class AppWindows
 
     private static void LayoutLanguage(UIBuilder b, UIWindowLanguage w)
     {
-        Dim(b).Sprite("Frame", Atlas, "panel_window", 960, 520, type: UISpriteType.Sliced)
-            .Label("Title", "", 34, 600, 50, 0f, 215f, setup: l => l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_language")
-            .Button("CloseBtn", Icons, "icon_close", 56, 56, 440f, 220f, w.Close);
+        Dim(b).Sprite("Frame", Atlas, "panel_window", 960, 500, 0f, -20f, UISpriteType.Sliced)
+            .Label("Title", "", 34, 600, 50, 0f, 180f, setup: l => l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_language")
+            .Button("CloseBtn", Icons, "icon_close", 56, 56, 430f, 185f, w.Close);
         Action[] handlers = [w.OnKOR, w.OnENG, w.OnSPN, w.OnPTG, w.OnIDN, w.OnRUS, w.OnJPN, w.OnCHN, w.OnVNM, w.OnFRC, w.OnDEU, w.OnTHA];
         for (int i = 0; i < LanguageRows.Length; i++)
         {
             float x = -330f + (i % 3) * 330f;
-            float y = 120f - (i / 3) * 90f;
+            float y = 95f - (i / 3) * 90f;
             (eLanguage language, string key) = LanguageRows[i];
             w.Items[i] = Row(b, "Item_" + language, x, y, 300, handlers[i], key, language);
         }

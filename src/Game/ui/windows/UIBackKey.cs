@@ -1,4 +1,5 @@
 using Outpost.Engine;
+using Outpost.Engine.Hosting;
 using Outpost.Engine.Input;
 using Outpost.Engine.Timing;
 
@@ -11,6 +12,7 @@ namespace Outpost.Game.UI;
 public class UIBackKey : Component
 {
     private static int _handledFrame = -1;
+    private static EngineHost? _handledHost;
 
     public Action? OnBack;
 
@@ -18,13 +20,14 @@ public class UIBackKey : Component
 
     protected override void Update()
     {
-        if (!Input.BackPressed || OnBack is null || _handledFrame == GameTime.FrameCount) return;
+        if (!Input.BackPressed || OnBack is null || (_handledFrame == GameTime.FrameCount && _handledHost == EngineHost.Current)) return;
         _window ??= GetComponent<UIWindow>();
         if (_window == null || !_window!.IsShow()) return;
         UIWindow? top = UIWindow.TopWindow;
         bool onTop = _window.IsPopup ? top == _window : top == null;
         if (!onTop) return;
         _handledFrame = GameTime.FrameCount;
+        _handledHost = EngineHost.Current;
         OnBack();
     }
 }

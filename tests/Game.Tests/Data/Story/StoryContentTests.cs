@@ -69,6 +69,39 @@ public class StoryContentTests
         }
     }
 
+    [Theory]
+    [InlineData(eScenarioType.FirstDeploy)]
+    [InlineData(eScenarioType.MainTarget)]
+    [InlineData(eScenarioType.WarningNight)]
+    [InlineData(eScenarioType.GetItemWeapon)]
+    [InlineData(eScenarioType.GetItemGear)]
+    [InlineData(eScenarioType.FindSurvivor)]
+    [InlineData(eScenarioType.GetDia)]
+    public void Tutorial_page_scenarios_open_with_a_tutorial_line(eScenarioType type)
+    {
+        // The page shows the title and text of its first line only.
+        foreach (ScenarioInfo s in Scenarios.DataList.Where(s => s.ScenarioType == type))
+            Assert.Equal(eScenarioScriptType.Tutorial, Scripts.DataList.First(l => l.ScenarioID == s.ScenarioID).ScriptType);
+    }
+
+    [Fact]
+    public void Monologues_hold_only_monologue_lines_and_dialogues_only_talk()
+    {
+        var pages = new[]
+        {
+            eScenarioType.FirstDeploy, eScenarioType.MainTarget, eScenarioType.WarningNight, eScenarioType.GetItemWeapon,
+            eScenarioType.GetItemGear, eScenarioType.FindSurvivor, eScenarioType.GetDia,
+        };
+        foreach (ScenarioScriptInfo line in Scripts.DataList)
+        {
+            eScenarioType type = Scenarios.GetData(line.ScenarioID!)!.ScenarioType;
+            if (type == eScenarioType.Monolog)
+                Assert.True(line.ScriptType is eScenarioScriptType.Monolog_Typing or eScenarioScriptType.Monolog_Alpha, line.ScriptID);
+            else if (!pages.Contains(type))
+                Assert.True(line.ScriptType is eScenarioScriptType.Talk_Left or eScenarioScriptType.Talk_Right, line.ScriptID);
+        }
+    }
+
     [Fact]
     public void Sub_mission_scenarios_name_each_kind_once()
     {

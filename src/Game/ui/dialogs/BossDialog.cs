@@ -1,0 +1,6 @@
+namespace Outpost.Game.UI;
+
+/// <summary>The boss's bars: a larger template with the same behaviour.</summary>
+public class BossDialog : CharDialog
+{
+}

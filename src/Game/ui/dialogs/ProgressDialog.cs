@@ -1,0 +1,28 @@
+using Outpost.Engine.Timing;
+using Outpost.Engine;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+
+namespace Outpost.Game.UI;
+
+/// <summary>A progress bar over a world object with the time left.</summary>
+public class ProgressDialog : BaseDialog
+{
+    public UIProgressBar? PGBar;
+    public UILabel? Timer;
+    public float Cur;
+    public float Max;
+
+    public void SetValue(float cur, float max)
+    {
+        if (PGBar != null) PGBar.Value = max > 0f ? cur / max : 0f;
+        Cur = cur;
+        Max = max;
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (GameTime.FrameCount % 10 == 0 && Timer != null) Timer.Text = Util.GetTimeText_MS(Math.Max(0f, Max - Cur));
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Outpost.Engine.UI;
+
+namespace Outpost.Game.UI;
+
+/// <summary>The building- or floor-clear text.</summary>
+public class InsideClearPopup : BasePopup
+{
+    public UILabel? Text;
+
+    public static void Spawn(string text, int count) => Take<InsideClearPopup>(DialogPanel, new Vector2(0f, 80f))?.Set(text, count);
+
+    public void Set(string text, int count)
+    {
+        if (Text != null) Text.Text = text;
+        Play(0.3f, 3f, 0.3f);
+    }
+}

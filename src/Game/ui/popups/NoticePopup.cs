@@ -1,0 +1,30 @@
+using System.Numerics;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.UI;
+
+namespace Outpost.Game.UI;
+
+/// <summary>The notice banner.</summary>
+public class NoticePopup : BasePopup
+{
+    public const float FadeTime = 0.2f;
+
+    public UILabel? Text;
+
+    /// <summary>Held max(play time - 0.4, 1) s between its fades, so a notice stays at least 1.4 s.</summary>
+    public static float HoldTime(float playTime) => Math.Max(playTime - FadeTime * 2f, 1f);
+
+    public static void Spawn(string text, int size, Color colour, float playTime) =>
+        Take<NoticePopup>(DialogPanel, new Vector2(0f, 200f))?.Set(text, size, colour, playTime);
+
+    public void Set(string text, int size, Color colour, float playTime)
+    {
+        if (Text != null)
+        {
+            Text.Text = text;
+            Text.Color = colour;
+            Text.FontSize = size;
+        }
+        Play(FadeTime, HoldTime(playTime), FadeTime);
+    }
+}
