@@ -15,7 +15,16 @@ public static class Figures
         "rig_body", "rig_suit", "rig_arm", "rig_legs",
     };
 
-    public static bool Knows(string kind) => Kinds.Contains(kind);
+    public static bool Knows(string kind) => Kinds.Contains(Rank(kind).Kind);
+
+    /// <summary>A portrait kind may end in "_boss" or "_leader": the same face with a gold or silver rim.</summary>
+    private static (string Kind, string Rank) Rank(string kind)
+    {
+        foreach (string rank in new[] { "_boss", "_leader" })
+            if (kind.StartsWith("face", StringComparison.Ordinal) && kind.EndsWith(rank, StringComparison.Ordinal))
+                return (kind[..^rank.Length], rank);
+        return (kind, "");
+    }
 
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
     {
@@ -31,6 +40,15 @@ public static class Figures
         float x = r.Left, y = r.Top, w = r.Width, h = r.Height;
         SKRect R(float l, float t, float rr, float b) => new(x + w * l, y + h * t, x + w * rr, y + h * b);
         SKColor hair = ArtPalette.Hair[seed % (uint)ArtPalette.Hair.Length];
+        var (kind, rank) = Rank(e.Kind);
+        if (rank.Length > 0)
+        {
+            Draw(c, e with { Kind = kind }, r, s, seed);
+            using var rim = new SKPaint { IsAntialias = true, Color = rank == "_boss" ? new SKColor(0xF1, 0xC4, 0x0F) : new SKColor(0xC8, 0xCE, 0xD4), Style = SKPaintStyle.Stroke, StrokeWidth = 4 * s };
+            c.DrawRect(Painter.Inset(r, 2 * s), rim);
+            c.DrawRect(Painter.Inset(r, 0.5f * s), line);
+            return;
+        }
         switch (e.Kind)
         {
             case "face":

@@ -137,10 +137,13 @@ internal static class TableArt
 
     private static void Characters(ArtTables t, AddEntry add)
     {
+        var ranks = t["EnemyInfo"].GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.First()["EnemyType"], StringComparer.Ordinal);
         foreach (ArtRow c in t["CharInfo"])
         {
             SKColor body = ArtPalette.Faction(c["GroupType"]);
             string kind = c["CharType"] switch { "Mechanic" => "face_machine", "Wilder" => "face_wd", _ => "face" };
+            // bosses and leaders wear a rim on their portraits, so the target reads at a glance
+            kind += ranks.GetValueOrDefault(c.Key) switch { "Boss" or "Event" => "_boss", "Leader" => "_leader", _ => "" };
             add(CharAtlas, "face_" + c.Key, kind, 96, 96, body, Pick(ArtPalette.Skin, c.Key), c);
         }
         foreach (ArtRow npc in t["CampNpcInfo"])
