@@ -17,8 +17,8 @@ public sealed class ArtReferenceTests : IDisposable
         _art.Write("settings/cipher.json", $$"""{"table":{"key":"{{key}}","iv":"{{iv}}"},"save":{"key":"{{key}}","iv":"{{iv}}"},"checkMix":77}""");
         _art.Write("art/chars.txt", "Atlas/UIChar|emblem_kel|emblem|64|64|#9FB877|#2B3A1E|0\n");
         _art.Write("schema/CharInfo.txt", "CharID|text\nGroupType|text\nCharType|text\nUIImage|text\nEmblem|text");
-        _art.Write("schema/InsidePresetInfo.txt", "PresetID|text\nSC|text\nWallCount|int\nWallName|text\nOutsideIDs|text[]");
-        _art.Write("tables/InsidePresetInfo.txt", "inside_a|sc_inside_act1|2|wall_act1|act1_day&act1_ruin");
+        _art.Write("schema/InsidePresetInfo.txt", "PresetID|text\nSC|text\nGround|text\nFront|text\nWallCount|int\nWallName|text\nDoorIDs|text[]\nOutsideIDs|text[]");
+        _art.Write("tables/InsidePresetInfo.txt", "inside_a|sc_inside_act1|floor_a||2|wall_act1|door_wood|act1_day&act1_ruin");
         _art.Write("schema/VIPShopBannerInfo.txt", "VIPShopID|text\nBanner|text");
         _art.Write("schema/BuildingInfo.txt", "BuildingID|text\nSC|text\nTex|text\nBrokenTex|text");
     }
@@ -46,6 +46,17 @@ public sealed class ArtReferenceTests : IDisposable
         Assert.Equal(1, result);
         Assert.All(diagnostics.Errors, e => Assert.Contains(Path.Combine(_art.ContentDir, "tables", where) + ": error", e));
         Assert.Contains(diagnostics.Errors, e => e.Contains(reason!));
+    }
+
+    [Fact]
+    public void A_picture_column_missing_from_its_schema_is_an_error_rather_than_an_unchecked_column()
+    {
+        _art.Write("tables/CharInfo.txt", "pan|KEL|Human|face_pan|emblem_kel");
+        string schema = _art.Write("schema/VestItemInfo.txt", "ItemID|text\nTexMale|text\nTexF|text");
+        var diagnostics = new Diagnostics();
+        Assert.Equal(1, Packer.Run(_art.ContentDir, _art.Out("packed"), null, diagnostics, out _));
+        Assert.Contains(diagnostics.Errors, e => e.StartsWith(schema + ": error") && e.Contains("VestItemInfo has no column TexM,"));
+        Assert.DoesNotContain(diagnostics.Errors, e => e.Contains("column TexF"));
     }
 
     public void Dispose() => _art.Dispose();

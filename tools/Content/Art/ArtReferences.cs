@@ -66,6 +66,9 @@ internal static class ArtReferences
         var drawn = new HashSet<string>(art.SelectMany(e => e.Cells.Select(c => c.Cell.Name).Prepend(e.Name)), StringComparer.Ordinal);
         foreach (var (table, column, format) in columns)
         {
+            // A renamed column would quietly switch its check off; the schema must still have it.
+            if (tables.Schema(table) is { } schema && !schema.Columns.Contains(column))
+                diagnostics.Error(schema.File, $"{table} has no column {column}, which names pictures (rename it in tools/Content/Art/ArtReferences.cs too)");
             foreach (ArtRow row in tables[table])
             {
                 foreach (string value in row.Items(column))

@@ -36,6 +36,10 @@ internal sealed class ArtRow
 internal sealed class ArtTables
 {
     private readonly Dictionary<string, List<ArtRow>> _rows = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string File, HashSet<string> Columns)> _schemas = new(StringComparer.Ordinal);
+
+    /// <summary>The schema file and column names of a table; null for a table without a schema.</summary>
+    public (string File, HashSet<string> Columns)? Schema(string table) => _schemas.TryGetValue(table, out var s) ? s : null;
 
     public IReadOnlyList<ArtRow> this[string table] => _rows.TryGetValue(table, out var rows) ? rows : [];
 
@@ -64,6 +68,8 @@ internal sealed class ArtTables
     public static ArtTables From(IReadOnlyDictionary<string, AuthoredTable> authored, IReadOnlyDictionary<string, TableSchema> schemas)
     {
         var tables = new ArtTables();
+        foreach (var (name, schema) in schemas)
+            tables._schemas[name] = (schema.File, schema.Columns.Select(c => c.Name).ToHashSet(StringComparer.Ordinal));
         foreach (var (name, table) in authored)
         {
             if (!schemas.TryGetValue(name, out TableSchema? schema)) continue;
