@@ -1,33 +1,5 @@
 namespace Outpost.Content.Art;
 
-/// <summary>One table row as the art step reads it: cells by column name, and where the row was written.</summary>
-internal sealed class ArtRow
-{
-    private readonly IReadOnlyDictionary<string, int> _columns;
-    private readonly string[] _fields;
-
-    public ArtRow(AuthoredLine line, IReadOnlyDictionary<string, int> columns)
-    {
-        _columns = columns;
-        _fields = line.Fields;
-        File = line.File;
-        Line = line.LineNumber;
-    }
-
-    public string File { get; }
-    public int Line { get; }
-
-    public string Key => _fields[0];
-
-    /// <summary>The cell of a column; empty when the schema has no such column or the row is short.</summary>
-    public string this[string column] =>
-        _columns.TryGetValue(column, out int i) && i < _fields.Length ? _fields[i].Trim() : "";
-
-    /// <summary>The non-empty elements of an "&amp;"-separated cell.</summary>
-    public IEnumerable<string> Items(string column) =>
-        this[column].Split('&', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-}
-
 /// <summary>
 /// The tables as the art step sees them: rows of content/tables/{Record}.txt with the column names
 /// of content/schema/{Record}.txt. Bad cells are the table packer's business; here a table without
@@ -78,15 +50,5 @@ internal sealed class ArtTables
             tables._rows[name] = table.Lines.Select(l => new ArtRow(l, columns)).ToList();
         }
         return tables;
-    }
-
-    /// <summary>A table built in memory (tests).</summary>
-    public void Add(string table, string[] columns, string file, params string[] lines)
-    {
-        var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 0; i < columns.Length; i++) index[columns[i]] = i;
-        var rows = new List<ArtRow>();
-        for (int i = 0; i < lines.Length; i++) rows.Add(new ArtRow(new AuthoredLine(file, i + 1, lines[i]), index));
-        _rows[table] = rows;
     }
 }
