@@ -1,7 +1,10 @@
 extern alias content;
 
+using Outpost.Engine.Graphics;
+using Outpost.Game.Data;
 using SkiaSharp;
 using ArtEntry = content::Outpost.Content.Art.ArtEntry;
+using ArtPalette = content::Outpost.Content.Art.ArtPalette;
 using ItemShapes = content::Outpost.Content.Art.ItemShapes;
 using Painter = content::Outpost.Content.Art.Painter;
 
@@ -34,6 +37,24 @@ public sealed class ArtShapeTests
         int Covered(int x0, int y0) => Enumerable.Range(0, 32 * 32).Count(i => mask[(y0 + i / 32) * 64 + x0 + i % 32]);
         Assert.True(Covered(0, 32) > 200, "the cell at (0, 0) .. (0.5, 0.5) fills the bottom-left quarter");
         Assert.Equal(0, Covered(0, 0) + Covered(32, 0) + Covered(32, 32));
+    }
+
+    [Fact]
+    public void Pictures_use_the_games_own_grade_and_faction_colours()
+    {
+        Assert.Equal(KelvColor.Grade.Select(Bytes), ArtPalette.Grade.Select(c => (c.Red, c.Green, c.Blue)));
+        var factions = new[] { ("KEL", KelvColor.Group_KEL), ("PB", KelvColor.Group_PS), ("UD", KelvColor.Group_UD), ("AZ", KelvColor.Group_AZ), ("TL", KelvColor.Group_TL) };
+        foreach (var (group, color) in factions)
+        {
+            SKColor art = ArtPalette.Faction(group);
+            Assert.Equal(Bytes(color), (art.Red, art.Green, art.Blue));
+        }
+    }
+
+    private static (byte, byte, byte) Bytes(Color c)
+    {
+        Color32 b = c;
+        return (b.R, b.G, b.B);
     }
 
     private static bool[] Mask(ArtEntry e)

@@ -23,14 +23,17 @@ public static class ArtPalette
         return Grade[i < 0 ? 0 : i];
     }
 
-    /// <summary>Body colours by faction: one each, far enough apart to tell a squad from a raider at a glance.</summary>
+    /// <summary>
+    /// Body colours by faction: one each, far enough apart to tell a squad from a raider at a glance;
+    /// the factions the game colours itself (names, markers) keep the game's colour.
+    /// </summary>
     public static SKColor Faction(string group) => group switch
     {
         "KEL" => new SKColor(0x9F, 0xB8, 0x77),
         "WD" => new SKColor(0x8E, 0x7A, 0xA8),
-        "PB" => new SKColor(0xA0, 0x4E, 0x4E),
+        "PB" => new SKColor(0x80, 0x4B, 0x4B),
         "UD" => new SKColor(0x85, 0x96, 0xAB),
-        "AZ" => new SKColor(0xB0, 0x8A, 0x50),
+        "AZ" => new SKColor(0x9F, 0x7D, 0x4D),
         "TL" => new SKColor(0xD4, 0x30, 0x30),
         "KTL" => new SKColor(0x2E, 0x9C, 0x9C),
         _ => new SKColor(0xC8, 0xC8, 0xC8),
