@@ -21,6 +21,9 @@ public static class ItemShapes
 
     public static bool Knows(string shape) => Known.Contains(shape);
 
+    /// <summary>Whether a shape is long (guns, blades, tools: a 2:1 cell) rather than compact (gear, grenades: a square one).</summary>
+    public static bool IsWide(string shape) => shape != "grenade" && Array.IndexOf(Weapons, shape) >= 0;
+
     /// <summary>Body and dark-part paths of a shape in <paramref name="r"/>; null for an unknown shape.</summary>
     public static (SKPath Body, SKPath Dark)? Paths(string shape, SKRect r, float v)
     {

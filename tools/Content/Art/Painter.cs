@@ -15,9 +15,6 @@ public static class Painter
         || kind.StartsWith("item_") && ItemShapes.Knows(kind[5..])
         || Figures.Knows(kind) || StagePieces.Knows(kind) || Scenery.Knows(kind);
 
-    /// <summary>Whether an item shape is a weapon (drawn in a wide cell) rather than gear.</summary>
-    public static bool IsWeaponShape(string shape) => Array.IndexOf(ItemShapes.Weapons, shape) >= 0;
-
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
     {
         using var fill = new SKPaint { IsAntialias = true, Color = e.Fill, Style = SKPaintStyle.Fill };

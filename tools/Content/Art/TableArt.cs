@@ -52,8 +52,8 @@ internal static class TableArt
             SKColor grade = ArtPalette.GradeColor(item["ItemGrade"]);
             if (item["ItemType"] is "Skin" or "Skin_DA" or "Skin_DL" or "Skin_Heli")
                 grade = ArtPalette.ByWord(item.Key) ?? grade; // a skin shows its own colours; its grade frames the cell
-            bool weapon = Painter.IsWeaponShape(shape);
-            int w = weapon ? 128 : 96, h = weapon ? 64 : 96;
+            bool wide = ItemShapes.IsWide(shape);
+            int w = wide ? 128 : 96, h = wide ? 64 : 96;
             add(ItemAtlas, item.Key, "item_" + shape, w, h, grade, ArtPalette.Darken(grade, 0.55f), item);
             // Backpacks and accessories are shown by their texture name (several accessories share one).
             if (item["ItemType"] is "Backpack" or "Acc")
@@ -63,7 +63,7 @@ internal static class TableArt
         {
             string shape = WeaponShape(wp.Key, wp["WeaponSubType"]);
             SKColor metal = ArtPalette.Metal, dark = ArtPalette.Darken(metal, 0.5f);
-            add(PartAtlas, wp["TexSubWP"], "item_" + shape, 64, 32, metal, dark, wp);
+            add(PartAtlas, wp["TexSubWP"], "item_" + shape, ItemShapes.IsWide(shape) ? 64 : 32, 32, metal, dark, wp);
             add(PartAtlas, wp["TexMag"], "item_mag", 24, 24, metal, dark, wp);
             add(PartAtlas, wp["TexStock"], "item_stock", 32, 16, metal, dark, wp);
             add(PartAtlas, wp["TexHolster"], "holster", 32, 32, new SKColor(0x6B, 0x55, 0x3E), dark, wp);
