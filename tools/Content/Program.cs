@@ -25,7 +25,15 @@ internal static class Program
         if (args.Length == 3 && args[0] == "art")
         {
             var problems = new Diagnostics();
-            int written = Art.ArtPack.Build(args[1], args[2], problems);
+            int written;
+            try { written = Art.ArtPack.Build(args[1], args[2], problems); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException or InvalidOperationException)
+            {
+                // a picture that cannot be written (or drawn) stops the build with a message, not a stack trace
+                Exception cause = e is AggregateException a ? a.Flatten().InnerExceptions[0] : e;
+                problems.Error(args[2], "the pictures could not be written: " + cause.Message);
+                written = -1;
+            }
             foreach (string error in problems.Errors) Console.Error.WriteLine(error);
             if (written < 0) return 1;
             Console.WriteLine($"art: {written} written");
