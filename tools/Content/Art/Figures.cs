@@ -15,15 +15,25 @@ public static class Figures
         "rig_body", "rig_suit", "rig_arm", "rig_legs",
     };
 
-    public static bool Knows(string kind) => Kinds.Contains(Rank(kind).Kind);
+    public static bool Knows(string kind) => Kinds.Contains(Portrait(kind).Kind);
 
-    /// <summary>A portrait kind may end in "_boss" or "_leader": the same face with a gold or silver rim.</summary>
-    private static (string Kind, string Rank) Rank(string kind)
+    /// <summary>
+    /// A portrait kind may carry "_f" (long hair) and then "_boss" or "_leader" (a gold or silver
+    /// rim): "face_f_boss" is a face with long hair and a gold rim.
+    /// </summary>
+    private static (string Kind, bool Female, string Rank) Portrait(string kind)
     {
-        foreach (string rank in new[] { "_boss", "_leader" })
-            if (kind.StartsWith("face", StringComparison.Ordinal) && kind.EndsWith(rank, StringComparison.Ordinal))
-                return (kind[..^rank.Length], rank);
-        return (kind, "");
+        if (!kind.StartsWith("face", StringComparison.Ordinal)) return (kind, false, "");
+        string rank = "";
+        foreach (string r in new[] { "_boss", "_leader" })
+        {
+            if (!kind.EndsWith(r, StringComparison.Ordinal)) continue;
+            rank = r;
+            kind = kind[..^r.Length];
+            break;
+        }
+        bool female = kind.EndsWith("_f", StringComparison.Ordinal);
+        return (female ? kind[..^2] : kind, female, rank);
     }
 
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
@@ -40,16 +50,16 @@ public static class Figures
         float x = r.Left, y = r.Top, w = r.Width, h = r.Height;
         SKRect R(float l, float t, float rr, float b) => new(x + w * l, y + h * t, x + w * rr, y + h * b);
         SKColor hair = ArtPalette.Hair[seed % (uint)ArtPalette.Hair.Length];
-        var (kind, rank) = Rank(e.Kind);
+        var (kind, female, rank) = Portrait(e.Kind);
         if (rank.Length > 0)
         {
-            Draw(c, e with { Kind = kind }, r, s, seed);
+            Draw(c, e with { Kind = kind + (female ? "_f" : "") }, r, s, seed);
             using var rim = new SKPaint { IsAntialias = true, Color = rank == "_boss" ? new SKColor(0xF1, 0xC4, 0x0F) : new SKColor(0xC8, 0xCE, 0xD4), Style = SKPaintStyle.Stroke, StrokeWidth = 4 * s };
             c.DrawRect(Painter.Inset(r, 2 * s), rim);
             c.DrawRect(Painter.Inset(r, 0.5f * s), line);
             return;
         }
-        switch (e.Kind)
+        switch (kind)
         {
             case "face":
             case "face_wd":
@@ -58,27 +68,29 @@ public static class Figures
                     using (var bg = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [ArtPalette.Darken(e.Fill, 0.45f), ArtPalette.Darken(e.Fill, 0.25f)], SKShaderTileMode.Clamp) })
                         c.DrawRect(r, bg);
                     Shape(p => c.DrawRoundRect(R(0.12f, 0.72f, 0.88f, 1.1f), w * 0.18f, w * 0.18f, p), e.Fill);
-                    if (e.Kind == "face_machine")
+                    if (kind == "face_machine")
                     {
                         Shape(p => c.DrawRoundRect(R(0.24f, 0.16f, 0.76f, 0.7f), w * 0.1f, w * 0.1f, p), ArtPalette.Lighten(ArtPalette.Metal, 0.1f));
                         Shape(p => c.DrawRect(R(0.3f, 0.34f, 0.7f, 0.46f), p), e.Fill);
                         Shape(p => c.DrawRect(R(0.48f, 0.04f, 0.52f, 0.16f), p), ArtPalette.Metal);
                         break;
                     }
-                    SKColor skin = e.Kind == "face_wd" ? Blend(e.Accent, new SKColor(0x8F, 0xA3, 0x7A), 0.6f) : e.Accent;
+                    SKColor skin = kind == "face_wd" ? Blend(e.Accent, new SKColor(0x8F, 0xA3, 0x7A), 0.6f) : e.Accent;
+                    if (female) // long hair falls behind the face to the shoulders
+                        Shape(p => c.DrawRoundRect(R(0.22f, 0.2f, 0.78f, 0.78f), w * 0.14f, w * 0.14f, p), hair);
                     Shape(p => c.DrawRect(R(0.42f, 0.6f, 0.58f, 0.76f), p), ArtPalette.Darken(skin, 0.85f));
                     Shape(p => c.DrawOval(R(0.28f, 0.18f, 0.72f, 0.68f), p), skin);
-                    if (e.Kind == "face")
+                    if (kind == "face")
                     {
                         // hair or a helmet, by the name's hash
-                        SKColor top = seed % 3 == 0 ? ArtPalette.Darken(e.Fill, 0.7f) : hair;
+                        SKColor top = seed % 3 == 0 && !female ? ArtPalette.Darken(e.Fill, 0.7f) : hair;
                         Shape(p => c.DrawArc(R(0.26f, 0.14f, 0.74f, 0.56f), 180, 180, true, p), top);
                     }
-                    SKColor eye = e.Kind == "face_wd" ? new SKColor(0xE0, 0x30, 0x30) : Painter.Outline;
+                    SKColor eye = kind == "face_wd" ? new SKColor(0xE0, 0x30, 0x30) : Painter.Outline;
                     using var eyes = new SKPaint { IsAntialias = true, Color = eye };
                     c.DrawCircle(x + w * 0.41f, y + h * 0.44f, w * 0.035f, eyes);
                     c.DrawCircle(x + w * 0.59f, y + h * 0.44f, w * 0.035f, eyes);
-                    if (e.Kind == "face_wd")
+                    if (kind == "face_wd")
                         Shape(p => c.DrawRect(R(0.4f, 0.55f, 0.6f, 0.6f), p), ArtPalette.Darken(skin, 0.5f));
                     break;
                 }

@@ -142,6 +142,7 @@ internal static class TableArt
         {
             SKColor body = ArtPalette.Faction(c["GroupType"]);
             string kind = c["CharType"] switch { "Mechanic" => "face_machine", "Wilder" => "face_wd", _ => "face" };
+            if (kind == "face" && c["Gender"] == "Female") kind += "_f";
             // bosses and leaders wear a rim on their portraits, so the target reads at a glance
             kind += ranks.GetValueOrDefault(c.Key) switch { "Boss" or "Event" => "_boss", "Leader" => "_leader", _ => "" };
             add(CharAtlas, "face_" + c.Key, kind, 96, 96, body, Pick(ArtPalette.Skin, c.Key), c);
