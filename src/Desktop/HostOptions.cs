@@ -15,6 +15,7 @@ internal sealed class HostOptions
           --log FILE           write the engine log to FILE
           --showcase           open the engine's showcase scene instead of the game
           --version-uri URL    address of the version document the title checks (default: none)
+          --testbed            open the battle interface's test scene
           --help               show this text
         """;
 
@@ -27,6 +28,7 @@ internal sealed class HostOptions
     public bool Help { get; private set; }
     public bool Showcase { get; private set; }
     public string? VersionUri { get; private set; }
+    public bool Testbed { get; private set; }
 
     /// <summary>The options, or null and a message saying what is wrong.</summary>
     public static HostOptions? Parse(string[] args, out string? error)
@@ -55,6 +57,7 @@ internal sealed class HostOptions
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--showcase": o.Showcase = true; break;
+                case "--testbed": o.Testbed = true; break;
                 case "--data-dir" or "--screenshot" or "--input" or "--log":
                     if (!TakeValue(out string path)) { error = $"{arg} needs a value"; return null; }
                     if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) { error = $"{arg}: \"{path}\" is not a usable path"; return null; }
@@ -80,7 +83,7 @@ internal sealed class HostOptions
                     error = $"unknown option \"{args[i]}\"";
                     return null;
             }
-            if (value is not null && arg is "--headless" or "--help" or "--showcase") { error = $"{arg} takes no value"; return null; }
+            if (value is not null && arg is "--headless" or "--help" or "--showcase" or "--testbed") { error = $"{arg} takes no value"; return null; }
         }
         return o;
     }

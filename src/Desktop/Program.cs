@@ -94,6 +94,11 @@ internal static class Program
         GameEntry.RegisterScenes();
         if (options.Showcase) GameEntry.FirstScene = GameEntry.ShowcaseScene;
         if (options.VersionUri is not null) VersionChecker.DefaultVersionURI = options.VersionUri;
+        if (options.Testbed)
+        {
+            SceneDirector.Register<Outpost.Game.World.TestbedScene>(Outpost.Game.World.TestbedScene.SceneName);
+            GameEntry.FirstScene = Outpost.Game.World.TestbedScene.SceneName;
+        }
         if (!GameEntry.Start())
         {
             Console.Error.WriteLine($"Outpost: no scene named \"{GameEntry.FirstScene}\"");

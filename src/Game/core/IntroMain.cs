@@ -69,7 +69,8 @@ public class IntroMain : Singleton<IntroMain>
     private void InitApp()
     {
         if (BG == null) return;
-        float scale = SceneBackdrop.BackgroundScale(Screen.Width);
+        Util.GetScreenPixel(out float width, out _);
+        float scale = SceneBackdrop.BackgroundScale(width);
         BG!.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
     }
 

@@ -12,7 +12,7 @@ public class PrologMain : Singleton<PrologMain>
     protected override void OnAwake()
     {
         Create();
-        GC.Collect();
+        Util.ClearMemory();
         PrologPoolManager.CreatePool();
         StartRoutine(_StartProlog());
     }

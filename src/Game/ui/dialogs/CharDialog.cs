@@ -12,7 +12,8 @@ namespace Outpost.Game.UI;
 /// <summary>A character's name and damage-layer bars over its head, with the delay gauge and a countdown.</summary>
 public class CharDialog : BaseDialog
 {
-    public UIWidget? Main;
+    /// <summary>The dialog's own panel: showing and hiding sets its alpha.</summary>
+    public UIPanel? Main;
     public new UILabel? Name;
     /// <summary>Indexed by damage layer: Vest 0, HP 1.</summary>
     public UISprite?[] HPValues = Array.Empty<UISprite?>();
@@ -35,7 +36,7 @@ public class CharDialog : BaseDialog
         SetColor(eHPType.Vest, owner.IsEnemy ? KelvColor.VestColor_None : KelvColor.VestColor_Team);
         SetColor(eHPType.HP, owner.IsSurvivor ? KelvColor.HPColor_Survivor : owner.IsEnemy ? KelvColor.HPColor_None : KelvColor.HPColor_Team);
         SetDialog(owner.HeadPoint, Vector2.Zero);
-        Util.SetAlpha(Main, 1f);
+        if (Main != null) Main.Alpha = 1f;
     }
 
     public override void Init()
@@ -69,7 +70,7 @@ public class CharDialog : BaseDialog
         Delay.FillAmount = 0f;
     }
 
-    public void Show(bool show) => Util.SetAlpha(Main, show ? 1f : 0f);
+    public void Show(bool show) { if (Main != null) Main.Alpha = show ? 1f : 0f; }
 
     public override void OnUpdate()
     {

@@ -24,7 +24,7 @@ public class AchievementRatePopup : BasePopup
 
     public void Set(string charID, float oldRate)
     {
-        Util.SetAlpha(widget, 0f);
+        SetFade(0f);
         GroupType = CHAR_INFO.GetGroup(charID);
         RateStartTime = 0f;
         OldRate = oldRate;

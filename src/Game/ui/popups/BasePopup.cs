@@ -13,9 +13,23 @@ public class BasePopup : Component, IDialogPanelItem
 
     public UIWidget? widget => _widget ??= GetComponent<UIWidget>();
 
+    /// <summary>What the fades drive: the popup's own panel (so every part fades together), else its widget.</summary>
+    protected Component? FadeTarget => (Component?)GetComponent<UIPanel>() ?? widget;
+
+    /// <summary>Sets the faded alpha at once.</summary>
+    protected void SetFade(float alpha)
+    {
+        if (GetComponent<UIPanel>() is { } p) p.Alpha = alpha;
+        else Util.SetAlpha(widget, alpha);
+    }
+
     public DialogPanelKind Kind => DialogPanelKind.Popup;
 
-    public virtual void Remove() => Pools.Despawn(GameObject);
+    public virtual void Remove()
+    {
+        Util.StopAllTween(FadeTarget);
+        Pools.Despawn(GameObject);
+    }
 
     /// <summary>A popup of type <typeparamref name="T"/> from the pool under <paramref name="parent"/> at a local point.</summary>
     protected static T? Take<T>(GameObject? parent, Vector2 at) where T : Component
@@ -32,15 +46,18 @@ public class BasePopup : Component, IDialogPanelItem
 
     protected static GameObject? DialogPanel => UIWindowManager.IsValid ? UIWindowManager.Inst.DialogPanel : null;
 
-    protected void FadeIn(float time, Action? then = null) => Util.PlayTweenAlpha(widget, 0f, 1f, time, 0f, then);
+    protected void FadeIn(float time, Action? then = null) => Util.PlayTweenAlpha(FadeTarget, 0f, 1f, time, 0f, then);
 
     /// <summary>Fades out after <paramref name="delay"/> and goes back to the pool.</summary>
-    protected void FadeOutAndRemove(float time, float delay) => Util.PlayTweenAlpha(widget, 1f, 0f, time, delay, Remove);
+    protected void FadeOutAndRemove(float time, float delay) => Util.PlayTweenAlpha(FadeTarget, 1f, 0f, time, delay, Remove);
+
+    /// <summary>Fades out now and goes back to the pool.</summary>
+    internal void FadeAway() => FadeOutAndRemove(0.3f, 0f);
 
     /// <summary>Fades in, holds, fades out and goes back to the pool.</summary>
     protected void Play(float fadeIn, float hold, float fadeOut)
     {
-        Util.SetAlpha(widget, 0f);
+        SetFade(0f);
         FadeIn(fadeIn, () => FadeOutAndRemove(fadeOut, hold));
     }
 }

@@ -22,7 +22,7 @@ public class CountDownPopup : BasePopup
     {
         RemainTime = sec;
         _fading = false;
-        Core.Util.SetAlpha(widget, 1f);
+        SetFade(1f);
         Refresh();
     }
 

@@ -54,7 +54,7 @@ public class InsideMovePopup : BasePopup
             Util.StopAllTween(sprite);
             sprite.Color = PressedColour;
         }
-        Util.PlayTweenAlpha(popup.widget, 1f, 0f, 0.3f, 0f, popup.Remove);
+        popup.FadeAway();
         switch (USER.DataOrNull?.PlayWorld ?? eWorldType.None)
         {
             case eWorldType.Act or eWorldType.Raid:

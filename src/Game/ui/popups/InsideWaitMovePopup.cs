@@ -29,6 +29,7 @@ public class InsideWaitMovePopup : BasePopup
         _left = false;
         if (Btn != null) Btn.IsEnabled = false;
         Util.SetActive(Timer, true);
+        if (BtnLabel != null) BtnLabel.Text = STRING.GET("text_ui_clear_move");
         Util.SetActive(BtnLabel, false);
         FadeIn(0.3f);
     }

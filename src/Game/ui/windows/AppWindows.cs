@@ -99,9 +99,9 @@ public static class AppWindows
 
     private static void LayoutLanguage(UIBuilder b, UIWindowLanguage w)
     {
-        Dim(b).Sprite("Frame", Atlas, "panel_window", 960, 500, 0f, -20f, UISpriteType.Sliced)
+        Dim(b).Sprite("Frame", Atlas, "panel_window", 1030, 500, 0f, -20f, UISpriteType.Sliced)
             .Label("Title", "", 34, 600, 50, 0f, 180f, setup: l => l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_language")
-            .Button("CloseBtn", Icons, "icon_close", 56, 56, 430f, 185f, w.Close);
+            .Button("CloseBtn", Icons, "icon_close", 56, 56, 465f, 185f, w.Close);
         Action[] handlers = [w.OnKOR, w.OnENG, w.OnSPN, w.OnPTG, w.OnIDN, w.OnRUS, w.OnJPN, w.OnCHN, w.OnVNM, w.OnFRC, w.OnDEU, w.OnTHA];
         for (int i = 0; i < LanguageRows.Length; i++)
         {
@@ -115,9 +115,9 @@ public static class AppWindows
 
     private static void LayoutSpec(UIBuilder b, UIWindowSpec w)
     {
-        Dim(b).Sprite("Frame", Atlas, "panel_window", 780, 400, type: UISpriteType.Sliced)
-            .Label("Title", "", 34, 600, 50, 0f, 160f, setup: l => l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_spec_title")
-            .Label("Desc", "", 24, 680, 90, 0f, 80f, setup: l =>
+        Dim(b).Sprite("Frame", Atlas, "panel_window", 780, 420, 0f, 5f, UISpriteType.Sliced)
+            .Label("Title", "", 34, 600, 50, 0f, 155f, setup: l => l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_spec_title")
+            .Label("Desc", "", 24, 680, 90, 0f, 70f, setup: l =>
             {
                 l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_spec_desc";
                 w.Desc = l;

@@ -20,7 +20,7 @@ public class UIWindowIntroMain : UIWindow
         if (Version != null) Version.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Version: {0}", AppInfo.Version);
         if (CurrentLanguage != null)
         {
-            CurrentLanguage.Text = STRING.GET(LanguageKey(PlayerRecord.Current.Language));
+            CurrentLanguage.Text = User.USER.DataOrNull?.Option.CurLanguageString ?? STRING.GET(LanguageKey(PlayerRecord.Current.Language));
             Util.UpdateResizeFreelyLabel(CurrentLanguage, LanguageLabelWidth, false);
         }
         Util.RepositionAllTable(this);

@@ -26,7 +26,8 @@ public class UIWindowLoading : UIWindow
             string path = string.Format(CultureInfo.InvariantCulture, PicturePathFormat, PictureIndex);
             BG.MainTexture?.Dispose();
             BG.MainTexture = Util.LoadTexture(path);
-            float scale = BackgroundScale(Screen.Width, Screen.Height);
+            Util.GetScreenPixel(out float width, out float height);
+            float scale = BackgroundScale(width, height);
             BG.Transform.LocalScale = new Vector3(scale, scale, scale);
         }
         base.Show();

@@ -75,6 +75,16 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
+    public void Music_switched_off_in_the_options_is_muted_from_the_start()
+    {
+        _game.Record.IsMusic = false;
+        SoundManager.Inst.PlayBGM(eBGMType.bgm_opep);
+        _game.Seconds(2.1);
+        Assert.True(Source(0).Mute);
+        Assert.False(Source(0).IsPlaying);
+    }
+
+    [Fact]
     public void A_missing_track_plays_nothing_and_is_not_in_the_map()
     {
         Assert.Null(Music.FindClip("bgm_boss"));

@@ -22,11 +22,11 @@ public sealed class SceneFlowTests : IDisposable
         Assert.False(StartupHost.Shows<UIWindowSpec>());
         _game.Until(StartupHost.Shows<UIWindowSpec>);
 
-        UIWindowSpec spec = StartupHost.Window<UIWindowSpec>()!;
-        Assert.False(spec.Low!.Checked!.GameObject.ActiveSelf);
-        Assert.False(spec.High!.Checked!.GameObject.ActiveSelf);
-        Assert.True(spec.Desc!.GameObject.ActiveSelf);
-        Assert.False(spec.CloseBtn!.GameObject.ActiveSelf);
+        UIWindowSpec window = StartupHost.Window<UIWindowSpec>()!;
+        Assert.False(window.Low!.Checked!.GameObject.ActiveSelf);
+        Assert.False(window.High!.Checked!.GameObject.ActiveSelf);
+        Assert.True(window.Desc!.GameObject.ActiveSelf);
+        Assert.False(window.CloseBtn!.GameObject.ActiveSelf);
     }
 
     [Fact]

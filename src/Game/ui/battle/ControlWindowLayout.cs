@@ -1,0 +1,123 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
+using Outpost.Engine.UI;
+
+namespace Outpost.Game.UI;
+
+/// <summary>The control window's template: the stick on the left, a pad per control mode on the right, portraits and weapons at the bottom.</summary>
+public static class ControlWindowLayout
+{
+    public const int Depth = 100;
+    public const int PortraitSlots = 5;
+
+    public static void Register() => UIWindowBuilder.Register<UIWindowControl>(Depth, Build);
+
+    private static void Build(UIBuilder b, UIWindowControl w)
+    {
+        // The stick takes presses in the lower left of the screen.
+        b.Widget("JoystickArea", 600, 420, blocksTouches: true).Anchor(Anchors.Pin(Pivot.BottomLeft));
+        b.Last.GetComponent<UIWidget>()!.Pivot = Pivot.BottomLeft;
+        JoystickCtrl stick = b.Last.AddComponent<JoystickCtrl>();
+        b.Widget("Pad", 160, 160, JoystickCtrl.RestPosition.X, JoystickCtrl.RestPosition.Y).Get(out UIWidget padWidget).Enter();
+        b.Sprite("Ring", BattleArt.Game, "pad_ring", 160, 160).Get(out UISprite ring);
+        b.Sprite("Knob", BattleArt.Game, "pad_knob", 72, 72).Get(out UISprite knob);
+        knob.Depth = 1;
+        b.Label("Keys", "WASD", 14, 80, 20, 0, -96).With<UILabel>(l => l.Color = UiKit.Dim);
+        b.End();
+        stick.Pad = padWidget;
+        stick.Ring = ring;
+        stick.Knob = knob;
+        w.Joystick = stick;
+
+        w.Control_A = BuildPad(b, "Control_A", w, manual: false);
+        w.Control_M = BuildPad(b, "Control_M", w, manual: true);
+
+        UiKit.Corner(b, "TacticsCorner", Pivot.TopRight, -70, -110);
+        b.Button("BtnTactics", BattleArt.Main, "btn_blue", 120, 52, 0, 0, w.OnTactic, "Tactics", 20).Get(out UIButton tactics);
+        b.Label("Key", $"[{BattleKeys.Name(BattleKeys.Tactics)}]", 14, 40, 18, 0, -36).With<UILabel>(l => l.Color = UiKit.Dim);
+        b.End();
+        w.BtnTactics = tactics;
+
+        UiKit.Corner(b, "TeamCorner", Pivot.Bottom, -60, 46);
+        b.Table("TeamInfoTable", PortraitSlots, new Vector2(6, 0)).Get(out UITable table);
+        var infos = new UIItemTeamInfo[PortraitSlots];
+        for (int i = 0; i < PortraitSlots; i++) infos[i] = BuildPortrait(b, i);
+        b.End();
+        b.End();
+        w.TeamInfoTable = table;
+        w.TeamInfos = infos;
+
+        UiKit.Corner(b, "WeaponCorner", Pivot.Bottom, 250, 40);
+        b.Widget("Weapon", 200, 60).Get(out UIWidget weapon).Enter();
+        w.BtnWeaponMain = UiKit.Button(b, "BtnWeaponMain", "btn_grey", 90, 48, -50, 0, $"Main [{BattleKeys.Name(BattleKeys.WeaponMain)}]", w.OnWeaponMain, 16);
+        w.BtnWeaponSub = UiKit.Button(b, "BtnWeaponSub", "btn_grey", 90, 48, 50, 0, $"Sub [{BattleKeys.Name(BattleKeys.WeaponSub)}]", w.OnWeaponSub, 16);
+        b.End();
+        b.End();
+        w.Weapon = weapon;
+    }
+
+    private static UIChildControl BuildPad(UIBuilder b, string name, UIWindowControl w, bool manual)
+    {
+        UiKit.Corner(b, name, Pivot.BottomRight, 0, 0, 600, 400);
+        UIChildControl pad = b.Current.AddComponent<UIChildControl>();
+        // Positions from the screen's bottom-right corner.
+        static float X(float x) => x;
+        static float Y(float y) => y;
+        if (manual)
+        {
+            pad.BtnAtk = UiKit.RoundButton(b, "BtnAtk", "icon_target", 130, X(-120), Y(140), BattleKeys.Name(BattleKeys.Attack), w.OnAtk, "btn_round_red");
+            pad.BtnPressedAtk = b.Last.AddComponent<UIButtonPressed>();
+        }
+        pad.BtnReload = UiKit.RoundButton(b, "BtnReload", "icon_arrow_down", 84, X(-265), Y(72), BattleKeys.Name(BattleKeys.Reload), w.OnReload);
+        pad.LabelReload = UiKit.Text(b, "LabelReload", "0 / 0", 18, 120, 24, X(-265), Y(130), colour: Color.White);
+        pad.BtnGrenade = UiKit.RoundButton(b, "BtnGrenade", "icon_bolt", 80, X(-250), Y(215), BattleKeys.Name(BattleKeys.Grenade), w.OnGrenade);
+        pad.LabelGrenade = UiKit.Text(b, "LabelGrenade", "2 / 2", 18, 100, 24, X(-250), Y(270), colour: Color.White);
+        pad.FillReloadGrenade = UiKit.Bar(b, "FillReloadGrenade", "bar_fill_yellow", 70, 12, X(-250), Y(166), 6);
+        b.Last.SetActive(false);
+        pad.BtnDashL = UiKit.RoundButton(b, "BtnDashL", "icon_arrow_left", 72, X(-385), Y(60), BattleKeys.Name(BattleKeys.DashL), w.OnDashL);
+        pad.BtnDashR = UiKit.RoundButton(b, "BtnDashR", "icon_arrow_right", 72, X(-120), Y(290), BattleKeys.Name(BattleKeys.DashR), w.OnDashR);
+        b.Group("Burst", X(-395), Y(190));
+        pad.BtnBurst = UiKit.RoundButton(b, "BtnBurst", "icon_star", 84, 0, 0, BattleKeys.Name(BattleKeys.Burst), w.OnBurst, "btn_round_yellow");
+        pad.LabelBurst = UiKit.Text(b, "LabelBurst", "0 / 100", 18, 110, 24, 0, 58, colour: UiKit.Gold);
+        b.End();
+        pad.Burst = b.Last.AddComponent<UIWidget>();
+        pad.BtnDroneAtk = UiKit.RoundButton(b, "BtnDroneAtk", "icon_drone", 72, X(-520), Y(70), BattleKeys.Name(BattleKeys.Drone), w.OnDroneAtk);
+        pad.BtnFlare = UiKit.RoundButton(b, "BtnFlare", "icon_flag", 72, X(-520), Y(185), BattleKeys.Name(BattleKeys.Flare), w.OnFlare);
+        b.Button("BtnBackpack", BattleArt.Game, "btn_round", 110, 110, X(-120), Y(140), w.OnWinterBackpack).Get(out UIButton backpack);
+        b.Enter();
+        b.Sprite("BackpackFill", BattleArt.Icon, "icon_people", 50, 50, 0, 10).Get(out UISprite backpackFill);
+        b.Label("BackpackCount", "0 / 0", 18, 100, 24, 0, -30).Get(out UILabel backpackCount);
+        b.End();
+        pad.BtnBackpack = backpack;
+        pad.BackpackFill = backpackFill;
+        pad.BackpackCount = backpackCount;
+        b.Sprite("Disables", BattleArt.Main, "panel_dim", 600, 400, -300, 200, UISpriteType.Sliced).With<UISprite>(s => { s.Depth = 20; s.RaycastTarget = true; });
+        pad.Disables = b.Last;
+        b.Last.SetActive(false);
+        b.End();
+        return pad;
+    }
+
+    private static UIItemTeamInfo BuildPortrait(UIBuilder b, int i)
+    {
+        b.Widget($"TeamInfo{i}", 64, 84).Get(out UIWidget _).Enter();
+        UIItemTeamInfo info = b.Current.AddComponent<UIItemTeamInfo>();
+        b.Sprite("Frame", BattleArt.Main, "panel_dark", 64, 84, 0, 0, UISpriteType.Sliced);
+        b.Sprite("Image", BattleArt.Char, BattleArt.PortraitFallback, 50, 50, 0, 10).Get(out UISprite image);
+        image.Depth = 1;
+        b.Label("Initials", "", 18, 50, 24, 0, 10).Get(out UILabel initials);
+        initials.Depth = 2;
+        b.Sprite("Shield", BattleArt.Icon, "icon_shield", 16, 16, -22, -26).Get(out UISprite shield);
+        b.Sprite("Vest", BattleArt.Icon, "icon_heart", 16, 16, -22, -38).Get(out UISprite vest);
+        info.ShieldFilled = UiKit.Bar(b, "ShieldFilled", "bar_fill", 36, 8, 8, -26, 2);
+        info.VestFilled = UiKit.Bar(b, "VestFilled", "bar_fill_blue", 36, 8, 8, -38, 2);
+        b.End();
+        info.Image = image;
+        info.Initials = initials;
+        info.Shield = shield;
+        info.Vest = vest;
+        return info;
+    }
+}

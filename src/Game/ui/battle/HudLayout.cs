@@ -1,0 +1,181 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
+using Outpost.Engine.UI;
+
+namespace Outpost.Game.UI;
+
+/// <summary>Templates of the top HUD and the field HUD.</summary>
+public static class HudLayout
+{
+    public const int HudDepth = 150;
+    public const int WorldMainDepth = 120;
+    public const int SubMissionRows = 5;
+
+    public static void Register()
+    {
+        UIWindowBuilder.Register<UIWindowHud>(HudDepth, BuildHud);
+        UIWindowBuilder.Register<UIWindowWorldMain>(WorldMainDepth, BuildWorldMain);
+    }
+
+    private static void BuildHud(UIBuilder b, UIWindowHud w)
+    {
+        UiKit.Corner(b, "Top", Pivot.Top, 0, 0, 1280, 64);
+        b.Sprite("Bar", BattleArt.Main, "panel_title", 1280, 56, 0, -28, UISpriteType.Sliced);
+        w.Title = UiKit.Text(b, "Title", "", 24, 420, 40, 0, -28);
+        b.End();
+
+        UiKit.Corner(b, "Right", Pivot.TopRight, 0, 0);
+        b.Widget("Gold", 230, 44, -470, -28).Get(out UIWidget gold).Enter();
+        b.Sprite("Bg", BattleArt.Main, "panel_dark", 230, 40, 0, 0, UISpriteType.Sliced);
+        b.Sprite("Icon", BattleArt.Icon, "icon_gold", 30, 30, -96, 0).With<UISprite>(s => s.Depth = 1);
+        w.GoldValue = UiKit.Text(b, "GoldValue", "0", 20, 110, 30, -20, 0, TextAlignment.Left);
+        w.GoldAddValue = UiKit.Text(b, "GoldAddValue", "+0", 16, 80, 26, 70, 0, TextAlignment.Right, new Color(0.5f, 0.9f, 0.4f, 1f));
+        b.End();
+        b.Widget("Dia", 200, 44, -250, -28).Get(out UIWidget dia).Enter();
+        b.Sprite("Bg", BattleArt.Main, "panel_dark", 200, 40, 0, 0, UISpriteType.Sliced);
+        b.Sprite("Icon", BattleArt.Icon, "icon_dia", 30, 30, -82, 0).With<UISprite>(s => s.Depth = 1);
+        w.DiaValue = UiKit.Text(b, "DiaValue", "0", 20, 90, 30, -16, 0, TextAlignment.Left);
+        w.DiaAddValue = UiKit.Text(b, "DiaAddValue", "+0", 16, 60, 26, 62, 0, TextAlignment.Right, new Color(0.5f, 0.85f, 1f, 1f));
+        b.End();
+        b.Button("Backpack", BattleArt.Main, "btn_grey", 64, 44, -110, -28, w.OnBackpack).Get(out UIButton backpack);
+        b.Enter().Sprite("Icon", BattleArt.Icon, "icon_box", 30, 30).End();
+        b.Button("OptionBtn", BattleArt.Main, "btn_grey", 64, 44, -38, -28, w.OnOption).Get(out UIButton option);
+        b.Enter().Sprite("Icon", BattleArt.Icon, "icon_gear", 30, 30).End();
+        b.End();
+        w.Gold = gold;
+        w.Dia = dia;
+        w.Backpack = backpack.GameObject.GetComponent<UIWidget>();
+        w.OptionBtn = option;
+    }
+
+    private static void BuildWorldMain(UIBuilder b, UIWindowWorldMain w)
+    {
+        UiKit.Corner(b, "Left", Pivot.TopLeft, 0, -64);
+        b.Widget("TimeBox", 300, 70, 160, -40).Enter();
+        UiKit.Frame(b, "Bg", 300, 70);
+        w.WorldTime = UiKit.Text(b, "WorldTime", "", 20, 280, 28, 0, 14);
+        w.RendezvousPointSpawnTime = UiKit.Text(b, "RendezvousPointSpawnTime", "", 16, 280, 24, 0, -16, colour: UiKit.Dim);
+        b.End();
+
+        b.Widget("FieldNode", 300, 400, 160, -90).Enter();
+        GameObject fieldNode = b.Current;
+        b.Widget("AchievementRate", 300, 170, 0, -100).Get(out UIWidget rateWidget).Enter();
+        UIChildAchievementRate rates = b.Current.AddComponent<UIChildAchievementRate>();
+        UiKit.Frame(b, "Bg", 300, 170);
+        UiKit.Text(b, "Head", "Faction progress", 16, 280, 22, 0, 70, colour: UiKit.Gold);
+        var values = new UILabel?[5];
+        string[] names = ["WD", "PB", "UD", "AZ", "TL"];
+        for (int i = 0; i < 5; i++)
+        {
+            UiKit.Text(b, $"Name{i}", names[i], 16, 100, 22, -80, 44 - i * 26, TextAlignment.Left, UiKit.Dim);
+            values[i] = UiKit.Text(b, $"Value{i}", "0.00 %", 16, 120, 22, 70, 44 - i * 26, TextAlignment.Right);
+        }
+        rates.Values = values;
+        b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, 60, w.OnAchievementRate).Enter();
+        b.Sprite("Open", BattleArt.Icon, "icon_arrow_right", 22, 22).Get(out UISprite rateOpen);
+        b.Sprite("Close", BattleArt.Icon, "icon_arrow_left", 22, 22).Get(out UISprite rateClose);
+        rateOpen.GameObject.SetActive(false);
+        b.End();
+        b.End();
+        w.AchievementRate = rates;
+        w.TweenAchievementRate = rateWidget;
+        w.AchievementRateOpen = rateOpen;
+        w.AchievementRateClose = rateClose;
+
+        b.Widget("SubMission", 300, 250, 0, -320).Get(out UIWidget missionWidget).Enter();
+        UIChildSubMission sub = b.Current.AddComponent<UIChildSubMission>();
+        UiKit.Frame(b, "Bg", 300, 250);
+        UiKit.Text(b, "Head", "Sub-missions", 16, 280, 22, 0, 100, colour: UiKit.Gold);
+        b.Table("Table", 1, new Vector2(0, 2), 0, 78).Get(out UITable table);
+        var rows = new UIItemSubMission[SubMissionRows];
+        for (int i = 0; i < SubMissionRows; i++) rows[i] = BuildSubMissionRow(b, $"Row{i}");
+        b.End();
+        b.Widget("Tooltip", 260, 40, 0, -150).Enter();
+        b.Sprite("Bg", BattleArt.Main, "panel_title", 260, 40, 0, 0, UISpriteType.Sliced);
+        UiKit.Text(b, "Text", "Tap a mission to point at it", 14, 240, 30);
+        b.End();
+        sub.Tooltip = b.Last;
+        b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, 100, w.OnMissionList).Enter();
+        b.Sprite("Open", BattleArt.Icon, "icon_arrow_right", 22, 22).Get(out UISprite missionOpen);
+        b.Sprite("Close", BattleArt.Icon, "icon_arrow_left", 22, 22).Get(out UISprite missionClose);
+        missionOpen.GameObject.SetActive(false);
+        b.End();
+        b.End();
+        sub.Table = table;
+        sub.Items = rows;
+        w.SubMission = sub;
+        w.TweenMissionList = missionWidget;
+        w.MissionListOpen = missionOpen;
+        w.MissionListClose = missionClose;
+        b.End();
+
+        b.Widget("InsideNode", 300, 120, 160, -90).Enter();
+        GameObject insideNode = b.Current;
+        b.Widget("FloorBox", 300, 50, 0, -30).Enter();
+        UiKit.Frame(b, "Bg", 300, 50);
+        w.Floor = UiKit.Text(b, "Floor", "", 20, 280, 30);
+        b.End();
+        b.Widget("InsideSubMission", 300, 44, 0, -80).Enter();
+        w.InsideSubMission = b.Current;
+        w.InsideItemSubMission = BuildSubMissionRow(b, "InsideItemSubMission");
+        b.End();
+        b.End();
+        insideNode.SetActive(false);
+        b.End();
+        w.FieldNode = [fieldNode];
+        w.InsideNode = [insideNode];
+
+        UiKit.Corner(b, "Wave", Pivot.Top, 0, -80);
+        b.Widget("WaveCountWidget", 120, 80).Get(out UIWidget waveWidget).Enter();
+        b.Sprite("WaveCountBg", BattleArt.Game, "btn_round_red", 70, 70).Get(out UISprite waveBg);
+        w.WaveCount = UiKit.Text(b, "WaveCount", "0", 30, 60, 40);
+        w.WaveCount.Depth = 2;
+        b.End();
+        waveWidget.Alpha = 0f;
+        w.WaveCountWidget = waveWidget;
+        w.WaveCountBg = waveBg;
+        b.End();
+
+        UiKit.Corner(b, "Rank", Pivot.Top, 0, -130);
+        b.Widget("RankPlayerInfo", 500, 40).Get(out UIWidget rank).Enter();
+        w.RankPlayer1 = UiKit.Text(b, "RankPlayer1", "", 20, 220, 30, -130, 0, colour: new Color(0.5f, 0.85f, 1f, 1f));
+        UiKit.Text(b, "Vs", "VS", 20, 40, 30);
+        w.RankPlayer2 = UiKit.Text(b, "RankPlayer2", "", 20, 220, 30, 130, 0, colour: new Color(1f, 0.55f, 0.5f, 1f));
+        b.End();
+        rank.GameObject.SetActive(false);
+        w.RankPlayerInfo = rank;
+        b.Widget("WinterStatusBoard", 240, 50, 0, -40).Get(out UIWidget board).Enter();
+        UiKit.Frame(b, "Bg", 240, 50);
+        w.WinterLive = UiKit.Text(b, "Live", "0", 22, 200, 30);
+        b.End();
+        board.GameObject.SetActive(false);
+        w.WinterStatusBoard = board;
+        b.End();
+    }
+
+    /// <summary>A sub-mission row: a toggle with icon, title, reward, marks and the separator.</summary>
+    public static UIItemSubMission BuildSubMissionRow(UIBuilder b, string name)
+    {
+        b.Widget(name, 280, 42, blocksTouches: true).Enter();
+        UIItemSubMission row = b.Current.AddComponent<UIItemSubMission>();
+        UIToggle toggle = b.Current.AddComponent<UIToggle>();
+        toggle.Group = 7;
+        toggle.OptionCanBeNone = true;
+        toggle.OnChange.Add(row.OnClick);
+        b.Sprite("Icon", BattleArt.Icon, "icon_target", 26, 26, -122, 0).Get(out UISprite icon);
+        row.Icon = icon;
+        row.Title = UiKit.Text(b, "Title", "", 16, 150, 22, -20, 7, TextAlignment.Left);
+        row.Reward = UiKit.Text(b, "Reward", "", 13, 150, 18, -20, -11, TextAlignment.Left, UiKit.Gold);
+        b.Widget("Checked", 24, 24, 118, 0).Enter().Sprite("Box", BattleArt.Main, "toggle_off", 22, 22).End();
+        row.Checked = b.Last.GetComponent<UIWidget>();
+        b.Widget("Cleared", 24, 24, 118, 0).Enter().Sprite("Check", BattleArt.Icon, "icon_check", 24, 24).End();
+        row.Cleared = b.Last.GetComponent<UIWidget>();
+        b.Sprite("Line", BattleArt.Main, "white", 270, 1, 0, -21).Get(out UISprite line);
+        line.Color = new Color(1f, 1f, 1f, 0.15f);
+        row.Line = line;
+        b.End();
+        return row;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Resources;
+using Outpost.Engine.Text;
+using Outpost.Engine.UI;
+
+namespace Outpost.Game.UI;
+
+/// <summary>Templates of the tactics window, its member rows and the pause window.</summary>
+public static class TacticsLayout
+{
+    public const int Depth = 300;
+
+    public static void Register()
+    {
+        UIWindowBuilder.Register<UIWindowTactics>(Depth, BuildTactics);
+        UIWindowBuilder.Register<UIWindowPause>(Depth, BuildPause);
+        Templates.Register(nameof(UIItemTactics), BuildRowTemplate);
+    }
+
+    private static void BuildTactics(UIBuilder b, UIWindowTactics w)
+    {
+        b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
+        b.Sprite("Dim", BattleArt.Main, "panel_dim", 1280, 720, 0, 0, UISpriteType.Sliced).Anchor(Anchors.Stretch());
+        UiKit.Frame(b, "Frame", 1200, 640).Depth = 1;
+        UiKit.Text(b, "Title", "TACTICS", 30, 400, 44, 0, 285, colour: UiKit.Gold).Depth = 2;
+        b.Group("Leader", -470, 60);
+        w.LearderItem = BuildRow(b);
+        b.End();
+        b.Grid("Grid", 210, 300, 4, GridArrangement.Horizontal, -150, 60).Get(out UIGrid grid);
+        b.End();
+        w.Grid = grid;
+
+        b.Group("Position", 0, -205);
+        UIChildTacticksPosition pos = b.Current.AddComponent<UIChildTacticksPosition>();
+        b.Widget("Diagram", 220, 200, -300, 0).Enter();
+        UiKit.Frame(b, "Bg", 220, 190, 0, 0, "panel_light").Depth = 2;
+        b.Sprite("Main", BattleArt.Main, "dot", 26, 26).With<UISprite>(s => { s.Depth = 4; s.Color = new Color(0.18f, 0.8f, 0.44f, 1f); });
+        pos.MainChar = b.Last;
+        for (int i = 0; i < 4; i++)
+        {
+            b.Sprite($"Team{i}", BattleArt.Main, "dot", 20, 20).With<UISprite>(s => s.Depth = 3);
+            pos.TeamChar[i] = b.Last;
+        }
+        b.End();
+        string[] names = ["Default", "Offensive", "Defensive"];
+        Action[] handlers = [w.OnPositionDefault, w.OnPositionOffecsive, w.OnPositionDeffensive];
+        var checks = new UIItemChecked?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            b.Button($"Formation{i}", BattleArt.Main, "btn_grey", 200, 56, -30 + i * 215, 0, handlers[i], names[i], 20);
+            b.Enter();
+            UIItemChecked check = b.Current.AddComponent<UIItemChecked>();
+            check.Btn = b.Current.GetComponent<UIButton>();
+            b.Sprite("Checked", BattleArt.Main, "frame_select", 206, 62, 0, 0, UISpriteType.Sliced).Get(out UISprite mark);
+            mark.Depth = 5;
+            check.Checked = mark;
+            b.End();
+            checks[i] = check;
+        }
+        pos.CheckBtns = checks;
+        b.End();
+        w.PositionChild = pos;
+        b.Button("Close", BattleArt.Main, "btn_red", 56, 56, 560, 285, w.Close).Enter().Sprite("X", BattleArt.Icon, "icon_close", 30, 30).End();
+    }
+
+    private static GameObject BuildRowTemplate()
+    {
+        var root = new GameObject(nameof(UIItemTactics));
+        root.AddComponent<UIWidget>().SetSize(200, 290);
+        BuildRow(UIBuilder.On(root), root);
+        return root;
+    }
+
+    private static UIItemTactics BuildRow(UIBuilder b) => BuildRow(b, null);
+
+    private static UIItemTactics BuildRow(UIBuilder b, GameObject? root)
+    {
+        GameObject host = root ?? b.Current;
+        UIItemTactics row = host.AddComponent<UIItemTactics>();
+        b.Group("Active");
+        row.Active = b.Current;
+        UiKit.Frame(b, "Bg", 200, 290, 0, 0, "panel_light").Depth = 2;
+        b.Sprite("CharSprite", BattleArt.Char, BattleArt.PortraitFallback, 120, 120, 0, 70).Get(out UISprite portrait);
+        portrait.Depth = 3;
+        row.CharSprite = portrait;
+        row.CharName = UiKit.Text(b, "CharName", "", 20, 180, 28, 0, -8);
+        row.CharName.Depth = 4;
+        row.AttackToggle = Toggle(b, "AttackToggle", -58, row.OnAttack, "Attack", "Hold");
+        row.FireToggle = Toggle(b, "FireToggle", -112, row.OnFire, "", "");
+        UILabel sup = b.Current.Find("FireToggle/On")!.GetComponent<UILabel>()!;
+        UILabel pre = b.Current.Find("FireToggle/Off")!.GetComponent<UILabel>()!;
+        row.SuppressiveLabel = [sup];
+        row.PrecisionLabel = [pre];
+        b.End();
+        b.Group("Deactive");
+        row.Deactive = b.Current;
+        UiKit.Frame(b, "Bg", 200, 290, 0, 0, "panel_dark").Depth = 2;
+        UiKit.Text(b, "Empty", "Empty", 20, 180, 30, colour: UiKit.Dim).Depth = 3;
+        b.End();
+        return row;
+    }
+
+    private static UIButtonToggle Toggle(UIBuilder b, string name, float y, Action onClick, string on, string off)
+    {
+        b.Button(name, BattleArt.Main, "btn_blue", 180, 46, 0, y, onClick).With<UISprite>(s => s.Depth = 4);
+        b.Enter();
+        UIButtonToggle t = b.Current.AddComponent<UIButtonToggle>();
+        b.Label("On", on, 18, 170, 40).With<UILabel>(l => l.Depth = 5);
+        t.activate.Add(b.Last);
+        b.Label("Off", off, 18, 170, 40).With<UILabel>(l => { l.Depth = 5; l.Color = UiKit.Dim; });
+        t.deactivate.Add(b.Last);
+        b.End();
+        return t;
+    }
+
+    private static void BuildPause(UIBuilder b, UIWindowPause w)
+    {
+        b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
+        b.Sprite("Dim", BattleArt.Main, "panel_dim", 1280, 720, 0, 0, UISpriteType.Sliced).Anchor(Anchors.Stretch());
+        UiKit.Frame(b, "Frame", 560, 460).Depth = 1;
+        UiKit.Text(b, "Title", "PAUSED", 34, 400, 50, 0, 185, colour: UiKit.Gold).Depth = 2;
+        b.Widget("Dummy", 500, 60, 0, 110).Get(out UIWidget dummy).Enter();
+        UiKit.Text(b, "Hint", "Controls", 20, 480, 30, 0, 0, colour: UiKit.Dim).Depth = 2;
+        b.End();
+        w.Dummy = dummy;
+        b.Table("ControlsTable", 1, new Vector2(0, 10), 0, 60).Get(out UITable table);
+        (w.AutoControlChecked, _) = CheckRow(b, "AutoControl", "Automatic control", w.OnControlTogle);
+        (w.FixedControlChecked, w.FixedControlBtn) = CheckRow(b, "FixedControl", "Fixed stick", w.OnFixedControlTogle);
+        b.End();
+        w.ControlsTable = table;
+        w.Desc = UiKit.Text(b, "Desc", "WASD move, Space fire, R reload, Q/E dash, G grenade, B burst", 15, 500, 40, 0, -70, colour: UiKit.Dim);
+        w.Desc.Depth = 2;
+        UiKit.Button(b, "Resume", "btn_green", 220, 60, -120, -160, "Resume", w.Close).GetComponent<UISprite>()!.Depth = 2;
+        UiKit.Button(b, "Camp", "btn_red", 220, 60, 120, -160, "Back to camp", w.OnCamp).GetComponent<UISprite>()!.Depth = 2;
+    }
+
+    /// <summary>A row with a check box button and its caption; the check mark and the button are handed back.</summary>
+    public static (UISprite Checked, UIButton Button) CheckRow(UIBuilder b, string name, string caption, Action onClick)
+    {
+        b.Widget(name, 420, 50).Enter();
+        b.Button("Btn", BattleArt.Main, "btn_grey", 56, 50, -180, 0, onClick).With<UISprite>(s => s.Depth = 3).Get(out UIButton btn);
+        b.Enter();
+        b.Sprite("Checked", BattleArt.Icon, "icon_check", 36, 36).Get(out UISprite check);
+        check.Depth = 4;
+        b.End();
+        UiKit.Text(b, "Caption", caption, 22, 340, 34, 30, 0, TextAlignment.Left).Depth = 3;
+        b.End();
+        return (check, btn);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using Outpost.Engine.UI;
+using Outpost.Game.Data;
+using Outpost.Game.User;
+
+namespace Outpost.Game.UI;
+
+/// <summary>The field HUD's panel of faction achievement rates.</summary>
+public class UIChildAchievementRate : UIChild
+{
+    /// <summary>One label per faction, index = group value - 1.</summary>
+    public UILabel?[] Values = Array.Empty<UILabel?>();
+
+    public override void Init()
+    {
+        for (int g = 1; g <= 5; g++) UpdateValue((eGroupType)g);
+    }
+
+    public void UpdateValue(eGroupType group)
+    {
+        int i = (int)group - 1;
+        if (i < 0 || i >= Values.Length || Values[i] is not { } label) return;
+        label.Text = RateText(USER.DataOrNull?.GetAchievementRate(group) ?? 0f);
+    }
+
+    /// <summary>Percent to two decimals, a half going to the even digit.</summary>
+    public static string RateText(float rate) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:F2} %", Math.Round((decimal)rate, 2, MidpointRounding.ToEven));
+}

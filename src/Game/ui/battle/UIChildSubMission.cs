@@ -1,0 +1,57 @@
+using Outpost.Engine;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Services;
+
+namespace Outpost.Game.UI;
+
+/// <summary>The field HUD's list of the stage's sub-missions.</summary>
+public class UIChildSubMission : UIChild
+{
+    public UITable? Table;
+    public UIItemSubMission[] Items = Array.Empty<UIItemSubMission>();
+    public GameObject? Tooltip;
+
+    public override void Init()
+    {
+        UpdateData();
+        int shown = 0;
+        foreach (UIItemSubMission row in Items)
+        {
+            row.GameObject.SetActive(row.Invalid);
+            if (row.Invalid) shown++;
+        }
+        Table?.Reposition();
+        SetHeight(30 + 44 * shown);
+        UpdateTooltip();
+    }
+
+    public void UpdateData()
+    {
+        foreach (UIItemSubMission row in Items) row.Panel = this;
+        if (BattleWorld.SubMissions is not { } sm) return;
+        IReadOnlyList<SubMissionData> list = sm.DataList;
+        // A template with fewer rows than sub-missions shows the first ones.
+        for (int i = 0; i < list.Count && i < Items.Length; i++)
+        {
+            SubMissionData d = list[i];
+            Items[i].SetInfo(i, d.Type, d.Clear, d.Enabled, sm.FindBuildingData(d.Type), sm.FindGatePos(d.Type), i == list.Count - 1);
+        }
+    }
+
+    public void UpdateTooltip()
+    {
+        bool anyDone = false;
+        foreach (eSubMissionType t in new[] { eSubMissionType.KillLeader, eSubMissionType.DestroyObject, eSubMissionType.Rescue, eSubMissionType.Hacking, eSubMissionType.DestroyBuilding })
+            anyDone |= SCENARIO_INFO.IsDone(eScenarioType.SubMissionClick, t.ToString());
+        Util.SetActive(Tooltip, !anyDone);
+    }
+
+    public UIItemSubMission? FindSubMission(eSubMissionType type)
+    {
+        foreach (UIItemSubMission row in Items)
+            if (row.Invalid && row.Equals(type)) return row;
+        return null;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Services;
+using Outpost.Game.User;
+
+namespace Outpost.Game.UI;
+
+/// <summary>The top HUD of the camp and the world: balances and the sortie's gains, title, option and backpack buttons.</summary>
+public class UIWindowHud : UIWindow
+{
+    public UILabel? Title;
+    public UIWidget? Backpack;
+    public UIWidget? Gold;
+    public UIWidget? Dia;
+    public UILabel? GoldValue;
+    public UILabel? GoldAddValue;
+    public UILabel? DiaValue;
+    public UILabel? DiaAddValue;
+    public UIButton? OptionBtn;
+
+    /// <summary>Opens the inventory popup (pause, world windows hidden) and calls the close action when it closes; false without one.</summary>
+    public static Func<Action, bool>? ShowCombatInventory { get; set; }
+
+    public override void OnAwake() => USER.BalanceChanged += OnBalanceChanged;
+
+    protected override void OnDestroy() => USER.BalanceChanged -= OnBalanceChanged;
+
+    private void OnBalanceChanged(ePriceType type, bool inGame)
+    {
+        if (type == ePriceType.Gold) { if (inGame) UpdateGameGold(); else UpdateGold(); }
+        else if (type == ePriceType.Dia) { if (inGame) UpdateGameDia(); else UpdateDia(); }
+    }
+
+    public override void Show()
+    {
+        UpdateGold();
+        UpdateDia();
+        UpdateGameGold();
+        UpdateGameDia();
+        base.Show();
+    }
+
+    public void UpdateGold() { if (GoldValue != null) GoldValue.Text = N0(USER.DataOrNull?.GetGolds() ?? 0); }
+    public void UpdateDia() { if (DiaValue != null) DiaValue.Text = N0(USER.DataOrNull?.GetDias() ?? 0); }
+
+    public void UpdateGameGold() => SetGain(GoldAddValue, USER.DataOrNull is null ? 0 : USER.TotalGameGold);
+    public void UpdateGameDia() => SetGain(DiaAddValue, USER.DataOrNull?.GetGameDias() ?? 0);
+
+    private static void SetGain(UILabel? label, long value)
+    {
+        if (label == null) return;
+        label.Text = "+" + N0(value);
+        Util.SetActive(label, BattleScene.IsWorld);
+    }
+
+    public static string N0(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    public void SetTitle(string title) { if (Title != null) Title.Text = title; }
+
+    public void ShowWorld()
+    {
+        eWorldType world = USER.DataOrNull?.PlayWorld ?? eWorldType.None;
+        if (world == eWorldType.Winter)
+        {
+            Util.SetActive(Backpack, false);
+            Util.SetActive(Gold, false);
+            Util.SetActive(Dia, false);
+        }
+        else Util.SetActive(Backpack, world != eWorldType.Ranking);
+        Util.RepositionAllTable(this);
+        Show();
+    }
+
+    public void ShowOptionBtn(bool show) => Util.SetActive(OptionBtn, show);
+
+    public void OnOption()
+    {
+        if (BattleScene.IsWorld)
+        {
+            if (UIWindowManager.Find<UIWindowPause>() is null) return;
+            UIWindowPause.Open(USER.DataOrNull?.PlayWorld != eWorldType.Winter);
+        }
+        else if (BattleScene.IsCamp) UIWindowManager.Show<UIWindowOption>();
+    }
+
+    public void OnBackpack()
+    {
+        if (ShowCombatInventory is null) return;
+        BattlePause.Pause();
+        if (BattleScene.IsWorld) BattleWorld.Main?.ShowWorldWindow(false);
+        if (!ShowCombatInventory(OnCloseBackpack)) OnCloseBackpack();
+    }
+
+    public void OnCloseBackpack()
+    {
+        BattlePause.UnPause();
+        if (BattleScene.IsWorld) BattleWorld.Main?.ShowWorldWindow(true);
+    }
+}

@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Timing;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Services;
+using Outpost.Game.User;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// The field HUD: day and night or play time, the rendezvous countdown, floor and wave of a
+/// building, the faction rates and the sub-mission list, the ranking players and the Winter board.
+/// </summary>
+public class UIWindowWorldMain : UIWindow
+{
+    public const float RedUnder = 60f;
+    public static readonly Color TimeRed = new(1f, 0f, 0f, 1f);
+
+    public GameObject?[] FieldNode = Array.Empty<GameObject?>();
+    public GameObject?[] InsideNode = Array.Empty<GameObject?>();
+    public UIChildAchievementRate? AchievementRate;
+    public UIChildSubMission? SubMission;
+    public UIWidget? WinterStatusBoard;
+    public UILabel? WinterLive;
+    public UIWidget? TweenAchievementRate;
+    public UIWidget? TweenMissionList;
+    public UIWidget? AchievementRateOpen;
+    public UIWidget? AchievementRateClose;
+    public UIWidget? MissionListOpen;
+    public UIWidget? MissionListClose;
+    public UILabel? Floor;
+    public UILabel? WaveCount;
+    public UILabel? WorldTime;
+    public UIWidget? WaveCountWidget;
+    public UIWidget? WaveCountBg;
+    public UILabel? RendezvousPointSpawnTime;
+    public GameObject? InsideSubMission;
+    public UIItemSubMission? InsideItemSubMission;
+    public UIWidget? RankPlayerInfo;
+    public UILabel? RankPlayer1;
+    public UILabel? RankPlayer2;
+    public bool IsOpen_AchievementRate = true;
+    public bool IsOpen_MissionList = true;
+    public bool IsUpdateRendezvousPointTime = true;
+    public bool IsDayTime = true;
+    public bool EnabledLeftMenu = true;
+    public int _wave;
+
+    /// <summary>How far a panel slides out when closed.</summary>
+    public const float PanelSlide = -330f;
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        _wave = 0;
+        Util.SetActive(WinterStatusBoard, false);
+        Util.SetActive(RankPlayerInfo, false);
+        switch (USER.DataOrNull?.PlayWorld ?? eWorldType.None)
+        {
+            case eWorldType.Act:
+                AchievementRate?.Init();
+                SubMission?.Init();
+                IsUpdateRendezvousPointTime = true;
+                IsDayTime = true;
+                break;
+            case eWorldType.Raid:
+                IsUpdateRendezvousPointTime = false;
+                IsDayTime = false;
+                break;
+            case eWorldType.Ranking:
+                IsUpdateRendezvousPointTime = false;
+                IsDayTime = false;
+                Util.SetActive(RankPlayerInfo, true);
+                if (RankPlayer1 != null) RankPlayer1.Text = BattleWorld.Sides?.RankMyUserID ?? "";
+                if (RankPlayer2 != null) RankPlayer2.Text = BattleWorld.Sides?.RankOpponentUserID ?? "";
+                break;
+            case eWorldType.Winter:
+                IsUpdateRendezvousPointTime = false;
+                IsDayTime = false;
+                EnabledLeftMenu = false;
+                foreach (GameObject? g in FieldNode) Util.SetActive(g, false);
+                foreach (GameObject? g in InsideNode) Util.SetActive(g, false);
+                Util.SetActive(WinterStatusBoard, true);
+                if (WinterLive != null) WinterLive.Text = (BattleWorld.Sides?.WinterTotalLive ?? 0).ToString(CultureInfo.InvariantCulture);
+                break;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (GameTime.FrameCount % 10 == 0) UpdateLabels();
+    }
+
+    /// <summary>The time label and the rendezvous countdown (every 10th frame).</summary>
+    public void UpdateLabels()
+    {
+        IGameTimeManager? clock = BattleWorld.Clock;
+        if (clock is null) return;
+        if (WorldTime != null)
+        {
+            if (IsDayTime)
+            {
+                if (clock.IsDay)
+                {
+                    WorldTime.Text = string.Format(STRING.GET("text_game_day_to_night"), Util.GetTimeText_MS(clock.RemainTime));
+                    WorldTime.Color = clock.RemainTime < RedUnder ? TimeRed : Color.White;
+                }
+                else
+                {
+                    WorldTime.Text = string.Format(STRING.GET("text_game_night_to_day"), Util.GetTimeText_MS(clock.RemainTime));
+                    WorldTime.Color = TimeRed;
+                }
+            }
+            else WorldTime.Text = string.Format(STRING.GET("text_game_play_time"), Util.GetTimeText_MS(clock.PlayTime));
+        }
+        if (!IsUpdateRendezvousPointTime || RendezvousPointSpawnTime == null) return;
+        float remain = clock.RemainRendezvousPointTime;
+        string format = STRING.GET("text_game_rendezvous_point_spawn_time");
+        if (remain > 0f)
+        {
+            RendezvousPointSpawnTime.Text = string.Format(format, Util.GetTimeText_MS(remain));
+            return;
+        }
+        RendezvousPointSpawnTime.Text = string.Format(format, STRING.GET("text_game_rendezvous_point_spawn_complete"));
+        IsUpdateRendezvousPointTime = false;
+    }
+
+    public void SetFloor(int floor)
+    {
+        if (Floor != null) Floor.Text = string.Format(STRING.GET("text_game_curfloor"), floor);
+    }
+
+    public void SetWaveCount(int waveCount)
+    {
+        int old = _wave;
+        _wave = waveCount;
+        string text = waveCount.ToString(CultureInfo.InvariantCulture);
+        if (WaveCount == null || WaveCount.Text == text) return;
+        WaveCount.Text = text;
+        if (old == 0 && waveCount > 0) Util.PlayTweenAlpha(WaveCountWidget, 0f, 1f, 0.8f);
+        else if (old > 0 && waveCount == 0) Util.PlayTweenAlpha(WaveCountWidget, 1f, 0f, 0.8f);
+        if (WaveCountBg != null)
+            Util.PlayTweenScale(WaveCountBg, Vector3.One, new Vector3(1.3f), 0.125f, 0f, null,
+                () => Util.PlayTweenScale(WaveCountBg, new Vector3(1.3f), Vector3.One, 0.125f));
+    }
+
+    public void SetWorldState(eWorldState state)
+    {
+        if (!EnabledLeftMenu) return;
+        foreach (GameObject? g in FieldNode) Util.SetActive(g, state == eWorldState.Field);
+        foreach (GameObject? g in InsideNode) Util.SetActive(g, state == eWorldState.Inside);
+    }
+
+    public void SetInside(eSubMissionType type)
+    {
+        UIItemSubMission? row = SubMission?.FindSubMission(type);
+        Util.SetActive(InsideSubMission, row is not null);
+        if (row is not null) InsideItemSubMission?.SetInfo(row);
+    }
+
+    public void UpdateChild(eGroupType group)
+    {
+        AchievementRate?.UpdateValue(group);
+        SubMission?.Init();
+    }
+
+    public void UpdateSubMission() => SubMission?.Init();
+
+    public void OnAchievementRate()
+    {
+        _rateHome ??= TweenAchievementRate?.Transform.LocalPosition;
+        IsOpen_AchievementRate = TogglePanel(TweenAchievementRate, _rateHome, AchievementRateOpen, AchievementRateClose, IsOpen_AchievementRate);
+    }
+
+    public void OnMissionList()
+    {
+        _missionHome ??= TweenMissionList?.Transform.LocalPosition;
+        IsOpen_MissionList = TogglePanel(TweenMissionList, _missionHome, MissionListOpen, MissionListClose, IsOpen_MissionList);
+    }
+
+    private Vector3? _rateHome;
+    private Vector3? _missionHome;
+
+    // Forward slides the panel out to the left; reverse brings it home.
+    private static bool TogglePanel(UIWidget? panel, Vector3? home, UIWidget? open, UIWidget? close, bool forward)
+    {
+        Util.SetActive(open, false);
+        Util.SetActive(close, false);
+        if (panel != null && home is { } h)
+        {
+            var to = new Vector3(forward ? h.X + PanelSlide : h.X, h.Y, h.Z);
+            UITween.Position(panel.GameObject, panel.Transform.LocalPosition, to, 0.2f);
+        }
+        Util.SetActive(forward ? open : close, true);
+        return !forward;
+    }
+}
