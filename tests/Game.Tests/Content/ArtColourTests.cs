@@ -20,9 +20,9 @@ public class ArtColourTests
     [InlineData("#12345")]
     [InlineData("#GG0000")]
     [InlineData("")]
-    public void A_bad_colour_names_its_file_and_line(string text)
+    public void A_bad_colour_is_refused_with_the_text_it_got(string text)
     {
         var e = Assert.Throws<FormatException>(() => ArtEntry.ParseColor(text, "ui.txt", 7));
-        Assert.StartsWith("ui.txt:7:", e.Message);
+        Assert.Equal($"bad colour \"{text}\"", e.Message);
     }
 }

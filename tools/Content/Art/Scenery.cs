@@ -5,9 +5,17 @@ namespace Outpost.Content.Art;
 /// <summary>Full-screen pictures (title and loading backgrounds): a dusk sky over a ruined skyline.</summary>
 public static class Scenery
 {
+    /// <summary>Kinds drawn here besides "loading" and "title": story comics and shop pictures.</summary>
+    public static bool Knows(string kind) => kind is "comic" or "banner" or "package" or "pack_dia" or "pack_gold" or "bench";
+
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
     {
         var rng = new Random((int)(seed & 0x7FFFFFFF));
+        if (Knows(e.Kind))
+        {
+            ShopArt.Draw(c, e, r, s, rng);
+            return;
+        }
         using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [e.Fill, e.Accent], SKShaderTileMode.Clamp) })
             c.DrawRect(r, sky);
 
