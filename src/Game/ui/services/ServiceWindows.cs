@@ -99,13 +99,14 @@ public static class ServiceWindows
         return window;
     }
 
+    // Three screens wide and high: a small picture stretched this far softens at its rim, and the
+    // rim must fall outside even a wide window.
     private static UIBuilder Cover(UIBuilder b, Color colour) =>
-        b.Sprite("Cover", AppWindows.Atlas, "white", ScreenFit.ReferenceWidth, ScreenFit.ReferenceHeight, setup: s =>
+        b.Sprite("Cover", AppWindows.Atlas, "white", ScreenFit.ReferenceWidth * 3, ScreenFit.ReferenceHeight * 3, setup: s =>
             {
                 s.RaycastTarget = true;
                 s.Color = colour;
-            })
-         .Anchor(Anchors.Stretch());
+            });
 
     private static void LayoutCard(UIBuilder b, UIWindowAdCard w)
     {
