@@ -119,7 +119,7 @@ public static class OptionLayout
     private static void BuildConfirm(UIBuilder b, UIWindowConfirmDataLoad w)
     {
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
-        b.Sprite("Dim", BattleArt.Main, "panel_dim", 1280, 720, 0, 0, UISpriteType.Sliced).Anchor(Anchors.Stretch());
+        b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         UiKit.Frame(b, "Frame", 760, 500).Depth = 1;
         UiKit.Text(b, "Title", "LOAD CLOUD SAVE?", 28, 600, 44, 0, 210, colour: UiKit.Gold).Depth = 2;
         w.ServerSavedTime = UiKit.Text(b, "ServerSavedTime", "", 20, 700, 30, 0, 165);

@@ -111,9 +111,9 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     public Vector3 FindGatePos(eSubMissionType type) => type switch
     {
-        eSubMissionType.KillLeader => new Vector3(5.2f, 2.4f, 0f),
-        eSubMissionType.Hacking => new Vector3(-5f, 2.6f, 0f),
-        _ => new Vector3(4.5f, -2.8f, 0f),
+        eSubMissionType.KillLeader => new Vector3(3.6f, 1.7f, 0f),
+        eSubMissionType.Hacking => new Vector3(-1.2f, 2.0f, 0f),
+        _ => new Vector3(1.2f, -1.75f, 0f),
     };
 
     // ---- IGuideManager -------------------------------------------------------------------------
