@@ -75,6 +75,13 @@ public class UIWindowControl : UIWindow
         }
     }
 
+    /// <summary>Gives the window its grenade row instead of the leader's (tests and special stages).</summary>
+    internal void UseGrenade(WeaponItemInfo? data)
+    {
+        _GrenadeData = data;
+        _grenadeLooked = true;
+    }
+
     public ITeamDroneLand? DroneLand
     {
         get
