@@ -68,7 +68,7 @@ public static class EndLayout
         w.TotalDiamond = UiKit.Text(b, "TotalDiamond", "+0", 34, 160, 44, 190, -110, TextAlignment.Left, new Color(0.31f, 0.76f, 0.97f, 1f));
         w.TotalDiamond.Depth = 3;
         b.Button("Ok", BattleArt.Main, "btn_yellow", 220, 64, 0, -200, w.Close, "OK", 26).With<UISprite>(s => s.Depth = 3);
-        b.Last.GetComponentInChildren<UILabel>()!.Depth = 4;
+        b.Last.GetComponentInChildren<UILabel>(includeInactive: true)!.Depth = 4;
         b.End();
     }
 

@@ -80,7 +80,7 @@ public static class OptionLayout
     private static void Depths(UIButton btn)
     {
         if (btn.GetComponent<UISprite>() is { } s) s.Depth = 3;
-        if (btn.GameObject.GetComponentInChildren<UILabel>() is { } l) l.Depth = 4;
+        if (btn.GameObject.GetComponentInChildren<UILabel>(includeInactive: true) is { } l) l.Depth = 4;
     }
 
     private static (UISprite, UIButton) Check(UIBuilder b, string name, string caption, Action onClick, float y)
