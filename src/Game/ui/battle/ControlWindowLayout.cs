@@ -74,7 +74,7 @@ public static class ControlWindowLayout
         pad.LabelReload = UiKit.Text(b, "LabelReload", "0 / 0", 18, 120, 24, X(-270), Y(122), colour: Color.White);
         pad.BtnGrenade = UiKit.RoundButton(b, "BtnGrenade", "icon_bolt", 80, X(-255), Y(210), BattleKeys.Name(BattleKeys.Grenade), w.OnGrenade);
         pad.LabelGrenade = UiKit.Text(b, "LabelGrenade", "2 / 2", 18, 100, 24, X(-255), Y(262), colour: Color.White);
-        pad.FillReloadGrenade = UiKit.Bar(b, "FillReloadGrenade", "bar_fill_yellow", 70, 10, X(-255), Y(160), 6);
+        pad.FillReloadGrenade = UiKit.Bar(b, "FillReloadGrenade", "bar_fill_yellow", 72, 16, X(-255), Y(160), 6);
         b.Last.SetActive(false);
         pad.BtnDashL = UiKit.RoundButton(b, "BtnDashL", "icon_arrow_left", 72, X(-390), Y(60), BattleKeys.Name(BattleKeys.DashL), w.OnDashL);
         pad.BtnDashR = UiKit.RoundButton(b, "BtnDashR", "icon_arrow_right", 72, X(-110), Y(265), BattleKeys.Name(BattleKeys.DashR), w.OnDashR);
@@ -93,7 +93,7 @@ public static class ControlWindowLayout
         pad.BtnBackpack = backpack;
         pad.BackpackFill = backpackFill;
         pad.BackpackCount = backpackCount;
-        b.Sprite("Disables", BattleArt.Main, "panel_dim", 600, 400, -300, 200, UISpriteType.Sliced).With<UISprite>(s => { s.Depth = 20; s.RaycastTarget = true; });
+        b.Sprite("Disables", BattleArt.Main, "white", 600, 400, -300, 200).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.6f)).With<UISprite>(s => { s.Depth = 20; s.RaycastTarget = true; });
         pad.Disables = b.Last;
         b.Last.SetActive(false);
         b.End();

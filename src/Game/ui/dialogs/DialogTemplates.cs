@@ -68,7 +68,7 @@ public static class DialogTemplates
         AmmoDialog d = go.AddComponent<AmmoDialog>();
         d.Ammo = UiKit.Text(b, "Ammo", "", 16, 70, 20, 0, 0);
         d.Ammo.Color = new Color(1f, 0.93f, 0.6f, 1f);
-        d.ReloadFilled = UiKit.Bar(b, "ReloadFilled", "bar_fill_yellow", 50, 8, 0, -14, ground: false);
+        d.ReloadFilled = UiKit.Bar(b, "ReloadFilled", "bar_fill_yellow", 54, 16, 0, -16, ground: false);
         d.ReloadFilled.GameObject.SetActive(false);
         return go;
     }

@@ -53,6 +53,21 @@ public class ControlWindowTests : BattleHost
     }
 
     [Fact]
+    public void A_reload_of_no_length_gives_the_grenade_back_at_once()
+    {
+        UIWindowControl w = Open();
+        w.UseGrenade(new WeaponItemInfo { MAG = 1, AtkTime = 1f, ReloadTime = 0f });
+        w.IsInit = false;
+        w.Close();
+        w.Show();
+        Assert.Equal("1 / 1", GrenadeText(w));
+        w.OnGrenade();
+        Assert.Equal("1 / 1", GrenadeText(w));
+        Seconds(1f); // only the throw's own cooldown
+        Assert.True(w.CurControl!.BtnGrenade!.isEnabled);
+    }
+
+    [Fact]
     public void An_empty_stock_ignores_the_throw()
     {
         UIWindowControl w = Open();
