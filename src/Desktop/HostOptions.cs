@@ -13,6 +13,8 @@ internal sealed class HostOptions
           --screenshot FILE    write the last frame as PNG
           --input FILE         scripted input, one event a line (FRAME click|down|move|up X Y, FRAME key NAME, FRAME screenshot FILE)
           --log FILE           write the engine log to FILE
+          --showcase           open the engine's showcase scene instead of the game
+          --version-uri URL    address of the version document the title checks (default: none)
           --testbed            open the battle interface's test scene
           --help               show this text
         """;
@@ -24,6 +26,8 @@ internal sealed class HostOptions
     public string? InputFile { get; private set; }
     public string? LogFile { get; private set; }
     public bool Help { get; private set; }
+    public bool Showcase { get; private set; }
+    public string? VersionUri { get; private set; }
     public bool Testbed { get; private set; }
 
     /// <summary>The options, or null and a message saying what is wrong.</summary>
@@ -52,6 +56,7 @@ internal sealed class HostOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--showcase": o.Showcase = true; break;
                 case "--testbed": o.Testbed = true; break;
                 case "--data-dir" or "--screenshot" or "--input" or "--log":
                     if (!TakeValue(out string path)) { error = $"{arg} needs a value"; return null; }
@@ -60,6 +65,10 @@ internal sealed class HostOptions
                     else if (arg == "--screenshot") o.Screenshot = path;
                     else if (arg == "--input") o.InputFile = path;
                     else o.LogFile = path;
+                    break;
+                case "--version-uri":
+                    if (!TakeValue(out string uri)) { error = "--version-uri needs a value"; return null; }
+                    o.VersionUri = uri;
                     break;
                 case "--frames":
                     if (!TakeValue(out string n)) { error = "--frames needs a value"; return null; }
@@ -74,7 +83,7 @@ internal sealed class HostOptions
                     error = $"unknown option \"{args[i]}\"";
                     return null;
             }
-            if (value is not null && arg is "--headless" or "--help" or "--testbed") { error = $"{arg} takes no value"; return null; }
+            if (value is not null && arg is "--headless" or "--help" or "--showcase" or "--testbed") { error = $"{arg} takes no value"; return null; }
         }
         return o;
     }

@@ -92,6 +92,8 @@ internal static class Program
 
         SceneDirector.Register<Showcase.ShowcaseScene>(GameEntry.ShowcaseScene);
         GameEntry.RegisterScenes();
+        if (options.Showcase) GameEntry.FirstScene = GameEntry.ShowcaseScene;
+        if (options.VersionUri is not null) VersionChecker.DefaultVersionURI = options.VersionUri;
         if (options.Testbed)
         {
             SceneDirector.Register<Outpost.Game.World.TestbedScene>(Outpost.Game.World.TestbedScene.SceneName);
@@ -108,7 +110,8 @@ internal static class Program
         {
             if (platform.CloseRequested)
             {
-                if (options.Screenshot is not null && options.Frames is null)
+                // closed early (window closed, back key): the last frame is this one
+                if (options.Screenshot is not null && (options.Frames is null || host.Time.FrameCount < options.Frames))
                 {
                     platform.RequestScreenshot(options.Screenshot);
                     host.Step();

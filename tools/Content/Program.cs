@@ -4,7 +4,8 @@ namespace Outpost.Content;
 
 /// <summary>
 /// Builds the resources the game reads from content/. <c>sounds CONTENT OUT</c> and
-/// <c>art CONTENT OUT</c> synthesise the clips and draw the pictures; without a command it packs
+/// <c>art CONTENT OUT</c> synthesise the clips and draw the pictures (every name of content/art/*.txt
+/// and every picture the tables imply); without a command it packs
 /// the tables: <c>Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll] [--stamp FILE]</c>.
 /// Tables come from content/tables/{Record}.txt, the text table from every content/texts/*.txt
 /// in file-name order, column types from content/schema/{Record}.txt, the cipher pairs from
@@ -23,7 +24,19 @@ internal static class Program
         }
         if (args.Length == 3 && args[0] == "art")
         {
-            Console.WriteLine($"art: {Art.ArtPack.Build(args[1], args[2])} written");
+            var problems = new Diagnostics();
+            int written;
+            try { written = Art.ArtPack.Build(args[1], args[2], problems); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException or InvalidOperationException)
+            {
+                // a picture that cannot be written (or drawn) stops the build with a message, not a stack trace
+                Exception cause = e is AggregateException a ? a.Flatten().InnerExceptions[0] : e;
+                problems.Error(args[2], "the pictures could not be written: " + cause.Message);
+                written = -1;
+            }
+            foreach (string error in problems.Errors) Console.Error.WriteLine(error);
+            if (written < 0) return 1;
+            Console.WriteLine($"art: {written} written");
             return 0;
         }
         return PackTables(args);
@@ -91,6 +104,7 @@ internal static class Program
                 tables[schema.Name] = new AuthoredTable(schema.Name); // a table with no rows yet still packs (empty)
         }
         new Validator(tables, schemas, metadata, diagnostics).Run();
+        CheckPictures(contentDir, tables, schemas, diagnostics);
         if (diagnostics.HasErrors || cipher is null) return 1;
 
         var packer = new Packer(outDir, cipher);
@@ -99,6 +113,15 @@ internal static class Program
         packer.RemoveStale();
         summary = $"content: {tables.Count} tables, {tables.Values.Sum(t => t.Lines.Count)} rows, {packer.Changed} files changed";
         return 0;
+    }
+
+    /// <summary>Every picture a table names must be drawn by the art step (content/art and the tables' art list).</summary>
+    private static void CheckPictures(string contentDir, Dictionary<string, AuthoredTable> tables, Dictionary<string, TableSchema> schemas, Diagnostics diagnostics)
+    {
+        var artTables = Art.ArtTables.From(tables, schemas);
+        // The art step reports bad list lines itself; here they only must not hide a missing picture.
+        List<Art.ArtEntry> art = Art.ArtPack.Collect(contentDir, artTables, new Diagnostics());
+        Art.ArtReferences.Check(artTables, art, diagnostics);
     }
 
     private static Dictionary<string, AuthoredTable> ReadTables(string contentDir, Diagnostics diagnostics)

@@ -71,16 +71,52 @@ internal sealed class ShowcaseScene : SceneBuilder
         titleText.SetSpans([new TextSpan("OUTPOST ", new Color32(241, 196, 15)), new TextSpan("engine showcase", Color32.White)]);
         titleText.SortingLayerName = "UI";
 
+        // a ticker scrolling inside a clipped strip under the title
+        var ticker = new GameObject("Ticker");
+        ticker.Transform.Position = new Vector3(370, 270, 0);
+        var tickerText = ticker.AddComponent<TextMesh>();
+        tickerText.Space = RenderSpace.Ui;
+        tickerText.FontSize = 20;
+        tickerText.Anchor = new Vector2(0, 0.5f);
+        tickerText.Text = "Click or drag anywhere · Escape quits · 12 languages, one engine";
+        tickerText.SortingLayerName = "UI";
+        tickerText.ClipRect = new Rect(370 - 190, 270 - 16, 380, 32);
+        ticker.AddComponent<ShowcaseTicker>();
+
+        var pie = new GameObject("Pie");
+        pie.Transform.Position = new Vector3(560, -300, 0);
+        var fan = pie.AddComponent<ShowcasePie>();
+        fan.Space = RenderSpace.Ui;
+        fan.SortingLayerName = "UI";
+
         var stage = new GameObject("Stage");
         stage.Transform.Position = new Vector3(3.3f, -0.3f, 0);
         stage.AddComponent<ShowcaseMotion>();
         string[] kinds = ["crate", "ball", "gem", "leaf"];
+        // every fourth thing goes through a shader of its own: grey
+        var grey = new Material(ShaderLibrary.Find(ShaderLibrary.GrayName)!, "showcase grey");
+        grey.SetFloat("_EffectAmount", 1f);
         for (int i = 0; i < 8; i++)
         {
             var thing = new GameObject($"Thing{i}", stage);
             var sprite = thing.AddComponent<SpriteRenderer>();
             sprite.SetSprite(atlas, kinds[i % kinds.Length]);
             sprite.SortingLayerName = "Object";
+            if (i == 0)
+            {
+                var trail = thing.AddComponent<TrailRenderer>();
+                trail.Time = 0.6f;
+                trail.StartWidth = 0.25f;
+                trail.StartColor = new Color(1f, 0.9f, 0.5f, 0.8f);
+                trail.EndColor = new Color(1f, 0.4f, 0.2f, 0f);
+                trail.SortingLayerName = "Object";
+                trail.SortingOrder = -10000;
+            }
+            if (i % 4 == 1)
+            {
+                grey.MainTexture = atlas.TextureFor(SpriteLibrary.CurrentSet);
+                sprite.SharedMaterial = grey;
+            }
         }
         var wave = new GameObject("Wave", stage);
         var line2 = wave.AddComponent<LineRenderer>();

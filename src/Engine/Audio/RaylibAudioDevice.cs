@@ -19,6 +19,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         try
         {
+            Graphics.RaylibLog.Install();
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
         }

@@ -35,6 +35,9 @@ public struct Color : IEquatable<Color>
 
     public static implicit operator Color(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
+    /// <summary>The raylib binding's byte colour, which the table readers produce.</summary>
+    public static implicit operator Color(Raylib_cs.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+
     private static byte ToByte(float v) => (byte)Math.Round(Math.Clamp(v, 0f, 1f) * 255f, MidpointRounding.ToEven);
 
     public readonly bool Equals(Color other) => R == other.R && G == other.G && B == other.B && A == other.A;

@@ -14,6 +14,9 @@ public struct Color32 : IEquatable<Color32>
     public static Color32 Black => new(0, 0, 0, 255);
     public static Color32 Clear => new(0, 0, 0, 0);
 
+    public static implicit operator Color32(Raylib_cs.Color c) => new(c.R, c.G, c.B, c.A);
+    public static implicit operator Raylib_cs.Color(Color32 c) => new(c.R, c.G, c.B, c.A);
+
     /// <summary>Parses "RRGGBB" or "RRGGBBAA", with or without a leading "#"; false for anything else.</summary>
     public static bool TryParseHex(ReadOnlySpan<char> text, out Color32 color)
     {

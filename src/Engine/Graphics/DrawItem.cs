@@ -15,12 +15,18 @@ public struct DrawItem
     public int Layer;
     public int Order;
 
+    /// <summary>Place inside a sorting group (0 outside one): drawn after Layer and Order, before submission order.</summary>
+    public int SubOrder;
+
     /// <summary>Set by the queue: the submission index, which keeps equal keys in submission order.</summary>
     public int Sequence;
 
     /// <summary>Null draws a plain rectangle of <see cref="Color"/>.</summary>
     public Texture? Texture;
     public Material? Material;
+
+    /// <summary>Per-renderer values over the material's; null for none.</summary>
+    public MaterialPropertyBlock? Properties;
 
     /// <summary>The part of the texture in pixels, from its top-left corner.</summary>
     public Rect Source;
@@ -38,6 +44,14 @@ public struct DrawItem
     public float Rotation;
 
     public Color Color;
+
+    /// <summary>When <see cref="HasClip"/> is set, only the part inside this rectangle shows (camera units, X and Y the bottom-left corner).</summary>
+    public Rect Clip;
+    public bool HasClip;
+
+    /// <summary>Triangles only: where the item's corners start in the queue's vertex list, and how many (a multiple of three).</summary>
+    public int VertexStart;
+    public int VertexCount;
 
     /// <summary>Lines only.</summary>
     public Vector2 End;

@@ -8,4 +8,7 @@ public enum DrawKind : byte
 
     /// <summary>A straight segment from Position to End, Width thick, coloured Color to EndColor.</summary>
     Line = 1,
+
+    /// <summary>Triangles from the queue's vertex list (VertexStart, VertexCount), for fills, fans and light cones.</summary>
+    Triangles = 2,
 }

@@ -51,6 +51,7 @@ public sealed class GraphicsPlatform : IPlatformBackend
     public void BeginFrame(EngineHost host)
     {
         Renderer.TargetFrameRate = host.Time.TargetFrameRate;
+        Renderer.VSync = host.Time.VSyncCount > 0;
         Renderer.BeginFrame();
     }
 

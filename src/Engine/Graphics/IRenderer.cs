@@ -19,6 +19,9 @@ public interface IRenderer : IDisposable
     /// <summary>Frames per second the backend paces to; 0 or less runs unpaced. Headless backends ignore it.</summary>
     int TargetFrameRate { get; set; }
 
+    /// <summary>Wait for the display's refresh before showing a frame. Headless backends ignore it.</summary>
+    bool VSync { get; set; }
+
     void BeginFrame();
 
     /// <summary>Draws the sorted items with both cameras, the world first.</summary>

@@ -71,7 +71,7 @@ public sealed class LineRenderer : Renderer
             var item = DrawItem.Line(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), Width,
                 Color.Lerp(StartColor, EndColor, t0) * Color, Color.Lerp(StartColor, EndColor, t1) * Color,
                 SortingLayerIndex, SortingOrder, Space);
-            item.Material = SharedMaterial;
+            Stamp(ref item);
             queue.Submit(item);
         }
     }

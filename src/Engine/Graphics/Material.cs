@@ -66,5 +66,12 @@ public sealed class Material
     public IReadOnlyDictionary<string, float> Floats => _floats;
     public IReadOnlyDictionary<string, Color> Colors => _colors;
 
+    /// <summary>The colour a draw is tinted with: the block's "_Color" when it has one, else the material's, else white.</summary>
+    public static Color TintOf(Material? material, MaterialPropertyBlock? block)
+    {
+        if (block is not null && block.TryGetColor(ColorName, out Color c)) return c;
+        return material is null ? Color.White : material.Color;
+    }
+
     public override string ToString() => $"Material '{Name}' ({Shader.Name})";
 }

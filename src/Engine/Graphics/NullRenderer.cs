@@ -7,6 +7,8 @@ namespace Outpost.Engine.Graphics;
 public sealed class NullRenderer : IRenderer
 {
     private readonly List<DrawItem> _lastFrame = new(1024);
+    private Vertex[] _vertices = new Vertex[256];
+    private int _vertexCount;
     private OrthoCamera? _world, _ui;
     private Color _background;
 
@@ -19,6 +21,7 @@ public sealed class NullRenderer : IRenderer
     public ScreenFit Fit { get; set; }
     public bool CloseRequested => false;
     public int TargetFrameRate { get; set; }
+    public bool VSync { get; set; }
 
     /// <summary>Frames rendered so far.</summary>
     public int FrameCount { get; private set; }
@@ -28,6 +31,9 @@ public sealed class NullRenderer : IRenderer
 
     /// <summary>The sorted items of the last rendered frame.</summary>
     public IReadOnlyList<DrawItem> LastFrame => _lastFrame;
+
+    /// <summary>The triangle corners of the last rendered frame.</summary>
+    public ReadOnlySpan<Vertex> LastVertices => new(_vertices, 0, _vertexCount);
 
     public void BeginFrame()
     {
@@ -39,6 +45,9 @@ public sealed class NullRenderer : IRenderer
     {
         _lastFrame.Clear();
         foreach (ref readonly DrawItem item in queue.Items) _lastFrame.Add(item);
+        if (queue.Vertices.Length > _vertices.Length) _vertices = new Vertex[queue.Vertices.Length * 2];
+        queue.Vertices.CopyTo(_vertices);
+        _vertexCount = queue.Vertices.Length;
         TotalItems += queue.Count;
         FrameCount++;
         _world = world;
@@ -50,7 +59,7 @@ public sealed class NullRenderer : IRenderer
     {
         if (_world is null || _ui is null) return null;
         var target = new Texture(Fit.WindowWidth, Fit.WindowHeight, "capture");
-        SoftwareRasterizer.Draw(target, _lastFrame, _world, _ui, Fit, _background);
+        SoftwareRasterizer.Draw(target, _lastFrame, LastVertices, _world, _ui, Fit, _background);
         return target;
     }
 

@@ -6,7 +6,8 @@ namespace Outpost.Engine.Graphics;
 /// <summary>
 /// Loads an atlas the content build packed under "Atlas/{name}": one page per resolution set
 /// ("1x.png", "2x.png") and the index "1x.txt" of "sprite|x|y|w|h|left|top|right|bottom" lines in
-/// 1x pixels. The 2x page is the same layout at twice the size.
+/// 1x pixels. The 2x page is the same layout at twice the size, unless a "2x.txt" beside it places
+/// the sprites on that page itself (in 2x pixels).
 /// </summary>
 public static class PackedAtlasLoader
 {
@@ -34,9 +35,31 @@ public static class PackedAtlasLoader
         {
             high.Name = name + "@2x";
             collection.SetTexture(SpriteCollection.HighSet, high);
+            string? highIndex = ResourceStore.Find(folder + "/" + SpriteCollection.HighSet, ".txt");
+            if (highIndex is not null)
+            {
+                foreach (SpriteDefinition d in ParseIndex(File.ReadLines(highIndex)))
+                {
+                    if (collection.Find(d.Name) is { } own) collection.SetRect(SpriteCollection.HighSet, own, d.Rect);
+                }
+            }
         }
         SpriteLibrary.Register(collection);
         return collection;
+    }
+
+    /// <summary>
+    /// A whole packed picture by resource path ("UITexture/Title/Title"): "{path}@2x.png" while the
+    /// "2x" set is in use and that file exists, else "{path}.png"; null when missing. The caller owns it.
+    /// </summary>
+    public static Texture? LoadTexture(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        if (SpriteLibrary.CurrentSet == SpriteCollection.HighSet && ResourceStore.Find(path + "@2x", ".png") is { } high
+            && Texture.Load(high) is { } texture)
+            return texture;
+        string? file = ResourceStore.Find(path, ".png");
+        return file is null ? null : Texture.Load(file);
     }
 
     /// <summary>Sprite definitions of an index; malformed lines are skipped rather than failing the atlas.</summary>

@@ -29,6 +29,16 @@ public static class QuadGeometry
         }
     }
 
+    /// <summary>The item's clip rectangle in window pixels (left, top, width, height), rounded outwards.</summary>
+    public static (int X, int Y, int Width, int Height) ClipPixels(in DrawItem item, OrthoCamera camera, ScreenFit fit)
+    {
+        Vector2 a = camera.ToScreen(new Vector2(item.Clip.X, item.Clip.YMax), fit) * fit.Scale;
+        Vector2 b = camera.ToScreen(new Vector2(item.Clip.XMax, item.Clip.Y), fit) * fit.Scale;
+        int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
     private static void LineCorners(in DrawItem item, OrthoCamera camera, ScreenFit fit, Span<Vector2> corners)
     {
         Vector2 a = camera.ToScreen(item.Position, fit) * fit.Scale;

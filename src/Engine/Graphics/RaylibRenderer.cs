@@ -16,12 +16,15 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Dictionary<Shader, bool> _failedShaders = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _drawing;
+    private bool _appliedVSync;
     private bool _disposed;
 
     public RaylibRenderer(string title, int width = ScreenFit.ReferenceWidth, int height = ScreenFit.ReferenceHeight, bool vsync = false, Action<string>? log = null)
     {
         _log = log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        VSync = vsync;
+        _appliedVSync = vsync;
+        RaylibLog.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -38,6 +41,8 @@ public sealed class RaylibRenderer : IRenderer
 
     public int TargetFrameRate { get; set; } = 30;
 
+    public bool VSync { get; set; }
+
     public void BeginFrame()
     {
         while (TextureReleaseQueue.TryDequeue(out object? native))
@@ -48,6 +53,12 @@ public sealed class RaylibRenderer : IRenderer
         {
             _appliedFrameRate = TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+        if (VSync != _appliedVSync)
+        {
+            _appliedVSync = VSync;
+            if (VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         Fit = new ScreenFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.Fit = Fit;
@@ -60,24 +71,39 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.ClearBackground(ToRaylib(new Color(background.R, background.G, background.B, 1f)));
         Rlgl.DisableBackfaceCulling();
         Material? current = null;
+        MaterialPropertyBlock? currentBlock = null;
         bool shaderOn = false;
+        (int, int, int, int)? scissor = null;
         Span<Vector2> c = stackalloc Vector2[4];
         foreach (ref readonly DrawItem item in queue.Items)
         {
             if (item.Texture is { IsDisposed: true }) continue;
-            if (!ReferenceEquals(item.Material, current))
+            if (!ReferenceEquals(item.Material, current) || !ReferenceEquals(item.Properties, currentBlock))
             {
                 if (shaderOn) Raylib.EndShaderMode();
-                shaderOn = item.Material is not null && BeginMaterial(item.Material);
+                shaderOn = item.Material is not null && BeginMaterial(item.Material, item.Properties);
                 current = item.Material;
+                currentBlock = item.Properties;
             }
-            QuadGeometry.Corners(item, item.Space == RenderSpace.Ui ? ui : world, Fit, c);
-            Color tint = item.Material is null ? item.Color : item.Color * item.Material.Color;
-            if (item.Kind == DrawKind.Line)
-                DrawLine(c, ToRaylib(item.Color * Tint(item.Material)), ToRaylib(item.EndColor * Tint(item.Material)));
+            OrthoCamera camera = item.Space == RenderSpace.Ui ? ui : world;
+            (int, int, int, int)? clip = item.HasClip ? QuadGeometry.ClipPixels(item, camera, Fit) : null;
+            if (clip != scissor)
+            {
+                if (scissor is not null) Raylib.EndScissorMode();
+                if (clip is var (cx, cy, cw, ch)) Raylib.BeginScissorMode(cx, cy, cw, ch);
+                scissor = clip;
+            }
+            QuadGeometry.Corners(item, camera, Fit, c);
+            Color materialTint = Material.TintOf(item.Material, item.Properties);
+            Color tint = item.Color * materialTint;
+            if (item.Kind == DrawKind.Triangles)
+                DrawTriangles(queue.Vertices, item, camera, tint);
+            else if (item.Kind == DrawKind.Line)
+                DrawLine(c, ToRaylib(tint), ToRaylib(item.EndColor * materialTint));
             else
                 DrawQuad(c, item.Texture, item.Source, ToRaylib(tint));
         }
+        if (scissor is not null) Raylib.EndScissorMode();
         if (shaderOn) Raylib.EndShaderMode();
     }
 
@@ -124,8 +150,6 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.CloseWindow();
     }
 
-    private static Color Tint(Material? m) => m is null ? Color.White : m.Color;
-
     private void DrawQuad(Span<Vector2> c, Texture? texture, Rect src, RColor color)
     {
         uint id = texture is null ? Rlgl.GetTextureIdDefault() : Upload(texture).Texture.Id;
@@ -141,6 +165,29 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c[2].X, c[2].Y);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(c[1].X, c[1].Y);
         Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawTriangles(ReadOnlySpan<Vertex> vertices, in DrawItem item, OrthoCamera camera, Color tint)
+    {
+        int end = Math.Min(vertices.Length, item.VertexStart + item.VertexCount);
+        uint id = item.Texture is null ? Rlgl.GetTextureIdDefault() : Upload(item.Texture).Texture.Id;
+        for (int v = item.VertexStart; v + 2 < end; v += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int k = 0; k < 3; k++)
+            {
+                Vertex vx = vertices[v + k];
+                RColor col = ToRaylib(vx.Color * tint);
+                Vector2 p = camera.ToScreen(vx.Position, Fit) * Fit.Scale;
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                Rlgl.TexCoord2f(vx.UV.X, vx.UV.Y);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+            Rlgl.End();
+        }
         Rlgl.SetTexture(0);
     }
 
@@ -189,7 +236,7 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Starts the material's program; false when it is the plain one or does not compile.</summary>
-    private bool BeginMaterial(Material material)
+    private bool BeginMaterial(Material material, MaterialPropertyBlock? block)
     {
         Shader shader = material.Shader;
         if (shader.FragmentSource is null && shader.VertexSource is null) return false;
@@ -208,21 +255,23 @@ public sealed class RaylibRenderer : IRenderer
             shader.Native = handle;
         }
         Raylib.BeginShaderMode(handle.Shader);
-        foreach (var (name, type) in shader.Properties)
+        foreach (var (name, type) in shader.PropertyList)
         {
             int loc = handle.Location(name);
             if (loc < 0) continue;
             switch (type)
             {
                 case ShaderPropertyType.Float:
-                    Raylib.SetShaderValue(handle.Shader, loc, material.GetFloat(name), ShaderUniformDataType.Float);
+                    if (block is null || !block.TryGetFloat(name, out float f)) f = material.GetFloat(name);
+                    Raylib.SetShaderValue(handle.Shader, loc, f, ShaderUniformDataType.Float);
                     break;
                 case ShaderPropertyType.Color:
-                    Color col = material.GetColor(name);
+                    if (block is null || !block.TryGetColor(name, out Color col)) col = material.GetColor(name);
                     Raylib.SetShaderValue(handle.Shader, loc, new Vector4(col.R, col.G, col.B, col.A), ShaderUniformDataType.Vec4);
                     break;
                 case ShaderPropertyType.Texture when name != Material.MainTextureName:
-                    if (material.GetTexture(name) is { IsDisposed: false } extra)
+                    if (block is null || !block.TryGetTexture(name, out Texture? extraTex)) extraTex = material.GetTexture(name);
+                    if (extraTex is { IsDisposed: false } extra)
                         Raylib.SetShaderValueTexture(handle.Shader, loc, Upload(extra).Texture);
                     break;
             }

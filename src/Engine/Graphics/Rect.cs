@@ -17,6 +17,9 @@ public struct Rect : IEquatable<Rect>
     public readonly Vector2 Center => new(X + Width / 2, Y + Height / 2);
     public readonly Vector2 Size => new(Width, Height);
 
+    public static implicit operator Rect(Raylib_cs.Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+    public static implicit operator Raylib_cs.Rectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
     public readonly bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
 
     public readonly bool Equals(Rect o) => X == o.X && Y == o.Y && Width == o.Width && Height == o.Height;

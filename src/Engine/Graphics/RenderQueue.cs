@@ -12,6 +12,8 @@ public sealed class RenderQueue
     private ulong[] _keys;
     private int[] _order;
     private int _count;
+    private Vertex[] _vertices = new Vertex[1024];
+    private int _vertexCount;
 
     public RenderQueue(int capacity = 1024)
     {
@@ -22,9 +24,15 @@ public sealed class RenderQueue
         _order = new int[capacity];
     }
 
+    /// <summary>Orders beyond ±this sort as this (the key has 24 bits for them).</summary>
+    public const int MaxOrder = (1 << 23) - 1;
+
     public int Count => _count;
 
     public ReadOnlySpan<DrawItem> Items => new(_items, 0, _count);
+
+    /// <summary>Corners of the triangle items submitted this frame.</summary>
+    public ReadOnlySpan<Vertex> Vertices => new(_vertices, 0, _vertexCount);
 
     public void Submit(in DrawItem item)
     {
@@ -35,20 +43,43 @@ public sealed class RenderQueue
         _count++;
     }
 
+    /// <summary>
+    /// Submits triangles (three vertices each) drawn with the item's texture, material, tint,
+    /// layer and camera; the item's kind and vertex range are filled in here.
+    /// </summary>
+    public void SubmitTriangles(in DrawItem item, ReadOnlySpan<Vertex> vertices)
+    {
+        int count = vertices.Length - vertices.Length % 3;
+        if (count == 0) return;
+        if (_vertexCount + count > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
+        vertices[..count].CopyTo(_vertices.AsSpan(_vertexCount));
+        DrawItem copy = item;
+        copy.Kind = DrawKind.Triangles;
+        copy.VertexStart = _vertexCount;
+        copy.VertexCount = count;
+        _vertexCount += count;
+        Submit(copy);
+    }
+
     /// <summary>Sorts stably: equal keys stay in the order they were submitted.</summary>
     /// <remarks>
-    /// Each item gets one 64-bit key (camera, layer, order, submission index), unique by its index,
-    /// so sorting plain numbers gives the stable order without a comparer (which would box).
+    /// Each item gets one 64-bit key, unique by its index, so sorting plain numbers gives the stable
+    /// order without a comparer (which would box): camera 1 bit, layer 4, order 24 (clamped to
+    /// ±8,388,607), sub-order 15 (the place inside a sorting group), submission index 20 (a
+    /// million items a frame).
     /// </remarks>
     public void Sort()
     {
         for (int i = 0; i < _count; i++)
         {
             ref DrawItem item = ref _items[i];
+            int order = Math.Clamp(item.Order, -MaxOrder - 1, MaxOrder) + MaxOrder + 1;
             _keys[i] = ((ulong)(item.Space == RenderSpace.Ui ? 1 : 0) << 63)
                 | ((ulong)Math.Clamp(item.Layer, 0, 15) << 59)
-                | ((ulong)(uint)(item.Order ^ int.MinValue) << 27)
-                | (uint)(item.Sequence & 0x7FFFFFF);
+                | ((ulong)order << 35)
+                | ((ulong)Math.Clamp(item.SubOrder, 0, 0x7FFF) << 20)
+                | (uint)(item.Sequence & 0xFFFFF);
             _order[i] = i;
         }
         Array.Sort(_keys, _order, 0, _count);
@@ -71,5 +102,6 @@ public sealed class RenderQueue
     {
         Array.Clear(_items, 0, _count);
         _count = 0;
+        _vertexCount = 0;
     }
 }

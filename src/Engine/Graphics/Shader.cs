@@ -20,6 +20,7 @@ public sealed class Shader
         };
         if (properties is not null)
             foreach (var pair in properties) _properties[pair.Key] = pair.Value;
+        PropertyList = _properties.Select(p => (p.Key, p.Value)).ToArray();
     }
 
     public string Name { get; }
@@ -29,6 +30,9 @@ public sealed class Shader
     public string? FragmentSource { get; }
 
     public IReadOnlyDictionary<string, ShaderPropertyType> Properties => _properties;
+
+    /// <summary>The same properties as an array, walked by the renderer without allocating.</summary>
+    internal (string Name, ShaderPropertyType Type)[] PropertyList { get; }
 
     /// <summary>The renderer's compiled program; opaque to everyone else.</summary>
     internal object? Native;

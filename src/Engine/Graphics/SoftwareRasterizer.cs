@@ -8,7 +8,7 @@ namespace Outpost.Engine.Graphics;
 /// </summary>
 public static class SoftwareRasterizer
 {
-    public static void Draw(Texture target, IReadOnlyList<DrawItem> items, OrthoCamera world, OrthoCamera ui, ScreenFit fit, Color background)
+    public static void Draw(Texture target, IReadOnlyList<DrawItem> items, ReadOnlySpan<Vertex> vertices, OrthoCamera world, OrthoCamera ui, ScreenFit fit, Color background)
     {
         target.Fill(Opaque(background));
         Span<Vector2> c = stackalloc Vector2[4];
@@ -16,25 +16,34 @@ public static class SoftwareRasterizer
         {
             DrawItem item = items[i];
             if (item.Texture is { IsDisposed: true }) continue;
-            QuadGeometry.Corners(item, item.Space == RenderSpace.Ui ? ui : world, fit, c);
-            Fill(target, item, c[0], c[1] - c[0], c[3] - c[0]);
+            OrthoCamera camera = item.Space == RenderSpace.Ui ? ui : world;
+            QuadGeometry.Corners(item, camera, fit, c);
+            var clip = item.HasClip ? QuadGeometry.ClipPixels(item, camera, fit) : (0, 0, target.Width, target.Height);
+            if (item.Kind == DrawKind.Triangles)
+            {
+                int end = Math.Min(vertices.Length, item.VertexStart + item.VertexCount);
+                for (int v = item.VertexStart; v + 2 < end; v += 3)
+                    FillTriangle(target, item, vertices.Slice(v, 3), camera, fit, clip);
+                continue;
+            }
+            Fill(target, item, c[0], c[1] - c[0], c[3] - c[0], clip);
         }
         target.Apply();
     }
 
     private static Color32 Opaque(Color c) => new Color(c.R, c.G, c.B, 1f);
 
-    private static void Fill(Texture target, in DrawItem item, Vector2 origin, Vector2 eu, Vector2 ev)
+    private static void Fill(Texture target, in DrawItem item, Vector2 origin, Vector2 eu, Vector2 ev, (int X, int Y, int Width, int Height) clip)
     {
         float det = eu.X * ev.Y - eu.Y * ev.X;
         if (MathF.Abs(det) < 1e-6f) return;
         Vector2 p1 = origin + eu, p2 = origin + eu + ev, p3 = origin + ev;
-        int x0 = Math.Max(0, (int)MathF.Floor(Min4(origin.X, p1.X, p2.X, p3.X)));
-        int x1 = Math.Min(target.Width - 1, (int)MathF.Ceiling(Max4(origin.X, p1.X, p2.X, p3.X)));
-        int y0 = Math.Max(0, (int)MathF.Floor(Min4(origin.Y, p1.Y, p2.Y, p3.Y)));
-        int y1 = Math.Min(target.Height - 1, (int)MathF.Ceiling(Max4(origin.Y, p1.Y, p2.Y, p3.Y)));
+        int x0 = Math.Max(Math.Max(0, clip.X), (int)MathF.Floor(Min4(origin.X, p1.X, p2.X, p3.X)));
+        int x1 = Math.Min(Math.Min(target.Width, clip.X + clip.Width) - 1, (int)MathF.Ceiling(Max4(origin.X, p1.X, p2.X, p3.X)));
+        int y0 = Math.Max(Math.Max(0, clip.Y), (int)MathF.Floor(Min4(origin.Y, p1.Y, p2.Y, p3.Y)));
+        int y1 = Math.Min(Math.Min(target.Height, clip.Y + clip.Height) - 1, (int)MathF.Ceiling(Max4(origin.Y, p1.Y, p2.Y, p3.Y)));
         Span<Color32> dst = target.PixelSpan;
-        Color tint = item.Material is null ? item.Color : item.Color * item.Material.Color;
+        Color tint = item.Color * Material.TintOf(item.Material, item.Properties);
         Texture? tex = item.Kind == DrawKind.Quad ? item.Texture : null;
         ReadOnlySpan<Color32> src = tex is null ? default : tex.RawPixels;
         for (int y = y0; y <= y1; y++)
@@ -57,6 +66,45 @@ public static class SoftwareRasterizer
                 ref Color32 px = ref dst[y * target.Width + x];
                 px = Blend(px, color);
             }
+        }
+    }
+
+    private static void FillTriangle(Texture target, in DrawItem item, ReadOnlySpan<Vertex> tri, OrthoCamera camera, ScreenFit fit, (int X, int Y, int Width, int Height) clip)
+    {
+        Vector2 a = camera.ToScreen(tri[0].Position, fit) * fit.Scale;
+        Vector2 b = camera.ToScreen(tri[1].Position, fit) * fit.Scale;
+        Vector2 c = camera.ToScreen(tri[2].Position, fit) * fit.Scale;
+        float det = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (MathF.Abs(det) < 1e-6f) return;
+        int x0 = Math.Max(Math.Max(0, clip.X), (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+        int x1 = Math.Min(Math.Min(target.Width, clip.X + clip.Width) - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+        int y0 = Math.Max(Math.Max(0, clip.Y), (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+        int y1 = Math.Min(Math.Min(target.Height, clip.Y + clip.Height) - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        Color tint = item.Color * Material.TintOf(item.Material, item.Properties);
+        Texture? tex = item.Texture;
+        Span<Color32> dst = target.PixelSpan;
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float wb = ((p.X - a.X) * (c.Y - a.Y) - (p.Y - a.Y) * (c.X - a.X)) / det;
+            float wc = ((b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X)) / det;
+            float wa = 1 - wb - wc;
+            if (wa < 0 || wb < 0 || wc < 0) continue;
+            Color col = new Color(
+                tri[0].Color.R * wa + tri[1].Color.R * wb + tri[2].Color.R * wc,
+                tri[0].Color.G * wa + tri[1].Color.G * wb + tri[2].Color.G * wc,
+                tri[0].Color.B * wa + tri[1].Color.B * wb + tri[2].Color.B * wc,
+                tri[0].Color.A * wa + tri[1].Color.A * wb + tri[2].Color.A * wc) * tint;
+            if (tex is not null)
+            {
+                Vector2 uv = tri[0].UV * wa + tri[1].UV * wb + tri[2].UV * wc;
+                int sx = Math.Clamp((int)(uv.X * tex.Width), 0, tex.Width - 1);
+                int sy = Math.Clamp((int)(uv.Y * tex.Height), 0, tex.Height - 1);
+                col = (Color)tex.RawPixels[sy * tex.Width + sx] * col;
+            }
+            ref Color32 px = ref dst[y * target.Width + x];
+            px = Blend(px, col);
         }
     }
 

@@ -18,8 +18,12 @@ public static class SpriteDrawer
         public float Rotation;
         public Color Color;
         public Material? Material;
+        public MaterialPropertyBlock? Properties;
+        public Rect Clip;
+        public bool HasClip;
         public int Layer;
         public int Order;
+        public int SubOrder;
         public RenderSpace Space;
     }
 
@@ -49,7 +53,7 @@ public static class SpriteDrawer
     private static DrawItem Piece(Texture texture, Rect src, Vector2 position, Vector2 size, Vector2 pivot, in Args a) => new()
     {
         Kind = DrawKind.Quad, Texture = texture, Source = src, Position = position, Size = size, Pivot = pivot,
-        Rotation = a.Rotation, Color = a.Color, Material = a.Material, Layer = a.Layer, Order = a.Order, Space = a.Space,
+        Rotation = a.Rotation, Color = a.Color, Material = a.Material, Properties = a.Properties, Clip = a.Clip, HasClip = a.HasClip, Layer = a.Layer, Order = a.Order, SubOrder = a.SubOrder, Space = a.Space,
     };
 
     private static void Sliced(RenderQueue queue, SpriteDefinition def, Texture texture, Rect src, float texScale, float upp, in Args a)

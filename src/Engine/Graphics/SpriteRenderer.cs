@@ -12,6 +12,9 @@ public sealed class SpriteRenderer : Renderer
 
     public SpriteDrawMode DrawMode { get; set; }
 
+    /// <summary>The sprite's own scale, over the transform's.</summary>
+    public System.Numerics.Vector3 Scale { get; set; } = System.Numerics.Vector3.One;
+
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
@@ -48,14 +51,16 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite is null || Collection is null) return;
         Pose2D pose = Pose2D.From(Transform);
-        Vector2 size = Dimensions * pose.Scale;
+        Vector2 size = Dimensions * pose.Scale * new Vector2(Scale.X, Scale.Y);
         if (FlipX) size.X = -size.X;
         if (FlipY) size.Y = -size.Y;
+        var (layer, order, subOrder) = SortKey();
         var args = new SpriteDrawer.Args
         {
             Position = pose.Position, Size = size, Rotation = pose.Rotation, Color = Color,
             Material = SharedMaterial ?? (Collection.Materials.Count > 0 ? Collection.Materials[0] : null),
-            Layer = SortingLayerIndex, Order = SortingOrder, Space = Space,
+            Properties = PropertyBlock, Clip = ClipRect.GetValueOrDefault(), HasClip = ClipRect.HasValue,
+            Layer = layer, Order = order, SubOrder = subOrder, Space = Space,
         };
         SpriteDrawer.Submit(queue, Sprite, DrawMode, args);
     }

@@ -94,7 +94,7 @@ public sealed class TextMesh : Renderer
         var item = DrawItem.Quad(tex, new Rect(0, 0, tex.Width, tex.Height), pose.Position,
             new Vector2(tex.Width, tex.Height) * upp * pose.Scale, pivot, Color, SortingLayerIndex, SortingOrder, Space);
         item.Rotation = pose.Rotation;
-        item.Material = SharedMaterial;
+        Stamp(ref item);
         queue.Submit(item);
     }
 

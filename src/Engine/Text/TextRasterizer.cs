@@ -11,10 +11,19 @@ public static class TextRasterizer
 {
     public const int Margin = 1;
 
+    /// <summary>Largest label side in pixels; longer text is cut there rather than failing to upload.</summary>
+    public const int MaxSide = 4096;
+
     public static Texture Rasterize(TextShaper shaper, ShapedText text, TextAlignment alignment = TextAlignment.Left, string name = "label")
     {
         int width = Math.Max(1, (int)MathF.Ceiling(text.Width) + Margin * 2);
         int height = Math.Max(1, (int)MathF.Ceiling(text.Height) + Margin * 2);
+        if (width > MaxSide || height > MaxSide)
+        {
+            Log.Warning($"label of {width} x {height} pixels cut to {MaxSide}: \"{Preview(text)}\"");
+            width = Math.Min(width, MaxSide);
+            height = Math.Min(height, MaxSide);
+        }
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
@@ -46,5 +55,11 @@ public static class TextRasterizer
         }
         Texture texture = Texture.FromBitmap(bitmap, name);
         return texture;
+    }
+
+    private static string Preview(ShapedText text)
+    {
+        string first = text.Lines.Count == 0 ? "" : string.Concat(text.Lines[0].Runs.Select(r => r.Text));
+        return first.Length > 40 ? first[..40] + "..." : first;
     }
 }

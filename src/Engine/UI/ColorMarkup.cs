@@ -15,11 +15,11 @@ public static class ColorMarkup
     /// Length of the tag at <paramref name="i"/> when a known tag starts there, else 0; for a
     /// colour tag also gives the colour.
     /// </summary>
-    public static int TagAt(string text, int i, out TagKind kind, out Color color)
+    public static int TagAt(string? text, int i, out TagKind kind, out Color color)
     {
         kind = TagKind.None;
         color = Color.White;
-        if (i >= text.Length || text[i] != '[') return 0;
+        if (text is null || i < 0 || i >= text.Length || text[i] != '[') return 0;
         int close = text.IndexOf(']', i + 1);
         if (close < 0) return 0;
         ReadOnlySpan<char> body = text.AsSpan(i + 1, close - i - 1);
@@ -35,9 +35,10 @@ public static class ColorMarkup
     /// <paramref name="runs"/> (cleared first). The label's colour multiplies into a tag's
     /// colour, as tints do, so a fading label fades its coloured words too.
     /// </summary>
-    public static void Parse(string text, Color baseColor, List<TextRun> runs, Stack<Color>? scratch = null)
+    public static void Parse(string? text, Color baseColor, List<TextRun> runs, Stack<Color>? scratch = null)
     {
         runs.Clear();
+        text ??= string.Empty;
         Stack<Color> stack = scratch ?? new Stack<Color>();
         stack.Clear();
         Color current = baseColor;
@@ -64,9 +65,9 @@ public static class ColorMarkup
     }
 
     /// <summary>The text without its known tags: what is printed.</summary>
-    public static string Strip(string text)
+    public static string Strip(string? text)
     {
-        if (text.IndexOf('[') < 0) return text;
+        if (string.IsNullOrEmpty(text) || text.IndexOf('[') < 0) return text ?? string.Empty;
         var sb = new StringBuilder(text.Length);
         int i = 0;
         while (i < text.Length)

@@ -47,7 +47,8 @@ public sealed class TouchRouter<T> where T : class
 
     public void Down(int id, Vector2 point)
     {
-        if (_touches.ContainsKey(id)) Up(id, point);
+        // A second press without a release (a lost release): end the first one without a click.
+        if (_touches.Remove(id, out State? stale)) Cancel(id, stale);
         var s = new State { Start = point, Last = point, Pressed = _sink.Pick(point) };
         _touches[id] = s;
         CurrentTouchId = id;
@@ -105,14 +106,16 @@ public sealed class TouchRouter<T> where T : class
     /// </summary>
     public void CancelAll()
     {
-        foreach ((int id, State s) in _touches)
-        {
-            var touch = new UITouch(id, s.Last, s.Start);
-            if (s.DragTarget is not null) _sink.DragEnd(s.DragTarget, touch);
-            if (s.Pressed is not null) _sink.Press(s.Pressed, false, touch);
-        }
+        foreach ((int id, State s) in _touches) Cancel(id, s);
         _touches.Clear();
         _hovered = null;
+    }
+
+    private void Cancel(int id, State s)
+    {
+        var touch = new UITouch(id, s.Last, s.Start);
+        if (s.DragTarget is not null) _sink.DragEnd(s.DragTarget, touch);
+        if (s.Pressed is not null) _sink.Press(s.Pressed, false, touch);
     }
 
     /// <summary>Ends the drag of the touches dragging <paramref name="target"/>; their release gives no click.</summary>

@@ -160,12 +160,19 @@ public sealed class UIBuilder
 
     /// <summary>
     /// A scroll view showing <paramref name="view"/> (in its parent's space). Its object stays at
-    /// local zero and the clip region is placed at the view, which keeps list offsets simple.
-    /// Entered: the next calls make its content (usually a grid or a table).
+    /// local zero and the clip region is placed at the view, which keeps list offsets simple. A
+    /// drag area behind it takes drags between rows. Entered: the next calls make its content
+    /// (usually a grid or a table).
     /// </summary>
     public UIBuilder ScrollView(string name, RectF view, ScrollMovement movement = ScrollMovement.Vertical, int depth = 1,
         Action<UIScrollView>? setup = null)
     {
+        // Behind the list, a drag area over the view, so that it drags where no row lies.
+        GameObject area = Make(name + "DragArea", view.Center.X, view.Center.Y);
+        UIWidget areaWidget = area.AddComponent<UIWidget>();
+        areaWidget.SetSize((int)view.Width, (int)view.Height);
+        areaWidget.RaycastTarget = true;
+        UIDragScrollView drag = area.AddComponent<UIDragScrollView>();
         GameObject go = Make(name, 0f, 0f);
         UIPanel p = go.AddComponent<UIPanel>();
         p.Depth = depth;
@@ -173,6 +180,7 @@ public sealed class UIBuilder
         p.BaseClipRegion = new Vector4(view.Center.X, view.Center.Y, view.Width, view.Height);
         UIScrollView sv = go.AddComponent<UIScrollView>();
         sv.Movement = movement;
+        drag.ScrollView = sv;
         setup?.Invoke(sv);
         return Enter();
     }

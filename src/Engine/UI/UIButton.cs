@@ -4,8 +4,8 @@ namespace Outpost.Engine.UI;
 
 /// <summary>
 /// A clickable widget: tints its target widget by state (normal, hover, pressed, disabled) and
-/// calls its click actions. A disabled button takes no clicks. The widget on the same object
-/// takes the pointer.
+/// calls its click actions. A disabled button takes no clicks but still covers what lies under
+/// it. The widget on the same object takes the pointer.
 /// </summary>
 public class UIButton : Component, IUIPressHandler, IUIClickHandler, IUIHoverHandler
 {
@@ -39,7 +39,6 @@ public class UIButton : Component, IUIPressHandler, IUIClickHandler, IUIHoverHan
         {
             if (_isEnabled == value) return;
             _isEnabled = value;
-            if (GetComponent<UIWidget>() is { } w) w.RaycastTarget = true;
             SetState(value ? (_hovered ? UIButtonState.Hover : UIButtonState.Normal) : UIButtonState.Disabled, true);
         }
     }

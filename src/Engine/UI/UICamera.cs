@@ -24,6 +24,36 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
 
     private readonly record struct Entry(UIWidget Widget, UIPanel? Panel, int Layer, int Order, int PanelDepth, int Index);
 
+    // Layer, sorting order and depth of the panel, then the widget's depth, then hierarchy order.
+    private static int Compare(in Entry a, in Entry b)
+    {
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = a.PanelDepth.CompareTo(b.PanelDepth);
+        if (c != 0) return c;
+        c = a.Widget.Depth.CompareTo(b.Widget.Depth);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    }
+
+    // Insertion sort: the widgets come in hierarchy order, which is mostly drawing order already,
+    // and the library sorts with a comparer allocate a delegate on every call.
+    private static void SortEntries(Span<Entry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            Entry e = entries[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(entries[j], e) > 0)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = e;
+        }
+    }
+
     /// <summary>The interface camera that takes input and draws; the first enabled one.</summary>
     public static UICamera? Current
     {
@@ -145,11 +175,13 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         // Always fresh: a handler may have opened or closed a window since the last pick.
         _hits.Clear();
         Collect();
-        foreach (Entry e in _entries)
+        // The widget drawn last at a point takes it: rank candidates by the drawing order itself.
+        SortEntries(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries));
+        for (int i = 0; i < _entries.Count; i++)
         {
-            UIWidget w = e.Widget;
+            UIWidget w = _entries[i].Widget;
             if (!w.RaycastTarget) continue;
-            _hits.Add(new HitCandidate(w, w.UIRect, e.Panel?.EffectiveClip, e.PanelDepth, w.Depth, e.Index));
+            _hits.Add(new HitCandidate(w, w.UIRect, _entries[i].Panel?.EffectiveClip, 0, 0, i));
         }
     }
 
@@ -159,17 +191,7 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         RectF screen = ScreenRect;
         Collect();
         foreach (Entry e in _entries) e.Widget.UpdateAnchors(screen);
-        _entries.Sort(static (a, b) =>
-        {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = a.PanelDepth.CompareTo(b.PanelDepth);
-            if (c != 0) return c;
-            c = a.Widget.Depth.CompareTo(b.Widget.Depth);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
+        SortEntries(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries));
         _context.Queue = queue;
         UIPanel? current = null;
         bool first = true;

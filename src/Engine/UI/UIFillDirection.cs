@@ -7,4 +7,6 @@ public enum UIFillDirection
     Horizontal,
     /// <summary>From the bottom edge (top with invert).</summary>
     Vertical,
+    /// <summary>A sweep round the centre from twelve o'clock, clockwise (counter-clockwise with invert).</summary>
+    Radial360,
 }

@@ -8,7 +8,7 @@ namespace Outpost.Engine.UI;
 /// </summary>
 public static class UISound
 {
-    /// <summary>Clips played so far, newest last; kept short, for tests and diagnostics.</summary>
+    /// <summary>Name of the clip played last, for tests and diagnostics.</summary>
     public static string? LastPlayed { get; private set; }
 
     public static void Play(AudioClip? clip, float volume = 1f, float pitch = 1f)

@@ -47,6 +47,10 @@ public class UISprite : UIWidget
             case UISpriteType.Sliced when !def.Border.IsZero:
                 DrawSliced(context, tex, src, def, rect, color, rotation, pivot);
                 break;
+            case UISpriteType.Filled when FillDirection == UIFillDirection.Radial360 && _fillAmount < 1f:
+                if (_fillAmount <= 0f) return;
+                DrawRadial(context, tex, src, rect, color, rotation, pivot);
+                break;
             case UISpriteType.Filled:
                 if (_fillAmount <= 0f) return;
                 FillCut(ref rect, ref src);
@@ -74,6 +78,65 @@ public class UISprite : UIWidget
             rect = Invert ? new RectF(rect.X, rect.YMax - h, rect.Width, h) : rect with { Height = h };
             src = Invert ? new Rect(src.X, src.Y, src.Width, sh) : new Rect(src.X, src.Y + src.Height - sh, src.Width, sh);
         }
+    }
+
+    /// <summary>Strips per sprite height of a radial fill: the swept edge is drawn as a fine staircase.</summary>
+    public const int RadialStrips = 24;
+
+    // A radial fill from quads: the sprite is cut into horizontal strips, each half-strip (left
+    // and right of the centre) is swept monotonically by the angle, so the drawn part of it is one
+    // interval, found by bisection.
+    private void DrawRadial(UIDrawContext context, Texture tex, Rect src, RectF rect, Color color, float rotation,
+        System.Numerics.Vector2 pivot)
+    {
+        float limit = _fillAmount * MathF.Tau;
+        float cx = rect.Center.X, cy = rect.Center.Y;
+        float stripH = rect.Height / RadialStrips;
+        for (int j = 0; j < RadialStrips; j++)
+        {
+            float y0 = rect.Y + j * stripH, y1 = y0 + stripH;
+            float dy = (y0 + y1) * 0.5f - cy;
+            for (int side = 0; side < 2; side++)
+            {
+                float a = side == 0 ? rect.X : cx, b = side == 0 ? cx : rect.XMax;
+                // The angle jumps at the vertical through the centre: test just inside the half.
+                const float nudge = 1e-3f;
+                float ea = side == 0 ? a : a + nudge, eb = side == 0 ? b - nudge : b;
+                bool inA = Swept(ea - cx, dy, limit), inB = Swept(eb - cx, dy, limit);
+                if (!inA && !inB)
+                {
+                    // Both ends outside: the drawn part, if any, is none on a monotonic sweep.
+                    continue;
+                }
+                float x0 = a, x1 = b;
+                if (inA != inB)
+                {
+                    float lo = a, hi = b;
+                    for (int k = 0; k < 12; k++)
+                    {
+                        float mid = (lo + hi) * 0.5f;
+                        if (Swept(mid - cx, dy, limit) == inA) lo = mid; else hi = mid;
+                    }
+                    if (inA) x1 = lo; else x0 = hi;
+                }
+                if (x1 - x0 <= 0.01f) continue;
+                var part = RectF.FromMinMax(x0, y0, x1, y1);
+                float u0 = (x0 - rect.X) / rect.Width, u1 = (x1 - rect.X) / rect.Width;
+                float v0 = (rect.YMax - y1) / rect.Height, v1 = (rect.YMax - y0) / rect.Height;
+                var partSrc = new Rect(src.X + u0 * src.Width, src.Y + v0 * src.Height, (u1 - u0) * src.Width, (v1 - v0) * src.Height);
+                context.Quad(tex, partSrc, part, color, rotation, pivot, Material);
+            }
+        }
+    }
+
+    // Whether the point (dx, dy) from the centre lies within the sweep: its angle clockwise from
+    // straight up (counter-clockwise when inverted) is below the limit.
+    private bool Swept(float dx, float dy, float limit)
+    {
+        if (Invert) dx = -dx;
+        float angle = MathF.Atan2(dx, dy);
+        if (angle < 0f) angle += MathF.Tau;
+        return angle < limit;
     }
 
     private void DrawSliced(UIDrawContext context, Texture tex, Rect src, SpriteDefinition def, RectF rect, Color color,

@@ -94,6 +94,13 @@ public class UIWidget : Component
         rect = RectF.AtPivot(pivotPoint, Pivot.Offset(), _width * sx, _height * sy);
     }
 
+    /// <summary>An interface point in this widget's local space (its pivot at the origin).</summary>
+    public Vector2 UIToLocal(Vector2 uiPoint)
+    {
+        if (!Matrix4x4.Invert(UICamera.ToUISpace(Transform), out Matrix4x4 inv)) return uiPoint;
+        return Vector2.Transform(uiPoint, inv);
+    }
+
     /// <summary>Alpha as drawn: the widget's times its panels'.</summary>
     public float FinalAlpha => _color.A * (Panel?.FinalAlpha ?? 1f);
 
@@ -125,6 +132,6 @@ public class UIWidget : Component
         Transform.LocalPosition = new Vector3(at.X, at.Y, pos.Z);
     }
 
-    /// <summary>Adds this widget's draw items. <paramref name="clip"/> is its panel's clip in interface space, if any.</summary>
+    /// <summary>Adds this widget's draw items through the context of its panel (layer, alpha, clip).</summary>
     internal virtual void Draw(UIDrawContext context) { }
 }

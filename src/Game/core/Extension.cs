@@ -11,7 +11,7 @@ namespace Outpost.Game.Core;
 /// <see cref="FormatException"/> for a damaged part of an otherwise well-formed cell, so that the
 /// table being parsed drops the row.
 /// </summary>
-public static class Extension
+public static partial class Extension
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private const NumberStyles FloatStyle = NumberStyles.Float;

@@ -4,7 +4,7 @@ namespace Outpost.Game.Core;
 
 /// <summary>
 /// How the executable starts the game: it registers the game's scenes here and then loads
-/// <see cref="FirstScene"/>. Until the start-up scenes exist the desktop host's showcase opens.
+/// <see cref="FirstScene"/>, the "Load" scene (the host's showcase on request).
 /// </summary>
 public static class GameEntry
 {
@@ -12,7 +12,7 @@ public static class GameEntry
     public const string ShowcaseScene = "Showcase";
 
     /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene { get; set; } = ShowcaseScene;
+    public static string FirstScene { get; set; } = nameof(eScene.Load);
 
     /// <summary>Folder of saves and preferences, set by the host from its options before any scene loads.</summary>
     public static string DataDirectory { get; set; } = "";
@@ -20,6 +20,16 @@ public static class GameEntry
     /// <summary>Registers the game's scenes with the scene director.</summary>
     public static void RegisterScenes()
     {
+        GameScenes.Register();
+        Services.GameServices.Windows = new UI.AppWindowService();
+        Data.UserRuleBinding.Install();
+        var caption = new Camp.OpeningCaption { Played = MarkPlayed };
+        StartupServices.ScenarioPlayer ??= caption;
+    }
+
+    private static void MarkPlayed(string scenarioID)
+    {
+        if (User.USER.DataOrNull is { } data && !data.DoneScenario.Contains(scenarioID)) data.DoneScenario.Add(scenarioID);
     }
 
     /// <summary>Loads the first scene; false when no scene of that name is registered.</summary>

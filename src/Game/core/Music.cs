@@ -1,3 +1,4 @@
+using Outpost.Game.Data;
 using System.Collections;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Routines;

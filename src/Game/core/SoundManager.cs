@@ -1,9 +1,11 @@
+using Outpost.Game.Data;
 using System.Collections;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Resources;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.Core;
 
@@ -23,10 +25,6 @@ public class SoundManager : DontDestroy<SoundManager>
     public Sound? m_Sound;
 
     public readonly Dictionary<eBGMType, AudioSource?> AddedMusicList = new();
-
-    /// <summary>The visible area of the world camera (world units); the world scene sets it. Without
-    /// one, a reference-sized box around the listener stands in.</summary>
-    public static Func<Rect>? CameraBounds { get; set; }
 
     /// <summary>Builds the manager's template: the music player with two sources for the cross-fade
     /// and the effect player with one.</summary>
@@ -48,7 +46,8 @@ public class SoundManager : DontDestroy<SoundManager>
         m_Music?.Init();
         m_Sound?.Init();
         UpdateSoundOption();
-        UpdateMusicOption();
+        // Not through Inst: the manager is not held yet while it wakes.
+        ApplyMusicOption();
     }
 
     private Sound? FindEffectPlayer()
@@ -165,9 +164,10 @@ public class SoundManager : DontDestroy<SoundManager>
 
     public static void UpdateMusicOption()
     {
-        if (!IsValid) return;
-        Inst.UpdateMusicVolume(PlayerRecord.Current.IsMusic ? eSoundStateType.ON : eSoundStateType.OFF);
+        if (IsValid) Inst.ApplyMusicOption();
     }
+
+    private void ApplyMusicOption() => UpdateMusicVolume(PlayerRecord.Current.IsMusic ? eSoundStateType.ON : eSoundStateType.OFF);
 
     /// <summary>Music on or off; every added layer then plays at the scale itself (0 or 1), whatever
     /// volume it was added with.</summary>
@@ -295,18 +295,10 @@ public class SoundManager : DontDestroy<SoundManager>
         source.CustomCurve = IsValid ? Inst.CustomCurve : null;
     }
 
+    // The world camera's view enlarged 1.2 times; the edge itself counts as inside.
     private static bool InEnlargedView(Vector3 position)
     {
-        Rect view = CameraBounds?.Invoke() ?? DefaultView();
-        float halfW = view.Width * 1.2f / 2f, halfH = view.Height * 1.2f / 2f;
-        float cx = view.X + view.Width / 2f, cy = view.Y + view.Height / 2f;
-        return position.X >= cx - halfW && position.X <= cx + halfW && position.Y >= cy - halfH && position.Y <= cy + halfH;
-    }
-
-    private static Rect DefaultView()
-    {
-        Vector3 at = AudioListener.Position;
-        float w = ScreenFit.ReferenceWidth / OrthoCamera.WorldPixelsPerUnit, h = ScreenFit.ReferenceHeight / OrthoCamera.WorldPixelsPerUnit;
-        return new Rect(at.X - w / 2f, at.Y - h / 2f, w, h);
+        Rect view = GameServices.World.GetCameraBounds(1.2f);
+        return position.X >= view.X && position.X <= view.XMax && position.Y >= view.Y && position.Y <= view.YMax;
     }
 }

@@ -10,4 +10,12 @@ public static partial class Util
     /// active or inactive as asked; null when there is no such template (nothing is created).</summary>
     public static GameObject? LoadResource(string path, GameObject? parent, bool active = false) =>
         Templates.Load(path, parent, active);
+
+    /// <summary>A packed picture ("UITexture/Title/Title") as a new texture; null when missing.
+    /// The caller owns it and disposes it when done.</summary>
+    public static Outpost.Engine.Graphics.Texture? LoadTexture(string path)
+    {
+        string? file = ResourceStore.Find(path);
+        return file is null ? null : Outpost.Engine.Graphics.Texture.Load(file);
+    }
 }

@@ -3,6 +3,8 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Timing;
+using Outpost.Engine.UI;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.Core;
 
@@ -110,6 +112,9 @@ public static partial class Util
         n += rate * deltaTime * dir;
         return dir == Math.Sign(target - n) ? n : target;
     }
+
+    /// <summary>The window manager's current interface camera; null without a window manager.</summary>
+    public static UICamera? UICam => UIWindowManager.IsValid ? UIWindowManager.Inst.CurCam : null;
 
     /// <summary>The window size in pixels.</summary>
     public static bool GetScreenSize(out float width, out float height)

@@ -40,6 +40,10 @@ public static partial class Util
         return Triple(whole / 3600, whole % 3600 / 60, whole % 60);
     }
 
+    /// <summary>As <see cref="GetTimeText_DHMS(double, string?)"/> with the localised "text_days".</summary>
+    public static string GetTimeText_DHMS(double seconds) =>
+        seconds >= 86400 ? GetTimeText_DHMS(seconds, STRING.GET("text_days")) : GetTimeText_DHMS(seconds, null);
+
     /// <summary>
     /// As <see cref="GetTimeText_HMS"/> below a day; from a day on "{days}{daysText} hh:mm:ss",
     /// with <paramref name="daysText"/> the localised "days" text.

@@ -35,6 +35,12 @@ public static partial class Util
     {
         if (target == null) return null;
         SetAlphaOf(target!, start);
+        if (target is UIPanel panel)
+        {
+            Tween fade = PanelTweener.Of(panel).Tweens.Play(TweenProperty.Alpha, new Vector4(start), new Vector4(end), Math.Max(0f, duration),
+                delay, Curve.Linear, RepeatStyle.Once, TweenTime.Scaled, Guard(duration, callback));
+            return Finish(fade, duration, () => panel.Alpha = end);
+        }
         return Finish(UITween.Alpha(target.GameObject, start, end, Math.Max(0f, duration), delay, Curve.Linear, Guard(duration, callback)),
             duration, () => SetAlphaOf(target, end));
     }
@@ -91,7 +97,9 @@ public static partial class Util
 
     public static void StopAllTween(Component? target)
     {
-        if (target != null) UITween.StopAll(target!.GameObject);
+        if (target == null) return;
+        UITween.StopAll(target!.GameObject);
+        target.GetComponent<PanelTweener>()?.Tweens.StopAll();
     }
 
     public static void StopChildAllTween(Component? target)
@@ -102,7 +110,8 @@ public static partial class Util
         foreach (UITweener t in tweeners) t.Tweens.StopAll();
     }
 
-    public static bool IsPlayingTween(Component? target) => target != null && UITween.IsPlaying(target!.GameObject);
+    public static bool IsPlayingTween(Component? target) =>
+        target != null && (UITween.IsPlaying(target!.GameObject) || (target.GetComponent<PanelTweener>()?.Tweens.IsPlaying ?? false));
 
     // A tween of no length applies its end value now and never calls back.
     private static Action? Guard(float duration, Action? callback) => duration <= 0f ? null : callback;

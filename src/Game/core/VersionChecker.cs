@@ -56,7 +56,7 @@ public class VersionChecker : DontDestroy<VersionChecker>
 
     private IEnumerator _StoreVersionCheck()
     {
-        if (!string.IsNullOrEmpty(VersionURI) && Network.IsReachable)
+        if (!string.IsNullOrEmpty(VersionURI) && Util.IsNetworkAble())
             yield return WebJsonLoader.GetAsync<VersionData>(VersionURI, data => Data = data);
         VersionChecked = true;
     }

@@ -24,6 +24,8 @@ public sealed class AdSession
 
     public bool IsOver { get; private set; }
 
+    internal Action? Finished;
+
     /// <summary>The rewarded card ran to its end: the reward is due.</summary>
     public void Earned()
     {
@@ -37,6 +39,7 @@ public sealed class AdSession
     {
         if (IsOver) return;
         IsOver = true;
+        Finished?.Invoke();
         _onClosed();
     }
 
@@ -45,6 +48,7 @@ public sealed class AdSession
     {
         if (IsOver) return;
         IsOver = true;
+        Finished?.Invoke();
         _onFailed(error);
     }
 }

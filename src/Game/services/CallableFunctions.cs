@@ -13,6 +13,9 @@ public sealed class CallableFunctions
 
     private readonly Dictionary<string, Func<FunctionCall, object?>> _functions = new(StringComparer.Ordinal);
 
+    /// <summary>The functions of the embedded backend; the ranking and Winter modes register theirs here.</summary>
+    public static CallableFunctions Registry { get; } = new();
+
     public void Register(string name, Func<FunctionCall, object?> function)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

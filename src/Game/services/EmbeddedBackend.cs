@@ -87,7 +87,7 @@ public sealed class EmbeddedBackend : IBackend
         return handle;
     }
 
-    public void Call(string name, IReadOnlyDictionary<string, object?>? data, Action<FunctionResult> done) =>
+    public void Call(string name, IReadOnlyDictionary<string, object>? data, Action<FunctionResult> done) =>
         done(Functions.Invoke(name, new FunctionCall(_user?.UserId, data, Database)));
 
     public void Dispose() => Database.Dispose();

@@ -250,11 +250,11 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
 
     // ---- callable functions ----
 
-    public void CallFunctions(string functionName, Dictionary<string, object?>? data, Action<bool, string?>? callback) =>
+    public void CallFunctions(string functionName, Dictionary<string, object>? data, Action<bool, string?>? callback) =>
         CallFunctions(functionName, data, (ok, text, _) => callback?.Invoke(ok, text));
 
     /// <summary>Calls a function and answers its reply's "data" entry as text; a failure also lists the backend's error codes.</summary>
-    public void CallFunctions(string functionName, Dictionary<string, object?>? data, Action<bool, string?, List<string>?>? callback)
+    public void CallFunctions(string functionName, Dictionary<string, object>? data, Action<bool, string?, List<string>?>? callback)
     {
         if (_backend is null)
         {
@@ -284,11 +284,7 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
     }
 
     /// <summary>The dictionary's entries as key and value pairs.</summary>
-    public static IEnumerable<KeyValuePair<object, object?>> CastDict(IDictionary dict)
-    {
-        foreach (DictionaryEntry e in dict)
-            yield return new KeyValuePair<object, object?>(e.Key, e.Value);
-    }
+    public static IEnumerable<KeyValuePair<object, object?>> CastDict(IDictionary dict) => Util.CastDict(dict);
 
     private static bool TryDataText(object reply, out string? text)
     {
@@ -317,7 +313,7 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
     }
 
     private static IBackend DefaultBackend() =>
-        new EmbeddedBackend(new LocalTreeDatabase(Path.Combine(DataFolder.Path, LocalTreeDatabase.DefaultFileName)), LocalAccount.Default);
+        new EmbeddedBackend(new LocalTreeDatabase(Path.Combine(DataFolder.Path, LocalTreeDatabase.DefaultFileName)), LocalAccount.Default, CallableFunctions.Registry);
 
     private sealed class Subscription : IDisposable
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Outpost.Engine.Graphics;
-using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.User;
@@ -62,6 +61,7 @@ public static class GameServices
     private sealed class NoWorld : IWorldService
     {
         public bool IsWorldRunning => false;
+        public bool DisableNight => false;
         public bool IsNight => false;
         public void ReleaseJoystick() { }
         public bool PointIsValid(Vector2 point) => true;

@@ -23,5 +23,5 @@ public interface IBackend : IDisposable
     /// <summary>Reports the current value at once and then every change; dispose the answer to stop.</summary>
     IDisposable Listen(string path, Action<DataSnapshot> onChange);
 
-    void Call(string name, IReadOnlyDictionary<string, object?>? data, Action<FunctionResult> done);
+    void Call(string name, IReadOnlyDictionary<string, object>? data, Action<FunctionResult> done);
 }

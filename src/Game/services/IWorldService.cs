@@ -9,6 +9,9 @@ public interface IWorldService
     /// <summary>The world scene's main object exists.</summary>
     bool IsWorldRunning { get; }
 
+    /// <summary>The sortie keeps the day all along (its state's DisableNight).</summary>
+    bool DisableNight { get; }
+
     /// <summary>The day-and-night clock is in its night phase.</summary>
     bool IsNight { get; }
 

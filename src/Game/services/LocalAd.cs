@@ -36,8 +36,15 @@ public sealed class LocalAd
             () => _platform.Queue.Post(() => onEarned?.Invoke()),
             () => _platform.Queue.Post(() => Closed?.Invoke()),
             error => _platform.Queue.Post(() => FailedToOpen?.Invoke(error)));
-        if (presenter is null) session.FailedToOpen("no presenter");
-        else presenter.Show(session);
+        if (presenter is null)
+        {
+            session.FailedToOpen("no presenter");
+            return;
+        }
+        // A card that never reports back must not leave its caller waiting for ever.
+        PendingReply limit = _platform.Queue.Expect(_platform.ShowLimit, () => session.FailedToOpen("the advertisement did not finish"));
+        session.Finished = () => limit.Complete(() => { });
+        presenter.Show(session);
     }
 
     public void Destroy() => _destroyed = true;

@@ -17,6 +17,9 @@ public sealed class LocalAdPlatform
 
     public IAdPresenter? Presenter { get; set; }
 
+    /// <summary>Longest a card may stay up before its showing counts as failed.</summary>
+    public TimeSpan ShowLimit { get; set; } = TimeSpan.FromMinutes(5);
+
     public bool Initialized { get; private set; }
 
     public void Initialize(Action onComplete)

@@ -13,6 +13,9 @@ public sealed class LocalConsent(PreferenceStore store, ReplyQueue queue, IConse
 
     public IConsentForm? Form { get; set; } = form;
 
+    /// <summary>Longest the start-up waits for the player's answer.</summary>
+    public TimeSpan FormLimit { get; set; } = TimeSpan.FromMinutes(10);
+
     /// <summary>1 allowed, 0 refused, -1 not asked yet.</summary>
     public int Status => store.HasKey(PreferenceKey) ? store.GetInt(PreferenceKey) : -1;
 
@@ -40,13 +43,13 @@ public sealed class LocalConsent(PreferenceStore store, ReplyQueue queue, IConse
             queue.Post(() => done(null));
             return;
         }
-        bool answered = false;
+        // The step answers once: with the player's choice, or with an error when no choice comes in time.
+        PendingReply pending = queue.Expect(FormLimit, () => done("the consent form was not answered"));
         Form.Ask(allowed =>
         {
-            if (answered) return;
-            answered = true;
+            if (pending.IsDone) return;
             store.SetInt(PreferenceKey, allowed ? 1 : 0);
-            queue.Post(() => done(null));
+            pending.Complete(() => done(null));
         });
     }
 }

@@ -31,6 +31,7 @@ public sealed class SocialServiceManager : DontDestroy<SocialServiceManager>
         {
             Platform = PlatformFactory();
             IsInit = true;
+            GameServices.Social = new Reporter();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -127,4 +128,13 @@ public sealed class SocialServiceManager : DontDestroy<SocialServiceManager>
     public static bool IsProcessing_CD => IsValid && Inst.CDManager.isProcessing;
     public static bool IsSuccess_CD => IsValid && Inst.CDManager.isSuccess;
     public static string LoadedData_CD => IsValid ? Inst.CDManager.loadedData : "";
+
+    /// <summary>What the achievement rules report through: progress goes to the platform while signed in.</summary>
+    private sealed class Reporter : ISocialService
+    {
+        public void ReportProgress(string? achievementID, double progress)
+        {
+            if (IsValid && !string.IsNullOrEmpty(achievementID)) Inst.ReportProgress(achievementID, progress, null);
+        }
+    }
 }

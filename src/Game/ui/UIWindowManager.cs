@@ -22,11 +22,11 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
     private static readonly List<IDialogPanelItem> ItemScratch = new();
 
     /// <summary>Font names labels switch to by language.</summary>
-    public string? Font_Common;
-    public string? Font_Kor;
-    public string? Font_Chn;
-    public string? Font_Jpn;
-    public string? Font_Tha;
+    public string? Font_Common = "COMMON";
+    public string? Font_Kor = "KOR";
+    public string? Font_Chn = "CHN";
+    public string? Font_Jpn = "JPN";
+    public string? Font_Tha = "THA";
 
     private UICamera? _CurCam;
     private UICamera? mUICam;
@@ -53,21 +53,27 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
     public static GameObject BuildTemplate()
     {
         var root = new GameObject(nameof(UIWindowManager));
-        var cam = new GameObject("Camera", root);
-        cam.AddComponent<UICamera>();
-        // Dialogs and popups float above the windows; effects above them.
-        new GameObject("Panel_Dialog", cam).AddComponent<UIPanel>().Depth = 900;
-        new GameObject("Panel_Effect", cam).AddComponent<UIPanel>().Depth = 950;
-        UIWindowManager m = root.AddComponent<UIWindowManager>();
-        m.Font_Common = "COMMON";
-        m.Font_Kor = "KOR";
-        m.Font_Chn = "CHN";
-        m.Font_Jpn = "JPN";
-        m.Font_Tha = "THA";
+        BuildCamera(root);
+        root.AddComponent<UIWindowManager>();
         return root;
     }
 
-    protected override void OnAwake() => CreateData();
+    // The interface camera with its dialog and effect panels: dialogs and popups float above the
+    // windows, effects above them.
+    private static void BuildCamera(GameObject root)
+    {
+        var cam = new GameObject("Camera", root);
+        cam.AddComponent<UICamera>();
+        new GameObject("Panel_Dialog", cam).AddComponent<UIPanel>().Depth = 900;
+        new GameObject("Panel_Effect", cam).AddComponent<UIPanel>().Depth = 950;
+    }
+
+    protected override void OnAwake()
+    {
+        // Made without its template (as a bare object), the manager builds its camera itself.
+        if (GameObject.Find("Camera") is null) BuildCamera(GameObject);
+        CreateData();
+    }
 
     /// <summary>Destroys every loaded window and builds the registry afresh from <see cref="WindowType"/>.</summary>
     public void CreateData()

@@ -29,16 +29,16 @@ public class UIWindowScrollView<TData, TItem> : UIWindow where TItem : BaseLayou
     public List<TItem> LayoutItemList = new();
     public string? NoListImg;
     public bool isUpdatingList;
-    private bool _hooked;
+    private UIScrollView? _hooked;
 
     public UIScrollView? scrollView
     {
         get
         {
             if (_scrollView == null) _scrollView = GameObject.GetComponentInChildren<UIScrollView>(includeInactive: true);
-            if (_scrollView is not null && !_hooked)
+            if (_scrollView is not null && !ReferenceEquals(_hooked, _scrollView))
             {
-                _hooked = true;
+                _hooked = _scrollView;
                 _scrollView.OnDragStarted += OnDragStarted;
                 _scrollView.OnDragFinished += OnDragFinished;
                 _scrollView.OnMomentumMove += OnMomentumMove;

@@ -1,6 +1,7 @@
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.User;
 
@@ -20,8 +21,8 @@ public static class USER
     /// <summary>Raised after a balance changed, with the balance's kind; the HUD refreshes its label.</summary>
     public static event Action<ePriceType, bool>? BalanceChanged;
 
-    /// <summary>Shows a text key in the OK message box; the message window hooks in.</summary>
-    public static Action<string>? ShowMessage { get; set; }
+    /// <summary>Shows the text of a key in the OK message box.</summary>
+    public static Action<string> ShowMessage { get; set; } = key => GameServices.Windows.ShowMessage(STRING.GET(key));
 
     public static void SAVE(bool forceSave = false)
     {
@@ -71,7 +72,7 @@ public static class USER
     {
         UserData d = DATA;
         if (d.InventorySlotCount >= d.InventoryItemCount + itemCount) return true;
-        if (showMsg) ShowMessage?.Invoke("text_game_not_enough_inventory");
+        if (showMsg) ShowMessage("text_game_not_enough_inventory");
         return false;
     }
 

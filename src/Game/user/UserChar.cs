@@ -89,6 +89,12 @@ public class UserChar
 
     public WeaponItemInfo? CurWeaponData => WEAPON_ITEM_INFO.Get(CurWeaponID);
 
+    // Flags of the worn skin (main role).
+    private string? SkinID => GetEquipedItemID(eItemSlotType.Skin);
+    public bool IsSkinSkipChar => SKIN_ITEM_INFO.IsSkipChar(SkinID);
+    public bool IsSkinSkipItem => SKIN_ITEM_INFO.IsSkipItem(SkinID);
+    public bool UseSubGun => SKIN_ITEM_INFO.UseSubGun(SkinID);
+
     public string? GetCurWeaponID(bool isMain) => isMain ? CurWeaponID : CurSubWeaponID;
 
     /// <summary>Adds an entry when the slot and role are free; answers whether it added.</summary>
@@ -201,7 +207,7 @@ public class UserChar
     {
         if (IsTraining) return false;
         IsTraining = true;
-        TrainingCompleteTime = UserTime.Now.AddHours(hour).Ticks;
+        TrainingCompleteTime = UserTime.AddTicks(UserTime.NowTicks, TimeSpan.FromHours(Math.Clamp(hour, 0, 24 * 365 * 100)));
         return true;
     }
 

@@ -22,18 +22,17 @@ public class UserCombine
     {
         get
         {
-            DateTime now = UserTime.Now;
-            double seconds = (new DateTime(Math.Max(0, CompleteTime)) - now).TotalSeconds;
+            double seconds = UserTime.SecondsUntil(CompleteTime);
             if (seconds > 10)
             {
-                CompleteTime = now.AddSeconds(COMBINE_TIME).Ticks;
+                CompleteTime = UserTime.Now.AddSeconds(COMBINE_TIME).Ticks;
                 return 10;
             }
             return seconds < 0 ? 0 : (int)seconds;
         }
     }
 
-    public int RemainCompleteAdsTime => UserRaid.WholeSecondsUntil(CompleteAdsTime);
+    public int RemainCompleteAdsTime => UserTime.WholeSecondsUntil(CompleteAdsTime);
 
     public bool IsComplete => IsCombine && RemainCompleteTime <= 0;
 

@@ -102,14 +102,14 @@ public partial class UserData
         get
         {
             if (LastRewardAdsTime <= 0) return 0f;
-            double left = (new DateTime(LastRewardAdsTime) + RewardAdsCoolTime - UserTime.Now).TotalSeconds;
+            double left = UserTime.SecondsUntil(UserTime.AddTicks(LastRewardAdsTime, RewardAdsCoolTime));
             return left > 0 ? (float)left : 0f;
         }
     }
 
     public bool EnableRewardAds => RemainRewardAdsTime <= 0;
 
-    public DateTime EndRefreshShotItemTime => new DateTime(Math.Max(0, LastRefreshShopItemTime)) + ShopRefreshPeriod;
+    public DateTime EndRefreshShotItemTime => UserTime.ToDate(UserTime.AddTicks(LastRefreshShopItemTime, ShopRefreshPeriod));
 
     /// <summary>
     /// New offers when the 12-hour period is over (or when forced): three shields, three vests, three
@@ -127,7 +127,7 @@ public partial class UserData
                 var (id, grade) = UserRules.ShopOffer(type);
                 ShopItem.Add(new UserShopItem(id ?? "", grade));
             }
-        LastRefreshShopItemTime = UserRaid.GridStart(now, LastRefreshShopItemTime, ShopRefreshPeriod, force).Ticks;
+        LastRefreshShopItemTime = UserTime.GridStart(now, LastRefreshShopItemTime, ShopRefreshPeriod, force).Ticks;
     }
 
     /// <summary>Whether the character table has the last boss of the act's faction.</summary>

@@ -107,9 +107,7 @@ public partial class UserData
         int teamID = 1;
         foreach (CharInfo info in CHAR_INFO.GetFreeList())
         {
-            if (HasChar(info.CharID)) continue;
-            AddChar(info.CharID, teamID);
-            teamID++;
+            if (!HasChar(info.CharID) && AddChar(info.CharID, teamID)) teamID++;
         }
 
         if (BackpackStorageItemKeys.Count == 0) BackpackStorageItemKeys.Add(0);

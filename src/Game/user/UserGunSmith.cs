@@ -16,9 +16,9 @@ public class UserGunSmith
 
     private WeaponMakerInfo? Row => WEAPON_MAKER_INFO.Get(WeaponMakerType);
 
-    public int RemainCompleteTime => UserRaid.WholeSecondsUntil(CompleteTime);
+    public int RemainCompleteTime => UserTime.WholeSecondsUntil(CompleteTime);
 
-    public int RemainCompleteAdsTime => UserRaid.WholeSecondsUntil(CompleteAdsTime);
+    public int RemainCompleteAdsTime => UserTime.WholeSecondsUntil(CompleteAdsTime);
 
     public bool IsComplete => IsMaking && RemainCompleteTime <= 0;
 

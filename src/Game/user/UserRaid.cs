@@ -24,14 +24,14 @@ public class UserRaid
     public UserRaid(eGroupType group) => Group = group;
 
     /// <summary>Whole seconds left of the window; 0 when none was started.</summary>
-    public int RemainTime => Util.ValidTime(StartTime) ? WholeSecondsUntil(new DateTime(StartTime).Add(Window).Ticks) : 0;
+    public int RemainTime => Util.ValidTime(StartTime) ? UserTime.WholeSecondsUntil(UserTime.AddTicks(StartTime, Window)) : 0;
 
     public void Reset(bool force = false)
     {
         if (!force && RemainTime > 0) return;
         Played = false;
         Weakness = NewWeakness(Weakness);
-        StartTime = GridStart(UserTime.Now, StartTime, Window, force).Ticks;
+        StartTime = UserTime.GridStart(UserTime.Now, StartTime, Window, force).Ticks;
     }
 
     public bool Play()
@@ -46,25 +46,5 @@ public class UserRaid
     {
         eGunType[] choices = Weaknesses.Where(w => w != current).ToArray();
         return Util.Rand(choices);
-    }
-
-    /// <summary>
-    /// Start of the current period: now when forced or never started; otherwise the last point of the
-    /// grid anchored at the previous start, so periods do not drift with the moment they were noticed.
-    /// </summary>
-    public static DateTime GridStart(DateTime now, long previousStart, TimeSpan period, bool force)
-    {
-        if (force || !Util.ValidTime(previousStart)) return now;
-        long elapsed = now.Ticks - previousStart;
-        long offset = elapsed >= 0 ? elapsed % period.Ticks : (period.Ticks + elapsed % period.Ticks) % period.Ticks;
-        return new DateTime(now.Ticks - offset);
-    }
-
-    /// <summary>Whole seconds (truncated) from now to a time, at least 0.</summary>
-    public static int WholeSecondsUntil(long ticks)
-    {
-        double seconds = (ticks - UserTime.NowTicks) / (double)TimeSpan.TicksPerSecond;
-        if (seconds <= 0) return 0;
-        return seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
     }
 }

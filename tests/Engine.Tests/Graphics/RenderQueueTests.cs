@@ -33,6 +33,18 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Orders_past_the_key_range_sort_as_its_ends()
+    {
+        var queue = new RenderQueue();
+        queue.Submit(Item(RenderSpace.World, "Object", int.MaxValue, 1));
+        queue.Submit(Item(RenderSpace.World, "Object", RenderQueue.MaxOrder, 2));
+        queue.Submit(Item(RenderSpace.World, "Object", int.MinValue, 3));
+        queue.Submit(Item(RenderSpace.World, "Object", -RenderQueue.MaxOrder, 4));
+        queue.Sort();
+        Assert.Equal([3f, 4f, 1f, 2f], queue.Items.ToArray().Select(i => i.Position.X));
+    }
+
+    [Fact]
     public void Clear_empties_the_queue_and_forgets_textures()
     {
         var queue = new RenderQueue();

@@ -32,14 +32,18 @@ public class PlatformServicesTests
     }
 
     [Theory]
-    [InlineData(new[] { "--data-dir", "/tmp/a" }, "/tmp/a")]
-    [InlineData(new[] { "--windowed", "--data-dir=/tmp/b" }, "/tmp/b")]
-    public void Data_folder_is_taken_from_the_command_line(string[] args, string expected)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Data_folder_is_taken_from_the_command_line(bool joined)
     {
+        using var dir = new TempFolder();
+        string target = System.IO.Path.Combine(dir.Path, "saves");
+        string[] args = joined ? new[] { "--windowed", "--data-dir=" + target } : new[] { "--data-dir", target };
         try
         {
             Assert.True(DataFolder.ApplyCommandLine(args));
-            Assert.Equal(expected, DataFolder.Path);
+            Assert.Equal(target, DataFolder.Path);
+            Assert.True(Directory.Exists(target));
         }
         finally { DataFolder.Reset(); }
     }

@@ -58,4 +58,14 @@ public class LabelTests
         cache.Release(second); // a second release is harmless
         Assert.Equal(1, cache.IdleCount);
     }
+
+    [Fact]
+    public void An_overlong_label_is_cut_to_the_largest_texture_side()
+    {
+        TextShaper shaper = TextShaper.Shipped;
+        ShapedText text = shaper.Shape(new string('W', 400), 40);
+        Assert.True(text.Width > TextRasterizer.MaxSide);
+        Texture tex = TextRasterizer.Rasterize(shaper, text);
+        Assert.Equal(TextRasterizer.MaxSide, tex.Width);
+    }
 }

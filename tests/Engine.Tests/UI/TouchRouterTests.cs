@@ -109,4 +109,13 @@ public class TouchRouterTests
         _router.Up(0, new Vector2(900, 900));
         Assert.Empty(_sink.Log);
     }
+
+    [Fact]
+    public void Second_press_without_a_release_ends_the_first_without_a_click()
+    {
+        _router.Down(0, new Vector2(210, 10));
+        _router.Down(0, new Vector2(50, 10));
+        _router.Up(0, new Vector2(50, 10));
+        Assert.Equal(["press button True", "press button False", "press row True", "press row False", "click row"], _sink.Log);
+    }
 }

@@ -27,6 +27,15 @@ public class UIComponentTests : UIHostFixture
     }
 
     [Fact]
+    public void Pick_follows_the_sorting_layer_before_the_depth()
+    {
+        Build("Over", 1).Widget("Top", 100, 100, blocksTouches: true);
+        Build("Under", 9).Widget("Deep", 100, 100, blocksTouches: true);
+        Root.Find("Under")!.GetComponent<UIPanel>()!.SortingLayer = "Front"; // drawn before "UI"
+        Assert.Equal("Top", Camera.Pick(Vector2.Zero)!.GameObject.Name);
+    }
+
+    [Fact]
     public void Pick_ignores_hidden_widgets_and_what_a_clip_cuts_away()
     {
         var b = Build();
@@ -110,6 +119,20 @@ public class UIComponentTests : UIHostFixture
         Assert.Equal(Vector2.Zero, sv.CurrentMomentum);
         Click(0, 0);
         Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void List_drags_from_the_empty_area_between_its_rows()
+    {
+        var b = Build().ScrollView("Scroll", new RectF(-200, -150, 400, 300)).Get(out UIScrollView sv);
+        for (int i = 0; i < 6; i++) b.Widget($"Row{i}", 400, 100, y: 100 - 100 * i); // rows take no touches
+        b.End();
+        Down(0, -100);
+        Move(0, -40);
+        Move(0, 20);
+        Assert.True(sv.IsDragging);
+        Assert.Equal(120f, sv.Transform.LocalPosition.Y, 1);
+        Up(0, 20);
     }
 
     [Fact]
@@ -219,6 +242,29 @@ public class UIComponentTests : UIHostFixture
         Assert.Equal((w, h, x, y), (q.Size.X, q.Size.Y, q.Position.X, q.Position.Y));
     }
 
+    // Quarters: 0 top-right, 1 bottom-right, 2 bottom-left, 3 top-left.
+    [Theory]
+    [InlineData(0.25f, false, "0")]
+    [InlineData(0.5f, false, "0,1")]
+    [InlineData(0.75f, false, "0,1,2")]
+    [InlineData(0.25f, true, "3")] // counter-clockwise
+    public void Radial_fill_covers_its_sweep(float amount, bool invert, string quarters)
+    {
+        Atlas();
+        Build().Sprite("S", "UITest", "box", 96, 96, type: UISpriteType.Filled, setup: s =>
+        {
+            s.FillDirection = UIFillDirection.Radial360;
+            s.Invert = invert;
+            s.FillAmount = amount;
+        });
+        Host.Step();
+        var covered = quarters.Split(',').Select(int.Parse).ToHashSet();
+        var quads = DrawnUI();
+        Assert.Equal(covered.Count * 96f * 96f / 4f, quads.Sum(q => q.Size.X * q.Size.Y), 0);
+        static int Quarter(Vector2 p) => p.Y >= 0 ? (p.X >= 0 ? 0 : 3) : (p.X >= 0 ? 1 : 2);
+        Assert.All(quads, q => Assert.Contains(Quarter(q.Position), covered));
+    }
+
     [Fact]
     public void Transparent_panel_draws_nothing_and_blur_lies_under_the_windows()
     {
@@ -241,6 +287,7 @@ public class UIComponentTests : UIHostFixture
         Host.Step();
         UIWidget w = Root.Find("Win/Corner")!.GetComponent<UIWidget>()!;
         Assert.Equal(new RectF(530, 300, 100, 50), w.UIRect);
+        Assert.Equal(new Vector2(-50, -25), w.UIToLocal(new Vector2(580, 325)));
     }
 
     [Fact]
@@ -302,5 +349,28 @@ public class UIComponentTests : UIHostFixture
         Assert.Equal(new Vector2(4, 2), UICamera.UIToWorld(ui));
         Assert.Equal(new Vector2(-640, 360), UICamera.ReferenceToUI(Vector2.Zero));
         Cameras.Reset();
+    }
+
+    [Fact]
+    public void Steady_interface_frames_allocate_nothing()
+    {
+        Atlas();
+        var b = Build("Win", 1);
+        b.Sprite("Frame", "UITest", "box", 600, 300, type: UISpriteType.Sliced)
+         .Label("Title", "Reward [F1C40F]+250[-]", 24, 400, 40, y: 100)
+         .Sprite("Bar", "UITest", "box", 300, 20, type: UISpriteType.Filled, setup: s => s.FillAmount = 0.4f)
+         .Button("Ok", "UITest", "box", 200, 60, y: -100, text: "OK");
+        List(out _);
+        Host.Step(10);
+        // A per-frame allocation shows in every window of frames; the runtime's own occasional
+        // work (code being recompiled hotter) may show in one, so the quietest window counts.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 5; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step(30);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
     }
 }

@@ -252,3 +252,29 @@ public class DefaultCurveTests
         Assert.Equal(t * t, Util.UnderCurve.Evaluate(t), 5);
     }
 }
+
+[Collection(Outpost.Game.Tests.Data.Loader.ResourceStoreCollection.Name)]
+public sealed class ToggleSelectionTests : IDisposable
+{
+    private readonly Outpost.Engine.Hosting.EngineHost _host = new();
+
+    private static Outpost.Game.UI.UIButtonToggle Toggle(bool on)
+    {
+        var toggle = new Outpost.Engine.GameObject("toggle").AddComponent<Outpost.Game.UI.UIButtonToggle>();
+        toggle.value = on;
+        return toggle;
+    }
+
+    [Theory]
+    [InlineData(new[] { false, false, false }, 0, -1)]
+    [InlineData(new[] { true, false, false }, 0, 0)]
+    [InlineData(new[] { false, true, true }, 1, 1)]
+    public void Selection_is_the_first_toggle_that_is_on(bool[] states, int index, int selected)
+    {
+        var toggles = states.Select(Toggle).ToList();
+        Assert.Equal(index, toggles.SelectedIndex());
+        Assert.Same(selected < 0 ? null : toggles[selected], toggles.Selected());
+    }
+
+    public void Dispose() => _host.Dispose();
+}

@@ -162,6 +162,44 @@ public class AdMobManagerTests : IDisposable
         Assert.True(m.Interstitial.IsLoaded);
     }
 
+    private sealed class SilentForm : IConsentForm
+    {
+        public Action<bool>? Answer;
+        public void Ask(Action<bool> answer) => Answer = answer;
+    }
+
+    [Fact]
+    public void A_consent_form_left_unanswered_fails_the_start_step_once_at_its_limit()
+    {
+        var form = new SilentForm();
+        AdMobManager.Services = () => (_queue, new LocalAdPlatform(_queue, _presenter), new LocalConsent(_prefs, _queue, form));
+        var started = new List<bool>();
+        AdMobManager.Create(started.Add);
+        _host.Step();
+        for (int i = 0; i < 3; i++) _queue.Pump();
+        Assert.Empty(started);
+
+        _seconds = TimeSpan.FromMinutes(10).TotalSeconds;
+        _queue.Pump();
+        form.Answer!(true); // too late
+        _queue.Pump();
+        Assert.Equal(new[] { false }, started);
+        Assert.True(AdMobManager.Inst.Consent.IsFormRequired);
+    }
+
+    [Fact]
+    public void A_card_that_never_reports_back_fails_at_its_limit()
+    {
+        AdMobManager m = Start();
+        var results = new List<Result>();
+        AdMobManager.ShowReward(results.Add);
+        _seconds = m.Platform.ShowLimit.TotalSeconds;
+        for (int i = 0; i < 3; i++) _queue.Pump();
+        _presenter.Shown[0].Closed(); // after the limit: ignored
+        _queue.Pump();
+        Assert.Equal(new[] { Result.Failed }, results);
+    }
+
     [Fact]
     public void An_empty_unit_id_makes_every_request_a_no_op()
     {

@@ -199,7 +199,7 @@ public class FirebaseManagerTests : IDisposable
         public void GetOrdered(string path, string childKey, int limitToLast, Action<bool, DataSnapshot?> done) { }
         public void SetRaw(string path, string? rawJson, Action<bool> done) => PendingWrite = done;
         public IDisposable Listen(string path, Action<DataSnapshot> onChange) => new MemoryStream();
-        public void Call(string name, IReadOnlyDictionary<string, object?>? data, Action<FunctionResult> done) { }
+        public void Call(string name, IReadOnlyDictionary<string, object>? data, Action<FunctionResult> done) { }
         public void Dispose() { }
     }
 

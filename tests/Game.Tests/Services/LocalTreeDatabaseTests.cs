@@ -97,4 +97,20 @@ public class LocalTreeDatabaseTests : IDisposable
 
         Assert.Equal(new string?[] { "5", "6", null }, heard);
     }
+
+    [Fact]
+    public void A_file_that_is_not_a_database_is_kept_aside_and_a_new_one_is_made()
+    {
+        string path = _dir.File("broken.sqlite");
+        byte[] junk = Enumerable.Range(0, 4096).Select(i => (byte)(i * 31 + 7)).ToArray();
+        File.WriteAllBytes(path, junk);
+
+        using (var db = new LocalTreeDatabase(path))
+        {
+            db.SetRaw("a", "1");
+            Assert.Equal(1L, db.Get("a").Value);
+        }
+        string aside = Assert.Single(Directory.GetFiles(_dir.Path, "broken.sqlite.damaged-*"));
+        Assert.Equal(junk, File.ReadAllBytes(aside));
+    }
 }

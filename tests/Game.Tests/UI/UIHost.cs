@@ -7,13 +7,6 @@ using Outpost.Game.UI;
 
 namespace Outpost.Game.Tests.UI;
 
-// One engine host per process: the interface tests run on their own.
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class UIHostCollection
-{
-    public const string Name = "Interface host (serial)";
-}
-
 /// <summary>
 /// A headless host at 30 frames per second with the window manager and its interface camera,
 /// a log listener, and clean-up of the templates a test registered.

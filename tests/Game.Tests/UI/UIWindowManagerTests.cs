@@ -1,4 +1,5 @@
 using Outpost.Engine;
+using Outpost.Engine.Audio;
 using Outpost.Engine.UI;
 using Outpost.Game.UI;
 
@@ -30,7 +31,7 @@ public class UIWindowManagerTests : UIHost
         RegisterWindow<UIWindowMessage>(100, setup: w => w.IsPopup = true);
         RegisterWindow<UIWindowOption>(110, setup: w => w.IsPopup = true);
         RegisterWindow<UIWindowPause>(120, setup: w => { w.IsPopup = true; w.IsPopupBlur = false; });
-        RegisterWindow<UIWindowHud>(10);
+        RegisterWindow<UIWindowHud>(10, setup: w => w.CloseSound = new AudioClip("Close_Hud", new float[8], 1, 8000));
     }
 
     [Fact]
@@ -74,6 +75,7 @@ public class UIWindowManagerTests : UIHost
         UIWindowManager.Close<UIWindowHud>();
         UIWindowManager.Show<UIWindowHud>();
         Assert.Equal(["init", "awake", "show", "close", "show"], UIWindowManager.Find<UIWindowHud>()!.Calls);
+        Assert.Equal("Close_Hud", UISound.LastPlayed);
     }
 
     [Fact]
@@ -242,6 +244,19 @@ public class UIWindowManagerTests : UIHost
         Assert.Equal(2, Warnings.Count(w => w == warning)); // the entry stays empty and tries again
         Assert.Null(UIWindowManager.Find<UIWindowShop>());
         Assert.False(UIWindowManager.IsShow<UIWindowShop>());
+    }
+
+    [Fact]
+    public void Manager_made_without_its_template_builds_its_camera_and_panels()
+    {
+        UIWindowManager.Clear();
+        Outpost.Engine.Resources.Templates.Unregister(UIWindowManager.TemplatePath);
+        UIWindowManager m = UIWindowManager.Inst;
+        Assert.NotSame(Manager, m);
+        Assert.NotNull(m.UICam);
+        Assert.NotNull(m.DialogPanel);
+        Assert.NotNull(m.EffectPanel);
+        Assert.Same(m.UICam!.GameObject, UIWindowManager.Find<UIWindowHud>()!.GameObject.Parent);
     }
 
     [Fact]

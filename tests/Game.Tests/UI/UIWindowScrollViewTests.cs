@@ -36,6 +36,7 @@ public class UIWindowScrollViewTests : UIHost
             var go = new GameObject(nameof(ListRow));
             UIWidget w = go.AddComponent<UIWidget>();
             w.SetSize(400, 100);
+            w.RaycastTarget = true;
             go.AddComponent<ListRow>().CheckerWidget = w;
             return go;
         });
@@ -157,5 +158,36 @@ public class UIWindowScrollViewTests : UIHost
         Assert.Equal(17, Host.Pools.InUseCount(nameof(ListRow)));
         _win.InitList(0, true);
         Assert.Equal(100, _win.PoolSize);
+    }
+
+    [Fact]
+    public void Dragging_through_a_long_list_keeps_every_row_where_its_element_belongs()
+    {
+        Fill(100);
+        _win.InitList(0, false);
+        var router = Manager.UICam!.Router;
+        router.Down(0, new Vector2(0, -300));
+        for (int i = 1; i <= 24; i++)
+        {
+            router.Move(0, new Vector2(0, -300 + 50 * i));
+            Host.Step(1);
+        }
+        router.Up(0, new Vector2(0, 900));
+        Host.Step(90);
+
+        Assert.True(_win.DataTracker.Keys.Min() > 0);
+        Assert.Equal(17, _win.DataTracker.Count);
+        Assert.Equal(17, _win.DataTracker.Values.Distinct().Count());
+        foreach (var (index, slot) in _win.DataTracker)
+        {
+            ListRow row = _win.LayoutItemList[slot];
+            Assert.Equal(index, row.Index);
+            Assert.Equal(-100f * index, row.Transform.LocalPosition.Y, 2);
+        }
+        // Every element in view has its row.
+        float offset = _win.scrollView!.Transform.LocalPosition.Y;
+        Assert.True(offset > 1000f);
+        int top = (int)MathF.Floor(offset / 100f);
+        for (int i = top; i < Math.Min(100, top + 8); i++) Assert.Contains(i, _win.DataTracker.Keys);
     }
 }

@@ -207,4 +207,28 @@ public class BalanceAndTimerTests : IDisposable
         Assert.Equal(1, d.ProgressAct);
         Assert.False(d.IsClearAct((eActType)9));
     }
+
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    [InlineData(-1L)]
+    [InlineData(3_155_378_975_999_999_999L)]   // the calendar's last tick
+    public void Times_from_a_damaged_save_never_break_the_timers(long ticks)
+    {
+        UserData d = USER.DATA;
+        d.LastRewardAdsTime = ticks;
+        d.LastRefreshShopItemTime = ticks;
+        var raid = new UserRaid(eGroupType.PB) { StartTime = ticks };
+        var combine = new UserCombine { IsCombine = true, CompleteTime = ticks, CompleteAdsTime = ticks };
+        var smith = new UserGunSmith { IsMaking = true, CompleteTime = ticks, CompleteAdsTime = ticks };
+
+        Assert.InRange(d.RemainRewardAdsTime, 0f, float.MaxValue);
+        _ = d.EndRefreshShotItemTime;
+        d.RefeshShopItem();
+        raid.Reset();
+        Assert.InRange(raid.RemainTime, 0, int.MaxValue);
+        Assert.InRange(combine.RemainCompleteTime, 0, 10);
+        Assert.InRange(combine.RemainCompleteAdsTime, 0, int.MaxValue);
+        Assert.InRange(smith.RemainCompleteTime, 0, int.MaxValue);
+    }
 }

@@ -118,6 +118,45 @@ public class SaveLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_cloud_copy_taken_earlier_replaces_later_local_progress_after_the_reload()
+    {
+        USER.AddGold(500);
+        string cloudText = USER.ToJson();
+        USER.AddGold(9000);
+        USER.SAVE();
+
+        SetCloudSnapshot(cloudText);
+        _f.Restart();
+
+        Assert.Equal(1500, USER.DATA.Golds);
+        Assert.Equal(SaveSource.Cloud, User.Inst.LoadedFrom);
+        _f.Restart();
+        Assert.Equal(1500, USER.DATA.Golds); // the snapshot was consumed and the result saved
+        Assert.Equal(SaveSource.Preference, User.Inst.LoadedFrom);
+    }
+
+    [Fact]
+    public void Going_to_the_background_or_quitting_stamps_the_play_time_and_saves_both_records()
+    {
+        USER.DATA.TotalPlayTime = 0;
+        USER.AddGold(7);   // changed in memory only
+        UserLocal.Create();
+        _f.Prefs.DeleteKey(UserLocal.PreferenceKey);
+
+        _f.Host.NotifyPause(false);
+        Assert.Equal(0f, USER.DATA.TotalPlayTime);
+
+        _f.Host.NotifyPause(true);
+        Assert.True(USER.DATA.TotalPlayTime > 0);
+        Assert.True(_f.Prefs.HasKey(UserLocal.PreferenceKey));
+        Assert.Contains("\"Golds\":1007", StoredJson());
+
+        USER.AddGold(3);
+        _f.Host.NotifyQuit();
+        Assert.Contains("\"Golds\":1010", StoredJson());
+    }
+
+    [Fact]
     public void A_plain_file_is_imported_once_and_then_renamed()
     {
         User.Clear();

@@ -31,6 +31,7 @@ public sealed class UserFixture : IDisposable
     public UserFixture()
     {
         Prefs = new PreferenceStore(Dir.Path);
+        DataFolder.Path = Dir.Path;
         User.PrefsOverride = Prefs;
         User.FolderOverride = Dir.Path;
         User.SecuritySource = () => Pair;
@@ -78,6 +79,7 @@ public sealed class UserFixture : IDisposable
         User.SecuritySource = () => CipherConfig.Save;
         UserTime.LocalNowSource = null;
         DeviceInfo.Reset();
+        DataFolder.Reset();
         Host.Dispose();
         Dir.Dispose();
     }

@@ -9,6 +9,12 @@ namespace Outpost.Content.Art;
 public sealed record ArtEntry(string Target, string Name, string Kind, int Width, int Height, SKColor Fill, SKColor Accent, int Border, string Source, int Line)
 {
     /// <summary>
+    /// For a "sheet" (a texture whose cells sit where a table puts them, not where the packer
+    /// would): each cell with its rectangle in texture fractions, v measured up from the bottom.
+    /// </summary>
+    public IReadOnlyList<(ArtEntry Cell, SKRect UV)> Cells { get; init; } = [];
+
+    /// <summary>
     /// Parses one line "Target|Name|Kind|W|H|Fill|Accent|Border" (Fill and Accent as #RRGGBB or
     /// #RRGGBBAA, Border the nine-slice inset in pixels, 0 for a plain sprite).
     /// </summary>
@@ -16,7 +22,7 @@ public sealed record ArtEntry(string Target, string Name, string Kind, int Width
     {
         string[] f = line.Split('|');
         if (f.Length < 8)
-            throw new FormatException($"{source}:{lineNo}: expected 8 fields, found {f.Length}");
+            throw new FormatException($"expected 8 fields (Target|Name|Kind|W|H|Fill|Accent|Border), found {f.Length}");
         return new ArtEntry(f[0], f[1], f[2],
             ParseInt(f[3], source, lineNo), ParseInt(f[4], source, lineNo),
             ParseColor(f[5], source, lineNo), ParseColor(f[6], source, lineNo),
@@ -25,8 +31,21 @@ public sealed record ArtEntry(string Target, string Name, string Kind, int Width
 
     private static int ParseInt(string s, string source, int line) =>
         int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= 0
-            ? v : throw new FormatException($"{source}:{line}: bad number \"{s}\"");
+            ? v : throw new FormatException($"bad number \"{s}\"");
 
-    private static SKColor ParseColor(string s, string source, int line) =>
-        SKColor.TryParse(s, out SKColor c) ? c : throw new FormatException($"{source}:{line}: bad colour \"{s}\"");
+    /// <summary>
+    /// "#RRGGBB" or "#RRGGBBAA", alpha last as in the game's own colour cells (the drawing library's
+    /// own parser would read eight digits as alpha first).
+    /// </summary>
+    public static SKColor ParseColor(string s, string source, int line)
+    {
+        string hex = s.StartsWith('#') ? s[1..] : s;
+        if ((hex.Length == 6 || hex.Length == 8)
+            && uint.TryParse(hex, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out uint v))
+        {
+            if (hex.Length == 6) v = (v << 8) | 0xFF;
+            return new SKColor((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        }
+        throw new FormatException($"bad colour \"{s}\"");
+    }
 }

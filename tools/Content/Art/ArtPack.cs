@@ -13,11 +13,15 @@ public static class ArtPack
 {
     public static readonly string[] Sets = ["1x", "2x"];
 
-    public static List<ArtEntry> ReadList(string artDir)
+    /// <summary>
+    /// The hand-written lists content/art/*.txt in file-name order. Unknown kinds, bad fields and a
+    /// name listed twice in one target are reported with their file and line and left out.
+    /// </summary>
+    internal static List<ArtEntry> ReadList(string artDir, Diagnostics diagnostics)
     {
         var entries = new List<ArtEntry>();
-        var errors = new List<string>();
-        var seen = new HashSet<(string, string)>();
+        if (!Directory.Exists(artDir)) return entries;
+        var seen = new Dictionary<(string, string), ArtEntry>();
         foreach (string file in Directory.GetFiles(artDir, "*.txt").OrderBy(f => f, StringComparer.Ordinal))
         {
             int lineNo = 0;
@@ -26,40 +30,120 @@ public static class ArtPack
                 lineNo++;
                 string line = raw.Trim();
                 if (line.Length == 0 || line.StartsWith('#')) continue;
-                try
+                ArtEntry e;
+                try { e = ArtEntry.Parse(line, file, lineNo); }
+                catch (FormatException ex)
                 {
-                    ArtEntry e = ArtEntry.Parse(line, Path.GetFileName(file), lineNo);
-                    if (!Painter.Knows(e.Kind)) errors.Add($"{e.Source}:{lineNo}: unknown art kind \"{e.Kind}\"");
-                    else if (!seen.Add((e.Target, e.Name))) errors.Add($"{e.Source}:{lineNo}: \"{e.Name}\" is listed twice in {e.Target}");
-                    else entries.Add(e);
+                    diagnostics.Error(file, lineNo, ex.Message);
+                    continue;
                 }
-                catch (FormatException ex) { errors.Add(ex.Message); }
+                if (!IsSafeTarget(e.Target) || e.Name.Length == 0)
+                    diagnostics.Error(file, lineNo, $"target \"{e.Target}\" must be folder names of letters, digits, '_' and '-', and the name must not be empty");
+                else if (!Painter.Knows(e.Kind))
+                    diagnostics.Error(file, lineNo, $"unknown art kind \"{e.Kind}\"");
+                else if (e.Width is < 1 or > MaxSize || e.Height is < 1 or > MaxSize)
+                    diagnostics.Error(file, lineNo, $"\"{e.Name}\" is {e.Width} x {e.Height}; sizes run from 1 to {MaxSize}");
+                else if (seen.TryGetValue(Slot(e), out ArtEntry? first))
+                    diagnostics.Error(file, lineNo, IsAtlas(e)
+                        ? $"\"{e.Name}\" is listed twice in {e.Target} (first at {first.Source}({first.Line}))"
+                        : $"{e.Target} is listed twice (first at {first.Source}({first.Line}))");
+                else
+                {
+                    seen.Add(Slot(e), e);
+                    entries.Add(e);
+                }
             }
         }
-        if (errors.Count > 0) throw new InvalidDataException(string.Join(Environment.NewLine, errors));
         return entries;
     }
 
-    public static int Build(string contentDir, string outputDir)
+    /// <summary>
+    /// Every picture to draw: the hand-written lists, then what the tables imply. A hand-written
+    /// line overrides the table's picture of the same name in the same target.
+    /// </summary>
+    internal static List<ArtEntry> Collect(string contentDir, ArtTables tables, Diagnostics diagnostics)
     {
-        List<ArtEntry> entries = ReadList(Path.Combine(contentDir, "art"));
-        int written = 0;
-        foreach (var atlas in entries.Where(e => e.Target.StartsWith("Atlas/")).GroupBy(e => e.Target))
+        List<ArtEntry> entries = ReadList(Path.Combine(contentDir, "art"), diagnostics);
+        var listed = new HashSet<(string, string)>(entries.Select(Slot));
+        entries.AddRange(TableArt.Derive(tables).Where(e => !listed.Contains(Slot(e))));
+        return entries;
+    }
+
+    /// <summary>
+    /// Whether a target stays inside the output folder: "/"-separated names of letters, digits, '_'
+    /// and '-'. Targets built from table cells go through this too, so a cell cannot point a file elsewhere.
+    /// </summary>
+    public static bool IsSafeTarget(string target)
+    {
+        string[] parts = target.Split('/');
+        return parts.Length >= 2 && parts.All(p => p.Length > 0 && p.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-'));
+    }
+
+    private static bool IsAtlas(ArtEntry e) => e.Target.StartsWith("Atlas/", StringComparison.Ordinal);
+
+    /// <summary>What an entry occupies: a sprite of an atlas, or a whole texture file.</summary>
+    private static (string, string) Slot(ArtEntry e) => IsAtlas(e) ? (e.Target, e.Name) : (e.Target, "");
+
+    /// <summary>The output folders the art step owns; files in them that no entry produced any more are deleted.</summary>
+    public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char"];
+
+    /// <summary>Draws everything into <paramref name="outputDir"/>; returns the number of files written, or -1 after errors.</summary>
+    internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics)
+    {
+        List<ArtEntry> entries = Collect(contentDir, ArtTables.Read(contentDir), diagnostics);
+        if (diagnostics.HasErrors) return -1;
+        var jobs = new List<Func<int>>();
+        var produced = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var atlas in entries.Where(IsAtlas).GroupBy(e => e.Target))
         {
             // One layout for both sets: the 2x page is the 1x page at twice the size, so a sprite's
             // rectangle in 1x pixels finds it in either texture.
             List<ArtEntry> sprites = atlas.ToList();
+            string dir = Path.Combine(outputDir, atlas.Key);
             var pos = ShelfPacker.Pack(sprites.Select(e => (e.Width, e.Height)).ToList(), out int pw, out int ph);
             for (int si = 0; si < Sets.Length; si++)
-                written += WriteAtlas(sprites, pos, pw, ph, Path.Combine(outputDir, atlas.Key), Sets[si], si + 1);
+            {
+                string set = Sets[si];
+                int scale = si + 1;
+                produced.Add(Path.GetFullPath(Path.Combine(dir, set + ".png")));
+                produced.Add(Path.GetFullPath(Path.Combine(dir, set + ".txt")));
+                jobs.Add(() => WriteAtlas(sprites, pos, pw, ph, dir, set, scale));
+            }
         }
-        foreach (ArtEntry tex in entries.Where(e => !e.Target.StartsWith("Atlas/")))
+        foreach (ArtEntry tex in entries.Where(e => !IsAtlas(e)))
         {
-            written += WriteTexture(tex, Path.Combine(outputDir, tex.Target + ".png"), 1);
-            written += WriteTexture(tex, Path.Combine(outputDir, tex.Target + "@2x.png"), 2);
+            string low = Path.Combine(outputDir, tex.Target + ".png"), high = Path.Combine(outputDir, tex.Target + "@2x.png");
+            produced.Add(Path.GetFullPath(low));
+            produced.Add(Path.GetFullPath(high));
+            jobs.Add(() => WriteTexture(tex, low, 1));
+            jobs.Add(() => WriteTexture(tex, high, 2));
         }
-        return written;
+        // Every page is drawn on its own canvas from its own entries, so the order of the work does
+        // not change a byte of the output.
+        var written = new int[jobs.Count];
+        Parallel.For(0, jobs.Count, i => written[i] = jobs[i]());
+        return written.Sum() + RemoveStale(outputDir, produced);
     }
+
+    /// <summary>Deletes pictures of entries that are gone (a renamed texture, an emptied atlas), so they do not ship.</summary>
+    private static int RemoveStale(string outputDir, HashSet<string> produced)
+    {
+        int removed = 0;
+        foreach (string folder in OwnedFolders)
+        {
+            string dir = Path.Combine(outputDir, folder);
+            if (!Directory.Exists(dir)) continue;
+            foreach (string file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).ToList())
+            {
+                if (produced.Contains(Path.GetFullPath(file))) continue;
+                File.Delete(file);
+                removed++;
+            }
+        }
+        return removed;
+    }
+
+    public const int MaxSize = 2048;
 
     private static int WriteAtlas(List<ArtEntry> sprites, (int X, int Y)[] pos, int pw, int ph, string dir, string set, int scale)
     {

@@ -12,7 +12,8 @@ public static class Painter
 
     public static bool Knows(string kind) => kind is "panel" or "button" or "frame" or "bar" or "circle" or "ring" or "white" or "loading" or "title" or "gradient"
         || kind.StartsWith("icon_") && IconPath(kind[5..], new SKRect(0, 0, 10, 10)) is not null
-        || kind.StartsWith("item_") && ItemPath(kind[5..], new SKRect(0, 0, 10, 10)) is not null;
+        || kind.StartsWith("item_") && ItemShapes.Knows(kind[5..])
+        || Figures.Knows(kind) || StagePieces.Knows(kind) || Scenery.Knows(kind);
 
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
     {
@@ -63,14 +64,35 @@ public static class Painter
                 fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [e.Fill, e.Accent], SKShaderTileMode.Clamp);
                 c.DrawRect(r, fill);
                 break;
+            case "sheet":
+                foreach (var (cell, uv) in e.Cells)
+                {
+                    var cr = new SKRect(r.Left + uv.Left * r.Width, r.Bottom - uv.Bottom * r.Height, r.Left + uv.Right * r.Width, r.Bottom - uv.Top * r.Height);
+                    c.Save();
+                    c.ClipRect(cr);
+                    Draw(c, cell, cr, s, Audio.EffectSynth.Hash(cell.Name));
+                    c.Restore();
+                }
+                break;
             case "loading":
             case "title":
                 Scenery.Draw(c, e, r, s, seed);
                 break;
+            case var k when k.StartsWith("item_"):
+                DrawItem(c, e, r, seed);
+                break;
+            case var k when Figures.Knows(k):
+                Figures.Draw(c, e, r, s, seed);
+                break;
+            case var k when StagePieces.Knows(k):
+                StagePieces.Draw(c, e, r, s, seed);
+                break;
+            case var k when Scenery.Knows(k):
+                Scenery.Draw(c, e, r, s, seed);
+                break;
             default:
-                SKPath? path = e.Kind.StartsWith("icon_") ? IconPath(e.Kind[5..], Inset(r, r.Width * 0.12f))
-                    : e.Kind.StartsWith("item_") ? ItemPath(e.Kind[5..], Inset(r, r.Width * 0.08f)) : null;
-                if (path is null) throw new InvalidOperationException($"{e.Source}:{e.Line}: unknown art kind \"{e.Kind}\"");
+                SKPath? path = e.Kind.StartsWith("icon_") ? IconPath(e.Kind[5..], Inset(r, r.Width * 0.12f)) : null;
+                if (path is null) throw new InvalidOperationException($"{e.Source}({e.Line}): unknown art kind \"{e.Kind}\"");
                 using (path)
                 {
                     line.StrokeWidth = Math.Max(2, r.Width / 24);
@@ -83,9 +105,39 @@ public static class Painter
         }
     }
 
-    public static SKColor Darken(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
+    public static SKColor Darken(SKColor c, float k) => ArtPalette.Darken(c, k);
 
-    private static SKRect Inset(SKRect r, float d) => new(r.Left + d, r.Top + d, r.Right - d, r.Bottom - d);
+    /// <summary>
+    /// An item: its silhouette with a thick dark outline under the body colour, then the dark parts
+    /// in the accent colour, so the shape holds up on any cell background.
+    /// </summary>
+    private static void DrawItem(SKCanvas c, ArtEntry e, SKRect r, uint seed)
+    {
+        float pad = Math.Min(r.Width, r.Height) * 0.08f;
+        var paths = ItemShapes.Paths(e.Kind[5..], Inset(r, pad), (seed % 1000) / 1000f)
+            ?? throw new InvalidOperationException($"{e.Source}({e.Line}): unknown art kind \"{e.Kind}\"");
+        using SKPath body = paths.Body, dark = paths.Dark;
+        float unit = Math.Min(r.Width, r.Height);
+        using var outline = new SKPaint { IsAntialias = true, Color = Outline, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2, unit / 14), StrokeJoin = SKStrokeJoin.Round };
+        c.DrawPath(body, outline);
+        c.DrawPath(dark, outline);
+        using var fill = new SKPaint { IsAntialias = true, Color = e.Fill };
+        c.DrawPath(body, fill);
+        fill.Color = e.Accent;
+        c.DrawPath(dark, fill);
+        using var edge = new SKPaint { IsAntialias = true, Color = Outline, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, unit / 40) };
+        c.DrawPath(body, edge);
+        c.DrawPath(dark, edge);
+        // a light stripe along the top of the body: reads as a metal edge, not a flat blob
+        using var shine = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(70) };
+        SKRect b = body.Bounds;
+        c.Save();
+        c.ClipPath(body);
+        c.DrawRect(new SKRect(b.Left, b.Top, b.Right, b.Top + b.Height * 0.25f), shine);
+        c.Restore();
+    }
+
+    internal static SKRect Inset(SKRect r, float d) => new(r.Left + d, r.Top + d, r.Right - d, r.Bottom - d);
 
     /// <summary>Icon outlines in a unit box mapped onto <paramref name="r"/>; null for an unknown name.</summary>
     public static SKPath? IconPath(string name, SKRect r)
@@ -167,35 +219,6 @@ public static class Painter
             case "gift": p.AddRect(new SKRect(x + w * 0.08f, y + h * 0.35f, x + w * 0.92f, y + h * 0.95f)); p.AddRect(new SKRect(x + w * 0.02f, y + h * 0.22f, x + w * 0.98f, y + h * 0.38f)); p.AddOval(new SKRect(x + w * 0.25f, y + h * 0.02f, x + w * 0.5f, y + h * 0.24f)); p.AddOval(new SKRect(x + w * 0.5f, y + h * 0.02f, x + w * 0.75f, y + h * 0.24f)); break;
             case "cart": Poly(0.02f, 0.12f, 0.2f, 0.12f, 0.32f, 0.62f, 0.88f, 0.62f, 0.95f, 0.25f, 0.26f, 0.25f); p.AddCircle(x + w * 0.38f, y + h * 0.82f, w * 0.09f); p.AddCircle(x + w * 0.8f, y + h * 0.82f, w * 0.09f); break;
             case "people": p.AddCircle(x + w * 0.35f, y + h * 0.28f, w * 0.16f); p.AddCircle(x + w * 0.68f, y + h * 0.32f, w * 0.13f); p.AddOval(new SKRect(x + w * 0.08f, y + h * 0.5f, x + w * 0.62f, y + h * 1.0f)); p.AddOval(new SKRect(x + w * 0.5f, y + h * 0.52f, x + w * 0.92f, y + h * 0.95f)); break;
-            default: p.Dispose(); return null;
-        }
-        return p;
-    }
-
-    /// <summary>Item silhouettes by kind, drawn side-on so a player tells weapons apart at a glance.</summary>
-    public static SKPath? ItemPath(string kind, SKRect r)
-    {
-        var p = new SKPath();
-        float x = r.Left, y = r.Top, w = r.Width, h = r.Height;
-        void Box(float l, float t, float rr, float b) => p.AddRect(new SKRect(x + w * l, y + h * t, x + w * rr, y + h * b));
-        switch (kind)
-        {
-            case "hg": Box(0.2f, 0.3f, 0.8f, 0.45f); Box(0.25f, 0.45f, 0.45f, 0.8f); break;
-            case "smg": Box(0.1f, 0.35f, 0.85f, 0.5f); Box(0.3f, 0.5f, 0.42f, 0.78f); Box(0.5f, 0.5f, 0.58f, 0.85f); break;
-            case "ar": Box(0.02f, 0.38f, 0.98f, 0.5f); Box(0.02f, 0.5f, 0.2f, 0.62f); Box(0.35f, 0.5f, 0.45f, 0.75f); Box(0.52f, 0.5f, 0.6f, 0.8f); break;
-            case "sg": Box(0.02f, 0.4f, 0.98f, 0.52f); Box(0.02f, 0.52f, 0.25f, 0.66f); Box(0.55f, 0.52f, 0.8f, 0.6f); break;
-            case "sr": Box(0.0f, 0.42f, 1.0f, 0.5f); Box(0.35f, 0.3f, 0.6f, 0.4f); Box(0.02f, 0.5f, 0.22f, 0.64f); Box(0.38f, 0.5f, 0.46f, 0.72f); break;
-            case "mg": Box(0.02f, 0.36f, 0.98f, 0.54f); Box(0.4f, 0.54f, 0.62f, 0.8f); Box(0.02f, 0.54f, 0.2f, 0.66f); Box(0.75f, 0.54f, 0.78f, 0.72f); break;
-            case "launcher": Box(0.02f, 0.35f, 0.98f, 0.55f); Box(0.35f, 0.55f, 0.45f, 0.8f); p.AddCircle(x + w * 0.92f, y + h * 0.45f, w * 0.08f); break;
-            case "melee": p.MoveTo(x + w * 0.15f, y + h * 0.85f); p.LineTo(x + w * 0.85f, y + h * 0.08f); p.LineTo(x + w * 0.92f, y + h * 0.15f); p.LineTo(x + w * 0.25f, y + h * 0.92f); p.Close(); Box(0.08f, 0.78f, 0.3f, 0.84f); break;
-            case "grenade": p.AddOval(new SKRect(x + w * 0.25f, y + h * 0.3f, x + w * 0.75f, y + h * 0.92f)); Box(0.4f, 0.15f, 0.6f, 0.32f); Box(0.55f, 0.12f, 0.8f, 0.18f); break;
-            case "vest": p.MoveTo(x + w * 0.2f, y + h * 0.1f); p.LineTo(x + w * 0.4f, y + h * 0.1f); p.LineTo(x + w * 0.5f, y + h * 0.25f); p.LineTo(x + w * 0.6f, y + h * 0.1f); p.LineTo(x + w * 0.8f, y + h * 0.1f); p.LineTo(x + w * 0.9f, y + h * 0.9f); p.LineTo(x + w * 0.1f, y + h * 0.9f); p.Close(); break;
-            case "shield": p.AddRoundRect(new SKRect(x + w * 0.2f, y + h * 0.05f, x + w * 0.8f, y + h * 0.95f), w * 0.1f, w * 0.1f); Box(0.3f, 0.18f, 0.7f, 0.26f); break;
-            case "bag": p.AddRoundRect(new SKRect(x + w * 0.15f, y + h * 0.25f, x + w * 0.85f, y + h * 0.95f), w * 0.12f, w * 0.12f); Box(0.35f, 0.08f, 0.65f, 0.25f); break;
-            case "acc": p.AddCircle(x + w * 0.5f, y + h * 0.5f, w * 0.3f); Box(0.1f, 0.45f, 0.9f, 0.55f); break;
-            case "skin": p.AddCircle(x + w * 0.5f, y + h * 0.3f, w * 0.2f); p.AddOval(new SKRect(x + w * 0.2f, y + h * 0.5f, x + w * 0.8f, y + h * 1.0f)); break;
-            case "box": Box(0.1f, 0.3f, 0.9f, 0.9f); Box(0.05f, 0.2f, 0.95f, 0.35f); break;
-            case "supply": Box(0.1f, 0.2f, 0.9f, 0.85f); Box(0.42f, 0.28f, 0.58f, 0.77f); Box(0.25f, 0.44f, 0.75f, 0.6f); break;
             default: p.Dispose(); return null;
         }
         return p;

@@ -5,9 +5,17 @@ namespace Outpost.Content.Art;
 /// <summary>Full-screen pictures (title and loading backgrounds): a dusk sky over a ruined skyline.</summary>
 public static class Scenery
 {
+    /// <summary>Kinds drawn here besides "loading" and "title": story comics and shop pictures.</summary>
+    public static bool Knows(string kind) => kind is "comic" or "banner" or "package" or "pack_dia" or "pack_gold" or "bench";
+
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
     {
         var rng = new Random((int)(seed & 0x7FFFFFFF));
+        if (Knows(e.Kind))
+        {
+            ShopArt.Draw(c, e, r, s, rng);
+            return;
+        }
         using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [e.Fill, e.Accent], SKShaderTileMode.Clamp) })
             c.DrawRect(r, sky);
 
@@ -44,7 +52,7 @@ public static class Scenery
         if (e.Kind == "title")
         {
             // A helicopter crossing the sky, the game's way out of every stage.
-            float hx = r.Left + r.Width * 0.68f, hy = r.Top + r.Height * 0.3f, k = r.Height / 720f;
+            float hx = r.Left + r.Width * 0.84f, hy = r.Top + r.Height * 0.4f, k = r.Height / 720f;
             using var heli = new SKPaint { IsAntialias = true, Color = new SKColor(0x10, 0x12, 0x14) };
             c.DrawOval(new SKRect(hx - 60 * k, hy - 22 * k, hx + 40 * k, hy + 22 * k), heli);
             c.DrawRect(new SKRect(hx + 30 * k, hy - 6 * k, hx + 130 * k, hy + 4 * k), heli);

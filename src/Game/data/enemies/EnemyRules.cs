@@ -28,7 +28,7 @@ public sealed class EnemyRules
 
     /// <summary>True for no row or a row without acts; otherwise whether its acts hold the act.</summary>
     public static bool CheckAct(EnemyInfo? data, eActType act) =>
-        data?.UseAct == null || data.UseAct.Length == 0 || Array.IndexOf(data.UseAct, act) >= 0;
+        data == null || data.UseAct.Length == 0 || Array.IndexOf(data.UseAct, act) >= 0;
 
     public int GetHP(string? charID, bool isBoss)
     {
@@ -212,7 +212,7 @@ public sealed class EnemyRules
         var sets = new List<string>();
         ISortieView sortie = Sortie;
         ActInfo? act = _data.GetAct(sortie.CurAct);
-        if (act?.SpawnGroupType == null)
+        if (act == null)
             return sets;
         eGroupType actGroup = act.GroupType;
         foreach (eGroupType group in act.SpawnGroupType)

@@ -1,5 +1,3 @@
-using Outpost.Engine.Random;
-
 namespace Outpost.Game.Data;
 
 /// <summary>The enemy rules' view of the loaded tables.</summary>
@@ -19,13 +17,5 @@ public sealed class TableEnemyData : IEnemyData
 
     public RaidInfo? GetRaid(eActType act) => RAID_INFO.Get(act);
 
-    /// <summary>A vest drawn uniformly among the vests the faction wears; null for no faction or none.</summary>
-    public string? RandVest(eGroupType group)
-    {
-        // The item rules will own this pick as VEST_ITEM_INFO.GetRand; until then it lives here.
-        if (group == eGroupType.None)
-            return null;
-        List<VestItemInfo>? rows = VEST_ITEM_INFO.Table?.DataList.FindAll(v => Array.IndexOf(v.UseGroup, group) >= 0);
-        return rows == null || rows.Count == 0 ? null : rows[RandomSource.Shared.Range(0, rows.Count)].ItemID;
-    }
+    public string? RandVest(eGroupType group) => VEST_ITEM_INFO.GetRand(group);
 }

@@ -52,7 +52,7 @@ public static partial class KelvUtil
         {
             hitType = eHitType.Body;
         }
-        resultDamage = Math.Max(1, (int)((long)damage * percent / 100));
+        resultDamage = (int)Math.Clamp((long)damage * percent / 100, 1, int.MaxValue);
         return hitType;
     }
 
@@ -138,7 +138,9 @@ public static partial class KelvUtil
         var entry = userChar?.GetCurWPLevelData(member.IsMainWeapon);
         if (userChar == null || entry == null || entry.Value < 0 || entry.IsMax)
             return;
-        string weaponID = entry.WeaponID;
+        string? weaponID = userChar.GetCurWeaponID(member.IsMainWeapon);
+        if (string.IsNullOrEmpty(weaponID))
+            return;
         string? vestID = userChar.GetEquipedItemID(eItemSlotType.Vest, true);
         float rate = (WP_LEVEL_INFO.GetRate(entry) + VEST_ITEM_INFO.GetAbilityValue(vestID, eItemAbilityType.WP_SkillUp)) * GetWPLevelUpRate(weaponID);
         if (!Util.Rand(rate, 100f))

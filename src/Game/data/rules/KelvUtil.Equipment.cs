@@ -176,6 +176,13 @@ public static partial class KelvUtil
         return true;
     }
 
+    /// <summary>Places an accessory part at its place on the weapon drawing; leaves it where it is when the weapon lists none.</summary>
+    public static void SetWeaponAccPos(WeaponItemInfo? weapon, Outpost.Engine.Component? part, eItemSlotType slot)
+    {
+        if (part != null && GetWeaponAccPos(weapon, slot, out var localPosition))
+            part.Transform.LocalPosition = localPosition;
+    }
+
     /// <summary>Default equipment of a computer-controlled character, by slot; null without a row.</summary>
     public static Dictionary<eItemSlotType, string?>? GetDefaultItems(CharInfo? data, string? wpSetID, bool isBoss)
     {

@@ -35,7 +35,6 @@ public static class ACT_INFO
         if (row == null)
             return eGroupType.WD;
         int index = Util.RandRate(row.SpawnGroupRate);
-        eGroupType[]? groups = row.SpawnGroupType;
-        return groups != null && index >= 0 && index < groups.Length ? groups[index] : eGroupType.WD;
+        return index >= 0 && index < row.SpawnGroupType.Length ? row.SpawnGroupType[index] : eGroupType.WD;
     }
 }

@@ -1,4 +1,5 @@
 using Outpost.Game.Core;
+
 namespace Outpost.Game.Data;
 
 /// <summary>One story act: faction, music, building density, spawn factions and interior waves.</summary>

@@ -67,7 +67,7 @@ public static class ACHIEVEMENTS_INFO
             case eAchievementType.Deploy:
                 return data.TotalDeployCount >= row.Value;
             case eAchievementType.Hire:
-                return (row.Chars ?? []).All(c => data.HasChar(c));
+                return (row.Chars ?? []).Where(c => !string.IsNullOrEmpty(c)).All(c => data.HasChar(c));
             case eAchievementType.Make:
             case eAchievementType.DIY:
             case eAchievementType.EquipSkin:

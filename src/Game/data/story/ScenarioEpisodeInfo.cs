@@ -1,6 +1,6 @@
+using System.Numerics;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
-using System.Numerics;
 
 namespace Outpost.Game.Data;
 

@@ -1,4 +1,5 @@
 using Outpost.Game.Core;
+
 namespace Outpost.Game.Data;
 
 /// <summary>A story scenario with its trigger, music, effects and follow-up.</summary>

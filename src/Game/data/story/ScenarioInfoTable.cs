@@ -1,4 +1,5 @@
 using Outpost.Game.Core;
+
 namespace Outpost.Game.Data;
 
 /// <summary>Rows of "Data/ScenarioInfo", keyed by ScenarioID.</summary>

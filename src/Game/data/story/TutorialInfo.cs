@@ -1,5 +1,5 @@
-using Outpost.Engine.UI;
 using System.Numerics;
+using Outpost.Engine.UI;
 
 namespace Outpost.Game.Data;
 

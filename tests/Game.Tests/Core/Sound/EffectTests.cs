@@ -14,14 +14,12 @@ public sealed class EffectTests : IDisposable
     public EffectTests()
     {
         SoundManager.RegisterTemplate();
-        SoundManager.CameraBounds = () => new Rect(-6.4f, -3.6f, 12.8f, 7.2f);
         _game.AddClip("Sounds/sfx/Hit_Bullet", 0.5f);
         _game.AddClip("Sounds/sfx/Move_UH60", 3f);
     }
 
     public void Dispose()
     {
-        SoundManager.CameraBounds = null;
         _game.Dispose();
     }
 

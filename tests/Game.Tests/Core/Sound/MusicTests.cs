@@ -1,3 +1,4 @@
+using Outpost.Game.Data;
 using Outpost.Engine;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Scenes;
@@ -71,6 +72,16 @@ public sealed class MusicTests : IDisposable
         SoundManager.UpdateMusicOption();
         Assert.False(Source(0).Mute);
         Assert.Equal(0.8f, Source(0).Volume, 3);
+    }
+
+    [Fact]
+    public void Music_switched_off_in_the_options_is_muted_from_the_start()
+    {
+        _game.Record.IsMusic = false;
+        SoundManager.Inst.PlayBGM(eBGMType.bgm_opep);
+        _game.Seconds(2.1);
+        Assert.True(Source(0).Mute);
+        Assert.False(Source(0).IsPlaying);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public class EnemyChoiceTests
         .Enemy("ud_l1", eGroupType.UD, eEnemyType.Leader, spawnRate: 60, bossRate: 80, sets: ["set_lead"])
         .Enemy("ud_l2", eGroupType.UD, eEnemyType.Leader, spawnRate: 70, bossRate: 100)
         .Enemy("ud_event", eGroupType.UD, eEnemyType.Event, useAct: "Act5", bossRate: 90)
+        .Enemy("ud_event2", eGroupType.UD, eEnemyType.Event, bossRate: 99)
         .Enemy("ud_boss_far", eGroupType.UD, eEnemyType.Boss, useAct: "Act5", bossRate: 100)
         .Enemy("ud_boss", eGroupType.UD, eEnemyType.Boss, useAct: "Act3", bossRate: 100, sets: ["set_boss"])
         .Enemy("wd_n1", eGroupType.WD, eEnemyType.Normal, bossRate: 50, sets: ["set_wd"])
@@ -49,10 +50,11 @@ public class EnemyChoiceTests
         // the event boss comes once the rate allows it, whatever its acts
         { "event boss", f => f.Rates[eGroupType.UD] = 95, false, "ud_event", true },
         { "event boss beaten", f => { f.Rates[eGroupType.UD] = 95; f.BeatenEventBosses.Add("ud_event"); }, false, "ud_l2", false },
+        { "next unbeaten event boss", f => { f.Rates[eGroupType.UD] = 100; f.BeatenEventBosses.Add("ud_event"); }, true, "ud_event2", true },
         // from 100 %: the boss allowed in the act guards the main target until the act is cleared
-        { "full rate, main target", f => { f.Rates[eGroupType.UD] = 100; f.BeatenEventBosses.Add("ud_event"); }, true, "ud_boss", false },
-        { "full rate, other building", f => { f.Rates[eGroupType.UD] = 100; f.BeatenEventBosses.Add("ud_event"); }, false, "ud_l1", false },
-        { "full rate, act cleared", f => { f.Rates[eGroupType.UD] = 100; f.BeatenEventBosses.Add("ud_event"); f.Cleared.Add(eActType.Act3); }, true, "ud_l1", false },
+        { "full rate, main target", f => { f.Rates[eGroupType.UD] = 100; f.BeatEvents(); }, true, "ud_boss", false },
+        { "full rate, other building", f => { f.Rates[eGroupType.UD] = 100; f.BeatEvents(); }, false, "ud_l1", false },
+        { "full rate, act cleared", f => { f.Rates[eGroupType.UD] = 100; f.BeatEvents(); f.Cleared.Add(eActType.Act3); }, true, "ud_l1", false },
         // the fixed bosses of the last act and of a hive come before any of that
         { "last act main target", f => { f.CurAct = eActType.Act6; f.Rates[eGroupType.UD] = 0; }, true, "ktl_dl_6", false },
         { "last act other building", f => { f.CurAct = eActType.Act6; f.Rates[eGroupType.UD] = 0; }, false, "ud_n1", false },
@@ -61,7 +63,7 @@ public class EnemyChoiceTests
         // the raid's boss wins over every other rule
         { "raid", f => { f.CurWorld = eWorldType.Raid; f.CurAct = eActType.Act6; f.IsHiveMission = true; f.Raids[eGroupType.WD] = new RaidInfo { BossID = "raid_boss" }; }, true, "raid_boss", false },
         { "raid without a boss", f => { f.CurWorld = eWorldType.Raid; f.Raids[eGroupType.UD] = new RaidInfo { BossID = "" }; f.Rates[eGroupType.UD] = 0; }, false, "ud_n1", false },
-        { "ladder exhausted", f => { f.Rates[eGroupType.UD] = 99.5f; f.BeatenEventBosses.Add("ud_event"); }, false, "ud_l2", false },
+        { "ladder exhausted", f => { f.Rates[eGroupType.UD] = 99.5f; f.BeatEvents(); }, false, "ud_l2", false },
     };
 
     [Theory]
@@ -92,7 +94,7 @@ public class EnemyChoiceTests
     {
         EnemyFixture fixture = Ladder();
         fixture.Rates[eGroupType.UD] = rate;
-        if (eventBeaten) fixture.BeatenEventBosses.Add("ud_event");
+        if (eventBeaten) fixture.BeatEvents();
         if (cleared) fixture.Cleared.Add(eActType.Act3);
 
         Assert.Equal(last, fixture.Rules.IsLastBoss(eGroupType.UD));
@@ -104,7 +106,7 @@ public class EnemyChoiceTests
         EnemyFixture fixture = Ladder();
         fixture.Rates[eGroupType.UD] = 100;
         fixture.Rates[eGroupType.WD] = 100;
-        fixture.BeatenEventBosses.Add("ud_event");
+        fixture.BeatEvents();
 
         // UD: its ordinary enemies, the field boss (leader ud_l1) and the main target ud_boss;
         // WD: its ordinary enemy and its field boss, a leader it does not have.

@@ -22,6 +22,13 @@ public sealed class EnemyFixture : IEnemyData, ISortieView
 
     public EnemyRules Rules => new(this, () => this);
 
+    /// <summary>Marks every event boss of the fixture as beaten.</summary>
+    public void BeatEvents()
+    {
+        foreach (EnemyInfo row in Enemies.DataList.Where(e => e.EnemyType == eEnemyType.Event))
+            BeatenEventBosses.Add(row.CharID!);
+    }
+
     /// <summary>Adds a character and its enemy row; the columns after the id follow the enemy table.</summary>
     public EnemyFixture Enemy(string id, eGroupType group, eEnemyType type, string useAct = "", float spawnRate = 0,
         float bossRate = 0, int hp = 100, int hpBoss = 1000, int vest = 10, int vestBoss = 50, float vestRate = 0,

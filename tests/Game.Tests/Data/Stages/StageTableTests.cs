@@ -1,5 +1,5 @@
-using Outpost.Game.Core;
 using System.Numerics;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Stages;

@@ -53,6 +53,56 @@ public class StoryContentTests
     }
 
     [Fact]
+    public void Speakers_are_characters_or_the_system_and_tutorial_lines_name_a_title_text()
+    {
+        var chars = TableFixture.Content<CharInfoTable>("CharInfo");
+        var textKeys = Directory.GetFiles(Path.Combine(TableFixture.RepoRoot, "content", "texts"), "*.txt")
+            .SelectMany(File.ReadLines).Where(l => !l.StartsWith('#')).Select(l => l.Split('|')[0]).ToHashSet();
+
+        foreach (ScenarioScriptInfo line in Scripts.DataList)
+        {
+            Assert.NotEmpty(line.Values);
+            if (line.ScriptType == eScenarioScriptType.Tutorial)
+                Assert.Contains(line.Values[0], textKeys);
+            else if (line.Values[0] != "system")
+                Assert.All(line.Values, id => Assert.NotNull(chars.GetData(id)));
+        }
+    }
+
+    [Theory]
+    [InlineData(eScenarioType.FirstDeploy)]
+    [InlineData(eScenarioType.MainTarget)]
+    [InlineData(eScenarioType.WarningNight)]
+    [InlineData(eScenarioType.GetItemWeapon)]
+    [InlineData(eScenarioType.GetItemGear)]
+    [InlineData(eScenarioType.FindSurvivor)]
+    [InlineData(eScenarioType.GetDia)]
+    public void Tutorial_page_scenarios_open_with_a_tutorial_line(eScenarioType type)
+    {
+        // The page shows the title and text of its first line only.
+        foreach (ScenarioInfo s in Scenarios.DataList.Where(s => s.ScenarioType == type))
+            Assert.Equal(eScenarioScriptType.Tutorial, Scripts.DataList.First(l => l.ScenarioID == s.ScenarioID).ScriptType);
+    }
+
+    [Fact]
+    public void Monologues_hold_only_monologue_lines_and_dialogues_only_talk()
+    {
+        var pages = new[]
+        {
+            eScenarioType.FirstDeploy, eScenarioType.MainTarget, eScenarioType.WarningNight, eScenarioType.GetItemWeapon,
+            eScenarioType.GetItemGear, eScenarioType.FindSurvivor, eScenarioType.GetDia,
+        };
+        foreach (ScenarioScriptInfo line in Scripts.DataList)
+        {
+            eScenarioType type = Scenarios.GetData(line.ScenarioID!)!.ScenarioType;
+            if (type == eScenarioType.Monolog)
+                Assert.True(line.ScriptType is eScenarioScriptType.Monolog_Typing or eScenarioScriptType.Monolog_Alpha, line.ScriptID);
+            else if (!pages.Contains(type))
+                Assert.True(line.ScriptType is eScenarioScriptType.Talk_Left or eScenarioScriptType.Talk_Right, line.ScriptID);
+        }
+    }
+
+    [Fact]
     public void Sub_mission_scenarios_name_each_kind_once()
     {
         var values = Scenarios.DataList.Where(s => s.ScenarioType == eScenarioType.SubMissionClick).Select(s => s.ScenarioValue).ToList();

@@ -1,9 +1,9 @@
-using Outpost.Game.Core;
 using System.Numerics;
+using Outpost.Engine.Graphics;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Tests.Data.Story;
 

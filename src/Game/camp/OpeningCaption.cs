@@ -1,0 +1,90 @@
+using System.Collections;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Routines;
+using Outpost.Engine.Text;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.UI;
+
+namespace Outpost.Game.Camp;
+
+/// <summary>
+/// Stands in for the scenario window until the story player exists: shows a scenario's script
+/// lines one after another as captions on black, then marks the scenario as played in the record.
+/// </summary>
+public sealed class OpeningCaption : IScenarioPlayer
+{
+    public const float SecondsPerLine = 2.5f;
+
+    public bool Playing { get; private set; }
+
+    /// <summary>Called with each scenario id as it starts, unless replayed from the timeline (the
+    /// record notes it as played there).</summary>
+    public Action<string>? Played { get; set; }
+
+    /// <summary>Plays the scenario and, when <paramref name="isNextAble"/>, the scenarios that follow it.</summary>
+    public void Play(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
+    {
+        List<string> chain = ChainOf(scenarioID, isNextAble);
+        if (!isTimeLine) foreach (string id in chain) Played?.Invoke(id);
+        GameObject? camera = UIWindowManager.IsValid ? UIWindowManager.Inst.UICam?.GameObject : null;
+        var lines = new List<string>();
+        foreach (string id in chain) lines.AddRange(LinesOf(id));
+        if (camera == null || lines.Count == 0) return;
+        var root = new GameObject("OpeningCaption", camera);
+        root.AddComponent<UIPanel>().Depth = 850;
+        UIBuilder.On(root)
+            .Sprite("Black", "UIMain", "white", ScreenFit.ReferenceWidth, ScreenFit.ReferenceHeight, setup: s => s.Color = Color.Black)
+            .Label("Line", "", 30, 1000, 200, 0f, 0f, Overflow.ShrinkContent, TextAlignment.Center);
+        Playing = true;
+        root.AddComponent<CaptionRunner>().Run(this, lines);
+    }
+
+    private static List<string> ChainOf(string scenarioID, bool isNextAble)
+    {
+        var chain = new List<string> { scenarioID };
+        ScenarioInfoTable? table = DataManager.IsValid ? DataManager.Inst.FindTable<ScenarioInfoTable>() : null;
+        string? next = isNextAble ? table?.GetData(scenarioID)?.NextScenarioID : null;
+        // A chain that loops back on itself ends where it would repeat.
+        while (!string.IsNullOrEmpty(next) && !chain.Contains(next!) && chain.Count < 32)
+        {
+            chain.Add(next!);
+            next = table!.GetData(next)?.NextScenarioID;
+        }
+        return chain;
+    }
+
+    private static List<string> LinesOf(string scenarioID)
+    {
+        var lines = new List<string>();
+        ScenarioScriptInfoTable? table = DataManager.IsValid ? DataManager.Inst.FindTable<ScenarioScriptInfoTable>() : null;
+        if (table is null) return lines;
+        foreach (ScenarioScriptInfo row in table.DataList)
+        {
+            if (row.ScenarioID == scenarioID && !string.IsNullOrEmpty(row.Text)) lines.Add(STRING.GET(row.Text));
+        }
+        return lines;
+    }
+
+    internal void Finish() => Playing = false;
+
+    private sealed class CaptionRunner : Component
+    {
+        public void Run(OpeningCaption owner, List<string> lines) => StartRoutine(_Play(owner, lines));
+
+        private IEnumerator _Play(OpeningCaption owner, List<string> lines)
+        {
+            UILabel label = GameObject.GetComponentInChildren<UILabel>()!;
+            foreach (string line in lines)
+            {
+                label.Text = line;
+                Util.PlayTweenAlpha(label, 0f, 1f, 0.4f);
+                yield return Wait.ForSeconds(SecondsPerLine);
+            }
+            owner.Finish();
+            Destroy(GameObject);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Timing;
+using Outpost.Engine.Tweens;
+using Outpost.Engine.UI;
+
+namespace Outpost.Game.Core;
+
+/// <summary>Tweens the alpha of a panel itself. A window's root carries a widget as well, and
+/// the toolkit's own tweener drives the widget there; a window fades through its panel.</summary>
+public sealed class PanelTweener : Component, ITweenTarget
+{
+    private sealed class GameClock : ITweenClock
+    {
+        public double ScaledTime => GameTime.Time;
+        public double RealTime => GameTime.UnscaledTime;
+    }
+
+    private static readonly GameClock Clock = new();
+    private Tweener? _tweener;
+
+    public Tweener Tweens => _tweener ??= new Tweener(this, Clock);
+
+    public static PanelTweener Of(UIPanel panel) => panel.GetComponent<PanelTweener>() ?? panel.GameObject.AddComponent<PanelTweener>();
+
+    protected override void Update() => _tweener?.Update();
+
+    public void ApplyTween(TweenProperty property, Vector4 value)
+    {
+        if (property == TweenProperty.Alpha && GetComponent<UIPanel>() is { } panel) panel.Alpha = value.X;
+    }
+}

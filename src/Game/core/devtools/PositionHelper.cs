@@ -1,0 +1,8 @@
+using Outpost.Engine;
+
+namespace Outpost.Game.Core;
+
+/// <summary>A marker for placing objects in a scene; no behaviour.</summary>
+public class PositionHelper : Component
+{
+}

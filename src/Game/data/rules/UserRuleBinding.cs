@@ -1,0 +1,23 @@
+using Outpost.Game.User;
+
+namespace Outpost.Game.Data;
+
+/// <summary>
+/// Plugs the item and achievement rules into the player record, which calls them through
+/// <see cref="UserRules"/>. The game installs them once at start, after the tables exist.
+/// </summary>
+public static class UserRuleBinding
+{
+    public static void Install()
+    {
+        UserRules.FullDurability = ITEM_INFO.GetDurability;
+        UserRules.CheckEquipAble = KelvUtil.CheckEquipAble;
+        UserRules.ShopOffer = type => (ITEM_INFO.RandShopItem(type), KelvUtil.RandShopGrade);
+        UserRules.AchievementCheck = (type, userChar) => ACHIEVEMENTS_INFO.Check(type, userChar?.CharID);
+        UserRules.PlayScenario = type =>
+        {
+            if (!SCENARIO_INFO.IsDone(type, null))
+                SCENARIO_INFO.Play(type, null);
+        };
+    }
+}

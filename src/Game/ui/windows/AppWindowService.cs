@@ -1,0 +1,50 @@
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Services;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// What the shared rules ask of windows, answered by the application windows: the message box,
+/// the waiting overlay and the scenario player. Screens that do not exist yet answer that they
+/// do not exist.
+/// </summary>
+public sealed class AppWindowService : IWindowService
+{
+    public void ShowMessage(string text, Action? onClose = null)
+    {
+        if (!UIWindowManager.IsValid)
+        {
+            onClose?.Invoke();
+            return;
+        }
+        MESSAGE.Show(eMessageType.OK, text, _ => onClose?.Invoke());
+    }
+
+    public void ShowWaiting()
+    {
+        if (UIWindowManager.IsValid) UIWindowWaiting.SHOW(null);
+    }
+
+    public void CloseWaiting()
+    {
+        if (UIWindowManager.IsValid) UIWindowWaiting.CLOSE();
+    }
+
+    public void RefreshInventory() { }
+
+    public bool ShowResultItem(string itemID, eItemGrade grade) => false;
+
+    public bool PlayScenario(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
+    {
+        if (StartupServices.ScenarioPlayer is not { } player) return false;
+        player.Play(scenarioID, isTimeLine, isNextAble, isSkipEvent);
+        return true;
+    }
+
+    public bool ShowTutorial(eTutorialType type) => false;
+
+    public void UpdateVipShop() { }
+
+    public void RefreshCharWindows() { }
+}

@@ -1,0 +1,54 @@
+namespace Outpost.Content.Art;
+
+/// <summary>
+/// The tables as the art step sees them: rows of content/tables/{Record}.txt with the column names
+/// of content/schema/{Record}.txt. Bad cells are the table packer's business; here a table without
+/// a schema or a short row simply reads as empty cells.
+/// </summary>
+internal sealed class ArtTables
+{
+    private readonly Dictionary<string, List<ArtRow>> _rows = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string File, HashSet<string> Columns)> _schemas = new(StringComparer.Ordinal);
+
+    /// <summary>The schema file and column names of a table; null for a table without a schema.</summary>
+    public (string File, HashSet<string> Columns)? Schema(string table) => _schemas.TryGetValue(table, out var s) ? s : null;
+
+    public IReadOnlyList<ArtRow> this[string table] => _rows.TryGetValue(table, out var rows) ? rows : [];
+
+    public static ArtTables Read(string contentDir)
+    {
+        var authored = new Dictionary<string, AuthoredTable>(StringComparer.Ordinal);
+        var schemas = new Dictionary<string, TableSchema>(StringComparer.Ordinal);
+        string tablesDir = Path.Combine(contentDir, "tables"), schemaDir = Path.Combine(contentDir, "schema");
+        var ignored = new Diagnostics();
+        if (Directory.Exists(tablesDir))
+        {
+            foreach (string file in Directory.EnumerateFiles(tablesDir, "*.txt").Order(StringComparer.Ordinal))
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                var table = new AuthoredTable(name);
+                table.AddFile(file, file);
+                authored[name] = table;
+                string schemaFile = Path.Combine(schemaDir, name + ".txt");
+                if (System.IO.File.Exists(schemaFile)) schemas[name] = TableSchema.Read(schemaFile, schemaFile, ignored);
+            }
+        }
+        return From(authored, schemas);
+    }
+
+    /// <summary>The tables the packer already read, with the column names of their schemas.</summary>
+    public static ArtTables From(IReadOnlyDictionary<string, AuthoredTable> authored, IReadOnlyDictionary<string, TableSchema> schemas)
+    {
+        var tables = new ArtTables();
+        foreach (var (name, schema) in schemas)
+            tables._schemas[name] = (schema.File, schema.Columns.Select(c => c.Name).ToHashSet(StringComparer.Ordinal));
+        foreach (var (name, table) in authored)
+        {
+            if (!schemas.TryGetValue(name, out TableSchema? schema)) continue;
+            var columns = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (int i = 0; i < schema.Columns.Count; i++) columns.TryAdd(schema.Columns[i].Name, i);
+            tables._rows[name] = table.Lines.Select(l => new ArtRow(l, columns)).ToList();
+        }
+        return tables;
+    }
+}
