@@ -31,7 +31,7 @@ public sealed class TestbedStart : Component
         World.CreateGuideArrow(eGuideType.Rendezvous, new System.Numerics.Vector3(1.2f, -2.2f, 0f), "Rendezvous", true);
         Log.Info($"testbed: {World.Team.Count} squad, {World.Enemies.Count} enemies, dialog panel {(DialogManager.ParentNode is null ? "missing" : "found")}");
         var terminal = new GameObject("Terminal");
-        terminal.Transform.Position = new System.Numerics.Vector3(-1.2f, 2.9f, 0f);
+        terminal.Transform.Position = new System.Numerics.Vector3(1.8f, 1.3f, 0f);
         StandInObject hack = terminal.AddComponent<StandInObject>();
         hack.Title = Outpost.Game.Data.SUBMISSION_INFO.GetName(Outpost.Game.Data.eSubMissionType.Hacking);
         hack.EndTime = 95f;
