@@ -9,13 +9,14 @@ namespace Outpost.Game.UI;
 /// <summary>Templates of the options window and the cloud-load confirmation.</summary>
 public static class OptionLayout
 {
-    public const int Depth = 350;
+    // Under the message box and the waiting overlay, which answer the options' questions.
+    public const int Depth = 80;
     public const int TeamRows = 5;
 
     public static void Register()
     {
         UIWindowBuilder.Register<UIWindowOption>(Depth, BuildOption, w => w.IsPopup = true);
-        UIWindowBuilder.Register<UIWindowConfirmDataLoad>(Depth + 20, BuildConfirm, w => w.IsPopup = true);
+        UIWindowBuilder.Register<UIWindowConfirmDataLoad>(Depth + 10, BuildConfirm, w => w.IsPopup = true);
     }
 
     private static void BuildOption(UIBuilder b, UIWindowOption w)

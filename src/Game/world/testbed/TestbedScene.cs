@@ -30,6 +30,7 @@ public sealed class TestbedScene : SceneBuilder
         foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
         UIWindowManager.RegisterTemplate();
         BattleTemplates.Register();
+        AppWindows.RegisterAll();
         // The record and the tables wake with the scene; the squad is made once they have.
         _ = DataManager.Inst;
         _ = Outpost.Game.User.User.Inst;
