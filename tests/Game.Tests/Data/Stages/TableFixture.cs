@@ -33,6 +33,6 @@ public static class TableFixture
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Outpost.slnx")))
             dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("repository root not found");
+        return dir?.FullName ?? throw new DirectoryNotFoundException("Outpost.slnx not found above " + AppContext.BaseDirectory);
     }
 }
