@@ -17,7 +17,7 @@ namespace Outpost.Game.World;
 /// world windows, behind the same interfaces the real world will serve. Keys F1 to F9 open the
 /// other windows and popups; Escape pauses.
 /// </summary>
-public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, IGuideManager, INoticeManager, IBattleSides
+public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, IGuideManager, INoticeManager, IBattleSides, IWorldService
 {
     public const float DayLength = 75f;
     public const float NightLength = 45f;
@@ -149,6 +149,17 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public string? RankMyUserID => "me";
     public string? RankOpponentUserID => "rival";
 
+    // ---- IWorldService ------------------------------------------------------------------------
+    public bool IsWorldRunning => true;
+    public bool DisableNight => false;
+    public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
+    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < 6.4f && Math.Abs(point.Y) < 3.6f;
+    public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
+    public void StopCameraEffects() { }
+
+    /// <summary>The shared world service as it stood before the test scene took it.</summary>
+    public IWorldService? PreviousWorld;
+
     // ---- the frame -----------------------------------------------------------------------------
 
     public void Begin()
@@ -253,5 +264,6 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(BattleWorld.Objects, this)) BattleWorld.Clear();
+        if (ReferenceEquals(GameServices.World, this) && PreviousWorld is not null) GameServices.World = PreviousWorld;
     }
 }
