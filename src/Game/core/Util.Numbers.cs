@@ -40,6 +40,9 @@ public static partial class Util
         return (long)(a + delta);
     }
 
+    /// <summary>A float rounded to the nearest whole number, halves to the even one.</summary>
+    public static int RoundEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
     /// <summary>A counter that wraps: current + step while that stays below the maximum, else 0.</summary>
     public static int AddCount(int current, int max, int step) => current + step < max ? current + step : 0;
 

@@ -191,7 +191,6 @@ public static partial class Util
         return (RoundEven(h / height * width), (int)h);
     }
 
-    private static int RoundEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
     public static void SetCameraBlur(bool on) => ScreenBlur.Enabled = on;
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Outpost.Engine.Random;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
@@ -34,9 +33,7 @@ internal sealed class RulesFixture : IDisposable
     /// <summary>Replaces every row of a table with the given lines.</summary>
     public RulesFixture Table<T>(params string[] lines) where T : class, IDataParser
     {
-        T table = DataManager.Inst.FindTable<T>()!;
-        typeof(T).GetMethod("ParseLines", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .Invoke(table, new object[] { lines });
+        UserFixture.FillLines<T>(lines);
         return this;
     }
 

@@ -52,12 +52,8 @@ public sealed class UserFixture : IDisposable
     private static void Fill<T>(string record) where T : class, IDataParser => FillLines<T>(TableFixture.ContentRows(record));
 
     /// <summary>Replaces the rows of the loaded table with the given lines.</summary>
-    public static void FillLines<T>(IEnumerable<string> lines) where T : class, IDataParser
-    {
-        T table = DataManager.Inst.FindTable<T>()!;
-        typeof(T).GetMethod("ParseLines", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .Invoke(table, new object[] { lines });
-    }
+    public static void FillLines<T>(IEnumerable<string> lines) where T : class, IDataParser =>
+        TableFixture.Refill(DataManager.Inst.FindTable<T>()!, lines);
 
     /// <summary>Ends the run's holders as the "Load" scene does and makes them again, which loads the saves.</summary>
     public void Restart()

@@ -48,7 +48,7 @@ public sealed class EnemyRules
                 eActType.Act5 or eActType.Act6 => 3f,
                 _ => 0f,
             };
-            hp += RoundEven(hp * bonus);
+            hp += Util.RoundEven(hp * bonus);
         }
         if (sortie.CurWorld == eWorldType.Raid)
             hp *= RaidMultiplier;
@@ -66,7 +66,7 @@ public sealed class EnemyRules
         {
             eActType act = sortie.CurAct;
             if (act == eActType.Act1)
-                value = RoundEven(value * 0.5f);
+                value = Util.RoundEven(value * 0.5f);
             else if (act >= eActType.Act2 && act <= eActType.Act6)
                 value += ((int)act - 1) * 100; // +0 in Act2, +100 more each act after
         }
@@ -254,5 +254,4 @@ public sealed class EnemyRules
         return null;
     }
 
-    private static int RoundEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 }

@@ -17,7 +17,7 @@ public static partial class ITEM_INFO
             return name;
         string gradeText = STRING.GET(string.Format(CultureInfo.InvariantCulture, "text_item_grade_{0}", (int)grade), "{0}");
         string subType = weapon?.WeaponSubType.ToString() ?? "None";
-        int piercing = (int)MathF.Round(KelvType.GetArmorPiercingRate(grade) * 100f, MidpointRounding.ToEven);
+        int piercing = Util.RoundEven(KelvType.GetArmorPiercingRate(grade) * 100f);
         string tag = string.Format(CultureInfo.InvariantCulture, "<{0}+{1}>", subType, piercing);
         return string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", gradeText, name, tag);
     }

@@ -14,7 +14,6 @@ public static partial class KelvUtil
     private static string N(float value) => value.ToString(CultureInfo.InvariantCulture);
     private static string F(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
     private static string Sec => STRING.GET("text_sec");
-    private static int RoundEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
     /// <summary>Ability table of a character's current weapon; of the row's default weapon without a player character.</summary>
     public static Dictionary<eCharAbilityType, string>? GetAbility(UserChar? userChar, CharInfo? data)
@@ -109,7 +108,7 @@ public static partial class KelvUtil
                 bonusAmmo = VEST_ITEM_INFO.GetAbilityValue(vestID, eItemAbilityType.Ammo);
         }
 
-        int damage = RoundEven(KelvType.GetWeaponDamageRate(item.ItemGrade) * (weapon.DMG + item.GetOptionValue(eItemOptionType.DMG)));
+        int damage = Util.RoundEven(KelvType.GetWeaponDamageRate(item.ItemGrade) * (weapon.DMG + item.GetOptionValue(eItemOptionType.DMG)));
         int aggro = 0, range = weapon.Range;
         float hitRate = 0;
         foreach (var slot in AbilityAccSlots)
@@ -118,7 +117,7 @@ public static partial class KelvUtil
             if (acc == null)
                 continue;
             aggro += acc.Aggro;
-            range += RoundEven(acc.RangeRate * 100f * range / 100f);
+            range += Util.RoundEven(acc.RangeRate * 100f * range / 100f);
             hitRate += acc.ReduceHitValue;
         }
         float body = Util.ConfirmArray(weapon.HitRate, (int)eHitType.Body);
@@ -144,7 +143,7 @@ public static partial class KelvUtil
             [eWeaponAbilityType.ReloadTime] = bonusReload > 0
                 ? F("{0} {1} (" + Bonus + "-{2} {3}" + BonusEnd + ")", N(weapon.ReloadTime), Sec, N(bonusReload), Sec)
                 : F("{0} {1}", N(weapon.ReloadTime), Sec),
-            [eWeaponAbilityType.ArmorPiercing] = F("{0}%", RoundEven(KelvType.GetArmorPiercingRate(item.ItemGrade) * 100f)),
+            [eWeaponAbilityType.ArmorPiercing] = F("{0}%", Util.RoundEven(KelvType.GetArmorPiercingRate(item.ItemGrade) * 100f)),
         };
     }
 
@@ -157,7 +156,7 @@ public static partial class KelvUtil
         float head = Util.ConfirmArray(weapon.HitRate, (int)eHitType.Head);
         return new Dictionary<eWeaponAbilityType, string>
         {
-            [eWeaponAbilityType.Damage] = N(RoundEven(KelvType.GetWeaponDamageRate(grade) * weapon.DMG)),
+            [eWeaponAbilityType.Damage] = N(Util.RoundEven(KelvType.GetWeaponDamageRate(grade) * weapon.DMG)),
             [eWeaponAbilityType.Piercing] = N(weapon.Piercing),
             [eWeaponAbilityType.HitRate] = F("{0}%", N(body)),
             [eWeaponAbilityType.Aggro] = N(weapon.Aggro),
@@ -168,7 +167,7 @@ public static partial class KelvUtil
             [eWeaponAbilityType.Range] = N(weapon.Range),
             [eWeaponAbilityType.Ammo] = F("{0}/{1}", weapon.MAG, weapon.MAG),
             [eWeaponAbilityType.ReloadTime] = F("{0} {1}", N(weapon.ReloadTime), Sec),
-            [eWeaponAbilityType.ArmorPiercing] = F("{0}%", RoundEven(KelvType.GetArmorPiercingRate(grade) * 100f)),
+            [eWeaponAbilityType.ArmorPiercing] = F("{0}%", Util.RoundEven(KelvType.GetArmorPiercingRate(grade) * 100f)),
         };
     }
 

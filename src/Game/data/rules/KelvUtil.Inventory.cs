@@ -24,7 +24,7 @@ public static partial class KelvUtil
             if (item.ItemType == eItemType.Vest)
             {
                 float rate = Util.ConfirmArray(KelvType.VestDefenseRates, (int)item.ItemGrade);
-                text.Append(F(", {0} {1}%", STRING.GET("text_defence_rate"), RoundEven(rate * 100f)));
+                text.Append(F(", {0} {1}%", STRING.GET("text_defence_rate"), Util.RoundEven(rate * 100f)));
             }
         }
         var acc = ACC_ITEM_INFO.Get(item.ItemID);
@@ -39,7 +39,7 @@ public static partial class KelvUtil
                 parts.Add(Fill(STRING.GET(key), sign, acc.ReduceHitValue));
             }
             if (acc.RangeRate != 0)
-                parts.Add(Fill(STRING.GET("text_game_item_inventory_state_acc_range"), RoundEven(acc.RangeRate * 100f)));
+                parts.Add(Fill(STRING.GET("text_game_item_inventory_state_acc_range"), Util.RoundEven(acc.RangeRate * 100f)));
             if (acc.Aggro != 0)
                 parts.Add(Fill(STRING.GET("text_game_item_inventory_state_acc_aggro"), acc.Aggro > 0 ? "+" : "-", acc.Aggro));
             if (parts.Count > 0)
@@ -185,7 +185,7 @@ public static partial class KelvUtil
     }
 
     private static void ScaleSprite(UIWidget sprite, float factor) =>
-        sprite.SetSize(RoundEven(sprite.Width * factor), RoundEven(sprite.Height * factor));
+        sprite.SetSize(Util.RoundEven(sprite.Width * factor), Util.RoundEven(sprite.Height * factor));
 
     // Shrinks or grows the picture to the largest size that fits the box, keeping its shape.
     private static void FitSprite(UIWidget sprite, int maxWidth, int maxHeight)

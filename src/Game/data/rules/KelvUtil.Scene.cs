@@ -44,7 +44,7 @@ public static partial class KelvUtil
         float factor = KelvType.MAP_SIZE * 20 + 2;
         float across = 2f * x;
         float down = -(y - height) * factor;
-        return (int)MathF.Round(across, MidpointRounding.ToEven) + (int)MathF.Round(down, MidpointRounding.ToEven);
+        return Util.RoundEven(across) + Util.RoundEven(down);
     }
 
     /// <summary>Sorts an object's renderer by its world position and height.</summary>

@@ -12,6 +12,7 @@ public sealed class TestbedStart : Component
     protected override void Start()
     {
         if (World is null) return;
+        TestbedScene.Populate(World);
         foreach (ITeamChar t in World.Team)
         {
             if (t is not StandInChar c) continue;
@@ -27,7 +28,17 @@ public sealed class TestbedStart : Component
             DialogManager.CreateGroggyDialog(downed);
         }
         if (World.Enemies.Count > 1) DialogManager.CreateBuffDialog(World.Enemies[1], Outpost.Game.Data.eDebuffType.Sturn);
-        World.CreateGuideArrow(eGuideType.Rendezvous, new System.Numerics.Vector3(5.5f, -2.5f, 0f), "Rendezvous", true);
+        World.CreateGuideArrow(eGuideType.Rendezvous, new System.Numerics.Vector3(1.2f, -2.2f, 0f), "Rendezvous", true);
+        Log.Info($"testbed: {World.Team.Count} squad, {World.Enemies.Count} enemies, dialog panel {(DialogManager.ParentNode is null ? "missing" : "found")}");
+        var terminal = new GameObject("Terminal");
+        terminal.Transform.Position = new System.Numerics.Vector3(1.8f, 1.3f, 0f);
+        StandInObject hack = terminal.AddComponent<StandInObject>();
+        hack.Title = Outpost.Game.Data.SUBMISSION_INFO.GetName(Outpost.Game.Data.eSubMissionType.Hacking);
+        hack.EndTime = 95f;
+        DialogManager.CreateSubMissionObjectDialog(hack, true)?.UpdateHP(0.6f);
+        var supply = new GameObject("Supply");
+        supply.Transform.Position = new System.Numerics.Vector3(3.6f, 2.9f, 0f);
+        World.Supply = DialogManager.CreatePGBarDialog(supply.Transform, new System.Numerics.Vector3(0f, 0f, 0f));
         World.Begin();
     }
 }

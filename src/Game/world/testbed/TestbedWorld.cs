@@ -17,7 +17,7 @@ namespace Outpost.Game.World;
 /// world windows, behind the same interfaces the real world will serve. Keys F1 to F9 open the
 /// other windows and popups; Escape pauses.
 /// </summary>
-public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, IGuideManager, INoticeManager, IBattleSides
+public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, IGuideManager, INoticeManager, IBattleSides, IWorldService
 {
     public const float DayLength = 75f;
     public const float NightLength = 45f;
@@ -38,6 +38,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     private float _nextKill = 2f;
     private int _kills;
     private bool _started;
+    private readonly List<BaseDialog> _campDialogs = new();
+
+    /// <summary>A supply drop's progress bar, filled over the sortie.</summary>
+    public ProgressDialog? Supply;
 
     // ---- IObjectManager ------------------------------------------------------------------------
     public IMainChar? MAIN => Team.Count > 0 ? Team[0] as IMainChar : null;
@@ -111,9 +115,9 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     public Vector3 FindGatePos(eSubMissionType type) => type switch
     {
-        eSubMissionType.KillLeader => new Vector3(5.2f, 2.4f, 0f),
-        eSubMissionType.Hacking => new Vector3(-5f, 2.6f, 0f),
-        _ => new Vector3(4.5f, -2.8f, 0f),
+        eSubMissionType.KillLeader => new Vector3(3.6f, 1.7f, 0f),
+        eSubMissionType.Hacking => new Vector3(-1.2f, 2.0f, 0f),
+        _ => new Vector3(1.2f, -1.75f, 0f),
     };
 
     // ---- IGuideManager -------------------------------------------------------------------------
@@ -145,6 +149,17 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public string? RankMyUserID => "me";
     public string? RankOpponentUserID => "rival";
 
+    // ---- IWorldService ------------------------------------------------------------------------
+    public bool IsWorldRunning => true;
+    public bool DisableNight => false;
+    public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
+    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < 6.4f && Math.Abs(point.Y) < 3.6f;
+    public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
+    public void StopCameraEffects() { }
+
+    /// <summary>The shared world service as it stood before the test scene took it.</summary>
+    public IWorldService? PreviousWorld;
+
     // ---- the frame -----------------------------------------------------------------------------
 
     public void Begin()
@@ -159,6 +174,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     protected override void Update()
     {
         if (!Pause) _playTime += GameTime.DeltaTime;
+        if (Supply != null && GameTime.FrameCount % 10 == 0) Supply.SetValue(_playTime % 60f, 60f);
         if (_notices.Count > 0 && GameTime.UnscaledTime >= _noticeFree)
         {
             var n = _notices.Dequeue();
@@ -188,18 +204,66 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
             else UIWindowPause.Open(true);
         }
         if (Input.GetKeyDown(Key.F1)) UIWindowManager.Find<UIWindowGameOver>()?.Open(true);
-        if (Input.GetKeyDown(Key.F2)) UIWindowManager.Find<UIWindowGameResult>()?.Show();
-        if (Input.GetKeyDown(Key.F3)) UIWindowManager.Show<UIWindowOption>();
+        if (Input.GetKeyDown(Key.F2) && UIWindowManager.Find<UIWindowGameResult>() is { } result && !result.IsShow())
+        {
+            // A failed sortie's take, as the camp would settle it.
+            UserData d = USER.DATA;
+            d.GameGolds = 100 + _kills * 10;
+            d.SubMissionGolds = 20;
+            d.GameDias = 3;
+            d.IsGameClear = false;
+            ShowWorldWindow(false);
+            result.CloseAction = () => ShowWorldWindow(true);
+            result.Show();
+        }
+        if (Input.GetKeyDown(Key.F3) && !UIWindowManager.IsShow<UIWindowOption>())
+        {
+            // The options belong to the camp; here they stand in front of a hidden world.
+            ShowWorldWindow(false);
+            UIWindowManager.Show<UIWindowOption>(() => ShowWorldWindow(true));
+        }
         if (Input.GetKeyDown(Key.F4)) CountDownPopup.Spawn(3f);
         if (Input.GetKeyDown(Key.F5)) NoticePopup.Spawn("Rendezvous point open", 34, KelvColor.Yellow, 2f);
         if (Input.GetKeyDown(Key.F6)) InsideMovePopup.Spawn("");
         if (Input.GetKeyDown(Key.F7) && MAIN is StandInChar leader) LevelUpPopup.Spawn("wp_ar_m4", 3, leader.Transform, new Vector3(0f, 90f, 0f));
         if (Input.GetKeyDown(Key.F8)) InsideClearPopup.Spawn(STRING.GET("text_game_clear_floor"), 1);
         if (Input.GetKeyDown(Key.F9)) UIWindowManager.Find<UIWindowWorldMain>()?.SetWaveCount(Enemies.Count);
+        if (Input.GetKeyDown(Key.F10)) ToggleCampDialogs();
+    }
+
+    /// <summary>The camp's labels and slot selectors, shown over the field for a look.</summary>
+    private void ToggleCampDialogs()
+    {
+        if (_campDialogs.Count > 0)
+        {
+            foreach (BaseDialog d in _campDialogs) d.Remove();
+            _campDialogs.Clear();
+            return;
+        }
+        Transform At(float x, float y)
+        {
+            var go = new GameObject("CampPoint", GameObject);
+            go.Transform.Position = new Vector3(x, y, 0f);
+            return go.Transform;
+        }
+        List<CampNpcInfo> rows = CAMP_NPC_INFO.Table?.DataList ?? new List<CampNpcInfo>();
+        for (int i = 0; i < rows.Count && i < 3; i++)
+            if (DialogManager.CreateCampObjDialog(At(-1.5f + i * 2.2f, 1.2f), rows[i]) is { } label) _campDialogs.Add(label);
+        for (int i = 0; i < 3; i++)
+            if (DialogManager.CreateSelectCharDialog(i, At(-2.5f + i * 1.4f, -1.2f), Vector3.Zero) is { } slot)
+            {
+                slot.ShowSlot(i > 0);
+                _campDialogs.Add(slot);
+            }
+        if (DialogManager.CreateSelectDroneDialog(At(2.2f, -1.6f)) is { } drone) _campDialogs.Add(drone);
+        if (DialogManager.CreateBackpackStorageDialog(At(4.2f, -0.6f)) is { } storage) _campDialogs.Add(storage);
+        var npc = At(4.5f, 1.8f).GameObject.AddComponent<StandInObject>();
+        if (DialogManager.CreateNpcBalloonDialog(npc, "Welcome back, commander.", 0f) is { } balloon) _campDialogs.Add(balloon);
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(BattleWorld.Objects, this)) BattleWorld.Clear();
+        if (ReferenceEquals(GameServices.World, this) && PreviousWorld is not null) GameServices.World = PreviousWorld;
     }
 }

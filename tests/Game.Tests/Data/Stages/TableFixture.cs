@@ -8,9 +8,11 @@ public static class TableFixture
 {
     /// <summary>A table holding exactly the given lines: the rows the constructor loaded from the
     /// packed file are replaced.</summary>
-    public static T With<T>(params IEnumerable<string> lines) where T : IDataParser, new()
+    public static T With<T>(params IEnumerable<string> lines) where T : IDataParser, new() => Refill(new T(), lines);
+
+    /// <summary>Replaces every row of a table (a loaded one, too) with the given lines.</summary>
+    public static T Refill<T>(T table, IEnumerable<string> lines) where T : IDataParser
     {
-        var table = new T();
         var parseLines = typeof(T).GetMethod("ParseLines", BindingFlags.Instance | BindingFlags.NonPublic)!;
         parseLines.Invoke(table, [lines]);
         return table;
@@ -33,6 +35,6 @@ public static class TableFixture
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Outpost.slnx")))
             dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("repository root not found");
+        return dir?.FullName ?? throw new DirectoryNotFoundException("Outpost.slnx not found above " + AppContext.BaseDirectory);
     }
 }

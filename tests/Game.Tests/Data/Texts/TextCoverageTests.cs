@@ -2,7 +2,7 @@ namespace Outpost.Game.Tests.Data.Texts;
 
 public class TextCoverageTests
 {
-    private static readonly string Root = TextTableSource.FindRepoRoot();
+    private static readonly string Root = TableFixture.RepoRoot;
     private static readonly string TextFolder = Path.Combine(Root, "content", "texts");
 
     private static TextTableSource LoadTable() => TextTableSource.LoadFolder(TextFolder);

@@ -27,16 +27,6 @@ public sealed partial class TextTableSource
     public IReadOnlyList<string> Problems => problems;
     public IReadOnlyCollection<string> Keys => byKey.Keys;
 
-    public static string FindRepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Outpost.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("Outpost.slnx not found above " + AppContext.BaseDirectory);
-    }
-
     /// <summary>Every *.txt of the folder in file-name order, the order the packer concatenates them.</summary>
     public static TextTableSource LoadFolder(string folder)
     {
