@@ -1,9 +1,11 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Tests.Rules;
 using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.World;
 
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class TestbedTextTests
 {
     public static TheoryData<eLanguage> Languages()
@@ -21,5 +23,12 @@ public class TestbedTextTests
         string text = TestbedWorld.FloorClearText(new TextDataTable(), language, 2);
         Assert.DoesNotContain("{0}", text);
         Assert.Contains("2", text);
+    }
+
+    [Fact]
+    public void Level_up_card_names_a_packed_weapon()
+    {
+        using var f = new RulesFixture();
+        Assert.False(string.IsNullOrEmpty(ITEM_INFO.GetName(TestbedWorld.LevelUpWeaponID)));
     }
 }

@@ -225,11 +225,14 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         if (Input.GetKeyDown(Key.F4)) CountDownPopup.Spawn(3f);
         if (Input.GetKeyDown(Key.F5)) NoticePopup.Spawn("Rendezvous point open", 34, KelvColor.Yellow, 2f);
         if (Input.GetKeyDown(Key.F6)) InsideMovePopup.Spawn("");
-        if (Input.GetKeyDown(Key.F7) && MAIN is StandInChar leader) LevelUpPopup.Spawn("wp_ar_m4", 3, leader.Transform, new Vector3(0f, 90f, 0f));
+        if (Input.GetKeyDown(Key.F7) && MAIN is StandInChar leader) LevelUpPopup.Spawn(LevelUpWeaponID, 3, leader.Transform, new Vector3(0f, 90f, 0f));
         if (Input.GetKeyDown(Key.F8)) InsideClearPopup.Spawn(FloorClearText(STRING.GetTable(), STRING.CurrentLanguage, 2), 1);
         if (Input.GetKeyDown(Key.F9)) UIWindowManager.Find<UIWindowWorldMain>()?.SetWaveCount(Enemies.Count);
         if (Input.GetKeyDown(Key.F10)) ToggleCampDialogs();
     }
+
+    /// <summary>The weapon the level-up card names; it must be a real item or the card's title loses its name.</summary>
+    internal const string LevelUpWeaponID = "wp_ar_m4a1";
 
     /// <summary>The floor-clear line with the next floor filled in: the popup shows its text as given.</summary>
     internal static string FloorClearText(TextDataTable? table, eLanguage language, int nextFloor)
