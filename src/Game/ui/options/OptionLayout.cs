@@ -3,6 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Text;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.UI;
 
@@ -26,18 +27,18 @@ public static class OptionLayout
         b.Widget("Main", 900, 600).Get(out UIWidget main).Enter();
         UiKit.Frame(b, "Frame", 900, 600).Depth = 1;
         b.Sprite("TitleBg", BattleArt.Main, "panel_title", 900, 60, 0, 270, UISpriteType.Sliced).With<UISprite>(s => s.Depth = 2);
-        UiKit.Text(b, "Title", "OPTIONS", 28, 400, 44, 0, 270, colour: UiKit.Gold).Depth = 3;
+        Localize(UiKit.Text(b, "Title", "OPTIONS", 28, 400, 44, 0, 270, colour: UiKit.Gold), "text_ui_option_title").Depth = 3;
         b.Button("Close", BattleArt.Main, "btn_red", 52, 52, 420, 270, w.Close).With<UISprite>(s => s.Depth = 3)
             .Enter().Sprite("X", BattleArt.Icon, "icon_close", 28, 28).With<UISprite>(s => s.Depth = 4).End();
 
         // Left column: controls, sound, music, language and graphics.
         b.Group("Left", -220, 0);
-        (w.AutoControlChecked, _) = Check(b, "AutoControl", "Automatic control", w.OnControlTogle, 190);
-        (w.FixedControlChecked, w.FixedControlBtn) = Check(b, "FixedControl", "Fixed stick", w.OnFixedControlTogle, 130);
+        (w.AutoControlChecked, _) = Check(b, "AutoControl", "text_ui_option_auto_control", w.OnControlTogle, 190);
+        (w.FixedControlChecked, w.FixedControlBtn) = Check(b, "FixedControl", "text_ui_option_fixed_stick", w.OnFixedControlTogle, 130);
         (w.SoundIcon, w.SoundLabel, w.SoundTable) = Switch(b, "Sound", w.OnSoundToggle, 60);
         (w.MusicIcon, w.MusicLabel, w.MusicTable) = Switch(b, "Music", w.OnMusicToggle, 0);
-        w.CurrentLanguage = Chooser(b, "Language", "Language", w.OnLanguage, -70);
-        w.CurrentSpec = Chooser(b, "Spec", "Graphics", w.OnSpec, -130);
+        w.CurrentLanguage = Chooser(b, "Language", "text_ui_language", w.OnLanguage, -70);
+        w.CurrentSpec = Chooser(b, "Spec", "text_ui_option_graphics", w.OnSpec, -130);
         b.End();
 
         // Right column: sign-in, cloud save and load, id, credits, home page, quit.
@@ -46,10 +47,13 @@ public static class OptionLayout
         w.GooglePlaySignInLabel.Depth = 3;
         b.Button("GooglePlaySignInBtn", BattleArt.Main, "btn_blue", 200, 50, 0, 150, w.OnGooglePlaySignIn, "Sign in", 20).Get(out UIButton signIn);
         w.GooglePlaySignInBtn = signIn;
+        Localize(signIn, "text_ui_option_sign_in");
         Depths(signIn);
         b.Button("DataSaveBtn", BattleArt.Main, "btn_green", 170, 56, -92, 110, w.OnDataSave, "Cloud save", 20).Get(out UIButton save);
         b.Button("DataLoadBtn", BattleArt.Main, "btn_orange", 170, 56, 92, 110, w.OnDataLoad, "Cloud load", 20).Get(out UIButton load);
         Depths(save);
+        Localize(save, "text_ui_option_cloud_save");
+        Localize(load, "text_ui_option_cloud_load");
         Depths(load);
         w.DataSaveBtn = save;
         w.DataLoadBtn = load;
@@ -63,9 +67,9 @@ public static class OptionLayout
         w.UID = UiKit.Text(b, "UID", "", 16, 340, 56);
         w.UID.Depth = 4;
         b.End();
-        Depths(UiKit.Button(b, "Produce", "btn_grey", 170, 52, -92, -70, "Credits", w.OnProduce, 20));
-        Depths(UiKit.Button(b, "Homepage", "btn_grey", 170, 52, 92, -70, "Home page", w.OnHomepage, 20));
-        Depths(UiKit.Button(b, "ExitGame", "btn_red", 360, 52, 0, -140, "Quit game", w.OnExitGame, 20));
+        Depths(Localize(UiKit.Button(b, "Produce", "btn_grey", 170, 52, -92, -70, "Credits", w.OnProduce, 20), "text_ui_option_credits"));
+        Depths(Localize(UiKit.Button(b, "Homepage", "btn_grey", 170, 52, 92, -70, "Home page", w.OnHomepage, 20), "text_ui_option_homepage"));
+        Depths(Localize(UiKit.Button(b, "ExitGame", "btn_red", 360, 52, 0, -140, "Quit game", w.OnExitGame, 20), "text_ui_option_quit"));
         b.End();
         b.Widget("Dummy", 10, 10, 0, -250).Get(out UIWidget dummy);
         w.Dummy = dummy;
@@ -87,10 +91,25 @@ public static class OptionLayout
         if (btn.GameObject.GetComponentInChildren<UILabel>(includeInactive: true) is { } l) l.Depth = 4;
     }
 
-    private static (UISprite, UIButton) Check(UIBuilder b, string name, string caption, Action onClick, float y)
+    // A caption that follows the player's language each time the window is shown.
+    private static UILabel Localize(UILabel label, string key)
+    {
+        label.GameObject.AddComponent<UILocalizedText>().Key = key;
+        return label;
+    }
+
+    private static UIButton Localize(UIButton btn, string key)
+    {
+        if (btn.GameObject.GetComponentInChildren<UILabel>(includeInactive: true) is { } l) Localize(l, key);
+        return btn;
+    }
+
+    private static (UISprite, UIButton) Check(UIBuilder b, string name, string key, Action onClick, float y)
     {
         b.Group(name, 0, y);
-        (UISprite check, UIButton btn) = Outpost.Game.UI.TacticsLayout.CheckRow(b, "Row", caption, onClick);
+        (UISprite check, UIButton btn) = Outpost.Game.UI.TacticsLayout.CheckRow(b, "Row", STRING.GET(key), onClick);
+        // The row's only label is its caption.
+        if (b.Current.GetComponentInChildren<UILabel>(includeInactive: true) is { } caption) Localize(caption, key);
         b.End();
         return (check, btn);
     }
@@ -109,9 +128,9 @@ public static class OptionLayout
         return (icon, label, table);
     }
 
-    private static UILabel Chooser(UIBuilder b, string name, string caption, Action onClick, float y)
+    private static UILabel Chooser(UIBuilder b, string name, string key, Action onClick, float y)
     {
-        UiKit.Text(b, name + "Caption", caption, 18, 150, 28, -100, y, TextAlignment.Left, UiKit.Dim).Depth = 3;
+        Localize(UiKit.Text(b, name + "Caption", STRING.GET(key), 18, 150, 28, -100, y, TextAlignment.Left, UiKit.Dim), key).Depth = 3;
         b.Button(name + "Btn", BattleArt.Main, "btn_blue", 200, 50, 80, y, onClick).With<UISprite>(s => s.Depth = 3);
         b.Enter();
         b.Label("Current", "", 20, 190, 40).Get(out UILabel current);

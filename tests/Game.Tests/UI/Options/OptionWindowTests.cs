@@ -1,6 +1,8 @@
 using Outpost.Engine.Audio;
 using Outpost.Engine.Platform;
+using Outpost.Engine.UI;
 using Outpost.Game.Core;
+using Outpost.Game.Data;
 using Outpost.Game.Services;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.Tests.UI.Battle;
@@ -100,6 +102,23 @@ public class OptionWindowTests : BattleHost
         w = Open();
         w.OnSoundToggle();
         Assert.Equal(1f, AudioListener.Volume);
+    }
+
+    [Fact]
+    public void Every_caption_follows_the_players_language()
+    {
+        USER.DATA.Option.Language = eLanguage.DEU;
+        PlayerRecord.Current.Language = eLanguage.DEU;
+        try
+        {
+            UIWindowOption w = Open();
+            var labels = new List<UILabel>();
+            w.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+            string[] english = ["OPTIONS", "Automatic control", "Fixed stick", "Language", "Graphics", "Sign in", "Cloud save", "Cloud load", "Credits", "Home page", "Quit game"];
+            foreach (string text in english) Assert.DoesNotContain(labels, l => l.Text == text);
+            Assert.Contains(labels, l => l.Text == "Spiel beenden");
+        }
+        finally { PlayerRecord.Current.Language = eLanguage.ENG; }
     }
 
     [Fact]
