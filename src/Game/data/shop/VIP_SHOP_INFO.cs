@@ -18,7 +18,7 @@ public static class VIP_SHOP_INFO
     public static VIPShopInfo? Get(string? id) => string.IsNullOrEmpty(id) ? null : Table?.GetData(id, false);
 
     public static List<VIPShopInfo> GetList(eVIPShopType type) =>
-        Table?.DataList.Where(d => d.VIPShopType == type).ToList() ?? new List<VIPShopInfo>();
+        Table.RowsWhere(d => d.VIPShopType == type);
 
     public static bool IsOnly(string? id) => Get(id)?.Only ?? false;
 
