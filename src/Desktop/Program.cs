@@ -77,6 +77,9 @@ internal static class Program
                 return 1;
             }
             AudioSystem.OpenDevice();
+            // The system clipboard needs the window; its contents are never logged.
+            Outpost.Engine.Platform.Clipboard.Reader = () => Raylib_cs.Raylib.GetClipboardText_() ?? "";
+            Outpost.Engine.Platform.Clipboard.Writer = text => Raylib_cs.Raylib.SetClipboardText(text);
         }
 
         IInputSource? input = script is not null ? script : options.Headless ? null : new RaylibInput();
@@ -123,6 +126,7 @@ internal static class Program
         Log.Info($"quit after {host.Time.FrameCount} frames");
         host.Dispose();
         AudioSystem.Close();
+        Outpost.Engine.Platform.Clipboard.Reset();
         renderer.Dispose();
         return 0;
     }

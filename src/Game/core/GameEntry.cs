@@ -22,6 +22,7 @@ public static class GameEntry
     {
         GameScenes.Register();
         Services.GameServices.Windows = new UI.AppWindowService();
+        UI.ServiceWindows.Install();
         Data.UserRuleBinding.Install();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
         StartupServices.ScenarioPlayer ??= caption;

@@ -122,6 +122,19 @@ public sealed class LocalGameServices : IDisposable
         _queue.Post(() => done(list));
     }
 
+    /// <summary>The ids of the leaderboards that hold a score, in id order.</summary>
+    public void LoadBoards(Action<IReadOnlyList<string>> done)
+    {
+        var list = new List<string>();
+        using (SqliteCommand cmd = _db.CreateCommand())
+        {
+            cmd.CommandText = "SELECT DISTINCT board FROM scores ORDER BY board";
+            using SqliteDataReader r = cmd.ExecuteReader();
+            while (r.Read()) list.Add(r.GetString(0));
+        }
+        _queue.Post(() => done(list));
+    }
+
     public void Dispose() => _db.Dispose();
 
     private void Exec(string sql)

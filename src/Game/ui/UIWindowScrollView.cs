@@ -270,7 +270,12 @@ public class UIWindowScrollView<TData, TItem> : UIWindow where TItem : BaseLayou
     {
         if (ScrollBar == null || scrollView is not { } sv) return;
         float span = CellSize * DataList.Count - viewSize;
-        if (span == 0f) return;
+        // A list that fits its view (or has no cell size) does not scroll: the bar rests at the top.
+        if (!(span > 0f))
+        {
+            ScrollBar.Value = 0f;
+            return;
+        }
         ScrollBar.Value = (sv.Transform.LocalPosition.Y + CellSize * DataStartIndex) / span;
     }
 

@@ -97,6 +97,22 @@ public class UIWindowScrollViewTests : UIHost
         Assert.Equal(find >= 0, _win.LayoutItemList.Any(r => r.WasFound));
     }
 
+    [Theory]
+    [InlineData(5)] // content shorter than the view
+    [InlineData(0)]
+    public void Scroll_bar_of_a_list_that_cannot_scroll_rests_at_zero(int count)
+    {
+        Fill(count);
+        _win.InitList(0, false);
+        var bar = new GameObject("Bar", _win.GameObject).AddComponent<UIProgressBar>();
+        bar.Value = 0.5f;
+        _win.ScrollBar = bar;
+        _win.scrollView!.Transform.LocalPosition = new Vector3(0f, -100f, 0f); // pulled past the top
+
+        _win.OnUpdate();
+        Assert.Equal(0f, bar.Value);
+    }
+
     [Fact]
     public void Short_list_gets_a_row_per_element_and_never_walks()
     {

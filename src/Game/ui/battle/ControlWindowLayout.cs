@@ -40,7 +40,7 @@ public static class ControlWindowLayout
         b.End();
         w.BtnTactics = tactics;
 
-        UiKit.Corner(b, "TeamCorner", Pivot.Bottom, -60, 46);
+        UiKit.Corner(b, "TeamCorner", Pivot.Top, -150, -108);
         b.Table("TeamInfoTable", PortraitSlots, new Vector2(6, 0)).Get(out UITable table);
         var infos = new UIItemTeamInfo[PortraitSlots];
         for (int i = 0; i < PortraitSlots; i++) infos[i] = BuildPortrait(b, i);
@@ -49,7 +49,7 @@ public static class ControlWindowLayout
         w.TeamInfoTable = table;
         w.TeamInfos = infos;
 
-        UiKit.Corner(b, "WeaponCorner", Pivot.Bottom, 250, 40);
+        UiKit.Corner(b, "WeaponCorner", Pivot.Bottom, 0, 40);
         b.Widget("Weapon", 200, 60).Get(out UIWidget weapon).Enter();
         w.BtnWeaponMain = UiKit.Button(b, "BtnWeaponMain", "btn_grey", 90, 48, -50, 0, $"Main [{BattleKeys.Name(BattleKeys.WeaponMain)}]", w.OnWeaponMain, 16);
         w.BtnWeaponSub = UiKit.Button(b, "BtnWeaponSub", "btn_grey", 90, 48, 50, 0, $"Sub [{BattleKeys.Name(BattleKeys.WeaponSub)}]", w.OnWeaponSub, 16);
@@ -67,24 +67,24 @@ public static class ControlWindowLayout
         static float Y(float y) => y;
         if (manual)
         {
-            pad.BtnAtk = UiKit.RoundButton(b, "BtnAtk", "icon_target", 130, X(-120), Y(140), BattleKeys.Name(BattleKeys.Attack), w.OnAtk, "btn_round_red");
+            pad.BtnAtk = UiKit.RoundButton(b, "BtnAtk", "icon_target", 130, X(-115), Y(115), BattleKeys.Name(BattleKeys.Attack), w.OnAtk, "btn_round_red");
             pad.BtnPressedAtk = b.Last.AddComponent<UIButtonPressed>();
         }
-        pad.BtnReload = UiKit.RoundButton(b, "BtnReload", "icon_arrow_down", 84, X(-265), Y(72), BattleKeys.Name(BattleKeys.Reload), w.OnReload);
-        pad.LabelReload = UiKit.Text(b, "LabelReload", "0 / 0", 18, 120, 24, X(-265), Y(130), colour: Color.White);
-        pad.BtnGrenade = UiKit.RoundButton(b, "BtnGrenade", "icon_bolt", 80, X(-250), Y(215), BattleKeys.Name(BattleKeys.Grenade), w.OnGrenade);
-        pad.LabelGrenade = UiKit.Text(b, "LabelGrenade", "2 / 2", 18, 100, 24, X(-250), Y(270), colour: Color.White);
-        pad.FillReloadGrenade = UiKit.Bar(b, "FillReloadGrenade", "bar_fill_yellow", 70, 12, X(-250), Y(166), 6);
+        pad.BtnReload = UiKit.RoundButton(b, "BtnReload", "icon_arrow_down", 80, X(-270), Y(70), BattleKeys.Name(BattleKeys.Reload), w.OnReload);
+        pad.LabelReload = UiKit.Text(b, "LabelReload", "0 / 0", 18, 120, 24, X(-270), Y(122), colour: Color.White);
+        pad.BtnGrenade = UiKit.RoundButton(b, "BtnGrenade", "icon_bolt", 80, X(-255), Y(210), BattleKeys.Name(BattleKeys.Grenade), w.OnGrenade);
+        pad.LabelGrenade = UiKit.Text(b, "LabelGrenade", "2 / 2", 18, 100, 24, X(-255), Y(262), colour: Color.White);
+        pad.FillReloadGrenade = UiKit.Bar(b, "FillReloadGrenade", "bar_fill_yellow", 72, 16, X(-255), Y(160), 6);
         b.Last.SetActive(false);
-        pad.BtnDashL = UiKit.RoundButton(b, "BtnDashL", "icon_arrow_left", 72, X(-385), Y(60), BattleKeys.Name(BattleKeys.DashL), w.OnDashL);
-        pad.BtnDashR = UiKit.RoundButton(b, "BtnDashR", "icon_arrow_right", 72, X(-120), Y(290), BattleKeys.Name(BattleKeys.DashR), w.OnDashR);
-        b.Group("Burst", X(-395), Y(190));
+        pad.BtnDashL = UiKit.RoundButton(b, "BtnDashL", "icon_arrow_left", 72, X(-390), Y(60), BattleKeys.Name(BattleKeys.DashL), w.OnDashL);
+        pad.BtnDashR = UiKit.RoundButton(b, "BtnDashR", "icon_arrow_right", 72, X(-110), Y(265), BattleKeys.Name(BattleKeys.DashR), w.OnDashR);
+        b.Group("Burst", X(-390), Y(185));
         pad.BtnBurst = UiKit.RoundButton(b, "BtnBurst", "icon_star", 84, 0, 0, BattleKeys.Name(BattleKeys.Burst), w.OnBurst, "btn_round_yellow");
-        pad.LabelBurst = UiKit.Text(b, "LabelBurst", "0 / 100", 18, 110, 24, 0, 58, colour: UiKit.Gold);
+        pad.LabelBurst = UiKit.Text(b, "LabelBurst", "0 / 100", 18, 110, 24, 0, 56, colour: UiKit.Gold);
         b.End();
         pad.Burst = b.Last.AddComponent<UIWidget>();
-        pad.BtnDroneAtk = UiKit.RoundButton(b, "BtnDroneAtk", "icon_drone", 72, X(-520), Y(70), BattleKeys.Name(BattleKeys.Drone), w.OnDroneAtk);
-        pad.BtnFlare = UiKit.RoundButton(b, "BtnFlare", "icon_flag", 72, X(-520), Y(185), BattleKeys.Name(BattleKeys.Flare), w.OnFlare);
+        pad.BtnDroneAtk = UiKit.RoundButton(b, "BtnDroneAtk", "icon_drone", 72, X(-510), Y(60), BattleKeys.Name(BattleKeys.Drone), w.OnDroneAtk);
+        pad.BtnFlare = UiKit.RoundButton(b, "BtnFlare", "icon_flag", 72, X(-510), Y(175), BattleKeys.Name(BattleKeys.Flare), w.OnFlare);
         b.Button("BtnBackpack", BattleArt.Game, "btn_round", 110, 110, X(-120), Y(140), w.OnWinterBackpack).Get(out UIButton backpack);
         b.Enter();
         b.Sprite("BackpackFill", BattleArt.Icon, "icon_people", 50, 50, 0, 10).Get(out UISprite backpackFill);
@@ -93,7 +93,7 @@ public static class ControlWindowLayout
         pad.BtnBackpack = backpack;
         pad.BackpackFill = backpackFill;
         pad.BackpackCount = backpackCount;
-        b.Sprite("Disables", BattleArt.Main, "panel_dim", 600, 400, -300, 200, UISpriteType.Sliced).With<UISprite>(s => { s.Depth = 20; s.RaycastTarget = true; });
+        b.Sprite("Disables", BattleArt.Main, "white", 600, 400, -300, 200).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.6f)).With<UISprite>(s => { s.Depth = 20; s.RaycastTarget = true; });
         pad.Disables = b.Last;
         b.Last.SetActive(false);
         b.End();

@@ -21,7 +21,7 @@ public static class EndLayout
     {
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
         w.Main = UiKit.FadeGroup(b, "Main", Depth + 1);
-        b.Sprite("Dim", BattleArt.Main, "panel_dim", 1280, 720, 0, 0, UISpriteType.Sliced).Anchor(Anchors.Stretch());
+        b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         b.Sprite("Skull", BattleArt.Icon, "icon_skull", 110, 110, 0, 150).With<UISprite>(s => s.Depth = 1);
         UiKit.Text(b, "Title", "MISSION FAILED", 48, 700, 70, 0, 50, colour: new Color(0.91f, 0.3f, 0.24f, 1f)).Depth = 1;
         UiKit.Text(b, "Desc", "The squad leader is down.", 22, 700, 36, 0, -6, colour: UiKit.Dim).Depth = 1;
@@ -38,7 +38,7 @@ public static class EndLayout
     {
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
         w.Content = UiKit.FadeGroup(b, "Content", Depth + 1);
-        b.Sprite("Dim", BattleArt.Main, "panel_dim", 1280, 720, 0, 0, UISpriteType.Sliced).Anchor(Anchors.Stretch());
+        b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         UiKit.Frame(b, "Frame", 620, 520, 0, 0).Depth = 1;
         b.Sprite("TitleBg", BattleArt.Main, "panel_title", 620, 60, 0, 230, UISpriteType.Sliced).With<UISprite>(s => s.Depth = 2);
         UiKit.Text(b, "Title", "SORTIE RESULT", 28, 560, 44, 0, 230, colour: UiKit.Gold).Depth = 3;
@@ -68,7 +68,7 @@ public static class EndLayout
         w.TotalDiamond = UiKit.Text(b, "TotalDiamond", "+0", 34, 160, 44, 190, -110, TextAlignment.Left, new Color(0.31f, 0.76f, 0.97f, 1f));
         w.TotalDiamond.Depth = 3;
         b.Button("Ok", BattleArt.Main, "btn_yellow", 220, 64, 0, -200, w.Close, "OK", 26).With<UISprite>(s => s.Depth = 3);
-        b.Last.GetComponentInChildren<UILabel>()!.Depth = 4;
+        b.Last.GetComponentInChildren<UILabel>(includeInactive: true)!.Depth = 4;
         b.End();
     }
 

@@ -23,7 +23,7 @@ public static class HudLayout
     {
         UiKit.Corner(b, "Top", Pivot.Top, 0, 0, 1280, 64);
         b.Sprite("Bar", BattleArt.Main, "panel_title", 1280, 56, 0, -28, UISpriteType.Sliced);
-        w.Title = UiKit.Text(b, "Title", "", 24, 420, 40, 0, -28);
+        w.Title = UiKit.Text(b, "Title", "", 24, 360, 40, -90, -28);
         b.End();
 
         UiKit.Corner(b, "Right", Pivot.TopRight, 0, 0);
@@ -40,7 +40,7 @@ public static class HudLayout
         w.DiaAddValue = UiKit.Text(b, "DiaAddValue", "+0", 16, 60, 26, 62, 0, TextAlignment.Right, new Color(0.5f, 0.85f, 1f, 1f));
         b.End();
         b.Button("Backpack", BattleArt.Main, "btn_grey", 64, 44, -110, -28, w.OnBackpack).Get(out UIButton backpack);
-        b.Enter().Sprite("Icon", BattleArt.Icon, "icon_box", 30, 30).End();
+        b.Enter().Sprite("Icon", BattleArt.Icon, "icon_gift", 30, 30).End();
         b.Button("OptionBtn", BattleArt.Main, "btn_grey", 64, 44, -38, -28, w.OnOption).Get(out UIButton option);
         b.Enter().Sprite("Icon", BattleArt.Icon, "icon_gear", 30, 30).End();
         b.End();
@@ -53,27 +53,28 @@ public static class HudLayout
     private static void BuildWorldMain(UIBuilder b, UIWindowWorldMain w)
     {
         UiKit.Corner(b, "Left", Pivot.TopLeft, 0, -64);
-        b.Widget("TimeBox", 300, 70, 160, -40).Enter();
-        UiKit.Frame(b, "Bg", 300, 70);
-        w.WorldTime = UiKit.Text(b, "WorldTime", "", 20, 280, 28, 0, 14);
-        w.RendezvousPointSpawnTime = UiKit.Text(b, "RendezvousPointSpawnTime", "", 16, 280, 24, 0, -16, colour: UiKit.Dim);
+        // Kept above the stick's resting place in the lower left.
+        b.Widget("TimeBox", 300, 60, 160, -36).Enter();
+        UiKit.Frame(b, "Bg", 300, 60);
+        w.WorldTime = UiKit.Text(b, "WorldTime", "", 20, 280, 26, 0, 12);
+        w.RendezvousPointSpawnTime = UiKit.Text(b, "RendezvousPointSpawnTime", "", 16, 280, 22, 0, -14, colour: UiKit.Dim);
         b.End();
 
-        b.Widget("FieldNode", 300, 400, 160, -90).Enter();
+        b.Widget("FieldNode", 300, 400, 160, 0).Enter();
         GameObject fieldNode = b.Current;
-        b.Widget("AchievementRate", 300, 170, 0, -100).Get(out UIWidget rateWidget).Enter();
+        b.Widget("AchievementRate", 300, 112, 0, -127).Get(out UIWidget rateWidget).Enter();
         UIChildAchievementRate rates = b.Current.AddComponent<UIChildAchievementRate>();
-        UiKit.Frame(b, "Bg", 300, 170);
-        UiKit.Text(b, "Head", "Faction progress", 16, 280, 22, 0, 70, colour: UiKit.Gold);
+        UiKit.Frame(b, "Bg", 300, 112);
+        UiKit.Text(b, "Head", "Faction progress", 15, 280, 20, 0, 42, colour: UiKit.Gold);
         var values = new UILabel?[5];
         string[] names = ["WD", "PB", "UD", "AZ", "TL"];
         for (int i = 0; i < 5; i++)
         {
-            UiKit.Text(b, $"Name{i}", names[i], 16, 100, 22, -80, 44 - i * 26, TextAlignment.Left, UiKit.Dim);
-            values[i] = UiKit.Text(b, $"Value{i}", "0.00 %", 16, 120, 22, 70, 44 - i * 26, TextAlignment.Right);
+            UiKit.Text(b, $"Name{i}", names[i], 14, 100, 18, -80, 24 - i * 17, TextAlignment.Left, UiKit.Dim);
+            values[i] = UiKit.Text(b, $"Value{i}", "0.00 %", 14, 120, 18, 70, 24 - i * 17, TextAlignment.Right);
         }
         rates.Values = values;
-        b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, 60, w.OnAchievementRate).Enter();
+        b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, 36, w.OnAchievementRate).Enter();
         b.Sprite("Open", BattleArt.Icon, "icon_arrow_right", 22, 22).Get(out UISprite rateOpen);
         b.Sprite("Close", BattleArt.Icon, "icon_arrow_left", 22, 22).Get(out UISprite rateClose);
         rateOpen.GameObject.SetActive(false);
@@ -84,20 +85,21 @@ public static class HudLayout
         w.AchievementRateOpen = rateOpen;
         w.AchievementRateClose = rateClose;
 
-        b.Widget("SubMission", 300, 250, 0, -320).Get(out UIWidget missionWidget).Enter();
+        b.Widget("SubMission", 300, 250, 0, -188, setup: wd => wd.Pivot = Pivot.Top).Get(out UIWidget missionWidget).Enter();
         UIChildSubMission sub = b.Current.AddComponent<UIChildSubMission>();
         UiKit.Frame(b, "Bg", 300, 250);
-        UiKit.Text(b, "Head", "Sub-missions", 16, 280, 22, 0, 100, colour: UiKit.Gold);
-        b.Table("Table", 1, new Vector2(0, 2), 0, 78).Get(out UITable table);
+        b.Anchor(Anchors.Stretch(), missionWidget);
+        UiKit.Text(b, "Head", "Sub-missions", 16, 280, 22, 0, -16, colour: UiKit.Gold);
+        b.Table("Table", 1, new Vector2(0, 2), -140, -30).Get(out UITable table);
         var rows = new UIItemSubMission[SubMissionRows];
         for (int i = 0; i < SubMissionRows; i++) rows[i] = BuildSubMissionRow(b, $"Row{i}");
         b.End();
-        b.Widget("Tooltip", 260, 40, 0, -150).Enter();
+        b.Widget("Tooltip", 260, 40, 330, -16).Enter();
         b.Sprite("Bg", BattleArt.Main, "panel_title", 260, 40, 0, 0, UISpriteType.Sliced);
         UiKit.Text(b, "Text", "Tap a mission to point at it", 14, 240, 30);
         b.End();
         sub.Tooltip = b.Last;
-        b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, 100, w.OnMissionList).Enter();
+        b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, -20, w.OnMissionList).Enter();
         b.Sprite("Open", BattleArt.Icon, "icon_arrow_right", 22, 22).Get(out UISprite missionOpen);
         b.Sprite("Close", BattleArt.Icon, "icon_arrow_left", 22, 22).Get(out UISprite missionClose);
         missionOpen.GameObject.SetActive(false);
@@ -111,13 +113,13 @@ public static class HudLayout
         w.MissionListClose = missionClose;
         b.End();
 
-        b.Widget("InsideNode", 300, 120, 160, -90).Enter();
+        b.Widget("InsideNode", 300, 120, 160, -70).Enter();
         GameObject insideNode = b.Current;
         b.Widget("FloorBox", 300, 50, 0, -30).Enter();
         UiKit.Frame(b, "Bg", 300, 50);
         w.Floor = UiKit.Text(b, "Floor", "", 20, 280, 30);
         b.End();
-        b.Widget("InsideSubMission", 300, 44, 0, -80).Enter();
+        b.Widget("InsideSubMission", 300, 44, -140, -80).Enter();
         w.InsideSubMission = b.Current;
         w.InsideItemSubMission = BuildSubMissionRow(b, "InsideItemSubMission");
         b.End();
@@ -127,8 +129,8 @@ public static class HudLayout
         w.FieldNode = [fieldNode];
         w.InsideNode = [insideNode];
 
-        UiKit.Corner(b, "Wave", Pivot.Top, 0, -80);
-        b.Widget("WaveCountWidget", 120, 80).Get(out UIWidget waveWidget).Enter();
+        UiKit.Corner(b, "Wave", Pivot.Top, 0, -220);
+        UIPanel waveWidget = UiKit.FadeGroup(b, "WaveCountWidget", WorldMainDepth + 2);
         b.Sprite("WaveCountBg", BattleArt.Game, "btn_round_red", 70, 70).Get(out UISprite waveBg);
         w.WaveCount = UiKit.Text(b, "WaveCount", "0", 30, 60, 40);
         w.WaveCount.Depth = 2;

@@ -3,6 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Input;
 using Outpost.Engine.UI;
+using Outpost.Game.Services;
 using Outpost.Game.User;
 
 namespace Outpost.Game.UI;
@@ -78,15 +79,19 @@ public class JoystickCtrl : Component, IUIPressHandler
 
     protected override void Update()
     {
-        if (!_enabled) return;
-        if (_pressed)
+        if (!_enabled)
         {
-            Follow(PointerUI());
+            BattleWorld.MAIN?.Move(Vector2.Zero);
             return;
         }
-        Vector2 keys = KeyAxis();
-        Axis = keys;
-        if (Knob != null) Knob.Transform.LocalPosition = new Vector3(keys * Radius, 0f);
+        if (_pressed) Follow(PointerUI());
+        else
+        {
+            Axis = KeyAxis();
+            if (Knob != null) Knob.Transform.LocalPosition = new Vector3(Axis * Radius, 0f);
+        }
+        // The leader walks by the stick: pointer or keys.
+        BattleWorld.MAIN?.Move(Axis);
     }
 
     /// <summary>The axis the movement keys give: each pair of keys one direction, normalised on diagonals.</summary>

@@ -22,7 +22,7 @@ public static class TacticsLayout
     private static void BuildTactics(UIBuilder b, UIWindowTactics w)
     {
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
-        b.Sprite("Dim", BattleArt.Main, "panel_dim", 1280, 720, 0, 0, UISpriteType.Sliced).Anchor(Anchors.Stretch());
+        b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         UiKit.Frame(b, "Frame", 1200, 640).Depth = 1;
         UiKit.Text(b, "Title", "TACTICS", 30, 400, 44, 0, 285, colour: UiKit.Gold).Depth = 2;
         b.Group("Leader", -470, 60);
@@ -118,19 +118,24 @@ public static class TacticsLayout
     private static void BuildPause(UIBuilder b, UIWindowPause w)
     {
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
-        b.Sprite("Dim", BattleArt.Main, "panel_dim", 1280, 720, 0, 0, UISpriteType.Sliced).Anchor(Anchors.Stretch());
+        b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         UiKit.Frame(b, "Frame", 560, 460).Depth = 1;
         UiKit.Text(b, "Title", "PAUSED", 34, 400, 50, 0, 185, colour: UiKit.Gold).Depth = 2;
         b.Widget("Dummy", 500, 60, 0, 110).Get(out UIWidget dummy).Enter();
         UiKit.Text(b, "Hint", "Controls", 20, 480, 30, 0, 0, colour: UiKit.Dim).Depth = 2;
         b.End();
         w.Dummy = dummy;
-        b.Table("ControlsTable", 1, new Vector2(0, 10), 0, 60).Get(out UITable table);
+        // The rows stand where they are built; the table is kept for windows that lay rows out.
+        b.Table("ControlsTable", 1, new Vector2(0, 10), 0, 0).Get(out UITable table);
+        b.Group("Auto", 0, 45);
         (w.AutoControlChecked, _) = CheckRow(b, "AutoControl", "Automatic control", w.OnControlTogle);
+        b.End();
+        b.Group("Fixed", 0, -15);
         (w.FixedControlChecked, w.FixedControlBtn) = CheckRow(b, "FixedControl", "Fixed stick", w.OnFixedControlTogle);
         b.End();
+        b.End();
         w.ControlsTable = table;
-        w.Desc = UiKit.Text(b, "Desc", "WASD move, Space fire, R reload, Q/E dash, G grenade, B burst", 15, 500, 40, 0, -70, colour: UiKit.Dim);
+        w.Desc = UiKit.Text(b, "Desc", "WASD move, Space fire, R reload, Q/E dash, G grenade, B burst", 15, 500, 40, 0, -80, colour: UiKit.Dim);
         w.Desc.Depth = 2;
         UiKit.Button(b, "Resume", "btn_green", 220, 60, -120, -160, "Resume", w.Close).GetComponent<UISprite>()!.Depth = 2;
         UiKit.Button(b, "Camp", "btn_red", 220, 60, 120, -160, "Back to camp", w.OnCamp).GetComponent<UISprite>()!.Depth = 2;

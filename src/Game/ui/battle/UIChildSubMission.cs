@@ -13,6 +13,9 @@ public class UIChildSubMission : UIChild
     public UIItemSubMission[] Items = Array.Empty<UIItemSubMission>();
     public GameObject? Tooltip;
 
+    private static readonly eSubMissionType[] TooltipTypes =
+        [eSubMissionType.KillLeader, eSubMissionType.DestroyObject, eSubMissionType.Rescue, eSubMissionType.Hacking, eSubMissionType.DestroyBuilding];
+
     public override void Init()
     {
         UpdateData();
@@ -43,7 +46,7 @@ public class UIChildSubMission : UIChild
     public void UpdateTooltip()
     {
         bool anyDone = false;
-        foreach (eSubMissionType t in new[] { eSubMissionType.KillLeader, eSubMissionType.DestroyObject, eSubMissionType.Rescue, eSubMissionType.Hacking, eSubMissionType.DestroyBuilding })
+        foreach (eSubMissionType t in TooltipTypes)
             anyDone |= SCENARIO_INFO.IsDone(eScenarioType.SubMissionClick, t.ToString());
         Util.SetActive(Tooltip, !anyDone);
     }

@@ -75,6 +75,13 @@ public class UIWindowControl : UIWindow
         }
     }
 
+    /// <summary>Gives the window its grenade row instead of the leader's (tests and special stages).</summary>
+    internal void UseGrenade(WeaponItemInfo? data)
+    {
+        _GrenadeData = data;
+        _grenadeLooked = true;
+    }
+
     public ITeamDroneLand? DroneLand
     {
         get
@@ -244,11 +251,13 @@ public class UIWindowControl : UIWindow
     {
         if (GrenadeCount <= 0 || !EnabledControlMainChar) return;
         BattleWorld.MAIN!.AtkSkl01();
-        if (GrenadeCount == MaxGrenadeCount) ReloadGrenade();
+        bool fromFull = GrenadeCount == MaxGrenadeCount;
         GrenadeCount = Math.Max(GrenadeCount - 1, 0);
         UpdateGrenadeLabel();
         UIFillBtn? btn = CurControl?.BtnGrenade;
         if (btn is not null) btn.isEnabled = false;
+        // Counted down before the reload starts: a reload of no length ends at once and must find the thrown grenade gone.
+        if (fromFull) ReloadGrenade();
         if (GrenadeCount <= 0 || btn is null) return;
         IsDelayGrenade = true;
         btn.SetFill(GrenadeData?.AtkTime ?? 0f, 0f, 1f, () =>

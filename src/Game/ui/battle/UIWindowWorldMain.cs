@@ -35,7 +35,8 @@ public class UIWindowWorldMain : UIWindow
     public UILabel? Floor;
     public UILabel? WaveCount;
     public UILabel? WorldTime;
-    public UIWidget? WaveCountWidget;
+    /// <summary>The wave count and its ground, faded together.</summary>
+    public UIPanel? WaveCountWidget;
     public UIWidget? WaveCountBg;
     public UILabel? RendezvousPointSpawnTime;
     public GameObject? InsideSubMission;

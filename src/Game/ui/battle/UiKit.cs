@@ -61,11 +61,13 @@ public static class UiKit
     }
 
     /// <summary>A bar: dark ground and a filled sprite over it, handed back.</summary>
-    public static UISprite Bar(UIBuilder b, string name, string fill, int w, int h, float x, float y, int depth = 1)
+    public static UISprite Bar(UIBuilder b, string name, string fill, int w, int h, float x, float y, int depth = 1, bool ground = true)
     {
-        b.Sprite(name + "Bg", BattleArt.Main, "bar_bg", w, h, x, y, UISpriteType.Sliced).With<UISprite>(s => s.Depth = depth);
-        b.Sprite(name, BattleArt.Main, fill, w - 4, h - 4, x, y, UISpriteType.Filled).Get(out UISprite f);
+        (string atlas, string sprite, Color tint) = BarFill(fill);
+        if (ground) b.Sprite(name + "Bg", BattleArt.Main, "bar_bg", w, h, x, y, UISpriteType.Sliced).With<UISprite>(s => s.Depth = depth);
+        b.Sprite(name, atlas, sprite, w - 4, h - 4, x, y, UISpriteType.Filled).Get(out UISprite f);
         f.Depth = depth + 1;
+        f.Color = tint;
         f.FillAmount = 1f;
         return f;
     }
@@ -75,8 +77,10 @@ public static class UiKit
     {
         b.Group(name, x, y);
         b.Sprite("Bg", BattleArt.Main, "bar_bg", w, h, 0, 0, UISpriteType.Sliced).With<UISprite>(s => s.Depth = depth);
-        b.Sprite("Fg", BattleArt.Main, fill, w - 4, h - 4, 0, 0, UISpriteType.Filled).Get(out UISprite fg);
+        (string atlas, string sprite, Color tint) = BarFill(fill);
+        b.Sprite("Fg", atlas, sprite, w - 4, h - 4, 0, 0, UISpriteType.Filled).Get(out UISprite fg);
         fg.Depth = depth + 1;
+        fg.Color = tint;
         b.End();
         UIProgressBar bar = b.Last.AddComponent<UIProgressBar>();
         bar.Foreground = fg;
@@ -84,6 +88,17 @@ public static class UiKit
         bar.Value = 1f;
         return bar;
     }
+
+    /// <summary>Bars are one white picture tinted by kind, so a dialog can recolour them.</summary>
+    private static (string Atlas, string Sprite, Color Tint) BarFill(string fill) => fill switch
+    {
+        "hp_fill" => (BattleArt.Main, "bar_white", new Color(0.36f, 0.73f, 0.39f, 1f)),
+        "vest_fill" or "bar_fill_blue" => (BattleArt.Main, "bar_white", new Color(0.23f, 0.56f, 0.85f, 1f)),
+        "bar_fill_red" => (BattleArt.Main, "bar_white", new Color(0.75f, 0.22f, 0.17f, 1f)),
+        "bar_fill_yellow" => (BattleArt.Main, "bar_white", new Color(0.95f, 0.77f, 0.06f, 1f)),
+        "bar_fill" => (BattleArt.Main, "bar_white", new Color(0.31f, 0.55f, 0.23f, 1f)),
+        _ => (BattleArt.Main, fill, Color.White),
+    };
 
     /// <summary>A group pinned to a point of the screen; entered.</summary>
     public static UIBuilder Corner(UIBuilder b, string name, Pivot at, float dx, float dy, int w = 2, int h = 2)

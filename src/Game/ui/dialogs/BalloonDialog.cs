@@ -11,6 +11,7 @@ namespace Outpost.Game.UI;
 public class BalloonDialog : BaseDialog
 {
     public const float WrapWidth = 180f;
+    public const float BubbleX = 90f;
 
     public UILabel? Label;
     public UISprite? Sprite;
@@ -22,7 +23,12 @@ public class BalloonDialog : BaseDialog
         OwnerChar = owner;
         trans.LocalScale = Vector3.Zero;
         bool left = owner.trans.Position.X < Cameras.World.Position.X;
-        if (Sprite != null) Sprite.Transform.LocalScale = new Vector3(left ? 1f : -1f, 1f, 1f);
+        if (Sprite != null)
+        {
+            // The bubble sits on the side the text grows to.
+            Sprite.Transform.LocalScale = new Vector3(left ? 1f : -1f, 1f, 1f);
+            Sprite.Transform.LocalPosition = new Vector3(left ? BubbleX : -BubbleX, Sprite.Transform.LocalPosition.Y, 0f);
+        }
         if (Label != null)
         {
             Label.Pivot = left ? Pivot.BottomLeft : Pivot.BottomRight;

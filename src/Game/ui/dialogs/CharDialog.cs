@@ -20,6 +20,7 @@ public class CharDialog : BaseDialog
     public UISprite? Delay;
     public UILabel? TimeCount;
     public IBaseChar? OwnerChar;
+    private static readonly eHPType[] Layers = [eHPType.Vest, eHPType.HP];
 
     /// <summary>When the countdown ends, seconds of the game clock; 0 runs no countdown.</summary>
     public float EndTime { get; set; }
@@ -50,7 +51,7 @@ public class CharDialog : BaseDialog
     public void UpdateHP()
     {
         if (OwnerChar is null) return;
-        foreach (eHPType type in new[] { eHPType.Vest, eHPType.HP })
+        foreach (eHPType type in Layers)
         {
             int i = (int)type;
             if (i < 0 || i >= HPValues.Length || HPValues[i] is not { } bar) continue;

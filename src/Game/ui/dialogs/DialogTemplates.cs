@@ -53,7 +53,7 @@ public static class DialogTemplates
         d.Name = UiKit.Text(b, "Name", "", 14, width + 40, 18, 0, height + 8);
         var vest = UiKit.Bar(b, "Vest", "vest_fill", width, height / 2 + 4, 0, height / 2f - 1);
         var hp = UiKit.Bar(b, "HP", "hp_fill", width, height, 0, -4);
-        d.Delay = UiKit.Bar(b, "Delay", "bar_fill_yellow", width, 6, 0, -height);
+        d.Delay = UiKit.Bar(b, "Delay", "bar_fill_yellow", width, 6, 0, -height, ground: false);
         d.Delay.FillAmount = 0f;
         d.TimeCount = UiKit.Text(b, "TimeCount", "", 14, 80, 18, 0, -height - 14);
         d.TimeCount.GameObject.SetActive(false);
@@ -68,7 +68,7 @@ public static class DialogTemplates
         AmmoDialog d = go.AddComponent<AmmoDialog>();
         d.Ammo = UiKit.Text(b, "Ammo", "", 16, 70, 20, 0, 0);
         d.Ammo.Color = new Color(1f, 0.93f, 0.6f, 1f);
-        d.ReloadFilled = UiKit.Bar(b, "ReloadFilled", "bar_fill_yellow", 50, 8, 0, -14);
+        d.ReloadFilled = UiKit.Bar(b, "ReloadFilled", "bar_fill_yellow", 54, 16, 0, -16, ground: false);
         d.ReloadFilled.GameObject.SetActive(false);
         return go;
     }

@@ -17,12 +17,15 @@ public class GroggyDialog : BaseDialog
     public UIProgressBar? LifeBar;
     public ITeamChar? OwnerChar;
     public float StartTime;
+    // Running is kept apart from StartTime, so a member downed at the clock's very start still counts down.
+    private bool _running;
     private float _hiddenAt = -1f;
 
     public void SetDialog(ITeamChar owner)
     {
         OwnerChar = owner;
         StartTime = GameTime.Time;
+        _running = true;
         _hiddenAt = -1f;
         Refresh();
         if (State != null) State.Text = owner.CharName;
@@ -36,22 +39,23 @@ public class GroggyDialog : BaseDialog
     public override void OnUpdate()
     {
         base.OnUpdate();
-        if (StartTime == 0f) return;
+        if (!_running) return;
         if (Refresh() > 0f) return;
         StartTime = 0f;
+        _running = false;
         OwnerChar?.EndGroggy();
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_hiddenAt >= 0f && StartTime != 0f) StartTime += GameTime.Time - _hiddenAt;
+        if (_hiddenAt >= 0f && _running) StartTime += GameTime.Time - _hiddenAt;
         _hiddenAt = -1f;
     }
 
     protected override void OnDisable()
     {
-        if (!Removed && StartTime != 0f) _hiddenAt = GameTime.Time;
+        if (!Removed && _running) _hiddenAt = GameTime.Time;
     }
 
     private float Refresh()

@@ -28,6 +28,7 @@ public class GuideArrow : Component, IDialogPanelItem
     public Transform? TargetTrans;
     public Vector3 DefaultOwnerPos;
     public bool IsActive;
+    private int _shownMeters = -1;
 
     public DialogPanelKind Kind => DialogPanelKind.GuideArrow;
 
@@ -97,7 +98,9 @@ public class GuideArrow : Component, IDialogPanelItem
         if (Text != null)
         {
             Text.GameObject.SetActive(meters > 0);
-            Text.Text = $"{meters} m";
+            // Written only when the distance changes, so a still arrow makes no new text each frame.
+            if (meters != _shownMeters) Text.Text = $"{meters} m";
+            _shownMeters = meters;
         }
         if (Arrow != null)
         {

@@ -9,18 +9,20 @@ namespace Outpost.Game.UI;
 /// <summary>Templates of the options window and the cloud-load confirmation.</summary>
 public static class OptionLayout
 {
-    public const int Depth = 350;
+    // Under the message box and the waiting overlay, which answer the options' questions.
+    public const int Depth = 80;
     public const int TeamRows = 5;
 
     public static void Register()
     {
         UIWindowBuilder.Register<UIWindowOption>(Depth, BuildOption, w => w.IsPopup = true);
-        UIWindowBuilder.Register<UIWindowConfirmDataLoad>(Depth + 20, BuildConfirm, w => w.IsPopup = true);
+        UIWindowBuilder.Register<UIWindowConfirmDataLoad>(Depth + 10, BuildConfirm, w => w.IsPopup = true);
     }
 
     private static void BuildOption(UIBuilder b, UIWindowOption w)
     {
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
+        b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         b.Widget("Main", 900, 600).Get(out UIWidget main).Enter();
         UiKit.Frame(b, "Frame", 900, 600).Depth = 1;
         b.Sprite("TitleBg", BattleArt.Main, "panel_title", 900, 60, 0, 270, UISpriteType.Sliced).With<UISprite>(s => s.Depth = 2);
@@ -53,7 +55,9 @@ public static class OptionLayout
         w.DataLoadBtn = load;
         w.CurrentLoadRemainTime = UiKit.Text(b, "CurrentLoadRemainTime", "", 18, 170, 24, 92, 68, colour: UiKit.Dim);
         w.CurrentLoadRemainTime.Depth = 3;
-        b.Button("UIDBtn", BattleArt.Main, "panel_light", 360, 64, 0, 10, w.OnCopyUID).Get(out UIButton uidBtn);
+        b.Button("UIDBtn", BattleArt.Main, "white", 360, 64, 0, 10, w.OnCopyUID).Get(out UIButton uidBtn);
+        // An invisible press area: only the id itself shows.
+        uidBtn.NormalColor = uidBtn.HoverColor = uidBtn.PressedColor = uidBtn.DisabledColor = new Color(1f, 1f, 1f, 0f);
         Depths(uidBtn);
         b.Enter();
         w.UID = UiKit.Text(b, "UID", "", 16, 340, 56);
@@ -80,7 +84,7 @@ public static class OptionLayout
     private static void Depths(UIButton btn)
     {
         if (btn.GetComponent<UISprite>() is { } s) s.Depth = 3;
-        if (btn.GameObject.GetComponentInChildren<UILabel>() is { } l) l.Depth = 4;
+        if (btn.GameObject.GetComponentInChildren<UILabel>(includeInactive: true) is { } l) l.Depth = 4;
     }
 
     private static (UISprite, UIButton) Check(UIBuilder b, string name, string caption, Action onClick, float y)
@@ -95,7 +99,7 @@ public static class OptionLayout
     {
         b.Button(name + "Btn", BattleArt.Main, "btn_grey", 360, 52, 0, y, onClick).With<UISprite>(s => s.Depth = 3);
         b.Enter();
-        b.Table(name + "Table", 2, new Vector2(10, 0), -60, 0).Get(out UITable table);
+        b.Table(name + "Table", 2, new Vector2(10, 0), -90, 16).Get(out UITable table);
         b.Sprite(name + "Icon", BattleArt.Icon, "ui_icon_volume_on", 32, 32).Get(out UISprite icon);
         icon.Depth = 4;
         b.Label(name + "Label", "", 20, 200, 30).Get(out UILabel label);
@@ -119,7 +123,7 @@ public static class OptionLayout
     private static void BuildConfirm(UIBuilder b, UIWindowConfirmDataLoad w)
     {
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
-        b.Sprite("Dim", BattleArt.Main, "panel_dim", 1280, 720, 0, 0, UISpriteType.Sliced).Anchor(Anchors.Stretch());
+        b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         UiKit.Frame(b, "Frame", 760, 500).Depth = 1;
         UiKit.Text(b, "Title", "LOAD CLOUD SAVE?", 28, 600, 44, 0, 210, colour: UiKit.Gold).Depth = 2;
         w.ServerSavedTime = UiKit.Text(b, "ServerSavedTime", "", 20, 700, 30, 0, 165);

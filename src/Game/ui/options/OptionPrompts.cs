@@ -1,30 +1,28 @@
 using Outpost.Game.Core;
-using Outpost.Game.Services;
 
 namespace Outpost.Game.UI;
 
 /// <summary>
 /// The application windows the options window leads to: message boxes, the waiting overlay, the
-/// language and graphics-level windows and the restart from the first scene. The start-up
-/// installs its own; the defaults answer through the shared window service (OK only) so that a
-/// flow never hangs waiting for a window that does not exist.
+/// language and graphics-level windows and the restart from the first scene. Tests put their own
+/// in; without a window manager a question is answered with Cancel, so nothing is written unasked.
 /// </summary>
 public static class OptionPrompts
 {
     /// <summary>A message box of that type; the callback gets the button pressed.</summary>
     public static Action<eMessageType, string, Action<eMessageResultType>?> Message { get; set; } = DefaultMessage;
 
-    public static Action<string> ShowWaiting { get; set; } = _ => GameServices.Windows.ShowWaiting();
-    public static Action CloseWaiting { get; set; } = () => GameServices.Windows.CloseWaiting();
+    public static Action<string> ShowWaiting { get; set; } = DefaultWaiting;
+    public static Action CloseWaiting { get; set; } = DefaultCloseWaiting;
 
     /// <summary>Shows the language window; the action runs when it closes.</summary>
-    public static Action<Action> ShowLanguage { get; set; } = done => done();
+    public static Action<Action> ShowLanguage { get; set; } = DefaultLanguage;
 
     /// <summary>Shows the graphics-level window; the action runs when it closes.</summary>
-    public static Action<Action> ShowSpec { get; set; } = done => done();
+    public static Action<Action> ShowSpec { get; set; } = DefaultSpec;
 
     /// <summary>Restarts from the first scene, whose start-up loads a held cloud copy.</summary>
-    public static Action RestartFromLoad { get; set; } = () => { };
+    public static Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);
 
     /// <summary>The game's home page; configuration, not code.</summary>
     public static string HomepageUrl { get; set; } = "";
@@ -32,16 +30,44 @@ public static class OptionPrompts
     public static void Reset()
     {
         Message = DefaultMessage;
-        ShowWaiting = _ => GameServices.Windows.ShowWaiting();
-        CloseWaiting = () => GameServices.Windows.CloseWaiting();
-        ShowLanguage = done => done();
-        ShowSpec = done => done();
-        RestartFromLoad = () => { };
+        ShowWaiting = DefaultWaiting;
+        CloseWaiting = DefaultCloseWaiting;
+        ShowLanguage = DefaultLanguage;
+        ShowSpec = DefaultSpec;
+        RestartFromLoad = () => LoadingMain.NowLoading(eScene.Load);
     }
 
     public static void Ok(string key, Action? onClose = null) =>
         Message(eMessageType.OK, STRING.GET(key), onClose is null ? null : _ => onClose());
 
-    private static void DefaultMessage(eMessageType type, string text, Action<eMessageResultType>? callback) =>
-        GameServices.Windows.ShowMessage(text, callback is null ? null : () => callback(eMessageResultType.OK));
+    private static void DefaultMessage(eMessageType type, string text, Action<eMessageResultType>? callback)
+    {
+        if (!UIWindowManager.IsValid)
+        {
+            callback?.Invoke(type == eMessageType.OKCancel ? eMessageResultType.Cancel : eMessageResultType.OK);
+            return;
+        }
+        MESSAGE.Show(type, text, result => callback?.Invoke(result));
+    }
+
+    private static void DefaultWaiting(string text)
+    {
+        if (UIWindowManager.IsValid) UIWindowWaiting.SHOW(text);
+    }
+
+    private static void DefaultCloseWaiting()
+    {
+        if (UIWindowManager.IsValid) UIWindowWaiting.CLOSE();
+    }
+
+    private static void DefaultLanguage(Action done) => ShowOr<UIWindowLanguage>(done);
+
+    private static void DefaultSpec(Action done) => ShowOr<UIWindowSpec>(done);
+
+    // Without the window the options come straight back.
+    private static void ShowOr<T>(Action done) where T : UIWindow
+    {
+        if (UIWindowManager.IsValid && UIWindowManager.Find<T>() is not null) UIWindowManager.Show<T>(done);
+        else done();
+    }
 }

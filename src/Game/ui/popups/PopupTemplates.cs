@@ -42,7 +42,7 @@ public static class PopupTemplates
     {
         (GameObject go, UIBuilder b) = Root(nameof(NoticePopup));
         NoticePopup p = go.AddComponent<NoticePopup>();
-        b.Sprite("Bg", BattleArt.Main, "panel_dim", 900, 70, 0, 0, UISpriteType.Sliced);
+        b.Sprite("Bg", BattleArt.Main, "white", 900, 70, 0, 0).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.6f));
         p.Text = UiKit.Text(b, "Text", "", 30, 860, 60);
         p.Text.Depth = 1;
         return go;
@@ -52,7 +52,7 @@ public static class PopupTemplates
     {
         (GameObject go, UIBuilder b) = Root(nameof(NoticeMiniPopup));
         NoticeMiniPopup p = go.AddComponent<NoticeMiniPopup>();
-        b.Sprite("Bg", BattleArt.Main, "panel_dim", 620, 44, 0, 0, UISpriteType.Sliced);
+        b.Sprite("Bg", BattleArt.Main, "white", 620, 44, 0, 0).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.6f));
         p.Text = UiKit.Text(b, "Text", "", 20, 600, 36);
         p.Text.Depth = 1;
         return go;
@@ -62,7 +62,7 @@ public static class PopupTemplates
     {
         (GameObject go, UIBuilder b) = Root(nameof(BossClearPopup));
         BossClearPopup p = go.AddComponent<BossClearPopup>();
-        b.Sprite("Bg", BattleArt.Main, "panel_dim", 900, 90, 0, 0, UISpriteType.Sliced);
+        b.Sprite("Bg", BattleArt.Main, "white", 900, 90, 0, 0).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.6f));
         p.Title = UiKit.Text(b, "Title", "", 34, 860, 70, colour: UiKit.Gold);
         p.Title.Depth = 1;
         return go;
@@ -72,7 +72,7 @@ public static class PopupTemplates
     {
         (GameObject go, UIBuilder b) = Root(nameof(AchievementRatePopup));
         AchievementRatePopup p = go.AddComponent<AchievementRatePopup>();
-        b.Sprite("Bg", BattleArt.Main, "panel_dim", 700, 120, 0, 0, UISpriteType.Sliced);
+        b.Sprite("Bg", BattleArt.Main, "white", 700, 120, 0, 0).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.6f));
         p.Title = UiKit.Text(b, "Title", "", 28, 660, 40, 0, 30, colour: UiKit.Gold);
         p.GroupRate = UiKit.Text(b, "GroupRate", "", 20, 660, 28, 0, -8);
         p.GroupRateBar = UiKit.Bar(b, "GroupRateBar", "bar_fill_yellow", 560, 16, 0, -38, 2);

@@ -30,14 +30,24 @@ public sealed class TestbedScene : SceneBuilder
         foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
         UIWindowManager.RegisterTemplate();
         BattleTemplates.Register();
+        AppWindows.RegisterAll();
+        // The record and the tables wake with the scene; the squad is made once they have.
         _ = DataManager.Inst;
-        UserData data = USER.DATA;
-        data.PlayWorld = eWorldType.Act;
-        data.PlayAct = eActType.Act1;
+        _ = Outpost.Game.User.User.Inst;
+        _ = UIWindowManager.Inst;
 
         BuildGround();
         var worldGo = new GameObject("TestbedWorld");
         TestbedWorld world = worldGo.AddComponent<TestbedWorld>();
+        worldGo.AddComponent<TestbedStart>().World = world;
+    }
+
+    /// <summary>Installs the stand-in world and puts the squad and the enemies on the field.</summary>
+    public static void Populate(TestbedWorld world)
+    {
+        UserData data = USER.DATA;
+        data.PlayWorld = eWorldType.Act;
+        data.PlayAct = eActType.Act1;
         BattleWorld.Objects = world;
         BattleWorld.Clock = world;
         BattleWorld.Main = world;
@@ -47,31 +57,30 @@ public sealed class TestbedScene : SceneBuilder
         BattleWorld.Sides = world;
 
         for (int i = 0; i < SquadIDs.Length; i++)
-            world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-1.5f - i * 0.7f, -0.3f + (i % 2) * 0.8f), leader: i == 0, world));
-        world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-2.2f, -1.6f), leader: false, world, drone: true));
+            world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
+        world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-1.0f, -1.6f), leader: false, world, drone: true));
         string[] enemies = ["wd_common", "wd_runner", "ps_raider"];
         for (int i = 0; i < enemies.Length; i++)
             world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(2.5f + i * 0.9f, 1.4f - i * 1.1f), leader: false, world, enemy: true));
-
-        worldGo.AddComponent<TestbedStart>().World = world;
     }
 
     private static void BuildGround()
     {
         var ground = new GameObject("Ground");
         var tiles = ground.AddComponent<SpriteRenderer>();
-        tiles.SetSprite("UIMain", "panel_light");
-        tiles.DrawMode = SpriteDrawMode.Tiled;
+        tiles.SetSprite("UIMain", "white");
+        tiles.DrawMode = SpriteDrawMode.Sliced;
         tiles.Dimensions = new Vector2(14f, 8f);
-        tiles.Color = new Color(0.45f, 0.5f, 0.42f, 0.5f);
+        tiles.Color = new Color(0.23f, 0.27f, 0.22f, 1f);
         tiles.SortingLayerName = "BG";
-        (Vector2 at, Vector2 size)[] buildings = [(new(5.2f, 2.9f), new(2.2f, 1.2f)), (new(-5f, 3f), new(2.4f, 1.0f)), (new(4.5f, -3.2f), new(2.6f, 1.0f))];
+        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f))];
         foreach ((Vector2 at, Vector2 size) in buildings)
         {
             var b = new GameObject("Building");
             b.Transform.Position = new Vector3(at, 0f);
             var r = b.AddComponent<SpriteRenderer>();
-            r.SetSprite("UIMain", "panel_dark");
+            r.SetSprite("UIMain", "white");
+            r.Color = new Color(0.33f, 0.31f, 0.28f, 1f);
             r.DrawMode = SpriteDrawMode.Sliced;
             r.Dimensions = size;
             r.SortingLayerName = "BG";
@@ -86,6 +95,7 @@ public sealed class TestbedScene : SceneBuilder
         var body = go.AddComponent<SpriteRenderer>();
         body.SetSprite("UIIcon", drone ? "icon_drone" : enemy ? "icon_skull" : "icon_people");
         body.Color = enemy ? new Color(0.85f, 0.35f, 0.3f, 1f) : leader ? new Color(0.49f, 0.81f, 0.35f, 1f) : new Color(0.55f, 0.75f, 0.95f, 1f);
+        body.SortingLayerName = "Object";
         go.Transform.LocalScale = new Vector3(1.3f);
         var head = new GameObject("Head", go);
         head.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);

@@ -12,6 +12,7 @@ public sealed class TestbedStart : Component
     protected override void Start()
     {
         if (World is null) return;
+        TestbedScene.Populate(World);
         foreach (ITeamChar t in World.Team)
         {
             if (t is not StandInChar c) continue;
@@ -27,7 +28,8 @@ public sealed class TestbedStart : Component
             DialogManager.CreateGroggyDialog(downed);
         }
         if (World.Enemies.Count > 1) DialogManager.CreateBuffDialog(World.Enemies[1], Outpost.Game.Data.eDebuffType.Sturn);
-        World.CreateGuideArrow(eGuideType.Rendezvous, new System.Numerics.Vector3(5.5f, -2.5f, 0f), "Rendezvous", true);
+        World.CreateGuideArrow(eGuideType.Rendezvous, new System.Numerics.Vector3(1.2f, -2.2f, 0f), "Rendezvous", true);
+        Log.Info($"testbed: {World.Team.Count} squad, {World.Enemies.Count} enemies, dialog panel {(DialogManager.ParentNode is null ? "missing" : "found")}");
         World.Begin();
     }
 }

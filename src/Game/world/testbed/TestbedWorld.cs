@@ -111,9 +111,9 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     public Vector3 FindGatePos(eSubMissionType type) => type switch
     {
-        eSubMissionType.KillLeader => new Vector3(5.2f, 2.4f, 0f),
-        eSubMissionType.Hacking => new Vector3(-5f, 2.6f, 0f),
-        _ => new Vector3(4.5f, -2.8f, 0f),
+        eSubMissionType.KillLeader => new Vector3(3.6f, 1.7f, 0f),
+        eSubMissionType.Hacking => new Vector3(-1.2f, 2.0f, 0f),
+        _ => new Vector3(1.2f, -1.75f, 0f),
     };
 
     // ---- IGuideManager -------------------------------------------------------------------------
@@ -188,8 +188,24 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
             else UIWindowPause.Open(true);
         }
         if (Input.GetKeyDown(Key.F1)) UIWindowManager.Find<UIWindowGameOver>()?.Open(true);
-        if (Input.GetKeyDown(Key.F2)) UIWindowManager.Find<UIWindowGameResult>()?.Show();
-        if (Input.GetKeyDown(Key.F3)) UIWindowManager.Show<UIWindowOption>();
+        if (Input.GetKeyDown(Key.F2) && UIWindowManager.Find<UIWindowGameResult>() is { } result && !result.IsShow())
+        {
+            // A failed sortie's take, as the camp would settle it.
+            UserData d = USER.DATA;
+            d.GameGolds = 100 + _kills * 10;
+            d.SubMissionGolds = 20;
+            d.GameDias = 3;
+            d.IsGameClear = false;
+            ShowWorldWindow(false);
+            result.CloseAction = () => ShowWorldWindow(true);
+            result.Show();
+        }
+        if (Input.GetKeyDown(Key.F3) && !UIWindowManager.IsShow<UIWindowOption>())
+        {
+            // The options belong to the camp; here they stand in front of a hidden world.
+            ShowWorldWindow(false);
+            UIWindowManager.Show<UIWindowOption>(() => ShowWorldWindow(true));
+        }
         if (Input.GetKeyDown(Key.F4)) CountDownPopup.Spawn(3f);
         if (Input.GetKeyDown(Key.F5)) NoticePopup.Spawn("Rendezvous point open", 34, KelvColor.Yellow, 2f);
         if (Input.GetKeyDown(Key.F6)) InsideMovePopup.Spawn("");

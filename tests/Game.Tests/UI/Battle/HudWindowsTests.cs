@@ -1,0 +1,129 @@
+using Outpost.Engine.Graphics;
+using Outpost.Game.Data;
+using Outpost.Game.Tests.UI;
+using Outpost.Game.UI;
+using Outpost.Game.User;
+
+namespace Outpost.Game.Tests.UI.Battle;
+
+[Collection(UIHostCollection.Name)]
+public class HudWindowsTests : BattleHost
+{
+    private UIWindowWorldMain ShowWorldMain()
+    {
+        USER.DATA.PlayWorld = eWorldType.Act;
+        UIWindowWorldMain w = UIWindowManager.Find<UIWindowWorldMain>()!;
+        w.Show();
+        return w;
+    }
+
+    [Theory]
+    [InlineData(true, 61f, false)]
+    [InlineData(true, 60f, false)]
+    [InlineData(true, 59.5f, true)]
+    [InlineData(false, 200f, true)] // night is always red
+    public void Day_label_turns_red_under_a_minute_left(bool day, float remain, bool red)
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        World.Day = day;
+        World.Remain = remain;
+        w.UpdateLabels();
+        Assert.Equal(red ? UIWindowWorldMain.TimeRed : Color.White, w.WorldTime!.Color);
+    }
+
+    [Fact]
+    public void Rendezvous_countdown_stops_for_good_once_complete()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        World.Rendezvous = 0f;
+        w.UpdateLabels();
+        string done = w.RendezvousPointSpawnTime!.Text;
+        Assert.False(w.IsUpdateRendezvousPointTime);
+        World.Rendezvous = 30f;
+        w.UpdateLabels();
+        Assert.Equal(done, w.RendezvousPointSpawnTime.Text);
+    }
+
+    [Fact]
+    public void Wave_count_fades_in_from_zero_out_to_zero_and_ignores_a_repeat()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        w.SetWaveCount(3);
+        Host.Step(30);
+        Assert.Equal(1f, w.WaveCountWidget!.Alpha, 2);
+        w.SetWaveCount(3);
+        Assert.Equal("3", w.WaveCount!.Text);
+        w.SetWaveCount(0);
+        Host.Step(30);
+        Assert.Equal(0f, w.WaveCountWidget.Alpha, 2);
+        Assert.Equal("0", w.WaveCount.Text);
+    }
+
+    [Theory]
+    [InlineData(0.125f, "0.12 %")]
+    [InlineData(0.375f, "0.38 %")]
+    [InlineData(12.5f, "12.50 %")]
+    public void Faction_rates_round_half_to_even(float rate, string text) =>
+        Assert.Equal(text, UIChildAchievementRate.RateText(rate));
+
+    [Theory]
+    [InlineData(100, 0.1f, false, 33, 7, 74)]
+    [InlineData(100, 0.1f, true, 0, 10, 110)]
+    [InlineData(2, 0.5f, false, 0, 1, 3)]
+    [InlineData(0, 0.3f, false, 0, 0, 0)]
+    public void Result_sums_take_a_third_off_a_failed_sortie_and_round_the_bonus_up(long gold, float rate, bool cleared, long reduce, int bonus, long total) =>
+        Assert.Equal((reduce, bonus, total), UIWindowGameResult.Sums(gold, rate, cleared));
+
+    [Fact]
+    public void Result_window_shows_the_loss_and_the_total_of_a_failed_sortie()
+    {
+        UserData d = USER.DATA;
+        d.GameGolds = 100;
+        d.SubMissionGolds = 0;
+        d.GameDias = 2;
+        d.IsGameClear = false;
+        UIWindowGameResult w = UIWindowManager.Find<UIWindowGameResult>()!;
+        w.Show();
+        Assert.True(w.MissionFailed!.GameObject.ActiveSelf);
+        Assert.Equal("-33", w.MissionFailedReward!.Text);
+        Assert.Equal("+100", w.EnemyKillReward!.Text);
+        Assert.Equal("+2", w.TotalDiamond!.Text);
+        Assert.Equal($"+{UIWindowGameResult.Sums(100, d.CombatLevelBonusGoldRate, false).Total}", w.TotalGold!.Text);
+    }
+
+    [Fact]
+    public void Game_over_stops_the_clock_and_hides_the_dialogs_until_it_closes()
+    {
+        UIWindowGameOver w = UIWindowManager.Find<UIWindowGameOver>()!;
+        w.Open(false);
+        Assert.True(World.Pause);
+        Assert.False(Manager.isDialogEnabled);
+        Assert.False(w.RestartBtn!.GameObject.ActiveSelf);
+        w.Close();
+        Assert.False(World.Pause);
+        Assert.True(Manager.isDialogEnabled);
+    }
+
+    [Theory]
+    [InlineData(eWorldType.Act, true, true)]
+    [InlineData(eWorldType.Ranking, false, true)]
+    [InlineData(eWorldType.Winter, false, false)]
+    public void Top_hud_hides_backpack_and_balances_by_world(eWorldType world, bool backpack, bool balances)
+    {
+        USER.DATA.PlayWorld = world;
+        UIWindowHud hud = UIWindowManager.Find<UIWindowHud>()!;
+        hud.ShowWorld();
+        Assert.Equal(backpack, hud.Backpack!.GameObject.ActiveSelf);
+        Assert.Equal(balances, hud.Gold!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Top_hud_gains_follow_the_sortie_and_show_in_the_world()
+    {
+        UIWindowHud hud = UIWindowManager.Find<UIWindowHud>()!;
+        hud.Show();
+        USER.AddGameGold(1234);
+        Assert.Equal("+1,234", hud.GoldAddValue!.Text);
+        Assert.True(hud.GoldAddValue.GameObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,109 @@
+using Outpost.Engine.Timing;
+using Outpost.Game.Data;
+using Outpost.Game.Tests.UI;
+using Outpost.Game.UI;
+using Outpost.Game.User;
+
+namespace Outpost.Game.Tests.UI.Battle;
+
+[Collection(UIHostCollection.Name)]
+public class TacticsAndPauseTests : BattleHost
+{
+    private FakeChar Member(int teamID)
+    {
+        FakeChar c = AddMember(teamID);
+        c.Record = UserChar.Create("m" + teamID);
+        c.Record.TeamID = teamID;
+        return c;
+    }
+
+    [Fact]
+    public void Tactics_changed_and_changed_back_send_no_update()
+    {
+        Leader.Record = UserChar.Create("lead");
+        Leader.Record.TeamID = 1;
+        FakeChar a = Member(2), b = Member(3);
+        UIWindowTactics w = UIWindowManager.Find<UIWindowTactics>()!;
+        w.Show();
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(4, w.Items.Count);
+        Assert.Equal([true, true, false, false], w.Items.Select(i => i.IsActive));
+        w.Items[0].OnAttack();
+        w.Items[0].OnAttack();
+        w.Items[1].OnFire();
+        w.Close();
+        Assert.Equal(0, a.TacticsUpdates);
+        Assert.Equal(1, b.TacticsUpdates);
+        Assert.Equal(eTacticsFireType.Precision, b.Record!.TacticsFireType);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Empty(w.Items);
+    }
+
+    [Fact]
+    public void An_empty_tactics_row_ignores_its_toggles()
+    {
+        UIWindowTactics w = UIWindowManager.Find<UIWindowTactics>()!;
+        w.Show();
+        UIItemTactics empty = w.Items[0];
+        empty.OnAttack();
+        empty.OnFire();
+        Assert.False(empty.IsChanged);
+        Assert.True(empty.Deactive!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pause_toggles_save_the_options_and_closing_flags_a_changed_mode()
+    {
+        USER.DATA.Option.IsAutoControl = true;
+        USER.DATA.Option.IsFixedControl = false;
+        UIWindowPause.Open(true);
+        UIWindowPause w = UIWindowManager.Find<UIWindowPause>()!;
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.False(w.FixedControlBtn!.IsEnabled);
+        w.OnControlTogle();
+        Assert.False(USER.DATA.Option.IsAutoControl);
+        Assert.True(w.FixedControlBtn.IsEnabled);
+        w.OnControlTogle();
+        Assert.False(w.FixedControlBtn.IsEnabled);
+        w.OnFixedControlTogle();
+        w.Close();
+        Assert.True(UIWindowControl.ChangedControler);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal([false, true], World.WorldWindows);
+    }
+
+    [Fact]
+    public void Pause_in_the_ranking_world_hides_the_controls()
+    {
+        USER.DATA.PlayWorld = eWorldType.Ranking;
+        UIWindowPause.Open(false);
+        UIWindowPause w = UIWindowManager.Find<UIWindowPause>()!;
+        Assert.False(w.Dummy!.GameObject.ActiveSelf);
+        Assert.False(w.ControlsTable!.GameObject.ActiveSelf);
+        Assert.False(w.Desc!.GameObject.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(eTacticksPositionType.Default, 1, -50f, 70f)]
+    [InlineData(eTacticksPositionType.Offensive, 4, 50f, -75f)]
+    [InlineData(eTacticksPositionType.Deffensive, 0, 50f, 0f)]
+    public void Formation_buttons_move_the_markers(eTacticksPositionType type, int marker, float x, float y)
+    {
+        UIWindowTactics w = UIWindowManager.Find<UIWindowTactics>()!;
+        w.Show();
+        switch (type)
+        {
+            case eTacticksPositionType.Default: w.OnPositionDefault(); break;
+            case eTacticksPositionType.Offensive: w.OnPositionOffecsive(); break;
+            default: w.OnPositionDeffensive(); break;
+        }
+        GameTime.TimeScale = 1f; // the window pauses; the markers move on the game clock
+        Host.Step(10);
+        UIChildTacticksPosition pos = w.PositionChild!;
+        var m = marker == 0 ? pos.MainChar! : pos.TeamChar[marker - 1]!;
+        Assert.Equal(type, USER.DATA.TacticksPositionType);
+        Assert.Equal(x, m.Transform.LocalPosition.X, 1);
+        Assert.Equal(y, m.Transform.LocalPosition.Y, 1);
+    }
+}

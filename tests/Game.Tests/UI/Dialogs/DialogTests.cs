@@ -1,0 +1,171 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Timing;
+using Outpost.Game.Data;
+using Outpost.Game.Tests.UI;
+using Outpost.Game.Tests.UI.Battle;
+using Outpost.Game.UI;
+
+namespace Outpost.Game.Tests.UI.Dialogs;
+
+[Collection(UIHostCollection.Name)]
+public class DialogTests : BattleHost
+{
+    private static int InUse(string template) => Outpost.Engine.Hosting.EngineHost.Current!.Pools.InUseCount(template);
+    private static int Idle(string template) => Outpost.Engine.Hosting.EngineHost.Current!.Pools.AvailableCount(template);
+
+    [Fact]
+    public void Removing_a_dialog_twice_returns_it_once()
+    {
+        CharDialog d = DialogManager.CreateCharDialog(Leader)!;
+        d.Remove();
+        d.Remove();
+        Assert.Equal(0, InUse(nameof(CharDialog)));
+        Assert.Equal(1, Idle(nameof(CharDialog)));
+    }
+
+    [Fact]
+    public void Factories_without_an_anchor_make_nothing()
+    {
+        Leader.Head = null;
+        Assert.Null(DialogManager.CreateCharDialog(Leader));
+        Assert.Null(DialogManager.CreateBalloonDialog(Leader, "hi", 1f));
+        Assert.Null(DialogManager.CreateAmmoDialog(null));
+        Assert.Null(DialogManager.CreatePGBarDialog(null, Vector3.Zero));
+    }
+
+    [Theory]
+    [InlineData(eDebuffType.Poison_1_2, "ui_debuff_poison_01", "ui_debuff_poison_02")]
+    [InlineData(eDebuffType.Sturn, "ui_debuff_sturn_01", "ui_debuff_sturn_02")]
+    public void A_debuff_icon_alternates_its_frames_every_quarter_second(eDebuffType type, string first, string second)
+    {
+        BuffDialog d = DialogManager.CreateBuffDialog(Leader, type)!;
+        Assert.Equal(first, d.Img!.SpriteName);
+        var seen = new List<string?>();
+        for (int i = 0; i < 36; i++)
+        {
+            Host.Step();
+            if (seen.Count == 0 || seen[^1] != d.Img.SpriteName) seen.Add(d.Img.SpriteName);
+        }
+        Assert.Equal([first, second, first, second], seen.Take(4));
+    }
+
+    [Theory]
+    [InlineData(eDebuffType.None)]
+    [InlineData(eDebuffType.SpeedDown)]
+    public void Other_debuffs_have_no_icon(eDebuffType type) => Assert.Null(DialogManager.CreateBuffDialog(Leader, type));
+
+    [Theory]
+    [InlineData(12, 30, "12")]
+    [InlineData(30, 30, "30")]
+    [InlineData(34, 30, "30 +4")]
+    public void Ammo_above_the_magazine_shows_the_extra(int count, int max, string text) =>
+        Assert.Equal(text, AmmoDialog.AmmoText(count, max));
+
+    [Fact]
+    public void Ammo_label_changes_only_with_the_count()
+    {
+        AmmoDialog d = DialogManager.CreateAmmoDialog(Leader)!;
+        Host.Step();
+        Assert.Equal("30", d.Ammo!.Text);
+        d.Ammo.Text = "drawn over";
+        Host.Step();
+        Assert.Equal("drawn over", d.Ammo.Text);
+        Leader.Bullets = 29;
+        Host.Step();
+        Assert.Equal("29", d.Ammo.Text);
+    }
+
+    [Fact]
+    public void A_downed_member_dies_when_the_bar_runs_out()
+    {
+        Leader.Groggy = true;
+        GroggyDialog d = DialogManager.CreateGroggyDialog(Leader)!;
+        Seconds(KelvType.GroggyTime - 1f);
+        Assert.Equal(0, Leader.EndGroggies);
+        Assert.InRange(d.LifeBar!.Value, 0.01f, 0.05f);
+        Seconds(1.1f);
+        Assert.Equal(1, Leader.EndGroggies);
+        Seconds(1f);
+        Assert.Equal(1, Leader.EndGroggies);
+    }
+
+    [Fact]
+    public void The_downed_countdown_holds_while_the_dialog_panel_is_hidden()
+    {
+        Leader.Groggy = true;
+        DialogManager.CreateGroggyDialog(Leader);
+        Seconds(10f);
+        DialogManager.IsEnable = false;
+        Seconds(KelvType.GroggyTime);
+        DialogManager.IsEnable = true;
+        Host.Step();
+        Assert.Equal(0, Leader.EndGroggies);
+        Seconds(KelvType.GroggyTime - 10f + 0.2f);
+        Assert.Equal(1, Leader.EndGroggies);
+    }
+
+    [Fact]
+    public void A_balloon_without_a_life_time_stays_until_closed()
+    {
+        DialogManager.CreateBalloonDialog(Leader, "hello", 0f);
+        Seconds(5f);
+        Assert.Equal(1, InUse(nameof(BalloonDialog)));
+        BalloonDialog d = Manager.DialogPanel!.GetComponentInChildren<BalloonDialog>()!;
+        d.Close(0.5f);
+        Seconds(0.7f);
+        Assert.Equal(0, InUse(nameof(BalloonDialog)));
+    }
+
+    [Fact]
+    public void Character_countdown_shows_then_resets_once_passed()
+    {
+        CharDialog d = DialogManager.CreateCharDialog(Leader)!;
+        d.EndTime = GameTime.Time + 2f;
+        Host.Step();
+        Assert.True(d.TimeCount!.GameObject.ActiveSelf);
+        Seconds(2.1f);
+        Assert.Equal(0f, d.EndTime);
+        Assert.False(d.TimeCount.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 2f)]
+    [InlineData(10, 2f)]
+    [InlineData(45, 1.5f)]
+    [InlineData(80, 1f)]
+    [InlineData(300, 1f)]
+    public void Guide_arrow_grows_near_its_target(int meters, float scale) =>
+        Assert.Equal(scale, GuideArrow.ContainerScale(meters), 3);
+
+    [Fact]
+    public void Guide_arrow_at_its_target_shows_the_point_and_no_distance()
+    {
+        GuideArrow a = DialogManager.Spawn<GuideArrow>()!;
+        a.Init(Vector3.Zero, "here", Outpost.Engine.Graphics.Color.White);
+        a.Transform.LocalPosition = Vector3.Zero;
+        a.Step(Vector2.Zero, Vector2.Zero, Vector3.Zero, 1f / 30f);
+        Assert.True(a.Point!.GameObject.ActiveSelf);
+        Assert.False(a.Arrow!.GameObject.ActiveSelf);
+        Assert.False(a.Text!.GameObject.ActiveSelf);
+        a.Step(new Vector2(3600f, 0f), Vector2.Zero, Vector3.UnitX, 1f / 30f);
+        Assert.True(a.Arrow.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(1f), a.ImgContainer!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_camp_squad_member_object_opens_nothing_but_collapses_the_list()
+    {
+        Assert.Null(CampObjDialog.WindowOf(eCampObjType.TeamChar));
+        Assert.Equal("UIWindowWorldMap", CampObjDialog.WindowOf(eCampObjType.Hellicopter));
+        var calls = new List<(bool, bool)>();
+        CampDialogHooks.ShowCharList = (show, force) => calls.Add((show, force));
+        try
+        {
+            CampObjDialog d = DialogManager.CreateCampObjDialog(Leader.Transform, new CampNpcInfo { CampObjType = eCampObjType.TeamChar })!;
+            d.Click();
+            Assert.Equal([(false, false)], calls);
+        }
+        finally { CampDialogHooks.Clear(); }
+    }
+}
