@@ -148,7 +148,7 @@ public static partial class KelvUtil
         sprite.MakePixelPerfect();
         if (ITEM_INFO.GetItemSlotType(itemID) == eItemSlotType.Shield)
         {
-            ScaleSprite(sprite, 0.6f);
+            Util.SetSpriteSize(sprite, 0.6f);
             if (turnShield)
                 sprite.Transform.LocalEulerAngles = new Vector3(0, 0, 60);
         }
@@ -184,15 +184,12 @@ public static partial class KelvUtil
         widget.GameObject.SetActive(texture != null);
     }
 
-    private static void ScaleSprite(UIWidget sprite, float factor) =>
-        sprite.SetSize(Util.RoundEven(sprite.Width * factor), Util.RoundEven(sprite.Height * factor));
-
     // Shrinks or grows the picture to the largest size that fits the box, keeping its shape.
     private static void FitSprite(UIWidget sprite, int maxWidth, int maxHeight)
     {
         if (sprite.Width <= 0 || sprite.Height <= 0 || maxWidth <= 0 || maxHeight <= 0)
             return;
         float factor = Math.Min(maxWidth / (float)sprite.Width, maxHeight / (float)sprite.Height);
-        ScaleSprite(sprite, factor);
+        Util.SetSpriteSize(sprite, factor);
     }
 }
