@@ -1,7 +1,5 @@
 extern alias content;
 
-using Outpost.Engine.Resources;
-using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Diagnostics = content::Outpost.Content.Diagnostics;
 using Packer = content::Outpost.Content.Program;
@@ -72,23 +70,12 @@ public sealed class ContentPackerTests : IDisposable
         Write("texts/a.txt", "# comments are not packed\ntext_a|가|A||||||||||");
         Assert.Equal(0, Pack().Result);
 
-        string previous = ResourceStore.Root;
-        ResourceStore.Root = OutDir;
-        DataParserError.ResetForTests();
-        try
+        using (new ResourceRootScope(OutDir))
         {
-            CipherConfig.Reload();
-            DataParserChecker.Reload();
             var texts = new TextDataTable();
             Assert.False(DataParserError.Value);
             Assert.Equal(["text_a", "text_b"], texts.Keys);
             Assert.Equal("B\nline", texts.GetData("text_b")!.Eng);
-        }
-        finally
-        {
-            ResourceStore.Root = previous;
-            CipherConfig.Reload();
-            DataParserChecker.Reload();
         }
     }
 
