@@ -26,3 +26,25 @@ public class ArtColourTests
         Assert.Equal($"bad colour \"{text}\"", e.Message);
     }
 }
+
+public class ArtPaddingTests
+{
+    [Fact]
+    public void Sprite_edges_are_copied_into_the_padding_and_no_further()
+    {
+        using var bmp = new SkiaSharp.SKBitmap(8, 8, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+        bmp.Erase(SkiaSharp.SKColors.Transparent);
+        var red = new SkiaSharp.SKColor(200, 10, 10, 255);
+        for (int yy = 3; yy < 5; yy++)
+            for (int xx = 3; xx < 5; xx++)
+                bmp.SetPixel(xx, yy, red);
+
+        ArtPack.Extrude(bmp, 3, 3, 2, 2, 2);
+
+        Assert.Equal(red, bmp.GetPixel(1, 1));   // corner of the padding
+        Assert.Equal(red, bmp.GetPixel(6, 4));   // right edge
+        Assert.Equal(red, bmp.GetPixel(4, 6));   // bottom edge
+        Assert.Equal(0, bmp.GetPixel(0, 0).Alpha);   // beyond the padding stays clear
+        Assert.Equal(0, bmp.GetPixel(7, 3).Alpha);
+    }
+}

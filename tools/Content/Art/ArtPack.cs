@@ -164,8 +164,34 @@ public static class ArtPack
             int b = e.Border * scale;
             index.Append($"{e.Name}|{x}|{y}|{w}|{h}|{b}|{b}|{b}|{b}\n");
         }
+        canvas.Flush();
+        for (int i = 0; i < sprites.Count; i++)
+            Extrude(bmp, pos[i].X * scale, pos[i].Y * scale, sprites[i].Width * scale, sprites[i].Height * scale, ShelfPacker.Padding * scale);
         Directory.CreateDirectory(dir);
         return WriteIfChanged(Path.Combine(dir, set + ".png"), Encode(bmp)) + WriteIfChanged(Path.Combine(dir, set + ".txt"), System.Text.Encoding.UTF8.GetBytes(index.ToString()));
+    }
+
+    /// <summary>
+    /// Copies a sprite's edge pixels outward into its padding, so filtering at the edge of a
+    /// stretched sprite blends with the sprite's own colour rather than the transparent gap.
+    /// </summary>
+    public static unsafe void Extrude(SKBitmap bmp, int x, int y, int w, int h, int pad)
+    {
+        if (w <= 0 || h <= 0 || pad <= 0) return;
+        int stride = bmp.RowBytes / 4;
+        var px = new Span<uint>((void*)bmp.GetPixels(), stride * bmp.Height);
+        int left = Math.Max(0, x - pad), right = Math.Min(bmp.Width - 1, x + w - 1 + pad);
+        for (int row = y; row < y + h; row++)
+        {
+            int r = row * stride;
+            for (int c = left; c < x; c++) px[r + c] = px[r + x];
+            for (int c = x + w; c <= right; c++) px[r + c] = px[r + x + w - 1];
+        }
+        int top = Math.Max(0, y - pad), bottom = Math.Min(bmp.Height - 1, y + h - 1 + pad);
+        for (int row = top; row < y; row++)
+            px.Slice(y * stride + left, right - left + 1).CopyTo(px.Slice(row * stride + left));
+        for (int row = y + h; row <= bottom; row++)
+            px.Slice((y + h - 1) * stride + left, right - left + 1).CopyTo(px.Slice(row * stride + left));
     }
 
     private static int WriteTexture(ArtEntry e, string file, int scale)

@@ -12,12 +12,13 @@ public static class BattleArt
     public const string Char = "UIChar";
     public const string PortraitFallback = "portrait_bg";
 
-    /// <summary>The character's portrait when the atlas has it, else the plain portrait ground.</summary>
-    public static void SetPortrait(UISprite sprite, string? uiImage)
+    /// <summary>The character's portrait when the atlas has it, else the plain portrait ground; answers whether it had it.</summary>
+    public static bool SetPortrait(UISprite sprite, string? uiImage)
     {
         sprite.AtlasName = Char;
         bool found = !string.IsNullOrEmpty(uiImage) && SpriteLibrary.Find(Char)?.Find(uiImage) is not null;
         sprite.SpriteName = found ? uiImage : PortraitFallback;
+        return found;
     }
 
     /// <summary>Up to two capitals of a name, drawn over a portrait that has no picture.</summary>

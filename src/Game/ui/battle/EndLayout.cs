@@ -25,7 +25,8 @@ public static class EndLayout
         b.Sprite("Skull", BattleArt.Icon, "icon_skull", 110, 110, 0, 150).With<UISprite>(s => s.Depth = 1);
         UiKit.Text(b, "Title", "MISSION FAILED", 48, 700, 70, 0, 50, colour: new Color(0.91f, 0.3f, 0.24f, 1f)).Depth = 1;
         UiKit.Text(b, "Desc", "The squad leader is down.", 22, 700, 36, 0, -6, colour: UiKit.Dim).Depth = 1;
-        b.Table("Table", 2, new Vector2(24, 0), 0, -110).Get(out UITable table);
+        // The table lays its cells out from its left edge; the two buttons together are 544 wide.
+        b.Table("Table", 2, new Vector2(24, 0), -272, -110).Get(out UITable table);
         b.Button("RestartBtn", BattleArt.Main, "btn_green", 260, 70, 0, 0, w.OnRestart, "Restart (ad)", 24).Get(out UIButton restart);
         b.Button("CampBtn", BattleArt.Main, "btn_grey", 260, 70, 0, 0, w.OnCamp, "Back to camp", 24);
         b.End();

@@ -30,13 +30,15 @@ public class UIItemTeamInfo : UIItem
         }
         GameObject.SetActive(true);
         CharInfo? info = owner.CharData;
+        bool picture = false;
         if (Image != null)
         {
-            BattleArt.SetPortrait(Image, info?.UIImage);
+            picture = BattleArt.SetPortrait(Image, info?.UIImage);
             UIWidget? w = Image;
             Util.ClampSize(ref w, 50, 50);
         }
-        if (Initials != null) Initials.Text = BattleArt.Initials(owner.CharName);
+        // Initials stand in only for a character without a picture.
+        if (Initials != null) Initials.Text = picture ? "" : BattleArt.Initials(owner.CharName);
         bool hasShield = HasItem(owner, eItemSlotType.Shield);
         bool hasVest = HasItem(owner, eItemSlotType.Vest);
         if (Shield != null) Shield.Color = hasShield ? Color.White : Grey;

@@ -1,3 +1,4 @@
+using Outpost.Game.Data;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Services;
@@ -36,9 +37,9 @@ public class UIWindowGameOver : UIWindow
 
     public void OnRestart()
     {
-        GameServices.Ads.ShowReward(result =>
+        KelvUtil.WatchRewardAds(watched =>
         {
-            if (result != AdMobBase.Result.Success) return;
+            if (!watched) return;
             BattleWorld.Objects?.OnRestart();
             Close();
         });

@@ -88,14 +88,14 @@ public class UIWindowHud : UIWindow
     public void OnBackpack()
     {
         if (ShowCombatInventory is null) return;
-        BattlePause.Pause();
+        KelvUtil.Pause();
         if (BattleScene.IsWorld) BattleWorld.Main?.ShowWorldWindow(false);
         if (!ShowCombatInventory(OnCloseBackpack)) OnCloseBackpack();
     }
 
     public void OnCloseBackpack()
     {
-        BattlePause.UnPause();
+        KelvUtil.UnPause();
         if (BattleScene.IsWorld) BattleWorld.Main?.ShowWorldWindow(true);
     }
 }

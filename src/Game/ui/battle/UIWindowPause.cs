@@ -22,7 +22,7 @@ public class UIWindowPause : UIWindow
     public static void Open(bool pause)
     {
         UIWindowManager.Show<UIWindowPause>();
-        if (pause) BattlePause.Pause();
+        if (pause) KelvUtil.Pause();
     }
 
     public override void OnShow()
@@ -66,7 +66,7 @@ public class UIWindowPause : UIWindow
     public override void OnClose()
     {
         base.OnClose();
-        BattlePause.UnPause();
+        KelvUtil.UnPause();
         UserOption? o = USER.DataOrNull?.Option;
         if (o is not null && (o.IsAutoControl != IsAutoControl || o.IsFixedControl != IsFixedControl))
             UIWindowControl.ChangedControler = true;

@@ -1,3 +1,4 @@
+using Outpost.Game.Data;
 using Outpost.Engine.UI;
 using Outpost.Game.Services;
 using Outpost.Game.User;
@@ -26,7 +27,7 @@ public class UIWindowTactics : UIWindow
         }
         Grid?.Reposition();
         PositionChild?.Init();
-        BattlePause.Pause();
+        KelvUtil.Pause();
         base.OnShow();
     }
 
@@ -39,7 +40,7 @@ public class UIWindowTactics : UIWindow
             row.Remove();
         }
         Items.Clear();
-        BattlePause.UnPause();
+        KelvUtil.UnPause();
         BattleWorld.Main?.ShowWorldWindow(true);
         base.OnClose();
     }

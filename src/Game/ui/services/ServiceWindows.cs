@@ -99,13 +99,14 @@ public static class ServiceWindows
         return window;
     }
 
+    // Three screens wide and high: a small picture stretched this far softens at its rim, and the
+    // rim must fall outside even a wide window.
     private static UIBuilder Cover(UIBuilder b, Color colour) =>
-        b.Sprite("Cover", AppWindows.Atlas, "white", ScreenFit.ReferenceWidth, ScreenFit.ReferenceHeight, setup: s =>
+        b.Sprite("Cover", AppWindows.Atlas, "white", ScreenFit.ReferenceWidth * 3, ScreenFit.ReferenceHeight * 3, setup: s =>
             {
                 s.RaycastTarget = true;
                 s.Color = colour;
-            })
-         .Anchor(Anchors.Stretch());
+            });
 
     private static void LayoutCard(UIBuilder b, UIWindowAdCard w)
     {
@@ -116,10 +117,11 @@ public static class ServiceWindows
             .Label("Logo", "OUTPOST", 88, 800, 110, 0f, 180f, setup: l => l.Color = new Color(0.95f, 0.93f, 0.86f, 1f))
             .Label("Body", "", 30, 800, 130, 0f, 25f, Overflow.ShrinkContent, TextAlignment.Center, l => { l.MaxLineCount = 3; w.Body = l; })
             .Sprite("TimeBack", AppWindows.Atlas, "bar_bg", 704, 24, 0f, -100f, UISpriteType.Sliced)
-            .Sprite("TimeFill", AppWindows.Atlas, "bar_fill_yellow", 700, 20, 0f, -100f, UISpriteType.Filled, s =>
+            .Sprite("TimeFill", AppWindows.Atlas, "white", 700, 16, 0f, -100f, UISpriteType.Filled, s =>
             {
                 s.FillDirection = UIFillDirection.Horizontal;
                 s.FillAmount = 0f;
+                s.Color = Gold;
                 w.TimeFill = s;
             })
             .Label("Countdown", "", 30, 800, 44, 0f, -148f, setup: l => { l.Color = Gold; w.Countdown = l; })

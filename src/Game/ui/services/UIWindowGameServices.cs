@@ -113,7 +113,7 @@ public sealed class UIWindowGameServices : UIWindow
                 b.Sprite("Bg", AppWindows.Atlas, row.Done ? "panel_light" : "panel_dark", RowWidth, (int)RowHeight - 6, type: UISpriteType.Sliced,
                         setup: s => s.Depth = 2)
                     .Label("Name", row.Name, 24, RowWidth - 260, 40, -110f, 0f, Overflow.ShrinkContent, TextAlignment.Left, l => l.Depth = 3)
-                    .Label("Value", row.Value, 24, 170, 40, 250f, 0f, Overflow.ShrinkContent, TextAlignment.Right,
+                    .Label("Value", row.Value, 24, 170, 40, 225f, 0f, Overflow.ShrinkContent, TextAlignment.Right,
                         l => { l.Depth = 3; if (row.Done) l.Color = ServiceWindows.Green; });
                 if (row.Done) b.Sprite("Check", AppWindows.Icons, "icon_check", 36, 36, 355f, 0f, setup: s => s.Depth = 3);
             }

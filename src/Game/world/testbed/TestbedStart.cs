@@ -30,6 +30,15 @@ public sealed class TestbedStart : Component
         if (World.Enemies.Count > 1) DialogManager.CreateBuffDialog(World.Enemies[1], Outpost.Game.Data.eDebuffType.Sturn);
         World.CreateGuideArrow(eGuideType.Rendezvous, new System.Numerics.Vector3(1.2f, -2.2f, 0f), "Rendezvous", true);
         Log.Info($"testbed: {World.Team.Count} squad, {World.Enemies.Count} enemies, dialog panel {(DialogManager.ParentNode is null ? "missing" : "found")}");
+        var terminal = new GameObject("Terminal");
+        terminal.Transform.Position = new System.Numerics.Vector3(1.8f, 1.3f, 0f);
+        StandInObject hack = terminal.AddComponent<StandInObject>();
+        hack.Title = Outpost.Game.Data.SUBMISSION_INFO.GetName(Outpost.Game.Data.eSubMissionType.Hacking);
+        hack.EndTime = 95f;
+        DialogManager.CreateSubMissionObjectDialog(hack, true)?.UpdateHP(0.6f);
+        var supply = new GameObject("Supply");
+        supply.Transform.Position = new System.Numerics.Vector3(3.6f, 2.9f, 0f);
+        World.Supply = DialogManager.CreatePGBarDialog(supply.Transform, new System.Numerics.Vector3(0f, 0f, 0f));
         World.Begin();
     }
 }

@@ -17,7 +17,7 @@ namespace Outpost.Game.World;
 /// world windows, behind the same interfaces the real world will serve. Keys F1 to F9 open the
 /// other windows and popups; Escape pauses.
 /// </summary>
-public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, IGuideManager, INoticeManager, IBattleSides
+public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, IGuideManager, INoticeManager, IBattleSides, IWorldService
 {
     public const float DayLength = 75f;
     public const float NightLength = 45f;
@@ -38,6 +38,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     private float _nextKill = 2f;
     private int _kills;
     private bool _started;
+    private readonly List<BaseDialog> _campDialogs = new();
+
+    /// <summary>A supply drop's progress bar, filled over the sortie.</summary>
+    public ProgressDialog? Supply;
 
     // ---- IObjectManager ------------------------------------------------------------------------
     public IMainChar? MAIN => Team.Count > 0 ? Team[0] as IMainChar : null;
@@ -145,6 +149,17 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public string? RankMyUserID => "me";
     public string? RankOpponentUserID => "rival";
 
+    // ---- IWorldService ------------------------------------------------------------------------
+    public bool IsWorldRunning => true;
+    public bool DisableNight => false;
+    public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
+    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < 6.4f && Math.Abs(point.Y) < 3.6f;
+    public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
+    public void StopCameraEffects() { }
+
+    /// <summary>The shared world service as it stood before the test scene took it.</summary>
+    public IWorldService? PreviousWorld;
+
     // ---- the frame -----------------------------------------------------------------------------
 
     public void Begin()
@@ -159,6 +174,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     protected override void Update()
     {
         if (!Pause) _playTime += GameTime.DeltaTime;
+        if (Supply != null && GameTime.FrameCount % 10 == 0) Supply.SetValue(_playTime % 60f, 60f);
         if (_notices.Count > 0 && GameTime.UnscaledTime >= _noticeFree)
         {
             var n = _notices.Dequeue();
@@ -212,10 +228,42 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         if (Input.GetKeyDown(Key.F7) && MAIN is StandInChar leader) LevelUpPopup.Spawn("wp_ar_m4", 3, leader.Transform, new Vector3(0f, 90f, 0f));
         if (Input.GetKeyDown(Key.F8)) InsideClearPopup.Spawn(STRING.GET("text_game_clear_floor"), 1);
         if (Input.GetKeyDown(Key.F9)) UIWindowManager.Find<UIWindowWorldMain>()?.SetWaveCount(Enemies.Count);
+        if (Input.GetKeyDown(Key.F10)) ToggleCampDialogs();
+    }
+
+    /// <summary>The camp's labels and slot selectors, shown over the field for a look.</summary>
+    private void ToggleCampDialogs()
+    {
+        if (_campDialogs.Count > 0)
+        {
+            foreach (BaseDialog d in _campDialogs) d.Remove();
+            _campDialogs.Clear();
+            return;
+        }
+        Transform At(float x, float y)
+        {
+            var go = new GameObject("CampPoint", GameObject);
+            go.Transform.Position = new Vector3(x, y, 0f);
+            return go.Transform;
+        }
+        List<CampNpcInfo> rows = CAMP_NPC_INFO.Table?.DataList ?? new List<CampNpcInfo>();
+        for (int i = 0; i < rows.Count && i < 3; i++)
+            if (DialogManager.CreateCampObjDialog(At(-1.5f + i * 2.2f, 1.2f), rows[i]) is { } label) _campDialogs.Add(label);
+        for (int i = 0; i < 3; i++)
+            if (DialogManager.CreateSelectCharDialog(i, At(-2.5f + i * 1.4f, -1.2f), Vector3.Zero) is { } slot)
+            {
+                slot.ShowSlot(i > 0);
+                _campDialogs.Add(slot);
+            }
+        if (DialogManager.CreateSelectDroneDialog(At(2.2f, -1.6f)) is { } drone) _campDialogs.Add(drone);
+        if (DialogManager.CreateBackpackStorageDialog(At(4.2f, -0.6f)) is { } storage) _campDialogs.Add(storage);
+        var npc = At(4.5f, 1.8f).GameObject.AddComponent<StandInObject>();
+        if (DialogManager.CreateNpcBalloonDialog(npc, "Welcome back, commander.", 0f) is { } balloon) _campDialogs.Add(balloon);
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(BattleWorld.Objects, this)) BattleWorld.Clear();
+        if (ReferenceEquals(GameServices.World, this) && PreviousWorld is not null) GameServices.World = PreviousWorld;
     }
 }

@@ -24,6 +24,7 @@ public abstract class BattleHost : UIHost
     protected readonly FakeWorld World = new();
     protected DateTime Now = new(2026, 5, 1, 12, 0, 0);
     protected FakeChar Leader;
+    private readonly IWorldService _previousWorld = GameServices.World;
 
     protected BattleHost()
     {
@@ -59,6 +60,7 @@ public abstract class BattleHost : UIHost
     public override void Dispose()
     {
         BattleWorld.Clear();
+        GameServices.World = _previousWorld;
         UserHolder.Clear();
         Host.Step();
         UserHolder.PrefsOverride = null;

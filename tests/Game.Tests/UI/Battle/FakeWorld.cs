@@ -7,7 +7,7 @@ using Outpost.Game.UI;
 namespace Outpost.Game.Tests.UI.Battle;
 
 /// <summary>The world pieces the battle windows reach, as plain records of what happened.</summary>
-public sealed class FakeWorld : IObjectManager, IGameTimeManager, IWorldMain, INoticeManager
+public sealed class FakeWorld : IObjectManager, IGameTimeManager, IWorldMain, INoticeManager, IWorldService
 {
     public readonly List<ITeamChar> Team = new();
     public readonly List<string> Notices = new();
@@ -39,8 +39,16 @@ public sealed class FakeWorld : IObjectManager, IGameTimeManager, IWorldMain, IN
 
     public void AddMini(string text, Color colour, float playTime) => Notices.Add(text);
 
+    public bool IsWorldRunning => true;
+    public bool DisableNight => false;
+    public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
+    public bool PointIsValid(Vector2 point) => true;
+    public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
+    public void StopCameraEffects() { }
+
     public void Install()
     {
+        GameServices.World = this;
         BattleWorld.Clear();
         BattleWorld.Objects = this;
         BattleWorld.Clock = this;
