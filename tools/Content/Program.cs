@@ -124,7 +124,7 @@ internal static class Program
         Art.ArtReferences.Check(artTables, art, diagnostics);
     }
 
-    private static Dictionary<string, AuthoredTable> ReadTables(string contentDir, Diagnostics diagnostics)
+    internal static Dictionary<string, AuthoredTable> ReadTables(string contentDir, Diagnostics diagnostics)
     {
         var tables = new Dictionary<string, AuthoredTable>(StringComparer.Ordinal);
         string tablesDir = Path.Combine(contentDir, "tables");
@@ -154,7 +154,7 @@ internal static class Program
         return tables;
     }
 
-    private static Dictionary<string, TableSchema> ReadSchemas(string contentDir, Diagnostics diagnostics)
+    internal static Dictionary<string, TableSchema> ReadSchemas(string contentDir, Diagnostics diagnostics)
     {
         var schemas = new Dictionary<string, TableSchema>(StringComparer.Ordinal);
         string dir = Path.Combine(contentDir, "schema");

@@ -82,7 +82,6 @@ public static class AtlasBuilder
     }
 
     private static int Even(int v) => (v + 1) & ~1;
-    private static int Even(float v) => Even((int)MathF.Ceiling(v));
 
     private static int NextPow2(int v)
     {

@@ -17,18 +17,6 @@ public struct Color32 : IEquatable<Color32>
     public static implicit operator Color32(Raylib_cs.Color c) => new(c.R, c.G, c.B, c.A);
     public static implicit operator Raylib_cs.Color(Color32 c) => new(c.R, c.G, c.B, c.A);
 
-    /// <summary>Parses "RRGGBB" or "RRGGBBAA", with or without a leading "#"; false for anything else.</summary>
-    public static bool TryParseHex(ReadOnlySpan<char> text, out Color32 color)
-    {
-        color = default;
-        if (text.Length > 0 && text[0] == '#') text = text[1..];
-        if (text.Length != 6 && text.Length != 8) return false;
-        if (!uint.TryParse(text, System.Globalization.NumberStyles.HexNumber, null, out uint v)) return false;
-        if (text.Length == 6) v = (v << 8) | 0xFF;
-        color = new((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-        return true;
-    }
-
     public readonly bool Equals(Color32 other) => R == other.R && G == other.G && B == other.B && A == other.A;
     public override readonly bool Equals(object? obj) => obj is Color32 c && Equals(c);
     public override readonly int GetHashCode() => R | (G << 8) | (B << 16) | (A << 24);

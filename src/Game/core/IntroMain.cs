@@ -66,13 +66,7 @@ public class IntroMain : Singleton<IntroMain>
         StartRoutine(_StartStep());
     }
 
-    private void InitApp()
-    {
-        if (BG == null) return;
-        Util.GetScreenPixel(out float width, out _);
-        float scale = SceneBackdrop.BackgroundScale(width);
-        BG!.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
-    }
+    private void InitApp() => SceneBackdrop.FitToScreen(BG);
 
     private IEnumerator _StartStep()
     {

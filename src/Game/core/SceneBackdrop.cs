@@ -38,6 +38,15 @@ public static class SceneBackdrop
     public static float BackgroundScale(float designWidth) =>
         designWidth <= ScreenFit.ReferenceWidth ? 1f : designWidth / ScreenFit.ReferenceWidth;
 
+    /// <summary>Scales the backdrop so that its picture covers a screen wider than 1280.</summary>
+    public static void FitToScreen(GameObject? backdrop)
+    {
+        if (backdrop == null) return;
+        Util.GetScreenPixel(out float width, out _);
+        float scale = BackgroundScale(width);
+        backdrop!.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
+    }
+
     public static void Destroy(GameObject? backdrop)
     {
         if (backdrop == null) return;

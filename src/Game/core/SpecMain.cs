@@ -28,13 +28,7 @@ public class SpecMain : Singleton<SpecMain>
         StartRoutine(_ShowSpec());
     }
 
-    public void UpdateBG()
-    {
-        if (BG == null) return;
-        Util.GetScreenPixel(out float width, out _);
-        float scale = SceneBackdrop.BackgroundScale(width);
-        BG!.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
-    }
+    public void UpdateBG() => SceneBackdrop.FitToScreen(BG);
 
     private IEnumerator _ShowSpec()
     {

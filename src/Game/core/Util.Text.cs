@@ -156,6 +156,16 @@ public static partial class Util
         return result;
     }
 
+    /// <summary>
+    /// A localised text used as a format (invariant culture); a damaged one (stray braces, an index
+    /// past the arguments) shows as it stands rather than failing.
+    /// </summary>
+    public static string SafeFormat(string format, params object?[] args)
+    {
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args); }
+        catch (FormatException) { return format; }
+    }
+
     /// <summary>The texts joined by <paramref name="separator"/>, written only once there is text before it.</summary>
     public static string CreateSplitString(IEnumerable<string?>? texts, char separator)
     {

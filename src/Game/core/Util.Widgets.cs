@@ -191,7 +191,6 @@ public static partial class Util
         return (RoundEven(h / height * width), (int)h);
     }
 
-
     public static void SetCameraBlur(bool on) => ScreenBlur.Enabled = on;
 
     public static bool IsCameraBlur => ScreenBlur.Enabled;

@@ -314,7 +314,10 @@ public sealed class LocalTreeDatabase : IDisposable
         {
             // Not a database (or damaged past use): keep it for inspection and start a new one.
             SqliteConnection.ClearAllPools();
-            string aside = filePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string stamp = filePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string aside = stamp;
+            // a second damaged file within the same second must not collide with the first copy
+            for (int n = 2; File.Exists(aside); n++) aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             File.Move(filePath, aside, overwrite: false);
             Log.Warning($"backend: database could not be opened (code {e.SqliteErrorCode}); kept as {Path.GetFileName(aside)}");
             return OpenAndPrepare(filePath);

@@ -20,13 +20,5 @@ public class UserShopItem
 
     public eItemType ItemType => ITEM_INFO.GetType(ItemID);
 
-    public int Price
-    {
-        get
-        {
-            int[]? prices = ITEM_PRICE_INFO.Get(ItemType)?.BuyPrice;
-            int grade = (int)ItemGrade;
-            return prices is not null && grade >= 0 && grade < prices.Length ? prices[grade] : 0;
-        }
-    }
+    public int Price => ITEM_PRICE_INFO.GetPrice(ItemType, ItemGrade);
 }

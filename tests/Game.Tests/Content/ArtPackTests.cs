@@ -6,7 +6,7 @@ namespace Outpost.Game.Tests.Content;
 public sealed class ArtPackTests : IDisposable
 {
     private const string Header = "# Target|Name|Kind|W|H|Fill|Accent|Border\n";
-    private readonly ArtFixture _art = new();
+    private readonly ContentFixture _art = new();
 
     public ArtPackTests()
     {

@@ -1,6 +1,5 @@
 extern alias content;
 
-using Outpost.Game.Tests.Data.Loader;
 using Diagnostics = content::Outpost.Content.Diagnostics;
 using Packer = content::Outpost.Content.Program;
 
@@ -9,12 +8,11 @@ namespace Outpost.Game.Tests.Content;
 /// <summary>The table build refuses a row that names a picture nobody draws.</summary>
 public sealed class ArtReferenceTests : IDisposable
 {
-    private readonly ArtFixture _art = new();
+    private readonly ContentFixture _art = new();
 
     public ArtReferenceTests()
     {
-        string key = Convert.ToBase64String(PackedResources.Key), iv = Convert.ToBase64String(PackedResources.IV);
-        _art.Write("settings/cipher.json", $$"""{"table":{"key":"{{key}}","iv":"{{iv}}"},"save":{"key":"{{key}}","iv":"{{iv}}"},"checkMix":77}""");
+        _art.WriteCipherSettings();
         _art.Write("art/chars.txt", "Atlas/UIChar|emblem_kel|emblem|64|64|#9FB877|#2B3A1E|0\n");
         _art.Write("schema/CharInfo.txt", "CharID|text\nGroupType|text\nCharType|text\nUIImage|text\nEmblem|text");
         _art.Write("schema/InsidePresetInfo.txt", "PresetID|text\nSC|text\nGround|text\nFront|text\nWallCount|int\nWallName|text\nDoorIDs|text[]\nOutsideIDs|text[]");

@@ -113,4 +113,24 @@ public class LocalTreeDatabaseTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(_dir.Path, "broken.sqlite.damaged-*"));
         Assert.Equal(junk, File.ReadAllBytes(aside));
     }
+
+    [Fact]
+    public void Two_damaged_files_in_one_second_are_both_kept()
+    {
+        string path = _dir.File("broken.sqlite");
+        byte[] first = Enumerable.Range(0, 4096).Select(i => (byte)(i * 31 + 7)).ToArray();
+        byte[] second = Enumerable.Range(0, 4096).Select(i => (byte)(i * 17 + 3)).ToArray();
+
+        foreach (byte[] junk in new[] { first, second })
+        {
+            File.WriteAllBytes(path, junk);
+            using var db = new LocalTreeDatabase(path);
+            db.SetRaw("a", "1");
+        }
+
+        var kept = Directory.GetFiles(_dir.Path, "broken.sqlite.damaged-*").Select(File.ReadAllBytes).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.Contains(kept, k => k.SequenceEqual(first));
+        Assert.Contains(kept, k => k.SequenceEqual(second));
+    }
 }

@@ -1,3 +1,4 @@
+using Outpost.Engine.Random;
 using Outpost.Engine;
 using Outpost.Engine.UI;
 using Outpost.Game.UI;
@@ -280,6 +281,7 @@ public class UIWidgetsTests : UIHost
     [Fact]
     public void Flare_flashes_flickers_and_is_gone_after_half_a_minute()
     {
+        RandomSource.Shared.Seed(7);   // the flicker draws from the shared source; other tests leave it anywhere
         var go = Make("Flare");
         var flare = go.AddComponent<UIFlare>();
         flare.FadeSprite = Make("Sprite", go).AddComponent<UISprite>();

@@ -15,25 +15,11 @@ internal sealed class ArtTables
 
     public IReadOnlyList<ArtRow> this[string table] => _rows.TryGetValue(table, out var rows) ? rows : [];
 
+    /// <summary>The tables and schemas read as the packer reads them; what is wrong with them is the packer's to report.</summary>
     public static ArtTables Read(string contentDir)
     {
-        var authored = new Dictionary<string, AuthoredTable>(StringComparer.Ordinal);
-        var schemas = new Dictionary<string, TableSchema>(StringComparer.Ordinal);
-        string tablesDir = Path.Combine(contentDir, "tables"), schemaDir = Path.Combine(contentDir, "schema");
         var ignored = new Diagnostics();
-        if (Directory.Exists(tablesDir))
-        {
-            foreach (string file in Directory.EnumerateFiles(tablesDir, "*.txt").Order(StringComparer.Ordinal))
-            {
-                string name = Path.GetFileNameWithoutExtension(file);
-                var table = new AuthoredTable(name);
-                table.AddFile(file, file);
-                authored[name] = table;
-                string schemaFile = Path.Combine(schemaDir, name + ".txt");
-                if (System.IO.File.Exists(schemaFile)) schemas[name] = TableSchema.Read(schemaFile, schemaFile, ignored);
-            }
-        }
-        return From(authored, schemas);
+        return From(Program.ReadTables(contentDir, ignored), Program.ReadSchemas(contentDir, ignored));
     }
 
     /// <summary>The tables the packer already read, with the column names of their schemas.</summary>

@@ -48,9 +48,9 @@ public static partial class CHAR_INFO
     }
 
     /// <summary>Characters a new player record starts with, in file order.</summary>
-    public static List<CharInfo> GetFreeList() => Where(d => d.UnlockType == eUnlockType.Free);
+    public static List<CharInfo> GetFreeList() => Table.RowsWhere(d => d.UnlockType == eUnlockType.Free);
 
-    public static List<CharInfo> GetByGroupType(eGroupType groupType) => Where(d => d.GroupType == groupType);
+    public static List<CharInfo> GetByGroupType(eGroupType groupType) => Table.RowsWhere(d => d.GroupType == groupType);
 
     /// <summary>The equipment the character's row names, by slot; every slot present even for an unknown id.</summary>
     public static Dictionary<eItemSlotType, string?> GetDeaultItems(string? charID)
@@ -75,7 +75,7 @@ public static partial class CHAR_INFO
     /// <summary>Portrait of a random character matching <paramref name="match"/>; null when none does.</summary>
     public static string? GetRandImg(Func<CharInfo, bool> match)
     {
-        var list = Where(match);
+        var list = Table.RowsWhere(match);
         if (list.Count == 0)
             return null;
         return Util.Rand(list.ToArray())?.UIImage;
@@ -85,19 +85,5 @@ public static partial class CHAR_INFO
     {
         var data = Get(charID);
         return data != null && !string.IsNullOrEmpty(data.TexId);
-    }
-
-    static List<CharInfo> Where(Func<CharInfo, bool> match)
-    {
-        var result = new List<CharInfo>();
-        var table = Table;
-        if (table == null)
-            return result;
-        foreach (var data in table.DataList)
-        {
-            if (match(data))
-                result.Add(data);
-        }
-        return result;
     }
 }

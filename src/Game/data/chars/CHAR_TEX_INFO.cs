@@ -35,12 +35,7 @@ public static class CHAR_TEX_INFO
         var table = Table;
         if (string.IsNullOrEmpty(charID) || table == null)
             return null;
-        var list = new List<CharTexInfo>();
-        foreach (var data in table.DataList)
-        {
-            if (data.CharID == charID)
-                list.Add(data);
-        }
+        var list = table.RowsWhere(d => d.CharID == charID);
         return list.Count == 0 ? null : Util.Rand(list.ToArray());
     }
 

@@ -13,13 +13,13 @@ public static class DRONE_LV_INFO
 
     public static int Total => Table?.Total ?? 0;
 
-    public static List<DroneLvInfo> GetList(eDroneType droneType) => Where(d => d.DroneType == droneType);
+    public static List<DroneLvInfo> GetList(eDroneType droneType) => Table.RowsWhere(d => d.DroneType == droneType);
 
     public static List<DroneLvInfo> GetList(string? charID)
     {
         if (string.IsNullOrEmpty(charID))
             return new List<DroneLvInfo>();
-        return Where(d => d.CharID == charID);
+        return Table.RowsWhere(d => d.CharID == charID);
     }
 
     public static DroneLvInfo? Get(eDroneType droneType, int lv) => At(GetList(droneType), lv);
@@ -35,18 +35,4 @@ public static class DRONE_LV_INFO
     public static string? GetDefaultWeapon(string? charID) => Get(charID, 0)?.UseWeapon;
 
     static DroneLvInfo? At(List<DroneLvInfo> list, int lv) => lv >= 0 && lv < list.Count ? list[lv] : null;
-
-    static List<DroneLvInfo> Where(Func<DroneLvInfo, bool> match)
-    {
-        var result = new List<DroneLvInfo>();
-        var table = Table;
-        if (table == null)
-            return result;
-        foreach (var data in table.DataList)
-        {
-            if (match(data))
-                result.Add(data);
-        }
-        return result;
-    }
 }

@@ -19,13 +19,10 @@ public static class DROP_ITEM_BOX_INFO
 
     public static eItemGrade GetGrade(string? itemID) => Get(itemID)?.Grade ?? eItemGrade.Common;
 
-    private static List<DropItemBoxInfo> Rows(Func<DropItemBoxInfo, bool> match) =>
-        Table?.DataList.Where(match).ToList() ?? new List<DropItemBoxInfo>();
-
-    private static List<DropItemBoxInfo> Weapons => Rows(d => d.Type == eDropBoxItemType.Weapon);
+    private static List<DropItemBoxInfo> Weapons => Table.RowsWhere(d => d.Type == eDropBoxItemType.Weapon);
 
     private static List<DropItemBoxInfo> WithoutWeapons =>
-        Rows(d => d.Type is not (eDropBoxItemType.Weapon or eDropBoxItemType.Acc_Mag));
+        Table.RowsWhere(d => d.Type is not (eDropBoxItemType.Weapon or eDropBoxItemType.Acc_Mag));
 
     /// <summary>count ids drawn uniformly, with repetition, from the rows.</summary>
     public static List<string> GetRandIds(List<DropItemBoxInfo>? datas, int count)
@@ -61,10 +58,10 @@ public static class DROP_ITEM_BOX_INFO
     }
 
     public static List<string> RandBackpack(int count = 0) =>
-        GetRandIds(Rows(d => d.Type == eDropBoxItemType.Backpack), OneOrTwo(count));
+        GetRandIds(Table.RowsWhere(d => d.Type == eDropBoxItemType.Backpack), OneOrTwo(count));
 
     public static List<string> RandVest(int count = 0) =>
-        GetRandIds(Rows(d => d.Type == eDropBoxItemType.Vest), OneOrTwo(count));
+        GetRandIds(Table.RowsWhere(d => d.Type == eDropBoxItemType.Vest), OneOrTwo(count));
 
     private static int OneOrTwo(int count) => count != 0 ? count : Util.Rand(50, 100) ? 1 : 2;
 

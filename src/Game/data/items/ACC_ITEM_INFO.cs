@@ -35,16 +35,7 @@ public static partial class ACC_ITEM_INFO
     {
         if (string.IsNullOrEmpty(group))
             return null;
-        var result = new List<AccItemInfo>();
-        var table = Table;
-        if (table == null)
-            return result;
-        foreach (var data in table.DataList)
-        {
-            if (data.Group == group)
-                result.Add(data);
-        }
-        return result;
+        return Table.RowsWhere(d => d.Group == group);
     }
 
     public static Vector2 GetUIPos(string? itemID) => Get(itemID)?.UIPos ?? Vector2.Zero;

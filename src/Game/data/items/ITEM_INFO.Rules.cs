@@ -83,13 +83,13 @@ public static partial class ITEM_INFO
         };
     }
 
-    public static List<ItemInfo> GetMakeList() => Where(d => d.UseMake);
+    public static List<ItemInfo> GetMakeList() => Table.RowsWhere(d => d.UseMake);
 
-    public static List<ItemInfo> GetListByItemType(eItemType itemType) => Where(d => d.ItemType == itemType);
+    public static List<ItemInfo> GetListByItemType(eItemType itemType) => Table.RowsWhere(d => d.ItemType == itemType);
 
     public static string? RandMakeItem() => RandRateItem(GetMakeList());
 
-    public static string? RandDropItem(eWeaponSubType subType) => RandRateItem(Where(d =>
+    public static string? RandDropItem(eWeaponSubType subType) => RandRateItem(Table.RowsWhere(d =>
     {
         if (!d.UseMake)
             return false;
@@ -97,7 +97,7 @@ public static partial class ITEM_INFO
         return weapon != null && weapon.IsDrop && weapon.WeaponSubType == subType;
     }));
 
-    public static string? RandShopItem(eItemType itemType) => RandRateItem(Where(d => d.UseShop && d.ItemType == itemType));
+    public static string? RandShopItem(eItemType itemType) => RandRateItem(Table.RowsWhere(d => d.UseShop && d.ItemType == itemType));
 
     /// <summary>
     /// Two-level weighted pick: a Rate1 group by its Rate1 value, then a Rate2 group inside it by
@@ -129,11 +129,5 @@ public static partial class ITEM_INFO
             groups[at].Add(row);
         }
         return groups[Util.RandRate(keys.ToArray())];
-    }
-
-    private static List<ItemInfo> Where(Func<ItemInfo, bool> match)
-    {
-        var table = Table;
-        return table == null ? new List<ItemInfo>() : table.DataList.Where(match).ToList();
     }
 }

@@ -14,16 +14,9 @@ public static class PREFAB_NODE_INFO
     /// <summary>The nodes of one rig, in file order.</summary>
     public static List<PrefabNodeInfo> Get(string? animName)
     {
-        var result = new List<PrefabNodeInfo>();
-        var table = Table;
-        if (table == null || string.IsNullOrEmpty(animName))
-            return result;
-        foreach (var data in table.DataList)
-        {
-            if (data.PrefabID == animName)
-                result.Add(data);
-        }
-        return result;
+        if (string.IsNullOrEmpty(animName))
+            return new List<PrefabNodeInfo>();
+        return Table.RowsWhere(d => d.PrefabID == animName);
     }
 
     public static List<PrefabNodeInfo> GetByType(string? animName, ePrefabNodeType nodeType)

@@ -14,16 +14,7 @@ public static class TEX_INFO
     {
         if (string.IsNullOrEmpty(id))
             return null;
-        var result = new List<TexInfo>();
-        var table = Table;
-        if (table == null)
-            return result;
-        foreach (var data in table.DataList)
-        {
-            if (data.Id == id)
-                result.Add(data);
-        }
-        return result;
+        return Table.RowsWhere(d => d.Id == id);
     }
 
     public static Rect GetUV(TexInfo? data)

@@ -237,13 +237,6 @@ public static partial class KelvUtil
             eItemAbilityType.GrenadeDamage => "text_item_ability_grenade_damage",
             _ => null,
         };
-        return key == null ? null : Fill(STRING.GET(key), value);
-    }
-
-    // A localised text used as a format; a damaged one shows as it stands.
-    private static string Fill(string format, params object?[] args)
-    {
-        try { return string.Format(CultureInfo.InvariantCulture, format, args); }
-        catch (FormatException) { return format; }
+        return key == null ? null : Util.SafeFormat(STRING.GET(key), value);
     }
 }

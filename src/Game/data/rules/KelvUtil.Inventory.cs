@@ -36,12 +36,12 @@ public static partial class KelvUtil
                 bool miss = acc.ReduceHitType == eHitType.Miss;
                 string sign = miss ? (acc.ReduceHitValue > 0 ? "-" : "+") : (acc.ReduceHitValue > 0 ? "+" : "-");
                 string key = miss ? "text_game_item_inventory_state_acc_miss" : "text_game_item_inventory_state_acc_rate";
-                parts.Add(Fill(STRING.GET(key), sign, acc.ReduceHitValue));
+                parts.Add(Util.SafeFormat(STRING.GET(key), sign, acc.ReduceHitValue));
             }
             if (acc.RangeRate != 0)
-                parts.Add(Fill(STRING.GET("text_game_item_inventory_state_acc_range"), Util.RoundEven(acc.RangeRate * 100f)));
+                parts.Add(Util.SafeFormat(STRING.GET("text_game_item_inventory_state_acc_range"), Util.RoundEven(acc.RangeRate * 100f)));
             if (acc.Aggro != 0)
-                parts.Add(Fill(STRING.GET("text_game_item_inventory_state_acc_aggro"), acc.Aggro > 0 ? "+" : "-", acc.Aggro));
+                parts.Add(Util.SafeFormat(STRING.GET("text_game_item_inventory_state_acc_aggro"), acc.Aggro > 0 ? "+" : "-", acc.Aggro));
             if (parts.Count > 0)
             {
                 Util.AddNewLine(ref text, true);
@@ -59,18 +59,18 @@ public static partial class KelvUtil
             case eItemSlotType.Skin:
             {
                 var skin = SKIN_ITEM_INFO.Get(itemID);
-                return skin != null && skin.SpeedUpRate > 0 ? Fill(STRING.GET("text_game_item_inventory_state_skin"), N(skin.SpeedUpRate)) : "";
+                return skin != null && skin.SpeedUpRate > 0 ? Util.SafeFormat(STRING.GET("text_game_item_inventory_state_skin"), N(skin.SpeedUpRate)) : "";
             }
             case eItemSlotType.Vest:
             {
                 var vest = VEST_ITEM_INFO.Get(itemID);
-                return vest == null ? "" : Fill(STRING.GET("text_game_item_inventory_state_vest"), N(vest.SpeedDownRate),
+                return vest == null ? "" : Util.SafeFormat(STRING.GET("text_game_item_inventory_state_vest"), N(vest.SpeedDownRate),
                     GetAbilityName(vest.AbilityType, vest.AbilityValue) ?? "");
             }
             case eItemSlotType.Backpack:
             {
                 var bag = BAG_ITEM_INFO.Get(itemID);
-                return bag == null ? "" : Fill(STRING.GET("text_game_shop_item_info_backpack"), BAG_ITEM_INFO.GetSlot(itemID, grade, false),
+                return bag == null ? "" : Util.SafeFormat(STRING.GET("text_game_shop_item_info_backpack"), BAG_ITEM_INFO.GetSlot(itemID, grade, false),
                     GetAbilityName(bag.AbilityType, bag.AbilityValue) ?? "");
             }
             case eItemSlotType.Weapon:
@@ -90,11 +90,11 @@ public static partial class KelvUtil
             case eItemSlotType.Shield:
             {
                 var shield = SHIELD_ITEM_INFO.Get(itemID);
-                return shield == null ? "" : Fill(STRING.GET("text_game_item_inventory_state_shield"), N(shield.SpeedDownRate),
+                return shield == null ? "" : Util.SafeFormat(STRING.GET("text_game_item_inventory_state_shield"), N(shield.SpeedDownRate),
                     Util.ConfirmArray(KelvType.ShieldBlockRates, (int)grade));
             }
             case >= eItemSlotType.Mag and <= eItemSlotType.Silencer:
-                return Fill(STRING.GET("text_game_item_inventory_state_acc"), AccWeaponList(itemID));
+                return Util.SafeFormat(STRING.GET("text_game_item_inventory_state_acc"), AccWeaponList(itemID));
             default:
                 return "";
         }
@@ -148,7 +148,7 @@ public static partial class KelvUtil
         sprite.MakePixelPerfect();
         if (ITEM_INFO.GetItemSlotType(itemID) == eItemSlotType.Shield)
         {
-            ScaleSprite(sprite, 0.6f);
+            Util.SetSpriteSize(sprite, 0.6f);
             if (turnShield)
                 sprite.Transform.LocalEulerAngles = new Vector3(0, 0, 60);
         }
@@ -184,15 +184,12 @@ public static partial class KelvUtil
         widget.GameObject.SetActive(texture != null);
     }
 
-    private static void ScaleSprite(UIWidget sprite, float factor) =>
-        sprite.SetSize(Util.RoundEven(sprite.Width * factor), Util.RoundEven(sprite.Height * factor));
-
     // Shrinks or grows the picture to the largest size that fits the box, keeping its shape.
     private static void FitSprite(UIWidget sprite, int maxWidth, int maxHeight)
     {
         if (sprite.Width <= 0 || sprite.Height <= 0 || maxWidth <= 0 || maxHeight <= 0)
             return;
         float factor = Math.Min(maxWidth / (float)sprite.Width, maxHeight / (float)sprite.Height);
-        ScaleSprite(sprite, factor);
+        Util.SetSpriteSize(sprite, factor);
     }
 }

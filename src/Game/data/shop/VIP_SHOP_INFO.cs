@@ -18,7 +18,7 @@ public static class VIP_SHOP_INFO
     public static VIPShopInfo? Get(string? id) => string.IsNullOrEmpty(id) ? null : Table?.GetData(id, false);
 
     public static List<VIPShopInfo> GetList(eVIPShopType type) =>
-        Table?.DataList.Where(d => d.VIPShopType == type).ToList() ?? new List<VIPShopInfo>();
+        Table.RowsWhere(d => d.VIPShopType == type);
 
     public static bool IsOnly(string? id) => Get(id)?.Only ?? false;
 
@@ -102,7 +102,7 @@ public static class VIP_SHOP_INFO
         if (showMessage)
         {
             string text = STRING.GET("text_game_vip_shop_buy_success", "{0}");
-            text = SafeFormat(text, STRING.GET(data.Name));
+            text = Util.SafeFormat(text, STRING.GET(data.Name));
             if (data.IsPostbox)
                 text += "\n" + STRING.GET("text_game_vip_shop_check_postbox");
             GameServices.Sounds.PlaySound(eSoundType.Item_GoldEarn);
@@ -140,12 +140,6 @@ public static class VIP_SHOP_INFO
 
     // A post-box entry keeps 32-bit amounts; a larger sum is kept at the largest it can hold.
     private static int ToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
-
-    private static string SafeFormat(string format, string arg)
-    {
-        try { return string.Format(CultureInfo.InvariantCulture, format, arg); }
-        catch (FormatException) { return format; }
-    }
 
     private static void GrantDrone(UserData user, string? charID)
     {

@@ -10,9 +10,6 @@ public static class SCENARIO_EPISODE_INFO
     public static ScenarioEpisodeInfo? Get(string? id) => string.IsNullOrEmpty(id) ? null : Table?.GetData(id, false);
 
     /// <summary>The pictures of a scenario in file order.</summary>
-    public static List<ScenarioEpisodeInfo> GetList(string? scenarioID)
-    {
-        var table = Table;
-        return table == null ? new List<ScenarioEpisodeInfo>() : table.DataList.Where(d => d.ScenarioID == scenarioID).ToList();
-    }
+    public static List<ScenarioEpisodeInfo> GetList(string? scenarioID) =>
+        Table.RowsWhere(d => d.ScenarioID == scenarioID);
 }

@@ -10,9 +10,6 @@ public static class SCENARIO_SCRIPT_INFO
     public static ScenarioScriptInfo? Get(string? id) => string.IsNullOrEmpty(id) ? null : Table?.GetData(id, false);
 
     /// <summary>The lines of a scenario in file order.</summary>
-    public static List<ScenarioScriptInfo> GetList(string? scenarioID)
-    {
-        var table = Table;
-        return table == null ? new List<ScenarioScriptInfo>() : table.DataList.Where(d => d.ScenarioID == scenarioID).ToList();
-    }
+    public static List<ScenarioScriptInfo> GetList(string? scenarioID) =>
+        Table.RowsWhere(d => d.ScenarioID == scenarioID);
 }

@@ -11,11 +11,8 @@ public static class TUTORIAL_INFO
     public static int Total => Table?.Total ?? 0;
 
     /// <summary>The pages of a tutorial in file order.</summary>
-    public static List<TutorialInfo> Get(eTutorialType type)
-    {
-        var table = Table;
-        return table == null ? new List<TutorialInfo>() : table.DataList.Where(d => d.TutorialType == type).ToList();
-    }
+    public static List<TutorialInfo> Get(eTutorialType type) =>
+        Table.RowsWhere(d => d.TutorialType == type);
 
     /// <summary>Shows a tutorial when forced or not yet done; an unforced one is recorded as done
     /// even without a window. Answers whether it ran.</summary>

@@ -82,4 +82,14 @@ public class WrapTextTests
         Util.AddNewLine(ref text, false);
         Assert.Equal("\n", text);
     }
+
+    // A translation with broken braces shows as written instead of throwing out of a screen.
+    [Theory]
+    [InlineData("{0} slots", "4 slots")]
+    [InlineData("{0:F1}%", "4.0%")]
+    [InlineData("{1} slots", "{1} slots")]
+    [InlineData("{0 slots", "{0 slots")]
+    [InlineData("slots}", "slots}")]
+    public void A_damaged_format_shows_as_written(string format, string expected) =>
+        Assert.Equal(expected, Util.SafeFormat(format, 4));
 }

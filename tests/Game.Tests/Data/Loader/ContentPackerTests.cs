@@ -1,10 +1,9 @@
 extern alias content;
 
-using Outpost.Engine.Resources;
-using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Diagnostics = content::Outpost.Content.Diagnostics;
 using Packer = content::Outpost.Content.Program;
+using ContentFixture = Outpost.Game.Tests.Content.ContentFixture;
 
 namespace Outpost.Game.Tests.Data.Loader;
 
@@ -12,27 +11,19 @@ namespace Outpost.Game.Tests.Data.Loader;
 [Collection(ResourceStoreCollection.Name)]
 public sealed class ContentPackerTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "outpost-content-" + Guid.NewGuid().ToString("N"));
-    private string ContentDir => Path.Combine(_root, "content");
-    private string OutDir => Path.Combine(_root, "out");
+    private readonly ContentFixture _content = new();
+    private string ContentDir => _content.ContentDir;
+    private string OutDir => _content.Out("packed");
 
     public ContentPackerTests()
     {
-        Directory.CreateDirectory(Path.Combine(ContentDir, "settings"));
-        string key = Convert.ToBase64String(PackedResources.Key), iv = Convert.ToBase64String(PackedResources.IV);
-        File.WriteAllText(Path.Combine(ContentDir, "settings", "cipher.json"),
-            $$"""{"table":{"key":"{{key}}","iv":"{{iv}}"},"save":{"key":"{{key}}","iv":"{{iv}}"},"checkMix":77}""");
+        _content.WriteCipherSettings();
         Write("schema/TextData.txt", "Index|text\n" + string.Join("\n", Enumerable.Range(0, 12).Select(i => $"L{i}|textline")));
         Write("schema/Weapon.txt", "ID|text\nLanguage|eLanguage\nSlots|int[]\nSet|text[]|WeaponSet\nAt|vector2");
         Write("tables/WeaponSet.txt", "set_a\nset_b");
     }
 
-    private void Write(string relative, string text)
-    {
-        string path = Path.Combine(ContentDir, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
+    private void Write(string relative, string text) => _content.Write(relative, text);
 
     private (int Result, IReadOnlyList<string> Errors) Pack()
     {
@@ -79,23 +70,12 @@ public sealed class ContentPackerTests : IDisposable
         Write("texts/a.txt", "# comments are not packed\ntext_a|가|A||||||||||");
         Assert.Equal(0, Pack().Result);
 
-        string previous = ResourceStore.Root;
-        ResourceStore.Root = OutDir;
-        DataParserError.ResetForTests();
-        try
+        using (new ResourceRootScope(OutDir))
         {
-            CipherConfig.Reload();
-            DataParserChecker.Reload();
             var texts = new TextDataTable();
             Assert.False(DataParserError.Value);
             Assert.Equal(["text_a", "text_b"], texts.Keys);
             Assert.Equal("B\nline", texts.GetData("text_b")!.Eng);
-        }
-        finally
-        {
-            ResourceStore.Root = previous;
-            CipherConfig.Reload();
-            DataParserChecker.Reload();
         }
     }
 
@@ -109,9 +89,5 @@ public sealed class ContentPackerTests : IDisposable
         Assert.Contains("b.txt(1)", Assert.Single(errors));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _content.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Outpost.Engine.Resources;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 
@@ -16,8 +15,8 @@ internal sealed class PackedResources : IDisposable
     public static readonly byte[] IV = Enumerable.Range(40, 16).Select(i => (byte)i).ToArray();
     public const int Mix = 0x5A17C3;
 
-    private readonly string _previousRoot = ResourceStore.Root;
     private readonly StringBuilder _codes = new();
+    private readonly ResourceRootScope _scope;
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "outpost-res-" + Guid.NewGuid().ToString("N"));
 
@@ -28,8 +27,7 @@ internal sealed class PackedResources : IDisposable
         string key = Convert.ToBase64String(Key), iv = Convert.ToBase64String(IV);
         File.WriteAllText(Path.Combine(Root, "Settings", "cipher.json"),
             $$"""{"table":{"key":"{{key}}","iv":"{{iv}}"},"save":{"key":"{{key}}","iv":"{{iv}}"},"checkMix":{{Mix}}}""");
-        ResourceStore.Root = Root;
-        DataParserError.ResetForTests();
+        _scope = new ResourceRootScope(Root);
         Commit();
     }
 
@@ -56,17 +54,13 @@ internal sealed class PackedResources : IDisposable
     public PackedResources Commit()
     {
         File.WriteAllText(Path.Combine(Root, "Data", TableCode.CodesFileName), _codes.ToString());
-        CipherConfig.Reload();
-        DataParserChecker.Reload();
+        ResourceRootScope.Reload();
         return this;
     }
 
     public void Dispose()
     {
-        ResourceStore.Root = _previousRoot;
-        CipherConfig.Reload();
-        DataParserChecker.Reload();
-        DataParserError.ResetForTests();
+        _scope.Dispose();
         try { Directory.Delete(Root, true); }
         catch (IOException) { }
     }
