@@ -120,29 +120,30 @@ public static class TacticsLayout
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
         b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         UiKit.Frame(b, "Frame", 560, 460).Depth = 1;
-        UiKit.Text(b, "Title", "PAUSED", 34, 400, 50, 0, 185, colour: UiKit.Gold).Depth = 2;
+        UiKit.Localize(UiKit.Text(b, "Title", "PAUSED", 34, 400, 50, 0, 185, colour: UiKit.Gold), "text_ui_pause_title").Depth = 2;
         b.Widget("Dummy", 500, 60, 0, 110).Get(out UIWidget dummy).Enter();
-        UiKit.Text(b, "Hint", "Controls", 20, 480, 30, 0, 0, colour: UiKit.Dim).Depth = 2;
+        UiKit.Localize(UiKit.Text(b, "Hint", "Controls", 20, 480, 30, 0, 0, colour: UiKit.Dim), "text_ui_pause_controls").Depth = 2;
         b.End();
         w.Dummy = dummy;
         // The rows stand where they are built; the table is kept for windows that lay rows out.
         b.Table("ControlsTable", 1, new Vector2(0, 10), 0, 0).Get(out UITable table);
         b.Group("Auto", 0, 45);
-        (w.AutoControlChecked, _) = CheckRow(b, "AutoControl", "Automatic control", w.OnControlTogle);
+        (w.AutoControlChecked, _) = CheckRow(b, "AutoControl", "text_ui_option_auto_control", w.OnControlTogle);
         b.End();
         b.Group("Fixed", 0, -15);
-        (w.FixedControlChecked, w.FixedControlBtn) = CheckRow(b, "FixedControl", "Fixed stick", w.OnFixedControlTogle);
+        (w.FixedControlChecked, w.FixedControlBtn) = CheckRow(b, "FixedControl", "text_ui_option_fixed_stick", w.OnFixedControlTogle);
         b.End();
         b.End();
         w.ControlsTable = table;
-        w.Desc = UiKit.Text(b, "Desc", "WASD move, Space fire, R reload, Q/E dash, G grenade, B burst", 15, 500, 40, 0, -80, colour: UiKit.Dim);
+        w.Desc = UiKit.Localize(UiKit.Text(b, "Desc", "", 15, 500, 40, 0, -80, colour: UiKit.Dim), "text_ui_pause_keys");
         w.Desc.Depth = 2;
-        UiKit.Button(b, "Resume", "btn_green", 220, 60, -120, -160, "Resume", w.Close).GetComponent<UISprite>()!.Depth = 2;
-        UiKit.Button(b, "Camp", "btn_red", 220, 60, 120, -160, "Back to camp", w.OnCamp).GetComponent<UISprite>()!.Depth = 2;
+        UiKit.Localize(UiKit.Button(b, "Resume", "btn_green", 220, 60, -120, -160, "Resume", w.Close), "text_ui_pause_resume").GetComponent<UISprite>()!.Depth = 2;
+        UiKit.Localize(UiKit.Button(b, "Camp", "btn_red", 220, 60, 120, -160, "Back to camp", w.OnCamp), "text_ui_back_to_camp").GetComponent<UISprite>()!.Depth = 2;
     }
 
-    /// <summary>A row with a check box button and its caption; the check mark and the button are handed back.</summary>
-    public static (UISprite Checked, UIButton Button) CheckRow(UIBuilder b, string name, string caption, Action onClick)
+    /// <summary>A row with a check box button and its caption read from the text key <paramref name="key"/>;
+    /// the check mark and the button are handed back.</summary>
+    public static (UISprite Checked, UIButton Button) CheckRow(UIBuilder b, string name, string key, Action onClick)
     {
         b.Widget(name, 420, 50).Enter();
         b.Button("Btn", BattleArt.Main, "btn_grey", 56, 50, -180, 0, onClick).With<UISprite>(s => s.Depth = 3).Get(out UIButton btn);
@@ -150,7 +151,7 @@ public static class TacticsLayout
         b.Sprite("Checked", BattleArt.Icon, "icon_check", 36, 36).Get(out UISprite check);
         check.Depth = 4;
         b.End();
-        UiKit.Text(b, "Caption", caption, 22, 340, 34, 30, 0, TextAlignment.Left).Depth = 3;
+        UiKit.Localize(UiKit.Text(b, "Caption", "", 22, 340, 34, 30, 0, TextAlignment.Left), key).Depth = 3;
         b.End();
         return (check, btn);
     }

@@ -27,6 +27,21 @@ public static class UiKit
         return l;
     }
 
+    /// <summary>Makes a label show a text key's text, again each time its window is shown, so it follows the player's language.</summary>
+    public static UILabel Localize(UILabel label, string key)
+    {
+        label.Text = Core.STRING.GET(key);
+        label.GameObject.AddComponent<UILocalizedText>().Key = key;
+        return label;
+    }
+
+    /// <summary>Localises a button's caption.</summary>
+    public static UIButton Localize(UIButton btn, string key)
+    {
+        if (btn.GameObject.GetComponentInChildren<UILabel>(includeInactive: true) is { } l) Localize(l, key);
+        return btn;
+    }
+
     public static UIButton Button(UIBuilder b, string name, string sprite, int w, int h, float x, float y, string text, Action onClick, int size = 22)
     {
         b.Button(name, BattleArt.Main, sprite, w, h, x, y, onClick, text, size).Get(out UIButton btn);

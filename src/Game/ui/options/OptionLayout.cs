@@ -27,7 +27,7 @@ public static class OptionLayout
         b.Widget("Main", 900, 600).Get(out UIWidget main).Enter();
         UiKit.Frame(b, "Frame", 900, 600).Depth = 1;
         b.Sprite("TitleBg", BattleArt.Main, "panel_title", 900, 60, 0, 270, UISpriteType.Sliced).With<UISprite>(s => s.Depth = 2);
-        Localize(UiKit.Text(b, "Title", "OPTIONS", 28, 400, 44, 0, 270, colour: UiKit.Gold), "text_ui_option_title").Depth = 3;
+        UiKit.Localize(UiKit.Text(b, "Title", "OPTIONS", 28, 400, 44, 0, 270, colour: UiKit.Gold), "text_ui_option_title").Depth = 3;
         b.Button("Close", BattleArt.Main, "btn_red", 52, 52, 420, 270, w.Close).With<UISprite>(s => s.Depth = 3)
             .Enter().Sprite("X", BattleArt.Icon, "icon_close", 28, 28).With<UISprite>(s => s.Depth = 4).End();
 
@@ -47,13 +47,13 @@ public static class OptionLayout
         w.GooglePlaySignInLabel.Depth = 3;
         b.Button("GooglePlaySignInBtn", BattleArt.Main, "btn_blue", 200, 50, 0, 150, w.OnGooglePlaySignIn, "Sign in", 20).Get(out UIButton signIn);
         w.GooglePlaySignInBtn = signIn;
-        Localize(signIn, "text_ui_option_sign_in");
+        UiKit.Localize(signIn, "text_ui_option_sign_in");
         Depths(signIn);
         b.Button("DataSaveBtn", BattleArt.Main, "btn_green", 170, 56, -92, 110, w.OnDataSave, "Cloud save", 20).Get(out UIButton save);
         b.Button("DataLoadBtn", BattleArt.Main, "btn_orange", 170, 56, 92, 110, w.OnDataLoad, "Cloud load", 20).Get(out UIButton load);
         Depths(save);
-        Localize(save, "text_ui_option_cloud_save");
-        Localize(load, "text_ui_option_cloud_load");
+        UiKit.Localize(save, "text_ui_option_cloud_save");
+        UiKit.Localize(load, "text_ui_option_cloud_load");
         Depths(load);
         w.DataSaveBtn = save;
         w.DataLoadBtn = load;
@@ -67,9 +67,9 @@ public static class OptionLayout
         w.UID = UiKit.Text(b, "UID", "", 16, 340, 56);
         w.UID.Depth = 4;
         b.End();
-        Depths(Localize(UiKit.Button(b, "Produce", "btn_grey", 170, 52, -92, -70, "Credits", w.OnProduce, 20), "text_ui_option_credits"));
-        Depths(Localize(UiKit.Button(b, "Homepage", "btn_grey", 170, 52, 92, -70, "Home page", w.OnHomepage, 20), "text_ui_option_homepage"));
-        Depths(Localize(UiKit.Button(b, "ExitGame", "btn_red", 360, 52, 0, -140, "Quit game", w.OnExitGame, 20), "text_ui_option_quit"));
+        Depths(UiKit.Localize(UiKit.Button(b, "Produce", "btn_grey", 170, 52, -92, -70, "Credits", w.OnProduce, 20), "text_ui_option_credits"));
+        Depths(UiKit.Localize(UiKit.Button(b, "Homepage", "btn_grey", 170, 52, 92, -70, "Home page", w.OnHomepage, 20), "text_ui_option_homepage"));
+        Depths(UiKit.Localize(UiKit.Button(b, "ExitGame", "btn_red", 360, 52, 0, -140, "Quit game", w.OnExitGame, 20), "text_ui_option_quit"));
         b.End();
         b.Widget("Dummy", 10, 10, 0, -250).Get(out UIWidget dummy);
         w.Dummy = dummy;
@@ -91,25 +91,10 @@ public static class OptionLayout
         if (btn.GameObject.GetComponentInChildren<UILabel>(includeInactive: true) is { } l) l.Depth = 4;
     }
 
-    // A caption that follows the player's language each time the window is shown.
-    private static UILabel Localize(UILabel label, string key)
-    {
-        label.GameObject.AddComponent<UILocalizedText>().Key = key;
-        return label;
-    }
-
-    private static UIButton Localize(UIButton btn, string key)
-    {
-        if (btn.GameObject.GetComponentInChildren<UILabel>(includeInactive: true) is { } l) Localize(l, key);
-        return btn;
-    }
-
     private static (UISprite, UIButton) Check(UIBuilder b, string name, string key, Action onClick, float y)
     {
         b.Group(name, 0, y);
-        (UISprite check, UIButton btn) = Outpost.Game.UI.TacticsLayout.CheckRow(b, "Row", STRING.GET(key), onClick);
-        // The row's only label is its caption.
-        if (b.Current.GetComponentInChildren<UILabel>(includeInactive: true) is { } caption) Localize(caption, key);
+        (UISprite check, UIButton btn) = Outpost.Game.UI.TacticsLayout.CheckRow(b, "Row", key, onClick);
         b.End();
         return (check, btn);
     }
@@ -130,7 +115,7 @@ public static class OptionLayout
 
     private static UILabel Chooser(UIBuilder b, string name, string key, Action onClick, float y)
     {
-        Localize(UiKit.Text(b, name + "Caption", STRING.GET(key), 18, 150, 28, -100, y, TextAlignment.Left, UiKit.Dim), key).Depth = 3;
+        UiKit.Localize(UiKit.Text(b, name + "Caption", "", 18, 150, 28, -100, y, TextAlignment.Left, UiKit.Dim), key).Depth = 3;
         b.Button(name + "Btn", BattleArt.Main, "btn_blue", 200, 50, 80, y, onClick).With<UISprite>(s => s.Depth = 3);
         b.Enter();
         b.Label("Current", "", 20, 190, 40).Get(out UILabel current);

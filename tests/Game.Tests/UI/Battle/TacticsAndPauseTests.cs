@@ -1,4 +1,6 @@
 using Outpost.Engine.Timing;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.UI;
@@ -70,6 +72,23 @@ public class TacticsAndPauseTests : BattleHost
         Assert.True(UIWindowControl.ChangedControler);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal([false, true], World.WorldWindows);
+    }
+
+    [Fact]
+    public void Pause_captions_follow_the_players_language()
+    {
+        PlayerRecord.Current.Language = eLanguage.RUS;
+        try
+        {
+            UIWindowPause w = UIWindowManager.Find<UIWindowPause>()!;
+            UIWindowPause.Open(true);
+            var labels = new List<UILabel>();
+            w.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+            foreach (string text in (string[])["PAUSED", "Controls", "Automatic control", "Fixed stick", "Resume", "Back to camp"])
+                Assert.DoesNotContain(labels, l => l.Text == text);
+            Assert.Contains(labels, l => l.Text == "В лагерь");
+        }
+        finally { PlayerRecord.Current.Language = eLanguage.ENG; }
     }
 
     [Fact]
