@@ -24,7 +24,7 @@ public static class TacticsLayout
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
         b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         UiKit.Frame(b, "Frame", 1200, 640).Depth = 1;
-        UiKit.Text(b, "Title", "TACTICS", 30, 400, 44, 0, 285, colour: UiKit.Gold).Depth = 2;
+        UiKit.Localize(UiKit.Text(b, "Title", "TACTICS", 30, 400, 44, 0, 285, colour: UiKit.Gold), "text_ui_tactics_title").Depth = 2;
         b.Group("Leader", -470, 60);
         w.LearderItem = BuildRow(b);
         b.End();
@@ -44,12 +44,13 @@ public static class TacticsLayout
             pos.TeamChar[i] = b.Last;
         }
         b.End();
-        string[] names = ["Default", "Offensive", "Defensive"];
+        string[] names = ["text_ui_formation_default", "text_ui_formation_offensive", "text_ui_formation_defensive"];
         Action[] handlers = [w.OnPositionDefault, w.OnPositionOffecsive, w.OnPositionDeffensive];
         var checks = new UIItemChecked?[3];
         for (int i = 0; i < 3; i++)
         {
-            b.Button($"Formation{i}", BattleArt.Main, "btn_grey", 200, 56, -30 + i * 215, 0, handlers[i], names[i], 20);
+            b.Button($"Formation{i}", BattleArt.Main, "btn_grey", 200, 56, -30 + i * 215, 0, handlers[i], "", 20);
+            UiKit.Localize(b.Last.GetComponent<UIButton>()!, names[i]);
             b.Enter();
             UIItemChecked check = b.Current.AddComponent<UIItemChecked>();
             check.Btn = b.Current.GetComponent<UIButton>();
@@ -87,7 +88,9 @@ public static class TacticsLayout
         row.CharSprite = portrait;
         row.CharName = UiKit.Text(b, "CharName", "", 20, 180, 28, 0, -8);
         row.CharName.Depth = 4;
-        row.AttackToggle = Toggle(b, "AttackToggle", -58, row.OnAttack, "Attack", "Hold");
+        row.AttackToggle = Toggle(b, "AttackToggle", -58, row.OnAttack, "", "");
+        UiKit.Localize(b.Current.Find("AttackToggle/On")!.GetComponent<UILabel>()!, "text_ui_tactics_attack");
+        UiKit.Localize(b.Current.Find("AttackToggle/Off")!.GetComponent<UILabel>()!, "text_ui_tactics_hold");
         row.FireToggle = Toggle(b, "FireToggle", -112, row.OnFire, "", "");
         UILabel sup = b.Current.Find("FireToggle/On")!.GetComponent<UILabel>()!;
         UILabel pre = b.Current.Find("FireToggle/Off")!.GetComponent<UILabel>()!;
@@ -97,7 +100,7 @@ public static class TacticsLayout
         b.Group("Deactive");
         row.Deactive = b.Current;
         UiKit.Frame(b, "Bg", 200, 290, 0, 0, "panel_dark").Depth = 2;
-        UiKit.Text(b, "Empty", "Empty", 20, 180, 30, colour: UiKit.Dim).Depth = 3;
+        UiKit.Localize(UiKit.Text(b, "Empty", "Empty", 20, 180, 30, colour: UiKit.Dim), "text_ui_slot_empty").Depth = 3;
         b.End();
         return row;
     }

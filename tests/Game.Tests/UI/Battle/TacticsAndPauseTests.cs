@@ -74,19 +74,21 @@ public class TacticsAndPauseTests : BattleHost
         Assert.Equal([false, true], World.WorldWindows);
     }
 
-    [Fact]
-    public void Pause_captions_follow_the_players_language()
+    [Theory]
+    [InlineData(false, "В лагерь", new[] { "PAUSED", "Controls", "Automatic control", "Fixed stick", "Resume", "Back to camp" })]
+    [InlineData(true, "Атакующий", new[] { "TACTICS", "Attack", "Hold", "Default", "Offensive", "Defensive", "Empty" })]
+    public void Captions_follow_the_players_language(bool tactics, string russian, string[] english)
     {
         PlayerRecord.Current.Language = eLanguage.RUS;
         try
         {
-            UIWindowPause w = UIWindowManager.Find<UIWindowPause>()!;
-            UIWindowPause.Open(true);
+            UIWindow w = tactics ? UIWindowManager.Find<UIWindowTactics>()! : UIWindowManager.Find<UIWindowPause>()!;
+            if (tactics) w.Show();
+            else UIWindowPause.Open(true);
             var labels = new List<UILabel>();
             w.GameObject.GetComponentsInChildren(labels, includeInactive: true);
-            foreach (string text in (string[])["PAUSED", "Controls", "Automatic control", "Fixed stick", "Resume", "Back to camp"])
-                Assert.DoesNotContain(labels, l => l.Text == text);
-            Assert.Contains(labels, l => l.Text == "В лагерь");
+            foreach (string text in english) Assert.DoesNotContain(labels, l => l.Text == text);
+            Assert.Contains(labels, l => l.Text == russian);
         }
         finally { PlayerRecord.Current.Language = eLanguage.ENG; }
     }
