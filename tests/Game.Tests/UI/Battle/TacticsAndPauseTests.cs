@@ -75,16 +75,25 @@ public class TacticsAndPauseTests : BattleHost
     }
 
     [Theory]
-    [InlineData(false, "В лагерь", new[] { "PAUSED", "Controls", "Automatic control", "Fixed stick", "Resume", "Back to camp" })]
-    [InlineData(true, "Атакующий", new[] { "TACTICS", "Attack", "Hold", "Default", "Offensive", "Defensive", "Empty" })]
-    public void Captions_follow_the_players_language(bool tactics, string russian, string[] english)
+    [InlineData("pause", "В лагерь", new[] { "PAUSED", "Controls", "Automatic control", "Fixed stick", "Resume", "Back to camp" })]
+    [InlineData("tactics", "Атакующий", new[] { "TACTICS", "Attack", "Hold", "Default", "Offensive", "Defensive", "Empty" })]
+    [InlineData("gameover", "ЗАДАНИЕ ПРОВАЛЕНО", new[] { "MISSION FAILED", "The squad leader is down.", "Restart (ad)", "Back to camp" })]
+    [InlineData("result", "Доп. задания", new[] { "SORTIE RESULT", "Enemies and pick-ups", "Sub-missions", "Combat level bonus", "Mission failed", "OK" })]
+    public void Captions_follow_the_players_language(string window, string russian, string[] english)
     {
         PlayerRecord.Current.Language = eLanguage.RUS;
         try
         {
-            UIWindow w = tactics ? UIWindowManager.Find<UIWindowTactics>()! : UIWindowManager.Find<UIWindowPause>()!;
-            if (tactics) w.Show();
-            else UIWindowPause.Open(true);
+            UIWindow w = window switch
+            {
+                "tactics" => UIWindowManager.Find<UIWindowTactics>()!,
+                "gameover" => UIWindowManager.Find<UIWindowGameOver>()!,
+                "result" => UIWindowManager.Find<UIWindowGameResult>()!,
+                _ => UIWindowManager.Find<UIWindowPause>()!,
+            };
+            if (w is UIWindowPause) UIWindowPause.Open(true);
+            else if (w is UIWindowGameOver over) over.Open(true);
+            else w.Show();
             var labels = new List<UILabel>();
             w.GameObject.GetComponentsInChildren(labels, includeInactive: true);
             foreach (string text in english) Assert.DoesNotContain(labels, l => l.Text == text);
