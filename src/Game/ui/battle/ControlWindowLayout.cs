@@ -36,6 +36,7 @@ public static class ControlWindowLayout
 
         UiKit.Corner(b, "TacticsCorner", Pivot.TopRight, -70, -110);
         b.Button("BtnTactics", BattleArt.Main, "btn_blue", 120, 52, 0, 0, w.OnTactic, "Tactics", 20).Get(out UIButton tactics);
+        UiKit.Localize(tactics, "text_ui_tactics_open");
         b.Label("Key", $"[{BattleKeys.Name(BattleKeys.Tactics)}]", 14, 40, 18, 0, -36).With<UILabel>(l => l.Color = UiKit.Dim);
         b.End();
         w.BtnTactics = tactics;

@@ -65,7 +65,7 @@ public static class HudLayout
         b.Widget("AchievementRate", 300, 112, 0, -127).Get(out UIWidget rateWidget).Enter();
         UIChildAchievementRate rates = b.Current.AddComponent<UIChildAchievementRate>();
         UiKit.Frame(b, "Bg", 300, 112);
-        UiKit.Text(b, "Head", "Faction progress", 15, 280, 20, 0, 42, colour: UiKit.Gold);
+        UiKit.Localize(UiKit.Text(b, "Head", "Faction progress", 15, 280, 20, 0, 42, colour: UiKit.Gold), "text_ui_hud_faction_progress");
         var values = new UILabel?[5];
         string[] names = ["WD", "PB", "UD", "AZ", "TL"];
         for (int i = 0; i < 5; i++)
@@ -89,14 +89,14 @@ public static class HudLayout
         UIChildSubMission sub = b.Current.AddComponent<UIChildSubMission>();
         UiKit.Frame(b, "Bg", 300, 250);
         b.Anchor(Anchors.Stretch(), missionWidget);
-        UiKit.Text(b, "Head", "Sub-missions", 16, 280, 22, 0, -16, colour: UiKit.Gold);
+        UiKit.Localize(UiKit.Text(b, "Head", "Sub-missions", 16, 280, 22, 0, -16, colour: UiKit.Gold), "text_ui_result_submissions");
         b.Table("Table", 1, new Vector2(0, 2), -140, -30).Get(out UITable table);
         var rows = new UIItemSubMission[SubMissionRows];
         for (int i = 0; i < SubMissionRows; i++) rows[i] = BuildSubMissionRow(b, $"Row{i}");
         b.End();
         b.Widget("Tooltip", 260, 40, 330, -16).Enter();
         b.Sprite("Bg", BattleArt.Main, "panel_title", 260, 40, 0, 0, UISpriteType.Sliced);
-        UiKit.Text(b, "Text", "Tap a mission to point at it", 14, 240, 30);
+        UiKit.Localize(UiKit.Text(b, "Text", "Tap a mission to point at it", 14, 240, 30), "text_ui_hud_mission_hint");
         b.End();
         sub.Tooltip = b.Last;
         b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, -20, w.OnMissionList).Enter();

@@ -79,7 +79,7 @@ public static class OptionLayout
         w.ProduceWidget = UiKit.FadeGroup(b, "ProduceWidget", Depth + 5);
         UiKit.Frame(b, "Frame", 700, 420).Depth = 1;
         UiKit.Text(b, "Credits", "OUTPOST\n\nDesign, code, art and sound\nby the Outpost team", 26, 640, 300).Depth = 2;
-        Depths(UiKit.Button(b, "Close", "btn_grey", 200, 52, 0, -170, "Close", w.CloseProduce, 20));
+        Depths(UiKit.Localize(UiKit.Button(b, "Close", "btn_grey", 200, 52, 0, -170, "Close", w.CloseProduce, 20), "text_ui_close"));
         b.End();
         GameObject produce = b.Last;
         produce.SetActive(false);
@@ -129,7 +129,7 @@ public static class OptionLayout
         b.Widget("Blocker", 1280, 720, blocksTouches: true).Anchor(Anchors.Stretch());
         b.Sprite("Dim", BattleArt.Main, "white", 2400, 1400).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.62f));
         UiKit.Frame(b, "Frame", 760, 500).Depth = 1;
-        UiKit.Text(b, "Title", "LOAD CLOUD SAVE?", 28, 600, 44, 0, 210, colour: UiKit.Gold).Depth = 2;
+        UiKit.Localize(UiKit.Text(b, "Title", "LOAD CLOUD SAVE?", 28, 600, 44, 0, 210, colour: UiKit.Gold), "text_ui_load_title").Depth = 2;
         w.ServerSavedTime = UiKit.Text(b, "ServerSavedTime", "", 20, 700, 30, 0, 165);
         w.ServerSavedTime.Depth = 2;
         b.Table("TeamDataTable", 1, new Vector2(0, 6), 0, 120).Get(out UITable table);
@@ -145,13 +145,13 @@ public static class OptionLayout
             row.Name.Depth = 3;
             row.Weapon = UiKit.Text(b, "Weapon", "", 18, 280, 30, 170, 0, TextAlignment.Right, UiKit.Dim);
             row.Weapon.Depth = 3;
-            row.Empty = UiKit.Text(b, "Empty", "Empty", 18, 300, 30, 0, 0, colour: UiKit.Dim);
+            row.Empty = UiKit.Localize(UiKit.Text(b, "Empty", "Empty", 18, 300, 30, 0, 0, colour: UiKit.Dim), "text_ui_slot_empty");
             row.Empty.Depth = 3;
             b.End();
         }
         b.End();
         w.TeamDataTable = table;
-        Depths(UiKit.Button(b, "Confirm", "btn_green", 220, 60, -120, -205, "Load", w.OnConfirm, 22));
-        Depths(UiKit.Button(b, "Cancel", "btn_grey", 220, 60, 120, -205, "Cancel", w.Close, 22));
+        Depths(UiKit.Localize(UiKit.Button(b, "Confirm", "btn_green", 220, 60, -120, -205, "Load", w.OnConfirm, 22), "text_ui_load_confirm"));
+        Depths(UiKit.Localize(UiKit.Button(b, "Cancel", "btn_grey", 220, 60, 120, -205, "Cancel", w.Close, 22), "text_ui_msg_btn_cancel"));
     }
 }

@@ -79,6 +79,8 @@ public class TacticsAndPauseTests : BattleHost
     [InlineData("tactics", "Атакующий", new[] { "TACTICS", "Attack", "Hold", "Default", "Offensive", "Defensive", "Empty" })]
     [InlineData("gameover", "ЗАДАНИЕ ПРОВАЛЕНО", new[] { "MISSION FAILED", "The squad leader is down.", "Restart (ad)", "Back to camp" })]
     [InlineData("result", "Доп. задания", new[] { "SORTIE RESULT", "Enemies and pick-ups", "Sub-missions", "Combat level bonus", "Mission failed", "OK" })]
+    [InlineData("hud", "Прогресс фракций", new[] { "Faction progress", "Sub-missions", "Tap a mission to point at it" })]
+    [InlineData("control", "Тактика", new[] { "Tactics" })]
     public void Captions_follow_the_players_language(string window, string russian, string[] english)
     {
         PlayerRecord.Current.Language = eLanguage.RUS;
@@ -89,6 +91,8 @@ public class TacticsAndPauseTests : BattleHost
                 "tactics" => UIWindowManager.Find<UIWindowTactics>()!,
                 "gameover" => UIWindowManager.Find<UIWindowGameOver>()!,
                 "result" => UIWindowManager.Find<UIWindowGameResult>()!,
+                "hud" => UIWindowManager.Find<UIWindowWorldMain>()!,
+                "control" => UIWindowManager.Find<UIWindowControl>()!,
                 _ => UIWindowManager.Find<UIWindowPause>()!,
             };
             if (w is UIWindowPause) UIWindowPause.Open(true);
