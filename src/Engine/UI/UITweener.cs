@@ -1,5 +1,4 @@
 using System.Numerics;
-using Outpost.Engine.Timing;
 using Outpost.Engine.Tweens;
 
 namespace Outpost.Engine.UI;
@@ -11,19 +10,12 @@ namespace Outpost.Engine.UI;
 /// </summary>
 public sealed class UITweener : Component, ITweenTarget
 {
-    private sealed class GameClock : ITweenClock
-    {
-        public double ScaledTime => GameTime.Time;
-        public double RealTime => GameTime.UnscaledTime;
-    }
-
-    private static readonly GameClock Clock = new();
     private Tweener? _tweener;
 
     /// <summary>Position tweens move the world position instead of the local one.</summary>
     public bool WorldPosition { get; set; }
 
-    public Tweener Tweens => _tweener ??= new Tweener(this, Clock);
+    public Tweener Tweens => _tweener ??= new Tweener(this, GameTweenClock.Instance);
 
     protected internal override void Update() => _tweener?.Update();
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Outpost.Engine;
-using Outpost.Engine.Timing;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 
@@ -10,16 +9,9 @@ namespace Outpost.Game.Core;
 /// the toolkit's own tweener drives the widget there; a window fades through its panel.</summary>
 public sealed class PanelTweener : Component, ITweenTarget
 {
-    private sealed class GameClock : ITweenClock
-    {
-        public double ScaledTime => GameTime.Time;
-        public double RealTime => GameTime.UnscaledTime;
-    }
-
-    private static readonly GameClock Clock = new();
     private Tweener? _tweener;
 
-    public Tweener Tweens => _tweener ??= new Tweener(this, Clock);
+    public Tweener Tweens => _tweener ??= new Tweener(this, GameTweenClock.Instance);
 
     public static PanelTweener Of(UIPanel panel) => panel.GetComponent<PanelTweener>() ?? panel.GameObject.AddComponent<PanelTweener>();
 
