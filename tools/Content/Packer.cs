@@ -70,9 +70,6 @@ internal sealed class Packer
         string path = Path.GetFullPath(Path.Combine(_outDir, relative));
         _written.Add(path);
         byte[] bytes = new UTF8Encoding(false).GetBytes(text);
-        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
-        Changed++;
+        if (OutputFile.WriteIfChanged(path, bytes)) Changed++;
     }
 }

@@ -210,10 +210,5 @@ public static class ArtPack
         return data.ToArray();
     }
 
-    private static int WriteIfChanged(string file, byte[] bytes)
-    {
-        if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) return 0;
-        File.WriteAllBytes(file, bytes);
-        return 1;
-    }
+    private static int WriteIfChanged(string file, byte[] bytes) => OutputFile.WriteIfChanged(file, bytes) ? 1 : 0;
 }

@@ -26,11 +26,7 @@ public static class SoundPack
         {
             string file = Path.Combine(dir, name + ".wav");
             byte[] wav = WavWriter.Encode(synth(name));
-            // Skip unchanged files so incremental builds do not touch their time stamps.
-            if (File.Exists(file) && new FileInfo(file).Length == wav.Length && File.ReadAllBytes(file).AsSpan().SequenceEqual(wav))
-                continue;
-            File.WriteAllBytes(file, wav);
-            n++;
+            if (OutputFile.WriteIfChanged(file, wav)) n++;
         }
         return n;
     }
