@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Outpost.Engine.Physics;
 using Outpost.Engine.Pooling;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Scenes;
@@ -13,7 +14,7 @@ namespace Outpost.Engine.Hosting;
 /// </summary>
 /// <remarks>
 /// One frame: clock tick; platform begin and input poll; background scene loads and pool preloads
-/// advance; pending starts; each fixed step (fixed handlers, then fixed-step routines); starts of
+/// advance; pending starts; each fixed step (fixed handlers, physics and its contact calls, then fixed-step routines); starts of
 /// objects made meanwhile; <c>Update</c>; frame routines (next frame, seconds, conditions);
 /// <c>LateUpdate</c>; end-of-frame routines; destroys that are due; a requested scene load; render and
 /// platform end.
@@ -34,6 +35,7 @@ public sealed class EngineHost : IDisposable
         Destroyer = new Destroyer(this);
         SceneState = new SceneState(this);
         Pools = new ObjectPools(this);
+        Physics = new PhysicsWorld(this);
         Current = this;
         Platform.Attach(this);
     }
@@ -48,6 +50,7 @@ public sealed class EngineHost : IDisposable
     public IClock Clock { get; }
     public TimeState Time { get; }
     public ObjectPools Pools { get; }
+    public PhysicsWorld Physics { get; }
 
     internal ObjectRegistry Registry { get; }
     internal RoutineScheduler Scheduler { get; }
@@ -86,6 +89,7 @@ public sealed class EngineHost : IDisposable
                 try
                 {
                     RunHandlers(static c => c.FixedUpdate(), "FixedUpdate");
+                    Physics.Step(Time.FixedDeltaTime);
                     Scheduler.RunFixedPass();
                 }
                 finally { Time.EndFixedStep(); }
