@@ -132,8 +132,16 @@ public abstract class Collider : Component
         _world = null;
     }
 
-    /// <summary>Brings the body up to date with the object's transform and the collider's geometry.</summary>
+    /// <summary>Brings the body up to date with the object's transform and the collider's geometry,
+    /// and has the broad phase pair it anew.</summary>
     internal void Sync()
+    {
+        if (SyncQuietly()) FindPairs();
+    }
+
+    /// <summary>As <see cref="Sync"/> but leaves the pairing to a later <see cref="FindPairs"/>, so
+    /// that a step pairs all moved colliders at once; true when the body moved.</summary>
+    internal bool SyncQuietly()
     {
         World world = _world!.Aether;
         Matrix4x4 m = Transform.LocalToWorld;
@@ -142,7 +150,7 @@ public abstract class Collider : Component
         if (_layoutDirty || _body is null)
         {
             Rebuild(world, linear, position);
-            return;
+            return false; // a new body is paired by the world's next step
         }
         bool rewrite = _geometryDirty || linear != _syncedLinear;
         if (rewrite)
@@ -151,13 +159,22 @@ public abstract class Collider : Component
             _syncedLinear = linear;
             _geometryDirty = false;
         }
-        if (rewrite || _poseDirty || position != _syncedPosition)
-        {
-            _syncedPosition = position;
-            _poseDirty = false;
-            // SetTransform also finds the new broad-phase pairs, so the next step tests them.
-            _body.SetTransform(new AetherVector(position.X, position.Y), 0f);
-        }
+        if (!rewrite && !_poseDirty && position == _syncedPosition) return false;
+        _syncedPosition = position;
+        _poseDirty = false;
+        var at = new AetherVector(position.X, position.Y);
+        _body.SetTransformIgnoreContacts(ref at, 0f);
+        // Only awake bodies have their pairs tested; the library does not wake a body it did not move.
+        _body.Awake = true;
+        return true;
+    }
+
+    /// <summary>Pairs every body moved since the last pairing, so the next step tests them.</summary>
+    internal void FindPairs()
+    {
+        if (_body is null || !_body.Enabled) return;
+        // Setting the transform again is what makes the library look for new pairs.
+        _body.SetTransform(_body.Position, 0f);
     }
 
     // A new body with fresh parts; the pairs it was in are kept by the world, so overlaps that
@@ -169,7 +186,6 @@ public abstract class Collider : Component
         CreateShapes(_shapes);
         WriteShapes(_shapes, ShapeWriter.Usable(linear));
         Body body = world.CreateBody(new AetherVector(position.X, position.Y), 0f, BodyType.Dynamic);
-        body.SleepingAllowed = false;
         body.Tag = this;
         for (int i = 0; i < _shapes.Count; i++)
             _shapes[i] = body.CreateFixture(_shapes[i]).Shape;

@@ -15,9 +15,10 @@ namespace Outpost.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// Underneath is a 2D physics library used for collision only. Every collider is a dynamic body
-/// without gravity or sleep whose contacts are switched off before they are solved: dynamic,
-/// because the library makes no contacts between two bodies that are not; solved never, because
-/// code, not physics, moves our objects. Solid shapes are used even for triggers, since the
+/// without gravity whose contacts are switched off before they are solved: dynamic, because the
+/// library makes no contacts between two bodies that are not; solved never, because code, not
+/// physics, moves our objects. A body that stands still falls asleep, which spares the library its
+/// pairs with other sleepers (neither moved, so nothing changed); moving it wakes it. Solid shapes are used even for triggers, since the
 /// library's trigger test allocates; overlaps are thus found with the library's contact skin,
 /// about 0.01 units per polygon.
 /// </remarks>
@@ -107,7 +108,12 @@ public sealed class PhysicsWorld
     /// <summary>One fixed step: sync, collide, then the enter and exit calls.</summary>
     internal void Step(float deltaTime)
     {
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Sync();
+        Collider? lastMoved = null;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].SyncQuietly()) lastMoved = _colliders[i];
+        }
+        lastMoved?.FindPairs();
         Aether.Step(deltaTime);
         _contacts.Collect(Aether);
         _contacts.Deliver();

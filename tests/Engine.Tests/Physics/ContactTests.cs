@@ -175,6 +175,28 @@ public class ContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void Colliders_that_stood_still_for_long_still_notice_leaving_and_newcomers()
+    {
+        GameObject area = Place("area", 0f, 0f);
+        Box(area, 4f, 4f, trigger: true);
+        GameObject parked = Place("parked", 1f, 0f);
+        Circle(parked, 0.5f);
+        Host.Step(90); // three seconds without a move
+        Calls.Clear();
+
+        MoveTo(parked, 9f, 0f);
+        Host.Step(90);
+        MoveTo(parked, 1f, 0f);
+        Host.Step();
+
+        Assert.Equal(new[]
+        {
+            "area trigger-exit parked", "parked trigger-exit area",
+            "area trigger-enter parked", "parked trigger-enter area",
+        }, Calls);
+    }
+
+    [Fact]
     public void Colliders_of_one_object_never_touch_each_other()
     {
         GameObject go = Place("one", 0f, 0f);
