@@ -108,8 +108,6 @@ public abstract class Collider : Component
     /// mirroring, into the shapes made by <see cref="CreateShapes"/>.</summary>
     private protected abstract void WriteShapes(List<Shape> shapes, in Matrix3x2 linear);
 
-    internal Body? Body => _body;
-
     protected internal sealed override void OnDestroy()
     {
         if (_body?.World is { } world) world.Remove(_body);
@@ -147,6 +145,10 @@ public abstract class Collider : Component
         Matrix4x4 m = Transform.LocalToWorld;
         var linear = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, 0f, 0f);
         var position = new Vector2(m.M41, m.M42);
+        // An object sent to no place (NaN, infinity) leaves its collider where it last was: such
+        // a box would break the broad phase for every collider.
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) position = _syncedPosition;
+        if (!float.IsFinite(linear.M11 + linear.M12 + linear.M21 + linear.M22)) linear = _syncedLinear;
         if (_layoutDirty || _body is null)
         {
             Rebuild(world, linear, position);

@@ -181,6 +181,28 @@ public class QueryTests : PhysicsFixture
         Assert.Equal(1, World.OverlapPoint(new Vector2(10f, 0f), _found));
     }
 
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(0f, float.NaN)]
+    public void An_object_sent_to_no_place_leaves_its_collider_where_it_was(float x, float scale)
+    {
+        GameObject lost = Place("lost", 2f, 0f);
+        BoxCollider box = Box(lost, 1f, 1f);
+        GameObject other = Place("other", 5f, 0f);
+        Box(other, 1f, 1f);
+
+        lost.Transform.Position = new Vector3(x, 0f, 0f);
+        lost.Transform.LocalScale = new Vector3(scale, 1f, 1f);
+        Host.Step();
+
+        // A bad position keeps the old one, a bad scale the old shape.
+        float expectedX = float.IsFinite(x) ? x : 2f;
+        Assert.Equal(new Bounds2D(new Vector2(expectedX - 0.5f, -0.5f), new Vector2(expectedX + 0.5f, 0.5f)), box.Bounds);
+        Assert.True(World.Raycast(new Vector2(4f, 0f), Vector2.UnitX, 5f, out RayHit hit));
+        Assert.Same(other.GetComponent<Collider>(), hit.Collider);
+    }
+
     [Fact]
     public void A_concave_outline_is_cut_into_parts_that_leave_its_notch_empty()
     {
