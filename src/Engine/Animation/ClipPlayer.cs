@@ -11,11 +11,16 @@ namespace Outpost.Engine.Animation;
 /// <para>Playing or cross-fading a clip that already plays does not rewind it; a clip that stopped
 /// (by <see cref="Stop(string)"/>, by fading out, or at the end of a clip that plays once) starts
 /// from its beginning. A clip name the player lacks is ignored by every operation.</para>
+/// <para>Where several clips drive one node, the higher layers take their weight first and the
+/// value is the weighted mean of what each layer took, so a clip alone at weight 0.5 still shows its
+/// whole pose; additive clips add their change on top. Nodes no clip drives keep what code gave
+/// them.</para>
 /// <para>Disabling the player stops every clip; nodes keep their last pose.</para>
 /// </remarks>
 public sealed class ClipPlayer : Component, IAnimated
 {
     private readonly List<ClipState> _states = new();
+    private readonly Dictionary<string, ClipState> _byName = new(StringComparer.Ordinal);
     private readonly List<ClipState> _byLayer = new();
     private readonly List<ClipState> _spareCopies = new();
     private readonly ClipBlender _blender = new();
@@ -36,18 +41,7 @@ public sealed class ClipPlayer : Component, IAnimated
     public int ClipCount => _states.Count;
 
     /// <summary>The state of the clip of that name, or null.</summary>
-    public ClipState? this[string? name]
-    {
-        get
-        {
-            if (name is null) return null;
-            for (int i = 0; i < _states.Count; i++)
-            {
-                if (_states[i].Name == name) return _states[i];
-            }
-            return null;
-        }
-    }
+    public ClipState? this[string? name] => name is not null && _byName.TryGetValue(name, out ClipState? s) ? s : null;
 
     public bool HasClip(string? name) => this[name] is not null;
 
@@ -62,6 +56,7 @@ public sealed class ClipPlayer : Component, IAnimated
         }
         var state = new ClipState(this, clip, isQueuedCopy: false);
         _states.Add(state);
+        _byName.Add(clip.Name, state);
         _byLayer.Add(state);
         _orderDirty = true;
         return state;
