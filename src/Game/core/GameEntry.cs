@@ -1,4 +1,5 @@
 using Outpost.Engine.Scenes;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.Core;
 
@@ -30,7 +31,7 @@ public static class GameEntry
 
     private static void MarkPlayed(string scenarioID)
     {
-        if (User.USER.DataOrNull is { } data && !data.DoneScenario.Contains(scenarioID)) data.DoneScenario.Add(scenarioID);
+        if (Users.USER.DataOrNull is { } data && !data.DoneScenario.Contains(scenarioID)) data.DoneScenario.Add(scenarioID);
     }
 
     /// <summary>Loads the first scene; false when no scene of that name is registered.</summary>

@@ -5,7 +5,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.Camp;
 using Outpost.Game.UI;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 using Outpost.Game.World;
 
 namespace Outpost.Game.Core;

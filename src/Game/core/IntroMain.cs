@@ -6,7 +6,7 @@ using Outpost.Engine.Routines;
 using Outpost.Engine.UI;
 using Outpost.Game.Services;
 using Outpost.Game.UI;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Core;
 

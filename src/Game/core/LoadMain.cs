@@ -3,7 +3,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
 using Outpost.Game.UI;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Core;
 
@@ -18,7 +18,7 @@ public class LoadMain : Singleton<LoadMain>
     public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIItem", "UIChar", "UICamp"];
 
     /// <summary>The play time the record held when this process first loaded it.</summary>
-    public static float StartGameTime => User.User.StartGameTime;
+    public static float StartGameTime => User.StartGameTime;
 
     protected override void OnAwake()
     {
@@ -29,14 +29,14 @@ public class LoadMain : Singleton<LoadMain>
     private void Init()
     {
         // The record holders, the tables and the windows are built afresh; sound and the services live on.
-        User.User.Clear();
+        User.Clear();
         UserLocal.Clear();
         DataManager.Clear();
         UIWindowManager.Clear();
 
         InitApp();
 
-        User.User.Create();
+        User.Create();
         UserLocal.Create();
         _ = DataManager.Inst;
         SoundManager.Create();

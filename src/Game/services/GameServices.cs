@@ -2,7 +2,9 @@ using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.User;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Services;
 

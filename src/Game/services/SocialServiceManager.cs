@@ -1,7 +1,7 @@
 using Outpost.Engine.Platform;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Services;
 

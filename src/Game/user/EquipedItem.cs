@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>An equipment entry: the key of an item in the inventory.</summary>
 public class EquipedItem

@@ -2,7 +2,7 @@ using System.Globalization;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 using eBGMType = Outpost.Game.Core.eBGMType;
 

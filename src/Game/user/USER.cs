@@ -3,7 +3,7 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// The front-end of the player record. Balances change only through the add operations here (and

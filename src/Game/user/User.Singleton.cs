@@ -6,7 +6,7 @@ using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Services;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// Holds the live player record. At creation it loads the record: a cloud copy that was just

@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// An owned character: squad position, tactics, training, the keys of what it wears (every slot,

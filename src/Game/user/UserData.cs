@@ -1,7 +1,7 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// The player's whole progress, saved as one JSON object with a key per public field in this order.

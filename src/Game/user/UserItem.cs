@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// One owned item. Every owned item, worn or not, lies in the record's inventory under its key; a

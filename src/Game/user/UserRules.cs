@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// The item, shop, achievement and story rules the player record calls into, in one place so a test

@@ -2,8 +2,10 @@ using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Rules;
 

@@ -2,7 +2,7 @@ using Outpost.Engine.Random;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
 using Outpost.Game.Tests.UserRecord;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Rules;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Outpost.Game.Core;
 
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 

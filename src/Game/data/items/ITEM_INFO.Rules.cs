@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Outpost.Engine.Random;
 using Outpost.Game.Core;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Outpost.Engine.Graphics;
+using Outpost.Game.Characters;
 using Outpost.Game.Core;
+using Outpost.Game.Objects;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 

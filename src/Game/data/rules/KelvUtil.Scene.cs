@@ -5,7 +5,7 @@ using Outpost.Engine.Random;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 

@@ -1,4 +1,4 @@
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 

@@ -5,7 +5,7 @@ using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 

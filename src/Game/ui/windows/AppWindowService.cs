@@ -1,6 +1,5 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 
 namespace Outpost.Game.UI;
 

@@ -7,8 +7,7 @@ using Outpost.Game.Services;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.Tests.UI.Battle;
 using Outpost.Game.UI;
-using Outpost.Game.User;
-using UserHolder = Outpost.Game.User.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UI.Options;
 
@@ -59,7 +58,7 @@ public class OptionWindowTests : BattleHost
 
     private UserData Reloaded()
     {
-        UserHolder.Clear();
+        User.Clear();
         Host.Step();
         return USER.DATA;
     }
