@@ -1,9 +1,10 @@
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 using Outpost.Game.UI;
 
-namespace Outpost.Game.Core;
+namespace Outpost.Game.UI;
 
 /// <summary>
 /// A scene's full-screen picture behind every window: a panel of its own under the interface

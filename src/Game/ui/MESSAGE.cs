@@ -1,6 +1,7 @@
+using Outpost.Game.Core;
 using Outpost.Game.UI;
 
-namespace Outpost.Game.Core;
+namespace Outpost.Game.UI;
 
 /// <summary>The message box, by button set, with an optional answer callback.</summary>
 public static class MESSAGE
