@@ -31,7 +31,7 @@ public sealed class SocialServiceManager : DontDestroy<SocialServiceManager>
         {
             Platform = PlatformFactory();
             IsInit = true;
-            GameServices.Social = new Reporter();
+            GameServices.Current.Social = new Reporter();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {

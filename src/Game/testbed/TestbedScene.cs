@@ -56,8 +56,8 @@ public sealed class TestbedScene : SceneBuilder
         BattleWorld.Guides = world;
         BattleWorld.Notices = world;
         BattleWorld.Sides = world;
-        world.PreviousWorld = GameServices.World;
-        GameServices.World = world;
+        world.PreviousWorld = GameServices.Current.World;
+        GameServices.Current.World = world;
 
         for (int i = 0; i < SquadIDs.Length; i++)
             world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));

@@ -277,6 +277,6 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(BattleWorld.Objects, this)) BattleWorld.Clear();
-        if (ReferenceEquals(GameServices.World, this) && PreviousWorld is not null) GameServices.World = PreviousWorld;
+        if (ReferenceEquals(GameServices.Current.World, this) && PreviousWorld is not null) GameServices.Current.World = PreviousWorld;
     }
 }

@@ -23,5 +23,5 @@ public class EquipedItem
     public eItemSlotType GetItemSlotType(UserData? data) => GetItem(data)?.ItemSlotType ?? eItemSlotType.None;
 
     /// <summary>Whether an accessory fits a weapon (the weapon table's accessory list).</summary>
-    public static bool CheckEquipSlot(string? weaponID, string? accID) => !string.IsNullOrEmpty(weaponID) && !string.IsNullOrEmpty(accID) && UserRules.CheckEquipAble(weaponID, accID);
+    public static bool CheckEquipSlot(string? weaponID, string? accID) => !string.IsNullOrEmpty(weaponID) && !string.IsNullOrEmpty(accID) && UserRules.Current.CheckEquipAble(weaponID, accID);
 }

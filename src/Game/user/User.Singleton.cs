@@ -31,7 +31,7 @@ public sealed class User : DontDestroy<User>
     protected override void OnAwake()
     {
         LoadData();
-        PlayerRecord.Current = new UserPlayerRecord();
+        GameContext.App.Player = new UserPlayerRecord();
     }
 
     /// <summary>Where the save cipher pair comes from: the cipher settings; tests hand in their own.</summary>

@@ -175,5 +175,5 @@ public partial class UserData
         return result;
     }
 
-    internal static void RunAchievementCheck(eAchievementType type, UserChar? userChar) => UserRules.AchievementCheck(type, userChar);
+    internal static void RunAchievementCheck(eAchievementType type, UserChar? userChar) => UserRules.Current.AchievementCheck(type, userChar);
 }

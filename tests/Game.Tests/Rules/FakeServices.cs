@@ -34,14 +34,14 @@ internal sealed class FakeServices : IEffectService, ISoundService, IWorldServic
 
     public void Install()
     {
-        GameServices.Effects = this;
-        GameServices.Sounds = this;
-        GameServices.World = this;
-        GameServices.Camp = this;
-        GameServices.Windows = this;
-        GameServices.Textures = this;
-        GameServices.Social = this;
-        GameServices.Ads = this;
+        GameServices.Current.Effects = this;
+        GameServices.Current.Sounds = this;
+        GameServices.Current.World = this;
+        GameServices.Current.Camp = this;
+        GameServices.Current.Windows = this;
+        GameServices.Current.Textures = this;
+        GameServices.Current.Social = this;
+        GameServices.Current.Ads = this;
     }
 
     // effects

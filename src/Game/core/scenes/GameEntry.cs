@@ -22,11 +22,11 @@ public static class GameEntry
     public static void RegisterScenes()
     {
         GameScenes.Register();
-        Services.GameServices.Windows = new UI.AppWindowService();
+        Services.GameServices.Current.Windows = new UI.AppWindowService();
         UI.ServiceWindows.Install();
         Data.UserRuleBinding.Install();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
-        StartupServices.ScenarioPlayer ??= caption;
+        StartupServices.Current.ScenarioPlayer ??= caption;
     }
 
     private static void MarkPlayed(string scenarioID)

@@ -101,7 +101,7 @@ public class IntroMain : Singleton<IntroMain>
     {
         Begin("Login");
         bool wait = true;
-        StartupServices.SignIn(_ => wait = false);
+        StartupServices.Current.SignIn(_ => wait = false);
         while (wait) yield return Wait.ForSeconds(Poll);
     }
 
@@ -127,7 +127,7 @@ public class IntroMain : Singleton<IntroMain>
     /// <summary>The title's start button: the camp once the first base and the opening were played, else the prologue.</summary>
     public void StartGame()
     {
-        if (StartupServices.IsFirstBaseDone() && PlayerRecord.Current.IsDoneScenario(OpeningDoneScenario)) GoCamp();
+        if (StartupServices.Current.IsFirstBaseDone() && PlayerRecord.Current.IsDoneScenario(OpeningDoneScenario)) GoCamp();
         else StartProlog();
     }
 

@@ -21,8 +21,8 @@ public class PrologMain : Singleton<PrologMain>
     {
         UIFade.Set(1f);
         yield return Wait.ForSeconds(0.5f);
-        StartupServices.ScenarioPlayer?.Play(OpeningScenario, false, true, false);
-        while (StartupServices.IsScenarioPlaying) yield return null;
+        StartupServices.Current.ScenarioPlayer?.Play(OpeningScenario, false, true, false);
+        while (StartupServices.Current.IsScenarioPlaying) yield return null;
         LoadingMain.NowLoading(eScene.Camp);
     }
 }

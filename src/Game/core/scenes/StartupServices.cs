@@ -8,18 +8,21 @@ namespace Outpost.Game.Core;
 /// parts still to come: the game-services sign-in, the story's first-base check and the opening
 /// scenario player (none: the prologue goes straight on).
 /// </summary>
-public static class StartupServices
+public sealed class StartupServices
 {
+    /// <summary>The application context's set.</summary>
+    public static StartupServices Current => GameContext.App.Get<StartupServices>();
+
     /// <summary>Signs in to the game services and calls back once with the outcome.</summary>
-    public static Action<Action<bool>> SignIn { get; set; } = DefaultSignIn;
+    public Action<Action<bool>> SignIn { get; set; } = DefaultSignIn;
 
     /// <summary>Whether the first-base scenario was played.</summary>
-    public static Func<bool> IsFirstBaseDone { get; set; } = DefaultFirstBaseDone;
+    public Func<bool> IsFirstBaseDone { get; set; } = DefaultFirstBaseDone;
 
     /// <summary>Plays an opening scenario; the prologue waits while <see cref="IsScenarioPlaying"/> holds.</summary>
-    public static IScenarioPlayer? ScenarioPlayer { get; set; }
+    public IScenarioPlayer? ScenarioPlayer { get; set; }
 
-    public static bool IsScenarioPlaying => ScenarioPlayer?.Playing ?? false;
+    public bool IsScenarioPlaying => ScenarioPlayer?.Playing ?? false;
 
     private static bool DefaultFirstBaseDone() => SCENARIO_INFO.IsDone(eScenarioType.FirstBase, null);
 
@@ -28,13 +31,5 @@ public static class StartupServices
     {
         if (SocialServiceManager.IsValid) SocialServiceManager.Inst.Login(done);
         else done(false);
-    }
-
-    /// <summary>Back to the defaults (tests).</summary>
-    public static void Reset()
-    {
-        SignIn = DefaultSignIn;
-        IsFirstBaseDone = DefaultFirstBaseDone;
-        ScenarioPlayer = null;
     }
 }

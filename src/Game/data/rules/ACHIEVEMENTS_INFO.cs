@@ -53,9 +53,9 @@ public static class ACHIEVEMENTS_INFO
             if (!Test(row, data, value))
                 continue;
             data.RewardAchievements.Add(row.Index);
-            GameServices.Social.ReportProgress(row.GPGSID, 100);
-            if (GameServices.Camp.IsCampRunning)
-                GameServices.Camp.UpdateAchievementsNotice();
+            GameServices.Current.Social.ReportProgress(row.GPGSID, 100);
+            if (GameServices.Current.Camp.IsCampRunning)
+                GameServices.Current.Camp.UpdateAchievementsNotice();
             earned = true;
         }
         return earned;

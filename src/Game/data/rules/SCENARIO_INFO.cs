@@ -97,7 +97,7 @@ public static class SCENARIO_INFO
     /// <summary>Plays an act-bound trigger's scenario for the current act; answers whether one was found.</summary>
     public static bool Play(eScenarioType type, float achievementRate, string? value)
     {
-        GameServices.World.StopCameraEffects();
+        GameServices.Current.World.StopCameraEffects();
         if (!GetCur(type, achievementRate, value, out string? scenarioID))
             return false;
         Play(scenarioID, type == eScenarioType.NoticeBoss, true, false);
@@ -107,7 +107,7 @@ public static class SCENARIO_INFO
     /// <summary>Plays the act's ending after its last boss.</summary>
     public static void PlayActEnding(string? bossID)
     {
-        GameServices.World.StopCameraEffects();
+        GameServices.Current.World.StopCameraEffects();
         if (GetCur(eScenarioType.LeaderKill, 100, bossID, out string? scenarioID))
             Play(scenarioID, true, true, false);
     }
@@ -116,6 +116,6 @@ public static class SCENARIO_INFO
     public static void Play(string? scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
     {
         if (!string.IsNullOrEmpty(scenarioID))
-            GameServices.Windows.PlayScenario(scenarioID, isTimeLine, isNextAble, isSkipEvent);
+            GameServices.Current.Windows.PlayScenario(scenarioID, isTimeLine, isNextAble, isSkipEvent);
     }
 }

@@ -21,7 +21,7 @@ public static class TUTORIAL_INFO
         var data = USER.DATA;
         if (!force && data.DoneTutorials.Contains(type))
             return false;
-        GameServices.Windows.ShowTutorial(type);
+        GameServices.Current.Windows.ShowTutorial(type);
         if (!force)
             data.DoneTutorials.Add(type);
         return true;

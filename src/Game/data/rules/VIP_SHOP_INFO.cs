@@ -65,8 +65,8 @@ public static class VIP_SHOP_INFO
                 }
             }
             user.PostboxItems.Add(PostboxItem.Create(STRING.GET(data.Name), "", ToInt(dia), ToInt(gold), items));
-            if (GameServices.Camp.IsCampRunning)
-                GameServices.Camp.UpdatePostboxNotice();
+            if (GameServices.Current.Camp.IsCampRunning)
+                GameServices.Current.Camp.UpdatePostboxNotice();
         }
         else
         {
@@ -105,21 +105,21 @@ public static class VIP_SHOP_INFO
             text = Util.SafeFormat(text, STRING.GET(data.Name));
             if (data.IsPostbox)
                 text += "\n" + STRING.GET("text_game_vip_shop_check_postbox");
-            GameServices.Sounds.PlaySound(eSoundType.Item_GoldEarn);
-            GameServices.Windows.ShowMessage(text, () =>
+            GameServices.Current.Sounds.PlaySound(eSoundType.Item_GoldEarn);
+            GameServices.Current.Windows.ShowMessage(text, () =>
             {
                 if (USER.DATA.GetDias() > diaBefore && !SCENARIO_INFO.IsDone(eScenarioType.GetDia, null))
                     SCENARIO_INFO.Play(eScenarioType.GetDia, null);
             });
         }
 
-        GameServices.Windows.UpdateVipShop();
+        GameServices.Current.Windows.UpdateVipShop();
 
         if (data.ID == DiaBenefitID && granted.Count > 0 && user.GetChar(eTeamType.TeamDroneL, out UserChar? drone))
         {
             user.EquipItem(drone!.CharID, granted[0], true);
             USER.SAVE(true);
-            GameServices.Textures.UpdateSkin(drone, 1);
+            GameServices.Current.Textures.UpdateSkin(drone, 1);
         }
 
         if (data.VIPShopType == eVIPShopType.Weapon && granted.Count >= 2)
@@ -145,22 +145,22 @@ public static class VIP_SHOP_INFO
     {
         if (user.HasChar(charID) || !user.AddChar(charID, KelvType.TeamID_Drone))
             return;
-        if (GameServices.Camp.IsCampRunning && user.GetChar(eTeamType.TeamDroneL, out UserChar? drone))
-            GameServices.Camp.SetDrone(drone!, KelvType.TeamID_Drone - 1);
+        if (GameServices.Current.Camp.IsCampRunning && user.GetChar(eTeamType.TeamDroneL, out UserChar? drone))
+            GameServices.Current.Camp.SetDrone(drone!, KelvType.TeamID_Drone - 1);
     }
 
     private static void GrantChar(UserData user, string? charID)
     {
         if (user.HasChar(charID) || !user.AddChar(charID, 0))
             return;
-        if (!GameServices.Camp.IsCampRunning)
+        if (!GameServices.Current.Camp.IsCampRunning)
             return;
-        int slot = GameServices.Camp.SelectedTeamSlot;
+        int slot = GameServices.Current.Camp.SelectedTeamSlot;
         if (slot >= 0 && user.GetChar(charID, out UserChar? joined) && KelvUtil.ConfirmInsertTeam(slot, joined))
         {
-            GameServices.Camp.SetTeamChar(joined!, slot);
+            GameServices.Current.Camp.SetTeamChar(joined!, slot);
             user.UpdateInventorySlotCount();
         }
-        GameServices.Windows.RefreshCharWindows();
+        GameServices.Current.Windows.RefreshCharWindows();
     }
 }

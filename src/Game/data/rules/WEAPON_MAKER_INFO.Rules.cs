@@ -22,7 +22,7 @@ public static partial class WEAPON_MAKER_INFO
         var grade = (eItemGrade)Util.RandRate(bench.GradeRate);
         var item = USER.AddItem(itemID, grade);
         USER.SAVE(true);
-        GameServices.Windows.ShowResultItem(itemID, grade);
+        GameServices.Current.Windows.ShowResultItem(itemID, grade);
         ACHIEVEMENTS_INFO.Check(eAchievementType.Make);
         return item;
     }

@@ -61,7 +61,7 @@ public class UIWindowGameResult : UIWindow
         Util.RepositionAllTable(this);
         if (Content != null) Content.Alpha = 0f;
         base.Show();
-        Util.PlayTweenAlpha(Content, 0f, 1f, 0.5f, 0f, () => GameServices.Sounds.PlaySound(eSoundType.Item_GoldEarn));
+        Util.PlayTweenAlpha(Content, 0f, 1f, 0.5f, 0f, () => GameServices.Current.Sounds.PlaySound(eSoundType.Item_GoldEarn));
     }
 
     private static void SetPlus(UILabel? label, long value)

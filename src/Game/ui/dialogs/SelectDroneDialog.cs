@@ -39,14 +39,14 @@ public class SelectDroneDialog : BaseDialog
 
     public override void Click()
     {
-        CampDialogHooks.ShowDrone?.Invoke(CurDroneType == eTeamType.TeamDroneA ? 1 : 0);
+        CampDialogHooks.Current.ShowDrone?.Invoke(CurDroneType == eTeamType.TeamDroneA ? 1 : 0);
         CampDialogHooks.CollapseCharList();
     }
 
     public void OnExcludeTeam()
     {
         int index = KelvType.TeamID_Drone - 1;
-        if (index > 0) CampDialogHooks.DespawnChar?.Invoke(index);
+        if (index > 0) CampDialogHooks.Current.DespawnChar?.Invoke(index);
     }
 
     public override void OnUpdate()

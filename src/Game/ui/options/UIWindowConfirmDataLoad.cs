@@ -70,7 +70,7 @@ public class UIWindowConfirmDataLoad : UIWindow
             return;
         }
         GameObject.SetActive(false);
-        OptionPrompts.RestartFromLoad();
+        OptionPrompts.Current.RestartFromLoad();
     }
 
     public override void Close()

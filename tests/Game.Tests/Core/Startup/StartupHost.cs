@@ -26,7 +26,6 @@ public sealed class StartupHost : IDisposable
         User.ResetRun();
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
-        StartupServices.Reset();
         VersionChecker.ResetForTests();
         GameScenes.Register();
         Outpost.Engine.Log.Written += OnLog;
@@ -80,7 +79,6 @@ public sealed class StartupHost : IDisposable
     {
         Outpost.Engine.Log.Written -= OnLog;
         Game.Dispose();
-        StartupServices.Reset();
         VersionChecker.ResetForTests();
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;

@@ -24,7 +24,7 @@ public abstract class BattleHost : UIHost
     protected readonly FakeWorld World = new();
     protected DateTime Now = new(2026, 5, 1, 12, 0, 0);
     protected FakeChar Leader;
-    private readonly IWorldService _previousWorld = GameServices.World;
+    private readonly IWorldService _previousWorld = GameServices.Current.World;
 
     protected BattleHost()
     {
@@ -60,7 +60,7 @@ public abstract class BattleHost : UIHost
     public override void Dispose()
     {
         BattleWorld.Clear();
-        GameServices.World = _previousWorld;
+        GameServices.Current.World = _previousWorld;
         User.Clear();
         Host.Step();
         User.PrefsOverride = null;

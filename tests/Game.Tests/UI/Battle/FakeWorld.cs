@@ -50,7 +50,7 @@ public sealed class FakeWorld : IObjectManager, IGameTimeManager, IWorldMain, IN
 
     public void Install()
     {
-        GameServices.World = this;
+        GameServices.Current.World = this;
         BattleWorld.Clear();
         BattleWorld.Objects = this;
         BattleWorld.Clock = this;
