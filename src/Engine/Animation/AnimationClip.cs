@@ -33,13 +33,16 @@ public sealed class AnimationClip
         Length = length ?? end;
     }
 
+    /// <summary>The name players know the clip by.</summary>
     public string Name { get; }
 
+    /// <summary>The wrap mode a new state of the clip starts with.</summary>
     public ClipWrap Wrap { get; }
 
     /// <summary>Seconds from the start to the end of the clip.</summary>
     public float Length { get; }
 
+    /// <summary>The clip's curves, one per node path and channel.</summary>
     public IReadOnlyList<ClipCurve> Curves => _curves;
 
     /// <summary>True when the clip has a curve of one of <paramref name="channels"/> for that node path.</summary>

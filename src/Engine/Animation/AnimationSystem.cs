@@ -12,6 +12,8 @@ public sealed class AnimationSystem
     private int _holes;
     private bool _advancing;
 
+    internal AnimationSystem() { }
+
     /// <summary>Clip players and sprite animators in the pass.</summary>
     public int Count => _members.Count - _holes;
 

@@ -31,12 +31,15 @@ public sealed class ClipCurve
         _spriteNames = spriteNames ?? [];
     }
 
+    /// <summary>A curve of the node's local position.</summary>
     public static ClipCurve Position(string path, params (float Time, Vector3 Value)[] keys) =>
         new(path, ClipChannel.Position, keys.Select(k => new ClipKey(k.Time, new Vector4(k.Value, 0f))).ToArray(), null);
 
+    /// <summary>A curve of the node's local scale.</summary>
     public static ClipCurve Scale(string path, params (float Time, Vector3 Value)[] keys) =>
         new(path, ClipChannel.Scale, keys.Select(k => new ClipKey(k.Time, new Vector4(k.Value, 0f))).ToArray(), null);
 
+    /// <summary>A curve of the node's local rotation.</summary>
     public static ClipCurve Rotation(string path, params (float Time, Quaternion Value)[] keys) =>
         new(path, ClipChannel.Rotation, keys.Select(k => new ClipKey(k.Time, ToVector(Quaternion.Normalize(k.Value)))).ToArray(), null);
 
@@ -44,6 +47,7 @@ public sealed class ClipCurve
     public static ClipCurve RotationZ(string path, params (float Time, float Degrees)[] keys) =>
         Rotation(path, keys.Select(k => (k.Time, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, k.Degrees * MathF.PI / 180f))).ToArray());
 
+    /// <summary>A curve of the tint of the node's renderer.</summary>
     public static ClipCurve Color(string path, params (float Time, Color Value)[] keys) =>
         new(path, ClipChannel.Color, keys.Select(k => new ClipKey(k.Time, new Vector4(k.Value.R, k.Value.G, k.Value.B, k.Value.A))).ToArray(), null);
 
@@ -55,6 +59,7 @@ public sealed class ClipCurve
         return new(path, ClipChannel.Sprite, indexed, names);
     }
 
+    /// <summary>A curve of whether the node's renderer draws.</summary>
     public static ClipCurve Enabled(string path, params (float Time, bool Value)[] keys) =>
         new(path, ClipChannel.Enabled, keys.Select(k => new ClipKey(k.Time, new Vector4(k.Value ? 1f : 0f, 0, 0, 0))).ToArray(), null);
 
@@ -64,6 +69,7 @@ public sealed class ClipCurve
     /// <summary>The one channel this curve drives.</summary>
     public ClipChannel Channel { get; }
 
+    /// <summary>The keys, sorted by time.</summary>
     public IReadOnlyList<ClipKey> Keys => _keys;
 
     /// <summary>Time of the last key.</summary>

@@ -38,11 +38,13 @@ public sealed class ClipPlayer : Component, IAnimated
     /// <summary>One state per clip, in the order the clips were added (queued copies not included).</summary>
     public IReadOnlyList<ClipState> States => _states;
 
+    /// <summary>Number of clips the player has.</summary>
     public int ClipCount => _states.Count;
 
     /// <summary>The state of the clip of that name, or null.</summary>
     public ClipState? this[string? name] => name is not null && _byName.TryGetValue(name, out ClipState? s) ? s : null;
 
+    /// <summary>True when the player has a clip of that name.</summary>
     public bool HasClip(string? name) => this[name] is not null;
 
     /// <summary>Adds a clip under its name; a clip of the same name is replaced (its state stays).</summary>
@@ -189,7 +191,6 @@ public sealed class ClipPlayer : Component, IAnimated
     void IAnimated.Advance(float deltaTime)
     {
         if (_byLayer.Count == 0) return;
-        Prepare();
         for (int i = 0; i < _byLayer.Count; i++)
         {
             ClipState s = _byLayer[i];

@@ -26,13 +26,16 @@ public sealed class ClipState
         IsQueuedCopy = isQueuedCopy;
     }
 
+    /// <summary>The player the state belongs to.</summary>
     public ClipPlayer Player { get; }
 
     /// <summary>The clip played; replaced by one without curves when the player removes some.</summary>
     public AnimationClip Clip { get; internal set; }
 
+    /// <summary>The clip's name (a queued copy has the name of its clip).</summary>
     public string Name => Clip.Name;
 
+    /// <summary>The clip's length in seconds.</summary>
     public float Length => Clip.Length;
 
     /// <summary>True while the state plays (a queued copy that waits for its turn does not yet).</summary>
@@ -65,8 +68,10 @@ public sealed class ClipState
         set { if (_layer != value) { _layer = value; Player.MarkOrderDirty(); } }
     }
 
+    /// <summary>Blended with the other states, or added over them.</summary>
     public ClipBlendMode BlendMode { get; set; }
 
+    /// <summary>What happens past the clip's end; the clip's own wrap at first.</summary>
     public ClipWrap Wrap { get; set; }
 
     /// <summary>True for the copy a queued cross-fade plays.</summary>
@@ -100,6 +105,7 @@ public sealed class ClipState
         BoundEpoch = -1;
     }
 
+    /// <summary>Takes a node out of the mixing nodes.</summary>
     public void RemoveMixingTransform(Transform node)
     {
         ArgumentNullException.ThrowIfNull(node);

@@ -40,10 +40,13 @@ public sealed class SpriteAnimator : Component, IAnimated
         }
     }
 
+    /// <summary>The clip played last; null before any.</summary>
     public SpriteClip? CurrentClip { get; private set; }
 
+    /// <summary>True from a play until a stop or the end of a clip that plays once.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>True while paused: the frame holds and time does not count.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Frame rate of the current clip; starts at the clip's own and may be changed while it plays.</summary>
@@ -58,8 +61,10 @@ public sealed class SpriteAnimator : Component, IAnimated
     /// <summary>Seconds of the current clip: its frame count over its frame rate; 0 without clip.</summary>
     public float ClipLength => CurrentClip is { } c && ClipFps > 0f ? c.FrameCount / ClipFps : 0f;
 
+    /// <summary>The library's clip of that name, or null.</summary>
     public SpriteClip? GetClipByName(string? name) => Library?.Find(name);
 
+    /// <summary>True while the clip of that name plays.</summary>
     public bool IsPlayingClip(string? name) => IsPlaying && CurrentClip is { } c && c.Name == name;
 
     /// <summary>Plays the default clip; false when the library has no such clip.</summary>
@@ -97,8 +102,10 @@ public sealed class SpriteAnimator : Component, IAnimated
         if (CurrentClip is not null) Show(0, force: true);
     }
 
+    /// <summary>Holds the frame until <see cref="Resume"/>.</summary>
     public void Pause() => IsPaused = true;
 
+    /// <summary>Goes on from where <see cref="Pause"/> held.</summary>
     public void Resume() => IsPaused = false;
 
     /// <summary>Shows frame <paramref name="index"/> (clamped) of the current clip; play goes on from there.</summary>

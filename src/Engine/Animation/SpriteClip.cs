@@ -5,6 +5,7 @@ public sealed class SpriteClip
 {
     private readonly SpriteFrame[] _frames;
 
+    /// <summary>Frames are shown in the order given; the rate must be above 0.</summary>
     public SpriteClip(string name, float framesPerSecond, ClipWrap wrap, IEnumerable<SpriteFrame> frames)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -18,14 +19,19 @@ public sealed class SpriteClip
         Wrap = wrap;
     }
 
+    /// <summary>The name the clip is played by.</summary>
     public string Name { get; }
 
+    /// <summary>Frames shown per second of game time.</summary>
     public float FramesPerSecond { get; }
 
+    /// <summary>What happens after the last frame.</summary>
     public ClipWrap Wrap { get; }
 
+    /// <summary>The frames in the order they show.</summary>
     public IReadOnlyList<SpriteFrame> Frames => _frames;
 
+    /// <summary>Number of frames.</summary>
     public int FrameCount => _frames.Length;
 
     /// <summary>Seconds of one run through the frames: frame count over frame rate.</summary>

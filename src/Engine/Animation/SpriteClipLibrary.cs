@@ -14,6 +14,7 @@ public sealed class SpriteClipLibrary
     private readonly List<SpriteClip> _clips = new();
     private readonly Dictionary<string, SpriteClip> _byName = new(StringComparer.Ordinal);
 
+    /// <summary>A library holding <paramref name="clips"/> (of a repeated name the first).</summary>
     public SpriteClipLibrary(string name, IEnumerable<SpriteClip>? clips = null)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
@@ -21,11 +22,13 @@ public sealed class SpriteClipLibrary
         foreach (SpriteClip clip in clips) Add(clip);
     }
 
+    /// <summary>The library's name (its resource path when loaded).</summary>
     public string Name { get; }
 
     /// <summary>The clips in the order they were added.</summary>
     public IReadOnlyList<SpriteClip> Clips => _clips;
 
+    /// <summary>Number of clips.</summary>
     public int Count => _clips.Count;
 
     /// <summary>Adds a clip; false (and the first kept) when the library already has one of that name.</summary>
@@ -37,6 +40,7 @@ public sealed class SpriteClipLibrary
         return true;
     }
 
+    /// <summary>The clip of that name, or null.</summary>
     public SpriteClip? Find(string? name) => name is not null && _byName.TryGetValue(name, out SpriteClip? c) ? c : null;
 
     /// <summary>The library in the text resource at <paramref name="path"/>, or null when there is none.</summary>
