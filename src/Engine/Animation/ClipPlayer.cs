@@ -194,7 +194,9 @@ public sealed class ClipPlayer : Component, IAnimated
         for (int i = 0; i < _byLayer.Count; i++)
         {
             ClipState s = _byLayer[i];
-            if (s.IsWaitingInQueue && QueueTurnHasCome(s)) FadeIn(s, s.QueueFade, s.QueueScope);
+            if (!s.IsWaitingInQueue || !QueueTurnHasCome(s)) continue;
+            FadeIn(s, s.QueueFade, s.QueueScope);
+            i = _byLayer.IndexOf(s); // a fade of 0 stops others, and stopped copies leave the list
         }
         for (int i = _byLayer.Count - 1; i >= 0; i--)
         {

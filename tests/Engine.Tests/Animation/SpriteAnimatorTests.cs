@@ -89,6 +89,21 @@ public class SpriteAnimatorTests : HostFixture
     }
 
     [Fact]
+    public void An_effect_that_destroys_itself_on_completion_leaves_the_others_running()
+    {
+        SpriteAnimator first = NewAnimator(), second = NewAnimator();
+        first.Completed = (a, _) => EngineObject.DestroyNow(a.GameObject);
+        first.Play("once");
+        second.Play("loop");
+        Host.Step(13);
+        Assert.True(first == null);
+        Assert.Equal(1, Host.Animations.Count);
+        Assert.Equal(0, second.CurrentFrame); // 13 frames of 3 each: the loop went round once
+        Host.Step(3);
+        Assert.Equal(1, second.CurrentFrame);
+    }
+
+    [Fact]
     public void Stop_and_reset_shows_the_first_frame_and_unknown_clips_are_refused()
     {
         SpriteAnimator animator = NewAnimator();
