@@ -83,12 +83,13 @@ public sealed class LayerTests
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var reference in Game.Value.References)
         {
-            if (GameLayers.OfFile(reference.FromFile) is not { } from) continue;
+            var origin = reference.FromFile != null ? GameLayers.OfFile(reference.FromFile) : GameLayers.OfDeclaration(reference.From);
+            if (origin is not { } from) continue;
             var to = reference.TargetFile != null ? GameLayers.OfFile(reference.TargetFile) : GameLayers.OfType(reference.Target);
             if (to is not { } target || GameLayers.Allows(from, target, reference.Target.IsContract)) continue;
-            string use = $"{Relative(reference.FromFile)} -> {reference.Target.Name["Outpost.Game.".Length..]}";
+            string use = $"{Where(reference)} -> {reference.Target.Name["Outpost.Game.".Length..]}";
             if (StillToMend.Contains(use)) { seen.Add(use); continue; }
-            wrong.Add($"{from} {Relative(reference.FromFile)} ({reference.FromMember}) uses {target} {reference.Target.Name}");
+            wrong.Add($"{from} {Where(reference)} ({reference.FromMember}) uses {target} {reference.Target.Name}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         var mended = StillToMend.Where(use => !seen.Contains(use)).ToList();
@@ -124,9 +125,12 @@ public sealed class LayerTests
     {
         var references = Game.Value.References;
         // A method body's call into another folder, and an upward contract use, are both seen.
-        Assert.Contains(references, r => r.FromFile.EndsWith("/ui/battle/UIWindowControl.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Characters.IMainChar" && r.Target.IsContract);
-        Assert.Contains(references, r => r.FromFile.EndsWith("/core/scenes/LoadMain.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Users.User");
+        Assert.Contains(references, r => r.FromFile != null && r.FromFile.EndsWith("/ui/battle/UIWindowControl.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Characters.IMainChar" && r.Target.IsContract);
+        Assert.Contains(references, r => r.FromFile != null && r.FromFile.EndsWith("/core/scenes/LoadMain.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Users.User");
     }
+
+    private static string Where(GameReferences.Reference reference) =>
+        reference.FromFile != null ? Relative(reference.FromFile) : reference.From.Name["Outpost.Game.".Length..];
 
     private static string Relative(string path) => path[(path.LastIndexOf("/src/Game/", StringComparison.Ordinal) + "/src/Game/".Length)..];
 }
