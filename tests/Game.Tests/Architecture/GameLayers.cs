@@ -1,3 +1,5 @@
+using Outpost.Game.Users;
+
 namespace Outpost.Game.Tests.Architecture;
 
 /// <summary>Which layer a source file of the game, or a namespace without code of its own, belongs to.</summary>

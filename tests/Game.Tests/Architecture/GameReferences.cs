@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
+using Outpost.Game.Core;
 using System.Reflection.Metadata.Ecma335;
 
 namespace Outpost.Game.Tests.Architecture;

@@ -1,6 +1,9 @@
 using Outpost.Game.Characters;
 using Outpost.Game.Core;
+using Outpost.Game.Services;
 using Outpost.Game.Testbed;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Architecture;
 
@@ -14,17 +17,12 @@ public sealed class LayerTests
     private static readonly string[] StillToMend =
     [
         "camp/CampMain.cs -> Core.LoadingMain",
-        "core/PlayerRecord.cs -> Data.eLanguage",
-        "core/PlayerRecord.cs -> Users.eSpec",
         "core/STRING.cs -> Data.DataManager",
         "core/STRING.cs -> Data.DataParser`2",
         "core/STRING.cs -> Data.TextData",
         "core/STRING.cs -> Data.TextDataTable",
-        "core/STRING.cs -> Data.eLanguage",
         "core/SoundManager.cs -> Services.GameServices",
-        "core/Util.Numbers.cs -> Data.eGenderType",
         "core/Util.Platform.cs -> Core.GameEntry",
-        "core/Util.Text.cs -> Data.eLanguage",
         "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
         "core/devtools/SyncActive.cs -> Core.Util",
         "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",
