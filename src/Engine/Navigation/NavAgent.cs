@@ -86,7 +86,7 @@ public sealed class NavAgent : Component
     protected internal override void Update()
     {
         if (!_hasDestination) return;
-        if (_map is not null && (PathStatus == NavPathStatus.Pending || _map.Version != _plannedVersion
+        if (_map != null && (PathStatus == NavPathStatus.Pending || _map.Version != _plannedVersion
             || Vector2.DistanceSquared(Position, _leftAt) > DisplacementTolerance * DisplacementTolerance))
         {
             Plan();
@@ -122,7 +122,7 @@ public sealed class NavAgent : Component
         _path.Clear();
         _nextCorner = 0;
         _leftAt = Position;
-        if (_map is null)
+        if (_map == null) // none yet, or destroyed
         {
             PathStatus = NavPathStatus.Pending;
             return;

@@ -6,7 +6,7 @@ namespace Outpost.Engine.Navigation;
 
 /// <summary>
 /// The walkable area of a navigation map as triangles that know their neighbours, with the queries
-/// the game asks of it: is a point walkable, the nearest point on the map's edge, a random walkable
+/// characters need of it: is a point walkable, the nearest point on the map's edge, a random walkable
 /// point, and paths. Made by <see cref="NavMeshBuilder"/>; never changes once built.
 /// </summary>
 /// <remarks>
