@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Outpost.Engine.Animation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Pooling;
 using Outpost.Engine.Routines;
@@ -14,9 +15,10 @@ namespace Outpost.Engine.Hosting;
 /// </summary>
 /// <remarks>
 /// One frame: clock tick; platform begin and input poll; background scene loads and pool preloads
-/// advance; pending starts; each fixed step (fixed handlers, physics and its contact calls, then fixed-step routines); starts of
-/// objects made meanwhile; <c>Update</c>; frame routines (next frame, seconds, conditions);
-/// <c>LateUpdate</c>; end-of-frame routines; destroys that are due; a requested scene load; render and
+/// advance; pending starts; each fixed step (fixed handlers, physics and its contact calls, then
+/// fixed-step routines); starts of objects made meanwhile; <c>Update</c>; frame routines (next frame,
+/// seconds, conditions); clips and sprite animations; <c>LateUpdate</c>; end-of-frame routines;
+/// destroys that are due; a requested scene load; render and
 /// platform end.
 /// </remarks>
 public sealed class EngineHost : IDisposable
@@ -36,6 +38,7 @@ public sealed class EngineHost : IDisposable
         SceneState = new SceneState(this);
         Pools = new ObjectPools(this);
         Physics = new PhysicsWorld(this);
+        Animations = new AnimationSystem();
         Current = this;
         Platform.Attach(this);
     }
@@ -50,7 +53,12 @@ public sealed class EngineHost : IDisposable
     public IClock Clock { get; }
     public TimeState Time { get; }
     public ObjectPools Pools { get; }
+
+    /// <summary>The colliders of the running scenes, stepped with each fixed step.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The clip players and sprite animators advanced each frame.</summary>
+    public AnimationSystem Animations { get; }
 
     internal ObjectRegistry Registry { get; }
     internal RoutineScheduler Scheduler { get; }
@@ -97,6 +105,7 @@ public sealed class EngineHost : IDisposable
             Registry.RunStarts();
             RunHandlers(static c => c.Update(), "Update");
             Scheduler.RunFramePass();
+            Animations.Advance(Time.DeltaTime);
             RunHandlers(static c => c.LateUpdate(), "LateUpdate");
             Scheduler.RunEndOfFramePass();
             Destroyer.ProcessDue();
