@@ -197,6 +197,21 @@ public class ContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_failing_handler_is_reported_and_the_other_side_still_hears_the_pair()
+    {
+        Host.ThrowOnError = false;
+        GameObject faulty = Place("faulty", 0f, 0f);
+        Box(faulty, 1f, 1f, trigger: true);
+        faulty.GetComponent<ContactLog>()!.OnEnterDo = _ => throw new InvalidOperationException("broken handler");
+        GameObject fine = Place("fine", 0.5f, 0f);
+        Circle(fine, 0.5f);
+
+        Host.Step();
+
+        Assert.Equal(new[] { "faulty trigger-enter fine", "fine trigger-enter faulty" }, Calls);
+    }
+
+    [Fact]
     public void Colliders_of_one_object_never_touch_each_other()
     {
         GameObject go = Place("one", 0f, 0f);
