@@ -136,16 +136,9 @@ public static partial class Util
     /// </summary>
     public static bool GetScreenPixel(float screenWidth, float screenHeight, out float width, out float height)
     {
-        if (screenWidth / screenHeight < 1280f / 720f)
-        {
-            width = 1280;
-            height = (float)Math.Round(1280.0 * screenHeight / screenWidth, MidpointRounding.ToEven);
-        }
-        else
-        {
-            height = 720;
-            width = (float)Math.Round(720.0 * screenWidth / screenHeight, MidpointRounding.ToEven);
-        }
+        Vector2 canvas = ScreenFit.CanvasSize(screenWidth, screenHeight);
+        width = canvas.X;
+        height = canvas.Y;
         return true;
     }
 

@@ -32,16 +32,21 @@ public class PlatformServicesTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Data_folder_is_taken_from_the_command_line(bool joined)
+    [InlineData("/xdg", "/local", "/home/me", "/xdg/Outpost")]
+    [InlineData("relative/xdg", "/local", "/home/me", "/local/Outpost")]
+    [InlineData("", "/local", "/home/me", "/local/Outpost")]
+    [InlineData(null, "", "/home/me", "/home/me/.local/share/Outpost")]
+    public void Default_data_folder_follows_the_xdg_rule(string? xdg, string local, string home, string expected) =>
+        Assert.Equal(expected, DataFolder.DefaultPathFor(xdg, local, home));
+
+    [Fact]
+    public void A_set_data_folder_is_made_on_first_use()
     {
         using var dir = new TempFolder();
         string target = System.IO.Path.Combine(dir.Path, "saves");
-        string[] args = joined ? new[] { "--windowed", "--data-dir=" + target } : new[] { "--data-dir", target };
         try
         {
-            Assert.True(DataFolder.ApplyCommandLine(args));
+            DataFolder.Path = target;
             Assert.Equal(target, DataFolder.Path);
             Assert.True(Directory.Exists(target));
         }

@@ -204,10 +204,9 @@ public sealed class CachedLookupTests : IDisposable
 
 public sealed class DocumentsFileTests : IDisposable
 {
-    private readonly string _previous = GameEntry.DataDirectory;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "outpost-docs-" + Guid.NewGuid().ToString("N"));
 
-    public DocumentsFileTests() => GameEntry.DataDirectory = _dir;
+    public DocumentsFileTests() => Outpost.Engine.Platform.DataFolder.Path = _dir;
 
     [Fact]
     public void Files_round_trip_in_the_data_folder()
@@ -231,7 +230,7 @@ public sealed class DocumentsFileTests : IDisposable
 
     public void Dispose()
     {
-        GameEntry.DataDirectory = _previous;
+        Outpost.Engine.Platform.DataFolder.Reset();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 }

@@ -19,9 +19,8 @@ public sealed class StartupHost : IDisposable
     {
         Game = new GameFixture();
         Directory.CreateDirectory(_data);
-        DataFolder.ApplyCommandLine(["--data-dir", _data]);
+        DataFolder.Path = _data;
         User.User.PrefsOverride = new PreferenceStore(_data);
-        User.User.FolderOverride = _data;
         User.User.SecuritySource = () => SavePair;
         User.User.ResetRun();
         UIWindow.TopWindow = null;
@@ -86,7 +85,6 @@ public sealed class StartupHost : IDisposable
         ScreenBlur.Enabled = false;
         DataFolder.Reset();
         User.User.PrefsOverride = null;
-        User.User.FolderOverride = null;
         User.User.SecuritySource = () => CipherConfig.Save;
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }

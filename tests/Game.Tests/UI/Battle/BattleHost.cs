@@ -29,7 +29,7 @@ public abstract class BattleHost : UIHost
     protected BattleHost()
     {
         UserHolder.PrefsOverride = new PreferenceStore(Dir.Path);
-        UserHolder.FolderOverride = Dir.Path;
+        DataFolder.Path = Dir.Path;
         UserHolder.SecuritySource = () => Pair;
         UserHolder.ResetRun();
         UserTime.LocalNowSource = () => Now;
@@ -64,7 +64,7 @@ public abstract class BattleHost : UIHost
         UserHolder.Clear();
         Host.Step();
         UserHolder.PrefsOverride = null;
-        UserHolder.FolderOverride = null;
+        DataFolder.Reset();
         UserHolder.SecuritySource = () => CipherConfig.Save;
         UserTime.LocalNowSource = null;
         UIWindowControl.ChangedControler = false;
