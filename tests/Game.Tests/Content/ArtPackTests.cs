@@ -2,6 +2,7 @@ extern alias content;
 
 using System.Buffers.Binary;
 using ArtPack = content::Outpost.Content.Art.ArtPack;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.Tests.Content;
 
