@@ -125,6 +125,81 @@ public class PlatformServicesTests
         finally { HttpFetch.Handler = old; }
     }
 
+    /// <summary>A body that never ends and declares no length, as a chunked reply; it counts what was read.</summary>
+    private sealed class EndlessContent : HttpContent
+    {
+        public long Served;
+
+        protected override Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context) =>
+            throw new NotSupportedException();
+
+        protected override Task<Stream> CreateContentReadStreamAsync() => Task.FromResult<Stream>(new Endless(this));
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
+
+        private sealed class Endless(EndlessContent owner) : Stream
+        {
+            public override int Read(byte[] buffer, int offset, int count)
+            {
+                Array.Fill(buffer, (byte)'x', offset, count);
+                owner.Served += count;
+                return count;
+            }
+
+            public override bool CanRead => true;
+            public override bool CanSeek => false;
+            public override bool CanWrite => false;
+            public override long Length => throw new NotSupportedException();
+            public override long Position { get => owner.Served; set => throw new NotSupportedException(); }
+            public override void Flush() { }
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+            public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        }
+    }
+
+    [Fact]
+    public async Task Http_get_stops_reading_a_reply_without_a_length_at_the_size_cap()
+    {
+        HttpMessageHandler old = HttpFetch.Handler;
+        var endless = new EndlessContent();
+        try
+        {
+            HttpFetch.Handler = new FakeHandler((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = endless }));
+            HttpResult result = await HttpFetch.GetAsync("https://example.com/version.json");
+            Assert.False(result.Success);
+            Assert.Equal("body too large", result.Error);
+            Assert.InRange(endless.Served, HttpFetch.MaxBodyBytes, HttpFetch.MaxBodyBytes + 64 * 1024);
+        }
+        finally { HttpFetch.Handler = old; }
+    }
+
+    [Theory]
+    [InlineData("text/plain; charset=utf-8", "caf\u00e9", new byte[] { 0x63, 0x61, 0x66, 0xC3, 0xA9 })]
+    [InlineData("text/plain; charset=iso-8859-1", "caf\u00e9", new byte[] { 0x63, 0x61, 0x66, 0xE9 })]
+    [InlineData("application/json", "{}", new byte[] { 0xEF, 0xBB, 0xBF, 0x7B, 0x7D })] // the byte order mark is not text
+    public async Task Http_get_reads_the_body_in_its_character_set(string contentType, string expected, byte[] body)
+    {
+        HttpMessageHandler old = HttpFetch.Handler;
+        try
+        {
+            HttpFetch.Handler = new FakeHandler((_, _) =>
+            {
+                var content = new ByteArrayContent(body);
+                content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(contentType);
+                return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = content });
+            });
+            HttpResult result = await HttpFetch.GetAsync("https://example.com/doc");
+            Assert.True(result.Success);
+            Assert.Equal(expected, result.Text);
+        }
+        finally { HttpFetch.Handler = old; }
+    }
+
     [Fact]
     public async Task Http_get_gives_up_at_its_time_limit()
     {
