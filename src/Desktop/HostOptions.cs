@@ -14,7 +14,7 @@ internal sealed class HostOptions
           --input FILE         scripted input, one event a line (FRAME click|down|move|up X Y, FRAME key NAME, FRAME screenshot FILE)
           --log FILE           write the engine log to FILE
           --showcase           open the engine's showcase scene instead of the game
-          --version-uri URL    address of the version document the title checks (default: none)
+          --version-uri URL    http(s) address of the version document the title checks (default: none)
           --testbed            open the battle interface's test scene
           --help               show this text
         """;
