@@ -124,10 +124,13 @@ public static partial class Util
         return true;
     }
 
+    /// <summary>The interface canvas the window shows: the reference fitted to the screen, or
+    /// 1280 x 720 itself in a letterboxed window (the bars are not canvas).</summary>
     public static bool GetScreenPixel(out float width, out float height)
     {
-        GetScreenSize(out float w, out float h);
-        return GetScreenPixel(w, h, out width, out height);
+        width = Screen.Fit.Width;
+        height = Screen.Fit.Height;
+        return true;
     }
 
     /// <summary>
