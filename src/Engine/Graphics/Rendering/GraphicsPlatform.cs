@@ -6,9 +6,10 @@ namespace Outpost.Engine.Graphics;
 
 /// <summary>
 /// The platform of a running game: a renderer (a window, or none), an input source and the audio
-/// system, plugged into the host's frame loop. Each frame it reads input, and after the frame's
-/// logic gathers the renderers' draw items, sorts them, draws, saves any screenshot asked for,
-/// and moves the audio on.
+/// system, plugged into the host's frame loop. Each frame it follows the window's focus (losing it
+/// is the host's pause, getting it back the resume), reads input (F11 or Alt+Enter toggles
+/// fullscreen), and after the frame's logic gathers the renderers' draw items, sorts them, draws,
+/// saves any screenshot asked for, and moves the audio on.
 /// </summary>
 public sealed class GraphicsPlatform : IPlatformBackend
 {
