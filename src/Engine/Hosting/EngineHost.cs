@@ -142,9 +142,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Asks the game to quit: <see cref="Run"/> ends after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Steps until the platform asks to close or the game asks to quit, or for at most
-    /// <paramref name="maxFrames"/> frames when that is not negative; then the quit handlers run when
-    /// it ended by a close or quit request.</summary>
+    /// <summary>The program's frame loop: steps until the platform asks to close or the game asks to
+    /// quit, or for at most <paramref name="maxFrames"/> frames when that is not negative. However it
+    /// ends, the quit handlers run (the game stamps its play time and saves).</summary>
     public void Run(int maxFrames = -1)
     {
         for (int frame = 0; maxFrames < 0 || frame < maxFrames; frame++)
@@ -152,7 +152,7 @@ public sealed class EngineHost : IDisposable
             if (Platform.CloseRequested || QuitRequested) break;
             Step();
         }
-        if (Platform.CloseRequested || QuitRequested) NotifyQuit();
+        NotifyQuit();
     }
 
     /// <summary>Tells every woken component that the application goes to (true) or comes back from
