@@ -10,7 +10,7 @@ public abstract class Renderer : Component
 {
     private int _layer;
 
-    internal int RegistryIndex = -1;
+    [NotCloned] internal int RegistryIndex = -1;
 
     /// <summary>Sorting layer by name; an unknown name draws on "Default".</summary>
     public string SortingLayerName
