@@ -4,6 +4,7 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.Services;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
@@ -62,9 +63,9 @@ public sealed class TestbedScene : SceneBuilder
         for (int i = 0; i < SquadIDs.Length; i++)
             world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
         world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-1.0f, -1.6f), leader: false, world, drone: true));
-        string[] enemies = ["wd_common", "wd_runner", "ps_raider"];
+        string[] enemies = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
         for (int i = 0; i < enemies.Length; i++)
-            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(2.5f + i * 0.9f, 1.4f - i * 1.1f), leader: false, world, enemy: true));
+            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.6f + (i % 4) * 1.15f, 1.6f - (i / 4) * 1.9f - (i % 2) * 0.35f), leader: false, world, enemy: true));
     }
 
     private static void BuildGround()
@@ -106,6 +107,12 @@ public sealed class TestbedScene : SceneBuilder
         c.Body = body;
         c.Head = head.Transform;
         c.Info = CHAR_INFO.Get(id);
+        world.Rigs ??= new RigTemplateLibrary();
+        if (StandInRig.TryAttach(c, world.Looks))
+        {
+            body.Enabled = false;
+            go.Transform.LocalScale = Vector3.One;
+        }
         c.Leader = leader;
         c.Enemy = enemy;
         c.Drone = drone;

@@ -7,6 +7,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.Services;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
@@ -159,6 +160,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
     public void StopCameraEffects() { }
 
+    /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
+    public RigTemplateLibrary? Rigs;
+    public readonly StandInLooks Looks = new();
+
     /// <summary>The shared world service as it stood before the test scene took it.</summary>
     public IWorldService? PreviousWorld;
 
@@ -276,6 +281,8 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     protected override void OnDestroy()
     {
+        Rigs?.Dispose();
+        Rigs = null;
         if (ReferenceEquals(BattleWorld.Objects, this)) BattleWorld.Clear();
         if (ReferenceEquals(GameServices.Current.World, this) && PreviousWorld is not null) GameServices.Current.World = PreviousWorld;
     }

@@ -81,6 +81,9 @@ public static class Painter
             case var k when k.StartsWith("item_"):
                 DrawItem(c, e, r, seed);
                 break;
+            case var k when RigGear.Knows(k):
+                RigGear.Draw(c, e, r, s);
+                break;
             case var k when Figures.Knows(k):
                 Figures.Draw(c, e, r, s, seed);
                 break;
