@@ -65,7 +65,9 @@ public sealed class TestbedScene : SceneBuilder
         world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-1.0f, -1.6f), leader: false, world, drone: true));
         string[] enemies = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
         for (int i = 0; i < enemies.Length; i++)
-            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.6f + (i % 4) * 1.15f, 1.6f - (i / 4) * 1.9f - (i % 2) * 0.35f), leader: false, world, enemy: true));
+            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.3f + (i % 4) * 1.2f, 0.55f - (i / 4) * 1.5f - (i % 2) * 0.25f), leader: false, world, enemy: true));
+        // one fallen raider lies on the field, out of the fight
+        MakeChar("ps_gunner", 0, new Vector2(0.2f, -1.9f), leader: false, world, enemy: true).EndGroggy();
     }
 
     private static void BuildGround()

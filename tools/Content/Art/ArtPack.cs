@@ -114,7 +114,9 @@ public static class ArtPack
     public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char"];
 
     /// <summary>Draws everything into <paramref name="outputDir"/>; returns the number of files written, or -1 after errors.</summary>
-    internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics)
+    /// <remarks>Each atlas's page size is told to <paramref name="report"/>; a page over
+    /// <see cref="MaxPage"/> at 2x is an error, since the game's textures stop there.</remarks>
+    internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics, Action<string>? report = null)
     {
         List<ArtEntry> entries = Collect(contentDir, ArtTables.Read(contentDir), diagnostics);
         if (diagnostics.HasErrors) return -1;
@@ -127,6 +129,13 @@ public static class ArtPack
             List<ArtEntry> sprites = atlas.ToList();
             string dir = Path.Combine(outputDir, atlas.Key);
             var pos = ShelfPacker.Pack(sprites.Select(e => (e.Width, e.Height)).ToList(), out int pw, out int ph);
+            int top = Sets.Length;
+            report?.Invoke($"atlas {atlas.Key}: {sprites.Count} sprites, 1x {pw} x {ph}, {Sets[^1]} {pw * top} x {ph * top}");
+            if (pw * top > MaxPage || ph * top > MaxPage)
+            {
+                diagnostics.Error(sprites[0].Source, sprites[0].Line, $"atlas \"{atlas.Key}\" packs to {pw * top} x {ph * top} at {Sets[^1]}; atlases stay within {MaxPage} x {MaxPage}");
+                continue;
+            }
             for (int si = 0; si < Sets.Length; si++)
             {
                 string set = Sets[si];
@@ -144,6 +153,7 @@ public static class ArtPack
             jobs.Add(() => WriteTexture(tex, low, 1));
             jobs.Add(() => WriteTexture(tex, high, 2));
         }
+        if (diagnostics.HasErrors) return -1;
         // Every page is drawn on its own canvas from its own entries, so the order of the work does
         // not change a byte of the output.
         var written = new int[jobs.Count];
@@ -170,6 +180,9 @@ public static class ArtPack
     }
 
     public const int MaxSize = 2048;
+
+    /// <summary>The largest atlas page, in pixels a side, at the largest set.</summary>
+    public const int MaxPage = 4096;
 
     private static int WriteAtlas(List<ArtEntry> sprites, (int X, int Y)[] pos, int pw, int ph, string dir, string set, int scale)
     {
