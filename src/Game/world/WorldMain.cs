@@ -1,3 +1,4 @@
+using Outpost.Game.Objects;
 using Outpost.Game.Data;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
