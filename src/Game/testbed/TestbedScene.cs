@@ -4,6 +4,7 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.Services;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
@@ -53,8 +54,8 @@ public sealed class TestbedScene : SceneBuilder
         BattleWorld.Clock = world;
         BattleWorld.Main = world;
         BattleWorld.SubMissions = world;
-        BattleWorld.Guides = world;
-        BattleWorld.Notices = world;
+        BattleWorld.Guides = GuideManager.Inst;
+        BattleWorld.Notices = NoticeManager.Inst;
         BattleWorld.Sides = world;
         world.PreviousWorld = GameServices.Current.World;
         GameServices.Current.World = world;

@@ -19,6 +19,8 @@ public class WorldMain : Singleton<WorldMain>
         Create();
         UIFade.Set(eFadeType.In, 0.5f);
         WorldPoolManager.CreatePool();
+        // The notices outlive the scene (the camp posts to them too): made here only the first time.
+        NoticeManager.Create();
         BG = SceneBackdrop.Create("WorldBackdrop", "UITexture/Loading/Loading_02", new Color(0.1f, 0.1f, 0.12f, 1f));
         if (BG != null)
         {
