@@ -100,8 +100,9 @@ internal static class Program
         Dictionary<string, TableSchema> schemas = ReadSchemas(contentDir, diagnostics);
         foreach (TableSchema schema in schemas.Values)
         {
-            if (!tables.ContainsKey(schema.Name))
-                tables[schema.Name] = new AuthoredTable(schema.Name); // a table with no rows yet still packs (empty)
+            // The game takes a missing or empty packed table for a damaged install.
+            if (!tables.TryGetValue(schema.Name, out AuthoredTable? rows) || rows.Lines.Count == 0)
+                diagnostics.Error(schema.File, $"table {schema.Name} has no rows; the game rejects an empty table");
         }
         new Validator(tables, schemas, metadata, diagnostics).Run();
         CheckPictures(contentDir, tables, schemas, diagnostics);

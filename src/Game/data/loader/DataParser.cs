@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
+using Outpost.Engine;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
 using Outpost.Engine.Graphics;
@@ -72,28 +73,32 @@ public class DataParser<TKey, TRecord> : IDataParser
 
     /// <summary>
     /// True when the file was found, passed its check, deciphered and was parsed. A missing or
-    /// empty file leaves the table empty quietly; a failed check, or a file that passes the check
-    /// but does not decipher, leaves it empty and sets <see cref="DataParserError.Value"/>.
+    /// empty file, a failed check, or a file that passes the check but does not decipher leaves the
+    /// table empty, sets <see cref="DataParserError.Value"/> and writes the reason to the log.
     /// </summary>
     public bool LoadFile(string filePath)
     {
         string? stored = ResourceStore.LoadText(filePath);
-        if (string.IsNullOrEmpty(stored)) return false;
+        if (stored is null) return Fail($"the packed file {filePath} is missing");
+        if (stored.Length == 0) return Fail($"the packed file {filePath} is empty");
 
-        if (!DataParserChecker.Confirm(typeof(TRecord).Name, TableCode.Compute(stored)))
-            return Fail();
+        if (!DataParserChecker.Confirm(TableName, TableCode.Compute(stored)))
+            return Fail("the packed file fails its check code (changed or damaged since packing)");
 
         DataSecurity? pair = dataSecurity;
-        if (pair is null) return Fail();
+        if (pair is null) return Fail("no table cipher: " + CipherConfig.Problem);
         string? plain;
         try { plain = Util.DecryptString(stored, pair.Key, pair.IV); }
-        catch (FormatException) { return Fail(); }
-        catch (CryptographicException) { return Fail(); }
-        if (plain is null) return Fail();
+        catch (FormatException) { return Fail("the packed file cannot be deciphered (not Base64)"); }
+        catch (CryptographicException e) { return Fail("the packed file cannot be deciphered (" + e.Message + ")"); }
+        if (plain is null) return Fail("the packed file deciphers to nothing");
 
         ParseText(plain);
         return true;
     }
+
+    /// <summary>The record type's name, which names the table in the codes file and in the log.</summary>
+    protected static string TableName => typeof(TRecord).Name;
 
     /// <summary>
     /// Parses deciphered text line by line (a line ends at a line feed, a carriage return or both);
@@ -134,9 +139,10 @@ public class DataParser<TKey, TRecord> : IDataParser
 
     private static readonly char[] LineBreaks = ['\r', '\n'];
 
-    private static bool Fail()
+    private static bool Fail(string reason)
     {
         DataParserError.Value = true;
+        Log.Error($"table {TableName}: {reason}; it is left empty");
         return false;
     }
 
@@ -177,8 +183,12 @@ public class DataParser<TKey, TRecord> : IDataParser
     public virtual TRecord? GetData(TKey? key, bool errLog = false) =>
         key is not null && mDataMap.TryGetValue(key, out TRecord? row) ? row : null;
 
-    /// <summary>Hook for a dropped row; the game stays silent about bad rows, the content build reports them.</summary>
-    protected virtual void LogDataError(Exception exception) { }
+    /// <summary>
+    /// A dropped row. The content build rejects bad rows, so one found here means a damaged or
+    /// hand-edited install: it is logged with its line, and the rest of the table still loads.
+    /// </summary>
+    protected virtual void LogDataError(Exception exception) =>
+        Log.Warning($"table {TableName}: line {ReadLine + 1} dropped: {exception.Message}");
 
     /// <summary>Hook for a cell that did not convert; the field keeps its default.</summary>
     protected virtual void LogConvertError(string data, Type type, Exception exception) { }

@@ -16,9 +16,13 @@ public class DataTableRegistryTests
     public void A_throwing_table_is_left_out_and_the_rest_still_load()
     {
         using var res = new PackedResources().Table("TextData", "text_a|가|A|||||||||||").Commit();
+        using var log = new LogLines();
         var registry = new DataTableRegistry();
-        registry.Load([() => new BrokenTable(), () => new TextDataTable()]);
+        registry.Load([DataTableEntry.Of<BrokenTable>(), DataTableEntry.Of<TextDataTable>()]);
         Assert.Null(registry.Find<BrokenTable>());
+        string line = Assert.Single(log.Errors);
+        Assert.Contains("table BrokenTable: its constructor failed", line);
+        Assert.Contains("bug in a table constructor", line);
         Assert.Equal(1, registry.Find<TextDataTable>()!.Total);
         Assert.True(DataParserError.Value);
     }
@@ -28,8 +32,8 @@ public class DataTableRegistryTests
     {
         using var res = new PackedResources();
         var registry = new DataTableRegistry();
-        registry.Load([() => new ProbeRowTable()]);
-        registry.Load([() => new TextDataTable()]);
+        registry.Load([DataTableEntry.Of<ProbeRowTable>()]);
+        registry.Load([DataTableEntry.Of<TextDataTable>()]);
         Assert.Null(registry.Find<ProbeRowTable>());
         Assert.NotNull(registry.Find<TextDataTable>());
         Assert.Equal(1, registry.Count);
