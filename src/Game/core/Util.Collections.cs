@@ -27,7 +27,7 @@ public static partial class Util
 
     /// <summary>A uniformly chosen element; T's zero value for no array or an empty one.</summary>
     public static T? Rand<T>(T[]? array) =>
-        array is null || array.Length == 0 ? default : array[RandomSource.Shared.Range(0, array.Length)];
+        array is null || array.Length == 0 ? default : array[RandomSource.Gameplay.Range(0, array.Length)];
 
     /// <summary>
     /// Weighted index: the first index whose running sum exceeds a draw in [0, total). A weight of 0
@@ -38,10 +38,10 @@ public static partial class Util
         if (weights is null) return -1;
         long total = 0;
         foreach (int w in weights) total += w;
-        if (total <= 0) return RandomSource.Shared.Range(0, weights.Length);
+        if (total <= 0) return RandomSource.Gameplay.Range(0, weights.Length);
         long r = total > int.MaxValue
-            ? (long)(RandomSource.Shared.NextDouble() * total)
-            : RandomSource.Shared.Range(0, (int)total);
+            ? (long)(RandomSource.Gameplay.NextDouble() * total)
+            : RandomSource.Gameplay.Range(0, (int)total);
         long sum = 0;
         for (int i = 0; i < weights.Length; i++)
         {
@@ -61,8 +61,8 @@ public static partial class Util
         if (weights is null) return -1;
         float total = 0;
         foreach (float w in weights) total += w;
-        if (!(total > 0)) return RandomSource.Shared.Range(0, weights.Length);
-        float r = RandomSource.Shared.Range(0f, total);
+        if (!(total > 0)) return RandomSource.Gameplay.Range(0, weights.Length);
+        float r = RandomSource.Gameplay.Range(0f, total);
         float sum = 0;
         int lastPositive = 0;
         for (int i = 0; i < weights.Length; i++)

@@ -25,7 +25,7 @@ internal sealed class RulesFixture : IDisposable
     {
         UserRuleBinding.Install();
         Services.Install();
-        RandomSource.Shared.Seed(seed);
+        RandomSource.Gameplay.Seed(seed);
     }
 
     public UserData Data => USER.DATA;

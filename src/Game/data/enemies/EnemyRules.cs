@@ -81,7 +81,7 @@ public sealed class EnemyRules
         if (row == null)
             return eItemGrade.Common;
         if (row.UseItemGradeMin != eItemGrade.None)
-            return (eItemGrade)RandomSource.Shared.Range((int)row.UseItemGradeMin, (int)row.UseItemGradeMax + 1);
+            return (eItemGrade)RandomSource.Gameplay.Range((int)row.UseItemGradeMin, (int)row.UseItemGradeMax + 1);
         return Sortie.CurAct switch
         {
             eActType.Act2 => eItemGrade.Special,
@@ -141,7 +141,7 @@ public sealed class EnemyRules
         foreach (CharInfo info in _data.GetByGroupType(groupType))
             if (IsSpawnable(_data.GetEnemy(info.CharID), sortie.CurAct, rate) && info.CharID != null)
                 candidates.Add(info.CharID);
-        return candidates.Count == 0 ? null : candidates[RandomSource.Shared.Range(0, candidates.Count)];
+        return candidates.Count == 0 ? null : candidates[RandomSource.Gameplay.Range(0, candidates.Count)];
     }
 
     /// <summary>The boss of the current raid, or the empty text when there is no raid row.</summary>
