@@ -28,7 +28,7 @@ public sealed class EnemyRules
 
     /// <summary>True for no row or a row without acts; otherwise whether its acts hold the act.</summary>
     public static bool CheckAct(EnemyInfo? data, eActType act) =>
-        data == null || data.UseAct.Length == 0 || Array.IndexOf(data.UseAct, act) >= 0;
+        data == null || data.UseAct.Count == 0 || data.UseAct.Contains(act);
 
     public int GetHP(string? charID, bool isBoss)
     {
@@ -230,8 +230,8 @@ public sealed class EnemyRules
 
     private static void AddSets(List<string> sets, CharInfo? info)
     {
-        string[]? ids = info?.UseWPSet;
-        if (ids == null || ids.Length == 0 || string.IsNullOrWhiteSpace(ids[0]))
+        IReadOnlyList<string>? ids = info?.UseWPSet;
+        if (ids == null || ids.Count == 0 || string.IsNullOrWhiteSpace(ids[0]))
             return;
         foreach (string id in ids)
             if (!sets.Contains(id))

@@ -128,6 +128,6 @@ public static partial class ITEM_INFO
             }
             groups[at].Add(row);
         }
-        return groups[Util.RandRate(keys.ToArray())];
+        return groups[Util.RandRate(keys)];
     }
 }

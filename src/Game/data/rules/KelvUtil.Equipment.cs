@@ -133,7 +133,7 @@ public static partial class KelvUtil
         var result = new List<string>();
         foreach (var pair in all)
         {
-            var pick = Util.Rand(pair.Value.ToArray());
+            var pick = Util.Rand(pair.Value);
             if (pick?.ItemID != null)
                 result.Add(pick.ItemID);
         }
@@ -170,7 +170,7 @@ public static partial class KelvUtil
     {
         localPosition = default;
         int index = slot - eItemSlotType.Mag;
-        if (weapon?.AccPos == null || index < 0 || index >= weapon.AccPos.Length)
+        if (weapon?.AccPos == null || index < 0 || index >= weapon.AccPos.Count)
             return false;
         localPosition = weapon.AccPos[index];
         return true;
