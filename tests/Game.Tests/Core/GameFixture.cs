@@ -28,7 +28,7 @@ public sealed class GameFixture : IDisposable
         ResourceStore.Root = Folder;
         CipherConfig.Reload();
         Record = new PlayerRecord.MemoryPlayerRecord();
-        PlayerRecord.Current = Record;
+        GameContext.Reset().Player = Record;
         AudioListener.Volume = 1f;
         Clock = new ManualClock(Frame);
         Host = new EngineHost(clock: Clock) { ThrowOnError = true };
@@ -66,7 +66,7 @@ public sealed class GameFixture : IDisposable
         Host.Dispose();
         ResourceStore.Root = _oldRoot;
         CipherConfig.Reload();
-        PlayerRecord.Current = new PlayerRecord.MemoryPlayerRecord();
+        GameContext.Reset();
         AudioListener.Volume = 1f;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
