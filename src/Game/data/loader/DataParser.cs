@@ -154,7 +154,6 @@ public class DataParser<TKey, TRecord> : IDataParser
         try
         {
             TRecord row = RowReader<TRecord>.Read(CurDatas ?? []);
-            CurIndex = CurDatas?.Length ?? 0;
             AddData(keyOf(row), row);
         }
         // A record the reader cannot read at all is a fault of the table, not of one row.

@@ -26,8 +26,10 @@ public sealed class DataTableRegistry
             try { table = entry.Create(); }
             catch (Exception e)
             {
-                // new T() through a type parameter wraps what the constructor threw
-                Exception cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+                // new T() through a type parameter, and a record's reader set up on first use, wrap the cause
+                Exception cause = e;
+                while (cause is System.Reflection.TargetInvocationException or TypeInitializationException && cause.InnerException is { } inner)
+                    cause = inner;
                 DataParserError.Value = true;
                 Log.Error($"table {entry.Name}: its constructor failed ({cause.GetType().Name}: {cause.Message}); it is left out");
                 continue;

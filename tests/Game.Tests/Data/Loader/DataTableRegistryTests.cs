@@ -27,6 +27,47 @@ public class DataTableRegistryTests
         Assert.True(DataParserError.Value);
     }
 
+    public sealed class UnreadableRow
+    {
+        public int Id { get; init; }
+        public List<int>? Counts { get; init; }
+    }
+
+    private sealed class UnreadableRowTable : DataParser<int, UnreadableRow>
+    {
+        public UnreadableRowTable() : base("Data/" + nameof(UnreadableRow)) { }
+    }
+
+    public sealed class MisKeyedRow
+    {
+        public string? Name { get; init; }
+    }
+
+    private sealed class MisKeyedRowTable : DataParser<int, MisKeyedRow>
+    {
+        public MisKeyedRowTable() : base("Data/" + nameof(MisKeyedRow)) { }
+    }
+
+    [Fact]
+    public void A_record_the_reader_cannot_fill_fails_its_table_with_the_reason()
+    {
+        using var res = new PackedResources()
+            .Table(nameof(UnreadableRow), "1|2&3")
+            .Table(nameof(MisKeyedRow), "a")
+            .Table("TextData", "text_a|가|A|||||||||||").Commit();
+        using var log = new LogLines();
+        var registry = new DataTableRegistry();
+        registry.Load([DataTableEntry.Of<UnreadableRowTable>(), DataTableEntry.Of<MisKeyedRowTable>(), DataTableEntry.Of<TextDataTable>()]);
+
+        Assert.Null(registry.Find<UnreadableRowTable>());
+        Assert.Null(registry.Find<MisKeyedRowTable>());
+        Assert.Equal(1, registry.Find<TextDataTable>()!.Total);
+        Assert.True(DataParserError.Value);
+        Assert.Collection(log.Errors,
+            e => Assert.Contains("table UnreadableRowTable: its constructor failed (InvalidOperationException: UnreadableRow.Counts: no cell reader", e),
+            e => Assert.Contains("table MisKeyedRowTable: its constructor failed (InvalidOperationException: MisKeyedRow: the first column must be a Int32 property", e));
+    }
+
     [Fact]
     public void Load_replaces_what_was_registered()
     {
