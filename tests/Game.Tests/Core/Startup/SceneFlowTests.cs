@@ -142,10 +142,14 @@ public sealed class SceneFlowTests : IDisposable
         finally { Outpost.Game.Data.DataParserError.ResetForTests(); }
     }
 
-    [Fact]
-    public void Without_cipher_settings_start_up_stops_with_a_broken_install_message_that_quits()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"table\":{}}")]
+    public void Without_readable_cipher_settings_start_up_stops_with_a_broken_install_message_that_quits(string? settings)
     {
-        File.Delete(Path.Combine(_game.Game.Folder, "Settings", "cipher.json"));
+        string file = Path.Combine(_game.Game.Folder, "Settings", "cipher.json");
+        if (settings is null) File.Delete(file);
+        else File.WriteAllText(file, settings);
         CipherConfig.Reload();
         try
         {
