@@ -17,8 +17,20 @@ public class LoadMain : Singleton<LoadMain>
     /// <summary>Interface atlases loaded at every start.</summary>
     public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIItem", "UIChar", "UICamp"];
 
-    /// <summary>The play time the record held when this process first loaded it.</summary>
-    public static float StartGameTime => User.User.StartGameTime;
+    /// <summary>
+    /// The play time the record held when the intro first ran in this process, 0 until then; the
+    /// record holder adds the run's seconds to it when it saves on pause and quit.
+    /// </summary>
+    public static float StartGameTime { get; private set; }
+
+    /// <summary>The intro's start: while the start time is still 0 it takes the record's play time,
+    /// so a cloud copy loaded by a new player counts from the cloud's play time.</summary>
+    public static void TakeStartGameTime(float totalPlayTime)
+    {
+        if (StartGameTime == 0f) StartGameTime = totalPlayTime;
+    }
+
+    internal static void ResetStartGameTime() => StartGameTime = 0f;
 
     protected override void OnAwake()
     {
