@@ -24,9 +24,6 @@ public static class OptionPrompts
     /// <summary>Restarts from the first scene, whose start-up loads a held cloud copy.</summary>
     public static Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);
 
-    /// <summary>The game's home page; configuration, not code.</summary>
-    public static string HomepageUrl { get; set; } = "";
-
     public static void Reset()
     {
         Message = DefaultMessage;

@@ -224,10 +224,7 @@ public class UIWindowOption : UIWindow
         Util.SetActive(ProduceWidget, false);
     }
 
-    public void OnHomepage()
-    {
-        if (!string.IsNullOrEmpty(OptionPrompts.HomepageUrl)) UrlOpener.Open(OptionPrompts.HomepageUrl);
-    }
+    public void OnHomepage() => StoreHelper.OpenHomePage();
 
     public void OnExitGame() => AppInfo.Quit();
 
