@@ -6,7 +6,7 @@ using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Services;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// Holds the live player record. At creation it loads the record: a cloud copy that was just
@@ -35,7 +35,7 @@ public sealed class User : DontDestroy<User>
     protected override void OnAwake()
     {
         LoadData();
-        PlayerRecord.Current = new UserPlayerRecord();
+        GameContext.App.Player = new UserPlayerRecord();
     }
 
     /// <summary>Where the save cipher pair comes from: the cipher settings; tests hand in their own.</summary>
@@ -54,6 +54,19 @@ public sealed class User : DontDestroy<User>
 
     /// <summary>The preference key under which an unreadable save was kept at load, or null.</summary>
     public string? BackupKey => _vault.BackupKey;
+
+    /// <summary>
+    /// The play time the record held when the intro first ran in this process, 0 until then; pause
+    /// and quit add the run's seconds to it.
+    /// </summary>
+    public static float StartGameTime { get; private set; }
+
+    /// <summary>Called by the intro: while the start time is still 0 it takes the record's play time,
+    /// so a cloud copy loaded by a new player counts on from the cloud's play time.</summary>
+    public static void TakeStartGameTime(float totalPlayTime)
+    {
+        if (StartGameTime == 0f) StartGameTime = totalPlayTime;
+    }
 
     /// <summary>The last save did not reach the disk; the next save point tries again.</summary>
     public static bool SaveFailing => _saveFailing;
@@ -140,7 +153,7 @@ public sealed class User : DontDestroy<User>
     // Never below what the record holds: a run that ends before the intro took the start time
     // (which is 0 until then) must not wipe the saved play time.
     private void StampPlayTime() =>
-        userData.TotalPlayTime = Math.Max(userData.TotalPlayTime, LoadMain.StartGameTime + (float)RunClock.Elapsed.TotalSeconds);
+        userData.TotalPlayTime = Math.Max(userData.TotalPlayTime, StartGameTime + (float)RunClock.Elapsed.TotalSeconds);
 
     private bool TryCloud()
     {
@@ -190,7 +203,7 @@ public sealed class User : DontDestroy<User>
     /// <summary>Test reset of the per-run values.</summary>
     internal static void ResetRun()
     {
-        LoadMain.ResetStartGameTime();
+        StartGameTime = 0f;
         _saveFailing = false;
         _playerToldOfFailure = false;
     }

@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The graphics level kept in the player's options.</summary>
 public enum eSpec

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Tests.Core;
 

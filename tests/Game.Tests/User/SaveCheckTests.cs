@@ -1,11 +1,10 @@
 using Outpost.Engine.Json;
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UserRecord;
 
-using User = Outpost.Game.User.User;
 
 /// <summary>The check value and the previous good copy kept beside the enciphered record.</summary>
 [Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]

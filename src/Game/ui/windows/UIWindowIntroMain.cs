@@ -20,7 +20,7 @@ public class UIWindowIntroMain : UIWindow
         if (Version != null) Version.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Version: {0}", AppInfo.Version);
         if (CurrentLanguage != null)
         {
-            CurrentLanguage.Text = User.USER.DataOrNull?.Option.CurLanguageString ?? STRING.GET(LanguageKey(PlayerRecord.Current.Language));
+            CurrentLanguage.Text = Users.USER.DataOrNull?.Option.CurLanguageString ?? STRING.GET(LanguageKey(PlayerRecord.Current.Language));
             Util.UpdateResizeFreelyLabel(CurrentLanguage, LanguageLabelWidth, false);
         }
         Util.RepositionAllTable(this);
@@ -28,7 +28,7 @@ public class UIWindowIntroMain : UIWindow
     }
 
     /// <summary>The text key of a language's own name.</summary>
-    public static string LanguageKey(Data.eLanguage language) => new User.UserOption { Language = language }.CurLanguageKey;
+    public static string LanguageKey(Data.eLanguage language) => new Users.UserOption { Language = language }.CurLanguageKey;
 
     public void OnStartGame()
     {

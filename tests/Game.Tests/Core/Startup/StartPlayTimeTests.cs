@@ -1,6 +1,6 @@
 using Outpost.Game.Core;
 using Outpost.Game.UI;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Core.Startup;
 
@@ -53,7 +53,7 @@ public sealed class StartPlayTimeTests : IDisposable
     {
         _game.Seed(d => { d.Option.Spec = eSpec.Normal; d.TotalPlayTime = 4321f; });
         _game.Start();
-        _game.Until(() => User.User.IsValid);
+        _game.Until(() => User.IsValid);
         Assert.Equal(0f, LoadMain.StartGameTime);
 
         _game.Game.Host.NotifyQuit();
