@@ -86,19 +86,23 @@ public class SqliteFileTests : IDisposable
         using (Db first = Open(which)) Assert.True(first.Write(42));
 
         var clock = Stopwatch.StartNew();
+        Db db;
         using (SqliteConnection other = HoldExclusive(which))
         {
-            using Db db = Open(which);   // opening does not throw and does not wait
+            db = Open(which);   // opening does not throw and does not wait
             Assert.Null(db.Read());
             Assert.False(db.Write(7));
             Assert.True(clock.ElapsedMilliseconds < QuickMs * 3, $"took {clock.ElapsedMilliseconds} ms");
         }
         Assert.Empty(DamagedCopies(which));
 
-        // Released: the same file, checked now, with its data.
-        using Db again = Open(which);
-        Assert.Equal(42, again.Read());
-        Assert.True(again.Write(43));
+        // Released: the same database checks the file at its next use and finds the data.
+        using (db)
+        {
+            Assert.Equal(42, db.Read());
+            Assert.True(db.Write(43));
+        }
+        Assert.Empty(DamagedCopies(which));
     }
 
     [Theory]
