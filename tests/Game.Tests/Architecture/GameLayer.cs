@@ -1,3 +1,5 @@
+using Outpost.Game.Users;
+
 namespace Outpost.Game.Tests.Architecture;
 
 /// <summary>

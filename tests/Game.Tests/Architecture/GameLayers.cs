@@ -1,3 +1,5 @@
+using Outpost.Game.Users;
+
 namespace Outpost.Game.Tests.Architecture;
 
 /// <summary>Which layer a source file of the game, or a namespace without code of its own, belongs to.</summary>
@@ -58,6 +60,19 @@ public static class GameLayers
         foreach (string file in type.Files)
             if (OfFile(file) is { } layer && (lowest == null || layer < lowest)) lowest = layer;
         return lowest ?? OfNamespace(type.Namespace);
+    }
+
+    /// <summary>
+    /// Where a type's declarations (fields, base types, an interface's members) stand: the highest
+    /// layer its code is written in, since a partial type's fields may serve any of its files; its
+    /// namespace's without code.
+    /// </summary>
+    public static GameLayer? OfDeclaration(GameReferences.GameType type)
+    {
+        GameLayer? highest = null;
+        foreach (string file in type.Files)
+            if (OfFile(file) is { } layer && (highest == null || layer > highest)) highest = layer;
+        return highest ?? OfNamespace(type.Namespace);
     }
 
     /// <summary>Whether code of <paramref name="from"/> may use a type of <paramref name="to"/>.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
+using Outpost.Game.Core;
 using System.Reflection.Metadata.Ecma335;
 
 namespace Outpost.Game.Tests.Architecture;
@@ -13,11 +14,12 @@ namespace Outpost.Game.Tests.Architecture;
 public sealed class GameReferences
 {
     /// <summary>
-    /// A use of <paramref name="Target"/> from code written in <paramref name="FromFile"/>; a call
-    /// names the file of the method called (<paramref name="TargetFile"/>), since a partial type's
-    /// methods may be written in several folders.
+    /// A use of <paramref name="Target"/> by <paramref name="From"/>, from code written in
+    /// <paramref name="FromFile"/> (none for a declaration: a field, a base type, a member of an
+    /// interface); a call names the file of the method called (<paramref name="TargetFile"/>),
+    /// since a partial type's methods may be written in several folders.
     /// </summary>
-    public readonly record struct Reference(string FromFile, string FromMember, GameType Target, string? TargetFile);
+    public readonly record struct Reference(GameType From, string? FromFile, string FromMember, GameType Target, string? TargetFile);
 
     /// <summary>One of the game's types: its full name, the files its code is written in, its kind.</summary>
     public sealed record GameType(string Name, string Namespace, ImmutableArray<string> Files, bool IsContract);
@@ -119,12 +121,11 @@ public sealed class GameReferences
     {
         var type = _md.GetTypeDefinition(handle);
         var self = _types[handle];
-        string typeFile = self.Files.IsEmpty ? "" : self.Files[^1];
         var collector = new TypeCollector(this);
-        void Emit(string file, string member)
+        void Emit(string? file, string member)
         {
             foreach (var (target, targetFile) in collector.Found)
-                if (target != handle) _references.Add(new Reference(file, member, _types[target], targetFile));
+                if (target != handle) _references.Add(new Reference(self, file, member, _types[target], targetFile));
             collector.Found.Clear();
         }
 
@@ -132,12 +133,12 @@ public sealed class GameReferences
         foreach (var i in type.GetInterfaceImplementations()) collector.AddEntity(_md.GetInterfaceImplementation(i).Interface);
         foreach (var f in type.GetFields()) _md.GetFieldDefinition(f).DecodeSignature(collector, null);
         foreach (var p in type.GetProperties()) _md.GetPropertyDefinition(p).DecodeSignature(collector, null);
-        Emit(typeFile, self.Name);
+        Emit(null, self.Name);
 
         foreach (var m in type.GetMethods())
         {
             var method = _md.GetMethodDefinition(m);
-            string file = FileOf(m) ?? typeFile;
+            string? file = FileOf(m);
             method.DecodeSignature(collector, null);
             if (method.RelativeVirtualAddress != 0) ScanBody(_pe.GetMethodBody(method.RelativeVirtualAddress), collector);
             Emit(file, self.Name + "." + _md.GetString(method.Name));

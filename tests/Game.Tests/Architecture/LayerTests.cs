@@ -1,6 +1,9 @@
 using Outpost.Game.Characters;
 using Outpost.Game.Core;
+using Outpost.Game.Services;
 using Outpost.Game.Testbed;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Architecture;
 
@@ -14,17 +17,12 @@ public sealed class LayerTests
     private static readonly string[] StillToMend =
     [
         "camp/CampMain.cs -> Core.LoadingMain",
-        "core/PlayerRecord.cs -> Data.eLanguage",
-        "core/PlayerRecord.cs -> Users.eSpec",
         "core/STRING.cs -> Data.DataManager",
         "core/STRING.cs -> Data.DataParser`2",
         "core/STRING.cs -> Data.TextData",
         "core/STRING.cs -> Data.TextDataTable",
-        "core/STRING.cs -> Data.eLanguage",
         "core/SoundManager.cs -> Services.GameServices",
-        "core/Util.Numbers.cs -> Data.eGenderType",
         "core/Util.Platform.cs -> Core.GameEntry",
-        "core/Util.Text.cs -> Data.eLanguage",
         "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
         "core/devtools/SyncActive.cs -> Core.Util",
         "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",
@@ -83,12 +81,13 @@ public sealed class LayerTests
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var reference in Game.Value.References)
         {
-            if (GameLayers.OfFile(reference.FromFile) is not { } from) continue;
+            var origin = reference.FromFile != null ? GameLayers.OfFile(reference.FromFile) : GameLayers.OfDeclaration(reference.From);
+            if (origin is not { } from) continue;
             var to = reference.TargetFile != null ? GameLayers.OfFile(reference.TargetFile) : GameLayers.OfType(reference.Target);
             if (to is not { } target || GameLayers.Allows(from, target, reference.Target.IsContract)) continue;
-            string use = $"{Relative(reference.FromFile)} -> {reference.Target.Name["Outpost.Game.".Length..]}";
+            string use = $"{Where(reference)} -> {reference.Target.Name["Outpost.Game.".Length..]}";
             if (StillToMend.Contains(use)) { seen.Add(use); continue; }
-            wrong.Add($"{from} {Relative(reference.FromFile)} ({reference.FromMember}) uses {target} {reference.Target.Name}");
+            wrong.Add($"{from} {Where(reference)} ({reference.FromMember}) uses {target} {reference.Target.Name}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         var mended = StillToMend.Where(use => !seen.Contains(use)).ToList();
@@ -124,9 +123,12 @@ public sealed class LayerTests
     {
         var references = Game.Value.References;
         // A method body's call into another folder, and an upward contract use, are both seen.
-        Assert.Contains(references, r => r.FromFile.EndsWith("/ui/battle/UIWindowControl.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Characters.IMainChar" && r.Target.IsContract);
-        Assert.Contains(references, r => r.FromFile.EndsWith("/core/scenes/LoadMain.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Users.User");
+        Assert.Contains(references, r => r.FromFile != null && r.FromFile.EndsWith("/ui/battle/UIWindowControl.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Characters.IMainChar" && r.Target.IsContract);
+        Assert.Contains(references, r => r.FromFile != null && r.FromFile.EndsWith("/core/scenes/LoadMain.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Users.User");
     }
+
+    private static string Where(GameReferences.Reference reference) =>
+        reference.FromFile != null ? Relative(reference.FromFile) : reference.From.Name["Outpost.Game.".Length..];
 
     private static string Relative(string path) => path[(path.LastIndexOf("/src/Game/", StringComparison.Ordinal) + "/src/Game/".Length)..];
 }

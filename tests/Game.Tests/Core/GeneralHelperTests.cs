@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Core;
 

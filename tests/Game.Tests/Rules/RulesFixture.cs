@@ -1,7 +1,6 @@
 using Outpost.Engine.Random;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.Users;
 

@@ -1,3 +1,4 @@
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data;
 using Outpost.Game.Users;

@@ -1,4 +1,5 @@
 using Outpost.Engine.Platform;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 

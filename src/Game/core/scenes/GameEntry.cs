@@ -1,5 +1,6 @@
 using Outpost.Engine.Scenes;
 using Outpost.Game.Services;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Core;
 

@@ -1,5 +1,6 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 

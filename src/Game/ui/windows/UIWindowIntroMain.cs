@@ -1,6 +1,7 @@
 using Outpost.Engine.Platform;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -28,7 +29,7 @@ public class UIWindowIntroMain : UIWindow
     }
 
     /// <summary>The text key of a language's own name.</summary>
-    public static string LanguageKey(Data.eLanguage language) => new Users.UserOption { Language = language }.CurLanguageKey;
+    public static string LanguageKey(eLanguage language) => new Users.UserOption { Language = language }.CurLanguageKey;
 
     public void OnStartGame()
     {

@@ -1,4 +1,4 @@
-namespace Outpost.Game.Data;
+namespace Outpost.Game.Core;
 
 /// <summary>Gender of a character; chooses texture variants.</summary>
 public enum eGenderType

@@ -1,7 +1,7 @@
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 
-namespace Outpost.Game.Core;
+namespace Outpost.Game.Users;
 
 /// <summary>What the rules ask of the running camp scene.</summary>
 public interface ICampService

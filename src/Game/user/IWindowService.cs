@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.Core;
+namespace Outpost.Game.Users;
 
 /// <summary>The windows the rules open or refresh.</summary>
 public interface IWindowService

@@ -1,4 +1,4 @@
-namespace Outpost.Game.Users;
+namespace Outpost.Game.Core;
 
 /// <summary>The graphics level kept in the player's options.</summary>
 public enum eSpec

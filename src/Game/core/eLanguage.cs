@@ -1,4 +1,4 @@
-namespace Outpost.Game.Data;
+namespace Outpost.Game.Core;
 
 /// <summary>The twelve languages of the texts, in the column order of the text table.</summary>
 public enum eLanguage
