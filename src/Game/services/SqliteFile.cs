@@ -133,7 +133,13 @@ public sealed class SqliteFile : IDisposable
         catch (Exception e) when (e is DamagedFile || (e is SqliteException s && IsDamaged(s)))
         {
             _db.Dispose();
-            MoveAside(e.Message);
+            try { MoveAside(e.Message); }
+            catch (Exception io) when (io is IOException or UnauthorizedAccessException)
+            {
+                // Left in place: this call fails like any other, and the next use tries again.
+                _db = Connect(FilePath);
+                throw new SqliteException($"the damaged database could not be moved aside ({io.GetType().Name})", raw.SQLITE_CANTOPEN);
+            }
             _db = Connect(FilePath);
             PrepareThisFile();
         }
