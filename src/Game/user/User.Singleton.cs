@@ -44,10 +44,9 @@ public sealed class User : DontDestroy<User>
     public static DataSecurity? Security => SecuritySource();
 
     public static PreferenceStore? PrefsOverride { get; set; }
-    public static string? FolderOverride { get; set; }
 
     private static PreferenceStore Prefs => PrefsOverride ?? PreferenceStore.Default;
-    private static string Folder => FolderOverride ?? DataFolder.Path;
+    private static string Folder => DataFolder.Path;
 
     /// <summary>Where the last load found the record.</summary>
     public SaveSource LoadedFrom { get; private set; }
