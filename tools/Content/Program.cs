@@ -5,7 +5,8 @@ namespace Outpost.Content;
 /// <summary>
 /// Builds the resources the game reads from content/. <c>sounds CONTENT OUT</c> and
 /// <c>art CONTENT OUT</c> synthesise the clips and draw the pictures (every name of content/art/*.txt
-/// and every picture the tables imply); without a command it packs
+/// and every picture the tables imply); <c>art-plan CONTENT FILE</c> writes what the pictures
+/// depend on (only when it changed, so the build can tell when to redraw); without a command it packs
 /// the tables: <c>Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll [--engine Outpost.Engine.dll]] [--stamp FILE]</c>.
 /// Tables come from content/tables/{Record}.txt, the text table from every content/texts/*.txt
 /// in file-name order, column types from content/schema/{Record}.txt, the cipher pairs from
@@ -20,6 +21,12 @@ internal static class Program
         if (args.Length == 3 && args[0] == "sounds")
         {
             Console.WriteLine($"sounds: {Audio.SoundPack.Build(args[1], args[2])} written");
+            return 0;
+        }
+        if (args.Length == 3 && args[0] == "art-plan")
+        {
+            bool changed = OutputFile.WriteIfChanged(args[2], System.Text.Encoding.UTF8.GetBytes(Art.ArtPack.Plan(args[1])));
+            Console.WriteLine(changed ? "art plan: changed" : "art plan: unchanged");
             return 0;
         }
         if (args.Length == 3 && args[0] == "art")

@@ -19,8 +19,11 @@ public class LoadMain : Singleton<LoadMain>
     /// <summary>Interface atlases loaded at every start.</summary>
     public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIItem", "UIChar", "UICamp"];
 
-    /// <summary>The play time the record held when this process first loaded it.</summary>
+    /// <summary>The play time the record held when the intro first ran in this process; 0 until then.</summary>
     public static float StartGameTime => User.StartGameTime;
+
+    /// <summary>The intro's start: while the start time is still 0 it takes the record's play time.</summary>
+    public static void TakeStartGameTime(float totalPlayTime) => User.TakeStartGameTime(totalPlayTime);
 
     protected override void OnAwake()
     {
