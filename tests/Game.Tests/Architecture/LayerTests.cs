@@ -22,7 +22,6 @@ public sealed class LayerTests
         "core/STRING.cs -> Data.TextData",
         "core/STRING.cs -> Data.TextDataTable",
         "core/SoundManager.cs -> Services.GameServices",
-        "core/Util.Platform.cs -> Core.GameEntry",
         "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
         "core/devtools/SyncActive.cs -> Core.Util",
         "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",

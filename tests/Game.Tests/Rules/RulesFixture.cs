@@ -21,7 +21,7 @@ internal sealed class RulesFixture : IDisposable
         GameContext.Reset();
         UserRuleBinding.Install();
         Services.Install();
-        RandomSource.Shared.Seed(seed);
+        RandomSource.Gameplay.Seed(seed);
     }
 
     public UserData Data => USER.DATA;

@@ -32,7 +32,6 @@ public sealed class UserFixture : IDisposable
         Prefs = new PreferenceStore(Dir.Path);
         DataFolder.Path = Dir.Path;
         User.PrefsOverride = Prefs;
-        User.FolderOverride = Dir.Path;
         User.SecuritySource = () => Pair;
         User.ResetRun();
         UserTime.LocalNowSource = () => Now;
@@ -70,7 +69,6 @@ public sealed class UserFixture : IDisposable
         UserLocal.Clear();
         FirebaseManager.ClearLoadedData();
         User.PrefsOverride = null;
-        User.FolderOverride = null;
         User.SecuritySource = () => CipherConfig.Save;
         UserTime.LocalNowSource = null;
         DeviceInfo.Reset();

@@ -27,8 +27,6 @@ public sealed class OptionPrompts
     /// <summary>Restarts from the first scene, whose start-up loads a held cloud copy.</summary>
     public Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);
 
-    /// <summary>The game's home page; configuration, not code.</summary>
-    public string HomepageUrl { get; set; } = "";
 
     public static void Ok(string key, Action? onClose = null) =>
         Current.Message(eMessageType.OK, STRING.GET(key), onClose is null ? null : _ => onClose());

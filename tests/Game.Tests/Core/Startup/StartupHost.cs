@@ -19,9 +19,8 @@ public sealed class StartupHost : IDisposable
     {
         Game = new GameFixture();
         Directory.CreateDirectory(_data);
-        DataFolder.ApplyCommandLine(["--data-dir", _data]);
+        DataFolder.Path = _data;
         User.PrefsOverride = new PreferenceStore(_data);
-        User.FolderOverride = _data;
         User.SecuritySource = () => SavePair;
         User.ResetRun();
         UIWindow.TopWindow = null;
@@ -84,7 +83,6 @@ public sealed class StartupHost : IDisposable
         ScreenBlur.Enabled = false;
         DataFolder.Reset();
         User.PrefsOverride = null;
-        User.FolderOverride = null;
         User.SecuritySource = () => CipherConfig.Save;
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }

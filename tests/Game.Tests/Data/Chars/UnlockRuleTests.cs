@@ -39,7 +39,7 @@ public sealed class UnlockRuleTests : IDisposable
     public UnlockRuleTests()
     {
         User.PrefsOverride = new PreferenceStore(_dir.Path);
-        User.FolderOverride = _dir.Path;
+        DataFolder.Path = _dir.Path;
         User.SecuritySource = () => UserFixture.Pair;
         _user = USER.DATA;
     }
@@ -48,7 +48,7 @@ public sealed class UnlockRuleTests : IDisposable
     {
         User.Clear();
         User.PrefsOverride = null;
-        User.FolderOverride = null;
+        DataFolder.Reset();
         User.SecuritySource = () => Outpost.Game.Core.CipherConfig.Save;
         _dir.Dispose();
         _tables.Dispose();

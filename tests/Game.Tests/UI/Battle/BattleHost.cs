@@ -29,7 +29,7 @@ public abstract class BattleHost : UIHost
     protected BattleHost()
     {
         User.PrefsOverride = new PreferenceStore(Dir.Path);
-        User.FolderOverride = Dir.Path;
+        DataFolder.Path = Dir.Path;
         User.SecuritySource = () => Pair;
         User.ResetRun();
         UserTime.LocalNowSource = () => Now;
@@ -64,7 +64,7 @@ public abstract class BattleHost : UIHost
         User.Clear();
         Host.Step();
         User.PrefsOverride = null;
-        User.FolderOverride = null;
+        DataFolder.Reset();
         User.SecuritySource = () => CipherConfig.Save;
         UserTime.LocalNowSource = null;
         UIWindowControl.ChangedControler = false;
