@@ -1,12 +1,10 @@
 using Outpost.Engine;
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
 using Outpost.Game.Tests.Services;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
-using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.UI.Battle;
 
@@ -24,7 +22,6 @@ public abstract class BattleHost : UIHost
     protected readonly FakeWorld World = new();
     protected DateTime Now = new(2026, 5, 1, 12, 0, 0);
     protected FakeChar Leader;
-    private readonly IWorldService _previousWorld = GameServices.Current.World;
 
     protected BattleHost()
     {
@@ -59,8 +56,7 @@ public abstract class BattleHost : UIHost
 
     public override void Dispose()
     {
-        BattleWorld.Clear();
-        GameServices.Current.World = _previousWorld;
+        World.Context.Drop();
         User.Clear();
         Host.Step();
         User.PrefsOverride = null;
