@@ -64,7 +64,7 @@ public sealed class LayerTests
         "ui/windows/UIWindowSpec.cs -> Camp.CampMain",
         "ui/windows/UIWindowSpec.cs -> Core.LoadingMain",
         "ui/windows/UIWindowSpec.cs -> Core.SpecMain",
-        "user/USER.cs -> Services.GameServices",
+        "user/RecordHooks.cs -> Services.GameServices",
         "user/User.Singleton.cs -> Services.DataSnapshot",
         "user/User.Singleton.cs -> Services.FirebaseManager",
         "user/UserRules.cs -> Data.ACHIEVEMENTS_INFO",

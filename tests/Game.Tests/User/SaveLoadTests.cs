@@ -214,7 +214,7 @@ public class SaveLoadTests : IDisposable
         string stored = _f.Prefs.GetString(User.PreferenceKey);
         User.Clear();
         _f.Host.Step();
-        User.SecuritySource = () => null;
+        RecordHooks.Current.SecuritySource = () => null;
         try
         {
             Assert.Equal(1000, USER.DATA.Golds);
@@ -222,7 +222,7 @@ public class SaveLoadTests : IDisposable
             USER.SAVE();
             Assert.Equal(stored, _f.Prefs.GetString(User.PreferenceKey));
         }
-        finally { User.SecuritySource = () => UserFixture.Pair; }
+        finally { RecordHooks.Current.SecuritySource = () => UserFixture.Pair; }
     }
 
     [Fact]

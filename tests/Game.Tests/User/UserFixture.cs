@@ -29,13 +29,14 @@ public sealed class UserFixture : IDisposable
 
     public UserFixture()
     {
+        GameContext.Reset();
         Prefs = new PreferenceStore(Dir.Path);
         DataFolder.Path = Dir.Path;
-        User.PrefsOverride = Prefs;
-        User.FolderOverride = Dir.Path;
-        User.SecuritySource = () => Pair;
+        RecordHooks.Current.PrefsOverride = Prefs;
+        RecordHooks.Current.FolderOverride = Dir.Path;
+        RecordHooks.Current.SecuritySource = () => Pair;
         User.ResetRun();
-        UserTime.LocalNowSource = () => Now;
+        RecordHooks.Current.LocalNowSource = () => Now;
         DeviceInfo.SystemLanguage = SystemLanguage.English;
         Fill<CharInfoTable>("CharInfo");
         Fill<ItemInfoTable>("ItemInfo");
@@ -61,7 +62,7 @@ public sealed class UserFixture : IDisposable
         UserLocal.Clear();
         Host.Step();
         Prefs = new PreferenceStore(Dir.Path);
-        User.PrefsOverride = Prefs;
+        RecordHooks.Current.PrefsOverride = Prefs;
     }
 
     public void Dispose()
@@ -69,10 +70,7 @@ public sealed class UserFixture : IDisposable
         User.Clear();
         UserLocal.Clear();
         FirebaseManager.ClearLoadedData();
-        User.PrefsOverride = null;
-        User.FolderOverride = null;
-        User.SecuritySource = () => CipherConfig.Save;
-        UserTime.LocalNowSource = null;
+        GameContext.Reset();
         DeviceInfo.Reset();
         DataFolder.Reset();
         Host.Dispose();

@@ -1,4 +1,5 @@
 using Outpost.Game.Core;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.UI;
 
@@ -23,6 +24,12 @@ public sealed class OptionPrompts
 
     /// <summary>Shows the graphics-level window; the action runs when it closes.</summary>
     public Action<Action> ShowSpec { get; set; } = DefaultSpec;
+
+    /// <summary>Whether the player is signed in to the game services (the platform's flag by default).</summary>
+    public Func<bool> IsSignedIn { get; set; } = () => SocialServiceManager.IsLogin;
+
+    /// <summary>The camp's music with its automatic choice; set by the camp.</summary>
+    public Action? RestartCampMusic { get; set; }
 
     /// <summary>Restarts from the first scene, whose start-up loads a held cloud copy.</summary>
     public Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);

@@ -20,9 +20,9 @@ public sealed class StartupHost : IDisposable
         Game = new GameFixture();
         Directory.CreateDirectory(_data);
         DataFolder.ApplyCommandLine(["--data-dir", _data]);
-        User.PrefsOverride = new PreferenceStore(_data);
-        User.FolderOverride = _data;
-        User.SecuritySource = () => SavePair;
+        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
+        RecordHooks.Current.FolderOverride = _data;
+        RecordHooks.Current.SecuritySource = () => SavePair;
         User.ResetRun();
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
@@ -83,9 +83,6 @@ public sealed class StartupHost : IDisposable
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
         DataFolder.Reset();
-        User.PrefsOverride = null;
-        User.FolderOverride = null;
-        User.SecuritySource = () => CipherConfig.Save;
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }

@@ -38,18 +38,17 @@ public sealed class UnlockRuleTests : IDisposable
 
     public UnlockRuleTests()
     {
-        User.PrefsOverride = new PreferenceStore(_dir.Path);
-        User.FolderOverride = _dir.Path;
-        User.SecuritySource = () => UserFixture.Pair;
+        GameContext.Reset();
+        RecordHooks.Current.PrefsOverride = new PreferenceStore(_dir.Path);
+        RecordHooks.Current.FolderOverride = _dir.Path;
+        RecordHooks.Current.SecuritySource = () => UserFixture.Pair;
         _user = USER.DATA;
     }
 
     public void Dispose()
     {
         User.Clear();
-        User.PrefsOverride = null;
-        User.FolderOverride = null;
-        User.SecuritySource = () => Outpost.Game.Core.CipherConfig.Save;
+        GameContext.Reset();
         _dir.Dispose();
         _tables.Dispose();
     }

@@ -25,11 +25,11 @@ public abstract class BattleHost : UIHost
 
     protected BattleHost()
     {
-        User.PrefsOverride = new PreferenceStore(Dir.Path);
-        User.FolderOverride = Dir.Path;
-        User.SecuritySource = () => Pair;
+        RecordHooks.Current.PrefsOverride = new PreferenceStore(Dir.Path);
+        RecordHooks.Current.FolderOverride = Dir.Path;
+        RecordHooks.Current.SecuritySource = () => Pair;
         User.ResetRun();
-        UserTime.LocalNowSource = () => Now;
+        RecordHooks.Current.LocalNowSource = () => Now;
         BattleTemplates.Register();
         UIWindowControl.ChangedControler = false;
         GameTime_Scale(1f);
@@ -59,10 +59,6 @@ public abstract class BattleHost : UIHost
         World.Context.Drop();
         User.Clear();
         Host.Step();
-        User.PrefsOverride = null;
-        User.FolderOverride = null;
-        User.SecuritySource = () => CipherConfig.Save;
-        UserTime.LocalNowSource = null;
         UIWindowControl.ChangedControler = false;
         GameTime_Scale(1f);
         base.Dispose();

@@ -27,7 +27,7 @@ public class OptionWindowTests : BattleHost
         };
         OptionPrompts.Current.ShowWaiting = _ => { };
         OptionPrompts.Current.CloseWaiting = () => { };
-        UIWindowOption.IsSignedIn = () => true;
+        OptionPrompts.Current.IsSignedIn = () => true;
         _account = new LocalAccount(new PreferenceStore(Dir.Path));
         FirebaseManager.Clear();
         FirebaseManager.BackendFactory = () => new EmbeddedBackend(
@@ -42,7 +42,7 @@ public class OptionWindowTests : BattleHost
     {
         GameContext.Reset();
         Network.Override = null;
-        UIWindowOption.IsSignedIn = () => SocialServiceManager.IsLogin;
+        OptionPrompts.Current.IsSignedIn = () => SocialServiceManager.IsLogin;
         FirebaseManager.Clear();
         FirebaseManager.ClearLoadedData();
         FirebaseManager.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
@@ -142,7 +142,7 @@ public class OptionWindowTests : BattleHost
     [Fact]
     public void Signed_out_players_can_neither_save_nor_load()
     {
-        UIWindowOption.IsSignedIn = () => false;
+        OptionPrompts.Current.IsSignedIn = () => false;
         UIWindowOption w = Open();
         Assert.False(w.DataSaveBtn!.IsEnabled);
         Assert.False(w.DataLoadBtn!.IsEnabled);
