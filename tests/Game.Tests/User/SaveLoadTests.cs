@@ -94,8 +94,8 @@ public class SaveLoadTests : IDisposable
     {
         // The gateway's cloud load is the one writer of the snapshot.
         var account = new LocalAccount(_f.Prefs);
-        Func<IBackend> old = FirebaseManager.BackendFactory;
-        FirebaseManager.BackendFactory = () => new EmbeddedBackend(new LocalTreeDatabase(_f.Dir.File("backend.sqlite")), account);
+        Func<IBackend> old = OnlineServices.Current.BackendFactory;
+        OnlineServices.Current.BackendFactory = () => new EmbeddedBackend(new LocalTreeDatabase(_f.Dir.File("backend.sqlite")), account);
         try
         {
             FirebaseManager gateway = FirebaseManager.Inst;
@@ -112,7 +112,7 @@ public class SaveLoadTests : IDisposable
         finally
         {
             FirebaseManager.Clear();
-            FirebaseManager.BackendFactory = old;
+            OnlineServices.Current.BackendFactory = old;
         }
     }
 

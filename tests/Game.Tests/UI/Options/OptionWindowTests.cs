@@ -30,7 +30,7 @@ public class OptionWindowTests : BattleHost
         OptionPrompts.Current.IsSignedIn = () => true;
         _account = new LocalAccount(new PreferenceStore(Dir.Path));
         FirebaseManager.Clear();
-        FirebaseManager.BackendFactory = () => new EmbeddedBackend(
+        OnlineServices.Current.BackendFactory = () => new EmbeddedBackend(
             new LocalTreeDatabase(Dir.File("backend.sqlite"), () => 1_700_000_000_000), _account, new CallableFunctions());
         FirebaseManager.Inst.Replies = new ReplyQueue(() => 0d);
         FirebaseManager.Inst.Init(null);
@@ -45,7 +45,7 @@ public class OptionWindowTests : BattleHost
         OptionPrompts.Current.IsSignedIn = () => SocialServiceManager.IsLogin;
         FirebaseManager.Clear();
         FirebaseManager.ClearLoadedData();
-        FirebaseManager.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
+        OnlineServices.Current.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
         base.Dispose();
     }
 
