@@ -37,6 +37,17 @@ public sealed class OptionPrompts
     /// <summary>The game's home page; configuration, not code.</summary>
     public string HomepageUrl { get; set; } = "";
 
+    /// <summary>
+    /// Saves the player record and restarts from the first scene to apply a changed option: at once
+    /// (the scene that asked is the start-up's own), or after the notice that says so.
+    /// </summary>
+    public static void SaveAndRestart(bool atOnce)
+    {
+        PlayerRecord.Current.Save();
+        if (atOnce) Current.RestartFromLoad();
+        else MESSAGE.Show(eMessageType.OK, STRING.GET("text_game_return_start_scene"), _ => Current.RestartFromLoad());
+    }
+
     public static void Ok(string key, Action? onClose = null) =>
         Current.Message(eMessageType.OK, STRING.GET(key), onClose is null ? null : _ => onClose());
 
