@@ -18,9 +18,7 @@ namespace Outpost.Game.Tests.UserRecord;
 /// </summary>
 public sealed class UserFixture : IDisposable
 {
-    public static readonly DataSecurity Pair = new(
-        Enumerable.Range(1, 32).Select(i => (byte)(i * 7)).ToArray(),
-        Enumerable.Range(1, 16).Select(i => (byte)(i * 5)).ToArray());
+    public static DataSecurity Pair => TestRecordStore.Pair;
 
     public readonly EngineHost Host = new(new NullPlatform(), new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
     public readonly TempFolder Dir = new();
@@ -30,11 +28,8 @@ public sealed class UserFixture : IDisposable
     public UserFixture()
     {
         GameContext.Reset();
-        Prefs = new PreferenceStore(Dir.Path);
+        Prefs = TestRecordStore.Use(Dir.Path);
         DataFolder.Path = Dir.Path;
-        RecordHooks.Current.PrefsOverride = Prefs;
-        RecordHooks.Current.FolderOverride = Dir.Path;
-        RecordHooks.Current.SecuritySource = () => Pair;
         User.ResetRun();
         RecordHooks.Current.LocalNowSource = () => Now;
         DeviceInfo.SystemLanguage = SystemLanguage.English;

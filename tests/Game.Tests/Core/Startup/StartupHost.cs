@@ -3,6 +3,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.UI;
+using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Core.Startup;
@@ -20,9 +21,7 @@ public sealed class StartupHost : IDisposable
         Game = new GameFixture();
         Directory.CreateDirectory(_data);
         DataFolder.ApplyCommandLine(["--data-dir", _data]);
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
-        RecordHooks.Current.FolderOverride = _data;
-        RecordHooks.Current.SecuritySource = () => SavePair;
+        TestRecordStore.Use(_data);
         User.ResetRun();
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
@@ -47,11 +46,6 @@ public sealed class StartupHost : IDisposable
         if (text.StartsWith(prefix, StringComparison.Ordinal))
             Steps.Add((text[prefix.Length..], Outpost.Engine.Timing.GameTime.FrameCount, UIWindowWaiting.IsWaiting));
     }
-
-    /// <summary>A save cipher pair of the tests' own.</summary>
-    public static readonly DataSecurity SavePair = new(
-        Enumerable.Range(1, 32).Select(i => (byte)(i * 3)).ToArray(),
-        Enumerable.Range(1, 16).Select(i => (byte)(i * 11)).ToArray());
 
     public GameFixture Game { get; }
 

@@ -39,9 +39,7 @@ public sealed class UnlockRuleTests : IDisposable
     public UnlockRuleTests()
     {
         GameContext.Reset();
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(_dir.Path);
-        RecordHooks.Current.FolderOverride = _dir.Path;
-        RecordHooks.Current.SecuritySource = () => UserFixture.Pair;
+        TestRecordStore.Use(_dir.Path);
         _user = USER.DATA;
     }
 

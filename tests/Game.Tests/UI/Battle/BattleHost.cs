@@ -4,6 +4,7 @@ using Outpost.Game.Core;
 using Outpost.Game.Tests.Services;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.UI;
+using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UI.Battle;
@@ -14,10 +15,6 @@ namespace Outpost.Game.Tests.UI.Battle;
 /// </summary>
 public abstract class BattleHost : UIHost
 {
-    public static readonly DataSecurity Pair = new(
-        Enumerable.Range(1, 32).Select(i => (byte)(i * 3)).ToArray(),
-        Enumerable.Range(1, 16).Select(i => (byte)(i * 11)).ToArray());
-
     protected readonly TempFolder Dir = new();
     protected readonly FakeWorld World = new();
     protected DateTime Now = new(2026, 5, 1, 12, 0, 0);
@@ -25,9 +22,7 @@ public abstract class BattleHost : UIHost
 
     protected BattleHost()
     {
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(Dir.Path);
-        RecordHooks.Current.FolderOverride = Dir.Path;
-        RecordHooks.Current.SecuritySource = () => Pair;
+        TestRecordStore.Use(Dir.Path);
         User.ResetRun();
         RecordHooks.Current.LocalNowSource = () => Now;
         BattleTemplates.Register();
