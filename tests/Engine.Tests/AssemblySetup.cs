@@ -1,2 +1,2 @@
-// The engine keeps one current host per process, so tests of this assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests that share the engine's process-wide state run one at a time in the host collection
+// (HostCollection); the rest run in parallel.

@@ -1,3 +1,2 @@
-// The engine keeps one current host per process and the table front-ends read one data manager,
-// so the tests of this assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests that share the engine's host, the game's application context or the data manager run one
+// at a time in serial collections (SingletonsHost and the fixtures' own); the rest run in parallel.

@@ -5,6 +5,7 @@ using Outpost.Engine.Timing;
 
 namespace Outpost.Engine.Tests.Audio;
 
+[Collection(HostCollection.Name)]
 public sealed class AudioTests : IDisposable
 {
     public AudioTests()

@@ -1,5 +1,6 @@
 namespace Outpost.Engine.Tests.Core;
 
+[Collection(HostCollection.Name)]
 public class LogTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Outpost.Engine.Graphics;
 
 namespace Outpost.Engine.Tests.Graphics;
 
+[Collection(HostCollection.Name)]
 public class RenderQueueTests
 {
     private static DrawItem Item(RenderSpace space, string layer, int order, float tag) =>

@@ -3,6 +3,7 @@ using Outpost.Engine.Graphics;
 
 namespace Outpost.Engine.Tests.Graphics;
 
+[Collection(HostCollection.Name)]
 public class ScreenAndCameraTests
 {
     [Theory]

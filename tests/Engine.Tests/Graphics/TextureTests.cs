@@ -2,6 +2,7 @@ using Outpost.Engine.Graphics;
 
 namespace Outpost.Engine.Tests.Graphics;
 
+[Collection(HostCollection.Name)]
 public class TextureTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Outpost.Engine.Input;
 
 namespace Outpost.Engine.Tests.Input;
 
+[Collection(HostCollection.Name)]
 public class InputTests
 {
     private static InputState Run(ScriptedInput script, int frames, Action<int, InputState>? each = null)

@@ -4,6 +4,7 @@ using Outpost.Engine.Platform;
 
 namespace Outpost.Engine.Tests.Platform;
 
+[Collection(HostCollection.Name)]
 public class PlatformServicesTests
 {
     [Fact]

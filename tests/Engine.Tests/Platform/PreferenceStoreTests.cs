@@ -2,6 +2,7 @@ using Outpost.Engine.Platform;
 
 namespace Outpost.Engine.Tests.Platform;
 
+[Collection(HostCollection.Name)]
 public class PreferenceStoreTests
 {
     [Fact]

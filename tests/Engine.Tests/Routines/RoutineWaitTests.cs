@@ -4,6 +4,7 @@ using Outpost.Engine.Tests.Fixtures;
 
 namespace Outpost.Engine.Tests.Routines;
 
+[Collection(HostCollection.Name)]
 public class RoutineWaitTests : HostFixture
 {
     private IEnumerator YieldThenNote(object? wait)

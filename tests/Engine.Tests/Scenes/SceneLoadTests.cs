@@ -3,6 +3,7 @@ using Outpost.Engine.Tests.Fixtures;
 
 namespace Outpost.Engine.Tests.Scenes;
 
+[Collection(HostCollection.Name)]
 public class SceneLoadTests : HostFixture
 {
     private sealed class OneObjectScene : SceneBuilder

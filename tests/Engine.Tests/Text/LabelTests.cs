@@ -3,6 +3,7 @@ using Outpost.Engine.Text;
 
 namespace Outpost.Engine.Tests.Text;
 
+[Collection(HostCollection.Name)]
 public class LabelTests
 {
     [Fact]

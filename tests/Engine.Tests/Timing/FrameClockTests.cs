@@ -4,6 +4,7 @@ using Outpost.Engine.Timing;
 
 namespace Outpost.Engine.Tests.Timing;
 
+[Collection(HostCollection.Name)]
 public class FrameClockTests : HostFixture
 {
     [Theory]

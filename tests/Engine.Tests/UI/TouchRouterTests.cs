@@ -3,6 +3,7 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
 
+[Collection(HostCollection.Name)]
 public class TouchRouterTests
 {
     private sealed class Node(string name, RectF rect, Node? dragReceiver = null)

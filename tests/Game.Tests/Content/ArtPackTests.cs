@@ -4,6 +4,7 @@ using Outpost.Game.Core;
 namespace Outpost.Game.Tests.Content;
 
 /// <summary>The art step on a small content folder: its output, its layouts and its list errors.</summary>
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public sealed class ArtPackTests : IDisposable
 {
     private const string Header = "# Target|Name|Kind|W|H|Fill|Accent|Border\n";

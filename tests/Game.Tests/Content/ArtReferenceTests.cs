@@ -6,6 +6,7 @@ using Packer = content::Outpost.Content.Program;
 namespace Outpost.Game.Tests.Content;
 
 /// <summary>The table build refuses a row that names a picture nobody draws.</summary>
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public sealed class ArtReferenceTests : IDisposable
 {
     private readonly ContentFixture _art = new();

@@ -6,6 +6,7 @@ using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Core;
 
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class GeneralHelperTests
 {
     [Theory]
@@ -203,6 +204,7 @@ public sealed class CachedLookupTests : IDisposable
     public void Dispose() => _host.Dispose();
 }
 
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public sealed class DocumentsFileTests : IDisposable
 {
     private readonly string _previous = GameEntry.DataDirectory;
@@ -237,6 +239,7 @@ public sealed class DocumentsFileTests : IDisposable
     }
 }
 
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class DefaultCurveTests
 {
     [Theory]

@@ -90,6 +90,7 @@ public class RandomPickTests
     }
 }
 
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class RandomSourceTests
 {
     [Fact]

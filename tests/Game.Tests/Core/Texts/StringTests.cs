@@ -3,6 +3,7 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Core.Texts;
 
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class StringTests
 {
     private static TextDataTable Table()

@@ -2,6 +2,7 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Drops;
 
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class DropTableTests
 {
     [Fact]

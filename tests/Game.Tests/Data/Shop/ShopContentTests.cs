@@ -3,6 +3,7 @@ using Outpost.Game.Data;
 namespace Outpost.Game.Tests.Data.Shop;
 
 /// <summary>The authored shop rows load whole and can be granted as written.</summary>
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class ShopContentTests
 {
     private static readonly VIPShopInfoTable Packages = TableFixture.Content<VIPShopInfoTable>("VIPShopInfo");

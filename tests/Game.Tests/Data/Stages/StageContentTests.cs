@@ -3,6 +3,7 @@ using Outpost.Game.Data;
 namespace Outpost.Game.Tests.Data.Stages;
 
 /// <summary>The authored stage rows load whole and point at rows that exist.</summary>
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class StageContentTests
 {
     private static readonly ActInfoTable Acts = TableFixture.Content<ActInfoTable>("ActInfo");
