@@ -1,2 +1,4 @@
-// Tests that share the engine's process-wide state run one at a time in the host collection
-// (HostCollection); the rest run in parallel.
+// The engine keeps one current host, its clock and its registries per process, so test classes
+// share the assembly's one collection and run one at a time. A class of plain values that touches
+// none of it joins the plain-values collection, which runs beside them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

@@ -1,2 +1,4 @@
-// Tests that share the engine's host, the game's application context or the data manager run one
-// at a time in serial collections (SingletonsHost and the fixtures' own); the rest run in parallel.
+// The engine keeps one current host per process, and the game one application context and one
+// data manager, so test classes share the assembly's one collection and run one at a time. A class
+// of plain values that touches none of it joins the plain-values collection, which runs beside them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

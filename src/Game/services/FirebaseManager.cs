@@ -70,7 +70,7 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
             Activated = true;
             AuthStateChanged();
             if (_user is not null && Network.IsReachable)
-                Log.Info($"FirebaseManager:Init UserId={_user.UserId}");
+                Log.Info($"FirebaseManager:Init UserId={_user.ShortId}");
             Log.Info("FirebaseManager:Init successfully");
         }
         Replies.Post(() => callback?.Invoke(ok));
@@ -90,10 +90,10 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
         BackendUser? current = _backend?.CurrentUser;
         if (current == _user) return;
         if (current is null && _user is not null)
-            Log.Info($"FirebaseManager:AuthStateChanged Signed out {_user.UserId}");
+            Log.Info($"FirebaseManager:AuthStateChanged Signed out {_user.ShortId}");
         _user = current;
         if (current is not null)
-            Log.Info($"FirebaseManager:AuthStateChanged Signed in {current.DisplayName} / {current.UserId}");
+            Log.Info($"FirebaseManager:AuthStateChanged Signed in {current.DisplayName} / {current.ShortId}");
     }
 
     /// <summary>Signs in with a one-time code from the game-services account; callback(UserId), null when nobody is signed in.</summary>
@@ -116,7 +116,7 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
             else
             {
                 _user = user;
-                Log.Info($"FirebaseManager:SetupAuth successfully: {user.DisplayName} ({user.UserId})");
+                Log.Info($"FirebaseManager:SetupAuth successfully: {user.DisplayName} ({user.ShortId})");
             }
             callback?.Invoke(UserId);
         }));

@@ -17,7 +17,7 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     public Func<float, float> DashCurve = t => 1f - (1f - Math.Clamp(t, 0f, 1f)) * (1f - Math.Clamp(t, 0f, 1f));
 
     public eBGMType CurBGM;
-    public eBGMType[] CurAmbient = Array.Empty<eBGMType>();
+    public IReadOnlyList<eBGMType> CurAmbient = Array.Empty<eBGMType>();
     public bool IsHiveMission;
     public bool IsKillZone;
     public eWeatherType CurWeatherType = eWeatherType.None;

@@ -7,7 +7,7 @@ namespace Outpost.Game.Users;
 
 /// <summary>
 /// Where the player record reaches the world outside it, held by the application context: its
-/// preference store, data folder and save cipher, the wall clock, the message box, and what the
+/// preference store and save cipher, the wall clock, the message box, and what the
 /// world and the modes plug in. The defaults are the device's and the record's own.
 /// </summary>
 public sealed class RecordHooks
@@ -20,9 +20,6 @@ public sealed class RecordHooks
 
     /// <summary>The saves' preference store; none: the device's.</summary>
     public PreferenceStore? PrefsOverride { get; set; }
-
-    /// <summary>The saves' data folder; none: the game's data folder.</summary>
-    public string? FolderOverride { get; set; }
 
     /// <summary>The local wall clock; none: the machine's. Tests walk through the timer grids with it.</summary>
     public Func<DateTime>? LocalNowSource { get; set; }

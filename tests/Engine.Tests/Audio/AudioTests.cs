@@ -5,7 +5,6 @@ using Outpost.Engine.Timing;
 
 namespace Outpost.Engine.Tests.Audio;
 
-[Collection(HostCollection.Name)]
 public sealed class AudioTests : IDisposable
 {
     public AudioTests()

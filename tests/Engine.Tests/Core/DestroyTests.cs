@@ -2,7 +2,6 @@ using Outpost.Engine.Tests.Fixtures;
 
 namespace Outpost.Engine.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public class DestroyTests : HostFixture
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Outpost.Engine.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public class LogTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Outpost.Engine.Tests.Fixtures;
 
 namespace Outpost.Engine.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public class SceneGraphTests : HostFixture
 {
     private static void Near(Vector3 expected, Vector3 actual) =>

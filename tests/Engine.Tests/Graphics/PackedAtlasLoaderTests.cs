@@ -3,7 +3,6 @@ using Outpost.Engine.Resources;
 
 namespace Outpost.Engine.Tests.Graphics;
 
-[Collection(HostCollection.Name)]
 public sealed class PackedAtlasLoaderTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "atlas-" + Guid.NewGuid().ToString("N"));

@@ -3,7 +3,6 @@ using Outpost.Engine.Resources;
 
 namespace Outpost.Engine.Tests.Graphics;
 
-[Collection(HostCollection.Name)]
 public sealed class PackedAtlasSetTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), $"outpost-atlas-{Guid.NewGuid():N}");

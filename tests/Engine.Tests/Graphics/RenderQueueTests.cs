@@ -3,7 +3,6 @@ using Outpost.Engine.Graphics;
 
 namespace Outpost.Engine.Tests.Graphics;
 
-[Collection(HostCollection.Name)]
 public class RenderQueueTests
 {
     private static DrawItem Item(RenderSpace space, string layer, int order, float tag) =>

@@ -7,7 +7,6 @@ using Outpost.Engine.Timing;
 
 namespace Outpost.Engine.Tests.Graphics;
 
-[Collection(HostCollection.Name)]
 public sealed class RendererComponentTests : IDisposable
 {
     private readonly NullRenderer _renderer = new();

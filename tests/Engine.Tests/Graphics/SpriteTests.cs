@@ -3,7 +3,6 @@ using Outpost.Engine.Graphics;
 
 namespace Outpost.Engine.Tests.Graphics;
 
-[Collection(HostCollection.Name)]
 public class SpriteTests
 {
     private static Texture Solid(int w, int h, Color32 c)

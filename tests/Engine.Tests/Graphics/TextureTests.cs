@@ -2,7 +2,6 @@ using Outpost.Engine.Graphics;
 
 namespace Outpost.Engine.Tests.Graphics;
 
-[Collection(HostCollection.Name)]
 public class TextureTests
 {
     [Fact]

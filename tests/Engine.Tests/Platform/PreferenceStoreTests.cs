@@ -2,7 +2,6 @@ using Outpost.Engine.Platform;
 
 namespace Outpost.Engine.Tests.Platform;
 
-[Collection(HostCollection.Name)]
 public class PreferenceStoreTests
 {
     [Fact]

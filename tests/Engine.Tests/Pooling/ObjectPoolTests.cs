@@ -6,7 +6,6 @@ using Outpost.Engine.Scenes;
 
 namespace Outpost.Engine.Tests.Pooling;
 
-[Collection(HostCollection.Name)]
 public class ObjectPoolTests : HostFixture
 {
     private const string Bullet = "Test/Bullet";

@@ -4,7 +4,6 @@ using Outpost.Engine.Tests.Fixtures;
 
 namespace Outpost.Engine.Tests.Resources;
 
-[Collection(HostCollection.Name)]
 public class TemplateTests : HostFixture
 {
     public TemplateTests()

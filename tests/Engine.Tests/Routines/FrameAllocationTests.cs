@@ -4,7 +4,6 @@ using Outpost.Engine.Tests.Fixtures;
 
 namespace Outpost.Engine.Tests.Routines;
 
-[Collection(HostCollection.Name)]
 public class FrameAllocationTests : HostFixture
 {
     private static readonly Wait Tenth = Wait.ForSeconds(0.1f);

@@ -4,7 +4,6 @@ using Outpost.Engine.Tests.Fixtures;
 
 namespace Outpost.Engine.Tests.Routines;
 
-[Collection(HostCollection.Name)]
 public class RoutineStopTests : HostFixture
 {
     private readonly List<string> _log = new();

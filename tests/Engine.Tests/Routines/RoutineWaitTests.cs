@@ -4,7 +4,6 @@ using Outpost.Engine.Tests.Fixtures;
 
 namespace Outpost.Engine.Tests.Routines;
 
-[Collection(HostCollection.Name)]
 public class RoutineWaitTests : HostFixture
 {
     private IEnumerator YieldThenNote(object? wait)

@@ -3,7 +3,6 @@ using Outpost.Engine.Tests.Fixtures;
 
 namespace Outpost.Engine.Tests.Scenes;
 
-[Collection(HostCollection.Name)]
 public class SceneLoadTests : HostFixture
 {
     private sealed class OneObjectScene : SceneBuilder

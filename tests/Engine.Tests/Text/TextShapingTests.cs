@@ -3,7 +3,6 @@ using Outpost.Engine.Text;
 
 namespace Outpost.Engine.Tests.Text;
 
-[Collection(HostCollection.Name)]
 public class TextShapingTests
 {
     private static TextShaper Shaper => TextShaper.Shipped;

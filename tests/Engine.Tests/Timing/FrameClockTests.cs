@@ -4,7 +4,6 @@ using Outpost.Engine.Timing;
 
 namespace Outpost.Engine.Tests.Timing;
 
-[Collection(HostCollection.Name)]
 public class FrameClockTests : HostFixture
 {
     [Theory]
@@ -104,6 +103,26 @@ public class FrameClockTests : HostFixture
         Host.NotifyQuit();
         Assert.Equal(2, GameTime.FrameCount);
         Assert.Equal(new[] { "pause", "resume", "quit" }, watcher.Seen);
+    }
+
+    [Theory]
+    [InlineData("close", 4)]
+    [InlineData("quit", 4)]
+    [InlineData("frame limit", 6)]
+    public void Every_end_of_the_run_runs_the_quit_handlers_once(string end, int frames)
+    {
+        var watcher = new GameObject("w").AddComponent<AppWatcher>();
+        var ender = new GameObject("e").AddComponent<Recorder>();
+        ender.OnUpdateDo = _ =>
+        {
+            if (GameTime.FrameCount != 4) return;
+            if (end == "close") Platform.RequestClose();
+            else if (end == "quit") Host.RequestQuit();
+        };
+        Host.Run(maxFrames: 6);
+        Host.NotifyQuit();
+        Assert.Equal(frames, GameTime.FrameCount);
+        Assert.Equal(new[] { "quit" }, watcher.Seen);
     }
 
     [Fact]

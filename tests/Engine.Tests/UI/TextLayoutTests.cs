@@ -2,7 +2,6 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public class TextLayoutTests
 {
     /// <summary>Every character 10 units wide at size 20 (half the size), lines as tall as the size.</summary>

@@ -3,7 +3,6 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public class TouchRouterTests
 {
     private sealed class Node(string name, RectF rect, Node? dragReceiver = null)

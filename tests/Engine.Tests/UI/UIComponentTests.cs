@@ -5,7 +5,6 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public class UIComponentTests : UIHostFixture
 {
     private UIBuilder Build(string name = "Win", int depth = 0) => UIBuilder.On(Screen(name, depth));

@@ -7,6 +7,7 @@ using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Architecture;
 
+[Collection(PlainValues.Name)]
 public sealed class LayerTests
 {
     private static readonly Lazy<GameReferences> Game = new(() => new GameReferences(typeof(GameEntry).Assembly.Location));
@@ -22,7 +23,6 @@ public sealed class LayerTests
         "core/STRING.cs -> Data.TextData",
         "core/STRING.cs -> Data.TextDataTable",
         "core/SoundManager.cs -> Services.GameServices",
-        "core/Util.Platform.cs -> Core.GameEntry",
         "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
         "core/devtools/SyncActive.cs -> Core.Util",
         "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",

@@ -12,7 +12,6 @@ public enum eProbe
     Seven = 7,
 }
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class ExtensionTests
 {
     public static TheoryData<string?, float, float> Vector2Cases => new()

@@ -9,7 +9,6 @@ using Color = Outpost.Engine.Graphics.Color;
 
 namespace Outpost.Game.Tests.Core;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public sealed class GraphicsHelperTests : IDisposable
 {
     private readonly EngineHost _host = new(null, new ManualClock(1.0 / 30.0)) { ThrowOnError = true };

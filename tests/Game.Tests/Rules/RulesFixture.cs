@@ -21,7 +21,7 @@ internal sealed class RulesFixture : IDisposable
         _user = new UserFixture();
         UserRuleBinding.Install();
         Services.Install();
-        RandomSource.Shared.Seed(seed);
+        RandomSource.Gameplay.Seed(seed);
     }
 
     public UserData Data => USER.DATA;

@@ -11,12 +11,15 @@ public static class TestRecordStore
         Enumerable.Range(1, 32).Select(i => (byte)(i * 7)).ToArray(),
         Enumerable.Range(1, 16).Select(i => (byte)(i * 5)).ToArray());
 
-    /// <summary>Saves and preferences go to <paramref name="folder"/>, enciphered with <see cref="Pair"/>.</summary>
+    /// <summary>
+    /// Saves, preferences and the data folder go to <paramref name="folder"/>, the record enciphered
+    /// with <see cref="Pair"/>; the caller puts the data folder back with <see cref="DataFolder.Reset"/>.
+    /// </summary>
     public static PreferenceStore Use(string folder, PreferenceStore? prefs = null)
     {
         prefs ??= new PreferenceStore(folder);
+        DataFolder.Path = folder;
         RecordHooks.Current.PrefsOverride = prefs;
-        RecordHooks.Current.FolderOverride = folder;
         RecordHooks.Current.SecuritySource = () => Pair;
         return prefs;
     }

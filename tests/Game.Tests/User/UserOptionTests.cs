@@ -5,7 +5,6 @@ using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UserRecord;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class UserOptionTests
 {
     [Theory]

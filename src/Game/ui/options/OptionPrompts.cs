@@ -34,8 +34,6 @@ public sealed class OptionPrompts
     /// <summary>Restarts from the first scene, whose start-up loads a held cloud copy.</summary>
     public Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);
 
-    /// <summary>The game's home page; configuration, not code.</summary>
-    public string HomepageUrl { get; set; } = "";
 
     /// <summary>
     /// Saves the player record and restarts from the first scene to apply a changed option: at once

@@ -218,10 +218,7 @@ public class UIWindowOption : UIWindow
         Util.SetActive(ProduceWidget, false);
     }
 
-    public void OnHomepage()
-    {
-        if (!string.IsNullOrEmpty(OptionPrompts.Current.HomepageUrl)) UrlOpener.Open(OptionPrompts.Current.HomepageUrl);
-    }
+    public void OnHomepage() => StoreHelper.OpenHomePage();
 
     public void OnExitGame() => AppInfo.Quit();
 

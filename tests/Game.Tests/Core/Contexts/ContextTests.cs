@@ -4,7 +4,6 @@ using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Core.Contexts;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public sealed class ContextTests : IDisposable
 {
     public ContextTests() => GameContext.Reset();

@@ -20,7 +20,6 @@ public sealed class StartupHost : IDisposable
     {
         Game = new GameFixture();
         Directory.CreateDirectory(_data);
-        DataFolder.ApplyCommandLine(["--data-dir", _data]);
         TestRecordStore.Use(_data);
         User.ResetRun();
         UIWindow.TopWindow = null;

@@ -3,7 +3,6 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Core.Texts;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class StringTests
 {
     private static TextDataTable Table()
@@ -35,6 +34,17 @@ public class StringTests
     [Fact]
     public void Without_a_table_the_key_is_shown() =>
         Assert.Equal("text_hello", STRING.GET(null, "text_hello", "{0}", eLanguage.ENG));
+
+    [Theory]
+    [InlineData("text_lobby_start_error_1", "An error occurred while reading the game data.\nPlease reinstall the game.")]
+    [InlineData("text_ui_msg_btn_ok", "OK")]
+    public void The_start_up_error_and_its_button_have_built_in_texts_when_the_text_table_lacks_them(string key, string expected)
+    {
+        var withoutThem = new TextDataTable();
+        withoutThem.ParseLines(["text_hello|안녕|Hello||||||||||"]);
+        Assert.Equal(expected, STRING.GET(null, key, "{0}", eLanguage.DEU));
+        Assert.Equal(expected, STRING.GET(withoutThem, key, "{0}", eLanguage.DEU));
+    }
 
     [Theory]
     [InlineData(eLanguage.KOR, "kor")]

@@ -2,7 +2,6 @@ using Outpost.Game.Core;
 
 namespace Outpost.Game.Tests.Core.Texts;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class WrapTextTests
 {
     // Every character is 10 units wide, a blank too; lines are 100 wide.

@@ -47,6 +47,7 @@ public sealed class UnlockRuleTests : IDisposable
     {
         User.Clear();
         GameContext.Reset();
+        DataFolder.Reset();
         _dir.Dispose();
         _tables.Dispose();
     }

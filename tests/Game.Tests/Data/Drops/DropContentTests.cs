@@ -3,7 +3,6 @@ using Outpost.Game.Data;
 namespace Outpost.Game.Tests.Data.Drops;
 
 /// <summary>The authored drop rows load whole and give the death drop something to pick.</summary>
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class DropContentTests
 {
     public static TheoryData<string, Func<IDataParser>> Tables => new()

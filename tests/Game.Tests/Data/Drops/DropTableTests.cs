@@ -2,7 +2,6 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Drops;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class DropTableTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Enemies;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class EnemyChoiceTests
 {
     /// <summary>A faction ladder in file order: ordinary enemies, leaders, an event boss and two bosses.</summary>

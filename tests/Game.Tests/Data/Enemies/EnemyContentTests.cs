@@ -3,7 +3,6 @@ using Outpost.Game.Data;
 namespace Outpost.Game.Tests.Data.Enemies;
 
 /// <summary>The authored enemy rows load whole and make a ladder the boss choice can climb.</summary>
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class EnemyContentTests
 {
     private static readonly EnemyInfoTable Enemies = TableFixture.Content<EnemyInfoTable>("EnemyInfo");

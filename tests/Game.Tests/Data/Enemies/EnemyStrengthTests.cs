@@ -2,7 +2,6 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Enemies;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class EnemyStrengthTests
 {
     private static EnemyFixture Fixture(eActType act, eWorldType world = eWorldType.Act) => new EnemyFixture

@@ -3,7 +3,6 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Shop;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class ShopTableTests
 {
     private const string WeaponPackage =

@@ -3,7 +3,6 @@ using Outpost.Game.Data;
 namespace Outpost.Game.Tests.Data.Stages;
 
 /// <summary>The authored stage rows load whole and point at rows that exist.</summary>
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class StageContentTests
 {
     private static readonly ActInfoTable Acts = TableFixture.Content<ActInfoTable>("ActInfo");
@@ -42,7 +41,7 @@ public class StageContentTests
         Assert.Equal(7, Acts.Total);
         foreach (ActInfo act in Acts.DataList)
         {
-            Assert.Equal(act.SpawnGroupType!.Length, act.SpawnGroupRate!.Length);
+            Assert.Equal(act.SpawnGroupType!.Count, act.SpawnGroupRate!.Count);
             Assert.Equal(act.GroupType, act.SpawnGroupType[0]);
             Assert.InRange(act.AccPartMin, 0, act.AccPartMax);
             Assert.InRange(act.WaveMin, 1, act.WaveMax);

@@ -4,7 +4,6 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Stages;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class StageTableTests
 {
     private const string Act1Row = "Act1|text_act_act1|WD|30|bgm_zone_1_4|ambient_wind00&Rain_Loop|Common|WD&PB|70&30|1|0|1|2|3|10";

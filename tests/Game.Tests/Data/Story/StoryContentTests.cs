@@ -3,7 +3,6 @@ using Outpost.Game.Data;
 namespace Outpost.Game.Tests.Data.Story;
 
 /// <summary>The authored story rows load whole and hold what the game plays.</summary>
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class StoryContentTests
 {
     private static readonly ScenarioInfoTable Scenarios = TableFixture.Content<ScenarioInfoTable>("ScenarioInfo");

@@ -7,7 +7,6 @@ using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Data.Story;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class StoryTableTests
 {
     [Fact]

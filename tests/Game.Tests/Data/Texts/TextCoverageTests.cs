@@ -2,7 +2,6 @@ using Outpost.Game.Core;
 
 namespace Outpost.Game.Tests.Data.Texts;
 
-[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class TextCoverageTests
 {
     private static readonly string Root = TableFixture.RepoRoot;

@@ -54,6 +54,7 @@ public abstract class BattleHost : UIHost
         World.Context.Drop();
         User.Clear();
         Host.Step();
+        DataFolder.Reset();
         UIWindowControl.ChangedControler = false;
         GameTime_Scale(1f);
         base.Dispose();

@@ -120,6 +120,29 @@ public class OptionWindowTests : BattleHost
         finally { PlayerRecord.Current.Language = eLanguage.ENG; }
     }
 
+    [Theory]
+    [InlineData(StoreHelper.DefaultHomePageUrl, true)]
+    [InlineData("https://news.example/outpost?from=options", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("", false)]
+    public void The_home_page_button_opens_the_web_address_of_the_settings(string url, bool opens)
+    {
+        var launched = new List<string>();
+        Action<string> launcher = UrlOpener.Launcher;
+        UrlOpener.Launcher = launched.Add;
+        StoreHelper.HomePageUrl = url;
+        try
+        {
+            Open().OnHomepage();
+            Assert.Equal(opens ? new[] { new Uri(url).AbsoluteUri } : [], launched);
+        }
+        finally
+        {
+            UrlOpener.Launcher = launcher;
+            StoreHelper.HomePageUrl = StoreHelper.DefaultHomePageUrl;
+        }
+    }
+
     [Fact]
     public void Cloud_load_stays_locked_for_an_hour_after_a_load()
     {
