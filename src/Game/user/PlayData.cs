@@ -30,12 +30,6 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     public static event Action<eSubMissionType>? InsideEntered;
     public static event Action<eGroupType>? BuildingCleared;
 
-    /// <summary>The world's living squad members; until the world provides them, the record's squad.</summary>
-    public static Func<IEnumerable<UserChar>>? SquadSource { get; set; }
-
-    /// <summary>Whether an act is played as a hive mission; the scene rules plug in.</summary>
-    public static Func<eActType, bool> HiveMissionRule { get; set; } = _ => false;
-
     protected override void OnAwake() => SortieView.Use(this);
 
     /// <summary>Starts a sortie: the world and act go to the record, then music, gear abilities, weather and flags.</summary>
@@ -72,7 +66,7 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
         {
             CurWeatherType = RollWeather(false);
             IsKillZone = actType == eActType.Act6;
-            IsHiveMission = HiveMissionRule(actType) && !IsKillZone;
+            IsHiveMission = RecordHooks.Current.HiveMissionRule(actType) && !IsKillZone;
         }
     }
 
@@ -142,7 +136,7 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     {
         HealDropItemList.Clear();
         HealDropItemList.Add(eDropItemType.item_kit_hp);
-        IEnumerable<UserChar> squad = SquadSource?.Invoke() ?? USER.DATA.GetOrderTeamChars(false);
+        IEnumerable<UserChar> squad = RecordHooks.Current.SquadSource?.Invoke() ?? USER.DATA.GetOrderTeamChars(false);
         foreach (UserChar c in squad)
         {
             if (c.CurShield is not null && !HealDropItemList.Contains(eDropItemType.item_kit_shield))
