@@ -86,9 +86,9 @@ public class BaseObject : Component
 
     protected override void OnEnable() => OnEnabled();
 
-    public virtual void OnAwake() { }
+    protected virtual void OnAwake() { }
 
-    public virtual void OnEnabled() { }
+    protected virtual void OnEnabled() { }
 
     /// <summary>Set-up after every spawn.</summary>
     public virtual void Init()
