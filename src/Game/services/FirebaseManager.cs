@@ -28,9 +28,6 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
 
     public static void ClearLoadedData() => LoadedData = null;
 
-    /// <summary>Makes the backend when <see cref="Init"/> runs; replaced by tests and by a shared server later.</summary>
-    public static Func<IBackend> BackendFactory { get; set; } = DefaultBackend;
-
     public ReplyQueue Replies { get; set; } = ReplyQueue.Main;
 
     public TimeSpan Timeout { get; set; } = ReplyQueue.DefaultTimeout;
@@ -57,7 +54,7 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
         try
         {
             Detach();
-            _backend = BackendFactory();
+            _backend = OnlineServices.Current.BackendFactory();
             _backend.AuthStateChanged += AuthStateChanged;
             ok = true;
         }
@@ -312,7 +309,8 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
         return text.Length > 0;
     }
 
-    private static IBackend DefaultBackend() =>
+    /// <summary>The embedded backend in the data folder.</summary>
+    internal static IBackend DefaultBackend() =>
         new EmbeddedBackend(new LocalTreeDatabase(Path.Combine(DataFolder.Path, LocalTreeDatabase.DefaultFileName)), LocalAccount.Default, CallableFunctions.Registry);
 
     private sealed class Subscription : IDisposable

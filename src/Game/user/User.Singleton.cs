@@ -38,14 +38,11 @@ public sealed class User : DontDestroy<User>
         GameContext.App.Player = new UserPlayerRecord();
     }
 
-    /// <summary>Where the save cipher pair comes from: the cipher settings; tests hand in their own.</summary>
-    public static Func<DataSecurity?> SecuritySource { get; set; } = () => CipherConfig.Save;
+    public static DataSecurity? Security => RecordHooks.Current.SecuritySource();
 
-    public static DataSecurity? Security => SecuritySource();
+    /// <summary>The saves' preference store: the device's unless one is plugged in.</summary>
+    internal static PreferenceStore Prefs => RecordHooks.Current.PrefsOverride ?? PreferenceStore.Default;
 
-    public static PreferenceStore? PrefsOverride { get; set; }
-
-    private static PreferenceStore Prefs => PrefsOverride ?? PreferenceStore.Default;
     private static string Folder => DataFolder.Path;
 
     /// <summary>Where the last load found the record.</summary>

@@ -127,8 +127,8 @@ public class SaveCheckTests : IDisposable
     public void A_save_that_cannot_reach_the_disk_tells_the_player_once_and_the_next_save_point_writes_it()
     {
         var told = new List<string>();
-        Action<string> old = USER.ShowMessage;
-        USER.ShowMessage = told.Add;
+        Action<string> old = RecordHooks.Current.ShowMessage;
+        RecordHooks.Current.ShowMessage = told.Add;
         // A folder where the save's temporary file must go: every write of the preference file fails.
         string blocker = _f.Prefs.FilePath + AtomicFile.TempSuffix;
         try
@@ -155,7 +155,7 @@ public class SaveCheckTests : IDisposable
         }
         finally
         {
-            USER.ShowMessage = old;
+            RecordHooks.Current.ShowMessage = old;
             if (Directory.Exists(blocker)) Directory.Delete(blocker);
         }
     }
@@ -164,8 +164,8 @@ public class SaveCheckTests : IDisposable
     public void A_save_that_fails_at_start_up_is_told_at_the_next_save_point()
     {
         var told = new List<string>();
-        Action<string> old = USER.ShowMessage;
-        USER.ShowMessage = told.Add;
+        Action<string> old = RecordHooks.Current.ShowMessage;
+        RecordHooks.Current.ShowMessage = told.Add;
         string blocker = _f.Prefs.FilePath + AtomicFile.TempSuffix;
         try
         {
@@ -178,7 +178,7 @@ public class SaveCheckTests : IDisposable
         }
         finally
         {
-            USER.ShowMessage = old;
+            RecordHooks.Current.ShowMessage = old;
             Directory.Delete(blocker);
         }
     }

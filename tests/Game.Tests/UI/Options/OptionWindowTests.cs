@@ -27,10 +27,10 @@ public class OptionWindowTests : BattleHost
         };
         OptionPrompts.Current.ShowWaiting = _ => { };
         OptionPrompts.Current.CloseWaiting = () => { };
-        UIWindowOption.IsSignedIn = () => true;
+        OptionPrompts.Current.IsSignedIn = () => true;
         _account = new LocalAccount(new PreferenceStore(Dir.Path));
         FirebaseManager.Clear();
-        FirebaseManager.BackendFactory = () => new EmbeddedBackend(
+        OnlineServices.Current.BackendFactory = () => new EmbeddedBackend(
             new LocalTreeDatabase(Dir.File("backend.sqlite"), () => 1_700_000_000_000), _account, new CallableFunctions());
         FirebaseManager.Inst.Replies = new ReplyQueue(() => 0d);
         FirebaseManager.Inst.Init(null);
@@ -42,10 +42,10 @@ public class OptionWindowTests : BattleHost
     {
         GameContext.Reset();
         Network.Override = null;
-        UIWindowOption.IsSignedIn = () => SocialServiceManager.IsLogin;
+        OptionPrompts.Current.IsSignedIn = () => SocialServiceManager.IsLogin;
         FirebaseManager.Clear();
         FirebaseManager.ClearLoadedData();
-        FirebaseManager.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
+        OnlineServices.Current.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
         base.Dispose();
     }
 
@@ -165,7 +165,7 @@ public class OptionWindowTests : BattleHost
     [Fact]
     public void Signed_out_players_can_neither_save_nor_load()
     {
-        UIWindowOption.IsSignedIn = () => false;
+        OptionPrompts.Current.IsSignedIn = () => false;
         UIWindowOption w = Open();
         Assert.False(w.DataSaveBtn!.IsEnabled);
         Assert.False(w.DataLoadBtn!.IsEnabled);
