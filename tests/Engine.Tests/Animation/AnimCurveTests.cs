@@ -3,6 +3,7 @@ using Outpost.Engine.Tweens;
 
 namespace Outpost.Engine.Tests.Animation;
 
+[Collection(PlainValues.Name)]
 public class AnimCurveTests
 {
     [Theory]

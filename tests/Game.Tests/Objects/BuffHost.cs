@@ -26,7 +26,7 @@ public abstract class BuffHost : IDisposable
         Templates.Register(UIWindowManager.TemplatePath, UIWindowManager.BuildTemplate);
         DialogTemplates.Register();
         _ = UIWindowManager.Inst;
-        RandomSource.Shared.Seed(13);
+        RandomSource.Gameplay.Seed(13);
     }
 
     protected EngineHost Host { get; }

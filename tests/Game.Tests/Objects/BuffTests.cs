@@ -229,4 +229,27 @@ public class BuffTests : BuffHost
         Assert.NotNull(poison.Cast<DebuffPoison>());
         Assert.Null(poison.Cast<DebuffSpeedDown>());
     }
+
+    [Fact]
+    public void Steady_frames_of_running_effects_allocate_nothing()
+    {
+        var chars = new List<TestChar>();
+        for (int i = 0; i < 10; i++)
+        {
+            TestChar c = NewChar("c" + i);
+            c.HPDataList[0].Reset(100000);
+            c.Damages.Capacity = 64;
+            c.Buffs.AddBuff(eBuffType.SpeedUp, "60&30");
+            c.Buffs.AddDebuff(eDebuffType.SpeedDown, "60&20");
+            c.Buffs.AddDebuff(eDebuffType.Sturn, "60");
+            c.Buffs.AddDebuff(eDebuffType.Poison_1_2, "60&1&2");
+            chars.Add(c);
+        }
+        Host.Step(Fps);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(3 * Fps);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(chars, c => Assert.Equal(4, c.Damages.Count));
+    }
 }

@@ -2,6 +2,7 @@ using Outpost.Game.Objects;
 
 namespace Outpost.Game.Tests.Objects;
 
+[Collection(PlainValues.Name)]
 public class HPLayersTests
 {
     private static List<HPData> Layers(int vest, int hp, bool hpFirst = false)

@@ -34,8 +34,8 @@ public sealed class DebuffPoison : Debuff
         if (now - StartTime >= 1f)
         {
             StartTime += 1f;
-            // A fight draw: it goes through the gameplay stream.
-            Owner.OnFinalDamage(RandomSource.Shared.Range(DamageMin, DamageMax + 1));
+            // A fight draw: the gameplay stream, so that a seeded fight replays.
+            Owner.OnFinalDamage(RandomSource.Gameplay.Range(DamageMin, DamageMax + 1));
         }
         if (now >= EndTime) Done = true;
     }
