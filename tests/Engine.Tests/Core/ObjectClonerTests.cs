@@ -146,6 +146,9 @@ public class ObjectClonerTests : HostFixture
         sprite.SetSprite(collection, "ar");
         sprite.SortingLayerIndex = 2;
         sprite.SortingOrder = 7;
+        var tint = new MaterialPropertyBlock();
+        tint.SetFloat("_EffectAmount", 0.5f);
+        sprite.SetPropertyBlock(tint);
         var filter = root.AddComponent<MeshFilter>();
         filter.SharedMesh = new Mesh { Normals = [Vector3.UnitZ] };
         filter.Mesh!.Normals = [-Vector3.UnitZ];
@@ -156,6 +159,9 @@ public class ObjectClonerTests : HostFixture
 
         Assert.Same(sprite.Sprite, twinSprite.Sprite);
         Assert.Equal((2, 7), (twinSprite.SortingLayerIndex, twinSprite.SortingOrder));
+        tint.SetFloat("_EffectAmount", 1f);
+        twinSprite.SetPropertyBlock(tint);
+        Assert.True(sprite.PropertyBlock!.TryGetFloat("_EffectAmount", out float grey) && grey == 0.5f);
         Assert.Equal([-Vector3.UnitZ], twinFilter.Mesh!.Normals);
         twinFilter.Mesh.Normals = [Vector3.UnitX];
         Assert.Equal([-Vector3.UnitZ], filter.Mesh.Normals);

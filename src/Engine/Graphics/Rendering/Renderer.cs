@@ -67,6 +67,15 @@ public abstract class Renderer : Component
 
     protected internal override void OnDestroy() => RenderRegistry.Remove(this);
 
+    /// <summary>A copied renderer gets its own property block, so setting one's values leaves the
+    /// other's alone. Overrides call the base.</summary>
+    protected internal override void OnCloned(Component original, ObjectCloneMap map)
+    {
+        MaterialPropertyBlock? block = ((Renderer)original).PropertyBlock;
+        PropertyBlock = null;
+        SetPropertyBlock(block);
+    }
+
     /// <summary>Adds this frame's draw items to the queue.</summary>
     public abstract void Submit(RenderQueue queue);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Graphics;
-using Outpost.Engine.Resources;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Color = Outpost.Engine.Graphics.Color;
@@ -107,8 +106,8 @@ public partial class CharRig
     {
         rows = PREFAB_NODE_INFO.Get(Prefab);
         DestroyRig();
-        GameObject? copy = Templates.Instantiate(string.Format(TemplateFormat, Prefab));
-        Anim = copy?.GetComponent<ClipPlayer>();
+        Anim = PoolyManager.SpawnInstantiate<ClipPlayer>(string.Format(TemplateFormat, Prefab), null);
+        GameObject? copy = Anim?.GameObject;
         if (copy == null) return false;
         if (PREFAB_INFO.Get(Prefab) is { } place)
         {
