@@ -137,6 +137,20 @@ public sealed class ArtPackTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_art.Out("a"), "Atlas", "UITest", "2x.png")));
     }
 
+    [Fact]
+    public void Every_atlas_is_told_with_its_page_sizes_and_one_past_4096_fails()
+    {
+        var told = new List<string>();
+        Assert.Empty(_art.Build(report: told.Add).Errors);
+        Assert.Contains("atlas Atlas/UITest: 3 sprites, 1x 256 x 64, 2x 512 x 128", told);
+
+        _art.Write("art/big.txt", Header + string.Concat(Enumerable.Range(0, 5).Select(i => $"Atlas/Huge|big{i}|panel|2048|2048|#262C33|#56626E|16\n")));
+        var (written, errors) = _art.Build("b");
+        Assert.Equal(-1, written);
+        Assert.Contains(errors, e => e.Contains("\"Atlas/Huge\"", StringComparison.Ordinal) && e.Contains("within 4096 x 4096", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(Path.Combine(_art.Out("b"), "Atlas", "Huge")));
+    }
+
     public void Dispose() => _art.Dispose();
 
     private static Dictionary<string, byte[]> Files(string dir) =>

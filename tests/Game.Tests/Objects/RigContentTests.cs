@@ -90,6 +90,40 @@ public sealed class RigContentTests : IDisposable
     }
 
     [Fact]
+    public void Steady_frames_of_fighting_rigs_allocate_nothing()
+    {
+        var players = new List<ClipPlayer>();
+        var renderers = new List<MeshRenderer>();
+        string[] prefabs = ["rig_human_m", "rig_ud_f", "rig_wd", "rig_wd_big", "rig_tl_m", "rig_drone_land"];
+        for (int i = 0; i < 12; i++)
+        {
+            GameObject rig = _library.Build(prefabs[i % prefabs.Length]);
+            ClipPlayer player = rig.GetComponent<ClipPlayer>()!;
+            foreach (string name in AniClip.Layer1)
+                if (player[name] is { } state) { state.Layer = 1; state.AddMixingTransform(rig.Find("root/rotation/body")!.Transform); }
+            players.Add(player);
+            rig.GetComponentsInChildren(renderers, includeInactive: false);
+        }
+        var queue = new RenderQueue(4096);
+        void Frame(int f)
+        {
+            for (int i = 0; i < players.Count; i++)
+            {
+                ClipPlayer p = players[i];
+                if ((f + i) % 24 == 0) p.CrossFade((f / 24 + i) % 2 == 0 ? AniClip.Run01 : AniClip.Idle01, 0.15f);
+                if ((f + i) % 9 == 0) p.Play(AniClip.Atk01);
+            }
+            _host.Step();
+            queue.Clear();
+            foreach (MeshRenderer r in renderers) r.Submit(queue);
+        }
+        for (int f = 0; f < 120; f++) Frame(f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 120; f < 240; f++) Frame(f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Template_sheets_are_freed_with_the_library()
     {
         using var library = new RigTemplateLibrary();
