@@ -280,6 +280,73 @@ public sealed class CharRigTests : IDisposable
         Assert.Same(own, rig.CharMaterial);
     }
 
+    private static FakeAtlas Cells(params string[] names)
+    {
+        var atlas = new FakeAtlas();
+        for (int i = 0; i < names.Length; i++) atlas.Cells[names[i]] = new Rect(i * 0.01f, 0.5f, 0.01f, 0.01f);
+        return atlas;
+    }
+
+    [Fact]
+    public void A_skin_with_its_own_gear_replaces_the_worn_vest_and_backpack_and_the_head()
+    {
+        FakeAtlas atlas = Cells("skin_hazmat_m", "skin_hazmat_head_m", "skin_hazmat_vest_m", "skin_hazmat_bp", "vest_padded_m", "bp_school", "head_x");
+        var (rig, owner) = Make(weapon: null);
+        owner.CharTexData = new CharTexInfo { TexHead = "head_x" };
+        owner.Worn[eItemSlotType.Skin] = "skin_hazmat";
+        owner.Worn[eItemSlotType.Vest] = "vest_padded";
+        owner.Worn[eItemSlotType.Backpack] = "bp_school";
+        Dictionary<ePrefabNodeType, Rect> map = rig.GetUVs(atlas)!;
+
+        Assert.Equal(atlas.Cells["skin_hazmat_m"], map[ePrefabNodeType.Body]);
+        Assert.Equal(atlas.Cells["skin_hazmat_head_m"], map[ePrefabNodeType.Head]);
+        Assert.Equal(atlas.Cells["skin_hazmat_vest_m"], map[ePrefabNodeType.Vest]);
+        Assert.Equal(atlas.Cells["skin_hazmat_bp"], map[ePrefabNodeType.Backpack]);
+        // the skin names no add-on, so the suit is mapped empty and hides
+        Assert.Equal(default, map[ePrefabNodeType.Body_Suit]);
+    }
+
+    [Fact]
+    public void An_unknown_skin_falls_back_to_a_skin_of_the_look_and_the_worn_vest_shows()
+    {
+        FakeAtlas atlas = Cells("skin_camo_m", "vest_padded_m");
+        var (rig, owner) = Make(weapon: null);
+        owner.CharTexData = new CharTexInfo { SkinItemID = ["skin_camo"] };
+        owner.Worn[eItemSlotType.Skin] = "no_such_skin";
+        owner.Worn[eItemSlotType.Vest] = "vest_padded";
+        Dictionary<ePrefabNodeType, Rect> map = rig.GetUVs(atlas)!;
+
+        Assert.Equal(atlas.Cells["skin_camo_m"], map[ePrefabNodeType.Body]);
+        Assert.Equal(atlas.Cells["vest_padded_m"], map[ePrefabNodeType.Vest]);
+        Assert.False(map.ContainsKey(ePrefabNodeType.Backpack));
+        Assert.Null(rig.GetUVs(null));
+    }
+
+    [Fact]
+    public void A_handgun_maps_its_shield_sub_weapon_holster_and_handgun_accessories()
+    {
+        FakeAtlas atlas = Cells("wp_hg_p226", "shield_riot", "wp_hg_m1911", "holster_hg", "acc_mag", "mag_hg_p226");
+        var (rig, owner) = Make(weapon: "wp_hg_p226");
+        owner.Worn[eItemSlotType.Shield] = "shield_riot";
+        owner.Worn[eItemSlotType.SubWeapon] = "wp_hg_m1911";
+        Dictionary<ePrefabNodeType, Rect> map = rig.GetWeaponUVs("wp_hg_p226", atlas, useSubGun: true)!;
+
+        Assert.Equal(atlas.Cells["wp_hg_p226"], map[ePrefabNodeType.HG]);
+        Assert.Equal(atlas.Cells["shield_riot"], map[ePrefabNodeType.Shield]);
+        Assert.Equal(atlas.Cells["wp_hg_m1911"], map[ePrefabNodeType.Sword]);
+        Assert.Equal(atlas.Cells["holster_hg"], map[ePrefabNodeType.Holder]);
+        Assert.Equal(atlas.Cells["mag_hg_p226"], map[ePrefabNodeType.HG_Mag]);
+        Assert.False(map.ContainsKey(ePrefabNodeType.Gun));
+
+        // a fitted magazine replaces the default one; rifle-only slots map to nothing on a handgun
+        owner.Accessories.Add("acc_mag_hg_1");
+        map = rig.GetWeaponUVs("wp_hg_p226", atlas, useSubGun: false)!;
+        Assert.Equal(atlas.Cells["acc_mag"], map[ePrefabNodeType.HG_Mag]);
+        Assert.False(map.ContainsKey(ePrefabNodeType.Holder));
+        Assert.False(map.ContainsKey(ePrefabNodeType.Gun_Grip));
+        Assert.Null(rig.GetWeaponUVs("vest_padded", atlas, useSubGun: true));
+    }
+
     [Fact]
     public void Playing_a_kind_the_rig_lacks_is_refused()
     {
