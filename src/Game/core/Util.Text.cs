@@ -10,25 +10,10 @@ public static partial class Util
     public const string WrapMarker = "[c][F1C40F]...[-][/c]";
 
     /// <summary>The language code of <paramref name="language"/>; any value outside the twelve gives "kor".</summary>
-    public static string GetLanguageFlag(eLanguage language) => language switch
-    {
-        eLanguage.ENG => STRING.ENG,
-        eLanguage.SPN => STRING.SPN,
-        eLanguage.PTG => STRING.PTG,
-        eLanguage.IDN => STRING.IDN,
-        eLanguage.RUS => STRING.RUS,
-        eLanguage.JPN => STRING.JPN,
-        eLanguage.CHN => STRING.CHN,
-        eLanguage.VNM => STRING.VNM,
-        eLanguage.FRC => STRING.FRC,
-        eLanguage.DEU => STRING.DEU,
-        eLanguage.THA => STRING.THA,
-        _ => STRING.KOR,
-    };
+    public static string GetLanguageFlag(eLanguage language) => Languages.Find(language)?.Flag ?? STRING.KOR;
 
     /// <summary>Languages written without blanks between words wrap by character.</summary>
-    public static bool WrapsByCharacter(eLanguage language) =>
-        language is eLanguage.JPN or eLanguage.CHN or eLanguage.THA;
+    public static bool WrapsByCharacter(eLanguage language) => Languages.Find(language)?.WrapsByCharacter ?? false;
 
     /// <summary>
     /// Breaks <paramref name="text"/> into a first page of at most <paramref name="maxLines"/> lines

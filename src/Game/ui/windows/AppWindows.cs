@@ -23,14 +23,6 @@ public static class AppWindows
     public const int WaitingDepth = 150;
     public const int LoadingDepth = 180;
 
-    private static readonly (eLanguage Language, string Key)[] LanguageRows =
-    [
-        (eLanguage.KOR, "text_korean"), (eLanguage.ENG, "text_english"), (eLanguage.SPN, "text_spanish"),
-        (eLanguage.PTG, "text_portuguese"), (eLanguage.IDN, "text_indonesian"), (eLanguage.RUS, "text_russian"),
-        (eLanguage.JPN, "text_japanese"), (eLanguage.CHN, "text_chinese_s"), (eLanguage.VNM, "text_vietnamese"),
-        (eLanguage.FRC, "text_french"), (eLanguage.DEU, "text_deutsch"), (eLanguage.THA, "text_thai"),
-    ];
-
     public static void RegisterAll()
     {
         UIWindowBuilder.Register<UIWindowMessage>(MessageDepth, LayoutMessage, w => w.IsPopup = true);
@@ -102,13 +94,12 @@ public static class AppWindows
         Dim(b).Sprite("Frame", Atlas, "panel_window", 1030, 500, 0f, -20f, UISpriteType.Sliced)
             .Label("Title", "", 34, 600, 50, 0f, 180f, setup: l => l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_language")
             .Button("CloseBtn", Icons, "icon_close", 56, 56, 465f, 185f, w.Close);
-        Action[] handlers = [w.OnKOR, w.OnENG, w.OnSPN, w.OnPTG, w.OnIDN, w.OnRUS, w.OnJPN, w.OnCHN, w.OnVNM, w.OnFRC, w.OnDEU, w.OnTHA];
-        for (int i = 0; i < LanguageRows.Length; i++)
+        for (int i = 0; i < Languages.All.Count; i++)
         {
             float x = -330f + (i % 3) * 330f;
             float y = 95f - (i / 3) * 90f;
-            (eLanguage language, string key) = LanguageRows[i];
-            w.Items[i] = Row(b, "Item_" + language, x, y, 300, handlers[i], key, language);
+            LanguageEntry entry = Languages.All[i];
+            w.Items[i] = Row(b, "Item_" + entry.Language, x, y, 300, () => w.SelectLanguge(entry.Language), entry.NameKey, entry.Language);
         }
         b.Root.AddComponent<UIBackKey>().OnBack = w.Close;
     }

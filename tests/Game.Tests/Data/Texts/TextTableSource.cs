@@ -12,7 +12,7 @@ public sealed partial class TextTableSource
     public const int FieldCount = 13;
 
     public static readonly string[] Languages =
-        ["Kor", "Eng", "Spn", "Ptg", "Idn", "Rus", "Jpn", "Chn", "Vnm", "Frc", "Deu", "Tha"];
+        Outpost.Game.Data.Languages.All.Select(l => l.Column).ToArray();
 
     public sealed record Row(string File, int Line, string[] Fields)
     {

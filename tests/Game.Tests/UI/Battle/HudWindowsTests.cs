@@ -60,11 +60,24 @@ public class HudWindowsTests : BattleHost
     }
 
     [Theory]
-    [InlineData(0.125f, "0.12 %")]
-    [InlineData(0.375f, "0.38 %")]
-    [InlineData(12.5f, "12.50 %")]
-    public void Faction_rates_round_half_to_even(float rate, string text) =>
-        Assert.Equal(text, UIChildAchievementRate.RateText(rate));
+    [InlineData(0.125f, eLanguage.ENG, "0.12 %")]
+    [InlineData(0.375f, eLanguage.ENG, "0.38 %")]
+    [InlineData(12.5f, eLanguage.ENG, "12.50 %")]
+    [InlineData(12.5f, eLanguage.DEU, "12,50 %")]
+    [InlineData(0.375f, eLanguage.RUS, "0,38 %")]
+    [InlineData(0.375f, eLanguage.JPN, "0.38 %")]
+    public void Faction_rates_round_half_to_even_in_the_language_separator(float rate, eLanguage language, string text) =>
+        Assert.Equal(text, UIChildAchievementRate.RateText(rate, language));
+
+    [Fact]
+    public void Faction_panel_names_the_factions()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        string[] names = w.AchievementRate!.Names.Select(l => l!.Text).ToArray();
+        Assert.Equal([KelvUtil.GroupName(eGroupType.WD), KelvUtil.GroupName(eGroupType.PB), KelvUtil.GroupName(eGroupType.UD),
+            KelvUtil.GroupName(eGroupType.AZ), KelvUtil.GroupName(eGroupType.TL)], names);
+        Assert.DoesNotContain(names, n => n.Length == 0 || n == "WD" || n.StartsWith("text_"));
+    }
 
     [Theory]
     [InlineData(100, 0.1f, false, 33, 7, 74)]
