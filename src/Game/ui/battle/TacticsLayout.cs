@@ -138,7 +138,7 @@ public static class TacticsLayout
         b.End();
         b.End();
         w.ControlsTable = table;
-        w.Desc = UiKit.Localize(UiKit.Text(b, "Desc", "", 15, 500, 40, 0, -80, colour: UiKit.Dim), "text_ui_pause_keys");
+        w.Desc = UiKit.Localize(UiKit.Text(b, "Desc", "", 15, 520, 44, 0, -84, colour: UiKit.Dim), "text_ui_pause_keys");
         w.Desc.Depth = 2;
         UiKit.Localize(UiKit.Button(b, "Resume", "btn_green", 220, 60, -120, -160, "Resume", w.Close), "text_ui_pause_resume").GetComponent<UISprite>()!.Depth = 2;
         UiKit.Localize(UiKit.Button(b, "Camp", "btn_red", 220, 60, 120, -160, "Back to camp", w.OnCamp), "text_ui_back_to_camp").GetComponent<UISprite>()!.Depth = 2;

@@ -187,10 +187,12 @@ public static class DialogTemplates
         d.Slot = slot.GameObject;
         d.SlotSprite = slot.GetComponent<UISprite>();
         d.Label = UiKit.Text(b, "Label", "", 16, 96, 24, 0, -74);
-        b.Button("Equiped", BattleArt.Main, "btn_blue", 80, 36, -44, -80, d.OnCharInfo, "Info", 16).Get(out UIButton equiped);
+        b.Button("Equiped", BattleArt.Main, "btn_blue", 80, 36, -44, -80, d.OnCharInfo, "", 16).Get(out UIButton equiped);
+        UiKit.Localize(equiped, "text_ui_slot_info");
         d.Equiped = equiped.GameObject;
         d.EquipedSprite = equiped.GetComponent<UISprite>();
-        b.Button("Exclude", BattleArt.Main, "btn_red", 80, 36, 44, -80, d.OnExcludeTeam, "Leave", 16).Get(out UIButton exclude);
+        b.Button("Exclude", BattleArt.Main, "btn_red", 80, 36, 44, -80, d.OnExcludeTeam, "", 16).Get(out UIButton exclude);
+        UiKit.Localize(exclude, "text_ui_slot_leave");
         d.Exclude = exclude.GameObject;
         b.End();
         return go;
@@ -205,9 +207,11 @@ public static class DialogTemplates
         b.Button("Slot", BattleArt.Char, "slot_empty", 96, 96, 0, 0, d.Click).Get(out UIButton slot);
         d.Slot = slot.GameObject;
         d.Label = UiKit.Text(b, "Label", "", 16, 96, 24, 0, -62);
-        b.Button("Equiped", BattleArt.Main, "btn_blue", 80, 36, -44, -70, d.Click, "Drone", 16).Get(out UIButton equiped);
+        b.Button("Equiped", BattleArt.Main, "btn_blue", 80, 36, -44, -70, d.Click, "", 16).Get(out UIButton equiped);
+        UiKit.Localize(equiped, "text_ui_drone");
         d.Equiped = equiped.GameObject;
-        b.Button("Exclude", BattleArt.Main, "btn_red", 80, 36, 44, -70, d.OnExcludeTeam, "Leave", 16).Get(out UIButton exclude);
+        b.Button("Exclude", BattleArt.Main, "btn_red", 80, 36, 44, -70, d.OnExcludeTeam, "", 16).Get(out UIButton exclude);
+        UiKit.Localize(exclude, "text_ui_slot_leave");
         d.Exclude = exclude.GameObject;
         b.End();
         return go;

@@ -17,7 +17,7 @@ public class UIWindowIntroMain : UIWindow
     public override void OnShow()
     {
         Util.SetActive(Best2019, true);
-        if (Version != null) Version.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Version: {0}", AppInfo.Version);
+        if (Version != null) Version.Text = VersionText(STRING.GET("text_ui_version"), AppInfo.Version);
         if (CurrentLanguage != null)
         {
             CurrentLanguage.Text = User.USER.DataOrNull?.Option.CurLanguageString ?? STRING.GET(LanguageKey(PlayerRecord.Current.Language));
@@ -29,6 +29,13 @@ public class UIWindowIntroMain : UIWindow
 
     /// <summary>The text key of a language's own name.</summary>
     public static string LanguageKey(Data.eLanguage language) => new User.UserOption { Language = language }.CurLanguageKey;
+
+    /// <summary>The version line; a translation whose format is broken still shows the version.</summary>
+    public static string VersionText(string format, string version)
+    {
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, version); }
+        catch (FormatException) { return version; }
+    }
 
     public void OnStartGame()
     {

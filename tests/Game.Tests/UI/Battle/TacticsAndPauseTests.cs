@@ -19,6 +19,29 @@ public class TacticsAndPauseTests : BattleHost
         return c;
     }
 
+    public static TheoryData<eLanguage> AllLanguages()
+    {
+        var data = new TheoryData<eLanguage>();
+        foreach (LanguageEntry l in Languages.All) data.Add(l.Language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Pause_help_names_every_battle_key_in_every_language(eLanguage language)
+    {
+        var texts = Outpost.Game.Tests.Data.Texts.TextTableSource.LoadFolder(Path.Combine(Outpost.Game.Tests.Data.TableFixture.RepoRoot, "content", "texts"));
+        string help = texts.Text("text_ui_pause_keys", (int)language)!.Replace("\\n", "\n");
+        // Space is written in the language's own word; every other key by its letter or digit.
+        Outpost.Engine.Input.Key[] keys = [BattleKeys.Reload, BattleKeys.DashL, BattleKeys.DashR, BattleKeys.Grenade, BattleKeys.Burst,
+            BattleKeys.Drone, BattleKeys.Flare, BattleKeys.Tactics, BattleKeys.WeaponMain, BattleKeys.WeaponSub];
+        foreach (var key in keys)
+        {
+            string name = BattleKeys.Name(key);
+            Assert.True(System.Text.RegularExpressions.Regex.IsMatch(help, $"(?<![A-Za-z0-9]){name}(?![A-Za-z0-9])"), $"{language} help lacks {name}: {help}");
+        }
+    }
+
     [Fact]
     public void Tactics_changed_and_changed_back_send_no_update()
     {
