@@ -30,11 +30,15 @@ public class UIWindowIntroMain : UIWindow
     /// <summary>The text key of a language's own name.</summary>
     public static string LanguageKey(Data.eLanguage language) => new User.UserOption { Language = language }.CurLanguageKey;
 
-    /// <summary>The version line; a translation whose format is broken still shows the version.</summary>
+    /// <summary>Shown while the text table lacks the version line, so the title always tells its version.</summary>
+    public const string VersionFallback = "Version: {0}";
+
+    /// <summary>The version line; a missing or broken translation still shows the version.</summary>
     public static string VersionText(string format, string version)
     {
+        if (!format.Contains("{0}", StringComparison.Ordinal)) format = VersionFallback;
         try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, version); }
-        catch (FormatException) { return version; }
+        catch (FormatException) { return string.Format(System.Globalization.CultureInfo.InvariantCulture, VersionFallback, version); }
     }
 
     public void OnStartGame()
