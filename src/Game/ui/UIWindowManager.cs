@@ -61,14 +61,18 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
         return root;
     }
 
-    // The interface camera with its dialog and effect panels: dialogs and popups float above the
-    // windows, effects above them.
+    /// <summary>World labels (names, bars, balloons, guide arrows) draw under every window, so a
+    /// HUD or a cover is never painted over by the world; popups carry panels of their own above.</summary>
+    public const int DialogPanelDepth = 2;
+    public const int EffectPanelDepth = 950;
+
+    // The interface camera with its dialog and effect panels.
     private static void BuildCamera(GameObject root)
     {
         var cam = new GameObject("Camera", root);
         cam.AddComponent<UICamera>();
-        new GameObject("Panel_Dialog", cam).AddComponent<UIPanel>().Depth = 900;
-        new GameObject("Panel_Effect", cam).AddComponent<UIPanel>().Depth = 950;
+        new GameObject("Panel_Dialog", cam).AddComponent<UIPanel>().Depth = DialogPanelDepth;
+        new GameObject("Panel_Effect", cam).AddComponent<UIPanel>().Depth = EffectPanelDepth;
     }
 
     protected override void OnAwake()

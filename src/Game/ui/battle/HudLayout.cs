@@ -22,7 +22,11 @@ public static class HudLayout
     private static void BuildHud(UIBuilder b, UIWindowHud w)
     {
         UiKit.Corner(b, "Top", Pivot.Top, 0, 0, 1280, 64);
-        b.Sprite("Bar", BattleArt.Main, "panel_title", 1280, 56, 0, -28, UISpriteType.Sliced);
+        // The frame spans the screen's width however wide the window, so the counters pinned to the
+        // right corner always sit on it.
+        b.Sprite("Bar", BattleArt.Main, "panel_title", 1280, 56, 0, -28, UISpriteType.Sliced)
+         .Anchor(new Anchors { Left = new AnchorSide(0f, 0f), Right = new AnchorSide(1f, 0f), Top = new AnchorSide(1f, 0f) });
+        w.Bar = b.Last.GetComponent<UISprite>();
         w.Title = UiKit.Text(b, "Title", "", 24, 360, 40, -90, -28);
         b.End();
 

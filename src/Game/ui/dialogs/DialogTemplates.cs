@@ -10,8 +10,8 @@ namespace Outpost.Game.UI;
 /// <summary>The pooled templates of the world dialogs and the guide arrow, named like their classes.</summary>
 public static class DialogTemplates
 {
-    /// <summary>Panels inside dialogs draw just above the dialog panel.</summary>
-    public const int InnerDepth = 905;
+    /// <summary>Panels inside dialogs draw just above the dialog panel (and so still under the windows).</summary>
+    public const int InnerDepth = UIWindowManager.DialogPanelDepth + 1;
 
     public static readonly string[] Names =
     [

@@ -70,6 +70,60 @@ public class HudWindowsTests : BattleHost
         Assert.Equal(text, UIChildAchievementRate.RateText(rate, language));
 
     [Fact]
+    public void World_labels_draw_under_the_hud_and_its_mission_hint()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        CharDialog bars = Outpost.Game.UI.DialogManager.CreateCharDialog(Leader)!;
+        var hud = new List<Outpost.Engine.UI.UIPanel>();
+        w.GameObject.GetComponentsInChildren(hud, includeInactive: true);
+        var label = new List<Outpost.Engine.UI.UIPanel>();
+        bars.GameObject.GetComponentsInChildren(label, includeInactive: true);
+        label.Add(bars.GetComponentInParent<Outpost.Engine.UI.UIPanel>()!); // the dialog panel it hangs under
+        Assert.True(label.Max(p => p.Depth) < hud.Min(p => p.Depth));
+    }
+
+    [Fact]
+    public void Collapsed_side_panels_keep_their_toggles_on_the_screen()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        w.OnAchievementRate();
+        w.OnMissionList();
+        Seconds(0.5f);
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue()); // lays the anchored corners out
+        var screen = Outpost.Engine.UI.UICamera.ScreenRect;
+        foreach (Outpost.Engine.UI.UIWidget panel in new[] { w.TweenAchievementRate!, w.TweenMissionList! })
+        {
+            var toggle = panel.GameObject.Find("Toggle")!.GetComponent<Outpost.Engine.UI.UIWidget>()!.UIRect;
+            Assert.True(toggle.X >= screen.X && toggle.XMax <= screen.XMax, $"{panel.GameObject.Name} toggle {toggle} leaves {screen}");
+            Assert.True(panel.UIRect.XMax <= screen.X + 1f, $"{panel.GameObject.Name} {panel.UIRect} is still on the screen");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)] // 21:9
+    [InlineData(1024, 768)]  // 4:3
+    public void The_top_bar_frame_spans_the_screen_under_its_counters(int width, int height)
+    {
+        var before = Outpost.Engine.Graphics.Screen.Fit;
+        Outpost.Engine.Graphics.Screen.Fit = new Outpost.Engine.Graphics.ScreenFit(width, height);
+        try
+        {
+            USER.DATA.PlayWorld = eWorldType.Act;
+            UIWindowHud hud = UIWindowManager.Find<UIWindowHud>()!;
+            hud.ShowWorld();
+            Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+            var screen = Outpost.Engine.UI.UICamera.ScreenRect;
+            var bar = hud.Bar!.UIRect;
+            Assert.Equal(screen.X, bar.X, 0.5f);
+            Assert.Equal(screen.XMax, bar.XMax, 0.5f);
+            foreach (Outpost.Engine.UI.UIWidget counter in new Outpost.Engine.UI.UIWidget[] { hud.Gold!, hud.Dia!, hud.Backpack! })
+                Assert.True(counter.UIRect.X >= bar.X && counter.UIRect.XMax <= bar.XMax, $"{counter.GameObject.Name} {counter.UIRect} off the bar {bar}");
+        }
+        finally { Outpost.Engine.Graphics.Screen.Fit = before; }
+    }
+
+    [Fact]
     public void Faction_panel_names_the_factions()
     {
         UIWindowWorldMain w = ShowWorldMain();
