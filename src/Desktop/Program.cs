@@ -6,6 +6,7 @@ using Outpost.Engine.Input;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
+using Outpost.Game.Testbed;
 
 namespace Outpost.Desktop;
 
@@ -99,8 +100,8 @@ internal static class Program
         if (options.VersionUri is not null) VersionChecker.DefaultVersionURI = options.VersionUri;
         if (options.Testbed)
         {
-            SceneDirector.Register<Outpost.Game.World.TestbedScene>(Outpost.Game.World.TestbedScene.SceneName);
-            GameEntry.FirstScene = Outpost.Game.World.TestbedScene.SceneName;
+            SceneDirector.Register<Outpost.Game.Testbed.TestbedScene>(Outpost.Game.Testbed.TestbedScene.SceneName);
+            GameEntry.FirstScene = Outpost.Game.Testbed.TestbedScene.SceneName;
         }
         if (!GameEntry.Start())
         {

@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Outpost.Engine.Animation;
 using Outpost.Engine.Pooling;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Scenes;
@@ -14,8 +15,8 @@ namespace Outpost.Engine.Hosting;
 /// <remarks>
 /// One frame: clock tick; platform begin and input poll; background scene loads and pool preloads
 /// advance; pending starts; each fixed step (fixed handlers, then fixed-step routines); starts of
-/// objects made meanwhile; <c>Update</c>; frame routines (next frame, seconds, conditions);
-/// <c>LateUpdate</c>; end-of-frame routines; destroys that are due; a requested scene load; render and
+/// objects made meanwhile; <c>Update</c>; frame routines (next frame, seconds, conditions); clips and
+/// sprite animations; <c>LateUpdate</c>; end-of-frame routines; destroys that are due; a requested scene load; render and
 /// platform end.
 /// </remarks>
 public sealed class EngineHost : IDisposable
@@ -34,6 +35,7 @@ public sealed class EngineHost : IDisposable
         Destroyer = new Destroyer(this);
         SceneState = new SceneState(this);
         Pools = new ObjectPools(this);
+        Animations = new AnimationSystem();
         Current = this;
         Platform.Attach(this);
     }
@@ -48,6 +50,9 @@ public sealed class EngineHost : IDisposable
     public IClock Clock { get; }
     public TimeState Time { get; }
     public ObjectPools Pools { get; }
+
+    /// <summary>The clip players and sprite animators advanced each frame.</summary>
+    public AnimationSystem Animations { get; }
 
     internal ObjectRegistry Registry { get; }
     internal RoutineScheduler Scheduler { get; }
@@ -93,6 +98,7 @@ public sealed class EngineHost : IDisposable
             Registry.RunStarts();
             RunHandlers(static c => c.Update(), "Update");
             Scheduler.RunFramePass();
+            Animations.Advance(Time.DeltaTime);
             RunHandlers(static c => c.LateUpdate(), "LateUpdate");
             Scheduler.RunEndOfFramePass();
             Destroyer.ProcessDue();

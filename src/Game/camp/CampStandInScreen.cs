@@ -2,6 +2,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.Camp;
 

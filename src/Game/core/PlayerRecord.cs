@@ -1,12 +1,12 @@
 using Outpost.Game.Data;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Core;
 
-/// <summary>Where the core finds the player record; an in-memory record until the holder plugs in.</summary>
+/// <summary>Where the core finds the player record: the application context's, in memory until the holder plugs in.</summary>
 public static class PlayerRecord
 {
-    public static IPlayerRecord Current { get; set; } = new MemoryPlayerRecord();
+    public static IPlayerRecord Current => GameContext.App.Player;
 
     /// <summary>A record that lives only in memory (headless runs and tests).</summary>
     public sealed class MemoryPlayerRecord : IPlayerRecord

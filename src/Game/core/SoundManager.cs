@@ -298,7 +298,7 @@ public class SoundManager : DontDestroy<SoundManager>
     // The world camera's view enlarged 1.2 times; the edge itself counts as inside.
     private static bool InEnlargedView(Vector3 position)
     {
-        Rect view = GameServices.World.GetCameraBounds(1.2f);
+        Rect view = GameServices.Current.World.GetCameraBounds(1.2f);
         return position.X >= view.X && position.X <= view.XMax && position.Y >= view.Y && position.Y <= view.YMax;
     }
 }

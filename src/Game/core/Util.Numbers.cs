@@ -55,10 +55,10 @@ public static partial class Util
     };
 
     /// <summary>The male value for Male, the female one for Female, T's zero value otherwise.</summary>
-    public static T? GetGenderValue<T>(Outpost.Game.Data.eGenderType gender, T male, T female) => gender switch
+    public static T? GetGenderValue<T>(eGenderType gender, T male, T female) => gender switch
     {
-        Outpost.Game.Data.eGenderType.Male => male,
-        Outpost.Game.Data.eGenderType.Female => female,
+        eGenderType.Male => male,
+        eGenderType.Female => female,
         _ => default,
     };
 

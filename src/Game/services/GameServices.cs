@@ -2,38 +2,30 @@ using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.User;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Services;
 
 /// <summary>
-/// Where the shared rules reach effects, windows, the world, the camp and the platform. Each
-/// subsystem installs its own implementation when it starts; until then the defaults below do
-/// nothing that could harm a run: no window, no world, no camp, silent effects.
+/// Where the shared rules reach effects, windows, the world, the camp and the platform, held by the
+/// application context. Each subsystem installs its own implementation when it starts; until then
+/// the defaults below do nothing that could harm a run: no window, no world, no camp, silent effects.
 /// </summary>
-public static class GameServices
+public sealed class GameServices
 {
-    public static IEffectService Effects { get; set; } = new NoEffects();
-    public static ISoundService Sounds { get; set; } = new ManagerSounds();
-    public static IWorldService World { get; set; } = new NoWorld();
-    public static ICampService Camp { get; set; } = new NoCamp();
-    public static IWindowService Windows { get; set; } = new NoWindows();
-    public static ITextureService Textures { get; set; } = new NoTextures();
-    public static ISocialService Social { get; set; } = new NoSocial();
-    public static IRewardAds Ads { get; set; } = new ManagerAds();
+    /// <summary>The application context's set.</summary>
+    public static GameServices Current => GameContext.App.Get<GameServices>();
 
-    /// <summary>Puts every default back (tests and scene resets).</summary>
-    public static void Reset()
-    {
-        Effects = new NoEffects();
-        Sounds = new ManagerSounds();
-        World = new NoWorld();
-        Camp = new NoCamp();
-        Windows = new NoWindows();
-        Textures = new NoTextures();
-        Social = new NoSocial();
-        Ads = new ManagerAds();
-    }
+    public IEffectService Effects { get; set; } = new NoEffects();
+    public ISoundService Sounds { get; set; } = new ManagerSounds();
+    public IWorldService World { get; set; } = new NoWorld();
+    public ICampService Camp { get; set; } = new NoCamp();
+    public IWindowService Windows { get; set; } = new NoWindows();
+    public ITextureService Textures { get; set; } = new NoTextures();
+    public ISocialService Social { get; set; } = new NoSocial();
+    public IRewardAds Ads { get; set; } = new ManagerAds();
 
     private sealed class NoEffects : IEffectService
     {

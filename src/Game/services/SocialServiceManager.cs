@@ -1,7 +1,7 @@
 using Outpost.Engine.Platform;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Services;
 
@@ -31,7 +31,7 @@ public sealed class SocialServiceManager : DontDestroy<SocialServiceManager>
         {
             Platform = PlatformFactory();
             IsInit = true;
-            GameServices.Social = new Reporter();
+            GameServices.Current.Social = new Reporter();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {

@@ -1,7 +1,7 @@
 using Outpost.Engine;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 

@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>An equipment entry: the key of an item in the inventory.</summary>
 public class EquipedItem
@@ -23,5 +23,5 @@ public class EquipedItem
     public eItemSlotType GetItemSlotType(UserData? data) => GetItem(data)?.ItemSlotType ?? eItemSlotType.None;
 
     /// <summary>Whether an accessory fits a weapon (the weapon table's accessory list).</summary>
-    public static bool CheckEquipSlot(string? weaponID, string? accID) => !string.IsNullOrEmpty(weaponID) && !string.IsNullOrEmpty(accID) && UserRules.CheckEquipAble(weaponID, accID);
+    public static bool CheckEquipSlot(string? weaponID, string? accID) => !string.IsNullOrEmpty(weaponID) && !string.IsNullOrEmpty(accID) && UserRules.Current.CheckEquipAble(weaponID, accID);
 }

@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>What the sortie state reads of a building the squad entered; the world's building provides it.</summary>
 public interface ISortieBuilding

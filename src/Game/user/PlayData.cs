@@ -2,7 +2,7 @@ using System.Globalization;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 using eBGMType = Outpost.Game.Core.eBGMType;
 
@@ -36,7 +36,7 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     /// <summary>Whether an act is played as a hive mission; the scene rules plug in.</summary>
     public static Func<eActType, bool> HiveMissionRule { get; set; } = _ => false;
 
-    protected override void OnAwake() => SortieView.Current = this;
+    protected override void OnAwake() => SortieView.Use(this);
 
     /// <summary>Starts a sortie: the world and act go to the record, then music, gear abilities, weather and flags.</summary>
     public void Init(eWorldType worldType, eActType actType)

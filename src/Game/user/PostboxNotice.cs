@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The server's notice count document.</summary>
 public class PostboxNotice

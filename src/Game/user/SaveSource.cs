@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>Where the start-up load found the player record.</summary>
 public enum SaveSource

@@ -5,7 +5,7 @@ using Outpost.Engine.Json;
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// Reads and writes one enciphered record under a preference key. A stored value that does not

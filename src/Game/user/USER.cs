@@ -3,7 +3,7 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// The front-end of the player record. Balances change only through the add operations here (and
@@ -22,7 +22,7 @@ public static class USER
     public static event Action<ePriceType, bool>? BalanceChanged;
 
     /// <summary>Shows the text of a key in the OK message box.</summary>
-    public static Action<string> ShowMessage { get; set; } = key => GameServices.Windows.ShowMessage(STRING.GET(key));
+    public static Action<string> ShowMessage { get; set; } = key => GameServices.Current.Windows.ShowMessage(STRING.GET(key));
 
     public static void SAVE(bool forceSave = false)
     {
@@ -82,8 +82,8 @@ public static class USER
         if (item is not null && checkTutorial)
         {
             eItemType type = item.ItemType;
-            if (type == eItemType.Acc) UserRules.PlayScenario(eScenarioType.GetItemGear);
-            else if (type == eItemType.Weapon) UserRules.PlayScenario(eScenarioType.GetItemWeapon);
+            if (type == eItemType.Acc) UserRules.Current.PlayScenario(eScenarioType.GetItemGear);
+            else if (type == eItemType.Weapon) UserRules.Current.PlayScenario(eScenarioType.GetItemWeapon);
         }
         return item;
     }

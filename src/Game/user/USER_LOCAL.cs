@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The front-end of the device-local record; the Winter mode adds its operations.</summary>
 public static class USER_LOCAL

@@ -6,7 +6,7 @@ using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Services;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// Holds the live player record. At creation it loads the record: a cloud copy that was just
@@ -31,7 +31,7 @@ public sealed class User : DontDestroy<User>
     protected override void OnAwake()
     {
         LoadData();
-        PlayerRecord.Current = new UserPlayerRecord();
+        GameContext.App.Player = new UserPlayerRecord();
     }
 
     /// <summary>Where the save cipher pair comes from: the cipher settings; tests hand in their own.</summary>

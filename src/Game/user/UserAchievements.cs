@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>An achievement's state in the same record form; the player record does not hold it.</summary>
 public class UserAchievements

@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// An owned character: squad position, tactics, training, the keys of what it wears (every slot,
@@ -135,7 +135,7 @@ public class UserChar
     // ---- durability of the main-role item of a slot ----
 
     public int GetMaxDurability(eItemSlotType itemSlotType) =>
-        GetEquiped(itemSlotType, true, out UserItem? i) ? UserRules.FullDurability(i!.ItemID, i.ItemGrade) : 0;
+        GetEquiped(itemSlotType, true, out UserItem? i) ? UserRules.Current.FullDurability(i!.ItemID, i.ItemGrade) : 0;
 
     public int GetDurability(eItemSlotType itemSlotType) =>
         GetEquiped(itemSlotType, true, out UserItem? i) ? i!.Durability : 0;

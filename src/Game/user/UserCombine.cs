@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The item-combine bench: two input slots, the running combine and its advertisement cool-down.</summary>
 public class UserCombine

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 public partial class UserData
 {

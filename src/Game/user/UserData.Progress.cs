@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 public partial class UserData
 {
@@ -124,7 +124,7 @@ public partial class UserData
         foreach (eItemType type in new[] { eItemType.Shield, eItemType.Vest, eItemType.Backpack })
             for (int n = 0; n < 3; n++)
             {
-                var (id, grade) = UserRules.ShopOffer(type);
+                var (id, grade) = UserRules.Current.ShopOffer(type);
                 ShopItem.Add(new UserShopItem(id ?? "", grade));
             }
         LastRefreshShopItemTime = UserTime.GridStart(now, LastRefreshShopItemTime, ShopRefreshPeriod, force).Ticks;

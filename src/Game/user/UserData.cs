@@ -1,7 +1,7 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// The player's whole progress, saved as one JSON object with a key per public field in this order.
@@ -175,5 +175,5 @@ public partial class UserData
         return result;
     }
 
-    internal static void RunAchievementCheck(eAchievementType type, UserChar? userChar) => UserRules.AchievementCheck(type, userChar);
+    internal static void RunAchievementCheck(eAchievementType type, UserChar? userChar) => UserRules.Current.AchievementCheck(type, userChar);
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>One of the five weapon makers of the camp; its timings come from the weapon-maker table.</summary>
 public class UserGunSmith

@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// One owned item. Every owned item, worn or not, lies in the record's inventory under its key; a
@@ -30,7 +30,7 @@ public class UserItem
             Date = UserTime.NowTicks,
             ItemID = itemID,
             ItemGrade = grade,
-            Durability = UserRules.FullDurability(itemID, grade),
+            Durability = UserRules.Current.FullDurability(itemID, grade),
         };
         item.AddOption(options);
         return item;
@@ -71,7 +71,7 @@ public class UserItem
     public eInventoryType InventoryType => ItemData?.InventoryType ?? eInventoryType.None;
     public bool IsWeaponAcc => UserRules.IsWeaponAcc(ItemSlotType);
 
-    public int MaxDurability => UserRules.FullDurability(ItemID, ItemGrade);
+    public int MaxDurability => UserRules.Current.FullDurability(ItemID, ItemGrade);
     public float DurabilityRate => MaxDurability == 0 ? 0f : Durability / (float)MaxDurability;
     public bool IsMaxDurability => Durability == MaxDurability;
     public void SetDurability(int value) => Durability = value;

@@ -2,7 +2,7 @@ using Outpost.Engine.Json;
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// Holds the device-local record under the preference "UserLocalData", enciphered with the save pair.

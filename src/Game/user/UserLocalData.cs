@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The device-only record, saved beside the player record in the same JSON form.</summary>
 public class UserLocalData

@@ -2,7 +2,7 @@ using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The player's options, saved inside the player record.</summary>
 public class UserOption

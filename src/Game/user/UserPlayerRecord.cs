@@ -1,7 +1,7 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The live player record as start-up, texts and sound see it.</summary>
 public sealed class UserPlayerRecord : IPlayerRecord

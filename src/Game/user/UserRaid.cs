@@ -1,7 +1,7 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// The raid of one faction group: a two-hour window on a fixed grid from the first start, a boss

@@ -1,4 +1,6 @@
-namespace Outpost.Game.User;
+using Outpost.Game.Core;
+
+namespace Outpost.Game.Users;
 
 /// <summary>
 /// The wall clock the player record reads: local time for the saved times, UTC for the cloud stamp.

@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>A package already granted, with the local time of the grant.</summary>
 public class UserVipShopItem

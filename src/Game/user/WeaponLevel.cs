@@ -1,6 +1,6 @@
 using Outpost.Game.Data;
 
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>A character's skill level with one weapon level group: level x 100 + progress.</summary>
 public class WeaponLevel

@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>A record of the Winter mode kept in the device-local record; the mode adds its fields.</summary>
 public class WinterShopData

@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The kind of a rolled item option.</summary>
 public enum eItemOptionType

@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The squad formation chosen in the tactics window.</summary>
 public enum eTacticksPositionType

@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The fire tactic of a squad member.</summary>
 public enum eTacticsFireType

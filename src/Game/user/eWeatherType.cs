@@ -1,4 +1,4 @@
-namespace Outpost.Game.User;
+namespace Outpost.Game.Users;
 
 /// <summary>The weather of a sortie.</summary>
 public enum eWeatherType

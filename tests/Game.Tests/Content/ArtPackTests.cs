@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.Tests.Content;
 

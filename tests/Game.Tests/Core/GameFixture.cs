@@ -23,7 +23,7 @@ public sealed class GameFixture : IDisposable
         _oldRoot = ResourceStore.Root;
         ResourceStore.Root = Folder;
         Record = new PlayerRecord.MemoryPlayerRecord();
-        PlayerRecord.Current = Record;
+        GameContext.Reset().Player = Record;
         AudioListener.Volume = 1f;
         Clock = new ManualClock(Frame);
         Host = new EngineHost(clock: Clock) { ThrowOnError = true };
@@ -60,7 +60,7 @@ public sealed class GameFixture : IDisposable
     {
         Host.Dispose();
         ResourceStore.Root = _oldRoot;
-        PlayerRecord.Current = new PlayerRecord.MemoryPlayerRecord();
+        GameContext.Reset();
         AudioListener.Volume = 1f;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Engine.Graphics;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Core;
 

@@ -1,7 +1,8 @@
 using Outpost.Engine;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Rules;
 

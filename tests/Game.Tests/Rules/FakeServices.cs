@@ -2,8 +2,10 @@ using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Rules;
 
@@ -32,14 +34,14 @@ internal sealed class FakeServices : IEffectService, ISoundService, IWorldServic
 
     public void Install()
     {
-        GameServices.Effects = this;
-        GameServices.Sounds = this;
-        GameServices.World = this;
-        GameServices.Camp = this;
-        GameServices.Windows = this;
-        GameServices.Textures = this;
-        GameServices.Social = this;
-        GameServices.Ads = this;
+        GameServices.Current.Effects = this;
+        GameServices.Current.Sounds = this;
+        GameServices.Current.World = this;
+        GameServices.Current.Camp = this;
+        GameServices.Current.Windows = this;
+        GameServices.Current.Textures = this;
+        GameServices.Current.Social = this;
+        GameServices.Current.Ads = this;
     }
 
     // effects

@@ -1,8 +1,8 @@
 using Outpost.Engine.Random;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 using Outpost.Game.Tests.UserRecord;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Rules;
 
@@ -16,13 +16,9 @@ internal sealed class RulesFixture : IDisposable
     private readonly UserFixture _user = new();
     public readonly FakeServices Services = new();
 
-    // The record's hooks as other tests expect them, put back on dispose.
-    private readonly (Func<string, eItemGrade, int>, Func<string, string, bool>, Func<eItemType, (string?, eItemGrade)>,
-        Action<eAchievementType, UserChar?>, Action<eScenarioType>) _hooks =
-        (UserRules.FullDurability, UserRules.CheckEquipAble, UserRules.ShopOffer, UserRules.AchievementCheck, UserRules.PlayScenario);
-
     public RulesFixture(ulong seed = 12345)
     {
+        GameContext.Reset();
         UserRuleBinding.Install();
         Services.Install();
         RandomSource.Shared.Seed(seed);
@@ -39,7 +35,7 @@ internal sealed class RulesFixture : IDisposable
 
     public RulesFixture Sortie(eActType act)
     {
-        SortieView.Current = new FixedSortie(act);
+        SortieView.Use(new FixedSortie(act));
         return this;
     }
 
@@ -47,9 +43,7 @@ internal sealed class RulesFixture : IDisposable
 
     public void Dispose()
     {
-        GameServices.Reset();
-        (UserRules.FullDurability, UserRules.CheckEquipAble, UserRules.ShopOffer, UserRules.AchievementCheck, UserRules.PlayScenario) = _hooks;
-        SortieView.Current = RecordSortieView.Instance;
+        GameContext.Reset();
         _user.Dispose();
     }
 

@@ -1,7 +1,7 @@
 using Outpost.Engine.Platform;
 using Outpost.Game.Services;
 using Outpost.Game.Tests.UserRecord;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Services;
 

@@ -1,6 +1,6 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UserRecord;
 

@@ -1,6 +1,7 @@
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UserRecord;
 

@@ -2,11 +2,10 @@ using Outpost.Engine.Json;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UserRecord;
 
-using User = Outpost.Game.User.User;
 
 [Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class SaveLoadTests : IDisposable

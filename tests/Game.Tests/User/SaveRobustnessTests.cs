@@ -1,9 +1,8 @@
 using Outpost.Engine.Json;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UserRecord;
 
-using User = Outpost.Game.User.User;
 
 [Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
 public class SaveRobustnessTests : IDisposable

@@ -6,11 +6,10 @@ using Outpost.Game.Data;
 using Outpost.Game.Services;
 using Outpost.Game.Tests.Data;
 using Outpost.Game.Tests.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UserRecord;
 
-using User = Outpost.Game.User.User;
 
 /// <summary>
 /// A headless host with the authored character and item tables, a preference store and data folder

@@ -1,7 +1,7 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Testbed;
 using Outpost.Game.Tests.Rules;
-using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.World;
 

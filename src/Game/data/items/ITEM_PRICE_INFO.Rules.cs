@@ -1,3 +1,5 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Game.Data;
 
 public static partial class ITEM_PRICE_INFO

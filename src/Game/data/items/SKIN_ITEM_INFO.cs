@@ -1,3 +1,5 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Game.Data;
 
 /// <summary>Front-end of the skin table. A skin counts only when the item table knows its id.</summary>

@@ -1,3 +1,5 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Game.Data;
 
 /// <summary>Front-end of the vest table.</summary>

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
+using Outpost.Engine.Graphics;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
-using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Data;
 

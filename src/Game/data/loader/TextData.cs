@@ -1,3 +1,5 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Game.Data;
 
 /// <summary>One localised text: its key and one column per language, in <see cref="eLanguage"/> order.</summary>

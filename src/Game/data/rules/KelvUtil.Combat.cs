@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Outpost.Engine.Graphics;
+using Outpost.Game.Characters;
 using Outpost.Game.Core;
+using Outpost.Game.Objects;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 
@@ -152,9 +154,9 @@ public static partial class KelvUtil
 
         if (newValue / 100 > oldValue / 100)
         {
-            GameServices.Effects.SpawnLevelUpPopup(weaponID, newValue / 100, member.HeadPoint, new Vector3(0, 100, 0));
-            GameServices.Effects.AttachAnimEffect(eAnimEffectType.LevelUp, member, false, 0, Vector3.Zero, 0, 2, Color.White);
-            GameServices.Sounds.PlaySound(eSoundType.LevelUp);
+            GameServices.Current.Effects.SpawnLevelUpPopup(weaponID, newValue / 100, member.HeadPoint, new Vector3(0, 100, 0));
+            GameServices.Current.Effects.AttachAnimEffect(eAnimEffectType.LevelUp, member, false, 0, Vector3.Zero, 0, 2, Color.White);
+            GameServices.Current.Sounds.PlaySound(eSoundType.LevelUp);
             member.UpdateWPLevel();
             HealFull(member, eHPType.HP);
             HealFull(member, eHPType.Vest);
@@ -169,7 +171,7 @@ public static partial class KelvUtil
         int fontSize = oldValue / 10 < newValue / 10 ? 16 : 12;
         Vector2 dir = member.AtkDir;
         Vector3 pos = member.AtkPoint - 0.2f * new Vector3(dir.X, dir.Y, 0) + new Vector3(0, 0.2f, 0);
-        GameServices.Effects.PlayIFTextDelayEffect(text, fontSize, Color.White, pos);
+        GameServices.Current.Effects.PlayIFTextDelayEffect(text, fontSize, Color.White, pos);
     }
 
     private static void HealFull(ITeamMember member, eHPType type)

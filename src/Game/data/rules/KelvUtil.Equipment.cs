@@ -1,6 +1,6 @@
 using Outpost.Game.Core;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 
@@ -224,7 +224,7 @@ public static partial class KelvUtil
         var data = USER.DATA;
         if (!force && (data.IsInventoryFull || !ConfirmUnEquipBackpack(item)))
         {
-            GameServices.Windows.ShowMessage(STRING.GET("text_game_not_enough_inventory"));
+            GameServices.Current.Windows.ShowMessage(STRING.GET("text_game_not_enough_inventory"));
             return false;
         }
         string? ownerID = item.GetOwner(data);
@@ -232,11 +232,11 @@ public static partial class KelvUtil
         data.UnEquipItem(item);
         if (data.GetChar(ownerID, out UserChar? owner))
             UpdateTexture(owner, slot);
-        if (!string.IsNullOrEmpty(ownerID) && GameServices.Camp.HasObjectManager)
-            GameServices.Camp.UpdateChar(ownerID, slot);
+        if (!string.IsNullOrEmpty(ownerID) && GameServices.Current.Camp.HasObjectManager)
+            GameServices.Current.Camp.UpdateChar(ownerID, slot);
         if (slot == eItemSlotType.Backpack)
             data.UpdateInventorySlotCount();
-        GameServices.Windows.RefreshInventory();
+        GameServices.Current.Windows.RefreshInventory();
         return true;
     }
 
@@ -257,7 +257,7 @@ public static partial class KelvUtil
     /// <summary>Recomposes a character's drawing after an equipment change of a slot.</summary>
     public static void UpdateTexture(UserChar? userChar, eItemSlotType slot)
     {
-        var textures = GameServices.Textures;
+        var textures = GameServices.Current.Textures;
         if (userChar == null || !textures.HasMaterial(userChar.CharID))
             return;
         switch (slot)

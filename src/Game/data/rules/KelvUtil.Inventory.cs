@@ -3,7 +3,7 @@ using System.Text;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 

@@ -1,5 +1,5 @@
 using Outpost.Game.Core;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 

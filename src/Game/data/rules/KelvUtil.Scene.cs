@@ -5,7 +5,7 @@ using Outpost.Engine.Random;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 
@@ -17,13 +17,13 @@ public static partial class KelvUtil
     public static void Pause()
     {
         GameTime.TimeScale = 0;
-        if (GameServices.World.IsWorldRunning)
-            GameServices.World.ReleaseJoystick();
+        if (GameServices.Current.World.IsWorldRunning)
+            GameServices.Current.World.ReleaseJoystick();
     }
 
     public static void UnPause() => GameTime.TimeScale = 1;
 
-    public static bool IsNight => !GameServices.World.DisableNight && GameServices.World.IsNight;
+    public static bool IsNight => !GameServices.Current.World.DisableNight && GameServices.Current.World.IsNight;
 
     /// <summary>Enemies take the lit shader at night; everything else the default one.</summary>
     public static string GetWorldShader(bool isEnemy) => isEnemy && IsNight ? KelvType.DefaultShaderLight : KelvType.DefaultShader;
@@ -83,7 +83,7 @@ public static partial class KelvUtil
     /// <summary>A walkable point just outside the enlarged camera view.</summary>
     public static Vector2 GetRandOutCamPos()
     {
-        var bounds = GameServices.World.GetCameraBounds(1.5f);
+        var bounds = GameServices.Current.World.GetCameraBounds(1.5f);
         var center = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
         return FirstWalkable(() => center + Util.RandCirclePos(bounds.Width / 2));
     }
@@ -98,12 +98,12 @@ public static partial class KelvUtil
         float half = KelvType.TILESIZE_X * KelvType.MAP_SIZE / 2;
         var min = new Vector3(-half, -half, 0);
         var max = new Vector3(half, half, 0);
-        var view = GameServices.World.GetCameraBounds(1.5f);
+        var view = GameServices.Current.World.GetCameraBounds(1.5f);
         Vector2? inView = null;
         for (int i = 0; i < PositionTries; i++)
         {
             var pos = GetRandMapPos(min, max);
-            if (!GameServices.World.PointIsValid(pos))
+            if (!GameServices.Current.World.PointIsValid(pos))
                 continue;
             if (!Util.IsInRect(view, pos))
                 return pos;
@@ -118,7 +118,7 @@ public static partial class KelvUtil
         for (int i = 0; i < PositionTries; i++)
         {
             pos = next();
-            if (GameServices.World.PointIsValid(pos))
+            if (GameServices.Current.World.PointIsValid(pos))
                 return pos;
         }
         return pos;
@@ -138,7 +138,7 @@ public static partial class KelvUtil
         bool right = self.X > target.X;
         float d = Math.Clamp(Math.Abs(target.X - self.X), minRange, Math.Max(minRange, maxRange));
         var candidate = new Vector2(right ? target.X + d : target.X - d, target.Y);
-        for (int i = 0; i < PositionTries && !GameServices.World.PointIsValid(candidate); i++)
+        for (int i = 0; i < PositionTries && !GameServices.Current.World.PointIsValid(candidate); i++)
         {
             float r = RandomSource.Shared.Range(minRange, maxRange);
             candidate = new Vector2(right ? target.X - r : target.X + r, target.Y);
@@ -170,7 +170,7 @@ public static partial class KelvUtil
             if (effect == eAnimEffectType.None)
                 return;
         }
-        GameServices.Effects.PlayAnimEffect(effect, shotDir.X > 0, sortingOrder, new Vector3(position.X, position.Y, 0), 0, scale, Color.Clear);
+        GameServices.Current.Effects.PlayAnimEffect(effect, shotDir.X > 0, sortingOrder, new Vector3(position.X, position.Y, 0), 0, scale, Color.Clear);
     }
 
     /// <summary>The hit sound of an attack kind on a body kind; None when it makes none.</summary>
@@ -189,7 +189,7 @@ public static partial class KelvUtil
     {
         var sound = GetHitSound(atkType, charType);
         if (sound != eSoundType.None)
-            GameServices.Sounds.PlaySound(sound, position);
+            GameServices.Current.Sounds.PlaySound(sound, position);
     }
 
     private static eSoundType Pick(params eSoundType[] sounds) => Util.Rand(sounds);
@@ -225,7 +225,7 @@ public static partial class KelvUtil
     /// </summary>
     public static void WatchRewardAds(Action<bool>? callback)
     {
-        var windows = GameServices.Windows;
+        var windows = GameServices.Current.Windows;
         windows.ShowWaiting();
         bool answered = false;
         void Answer(bool watched)
@@ -235,7 +235,7 @@ public static partial class KelvUtil
             answered = true;
             callback?.Invoke(watched);
         }
-        bool started = GameServices.Ads.ShowReward(result =>
+        bool started = GameServices.Current.Ads.ShowReward(result =>
         {
             if (result == AdMobBase.Result.Request)
                 return;
@@ -269,7 +269,7 @@ public static partial class KelvUtil
     {
         bool able = Util.IsNetworkAble(onlyWifi);
         if (!able)
-            GameServices.Windows.ShowMessage(STRING.GET("text_warning_network"));
+            GameServices.Current.Windows.ShowMessage(STRING.GET("text_warning_network"));
         return able;
     }
 }

@@ -1,4 +1,4 @@
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
 
@@ -10,11 +10,11 @@ public static class UserRuleBinding
 {
     public static void Install()
     {
-        UserRules.FullDurability = ITEM_INFO.GetDurability;
-        UserRules.CheckEquipAble = KelvUtil.CheckEquipAble;
-        UserRules.ShopOffer = type => (ITEM_INFO.RandShopItem(type), KelvUtil.RandShopGrade);
-        UserRules.AchievementCheck = (type, userChar) => ACHIEVEMENTS_INFO.Check(type, userChar?.CharID);
-        UserRules.PlayScenario = type =>
+        UserRules.Current.FullDurability = ITEM_INFO.GetDurability;
+        UserRules.Current.CheckEquipAble = KelvUtil.CheckEquipAble;
+        UserRules.Current.ShopOffer = type => (ITEM_INFO.RandShopItem(type), KelvUtil.RandShopGrade);
+        UserRules.Current.AchievementCheck = (type, userChar) => ACHIEVEMENTS_INFO.Check(type, userChar?.CharID);
+        UserRules.Current.PlayScenario = type =>
         {
             if (!SCENARIO_INFO.IsDone(type, null))
                 SCENARIO_INFO.Play(type, null);

@@ -1,6 +1,6 @@
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

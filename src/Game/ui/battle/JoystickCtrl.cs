@@ -3,8 +3,8 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Input;
 using Outpost.Engine.UI;
-using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

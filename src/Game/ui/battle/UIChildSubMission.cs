@@ -2,7 +2,7 @@ using Outpost.Engine;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

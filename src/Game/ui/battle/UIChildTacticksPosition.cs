@@ -2,7 +2,7 @@ using Outpost.Engine.UI;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Game.Core;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 

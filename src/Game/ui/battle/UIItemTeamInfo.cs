@@ -1,9 +1,10 @@
 using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
+using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 

@@ -1,12 +1,14 @@
-using Outpost.Engine.Timing;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
+using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

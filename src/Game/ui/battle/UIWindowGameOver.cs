@@ -1,7 +1,7 @@
-using Outpost.Game.Data;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
+using Outpost.Game.Data;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

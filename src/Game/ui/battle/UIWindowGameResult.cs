@@ -3,7 +3,7 @@ using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -61,7 +61,7 @@ public class UIWindowGameResult : UIWindow
         Util.RepositionAllTable(this);
         if (Content != null) Content.Alpha = 0f;
         base.Show();
-        Util.PlayTweenAlpha(Content, 0f, 1f, 0.5f, 0f, () => GameServices.Sounds.PlaySound(eSoundType.Item_GoldEarn));
+        Util.PlayTweenAlpha(Content, 0f, 1f, 0.5f, 0f, () => GameServices.Current.Sounds.PlaySound(eSoundType.Item_GoldEarn));
     }
 
     private static void SetPlus(UILabel? label, long value)

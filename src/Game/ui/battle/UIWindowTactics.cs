@@ -1,7 +1,8 @@
-using Outpost.Game.Data;
 using Outpost.Engine.UI;
-using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Characters;
+using Outpost.Game.Data;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

@@ -6,8 +6,8 @@ using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

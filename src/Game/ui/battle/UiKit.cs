@@ -1,8 +1,9 @@
-using Outpost.Engine.Text;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.UI;
 

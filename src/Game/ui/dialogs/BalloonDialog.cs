@@ -3,7 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
+using Outpost.Game.Objects;
 
 namespace Outpost.Game.UI;
 

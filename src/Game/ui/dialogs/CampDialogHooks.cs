@@ -1,30 +1,35 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Game.UI;
 
 /// <summary>
-/// What the camp's dialogs ask of the camp scene and its character windows. The camp fills these
-/// in when it starts; each left empty does nothing.
+/// What the camp's dialogs ask of the camp scene and its character windows, held by the application
+/// context. The camp fills these in when it starts; each left empty does nothing.
 /// </summary>
-public static class CampDialogHooks
+public sealed class CampDialogHooks
 {
+    /// <summary>The application context's set.</summary>
+    public static CampDialogHooks Current => GameContext.App.Get<CampDialogHooks>();
+
     /// <summary>Shows or collapses the character list (show, force).</summary>
-    public static Action<bool, bool>? ShowCharList { get; set; }
+    public Action<bool, bool>? ShowCharList { get; set; }
 
     /// <summary>Redraws every row of the character list.</summary>
-    public static Action? RefreshCharList { get; set; }
+    public Action? RefreshCharList { get; set; }
 
     /// <summary>Unselects every squad-slot selector.</summary>
-    public static Action? CancelSlotAll { get; set; }
+    public Action? CancelSlotAll { get; set; }
 
     /// <summary>Removes the camp figure standing in a slot.</summary>
-    public static Action<int>? DespawnChar { get; set; }
+    public Action<int>? DespawnChar { get; set; }
 
     /// <summary>Shows the character window for that character id; false when the window does not exist.</summary>
-    public static Func<string, bool>? ShowCharInfo { get; set; }
+    public Func<string, bool>? ShowCharInfo { get; set; }
 
     /// <summary>Shows the drone window on tab 0 (land) or 1 (air).</summary>
-    public static Action<int>? ShowDrone { get; set; }
+    public Action<int>? ShowDrone { get; set; }
 
-    public static void Clear()
+    public void Clear()
     {
         ShowCharList = null;
         RefreshCharList = null;
@@ -34,5 +39,5 @@ public static class CampDialogHooks
         ShowDrone = null;
     }
 
-    internal static void CollapseCharList() => ShowCharList?.Invoke(false, false);
+    internal static void CollapseCharList() => Current.ShowCharList?.Invoke(false, false);
 }

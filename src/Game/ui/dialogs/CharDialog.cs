@@ -1,11 +1,11 @@
-using Outpost.Engine.Timing;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
+using Outpost.Game.Objects;
 
 namespace Outpost.Game.UI;
 

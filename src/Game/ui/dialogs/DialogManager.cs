@@ -2,8 +2,10 @@ using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Pooling;
 using Outpost.Engine.UI;
+using Outpost.Game.Characters;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
+using Outpost.Game.Objects;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

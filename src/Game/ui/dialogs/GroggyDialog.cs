@@ -1,9 +1,9 @@
-using Outpost.Engine.Timing;
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
+using Outpost.Game.Characters;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 
 namespace Outpost.Game.UI;
 

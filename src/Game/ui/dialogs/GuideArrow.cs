@@ -1,10 +1,10 @@
-using Outpost.Engine.Timing;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Pooling;
+using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
-using Outpost.Game.Services;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

@@ -5,7 +5,7 @@ using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -45,13 +45,13 @@ public class SelectCharDialog : BaseDialog
         {
             Selected = false;
             StopBlink();
-            CampDialogHooks.RefreshCharList?.Invoke();
+            CampDialogHooks.Current.RefreshCharList?.Invoke();
             return;
         }
-        CampDialogHooks.CancelSlotAll?.Invoke();
+        CampDialogHooks.Current.CancelSlotAll?.Invoke();
         Selected = true;
         StartBlink();
-        CampDialogHooks.ShowCharList?.Invoke(true, false);
+        CampDialogHooks.Current.ShowCharList?.Invoke(true, false);
     }
 
     public void StartBlink()
@@ -80,9 +80,9 @@ public class SelectCharDialog : BaseDialog
     public void OnCharInfo()
     {
         if (USER.DataOrNull is { } data && data.GetChar(Index + 1, out UserChar? c) && c is not null)
-            CampDialogHooks.ShowCharInfo?.Invoke(c.CharID);
-        CampDialogHooks.CancelSlotAll?.Invoke();
-        CampDialogHooks.ShowCharList?.Invoke(true, true);
+            CampDialogHooks.Current.ShowCharInfo?.Invoke(c.CharID);
+        CampDialogHooks.Current.CancelSlotAll?.Invoke();
+        CampDialogHooks.Current.ShowCharList?.Invoke(true, true);
     }
 
     /// <summary>The member may leave only when its backpack's slots fit into the free inventory.</summary>
@@ -91,11 +91,11 @@ public class SelectCharDialog : BaseDialog
         if (USER.DataOrNull is not { } data) return;
         if (!CanLeave(data, Index + 1))
         {
-            GameServices.Windows.ShowMessage(STRING.GET("text_game_not_enough_inventory"));
+            GameServices.Current.Windows.ShowMessage(STRING.GET("text_game_not_enough_inventory"));
             return;
         }
-        CampDialogHooks.DespawnChar?.Invoke(Index);
-        CampDialogHooks.RefreshCharList?.Invoke();
+        CampDialogHooks.Current.DespawnChar?.Invoke(Index);
+        CampDialogHooks.Current.RefreshCharList?.Invoke();
         data.UpdateInventorySlotCount();
     }
 

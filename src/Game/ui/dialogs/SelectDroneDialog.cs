@@ -3,7 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -39,14 +39,14 @@ public class SelectDroneDialog : BaseDialog
 
     public override void Click()
     {
-        CampDialogHooks.ShowDrone?.Invoke(CurDroneType == eTeamType.TeamDroneA ? 1 : 0);
+        CampDialogHooks.Current.ShowDrone?.Invoke(CurDroneType == eTeamType.TeamDroneA ? 1 : 0);
         CampDialogHooks.CollapseCharList();
     }
 
     public void OnExcludeTeam()
     {
         int index = KelvType.TeamID_Drone - 1;
-        if (index > 0) CampDialogHooks.DespawnChar?.Invoke(index);
+        if (index > 0) CampDialogHooks.Current.DespawnChar?.Invoke(index);
     }
 
     public override void OnUpdate()

@@ -1,9 +1,9 @@
-using Outpost.Engine.Timing;
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

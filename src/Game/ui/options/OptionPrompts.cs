@@ -4,41 +4,34 @@ namespace Outpost.Game.UI;
 
 /// <summary>
 /// The application windows the options window leads to: message boxes, the waiting overlay, the
-/// language and graphics-level windows and the restart from the first scene. Tests put their own
-/// in; without a window manager a question is answered with Cancel, so nothing is written unasked.
+/// language and graphics-level windows and the restart from the first scene, held by the
+/// application context. Tests put their own in; without a window manager a question is answered with Cancel, so nothing is written unasked.
 /// </summary>
-public static class OptionPrompts
+public sealed class OptionPrompts
 {
-    /// <summary>A message box of that type; the callback gets the button pressed.</summary>
-    public static Action<eMessageType, string, Action<eMessageResultType>?> Message { get; set; } = DefaultMessage;
+    /// <summary>The application context's set.</summary>
+    public static OptionPrompts Current => GameContext.App.Get<OptionPrompts>();
 
-    public static Action<string> ShowWaiting { get; set; } = DefaultWaiting;
-    public static Action CloseWaiting { get; set; } = DefaultCloseWaiting;
+    /// <summary>A message box of that type; the callback gets the button pressed.</summary>
+    public Action<eMessageType, string, Action<eMessageResultType>?> Message { get; set; } = DefaultMessage;
+
+    public Action<string> ShowWaiting { get; set; } = DefaultWaiting;
+    public Action CloseWaiting { get; set; } = DefaultCloseWaiting;
 
     /// <summary>Shows the language window; the action runs when it closes.</summary>
-    public static Action<Action> ShowLanguage { get; set; } = DefaultLanguage;
+    public Action<Action> ShowLanguage { get; set; } = DefaultLanguage;
 
     /// <summary>Shows the graphics-level window; the action runs when it closes.</summary>
-    public static Action<Action> ShowSpec { get; set; } = DefaultSpec;
+    public Action<Action> ShowSpec { get; set; } = DefaultSpec;
 
     /// <summary>Restarts from the first scene, whose start-up loads a held cloud copy.</summary>
-    public static Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);
+    public Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);
 
     /// <summary>The game's home page; configuration, not code.</summary>
-    public static string HomepageUrl { get; set; } = "";
-
-    public static void Reset()
-    {
-        Message = DefaultMessage;
-        ShowWaiting = DefaultWaiting;
-        CloseWaiting = DefaultCloseWaiting;
-        ShowLanguage = DefaultLanguage;
-        ShowSpec = DefaultSpec;
-        RestartFromLoad = () => LoadingMain.NowLoading(eScene.Load);
-    }
+    public string HomepageUrl { get; set; } = "";
 
     public static void Ok(string key, Action? onClose = null) =>
-        Message(eMessageType.OK, STRING.GET(key), onClose is null ? null : _ => onClose());
+        Current.Message(eMessageType.OK, STRING.GET(key), onClose is null ? null : _ => onClose());
 
     private static void DefaultMessage(eMessageType type, string text, Action<eMessageResultType>? callback)
     {

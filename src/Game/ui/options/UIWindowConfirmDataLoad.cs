@@ -4,7 +4,7 @@ using Outpost.Engine.Json;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -70,7 +70,7 @@ public class UIWindowConfirmDataLoad : UIWindow
             return;
         }
         GameObject.SetActive(false);
-        OptionPrompts.RestartFromLoad();
+        OptionPrompts.Current.RestartFromLoad();
     }
 
     public override void Close()

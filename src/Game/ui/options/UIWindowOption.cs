@@ -5,7 +5,7 @@ using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -176,13 +176,13 @@ public class UIWindowOption : UIWindow
     public void OnLanguage()
     {
         CloseNow();
-        OptionPrompts.ShowLanguage(() => { ShowNow(); OnShow(); });
+        OptionPrompts.Current.ShowLanguage(() => { ShowNow(); OnShow(); });
     }
 
     public void OnSpec()
     {
         CloseNow();
-        OptionPrompts.ShowSpec(() => { ShowNow(); OnShow(); });
+        OptionPrompts.Current.ShowSpec(() => { ShowNow(); OnShow(); });
     }
 
     public void OnGooglePlaySignIn()
@@ -226,7 +226,7 @@ public class UIWindowOption : UIWindow
 
     public void OnHomepage()
     {
-        if (!string.IsNullOrEmpty(OptionPrompts.HomepageUrl)) UrlOpener.Open(OptionPrompts.HomepageUrl);
+        if (!string.IsNullOrEmpty(OptionPrompts.Current.HomepageUrl)) UrlOpener.Open(OptionPrompts.Current.HomepageUrl);
     }
 
     public void OnExitGame() => AppInfo.Quit();
@@ -243,7 +243,7 @@ public class UIWindowOption : UIWindow
             return;
         }
         if (!IsSignedIn() || !BackendUser) return;
-        OptionPrompts.Message(eMessageType.OKCancel, STRING.GET("text_server_save_confirm"), result =>
+        OptionPrompts.Current.Message(eMessageType.OKCancel, STRING.GET("text_server_save_confirm"), result =>
         {
             if (result == eMessageResultType.OK) SaveData(null);
         });
@@ -251,10 +251,10 @@ public class UIWindowOption : UIWindow
 
     public void SaveData(Action? callback)
     {
-        OptionPrompts.ShowWaiting(STRING.GET("text_server_saving"));
+        OptionPrompts.Current.ShowWaiting(STRING.GET("text_server_saving"));
         FirebaseManager.Inst.SetAsync(USER.ToJson(), ok =>
         {
-            OptionPrompts.CloseWaiting();
+            OptionPrompts.Current.CloseWaiting();
             OptionPrompts.Ok(ok ? "text_server_save_complete" : "text_server_save_error", callback);
         });
     }
@@ -267,10 +267,10 @@ public class UIWindowOption : UIWindow
             return;
         }
         if (!IsSignedIn() || !BackendUser) return;
-        OptionPrompts.ShowWaiting(STRING.GET("text_server_loading"));
+        OptionPrompts.Current.ShowWaiting(STRING.GET("text_server_loading"));
         FirebaseManager.Inst.GetAsync(ok =>
         {
-            OptionPrompts.CloseWaiting();
+            OptionPrompts.Current.CloseWaiting();
             if (ok && !string.IsNullOrEmpty(FirebaseManager.LoadedData?.GetRawJsonValue()))
                 UIWindowManager.Show<UIWindowConfirmDataLoad>();
             else OptionPrompts.Ok("text_server_load_error");

@@ -2,7 +2,8 @@ using System.Numerics;
 using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
+using Outpost.Game.Objects;
+using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
 

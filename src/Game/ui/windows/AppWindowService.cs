@@ -1,6 +1,6 @@
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -37,7 +37,7 @@ public sealed class AppWindowService : IWindowService
 
     public bool PlayScenario(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
     {
-        if (StartupServices.ScenarioPlayer is not { } player) return false;
+        if (StartupServices.Current.ScenarioPlayer is not { } player) return false;
         player.Play(scenarioID, isTimeLine, isNextAble, isSkipEvent);
         return true;
     }

@@ -1,6 +1,7 @@
 using Outpost.Engine.Platform;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -20,7 +21,7 @@ public class UIWindowIntroMain : UIWindow
         if (Version != null) Version.Text = VersionText(STRING.GET("text_ui_version"), AppInfo.Version);
         if (CurrentLanguage != null)
         {
-            CurrentLanguage.Text = User.USER.DataOrNull?.Option.CurLanguageString ?? STRING.GET(LanguageKey(PlayerRecord.Current.Language));
+            CurrentLanguage.Text = Users.USER.DataOrNull?.Option.CurLanguageString ?? STRING.GET(LanguageKey(PlayerRecord.Current.Language));
             Util.UpdateResizeFreelyLabel(CurrentLanguage, LanguageLabelWidth, false);
         }
         Util.RepositionAllTable(this);
@@ -28,7 +29,7 @@ public class UIWindowIntroMain : UIWindow
     }
 
     /// <summary>The text key of a language's own name.</summary>
-    public static string LanguageKey(Data.eLanguage language) => new User.UserOption { Language = language }.CurLanguageKey;
+    public static string LanguageKey(eLanguage language) => new Users.UserOption { Language = language }.CurLanguageKey;
 
     /// <summary>Shown while the text table lacks the version line, so the title always tells its version.</summary>
     public const string VersionFallback = "Version: {0}";

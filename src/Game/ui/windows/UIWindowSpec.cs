@@ -1,6 +1,6 @@
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 

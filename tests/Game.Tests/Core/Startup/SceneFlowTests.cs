@@ -3,7 +3,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.UI;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Core.Startup;
 
@@ -66,7 +66,7 @@ public sealed class SceneFlowTests : IDisposable
     public void A_sign_in_that_answers_at_once_ends_its_step_in_the_same_frame()
     {
         _game.Seed(d => d.Option.Spec = eSpec.Normal);
-        StartupServices.SignIn = done => done(true);
+        StartupServices.Current.SignIn = done => done(true);
         _game.Start();
         _game.Until(StartupHost.Shows<UIWindowIntroMain>);
         int login = _game.Steps.Single(s => s.Step == "Login").Frame;
@@ -77,7 +77,7 @@ public sealed class SceneFlowTests : IDisposable
     public void A_sign_in_that_never_answers_holds_the_intro_before_the_title()
     {
         _game.Seed(d => d.Option.Spec = eSpec.Normal);
-        StartupServices.SignIn = _ => { };
+        StartupServices.Current.SignIn = _ => { };
         _game.Start();
         _game.Until(() => IntroMain.IsValid && IntroMain.Inst.CurrentStep == "Login");
         _game.Game.Seconds(5);
@@ -94,7 +94,7 @@ public sealed class SceneFlowTests : IDisposable
     public void Start_goes_to_the_camp_only_after_the_first_base_and_the_opening(bool firstBase, bool opening, string scene)
     {
         _game.Seed(d => d.Option.Spec = eSpec.Normal);
-        StartupServices.IsFirstBaseDone = () => firstBase;
+        StartupServices.Current.IsFirstBaseDone = () => firstBase;
         if (opening) _game.Seed(d => d.DoneScenario.Add("opening_03"));
         _game.Start();
         _game.Until(StartupHost.Shows<UIWindowIntroMain>);
@@ -111,7 +111,7 @@ public sealed class SceneFlowTests : IDisposable
     public void The_prologue_waits_for_the_opening_then_goes_to_the_camp()
     {
         var player = new ScriptedScenario();
-        StartupServices.ScenarioPlayer = player;
+        StartupServices.Current.ScenarioPlayer = player;
         _game.Start("Prolog");
         _game.Until(() => player.Played.Count > 0);
         Assert.Equal("opening_01", player.Played[0]);

@@ -3,7 +3,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.UI;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Core.Startup;
 
@@ -20,13 +20,12 @@ public sealed class StartupHost : IDisposable
         Game = new GameFixture();
         Directory.CreateDirectory(_data);
         DataFolder.ApplyCommandLine(["--data-dir", _data]);
-        User.User.PrefsOverride = new PreferenceStore(_data);
-        User.User.FolderOverride = _data;
-        User.User.SecuritySource = () => SavePair;
-        User.User.ResetRun();
+        User.PrefsOverride = new PreferenceStore(_data);
+        User.FolderOverride = _data;
+        User.SecuritySource = () => SavePair;
+        User.ResetRun();
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
-        StartupServices.Reset();
         VersionChecker.ResetForTests();
         GameScenes.Register();
         Outpost.Engine.Log.Written += OnLog;
@@ -59,10 +58,10 @@ public sealed class StartupHost : IDisposable
     /// <summary>Changes the saved player record before the game starts, as a player who played before.</summary>
     public void Seed(Action<UserData> change)
     {
-        User.User.Create();
+        User.Create();
         change(USER.DATA);
         USER.SAVE(true);
-        User.User.Clear();
+        User.Clear();
     }
 
     public string Scene => SceneDirector.ActiveScene;
@@ -80,14 +79,13 @@ public sealed class StartupHost : IDisposable
     {
         Outpost.Engine.Log.Written -= OnLog;
         Game.Dispose();
-        StartupServices.Reset();
         VersionChecker.ResetForTests();
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
         DataFolder.Reset();
-        User.User.PrefsOverride = null;
-        User.User.FolderOverride = null;
-        User.User.SecuritySource = () => CipherConfig.Save;
+        User.PrefsOverride = null;
+        User.FolderOverride = null;
+        User.SecuritySource = () => CipherConfig.Save;
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }

@@ -1,13 +1,13 @@
 using Outpost.Engine.Platform;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data.Loader;
 using Outpost.Game.Tests.Services;
 using Outpost.Game.Tests.UserRecord;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Data.Chars;
 
-using User = Outpost.Game.User.User;
 
 /// <summary>Which characters are available, how a locked one is labelled, and the order of the character list.</summary>
 [Collection(ResourceStoreCollection.Name)]

@@ -1,5 +1,6 @@
 extern alias content;
 
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Diagnostics = content::Outpost.Content.Diagnostics;
 using Packer = content::Outpost.Content.Program;

@@ -1,7 +1,7 @@
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data.Chars;
 using Outpost.Game.Tests.Data.Loader;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.Tests.Data.Rigs;

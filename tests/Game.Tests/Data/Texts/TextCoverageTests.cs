@@ -1,3 +1,5 @@
+using Outpost.Game.Core;
+
 namespace Outpost.Game.Tests.Data.Texts;
 
 public class TextCoverageTests

@@ -5,8 +5,8 @@ using Outpost.Game.Services;
 using Outpost.Game.Tests.Services;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.UI;
-using Outpost.Game.User;
-using UserHolder = Outpost.Game.User.User;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.UI.Battle;
 
@@ -24,14 +24,14 @@ public abstract class BattleHost : UIHost
     protected readonly FakeWorld World = new();
     protected DateTime Now = new(2026, 5, 1, 12, 0, 0);
     protected FakeChar Leader;
-    private readonly IWorldService _previousWorld = GameServices.World;
+    private readonly IWorldService _previousWorld = GameServices.Current.World;
 
     protected BattleHost()
     {
-        UserHolder.PrefsOverride = new PreferenceStore(Dir.Path);
-        UserHolder.FolderOverride = Dir.Path;
-        UserHolder.SecuritySource = () => Pair;
-        UserHolder.ResetRun();
+        User.PrefsOverride = new PreferenceStore(Dir.Path);
+        User.FolderOverride = Dir.Path;
+        User.SecuritySource = () => Pair;
+        User.ResetRun();
         UserTime.LocalNowSource = () => Now;
         BattleTemplates.Register();
         UIWindowControl.ChangedControler = false;
@@ -60,12 +60,12 @@ public abstract class BattleHost : UIHost
     public override void Dispose()
     {
         BattleWorld.Clear();
-        GameServices.World = _previousWorld;
-        UserHolder.Clear();
+        GameServices.Current.World = _previousWorld;
+        User.Clear();
         Host.Step();
-        UserHolder.PrefsOverride = null;
-        UserHolder.FolderOverride = null;
-        UserHolder.SecuritySource = () => CipherConfig.Save;
+        User.PrefsOverride = null;
+        User.FolderOverride = null;
+        User.SecuritySource = () => CipherConfig.Save;
         UserTime.LocalNowSource = null;
         UIWindowControl.ChangedControler = false;
         GameTime_Scale(1f);

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
-using Outpost.Game.User;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UI.Battle;
 

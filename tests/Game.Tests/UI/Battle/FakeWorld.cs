@@ -1,8 +1,10 @@
 using System.Numerics;
 using Outpost.Engine.Graphics;
+using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
 using Outpost.Game.UI;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.UI.Battle;
 
@@ -48,7 +50,7 @@ public sealed class FakeWorld : IObjectManager, IGameTimeManager, IWorldMain, IN
 
     public void Install()
     {
-        GameServices.World = this;
+        GameServices.Current.World = this;
         BattleWorld.Clear();
         BattleWorld.Objects = this;
         BattleWorld.Clock = this;

@@ -4,7 +4,7 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.UI;
-using Outpost.Game.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UI.Battle;
 

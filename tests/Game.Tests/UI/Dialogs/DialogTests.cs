@@ -159,13 +159,13 @@ public class DialogTests : BattleHost
         Assert.Null(CampObjDialog.WindowOf(eCampObjType.TeamChar));
         Assert.Equal("UIWindowWorldMap", CampObjDialog.WindowOf(eCampObjType.Hellicopter));
         var calls = new List<(bool, bool)>();
-        CampDialogHooks.ShowCharList = (show, force) => calls.Add((show, force));
+        CampDialogHooks.Current.ShowCharList = (show, force) => calls.Add((show, force));
         try
         {
             CampObjDialog d = DialogManager.CreateCampObjDialog(Leader.Transform, new CampNpcInfo { CampObjType = eCampObjType.TeamChar })!;
             d.Click();
             Assert.Equal([(false, false)], calls);
         }
-        finally { CampDialogHooks.Clear(); }
+        finally { CampDialogHooks.Current.Clear(); }
     }
 }

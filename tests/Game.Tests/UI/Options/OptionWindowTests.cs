@@ -7,8 +7,7 @@ using Outpost.Game.Services;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.Tests.UI.Battle;
 using Outpost.Game.UI;
-using Outpost.Game.User;
-using UserHolder = Outpost.Game.User.User;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.UI.Options;
 
@@ -21,13 +20,13 @@ public class OptionWindowTests : BattleHost
 
     public OptionWindowTests()
     {
-        OptionPrompts.Message = (type, text, cb) =>
+        OptionPrompts.Current.Message = (type, text, cb) =>
         {
             _messages.Add((type, text));
             cb?.Invoke(type == eMessageType.OKCancel ? _answer : eMessageResultType.OK);
         };
-        OptionPrompts.ShowWaiting = _ => { };
-        OptionPrompts.CloseWaiting = () => { };
+        OptionPrompts.Current.ShowWaiting = _ => { };
+        OptionPrompts.Current.CloseWaiting = () => { };
         UIWindowOption.IsSignedIn = () => true;
         _account = new LocalAccount(new PreferenceStore(Dir.Path));
         FirebaseManager.Clear();
@@ -41,7 +40,7 @@ public class OptionWindowTests : BattleHost
 
     public override void Dispose()
     {
-        OptionPrompts.Reset();
+        GameContext.Reset();
         Network.Override = null;
         UIWindowOption.IsSignedIn = () => SocialServiceManager.IsLogin;
         FirebaseManager.Clear();
@@ -59,7 +58,7 @@ public class OptionWindowTests : BattleHost
 
     private UserData Reloaded()
     {
-        UserHolder.Clear();
+        User.Clear();
         Host.Step();
         return USER.DATA;
     }

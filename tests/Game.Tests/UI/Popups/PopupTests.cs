@@ -2,12 +2,14 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
+using Outpost.Game.Objects;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.Tests.UI.Battle;
 using Outpost.Game.UI;
-using Outpost.Game.User;
+using Outpost.Game.Users;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.UI.Popups;
 

@@ -1,0 +1,15 @@
+namespace Outpost.Game.Characters;
+
+/// <summary>The squad leader the player steers.</summary>
+public interface IMainChar : ITeamChar
+{
+    /// <summary>One frame of the held attack.</summary>
+    void Atk();
+
+    void ChangeWeapon(bool isMain);
+    void ResetManualAtk();
+    void ResetPressedShot();
+
+    /// <summary>The stick's input for this frame (length up to 1).</summary>
+    void Move(System.Numerics.Vector2 axis);
+}

@@ -1,0 +1,25 @@
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Characters;
+
+/// <summary>A squad member as the battle interface sees it.</summary>
+public interface ITeamChar : IBaseChar
+{
+    /// <summary>The player's character the member was built from.</summary>
+    UserChar? UserCharData { get; }
+
+    int TeamID { get; }
+    eTeamType TeamType { get; }
+    bool IsMainWeapon { get; }
+
+    /// <summary>Downed and waiting to be revived.</summary>
+    bool IsGroggy { get; }
+
+    /// <summary>Ends the downed state: the member dies.</summary>
+    void EndGroggy();
+
+    /// <summary>Whether a reload started.</summary>
+    bool Reload();
+}

@@ -1,0 +1,45 @@
+using Outpost.Engine.Scenes;
+using Outpost.Game.Services;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Core;
+
+/// <summary>
+/// How the executable starts the game: it registers the game's scenes here and then loads
+/// <see cref="FirstScene"/>, the "Load" scene (the host's showcase on request).
+/// </summary>
+public static class GameEntry
+{
+    /// <summary>The desktop host's own demonstration scene.</summary>
+    public const string ShowcaseScene = "Showcase";
+
+    /// <summary>The scene the game opens with.</summary>
+    public static string FirstScene { get; set; } = nameof(eScene.Load);
+
+    /// <summary>Folder of saves and preferences, set by the host from its options before any scene loads.</summary>
+    public static string DataDirectory { get; set; } = "";
+
+    /// <summary>Registers the game's scenes with the scene director.</summary>
+    public static void RegisterScenes()
+    {
+        GameScenes.Register();
+        Services.GameServices.Current.Windows = new UI.AppWindowService();
+        UI.ServiceWindows.Install();
+        Data.UserRuleBinding.Install();
+        var caption = new Camp.OpeningCaption { Played = MarkPlayed };
+        StartupServices.Current.ScenarioPlayer ??= caption;
+    }
+
+    private static void MarkPlayed(string scenarioID)
+    {
+        if (Users.USER.DataOrNull is { } data && !data.DoneScenario.Contains(scenarioID)) data.DoneScenario.Add(scenarioID);
+    }
+
+    /// <summary>Loads the first scene; false when no scene of that name is registered.</summary>
+    public static bool Start()
+    {
+        if (!SceneDirector.IsRegistered(FirstScene)) return false;
+        SceneDirector.Load(FirstScene);
+        return true;
+    }
+}

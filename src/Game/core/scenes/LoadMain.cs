@@ -1,0 +1,63 @@
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Timing;
+using Outpost.Game.Data;
+using Outpost.Game.Services;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Core;
+
+/// <summary>
+/// Main of the "Load" scene, the first of every start and restart: it rebuilds the record holders,
+/// the tables and the window manager, applies the graphics level, and moves on to "Spec" while no
+/// level was chosen, else to "Intro".
+/// </summary>
+public class LoadMain : Singleton<LoadMain>
+{
+    /// <summary>Interface atlases loaded at every start.</summary>
+    public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIItem", "UIChar", "UICamp"];
+
+    /// <summary>The play time the record held when this process first loaded it.</summary>
+    public static float StartGameTime => User.StartGameTime;
+
+    protected override void OnAwake()
+    {
+        Create();
+        Init();
+    }
+
+    private void Init()
+    {
+        // The record holders, the tables and the windows are built afresh; sound and the services live on.
+        User.Clear();
+        UserLocal.Clear();
+        DataManager.Clear();
+        UIWindowManager.Clear();
+
+        InitApp();
+
+        User.Create();
+        UserLocal.Create();
+        _ = DataManager.Inst;
+        SoundManager.Create();
+        UIWindowManager.Create();
+        ExtraAdsHelper.Create();
+        SocialServiceManager.Create();
+        foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
+
+        bool low = PlayerRecord.Current.Spec == eSpec.Low;
+        GameTime.TargetFrameRate = low ? 25 : 30;
+        SpriteLibrary.CurrentSet = low ? SpriteCollection.LowSet : SpriteCollection.HighSet;
+    }
+
+    /// <summary>The game clock running and vertical sync off.</summary>
+    public static void InitApp()
+    {
+        KelvUtil.UnPause();
+        GameTime.VSyncCount = 0;
+    }
+
+    // The switch waits for the scene's first frame, so every manager made above has woken.
+    protected override void OnStart() =>
+        LoadingMain.NowLoading(PlayerRecord.Current.Spec == eSpec.None ? eScene.Spec : eScene.Intro);
+}

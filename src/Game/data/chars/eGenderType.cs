@@ -1,8 +1,0 @@
-namespace Outpost.Game.Data;
-
-/// <summary>Gender of a character; chooses texture variants.</summary>
-public enum eGenderType
-{
-    Male = 0,
-    Female = 1,
-}

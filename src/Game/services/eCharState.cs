@@ -1,9 +1,0 @@
-namespace Outpost.Game.Services;
-
-/// <summary>The state routine a character runs.</summary>
-public enum eCharState
-{
-    None = 0,
-    Idle = 1,
-    Atk = 2,
-}

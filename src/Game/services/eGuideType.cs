@@ -1,9 +1,0 @@
-namespace Outpost.Game.Services;
-
-/// <summary>The kinds of guide arrows; at most one of each exists.</summary>
-public enum eGuideType
-{
-    None = 0,
-    SubMission = 1,
-    Rendezvous = 2,
-}

@@ -1,8 +1,0 @@
-namespace Outpost.Game.Services;
-
-/// <summary>A damage layer of a character; damage takes the vest before the body.</summary>
-public enum eHPType
-{
-    Vest = 0,
-    HP = 1,
-}

@@ -1,9 +1,0 @@
-namespace Outpost.Game.Services;
-
-/// <summary>Where the squad is: on the field or inside a building.</summary>
-public enum eWorldState
-{
-    None = 0,
-    Field = 1,
-    Inside = 2,
-}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Scenes;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Services;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Testbed;
+
+/// <summary>
+/// A field with stand-in squad members and enemies as plain sprites, the battle controls, the field
+/// and top HUD over it, and keys for every other battle window, so the interface can be played
+/// and looked at before the real world exists.
+/// </summary>
+public sealed class TestbedScene : SceneBuilder
+{
+    public const string SceneName = "Testbed";
+
+    public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIChar", "UIItem", "UICamp"];
+
+    private static readonly string[] SquadIDs = ["pan", "rosa", "gus", "lena"];
+
+    public override void Build()
+    {
+        Cameras.Reset();
+        Cameras.Background = new Color(0.16f, 0.19f, 0.17f);
+        foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
+        UIWindowManager.RegisterTemplate();
+        BattleTemplates.Register();
+        AppWindows.RegisterAll();
+        // The record and the tables wake with the scene; the squad is made once they have.
+        _ = DataManager.Inst;
+        _ = User.Inst;
+        _ = UIWindowManager.Inst;
+
+        BuildGround();
+        var worldGo = new GameObject("TestbedWorld");
+        TestbedWorld world = worldGo.AddComponent<TestbedWorld>();
+        worldGo.AddComponent<TestbedStart>().World = world;
+    }
+
+    /// <summary>Installs the stand-in world and puts the squad and the enemies on the field.</summary>
+    public static void Populate(TestbedWorld world)
+    {
+        UserData data = USER.DATA;
+        data.PlayWorld = eWorldType.Act;
+        data.PlayAct = eActType.Act1;
+        BattleWorld.Objects = world;
+        BattleWorld.Clock = world;
+        BattleWorld.Main = world;
+        BattleWorld.SubMissions = world;
+        BattleWorld.Guides = world;
+        BattleWorld.Notices = world;
+        BattleWorld.Sides = world;
+        world.PreviousWorld = GameServices.Current.World;
+        GameServices.Current.World = world;
+
+        for (int i = 0; i < SquadIDs.Length; i++)
+            world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
+        world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-1.0f, -1.6f), leader: false, world, drone: true));
+        string[] enemies = ["wd_common", "wd_runner", "ps_raider"];
+        for (int i = 0; i < enemies.Length; i++)
+            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(2.5f + i * 0.9f, 1.4f - i * 1.1f), leader: false, world, enemy: true));
+    }
+
+    private static void BuildGround()
+    {
+        var ground = new GameObject("Ground");
+        var tiles = ground.AddComponent<SpriteRenderer>();
+        tiles.SetSprite("UIMain", "white");
+        tiles.DrawMode = SpriteDrawMode.Sliced;
+        tiles.Dimensions = new Vector2(14f, 8f);
+        tiles.Color = new Color(0.23f, 0.27f, 0.22f, 1f);
+        tiles.SortingLayerName = "BG";
+        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f))];
+        foreach ((Vector2 at, Vector2 size) in buildings)
+        {
+            var b = new GameObject("Building");
+            b.Transform.Position = new Vector3(at, 0f);
+            var r = b.AddComponent<SpriteRenderer>();
+            r.SetSprite("UIMain", "white");
+            r.Color = new Color(0.33f, 0.31f, 0.28f, 1f);
+            r.DrawMode = SpriteDrawMode.Sliced;
+            r.Dimensions = size;
+            r.SortingLayerName = "BG";
+            r.SortingOrder = 1;
+        }
+    }
+
+    private static StandInChar MakeChar(string id, int teamID, Vector2 at, bool leader, TestbedWorld world, bool drone = false, bool enemy = false)
+    {
+        var go = new GameObject(id);
+        go.Transform.Position = new Vector3(at, 0f);
+        var body = go.AddComponent<SpriteRenderer>();
+        body.SetSprite("UIIcon", drone ? "icon_drone" : enemy ? "icon_skull" : "icon_people");
+        body.Color = enemy ? new Color(0.85f, 0.35f, 0.3f, 1f) : leader ? new Color(0.49f, 0.81f, 0.35f, 1f) : new Color(0.55f, 0.75f, 0.95f, 1f);
+        body.SortingLayerName = "Object";
+        go.Transform.LocalScale = new Vector3(1.3f);
+        var head = new GameObject("Head", go);
+        head.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        StandInChar c = go.AddComponent<StandInChar>();
+        c.Body = body;
+        c.Head = head.Transform;
+        c.Info = CHAR_INFO.Get(id);
+        c.Leader = leader;
+        c.Enemy = enemy;
+        c.Drone = drone;
+        c.Team = teamID;
+        if (!enemy)
+        {
+            UserChar record = UserChar.Create(id);
+            record.TeamID = teamID;
+            c.Record = record;
+            c.TargetSource = () => world.Enemies.Count > 0 ? world.Enemies[0].Center : null;
+        }
+        if (enemy) c.VestMax = c.Vest = 0;
+        return c;
+    }
+}

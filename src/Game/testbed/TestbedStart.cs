@@ -1,0 +1,45 @@
+using Outpost.Engine;
+using Outpost.Game.Characters;
+using Outpost.Game.UI;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Testbed;
+
+/// <summary>Once every object woke: the dialogs over the stand-ins and the world windows.</summary>
+public sealed class TestbedStart : Component
+{
+    public TestbedWorld? World;
+
+    protected override void Start()
+    {
+        if (World is null) return;
+        TestbedScene.Populate(World);
+        foreach (ITeamChar t in World.Team)
+        {
+            if (t is not StandInChar c) continue;
+            c.Bars = DialogManager.CreateCharDialog(c);
+            if (!c.Drone) c.Ammo = DialogManager.CreateAmmoDialog(c);
+        }
+        foreach (StandInChar e in World.Enemies) e.Bars = DialogManager.CreateCharDialog(e);
+        if (World.Team.Count > 3 && World.Team[3] is StandInChar downed)
+        {
+            downed.Downed = true;
+            downed.HP = 0;
+            downed.Bars?.UpdateHP();
+            DialogManager.CreateGroggyDialog(downed);
+        }
+        if (World.Enemies.Count > 1) DialogManager.CreateBuffDialog(World.Enemies[1], Outpost.Game.Data.eDebuffType.Sturn);
+        World.CreateGuideArrow(eGuideType.Rendezvous, new System.Numerics.Vector3(1.2f, -2.2f, 0f), "Rendezvous", true);
+        Log.Info($"testbed: {World.Team.Count} squad, {World.Enemies.Count} enemies, dialog panel {(DialogManager.ParentNode is null ? "missing" : "found")}");
+        var terminal = new GameObject("Terminal");
+        terminal.Transform.Position = new System.Numerics.Vector3(1.8f, 1.3f, 0f);
+        StandInObject hack = terminal.AddComponent<StandInObject>();
+        hack.Title = Outpost.Game.Data.SUBMISSION_INFO.GetName(Outpost.Game.Data.eSubMissionType.Hacking);
+        hack.EndTime = 95f;
+        DialogManager.CreateSubMissionObjectDialog(hack, true)?.UpdateHP(0.6f);
+        var supply = new GameObject("Supply");
+        supply.Transform.Position = new System.Numerics.Vector3(3.6f, 2.9f, 0f);
+        World.Supply = DialogManager.CreatePGBarDialog(supply.Transform, new System.Numerics.Vector3(0f, 0f, 0f));
+        World.Begin();
+    }
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Input;
+using Outpost.Engine.Pooling;
+using Outpost.Engine.Timing;
+using Outpost.Game.Characters;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Services;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Testbed;
+
+/// <summary>
+/// The stand-in world of the test scene: squad, clock, sub-missions, guide arrows, notices and the
+/// world windows, behind the same interfaces the real world will serve. Keys F1 to F9 open the
+/// other windows and popups; Escape pauses.
+/// </summary>
+public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, IGuideManager, INoticeManager, IBattleSides, IWorldService
+{
+    public const float DayLength = 75f;
+    public const float NightLength = 45f;
+    public const float RendezvousTime = 150f;
+
+    public readonly List<ITeamChar> Team = new();
+    public readonly List<StandInChar> Enemies = new();
+    private readonly List<SubMissionData> _subMissions = new()
+    {
+        new SubMissionData { Type = eSubMissionType.KillLeader },
+        new SubMissionData { Type = eSubMissionType.Hacking },
+        new SubMissionData { Type = eSubMissionType.Rescue, Clear = true },
+    };
+    private readonly Dictionary<eGuideType, GuideArrow> _guides = new();
+    private readonly Queue<(string Text, Color Colour, float Time)> _notices = new();
+    private float _noticeFree;
+    private float _playTime;
+    private float _nextKill = 2f;
+    private int _kills;
+    private bool _started;
+    private readonly List<BaseDialog> _campDialogs = new();
+
+    /// <summary>A supply drop's progress bar, filled over the sortie.</summary>
+    public ProgressDialog? Supply;
+
+    // ---- IObjectManager ------------------------------------------------------------------------
+    public IMainChar? MAIN => Team.Count > 0 ? Team[0] as IMainChar : null;
+    public IReadOnlyList<ITeamChar> TeamChars => Team;
+    public bool IsSquad => Team.Count(t => t.TeamType != eTeamType.TeamDroneL) > 1;
+    public bool IsFieldState => true;
+    public ITeamChar? FindTeamChar(int teamID) => Team.FirstOrDefault(t => t.TeamID == teamID);
+    public ITeamDroneLand? FindDroneLand() => Team.FirstOrDefault(t => t.TeamType == eTeamType.TeamDroneL) as ITeamDroneLand;
+
+    public bool PlayBurst(float playTime)
+    {
+        if (!IsSquad) return false;
+        foreach (ITeamChar t in Team)
+            if (t.TeamType is eTeamType.Team or eTeamType.TeamDroneA && !t.IsGroggy)
+                DialogManager.CreateBalloonDialog(t, STRING.GET("text_balloon_burst"), 3f);
+        return true;
+    }
+
+    public bool PlayFlare()
+    {
+        AddMini(STRING.GET("text_game_shot_flare"), Color.White, 2f);
+        return true;
+    }
+
+    public void OnRestart() => AddMini("Restart", Color.White, 2f);
+
+    // ---- IGameTimeManager ----------------------------------------------------------------------
+    public bool IsDay => Phase < DayLength;
+    public bool IsNight => !IsDay;
+    public bool Pause { get; set; }
+    public float PlayTime => _playTime;
+    public float RemainTime => Math.Max(0f, IsDay ? DayLength - Phase : DayLength + NightLength - Phase);
+    public float RemainRendezvousPointTime => Math.Max(0f, RendezvousTime - _playTime);
+    private float Phase => (_playTime + 30f) % (DayLength + NightLength);
+
+    // ---- IWorldMain ----------------------------------------------------------------------------
+    public void ShowWorldWindow(bool show)
+    {
+        // The world comes back only once no popup (a game over, say) stands in front of it.
+        if (show && UIWindow.TopWindow is not null) return;
+        DialogManager.IsEnable = show;
+        // Shown bottom first: a window shown later draws over those shown before it.
+        if (_started) ShowWindow<UIWindowControl>(show);
+        ShowWindow<UIWindowWorldMain>(show);
+        ShowWindow<UIWindowHud>(show);
+    }
+
+    private static void ShowWindow<T>(bool show) where T : UIWindow
+    {
+        if (UIWindowManager.Find<T>() is not { } w) return;
+        if (show && !w.IsShow()) w.Show();
+        else if (!show && w.IsShow()) w.Close();
+    }
+
+    public void GoCamp()
+    {
+        GameTime.TimeScale = 1f;
+        AddMini("Back to camp (the test scene starts again)", Color.White, 2f);
+        Outpost.Engine.Scenes.SceneDirector.Load(TestbedScene.SceneName);
+    }
+
+    // ---- ISubMissionWorld ----------------------------------------------------------------------
+    public IReadOnlyList<SubMissionData> DataList => _subMissions;
+
+    public RewardData? GetReward(eSubMissionType type, int floor) => type switch
+    {
+        eSubMissionType.KillLeader => new RewardData { Type = eRewardType.Gold, Value = 500L * floor },
+        eSubMissionType.Hacking => new RewardData { Type = eRewardType.WeaponPack, Value = 1 },
+        eSubMissionType.Rescue => new RewardData { Type = eRewardType.GearPack, Value = 1 },
+        _ => null,
+    };
+
+    public BuildingInfo? FindBuildingData(eSubMissionType type) => new() { Floor = type == eSubMissionType.Hacking ? 3 : 2 };
+
+    public Vector3 FindGatePos(eSubMissionType type) => type switch
+    {
+        eSubMissionType.KillLeader => new Vector3(3.6f, 1.7f, 0f),
+        eSubMissionType.Hacking => new Vector3(-1.2f, 2.0f, 0f),
+        _ => new Vector3(1.2f, -1.75f, 0f),
+    };
+
+    // ---- IGuideManager -------------------------------------------------------------------------
+    public void CreateGuideArrow(eGuideType type, Vector3 targetWorldPos, string target, bool show)
+    {
+        if (_guides.ContainsKey(type) || DialogManager.Spawn<GuideArrow>() is not { } arrow) return;
+        arrow.Init(targetWorldPos, target, type == eGuideType.SubMission ? KelvColor.GuideSubMission : KelvColor.Yellow);
+        arrow.SetShow(show);
+        _guides[type] = arrow;
+    }
+
+    public GuideArrow? Find(eGuideType type) => _guides.TryGetValue(type, out GuideArrow? a) && a != null ? a : null;
+
+    public void Remove(eGuideType type)
+    {
+        if (!_guides.Remove(type, out GuideArrow? a) || a == null) return;
+        a.Remove();
+    }
+
+    // ---- INoticeManager ------------------------------------------------------------------------
+    public void AddMini(string text, Color colour, float playTime) => _notices.Enqueue((text, colour, playTime));
+
+    // ---- IBattleSides --------------------------------------------------------------------------
+    public bool ClearWait { get; set; }
+    public void WinterOut() { }
+    public int WinterTotalLive => 12;
+    public int WinterInventoryUsedCount => 7;
+    public int WinterInventoryCount => 8;
+    public string? RankMyUserID => "me";
+    public string? RankOpponentUserID => "rival";
+
+    // ---- IWorldService ------------------------------------------------------------------------
+    public bool IsWorldRunning => true;
+    public bool DisableNight => false;
+    public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
+    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < 6.4f && Math.Abs(point.Y) < 3.6f;
+    public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
+    public void StopCameraEffects() { }
+
+    /// <summary>The shared world service as it stood before the test scene took it.</summary>
+    public IWorldService? PreviousWorld;
+
+    // ---- the frame -----------------------------------------------------------------------------
+
+    public void Begin()
+    {
+        _started = true;
+        UIWindowManager.Show<UIWindowControl>();
+        UIWindowManager.Show<UIWindowWorldMain>();
+        UIWindowManager.Find<UIWindowHud>()?.ShowWorld();
+        UIWindowManager.Find<UIWindowHud>()?.SetTitle(string.Format(STRING.GET("text_act_title"), "Testbed", 1));
+    }
+
+    protected override void Update()
+    {
+        if (!Pause) _playTime += GameTime.DeltaTime;
+        if (Supply != null && GameTime.FrameCount % 10 == 0) Supply.SetValue(_playTime % 60f, 60f);
+        if (_notices.Count > 0 && GameTime.UnscaledTime >= _noticeFree)
+        {
+            var n = _notices.Dequeue();
+            NoticeMiniPopup.Spawn(n.Text, n.Colour, n.Time);
+            _noticeFree = GameTime.UnscaledTime + NoticePopup.HoldTime(n.Time) + 0.4f;
+        }
+        if (_started && GameTime.Time >= _nextKill && GameTime.TimeScale > 0f)
+        {
+            // A stand-in enemy falls every few seconds: every third is a head shot.
+            _nextKill = GameTime.Time + 2.5f;
+            _kills++;
+            UIWindowControl.Current?.AddBurstScore(_kills % 3 == 0 ? 6 : 3);
+            foreach (ITeamChar t in Team)
+                if (t is StandInChar c && !c.Leader && !c.Downed) c.Shoot();
+        }
+        HandleKeys();
+    }
+
+    private void HandleKeys()
+    {
+        if (Input.BackPressed)
+        {
+            if (UIWindow.TopWindow is { } top) top.Close();
+            else if (UIWindowManager.IsShow<UIWindowTactics>()) UIWindowManager.Close<UIWindowTactics>();
+            else if (UIWindowManager.IsShow<UIWindowPause>()) UIWindowManager.Close<UIWindowPause>();
+            else if (UIWindowManager.IsShow<UIWindowOption>()) UIWindowManager.Close<UIWindowOption>();
+            else UIWindowPause.Open(true);
+        }
+        if (Input.GetKeyDown(Key.F1)) UIWindowManager.Find<UIWindowGameOver>()?.Open(true);
+        if (Input.GetKeyDown(Key.F2) && UIWindowManager.Find<UIWindowGameResult>() is { } result && !result.IsShow())
+        {
+            // A failed sortie's take, as the camp would settle it.
+            UserData d = USER.DATA;
+            d.GameGolds = 100 + _kills * 10;
+            d.SubMissionGolds = 20;
+            d.GameDias = 3;
+            d.IsGameClear = false;
+            ShowWorldWindow(false);
+            result.CloseAction = () => ShowWorldWindow(true);
+            result.Show();
+        }
+        if (Input.GetKeyDown(Key.F3) && !UIWindowManager.IsShow<UIWindowOption>())
+        {
+            // The options belong to the camp; here they stand in front of a hidden world.
+            ShowWorldWindow(false);
+            UIWindowManager.Show<UIWindowOption>(() =>
+            {
+                if (!UIWindowManager.IsShow<UIWindowPause>()) ShowWorldWindow(true);
+            });
+        }
+        if (Input.GetKeyDown(Key.F4)) CountDownPopup.Spawn(3f);
+        if (Input.GetKeyDown(Key.F5)) NoticePopup.Spawn("Rendezvous point open", 34, KelvColor.Yellow, 2f);
+        if (Input.GetKeyDown(Key.F6)) InsideMovePopup.Spawn("");
+        if (Input.GetKeyDown(Key.F7) && MAIN is StandInChar leader) LevelUpPopup.Spawn(LevelUpWeaponID, 3, leader.Transform, new Vector3(0f, 90f, 0f));
+        if (Input.GetKeyDown(Key.F8)) InsideClearPopup.Spawn(FloorClearText(STRING.GetTable(), STRING.CurrentLanguage, 2), 1);
+        if (Input.GetKeyDown(Key.F9)) UIWindowManager.Find<UIWindowWorldMain>()?.SetWaveCount(Enemies.Count);
+        if (Input.GetKeyDown(Key.F10)) ToggleCampDialogs();
+    }
+
+    /// <summary>The weapon the level-up card names; it must be a real item or the card's title loses its name.</summary>
+    internal const string LevelUpWeaponID = "wp_ar_m4a1";
+
+    /// <summary>The floor-clear line with the next floor filled in: the popup shows its text as given.</summary>
+    internal static string FloorClearText(TextDataTable? table, eLanguage language, int nextFloor)
+    {
+        string text = STRING.GET(table, "text_game_clear_floor", "{0}", language);
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, nextFloor); }
+        catch (FormatException) { return text; }
+    }
+
+    /// <summary>The camp's labels and slot selectors, shown over the field for a look.</summary>
+    private void ToggleCampDialogs()
+    {
+        if (_campDialogs.Count > 0)
+        {
+            foreach (BaseDialog d in _campDialogs) d.Remove();
+            _campDialogs.Clear();
+            return;
+        }
+        Transform At(float x, float y)
+        {
+            var go = new GameObject("CampPoint", GameObject);
+            go.Transform.Position = new Vector3(x, y, 0f);
+            return go.Transform;
+        }
+        List<CampNpcInfo> rows = CAMP_NPC_INFO.Table?.DataList ?? new List<CampNpcInfo>();
+        for (int i = 0; i < rows.Count && i < 3; i++)
+            if (DialogManager.CreateCampObjDialog(At(-1.5f + i * 2.2f, 1.2f), rows[i]) is { } label) _campDialogs.Add(label);
+        for (int i = 0; i < 3; i++)
+            if (DialogManager.CreateSelectCharDialog(i, At(-2.5f + i * 1.4f, -1.2f), Vector3.Zero) is { } slot)
+            {
+                slot.ShowSlot(i > 0);
+                _campDialogs.Add(slot);
+            }
+        if (DialogManager.CreateSelectDroneDialog(At(2.2f, -1.6f)) is { } drone) _campDialogs.Add(drone);
+        if (DialogManager.CreateBackpackStorageDialog(At(4.2f, -0.6f)) is { } storage) _campDialogs.Add(storage);
+        var npc = At(4.5f, 1.8f).GameObject.AddComponent<StandInObject>();
+        if (DialogManager.CreateNpcBalloonDialog(npc, "Welcome back, commander.", 0f) is { } balloon) _campDialogs.Add(balloon);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(BattleWorld.Objects, this)) BattleWorld.Clear();
+        if (ReferenceEquals(GameServices.Current.World, this) && PreviousWorld is not null) GameServices.Current.World = PreviousWorld;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Outpost.Engine.Graphics;
+
+namespace Outpost.Game.World;
+
+/// <summary>What the rules ask of the running world scene.</summary>
+public interface IWorldService
+{
+    /// <summary>The world scene's main object exists.</summary>
+    bool IsWorldRunning { get; }
+
+    /// <summary>The sortie keeps the day all along (its state's DisableNight).</summary>
+    bool DisableNight { get; }
+
+    /// <summary>The day-and-night clock is in its night phase.</summary>
+    bool IsNight { get; }
+
+    /// <summary>Releases the virtual joystick of the battle controls.</summary>
+    void ReleaseJoystick();
+
+    /// <summary>The navigation map accepts the point.</summary>
+    bool PointIsValid(Vector2 point);
+
+    /// <summary>The main camera's view, optionally enlarged by a factor in both directions.</summary>
+    Rect GetCameraBounds(float scale);
+
+    /// <summary>Marks every running camera effect as done.</summary>
+    void StopCameraEffects();
+}

@@ -1,0 +1,11 @@
+using Outpost.Game.Data;
+
+namespace Outpost.Game.World;
+
+/// <summary>One sub-mission of the running stage.</summary>
+public sealed class SubMissionData
+{
+    public eSubMissionType Type = eSubMissionType.None;
+    public bool Clear;
+    public bool Enabled = true;
+}

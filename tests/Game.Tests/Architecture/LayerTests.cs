@@ -1,0 +1,134 @@
+using Outpost.Game.Characters;
+using Outpost.Game.Core;
+using Outpost.Game.Services;
+using Outpost.Game.Testbed;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Tests.Architecture;
+
+public sealed class LayerTests
+{
+    private static readonly Lazy<GameReferences> Game = new(() => new GameReferences(typeof(GameEntry).Assembly.Location));
+
+    // Uses against the layers that are still being taken apart (the static hooks move into the two
+    // contexts, the scene mains' shared entry points move down). Strike a line when its use goes;
+    // never add one.
+    private static readonly string[] StillToMend =
+    [
+        "camp/CampMain.cs -> Core.LoadingMain",
+        "core/STRING.cs -> Data.DataManager",
+        "core/STRING.cs -> Data.DataParser`2",
+        "core/STRING.cs -> Data.TextData",
+        "core/STRING.cs -> Data.TextDataTable",
+        "core/SoundManager.cs -> Services.GameServices",
+        "core/Util.Platform.cs -> Core.GameEntry",
+        "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
+        "core/devtools/SyncActive.cs -> Core.Util",
+        "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",
+        "data/rules/ACHIEVEMENTS_INFO.cs -> Services.GameServices",
+        "data/rules/ACHIEVEMENTS_INFO.cs -> Services.ISocialService",
+        "data/rules/KelvUtil.Combat.cs -> Services.GameServices",
+        "data/rules/KelvUtil.Equipment.cs -> Services.GameServices",
+        "data/rules/KelvUtil.Inventory.cs -> Core.Util",
+        "data/rules/KelvUtil.Scene.cs -> Services.AdMobBase+Result",
+        "data/rules/KelvUtil.Scene.cs -> Services.GameServices",
+        "data/rules/KelvUtil.Scene.cs -> Services.IRewardAds",
+        "data/rules/SCENARIO_INFO.cs -> Services.GameServices",
+        "data/rules/TUTORIAL_INFO.cs -> Services.GameServices",
+        "data/rules/VIP_SHOP_INFO.cs -> Services.GameServices",
+        "data/rules/WEAPON_MAKER_INFO.Rules.cs -> Services.GameServices",
+        "data/stages/RAID_INFO.cs -> Data.KelvUtil",
+        "data/stages/SortieView.cs -> Data.RecordSortieView",
+        "ui/battle/BattleScene.cs -> World.BattleWorld",
+        "ui/battle/JoystickCtrl.cs -> World.BattleWorld",
+        "ui/battle/UIChildControl.cs -> World.BattleWorld",
+        "ui/battle/UIChildSubMission.cs -> World.BattleWorld",
+        "ui/battle/UIChildSubMission.cs -> World.SubMissionData",
+        "ui/battle/UIItemSubMission.cs -> World.BattleWorld",
+        "ui/battle/UIItemSubMission.cs -> World.RewardData",
+        "ui/battle/UIWindowControl.cs -> World.BattleWorld",
+        "ui/battle/UIWindowGameOver.cs -> World.BattleWorld",
+        "ui/battle/UIWindowHud.cs -> World.BattleWorld",
+        "ui/battle/UIWindowPause.cs -> World.BattleWorld",
+        "ui/battle/UIWindowTactics.cs -> World.BattleWorld",
+        "ui/battle/UIWindowWorldMain.cs -> World.BattleWorld",
+        "ui/dialogs/GuideArrow.cs -> World.BattleWorld",
+        "ui/options/OptionPrompts.cs -> Core.LoadingMain",
+        "ui/popups/InsideMovePopup.cs -> World.BattleWorld",
+        "ui/popups/InsideWaitMovePopup.cs -> World.BattleWorld",
+        "ui/windows/AppWindowService.cs -> Core.StartupServices",
+        "ui/windows/UIWindowIntroMain.cs -> Core.IntroMain",
+        "ui/windows/UIWindowLanguage.cs -> Core.IntroMain",
+        "ui/windows/UIWindowLanguage.cs -> Core.LoadingMain",
+        "ui/windows/UIWindowSpec.cs -> Camp.CampMain",
+        "ui/windows/UIWindowSpec.cs -> Core.LoadingMain",
+        "ui/windows/UIWindowSpec.cs -> Core.SpecMain",
+        "user/USER.cs -> Services.GameServices",
+        "user/User.Singleton.cs -> Services.DataSnapshot",
+        "user/User.Singleton.cs -> Services.FirebaseManager",
+        "user/UserRules.cs -> Data.ACHIEVEMENTS_INFO",
+        "user/UserRules.cs -> Data.ITEM_INFO",
+        "user/UserRules.cs -> Data.KelvUtil",
+        "user/UserRules.cs -> Data.SCENARIO_INFO",
+        "world/WorldMain.cs -> Core.LoadingMain",
+    ];
+
+    [Fact]
+    public void Layers_point_one_way()
+    {
+        var wrong = new SortedSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var reference in Game.Value.References)
+        {
+            var origin = reference.FromFile != null ? GameLayers.OfFile(reference.FromFile) : GameLayers.OfDeclaration(reference.From);
+            if (origin is not { } from) continue;
+            var to = reference.TargetFile != null ? GameLayers.OfFile(reference.TargetFile) : GameLayers.OfType(reference.Target);
+            if (to is not { } target || GameLayers.Allows(from, target, reference.Target.IsContract)) continue;
+            string use = $"{Where(reference)} -> {reference.Target.Name["Outpost.Game.".Length..]}";
+            if (StillToMend.Contains(use)) { seen.Add(use); continue; }
+            wrong.Add($"{from} {Where(reference)} ({reference.FromMember}) uses {target} {reference.Target.Name}");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+        var mended = StillToMend.Where(use => !seen.Contains(use)).ToList();
+        Assert.True(mended.Count == 0, "mended, strike from the list:\n" + string.Join("\n", mended));
+    }
+
+    [Theory]
+    [InlineData(GameLayer.UI, GameLayer.Char, true, true)]        // the HUD reads the leader through its contract
+    [InlineData(GameLayer.UI, GameLayer.Char, false, false)]      // but not a character class
+    [InlineData(GameLayer.Core, GameLayer.UI, true, false)]       // no contract of ui/ is open from below
+    [InlineData(GameLayer.User, GameLayer.Rules, false, false)]   // the record does not call the rules
+    [InlineData(GameLayer.Rules, GameLayer.User, false, true)]    // the rules read the record
+    [InlineData(GameLayer.World, GameLayer.Camp, true, false)]
+    public void Upward_use_is_only_through_object_char_and_world_contracts(GameLayer from, GameLayer to, bool contract, bool allowed)
+        => Assert.Equal(allowed, GameLayers.Allows(from, to, contract));
+
+    [Theory]
+    [InlineData("/x/src/Game/data/loader/TableLoader.cs", GameLayer.Data)]
+    [InlineData("/x/src/Game/data/rules/ITEM_INFO.Rules.cs", GameLayer.Rules)]
+    [InlineData("/x/src/Game/data/items/ITEM_INFO.cs", GameLayer.Data)]
+    [InlineData("/x/src/Game/data/items/ItemInfo.cs", GameLayer.Data)]
+    [InlineData("/x/src/Game/data/items/eItemGrade.cs", GameLayer.Data)]
+    [InlineData("/x/src/Game/core/scenes/IntroMain.cs", GameLayer.Startup)]
+    [InlineData("/x/src/Game/core/Util.Text.cs", GameLayer.Core)]
+    [InlineData("/x/src/Game/data/rules/KelvUtil.Prices.cs", GameLayer.Rules)]
+    [InlineData("/x/src/Game/ui/screens/Inventory.cs", GameLayer.Screens)]
+    [InlineData("/x/src/Game/ui/battle/UIWindowControl.cs", GameLayer.UI)]
+    [InlineData("/x/src/Game/testbed/TestbedScene.cs", GameLayer.Testbed)]
+    public void Files_belong_to_their_folders_layer(string path, GameLayer layer) => Assert.Equal(layer, GameLayers.OfFile(path));
+
+    [Fact]
+    public void Scanner_sees_calls_signatures_and_contracts()
+    {
+        var references = Game.Value.References;
+        // A method body's call into another folder, and an upward contract use, are both seen.
+        Assert.Contains(references, r => r.FromFile != null && r.FromFile.EndsWith("/ui/battle/UIWindowControl.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Characters.IMainChar" && r.Target.IsContract);
+        Assert.Contains(references, r => r.FromFile != null && r.FromFile.EndsWith("/core/scenes/LoadMain.cs", StringComparison.Ordinal) && r.Target.Name == "Outpost.Game.Users.User");
+    }
+
+    private static string Where(GameReferences.Reference reference) =>
+        reference.FromFile != null ? Relative(reference.FromFile) : reference.From.Name["Outpost.Game.".Length..];
+
+    private static string Relative(string path) => path[(path.LastIndexOf("/src/Game/", StringComparison.Ordinal) + "/src/Game/".Length)..];
+}
