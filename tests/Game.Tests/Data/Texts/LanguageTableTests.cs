@@ -1,3 +1,4 @@
+using Outpost.Game.Core;
 using System.Globalization;
 using System.Reflection;
 using Outpost.Game.Data;

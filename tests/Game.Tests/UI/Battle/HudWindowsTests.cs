@@ -1,3 +1,4 @@
+using Outpost.Game.Core;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.UI;

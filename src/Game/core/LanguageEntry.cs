@@ -1,10 +1,10 @@
 using System.Globalization;
 
-namespace Outpost.Game.Data;
+namespace Outpost.Game.Core;
 
 /// <summary>What the game knows of one of its languages.</summary>
 /// <param name="Language">The option value.</param>
-/// <param name="Column">The text table's column of the language (a field of <see cref="TextData"/>).</param>
+/// <param name="Column">The text table's column of the language (the field of the text record).</param>
 /// <param name="Flag">The language code: language-specific sprites "{key}_{flag}" and the notice documents.</param>
 /// <param name="Font">The window manager's font its labels use.</param>
 /// <param name="NameKey">The text key of the language's name.</param>

@@ -1,4 +1,4 @@
-namespace Outpost.Game.Data;
+namespace Outpost.Game.Core;
 
 /// <summary>Which of the window manager's fonts a language's labels use.</summary>
 public enum eLanguageFont

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Outpost.Game.Data;
+namespace Outpost.Game.Core;
 
 /// <summary>
 /// The twelve languages, in <see cref="eLanguage"/> order (the text table's column order). Every
