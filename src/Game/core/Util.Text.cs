@@ -1,4 +1,5 @@
 using System.Text;
+using Outpost.Engine.UI;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.Core;
@@ -56,7 +57,9 @@ public static partial class Util
             bool isTag = token.Length > 1 && token[0] == '[';
             float w = isTag ? 0f : measure(token);
             bool isBreak = token == "\n";
-            if (width + w < maxWidth && !isBreak)
+            // A closing mark (or the second half of a surrogate pair) hangs at the end of the line
+            // rather than begin the next one.
+            if (width + w < maxWidth && !isBreak || width > 0f && !isTag && !isBreak && HangsAtLineEnd(token[0]))
             {
                 page.Append(token);
                 width += w;
@@ -78,6 +81,9 @@ public static partial class Util
             }
         }
     }
+
+    private static bool HangsAtLineEnd(char c) =>
+        char.IsLowSurrogate(c) || !char.IsSurrogate(c) && LineBreakRules.CannotStartLine(c);
 
     private static void WrapByWord(Func<string, float> measure, string text, float maxWidth, int maxLines, StringBuilder page, StringBuilder rest)
     {
