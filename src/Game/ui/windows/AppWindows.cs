@@ -83,7 +83,8 @@ public static class AppWindows
             .Label("Version", "", 20, 300, 30, -480f, -335f, Overflow.ShrinkContent, TextAlignment.Left, l => w.Version = l)
             .Button("LanguageBtn", Atlas, "btn_blue", 220, 60, 510f, -300f, w.OnLanguage, "", 24, x =>
                 x.GameObject.GetComponentInChildren<UILabel>(true)!.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_language")
-            .Table("LanguageTable", 2, new System.Numerics.Vector2(6f, 0f), 490f, -248f)
+            // Laid out rightwards from the button's left edge, so the longest name still ends on screen.
+            .Table("LanguageTable", 2, new System.Numerics.Vector2(6f, 0f), 400f, -248f)
                 .Sprite("Globe", Icons, "icon_gear", 28, 28)
                 .Label("CurrentLanguage", "", 22, 120, 30, setup: l => w.CurrentLanguage = l)
             .End();
@@ -119,6 +120,9 @@ public static class AppWindows
         b.Root.AddComponent<UIBackKey>().OnBack = () => { if (Util.IsActive(w.CloseBtn)) w.Close(); };
     }
 
+    // Room the check mark takes at a row's right end (its 40 units and the margins).
+    private const int CheckRoom = 52;
+
     /// <summary>A check row: a button with its text and a check mark at its right end. With a
     /// language, the text is that language's own name.</summary>
     private static UIItemLanguage Row(UIBuilder b, string name, float x, float y, int width, Action onClick, string key, eLanguage? nameIn)
@@ -127,7 +131,11 @@ public static class AppWindows
         GameObject row = b.Last;
         UIItemLanguage item = row.AddComponent<UIItemLanguage>();
         item.Btn = row.GetComponent<UIButton>();
-        UILocalizedText text = row.GetComponentInChildren<UILabel>(true)!.GameObject.AddComponent<UILocalizedText>();
+        UILabel label = row.GetComponentInChildren<UILabel>(true)!;
+        // The text keeps clear of the check mark on the right, and the same room on the left so it stays centred.
+        label.SetSize(width - 2 * CheckRoom, 62);
+        label.Overflow = Overflow.ShrinkContent;
+        UILocalizedText text = label.GameObject.AddComponent<UILocalizedText>();
         text.Key = key;
         text.Language = nameIn;
         b.Enter().Sprite("Checked", Icons, "icon_check", 40, 40, width / 2f - 30f, 0f);
