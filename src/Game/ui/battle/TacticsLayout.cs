@@ -110,6 +110,8 @@ public static class TacticsLayout
         b.Button(name, BattleArt.Main, "btn_blue", 180, 46, 0, y, onClick).With<UISprite>(s => s.Depth = 4);
         b.Enter();
         UIButtonToggle t = b.Current.AddComponent<UIButtonToggle>();
+        // The row flips the tactic and shows it; a flip of its own would undo that on the same click.
+        t.flipOnClick = false;
         b.Label("On", on, 18, 170, 40).With<UILabel>(l => l.Depth = 5);
         t.activate.Add(b.Last);
         b.Label("Off", off, 18, 170, 40).With<UILabel>(l => { l.Depth = 5; l.Color = UiKit.Dim; });

@@ -64,6 +64,45 @@ public class TacticsAndPauseTests : BattleHost
         Assert.Empty(w.Items);
     }
 
+    // A click as the interface delivers it: to every click handler on the pressed object.
+    private static void Click(Outpost.Engine.GameObject target)
+    {
+        foreach (var handler in target.Components.OfType<IUIClickHandler>().ToList()) handler.OnClick();
+    }
+
+    private static bool Shows(UIButtonToggle toggle, string label) => toggle.GameObject.Find(label)!.ActiveSelf;
+
+    [Fact]
+    public void A_clicked_tactic_shows_its_new_state_while_the_window_stays_open()
+    {
+        Member(2);
+        UIWindowTactics w = UIWindowManager.Find<UIWindowTactics>()!;
+        w.Show();
+        UIItemTactics row = w.Items[0];
+        bool attacking = row.UserCharData!.TacticsAttackType == eTacticsAttackType.Offensive;
+        bool suppressing = row.UserCharData.TacticsFireType == eTacticsFireType.Suppressive;
+
+        Click(row.AttackToggle!.GameObject);
+        Click(row.FireToggle!.GameObject);
+
+        Assert.Equal(!attacking, row.UserCharData.TacticsAttackType == eTacticsAttackType.Offensive);
+        Assert.Equal(!attacking, Shows(row.AttackToggle, "On"));
+        Assert.Equal(attacking, Shows(row.AttackToggle, "Off"));
+        Assert.Equal(!suppressing, Shows(row.FireToggle, "On"));
+    }
+
+    [Fact]
+    public void Formation_markers_move_while_play_is_paused()
+    {
+        UIWindowTactics w = UIWindowManager.Find<UIWindowTactics>()!;
+        w.Show();
+        Assert.Equal(0f, GameTime.TimeScale);
+        w.OnPositionOffecsive();
+        Host.Step(15); // half a second of real time
+        Assert.Equal(new System.Numerics.Vector3(UIChildTacticksPosition.Positions[1][0], 0f), w.PositionChild!.MainChar!.Transform.LocalPosition);
+        w.Close();
+    }
+
     [Fact]
     public void An_empty_tactics_row_ignores_its_toggles()
     {
