@@ -175,6 +175,16 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
 
     public static bool IsShow<T>() where T : UIWindow => Find<T>() is { } w && w.IsShow();
 
+    /// <summary>Whether the window registered under that name is loaded and shown; never loads it.</summary>
+    public static bool IsShown(string windowName)
+    {
+        if (!IsValid) return false;
+        foreach (UIWindowData d in Inst.DataList)
+            if (string.Equals(d.WindowName, windowName, StringComparison.Ordinal))
+                return d.Instance != null && WindowOf(d.Instance) is { } w && w.IsShow();
+        return false;
+    }
+
     public static void UpdateWin<T>() where T : UIWindow => Find<T>()?.UpdateWin();
 
     /// <summary>Destroys the window of <typeparamref name="T"/>; the next find loads a new copy.</summary>

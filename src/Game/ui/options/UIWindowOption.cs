@@ -50,6 +50,9 @@ public class UIWindowOption : UIWindow
 
     private static bool BackendUser => FirebaseManager.IsValid && FirebaseManager.Inst.IsValidUser;
 
+    /// <summary>The camp's character-information window, by its registry name.</summary>
+    public const string CharInfoWindow = "UIWindowCharInfo";
+
     public override void OnShow()
     {
         base.OnShow();
@@ -63,7 +66,8 @@ public class UIWindowOption : UIWindow
         UpdateGooglePlaySignIn();
         UpdateLoadSave();
         UpdateLoadReaminTime();
-        CampDialogHooks.CollapseCharList();
+        // The character list stays as it is under an open character window.
+        if (!UIWindowManager.IsShown(CharInfoWindow)) CampDialogHooks.CollapseCharList();
         Util.RepositionAllTable(this);
     }
 
@@ -94,7 +98,7 @@ public class UIWindowOption : UIWindow
         if (label != null)
         {
             label.Text = STRING.GET(on ? onKey : offKey);
-            label.Overflow = Overflow.ResizeFreely;
+            Util.UpdateFlexibleLabel(label);
         }
         table?.Reposition();
     }
@@ -104,6 +108,8 @@ public class UIWindowOption : UIWindow
         UserOption? o = USER.DataOrNull?.Option;
         if (CurrentLanguage != null) CurrentLanguage.Text = o?.CurLanguageString ?? "";
         if (CurrentSpec != null) CurrentSpec.Text = o?.CurSpecString ?? "";
+        Util.UpdateFlexibleLabel(CurrentLanguage);
+        Util.UpdateFlexibleLabel(CurrentSpec);
     }
 
     public void UpdateGooglePlaySignIn()
