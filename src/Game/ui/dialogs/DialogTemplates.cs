@@ -39,6 +39,23 @@ public static class DialogTemplates
         Templates.Register(nameof(GuideArrow), Guide);
     }
 
+    /// <summary>Room between a balloon's text and its border.</summary>
+    public const int BubblePadX = 14;
+    public const int BubblePadY = 10;
+
+    // The text is wrapped before it is set, so the label takes the size of its lines and the bubble
+    // follows it with a margin on every side.
+    private static void FitBubble(UISprite bubble, UILabel label)
+    {
+        label.Overflow = Overflow.ResizeFreely;
+        bubble.AnchorTarget = label;
+        bubble.Anchors = new Anchors
+        {
+            Left = new AnchorSide(0f, -BubblePadX), Right = new AnchorSide(1f, BubblePadX),
+            Bottom = new AnchorSide(0f, -BubblePadY), Top = new AnchorSide(1f, BubblePadY),
+        };
+    }
+
     private static (GameObject, UIBuilder) Root(string name)
     {
         var go = new GameObject(name);
@@ -90,6 +107,7 @@ public static class DialogTemplates
         d.Sprite = sprite;
         d.Label = UiKit.Text(b, "Label", "", 16, 180, 40, 15, 30, TextAlignment.Center, new Color(0.1f, 0.12f, 0.14f, 1f));
         d.Label.Depth = 1;
+        FitBubble(sprite, d.Label);
         return go;
     }
 
@@ -103,6 +121,7 @@ public static class DialogTemplates
         d.Sprite = sprite;
         d.Label = UiKit.Text(b, "Label", "", 15, 140, 44, 0, 0, colour: new Color(0.1f, 0.12f, 0.14f, 1f));
         d.Label.Depth = 1;
+        FitBubble(sprite, d.Label);
         b.End();
         return go;
     }

@@ -124,6 +124,35 @@ public class HudWindowsTests : BattleHost
         finally { Outpost.Engine.Graphics.Screen.Fit = before; }
     }
 
+    private sealed class ThreeMissions : Outpost.Game.World.ISubMissionWorld
+    {
+        public IReadOnlyList<Outpost.Game.World.SubMissionData> DataList { get; } =
+        [
+            new() { Type = eSubMissionType.KillLeader }, new() { Type = eSubMissionType.Hacking },
+            new() { Type = eSubMissionType.Rescue, Clear = true },
+        ];
+        public Outpost.Game.World.RewardData? GetReward(eSubMissionType type, int floor) => new() { Type = eRewardType.GearPack, Value = 1 };
+        public BuildingInfo? FindBuildingData(eSubMissionType type) => null;
+        public System.Numerics.Vector3 FindGatePos(eSubMissionType type) => default;
+    }
+
+    [Fact]
+    public void The_last_sub_mission_reward_stays_inside_the_panel_frame()
+    {
+        var before = Outpost.Game.World.BattleWorld.SubMissions;
+        Outpost.Game.World.BattleWorld.SubMissions = new ThreeMissions();
+        try
+        {
+            UIWindowWorldMain w = ShowWorldMain();
+            w.UpdateSubMission();
+            Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+            var frame = w.TweenMissionList!.UIRect;
+            var reward = w.SubMission!.Items[2].Reward!.UIRect;
+            Assert.True(reward.Y >= frame.Y + 6f, $"reward {reward} on the panel's bottom border {frame}");
+        }
+        finally { Outpost.Game.World.BattleWorld.SubMissions = before; }
+    }
+
     [Fact]
     public void Faction_panel_names_the_factions()
     {
