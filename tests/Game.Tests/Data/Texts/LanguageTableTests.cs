@@ -25,7 +25,7 @@ public class LanguageTableTests
             Assert.Equal((eLanguage)i, entry.Language);
             // The record's accessor reads the field the table names.
             var row = new TextData();
-            typeof(TextData).GetField(entry.Column, BindingFlags.Public | BindingFlags.Instance)!.SetValue(row, "mark");
+            typeof(TextData).GetProperty(entry.Column, BindingFlags.Public | BindingFlags.Instance)!.SetValue(row, "mark");
             Assert.Equal("mark", row.Get(entry.Language));
         }
         Assert.Equal((int)eLanguage.Count, Languages.All.Count);

@@ -139,18 +139,14 @@ public class HudWindowsTests : BattleHost
     [Fact]
     public void The_last_sub_mission_reward_stays_inside_the_panel_frame()
     {
-        var before = Outpost.Game.World.BattleWorld.SubMissions;
-        Outpost.Game.World.BattleWorld.SubMissions = new ThreeMissions();
-        try
-        {
-            UIWindowWorldMain w = ShowWorldMain();
-            w.UpdateSubMission();
-            Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
-            var frame = w.TweenMissionList!.UIRect;
-            var reward = w.SubMission!.Items[2].Reward!.UIRect;
-            Assert.True(reward.Y >= frame.Y + 6f, $"reward {reward} on the panel's bottom border {frame}");
-        }
-        finally { Outpost.Game.World.BattleWorld.SubMissions = before; }
+        // The test's world context is dropped with the test.
+        World.Context.SubMissions = new ThreeMissions();
+        UIWindowWorldMain w = ShowWorldMain();
+        w.UpdateSubMission();
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+        var frame = w.TweenMissionList!.UIRect;
+        var reward = w.SubMission!.Items[2].Reward!.UIRect;
+        Assert.True(reward.Y >= frame.Y + 6f, $"reward {reward} on the panel's bottom border {frame}");
     }
 
     [Fact]
