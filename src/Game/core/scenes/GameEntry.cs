@@ -13,8 +13,8 @@ public static class GameEntry
     /// <summary>The desktop host's own demonstration scene.</summary>
     public const string ShowcaseScene = "Showcase";
 
-    /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene { get; set; } = nameof(eScene.Load);
+    /// <summary>The scene the game opens with (<see cref="GameSettings.FirstScene"/>).</summary>
+    public static string FirstScene => GameSettings.Current.FirstScene;
 
     /// <summary>Registers the game's scenes with the scene director.</summary>
     public static void RegisterScenes()
