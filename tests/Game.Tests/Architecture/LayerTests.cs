@@ -18,10 +18,6 @@ public sealed class LayerTests
     private static readonly string[] StillToMend =
     [
         "camp/CampMain.cs -> Core.LoadingMain",
-        "core/STRING.cs -> Data.DataManager",
-        "core/STRING.cs -> Data.DataParser`2",
-        "core/STRING.cs -> Data.TextData",
-        "core/STRING.cs -> Data.TextDataTable",
         "core/SoundManager.cs -> Services.GameServices",
         "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
         "core/devtools/SyncActive.cs -> Core.Util",
