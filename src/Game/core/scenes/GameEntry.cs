@@ -1,5 +1,4 @@
 using Outpost.Engine.Scenes;
-using Outpost.Game.Services;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Core;
@@ -20,7 +19,7 @@ public static class GameEntry
     public static void RegisterScenes()
     {
         GameScenes.Register();
-        Services.GameServices.Current.Windows = new UI.AppWindowService();
+        Users.GameServices.Current.Windows = new UI.AppWindowService();
         UI.ServiceWindows.Install();
         Data.UserRuleBinding.Install();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
