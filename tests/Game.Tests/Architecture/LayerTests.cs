@@ -17,13 +17,9 @@ public sealed class LayerTests
     // never add one.
     private static readonly string[] StillToMend =
     [
-        "camp/CampMain.cs -> Core.LoadingMain",
         "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
-        "core/devtools/SyncActive.cs -> Core.Util",
         "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",
-        "data/rules/KelvUtil.Inventory.cs -> Core.Util",
         "data/stages/RAID_INFO.cs -> Data.KelvUtil",
-        "ui/options/OptionPrompts.cs -> Core.LoadingMain",
         "ui/windows/AppWindowService.cs -> Core.StartupServices",
         "ui/windows/UIWindowIntroMain.cs -> Core.IntroMain",
         "ui/windows/UIWindowLanguage.cs -> Core.IntroMain",
@@ -31,7 +27,6 @@ public sealed class LayerTests
         "ui/windows/UIWindowSpec.cs -> Core.SpecMain",
         "user/User.Singleton.cs -> Services.DataSnapshot",
         "user/User.Singleton.cs -> Services.FirebaseManager",
-        "world/WorldMain.cs -> Core.LoadingMain",
     ];
 
     [Fact]
