@@ -129,7 +129,7 @@ public partial class CharRig
                 if (Anim.HasClip(clip)) Anim.RemoveCurves(clip, path, ClipChannel.Rotation | ClipChannel.Scale);
         }
         node.GameObject.SetActive(show);
-        if (row.Component is { } type && typeof(Component).IsAssignableFrom(type))
+        if (row.Component is { IsAbstract: false } type && typeof(Component).IsAssignableFrom(type))
         {
             if (node.GameObject.GetComponent(type) is { } old) EngineObject.DestroyNow(old);
             node.GameObject.AddComponent(type);
