@@ -66,6 +66,7 @@ public static class ArtPack
         List<ArtEntry> entries = ReadList(Path.Combine(contentDir, "art"), diagnostics);
         var listed = new HashSet<(string, string)>(entries.Select(Slot));
         entries.AddRange(TableArt.Derive(tables).Where(e => !listed.Contains(Slot(e))));
+        entries.AddRange(EffectArt.Entries().Where(e => !listed.Contains(Slot(e))));
         return entries;
     }
 
@@ -99,6 +100,7 @@ public static class ArtPack
             }
         }
         foreach (string error in problems.Errors) plan.Append("! ").Append(error).Append('\n');
+        plan.Append(EffectArt.Library());
         return plan.ToString();
     }
 
@@ -111,7 +113,7 @@ public static class ArtPack
     private static (string, string) Slot(ArtEntry e) => IsAtlas(e) ? (e.Target, e.Name) : (e.Target, "");
 
     /// <summary>The output folders the art step owns; files in them that no entry produced any more are deleted.</summary>
-    public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char"];
+    public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char", "SA"];
 
     /// <summary>Draws everything into <paramref name="outputDir"/>; returns the number of files written, or -1 after errors.</summary>
     internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics)
@@ -144,6 +146,13 @@ public static class ArtPack
             jobs.Add(() => WriteTexture(tex, low, 1));
             jobs.Add(() => WriteTexture(tex, high, 2));
         }
+        string library = Path.Combine(outputDir, EffectArt.LibraryFile);
+        produced.Add(Path.GetFullPath(library));
+        jobs.Add(() =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(library)!);
+            return WriteIfChanged(library, System.Text.Encoding.UTF8.GetBytes(EffectArt.Library()));
+        });
         // Every page is drawn on its own canvas from its own entries, so the order of the work does
         // not change a byte of the output.
         var written = new int[jobs.Count];

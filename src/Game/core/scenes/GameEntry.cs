@@ -21,6 +21,7 @@ public static class GameEntry
     {
         GameScenes.Register();
         Services.GameServices.Current.Windows = new UI.AppWindowService();
+        Services.GameServices.Current.Effects = new Objects.EffectService(Services.GameServices.Current.Effects);
         UI.ServiceWindows.Install();
         Data.UserRuleBinding.Install();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
