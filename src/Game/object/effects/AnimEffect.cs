@@ -54,7 +54,12 @@ public class AnimEffect : BaseEffect
         anim.DefaultClipName = name;
         SpriteClip? clip = anim.GetClipByName(name);
         if (clip is null) Log.Warning("not found: {0}", name);
-        else PlayTime = clip.FrameCount / clip.FramesPerSecond;
+        else
+        {
+            PlayTime = clip.FrameCount / clip.FramesPerSecond;
+            // the frames' atlas, loaded by the first effect that shows it
+            if (SpriteLibrary.Find(clip.Frames[0].CollectionName) is null) PackedAtlasLoader.Load(clip.Frames[0].CollectionName);
+        }
         SetAlpha(alpha);
         SetFlip(flip);
         SetColor(color);
