@@ -1,3 +1,4 @@
+using Outpost.Game.Objects;
 using Outpost.Game.Data;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
@@ -13,11 +14,21 @@ public class WorldMain : Singleton<WorldMain>
 {
     public GameObject? BG;
 
+    // The world's pieces install themselves here as they come.
+    private readonly WorldContext _context = new();
+
+    /// <summary>The context of the world this scene runs.</summary>
+    public WorldContext Context => _context;
+
     protected override void OnAwake()
     {
         Create();
+        _context.Install();
         UIFade.Set(eFadeType.In, 0.5f);
         WorldPoolManager.CreatePool();
+        // The notices outlive the scene (the camp posts to them too): made here only the first time.
+        _context.Notices = NoticeManager.Inst;
+        _context.Guides = GuideManager.Inst;
         BG = SceneBackdrop.Create("WorldBackdrop", "UITexture/Loading/Loading_02", new Color(0.1f, 0.1f, 0.12f, 1f));
         if (BG != null)
         {
@@ -38,6 +49,7 @@ public class WorldMain : Singleton<WorldMain>
     protected override void OnDestroyed()
     {
         SceneBackdrop.Destroy(BG);
+        _context.Drop();
         base.OnDestroyed();
     }
 }
