@@ -29,7 +29,7 @@ public class EffectFacadeTests : EffectHost
         Assert.Equal(scale, effect.trans.LocalScale.X);
         Assert.Equal(angle, effect.trans.LocalRotation.Z == 0 ? 0 : 2 * MathF.Asin(effect.trans.LocalRotation.Z) * 180f / MathF.PI, 2);
         Assert.Equal(flip, effect.sprite!.FlipX);
-        Assert.Equal(order, effect.Group!.SortingOrder);
+        Assert.Equal(order, effect.sortingGroup!.SortingOrder);
         Assert.Equal(color == default ? Color.White : color, effect.sprite.Color);
         Assert.True(effect.AnimCtrl!.IsPlayingClip("Hit_Bullet"));
     }
@@ -42,7 +42,7 @@ public class EffectFacadeTests : EffectHost
         AnimEffect b = EffectManager.AttachAnimEffect(eAnimEffectType.Hit_Bullet, owner.Transform, Vector3.Zero, 0f, 2f, Color.White, true, 4)!;
         Assert.Same(owner.Transform, a.Parent);
         Assert.Same(owner.Transform, b.Parent);
-        Assert.Equal((a.sprite!.FlipX, a.Group!.SortingOrder, a.trans.LocalScale), (b.sprite!.FlipX, b.Group!.SortingOrder, b.trans.LocalScale));
+        Assert.Equal((a.sprite!.FlipX, a.sortingGroup!.SortingOrder, a.trans.LocalScale), (b.sprite!.FlipX, b.sortingGroup!.SortingOrder, b.trans.LocalScale));
     }
 
     [Fact]

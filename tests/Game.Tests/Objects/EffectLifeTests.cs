@@ -100,7 +100,7 @@ public class EffectLifeTests : EffectHost
         owner.Transform.Position = new Vector3(3, -1, 0);
         Run(0.2f);
         Assert.Equal(new Vector2(3, -1), new Vector2(heal.trans.Position.X, heal.trans.Position.Y));
-        Assert.Equal(41, heal.Group!.SortingOrder);
+        Assert.Equal(41, heal.sortingGroup!.SortingOrder);
         Outpost.Engine.EngineObject.DestroyNow(owner);
         Run(0.1f); // a destroyed owner is let go, not followed
         Assert.Null(heal.Parent);

@@ -21,10 +21,6 @@ public class AnimEffect : BaseEffect
     public Transform? Parent;
     public SortingGroup? ParentSortingGroup;
 
-    private SortingGroup? _group;
-
-    public SortingGroup? Group => _group ??= GetComponent<SortingGroup>();
-
     public static string ClipName(eAnimEffectType type)
     {
         int i = (int)type;
@@ -63,7 +59,7 @@ public class AnimEffect : BaseEffect
         SetAlpha(alpha);
         SetFlip(flip);
         SetColor(color);
-        if (Group is { } group)
+        if (sortingGroup is { } group)
         {
             group.SortingLayerName = SORTING_LAYER.OBJECT;
             group.SortingOrder = sortingOrder;
@@ -96,7 +92,7 @@ public class AnimEffect : BaseEffect
         Vector3 p = Parent.Position;
         Vector3 own = trans.Position;
         trans.Position = new Vector3(p.X, p.Y, own.Z);
-        if (ParentSortingGroup != null && Group is { } group)
+        if (ParentSortingGroup != null && sortingGroup is { } group)
         {
             group.SortingLayerName = SORTING_LAYER.OBJECT;
             group.SortingOrder = ParentSortingGroup!.SortingOrder + 1;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Timing;
 
@@ -16,10 +15,8 @@ namespace Outpost.Game.Objects;
 /// Derived effects override <see cref="_UpdateEffect"/> for their own timeline and return false
 /// when it is over.
 /// </remarks>
-public class BaseEffect : Component
+public class BaseEffect : BaseObject
 {
-    private SpriteRenderer? _sprite;
-    private bool _spriteLooked;
     private bool _playing;
     private bool _fading;
     private float _fadeTime;
@@ -42,29 +39,13 @@ public class BaseEffect : Component
     /// <summary>Called once, in the order added, when the effect ends.</summary>
     public readonly List<Action> OnDestroyEvents = new();
 
-    public Transform trans => Transform;
-
-    /// <summary>The object's sprite; none for text and interface effects.</summary>
-    public SpriteRenderer? sprite
-    {
-        get
-        {
-            if (!_spriteLooked || _sprite == null)
-            {
-                _sprite = GetComponent<SpriteRenderer>();
-                _spriteLooked = true;
-            }
-            return _sprite;
-        }
-    }
-
     /// <summary>True while the step runs (from <see cref="Play"/> to the end).</summary>
     public bool IsRunning => _playing;
 
     /// <summary>Clean state for a reused effect.</summary>
-    public virtual void Init()
+    public override void Init()
     {
-        trans.LocalRotation = Quaternion.Identity;
+        base.Init();
         IsDestroyed = false;
         UpdateTime = 0f;
         PlayTime = 0f;
@@ -111,7 +92,7 @@ public class BaseEffect : Component
                 call();
             }
         }
-        EffectPool.Despawn(this);
+        PoolyManager.Despawn(trans);
     }
 
     /// <summary>A none callback is ignored.</summary>
@@ -131,7 +112,7 @@ public class BaseEffect : Component
         if (sprite is { } s) s.Color = s.Color.WithAlpha(alpha);
     }
 
-    public virtual void SetFlip(bool flip)
+    public override void SetFlip(bool flip)
     {
         if (sprite is { } s) s.FlipX = flip;
     }
@@ -153,12 +134,12 @@ public class BaseEffect : Component
         _fadeFrom = s.Color.A;
     }
 
-    /// <summary>Back to the pool at once, without the destroy callbacks (the world's removal).</summary>
-    public virtual void Remove()
+    /// <summary>A removal (the world's, or the end of a fade-out) also ends the play.</summary>
+    public override void Reset()
     {
+        base.Reset();
         _playing = false;
         _fading = false;
-        EffectPool.Despawn(this);
     }
 
     protected override void LateUpdate()
@@ -174,7 +155,7 @@ public class BaseEffect : Component
         SpriteRenderer? s = sprite;
         if (s is null || _fadeTime >= _fadeLength)
         {
-            Remove();
+            Remove(false);
             return;
         }
         s.Color = s.Color.WithAlpha(_fadeFrom * (1f - Math.Clamp(_fadeTime / _fadeLength, 0f, 1f)));
