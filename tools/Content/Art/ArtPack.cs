@@ -116,7 +116,7 @@ public static class ArtPack
     public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char", "SA"];
 
     /// <summary>Draws everything into <paramref name="outputDir"/>; returns the number of files written, or -1 after errors.</summary>
-    internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics)
+    internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics, Action<string>? report = null)
     {
         List<ArtEntry> entries = Collect(contentDir, ArtTables.Read(contentDir), diagnostics);
         if (diagnostics.HasErrors) return -1;
@@ -129,6 +129,13 @@ public static class ArtPack
             List<ArtEntry> sprites = atlas.ToList();
             string dir = Path.Combine(outputDir, atlas.Key);
             var pos = ShelfPacker.Pack(sprites.Select(e => (e.Width, e.Height)).ToList(), out int pw, out int ph);
+            int high = Sets.Length;
+            report?.Invoke($"atlas {atlas.Key}: {pw} x {ph} (1x), {pw * high} x {ph * high} (2x), {sprites.Count} sprites");
+            if (pw * high > MaxPage || ph * high > MaxPage)
+            {
+                diagnostics.Error(atlas.Key, $"the 2x page is {pw * high} x {ph * high}; pages must stay within {MaxPage} x {MaxPage}");
+                continue;
+            }
             for (int si = 0; si < Sets.Length; si++)
             {
                 string set = Sets[si];
@@ -155,6 +162,7 @@ public static class ArtPack
         });
         // Every page is drawn on its own canvas from its own entries, so the order of the work does
         // not change a byte of the output.
+        if (diagnostics.HasErrors) return -1;
         var written = new int[jobs.Count];
         Parallel.For(0, jobs.Count, i => written[i] = jobs[i]());
         return written.Sum() + RemoveStale(outputDir, produced);
@@ -179,6 +187,9 @@ public static class ArtPack
     }
 
     public const int MaxSize = 2048;
+
+    /// <summary>Largest atlas page side, of the 2x set, that every graphics card takes.</summary>
+    public const int MaxPage = 4096;
 
     private static int WriteAtlas(List<ArtEntry> sprites, (int X, int Y)[] pos, int pw, int ph, string dir, string set, int scale)
     {
