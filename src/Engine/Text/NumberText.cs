@@ -53,19 +53,32 @@ public sealed class NumberText : Renderer
     public override void Submit(RenderQueue queue)
     {
         if (_length == 0) return;
-        NumberGlyphPage page = NumberGlyphs.Shared.Page(_fontSize);
-        Pose2D pose = Pose2D.From(Transform);
-        DrawItem template = DrawItem.Quad(page.Texture, default, pose.Position, default, default, Color);
-        template.Rotation = pose.Rotation;
+        DrawItem template = default;
         Stamp(ref template);
+        SubmitGlyphs(queue, Transform, Chars, _fontSize, Anchor, Color, template, UnitsPerPixel(TextMesh.WorldPixelsPerUnit));
+    }
+
+    /// <summary>Submits <paramref name="text"/> from the glyph pages at the transform, one quad a
+    /// glyph, with the sorting key, material and clip of <paramref name="stamped"/>.</summary>
+    internal static void SubmitGlyphs(RenderQueue queue, Transform transform, ReadOnlySpan<char> text, float fontSize, Vector2 anchor,
+        Color color, in DrawItem stamped, float unitsPerPixel)
+    {
+        NumberGlyphPage page = NumberGlyphs.Shared.Page(fontSize);
+        Pose2D pose = Pose2D.From(transform);
+        DrawItem template = stamped;
+        template.Kind = DrawKind.Quad;
+        template.Texture = page.Texture;
+        template.Position = pose.Position;
+        template.Rotation = pose.Rotation;
+        template.Color = color;
         var sink = new QueueSink
         {
             Queue = queue,
             Template = template,
-            UnitScale = UnitsPerPixel(TextMesh.WorldPixelsPerUnit) * pose.Scale,
-            AnchorPixels = new Vector2(Anchor.X * page.Measure(Chars), Anchor.Y * page.Height),
+            UnitScale = unitsPerPixel * pose.Scale,
+            AnchorPixels = new Vector2(anchor.X * page.Measure(text), anchor.Y * page.Height),
         };
-        page.Layout(Chars, ref sink);
+        page.Layout(text, ref sink);
     }
 
     // Every glyph turns and scales about the text's anchor, so the number moves as one piece.

@@ -99,6 +99,26 @@ public class NumberGlyphTests
         Assert.True(items[0].Pivot.X > items[1].Pivot.X); // the first digit lies left of the anchor
     }
 
+    [Fact]
+    public void A_world_text_of_a_number_draws_from_the_glyph_pages_and_a_word_from_a_label()
+    {
+        using var host = new Outpost.Engine.Hosting.EngineHost(new Outpost.Engine.Hosting.NullPlatform(), new Outpost.Engine.Timing.ManualClock(1.0 / 30.0));
+        TextMesh text = new GameObject("float").AddComponent<TextMesh>();
+        text.FontSize = 18;
+        var queue = new RenderQueue(16);
+        text.Text = "MISS";
+        text.Submit(queue);
+        Assert.NotNull(text.CurrentLabel);
+        int labels = LabelCache.Shared.Count;
+        queue.Clear();
+        text.Text = "+25";
+        text.Submit(queue);
+        Assert.Equal(3, queue.Count);
+        Assert.Same(Glyphs.Page(18).Texture, queue.Items[0].Texture);
+        Assert.Equal(labels, LabelCache.Shared.Count); // "+25" made no label; "MISS" is idle, not freed
+        Assert.Equal(Glyphs.Page(18).Measure("+25") / TextMesh.WorldPixelsPerUnit, text.PrintedSize.X, 4);
+    }
+
     private struct Collect : IGlyphSink
     {
         public int Count;
