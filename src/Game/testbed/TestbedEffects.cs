@@ -19,6 +19,7 @@ public sealed class TestbedEffects : Component
     public const float ShotInterval = 0.3f;
     public const float BlastInterval = 2.5f;
     public const float HealInterval = 4f;
+    public const float BannerInterval = 5f;
 
     /// <summary>The stand-ins all draw at order 0 of the object layer; effects go just in front.</summary>
     public const int InFront = 1;
@@ -26,7 +27,7 @@ public sealed class TestbedEffects : Component
     public TestbedWorld? World;
 
     private GameObject? _node;
-    private float _nextShot = 0.2f, _nextBlast = 1f, _nextHeal = 2f;
+    private float _nextShot = 0.2f, _nextBlast = 1f, _nextHeal = 2f, _nextBanner = 1.2f;
     private float _time;
     private int _turn;
 
@@ -52,6 +53,11 @@ public sealed class TestbedEffects : Component
         {
             _nextBlast = now + BlastInterval;
             Blast();
+        }
+        if (now >= _nextBanner)
+        {
+            _nextBanner = now + BannerInterval;
+            EffectManager.PlayUITextAlphaEffect("+120", 34, KelvColor.Yellow, Color.Black, new Vector3(-200f, -60f, 0f), 2f);
         }
         if (now >= _nextHeal)
         {
