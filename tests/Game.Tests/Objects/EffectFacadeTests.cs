@@ -2,7 +2,6 @@ using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
-using Outpost.Game.Services;
 
 namespace Outpost.Game.Tests.Objects;
 

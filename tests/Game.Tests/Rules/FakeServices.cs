@@ -41,7 +41,7 @@ internal sealed class FakeServices : IEffectService, ISoundService, IWorldServic
         GameServices.Current.Windows = this;
         GameServices.Current.Textures = this;
         GameServices.Current.Social = this;
-        GameServices.Current.Ads = this;
+        OnlineServices.Current.Ads = this;
     }
 
     // effects
