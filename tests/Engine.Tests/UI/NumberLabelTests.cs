@@ -41,6 +41,25 @@ public class NumberLabelTests : UIHostFixture
     }
 
     [Fact]
+    public void A_counter_is_measured_from_the_same_glyphs_it_is_drawn_with()
+    {
+        UIText.Measurer = null!; // the shaper's measurer, not the fixture's fixed-width one
+        try
+        {
+            UILabel label = Counter("12,345");
+            label.Overflow = Overflow.ResizeFreely;
+            Assert.Equal(NumberGlyphs.Shared.Page(24).Measure("12,345"), label.PrintedSize.X, 0.01f);
+        }
+        finally { UIText.Measurer = new FixedWidth(); }
+    }
+
+    private sealed class FixedWidth : ITextMeasurer
+    {
+        public float Width(string text, string? font, int fontSize) => text.Length * 10f;
+        public float LineHeight(string? font, int fontSize) => fontSize;
+    }
+
+    [Fact]
     public void Words_still_draw_from_a_label_and_give_it_back_when_the_text_turns_numeric()
     {
         UILabel label = Counter("READY");
