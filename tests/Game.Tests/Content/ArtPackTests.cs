@@ -52,6 +52,17 @@ public sealed class ArtPackTests : IDisposable
         Assert.Equal(changes, ArtPack.Plan(_art.ContentDir) != before);
     }
 
+    [Fact]
+    public void An_atlas_whose_2x_page_would_pass_4096_pixels_fails_the_build()
+    {
+        _art.Write("art/big.txt", Header +
+            "Atlas/Big|a|panel|2048|1200|#262C33|#56626E|16\n" +
+            "Atlas/Big|b|panel|2048|1200|#262C33|#56626E|16\n");
+        (int written, IReadOnlyList<string> errors) = _art.Build();
+        Assert.Equal(-1, written);
+        Assert.Contains(errors, e => e.Contains("Atlas/Big") && e.Contains("4096"));
+    }
+
     private const string Items = "wp_ar_x|Weapon|Weapon|wp_ar_x|Epic\nacc_mag_1|Acc|Mag|acc_mag|Special\nacc_mag_2|Acc|Mag|acc_mag|Rare";
 
     [Fact]
@@ -138,17 +149,13 @@ public sealed class ArtPackTests : IDisposable
     }
 
     [Fact]
-    public void Every_atlas_is_told_with_its_page_sizes_and_one_past_4096_fails()
+    public void Every_atlas_is_told_with_its_page_sizes()
     {
         var told = new List<string>();
         Assert.Empty(_art.Build(report: told.Add).Errors);
-        Assert.Contains("atlas Atlas/UITest: 3 sprites, 1x 256 x 64, 2x 512 x 128", told);
-
-        _art.Write("art/big.txt", Header + string.Concat(Enumerable.Range(0, 5).Select(i => $"Atlas/Huge|big{i}|panel|2048|2048|#262C33|#56626E|16\n")));
-        var (written, errors) = _art.Build("b");
-        Assert.Equal(-1, written);
-        Assert.Contains(errors, e => e.Contains("\"Atlas/Huge\"", StringComparison.Ordinal) && e.Contains("within 4096 x 4096", StringComparison.Ordinal));
-        Assert.False(Directory.Exists(Path.Combine(_art.Out("b"), "Atlas", "Huge")));
+        Assert.Contains("atlas Atlas/UITest: 256 x 64 (1x), 512 x 128 (2x), 3 sprites", told);
+        Assert.All(told, line => Assert.StartsWith("atlas Atlas/", line));
+        Assert.Equal(told.Count, told.Distinct().Count());
     }
 
     public void Dispose() => _art.Dispose();
