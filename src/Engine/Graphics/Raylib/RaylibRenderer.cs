@@ -207,7 +207,7 @@ public sealed class RaylibRenderer : IRenderer
     private static TextureHandle Upload(Texture texture)
     {
         var handle = texture.Native as TextureHandle;
-        if (handle is not null && texture.NativeVersion == texture.Version) return handle;
+        if (handle is not null && (texture.NativeVersion == texture.Version || texture.PixelsReleased)) return handle;
         unsafe
         {
             fixed (Color32* data = texture.RawPixels)
@@ -232,6 +232,7 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.SetTextureFilter(handle.Texture, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(handle.Texture, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         texture.NativeVersion = texture.Version;
+        texture.ReleasePixelsAfterUpload();
         return handle;
     }
 

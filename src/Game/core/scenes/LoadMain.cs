@@ -1,6 +1,7 @@
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Timing;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.Services;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
@@ -33,6 +34,7 @@ public class LoadMain : Singleton<LoadMain>
         UserLocal.Clear();
         DataManager.Clear();
         UIWindowManager.Clear();
+        SAManager.Clear();
 
         InitApp();
 
@@ -40,9 +42,14 @@ public class LoadMain : Singleton<LoadMain>
         UserLocal.Create();
         _ = DataManager.Inst;
         SoundManager.Create();
+        SAManager.Create();
         UIWindowManager.Create();
+        TextureManager.Create();
+        AtlasDataManager.Create();
         ExtraAdsHelper.Create();
         SocialServiceManager.Create();
+        TextureManager.Inst.AllClear();
+        AtlasDataManager.Inst.Unload();
         foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
 
         bool low = PlayerRecord.Current.Spec == eSpec.Low;

@@ -4,14 +4,15 @@ using Outpost.Engine.Routines;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
 
 namespace Outpost.Game.Core;
 
 /// <summary>
 /// The scene switch, and the main of the transition scene "Loading", which shows the loading
-/// screen while the target scene loads in the background. Every switch resumes the game clock and
-/// closes every dialog and window first.
+/// screen while the target scene loads in the background. Every switch resumes the game clock,
+/// empties the scene's composed textures, materials and atlases, and closes every dialog and window first.
 /// </summary>
 public class LoadingMain : Singleton<LoadingMain>
 {
@@ -40,6 +41,8 @@ public class LoadingMain : Singleton<LoadingMain>
     private static void Prepare(eScene nextScene)
     {
         KelvUtil.UnPause();
+        if (TextureManager.IsValid) TextureManager.Inst.AllClear();
+        if (AtlasDataManager.IsValid) AtlasDataManager.Inst.Unload();
         if (UIWindowManager.IsValid)
         {
             UIWindowManager.Inst.ClearDialog();
