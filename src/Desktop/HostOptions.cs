@@ -14,12 +14,13 @@ internal sealed class HostOptions
           --input FILE         scripted input, one event a line (FRAME click|down|move|up X Y, FRAME key NAME, FRAME screenshot FILE)
           --log FILE           write the engine log to FILE
           --showcase           open the engine's showcase scene instead of the game
-          --version-uri URL    address of the version document the title checks (default: none)
+          --version-uri URL    http(s) address of the version document the title checks (default: none)
           --testbed            open the battle interface's test scene
           --help               show this text
         """;
 
-    public string DataDir { get; private set; } = DefaultDataDir();
+    /// <summary>The folder given with --data-dir, or null for the default of <see cref="Outpost.Engine.Platform.DataFolder"/>.</summary>
+    public string? DataDir { get; private set; }
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
@@ -48,7 +49,7 @@ internal sealed class HostOptions
             bool TakeValue(out string v)
             {
                 if (value is not null) { v = value; return v.Length > 0; }
-                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) { v = args[++i]; return true; }
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) { v = args[++i]; return v.Length > 0; }
                 v = "";
                 return false;
             }
@@ -68,6 +69,7 @@ internal sealed class HostOptions
                     break;
                 case "--version-uri":
                     if (!TakeValue(out string uri)) { error = "--version-uri needs a value"; return null; }
+                    if (!Outpost.Engine.Platform.UrlOpener.IsWebAddress(uri, out _)) { error = $"--version-uri: \"{uri}\" is not an http or https address"; return null; }
                     o.VersionUri = uri;
                     break;
                 case "--frames":
@@ -88,14 +90,24 @@ internal sealed class HostOptions
         return o;
     }
 
-    /// <summary>$XDG_DATA_HOME/Outpost, else ~/.local/share/Outpost (the platform's per-user folder elsewhere).</summary>
-    public static string DefaultDataDir()
+    /// <summary>Null when a picture can be written at <paramref name="path"/>, else why not. The file
+    /// is opened for writing and removed again when it did not exist, so the check is the real one.</summary>
+    public static string? CheckWritableFile(string path)
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Outpost");
-        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (!string.IsNullOrEmpty(local)) return Path.Combine(local, "Outpost");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "Outpost");
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"\"{path}\" is a folder";
+            string? folder = Path.GetDirectoryName(full);
+            if (folder is null || !Directory.Exists(folder)) return $"the folder of \"{path}\" does not exist";
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"\"{path}\" cannot be written ({e.Message})";
+        }
     }
 }

@@ -3,6 +3,7 @@ using Outpost.Engine.Audio;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Input;
+using Outpost.Engine.Platform;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
@@ -40,10 +41,17 @@ internal static class Program
             }
         }
 
+        if (options.Screenshot is not null && HostOptions.CheckWritableFile(options.Screenshot) is string unwritable)
+        {
+            Console.Error.WriteLine($"Outpost: --screenshot: {unwritable}");
+            return BadUsage;
+        }
+
         try
         {
-            Directory.CreateDirectory(options.DataDir);
             if (options.LogFile is not null) Log.OpenFile(options.LogFile);
+            if (options.DataDir is not null) DataFolder.Path = options.DataDir;
+            Log.Info($"data folder: {DataFolder.Path}"); // made here, so a bad folder is a bad option
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -63,35 +71,40 @@ internal static class Program
 
     private static int Run(HostOptions options, ScriptedInput? script)
     {
-        GameEntry.DataDirectory = Path.GetFullPath(options.DataDir);
-        Outpost.Engine.Platform.DataFolder.Path = GameEntry.DataDirectory; // preferences, saves and local services
-        Log.Info($"data folder: {GameEntry.DataDirectory}");
-
         IRenderer renderer;
+        IInputSource? input = script;
         if (options.Headless) renderer = new NullRenderer();
         else
         {
-            try { renderer = new RaylibRenderer("Outpost", log: Log.Warning); }
+            RaylibRenderer window;
+            try { renderer = window = new RaylibRenderer("Outpost", log: Log.Warning); }
             catch (InvalidOperationException ex)
             {
                 Console.Error.WriteLine($"Outpost: {ex.Message}; try --headless");
                 return 1;
             }
+            if (script is null)
+            {
+                var mouseAndKeys = new RaylibInput();
+                window.EventsPolled += mouseAndKeys.Sample;
+                input = mouseAndKeys;
+            }
             AudioSystem.OpenDevice();
             // The system clipboard needs the window; its contents are never logged.
-            Outpost.Engine.Platform.Clipboard.Reader = () => Raylib_cs.Raylib.GetClipboardText_() ?? "";
-            Outpost.Engine.Platform.Clipboard.Writer = text => Raylib_cs.Raylib.SetClipboardText(text);
+            Clipboard.Reader = () => Raylib_cs.Raylib.GetClipboardText_() ?? "";
+            Clipboard.Writer = text => Raylib_cs.Raylib.SetClipboardText(text);
         }
 
-        IInputSource? input = script is not null ? script : options.Headless ? null : new RaylibInput();
         var platform = new GraphicsPlatform(renderer, input);
         IClock clock = options.Headless ? new ManualClock(1.0 / 30.0) : new SystemClock();
         using var host = new EngineHost(platform, clock);
         host.Time.TargetFrameRate = 30;
+        bool shotTaken = false;
         if (options.Screenshot is not null)
         {
+            platform.ScreenshotSaved += path => shotTaken |= path == options.Screenshot;
             if (options.Frames is int last) platform.RequestScreenshot(last, options.Screenshot);
-            else Log.Warning("--screenshot without --frames: the picture is taken when the window closes");
+            else Log.Info("--screenshot without --frames: the picture is taken when the game ends");
         }
 
         SceneDirector.Register<Showcase.ShowcaseScene>(GameEntry.ShowcaseScene);
@@ -109,25 +122,19 @@ internal static class Program
             return 1;
         }
 
-        int frames = options.Frames ?? -1;
-        for (int frame = 0; frames < 0 || frame < frames; frame++)
+        // The host's loop: however it ends (window closed, "Quit game", the frame limit) the game's
+        // quit handlers run, which stamp the play time and save.
+        host.Run(options.Frames ?? -1);
+        if (options.Screenshot is not null && !shotTaken)
         {
-            if (platform.CloseRequested)
-            {
-                // closed early (window closed, back key): the last frame is this one
-                if (options.Screenshot is not null && (options.Frames is null || host.Time.FrameCount < options.Frames))
-                {
-                    platform.RequestScreenshot(options.Screenshot);
-                    host.Step();
-                }
-                break;
-            }
+            // ended before the frame asked for: the picture is the scene as it was left
+            platform.RequestScreenshot(options.Screenshot);
             host.Step();
         }
         Log.Info($"quit after {host.Time.FrameCount} frames");
         host.Dispose();
         AudioSystem.Close();
-        Outpost.Engine.Platform.Clipboard.Reset();
+        Clipboard.Reset();
         renderer.Dispose();
         return 0;
     }

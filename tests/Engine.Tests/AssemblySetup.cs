@@ -1,2 +1,4 @@
-// The engine keeps one current host per process, so tests of this assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The engine keeps one current host, its clock and its registries per process, so test classes
+// share the assembly's one collection and run one at a time. A class of plain values that touches
+// none of it joins the plain-values collection, which runs beside them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

@@ -16,9 +16,24 @@ internal sealed class GameMetadata
     /// <summary>Full and short names of every class of the game.</summary>
     public HashSet<string> TypeNames { get; } = new(StringComparer.Ordinal);
 
-    public static GameMetadata Read(string assemblyPath)
+    /// <summary>
+    /// The game assembly's enumerations and classes, and the enumerations of the engine assembly
+    /// when given (a table may name an engine enumeration such as a pivot; engine classes are not
+    /// game classes).
+    /// </summary>
+    public static GameMetadata Read(string assemblyPath, string? engineAssemblyPath = null)
     {
         var result = new GameMetadata();
+        result.ReadAssembly(assemblyPath, classes: true);
+        // Beside the game assembly in a program's output folder; the build names it from obj/.
+        engineAssemblyPath ??= Path.Combine(Path.GetDirectoryName(Path.GetFullPath(assemblyPath))!, "Outpost.Engine.dll");
+        if (File.Exists(engineAssemblyPath)) result.ReadAssembly(engineAssemblyPath, classes: false);
+        return result;
+    }
+
+    private void ReadAssembly(string assemblyPath, bool classes)
+    {
+        GameMetadata result = this;
         using FileStream stream = File.OpenRead(assemblyPath);
         using var pe = new PEReader(stream);
         MetadataReader md = pe.GetMetadataReader();
@@ -40,13 +55,12 @@ internal sealed class GameMetadata
                 }
                 result.Enums.TryAdd(name, members);
             }
-            else
+            else if (classes)
             {
                 result.TypeNames.Add(name);
                 if (ns.Length > 0) result.TypeNames.Add(ns + "." + name);
             }
         }
-        return result;
     }
 
     private static bool IsEnum(MetadataReader md, TypeDefinition type)

@@ -5,8 +5,9 @@ namespace Outpost.Content;
 /// <summary>
 /// Builds the resources the game reads from content/. <c>sounds CONTENT OUT</c> and
 /// <c>art CONTENT OUT</c> synthesise the clips and draw the pictures (every name of content/art/*.txt
-/// and every picture the tables imply); without a command it packs
-/// the tables: <c>Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll] [--stamp FILE]</c>.
+/// and every picture the tables imply); <c>art-plan CONTENT FILE</c> writes what the pictures
+/// depend on (only when it changed, so the build can tell when to redraw); without a command it packs
+/// the tables: <c>Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll [--engine Outpost.Engine.dll]] [--stamp FILE]</c>.
 /// Tables come from content/tables/{Record}.txt, the text table from every content/texts/*.txt
 /// in file-name order, column types from content/schema/{Record}.txt, the cipher pairs from
 /// content/settings/cipher.json. Exits with 1 after listing every problem found.
@@ -20,6 +21,12 @@ internal static class Program
         if (args.Length == 3 && args[0] == "sounds")
         {
             Console.WriteLine($"sounds: {Audio.SoundPack.Build(args[1], args[2])} written");
+            return 0;
+        }
+        if (args.Length == 3 && args[0] == "art-plan")
+        {
+            bool changed = OutputFile.WriteIfChanged(args[2], System.Text.Encoding.UTF8.GetBytes(Art.ArtPack.Plan(args[1])));
+            Console.WriteLine(changed ? "art plan: changed" : "art plan: unchanged");
             return 0;
         }
         if (args.Length == 3 && args[0] == "art")
@@ -44,7 +51,7 @@ internal static class Program
 
     private static int PackTables(string[] args)
     {
-        string? content = null, output = null, game = null, stamp = null;
+        string? content = null, output = null, game = null, engine = null, stamp = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -52,6 +59,7 @@ internal static class Program
                 case "--content": content = args[i + 1]; break;
                 case "--out": output = args[i + 1]; break;
                 case "--game": game = args[i + 1]; break;
+                case "--engine": engine = args[i + 1]; break;
                 case "--stamp": stamp = args[i + 1]; break;
                 default: return Usage($"unknown option {args[i]}");
             }
@@ -59,7 +67,7 @@ internal static class Program
         if (content is null || output is null) return Usage("--content and --out are required");
 
         var diagnostics = new Diagnostics();
-        int result = Run(content, output, game, diagnostics, out string summary);
+        int result = Run(content, output, game, diagnostics, out string summary, engine);
         foreach (string error in diagnostics.Errors) Console.Error.WriteLine(error);
         if (result == 0)
         {
@@ -73,7 +81,8 @@ internal static class Program
         return result;
     }
 
-    internal static int Run(string contentDir, string outDir, string? gameAssembly, Diagnostics diagnostics, out string summary)
+    internal static int Run(string contentDir, string outDir, string? gameAssembly, Diagnostics diagnostics, out string summary,
+        string? engineAssembly = null)
     {
         summary = "";
         contentDir = Path.GetFullPath(contentDir);
@@ -90,7 +99,7 @@ internal static class Program
         GameMetadata? metadata = null;
         if (gameAssembly is not null)
         {
-            try { metadata = GameMetadata.Read(gameAssembly); }
+            try { metadata = GameMetadata.Read(gameAssembly, engineAssembly); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
             {
                 diagnostics.Error(gameAssembly, "cannot read the game assembly: " + e.Message);
@@ -100,8 +109,9 @@ internal static class Program
         Dictionary<string, TableSchema> schemas = ReadSchemas(contentDir, diagnostics);
         foreach (TableSchema schema in schemas.Values)
         {
-            if (!tables.ContainsKey(schema.Name))
-                tables[schema.Name] = new AuthoredTable(schema.Name); // a table with no rows yet still packs (empty)
+            // The game takes a missing or empty packed table for a damaged install.
+            if (!tables.TryGetValue(schema.Name, out AuthoredTable? rows) || rows.Lines.Count == 0)
+                diagnostics.Error(schema.File, $"table {schema.Name} has no rows; the game rejects an empty table");
         }
         new Validator(tables, schemas, metadata, diagnostics).Run();
         CheckPictures(contentDir, tables, schemas, diagnostics);
@@ -170,7 +180,7 @@ internal static class Program
     private static int Usage(string problem)
     {
         Console.Error.WriteLine($"Outpost.Content: {problem}");
-        Console.Error.WriteLine("usage: Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll] [--stamp FILE]");
+        Console.Error.WriteLine("usage: Outpost.Content --content DIR --out DIR [--game Outpost.Game.dll [--engine Outpost.Engine.dll]] [--stamp FILE]");
         return 2;
     }
 }

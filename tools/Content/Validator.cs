@@ -68,9 +68,9 @@ internal sealed class Validator
         }
     }
 
-    // Without the game assembly (a bare run of the tool) every e-prefixed type passes as an enumeration.
+    // Without the game assembly (a bare run of the tool) any other type name passes as an enumeration.
     private bool IsKnownEnum(string type) =>
-        _game is null ? type.StartsWith('e') : _game.Enums.ContainsKey(type);
+        _game is null ? type.Length > 0 && char.IsLetter(type[0]) : _game.Enums.ContainsKey(type);
 
     private void CheckCells(AuthoredTable table, TableSchema schema)
     {

@@ -20,8 +20,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
         try
         {
             Graphics.RaylibLog.Install();
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
+            if (NativeStderrMute.Run(static () => { Raylib.InitAudioDevice(); return Raylib.IsAudioDeviceReady(); }))
+                return new RaylibAudioDevice();
         }
         catch (DllNotFoundException) { }
         return null;

@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using Outpost.Engine.Animation;
+using Outpost.Engine.Physics;
 using Outpost.Engine.Pooling;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Scenes;
@@ -14,9 +15,10 @@ namespace Outpost.Engine.Hosting;
 /// </summary>
 /// <remarks>
 /// One frame: clock tick; platform begin and input poll; background scene loads and pool preloads
-/// advance; pending starts; each fixed step (fixed handlers, then fixed-step routines); starts of
-/// objects made meanwhile; <c>Update</c>; frame routines (next frame, seconds, conditions); clips and
-/// sprite animations; <c>LateUpdate</c>; end-of-frame routines; destroys that are due; a requested scene load; render and
+/// advance; pending starts; each fixed step (fixed handlers, physics and its contact calls, then
+/// fixed-step routines); starts of objects made meanwhile; <c>Update</c>; frame routines (next frame,
+/// seconds, conditions); clips and sprite animations; <c>LateUpdate</c>; end-of-frame routines;
+/// destroys that are due; a requested scene load; render and
 /// platform end.
 /// </remarks>
 public sealed class EngineHost : IDisposable
@@ -35,6 +37,7 @@ public sealed class EngineHost : IDisposable
         Destroyer = new Destroyer(this);
         SceneState = new SceneState(this);
         Pools = new ObjectPools(this);
+        Physics = new PhysicsWorld(this);
         Animations = new AnimationSystem();
         Current = this;
         Platform.Attach(this);
@@ -50,6 +53,9 @@ public sealed class EngineHost : IDisposable
     public IClock Clock { get; }
     public TimeState Time { get; }
     public ObjectPools Pools { get; }
+
+    /// <summary>The colliders of the running scenes, stepped with each fixed step.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The clip players and sprite animators advanced each frame.</summary>
     public AnimationSystem Animations { get; }
@@ -91,6 +97,7 @@ public sealed class EngineHost : IDisposable
                 try
                 {
                     RunHandlers(static c => c.FixedUpdate(), "FixedUpdate");
+                    Physics.Step(Time.FixedDeltaTime);
                     Scheduler.RunFixedPass();
                 }
                 finally { Time.EndFixedStep(); }
@@ -135,9 +142,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Asks the game to quit: <see cref="Run"/> ends after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Steps until the platform asks to close or the game asks to quit, or for at most
-    /// <paramref name="maxFrames"/> frames when that is not negative; then the quit handlers run when
-    /// it ended by a close or quit request.</summary>
+    /// <summary>The program's frame loop: steps until the platform asks to close or the game asks to
+    /// quit, or for at most <paramref name="maxFrames"/> frames when that is not negative. However it
+    /// ends, the quit handlers run (the game stamps its play time and saves).</summary>
     public void Run(int maxFrames = -1)
     {
         for (int frame = 0; maxFrames < 0 || frame < maxFrames; frame++)
@@ -145,7 +152,7 @@ public sealed class EngineHost : IDisposable
             if (Platform.CloseRequested || QuitRequested) break;
             Step();
         }
-        if (Platform.CloseRequested || QuitRequested) NotifyQuit();
+        NotifyQuit();
     }
 
     /// <summary>Tells every woken component that the application goes to (true) or comes back from

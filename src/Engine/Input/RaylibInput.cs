@@ -1,30 +1,28 @@
-using System.Numerics;
 using Outpost.Engine.Graphics;
 using Raylib_cs;
 
 namespace Outpost.Engine.Input;
 
-/// <summary>The window's mouse (as finger 0) and keyboard, read through raylib once a frame.</summary>
+/// <summary>
+/// The window's mouse (as finger 0) and keyboard. <see cref="Sample"/> reads raylib's state; the
+/// renderer calls it after each poll of the window's events while it waits for the next frame, so
+/// presses shorter than a frame are seen (raylib itself keeps only the state at its last poll).
+/// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
-    private bool _down;
-    private Vector2 _last = new(float.NaN);
+    private readonly InputSampler _sampler = new();
+
+    public void Sample()
+    {
+        _sampler.SamplePointer(Screen.Fit.WindowToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (key, rl) in Keys) _sampler.SampleKey(key, Raylib.IsKeyDown(rl));
+    }
 
     public void Poll(int frame, List<InputEvent> events)
     {
-        Vector2 p = Screen.Fit.WindowToReference(Raylib.GetMousePosition());
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !_down) events.Add(InputEvent.Down(p));
-        else if (p != _last) events.Add(InputEvent.Move(p));
-        if (!down && _down) events.Add(InputEvent.Up(p));
-        _down = down;
-        _last = p;
-        foreach (var (key, rl) in Keys)
-        {
-            if (Raylib.IsKeyPressed(rl)) events.Add(InputEvent.KeyDown(key));
-            if (Raylib.IsKeyReleased(rl)) events.Add(InputEvent.KeyUp(key));
-        }
+        Sample();
+        _sampler.Poll(frame, events);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -8,10 +8,20 @@ namespace Outpost.Engine.Input;
 /// "FRAME move X Y", "FRAME up X Y", "FRAME key NAME" or "FRAME screenshot FILE", with X and Y
 /// in reference pixels from the top-left and frames counted from 1. A click is a press on its
 /// frame and a release on the next; a key likewise. Blank lines and lines starting with "#" are
-/// skipped.
+/// skipped. A script is small: its size and its lines are capped, so a wrong file (a device, a
+/// picture) is reported instead of read whole.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    public const int MaxScriptBytes = 1024 * 1024;
+    public const int MaxLineLength = 1024;
+
+    /// <summary>The last frame an event may name; a click or key on it releases one frame later.</summary>
+    public const int MaxFrame = int.MaxValue - 1;
+
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
+        .Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
     private readonly SortedDictionary<int, List<InputEvent>> _byFrame = new();
 
     /// <summary>The last frame that has an event.</summary>
@@ -27,6 +37,8 @@ public sealed class ScriptedInput : IInputSource
         for (int n = 0; n < lines.Length; n++)
         {
             string line = lines[n].Trim();
+            if (line.Length > MaxLineLength)
+                throw new FormatException($"{source}:{n + 1}: the line is longer than {MaxLineLength} characters");
             if (line.Length == 0 || line[0] == '#') continue;
             try { script.ParseLine(line); }
             catch (FormatException ex) { throw new FormatException($"{source}:{n + 1}: {ex.Message} in \"{line}\""); }
@@ -34,7 +46,17 @@ public sealed class ScriptedInput : IInputSource
         return script;
     }
 
-    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Reads a script file of at most <see cref="MaxScriptBytes"/>; a larger one throws
+    /// <see cref="FormatException"/> without being read further.</summary>
+    public static ScriptedInput Load(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read);
+        var buffer = new byte[MaxScriptBytes + 1];
+        int length = 0, read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
+        if (length > MaxScriptBytes) throw new FormatException($"{path}: the script is larger than {MaxScriptBytes} bytes");
+        return Parse(System.Text.Encoding.UTF8.GetString(buffer, 0, length), path);
+    }
 
     public void Add(int frame, InputEvent e)
     {
@@ -52,8 +74,8 @@ public sealed class ScriptedInput : IInputSource
     {
         string[] parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2) throw new FormatException("expected \"FRAME ACTION ...\"");
-        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
-            throw new FormatException($"frame \"{parts[0]}\" is not a whole number from 1");
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1 || frame > MaxFrame)
+            throw new FormatException($"frame \"{parts[0]}\" is not a whole number from 1 to {MaxFrame}");
         string action = parts[1].ToLowerInvariant();
         switch (action)
         {
@@ -70,7 +92,8 @@ public sealed class ScriptedInput : IInputSource
             case "key":
             {
                 if (parts.Length != 3) throw new FormatException("expected \"FRAME key NAME\"");
-                if (!Enum.TryParse(parts[2], ignoreCase: true, out Key key) || key == Key.None || !Enum.IsDefined(key))
+                // names only: Enum.TryParse would also take numbers ("5") and lists ("a,b")
+                if (!KeysByName.TryGetValue(parts[2], out Key key))
                     throw new FormatException($"unknown key \"{parts[2]}\"");
                 Add(frame, InputEvent.KeyDown(key));
                 Add(frame + 1, InputEvent.KeyUp(key));

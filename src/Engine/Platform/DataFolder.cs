@@ -1,18 +1,31 @@
 namespace Outpost.Engine.Platform;
 
 /// <summary>
-/// The folder the game keeps its saves, preferences and local databases in. The desktop host sets
-/// it from "--data-dir"; otherwise it is "Outpost" under the user's local application data.
+/// The one place that knows the folder the game keeps its saves, preferences and local databases
+/// in. The desktop host sets it from "--data-dir"; otherwise it is "Outpost" under
+/// $XDG_DATA_HOME, else under the user's local application data (~/.local/share on Linux).
 /// </summary>
 public static class DataFolder
 {
-    public const string Option = "--data-dir";
+    public const string AppFolderName = "Outpost";
 
     private static string? _path;
 
-    public static string DefaultPath =>
-        System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
-            Environment.SpecialFolderOption.Create), "Outpost");
+    /// <summary>The folder used when none was set.</summary>
+    public static string DefaultPath => DefaultPathFor(
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The default folder from the environment: a rooted $XDG_DATA_HOME wins (a relative one
+    /// is ignored, as the XDG rules say), then the local application data, then ~/.local/share.</summary>
+    public static string DefaultPathFor(string? xdgDataHome, string? localAppData, string? home)
+    {
+        if (!string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
+            return System.IO.Path.Combine(xdgDataHome, AppFolderName);
+        if (!string.IsNullOrEmpty(localAppData)) return System.IO.Path.Combine(localAppData, AppFolderName);
+        return System.IO.Path.Combine(home ?? "", ".local", "share", AppFolderName);
+    }
 
     /// <summary>The folder, created on first use.</summary>
     public static string Path
@@ -24,26 +37,6 @@ public static class DataFolder
             return path;
         }
         set => _path = string.IsNullOrWhiteSpace(value) ? null : System.IO.Path.GetFullPath(value);
-    }
-
-    /// <summary>Takes "--data-dir DIR" or "--data-dir=DIR" from the command line; answers whether it was given.</summary>
-    public static bool ApplyCommandLine(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i < args.Count; i++)
-        {
-            string a = args[i];
-            if (a == Option && i + 1 < args.Count)
-            {
-                Path = args[i + 1];
-                return true;
-            }
-            if (a.StartsWith(Option + "=", StringComparison.Ordinal))
-            {
-                Path = a[(Option.Length + 1)..];
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>Back to the default folder (tests).</summary>

@@ -9,7 +9,9 @@ public static class HttpFetch
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    /// <summary>Largest body accepted; a document of the game is a few kilobytes.</summary>
+    /// <summary>Largest body accepted, in bytes; a document of the game is a few kilobytes. The
+    /// body is read only up to it, whether or not the reply declares its length (a chunked reply
+    /// does not).</summary>
     public const int MaxBodyBytes = 4 * 1024 * 1024;
 
     private static HttpMessageHandler _handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
@@ -39,9 +41,10 @@ public static class HttpFetch
             int status = (int)response.StatusCode;
             if (response.Content.Headers.ContentLength is > MaxBodyBytes)
                 return HttpResult.Fail("body too large", status);
-            string text = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
-            if (text.Length > MaxBodyBytes)
+            byte[]? body = await ReadCapped(response.Content, limit.Token).ConfigureAwait(false);
+            if (body is null)
                 return HttpResult.Fail("body too large", status);
+            string text = Decode(body, response.Content.Headers.ContentType?.CharSet);
             return response.IsSuccessStatusCode
                 ? new HttpResult(true, status, text, null)
                 : new HttpResult(false, status, text, $"status {status}");
@@ -58,6 +61,34 @@ public static class HttpFetch
         {
             return HttpResult.Fail($"network error ({e.GetType().Name})");
         }
+    }
+
+    /// <summary>The body, or null as soon as it runs past <see cref="MaxBodyBytes"/>.</summary>
+    private static async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken cancel)
+    {
+        await using Stream stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        byte[] buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > MaxBodyBytes) return null;
+            body.Write(buffer, 0, read);
+        }
+        return body.ToArray();
+    }
+
+    /// <summary>The text in the reply's character set (UTF-8 when it names none or an unknown one); a byte order mark wins.</summary>
+    private static string Decode(byte[] body, string? charSet)
+    {
+        System.Text.Encoding encoding = System.Text.Encoding.UTF8;
+        if (!string.IsNullOrWhiteSpace(charSet))
+        {
+            try { encoding = System.Text.Encoding.GetEncoding(charSet.Trim('"', ' ')); }
+            catch (ArgumentException) { }
+        }
+        using var reader = new StreamReader(new MemoryStream(body), encoding, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static HttpClient MakeClient(HttpMessageHandler handler) =>

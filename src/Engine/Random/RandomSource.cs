@@ -1,16 +1,22 @@
 namespace Outpost.Engine.Random;
 
 /// <summary>
-/// The game's one random generator (xoshiro128**, seeded through splitmix64). Every draw of the
-/// game goes through <see cref="Shared"/> so that a test or a replay that seeds it gets the same
-/// draws on every machine and every .NET version; System.Random makes no such promise.
+/// The game's random generator (xoshiro128**, seeded through splitmix64): the same seed gives the
+/// same draws on every machine and every .NET version, which System.Random does not promise.
+/// The game draws from two streams. <see cref="Gameplay"/> decides what happens (hits, drops,
+/// rolls, spawns); a test or a replay seeds it. <see cref="Cosmetic"/> serves what only looks
+/// different (flicker, effects, a loading picture): the low graphics level skips effects, and so
+/// would shift every later fight draw if both came from one stream.
 /// </summary>
 public sealed class RandomSource
 {
     private uint _s0, _s1, _s2, _s3;
 
-    /// <summary>The shared generator behind every game draw; seeded from the clock at start.</summary>
-    public static RandomSource Shared { get; } = new((ulong)DateTime.UtcNow.Ticks);
+    /// <summary>Every draw that changes the game's outcome; seeded from the clock at start.</summary>
+    public static RandomSource Gameplay { get; } = new((ulong)DateTime.UtcNow.Ticks);
+
+    /// <summary>Draws that only change how things look; never used by a rule.</summary>
+    public static RandomSource Cosmetic { get; } = new((ulong)DateTime.UtcNow.Ticks ^ 0x5DEECE66DUL);
 
     public RandomSource(ulong seed) => Seed(seed);
 

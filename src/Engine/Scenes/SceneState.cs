@@ -95,6 +95,7 @@ internal sealed class SceneState
         {
             if (i < roots.Count && !roots[i].IsPersistent) _host.Destroyer.DestroyNow(roots[i]);
         }
+        _host.Physics.ForgetRemoved();
         ActiveName = name;
         _host.Registry.BeginBuild();
         try { builder.Build(); }

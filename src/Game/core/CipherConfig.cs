@@ -40,7 +40,7 @@ public static class CipherConfig
         string? text = ResourceStore.LoadText(ResourcePath);
         if (text is null)
         {
-            _problem = $"missing resource {ResourcePath}";
+            _problem = $"the resource {ResourcePath} is missing or cannot be read";
             return;
         }
         try { _settings = CipherSettings.Parse(text); }

@@ -19,29 +19,35 @@ namespace Outpost.Game.Core;
 /// </remarks>
 public abstract class DontDestroy<T> : Component where T : DontDestroy<T>
 {
-    private static T? instance;
+    // Held by the application context, so that a fresh context starts without managers.
+    private static T? Held
+    {
+        get => GameContext.App.Held<T>();
+        set => GameContext.App.Hold(value);
+    }
 
     /// <summary>The one instance, found or built on first use.</summary>
     public static T Inst
     {
         get
         {
-            if (instance != null) return instance!;
-            instance = FindObjectOfType<T>();
-            if (instance == null)
+            T? held = Held;
+            if (held != null) return held!;
+            Held = FindObjectOfType<T>();
+            if (Held == null)
             {
                 // Creation runs the new object's OnAwake, which may itself read Inst: that nested read
                 // finds the new, already live object by the scene search above and holds it.
                 T built = SingletonFactory.Build<T>(typeof(T));
-                instance = built;
+                Held = built;
             }
-            if (instance != null) DontDestroyOnLoad(instance);
-            return instance!;
+            if (Held != null) DontDestroyOnLoad(Held);
+            return Held!;
         }
     }
 
     /// <summary>True while an instance is held and not destroyed.</summary>
-    public static bool IsValid => instance != null;
+    public static bool IsValid => Held != null;
 
     /// <summary>Builds the manager ahead of its first use.</summary>
     public static void Create() => _ = Inst;
@@ -50,13 +56,13 @@ public abstract class DontDestroy<T> : Component where T : DontDestroy<T>
     /// <see cref="Create"/> builds a fresh one.</summary>
     public static void Clear()
     {
-        if (IsValid) DestroyNow(instance!.GameObject);
+        if (IsValid) DestroyNow(Held!.GameObject);
     }
 
     /// <summary>Creation handler: a second copy of a held manager removes itself.</summary>
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (Held != null && Held != this)
         {
             Destroy(GameObject);
             return;
@@ -66,13 +72,13 @@ public abstract class DontDestroy<T> : Component where T : DontDestroy<T>
 
     protected sealed override void Start()
     {
-        if (instance == this) OnStart();
+        if (Held == this) OnStart();
     }
 
     protected sealed override void OnDestroy()
     {
         // Whichever copy goes: the next Inst finds the survivor again by the scene search.
-        instance = null;
+        Held = null;
     }
 
     /// <summary>Set-up of the manager, in place of the engine's creation handler.</summary>

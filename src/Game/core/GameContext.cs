@@ -34,4 +34,15 @@ public sealed class GameContext
         }
         return (T)set;
     }
+
+    /// <summary>The live object of type <typeparamref name="T"/> this context holds (a manager, a window), or none.</summary>
+    public T? Held<T>() where T : class => Get<Holder<T>>().Value;
+
+    /// <summary>Holds <paramref name="value"/> as the live <typeparamref name="T"/>; none lets go.</summary>
+    public void Hold<T>(T? value) where T : class => Get<Holder<T>>().Value = value;
+
+    private sealed class Holder<T> where T : class
+    {
+        public T? Value;
+    }
 }

@@ -4,7 +4,8 @@ namespace Outpost.Game.Core;
 
 /// <summary>
 /// Localised texts by key, in the language of the player's options. A key without a text (or a
-/// lookup before the tables exist) shows the key itself, so a missing translation is visible.
+/// lookup before the tables exist) shows the key itself, so a missing translation is visible; the
+/// few keys of <see cref="BuiltInTexts"/> show their built-in text instead.
 /// </summary>
 public static class STRING
 {
@@ -37,9 +38,10 @@ public static class STRING
     {
         if (string.IsNullOrEmpty(format)) format = "{0}";
         TextData? row = string.IsNullOrEmpty(key) ? null : table?.GetData(key);
-        // An empty cell is a text of its own (shown empty); only a missing row or language shows the key.
+        // An empty cell is a text of its own (shown empty); a missing row or language shows the
+        // built-in text of the key when it has one (the text table may be the damaged one), else the key.
         bool known = row is not null && language >= eLanguage.KOR && language < eLanguage.Count;
-        string text = known ? row!.Get(language) ?? string.Empty : key ?? string.Empty;
+        string text = known ? row!.Get(language) ?? string.Empty : BuiltInTexts.Find(key) ?? key ?? string.Empty;
         return Fill(format!, text);
     }
 

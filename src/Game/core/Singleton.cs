@@ -15,18 +15,23 @@ namespace Outpost.Game.Core;
 /// </remarks>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    private static T? instance;
+    // Held by the application context, so that a fresh context starts without managers.
+    private static T? Held
+    {
+        get => GameContext.App.Held<T>();
+        set => GameContext.App.Hold(value);
+    }
 
-    public static T Inst => instance != null ? instance! : MakeInstance(typeof(T));
+    public static T Inst => Held is { } held && held != null ? held : MakeInstance(typeof(T));
 
-    public static bool IsValid => instance != null;
+    public static bool IsValid => Held != null;
 
     public static void Create() => _ = Inst;
 
     /// <summary>Destroys the held instance's object at the end of the frame.</summary>
     public static void Clear()
     {
-        if (IsValid) Destroy(instance!.GameObject);
+        if (IsValid) Destroy(Held!.GameObject);
     }
 
     /// <summary>Finds or builds the instance as <paramref name="type"/>, which may derive from T
@@ -39,16 +44,16 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         Component? found = FindObjectOfType(type);
         if (found != null)
         {
-            instance = (T)found!;
-            return instance;
+            Held = (T)found!;
+            return Held;
         }
-        instance = SingletonFactory.Build<T>(type);
-        return instance;
+        Held = SingletonFactory.Build<T>(type);
+        return Held;
     }
 
     protected sealed override void Awake()
     {
-        if (instance != null && instance != this)
+        if (Held != null && Held != this)
         {
             Destroy(GameObject);
             return;
@@ -58,7 +63,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     protected sealed override void Start()
     {
-        if (instance == this) OnStart();
+        if (Held == this) OnStart();
     }
 
     protected sealed override void OnDestroy() => OnDestroyed();
@@ -68,5 +73,5 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     protected virtual void OnStart() { }
 
     /// <summary>The object is being destroyed; overrides call the base, which releases the instance.</summary>
-    protected virtual void OnDestroyed() => instance = null;
+    protected virtual void OnDestroyed() => Held = null;
 }

@@ -7,8 +7,8 @@ namespace Outpost.Game.Core;
 public static partial class Util
 {
     /// <summary>The element at <paramref name="index"/>, or T's zero value for no array or an index outside it.</summary>
-    public static T? ConfirmArray<T>(T[]? array, int index) =>
-        array is not null && index >= 0 && index < array.Length ? array[index] : default;
+    public static T? ConfirmArray<T>(IReadOnlyList<T>? array, int index) =>
+        array is not null && index >= 0 && index < array.Count ? array[index] : default;
 
     /// <summary>As <see cref="ConfirmArray{T}"/>, but the array must exist.</summary>
     public static T? GetAt<T>(T[] array, int index)
@@ -26,29 +26,29 @@ public static partial class Util
     }
 
     /// <summary>A uniformly chosen element; T's zero value for no array or an empty one.</summary>
-    public static T? Rand<T>(T[]? array) =>
-        array is null || array.Length == 0 ? default : array[RandomSource.Shared.Range(0, array.Length)];
+    public static T? Rand<T>(IReadOnlyList<T>? array) =>
+        array is null || array.Count == 0 ? default : array[RandomSource.Gameplay.Range(0, array.Count)];
 
     /// <summary>
     /// Weighted index: the first index whose running sum exceeds a draw in [0, total). A weight of 0
     /// is never picked; weights summing to 0 or less give a uniform index; no array gives -1.
     /// </summary>
-    public static int RandRate(int[]? weights)
+    public static int RandRate(IReadOnlyList<int>? weights)
     {
         if (weights is null) return -1;
         long total = 0;
-        foreach (int w in weights) total += w;
-        if (total <= 0) return RandomSource.Shared.Range(0, weights.Length);
+        for (int i = 0; i < weights.Count; i++) total += weights[i];
+        if (total <= 0) return RandomSource.Gameplay.Range(0, weights.Count);
         long r = total > int.MaxValue
-            ? (long)(RandomSource.Shared.NextDouble() * total)
-            : RandomSource.Shared.Range(0, (int)total);
+            ? (long)(RandomSource.Gameplay.NextDouble() * total)
+            : RandomSource.Gameplay.Range(0, (int)total);
         long sum = 0;
-        for (int i = 0; i < weights.Length; i++)
+        for (int i = 0; i < weights.Count; i++)
         {
             sum += weights[i];
             if (sum > r) return i;
         }
-        return weights.Length - 1;
+        return weights.Count - 1;
     }
 
     /// <summary>
@@ -56,16 +56,16 @@ public static partial class Util
     /// [0, total]. When rounding leaves the draw above every running sum, the last entry with a
     /// positive weight is taken, so the result is always a usable index.
     /// </summary>
-    public static int RandRate(float[]? weights)
+    public static int RandRate(IReadOnlyList<float>? weights)
     {
         if (weights is null) return -1;
         float total = 0;
-        foreach (float w in weights) total += w;
-        if (!(total > 0)) return RandomSource.Shared.Range(0, weights.Length);
-        float r = RandomSource.Shared.Range(0f, total);
+        for (int i = 0; i < weights.Count; i++) total += weights[i];
+        if (!(total > 0)) return RandomSource.Gameplay.Range(0, weights.Count);
+        float r = RandomSource.Gameplay.Range(0f, total);
         float sum = 0;
         int lastPositive = 0;
-        for (int i = 0; i < weights.Length; i++)
+        for (int i = 0; i < weights.Count; i++)
         {
             sum += weights[i];
             if (weights[i] > 0) lastPositive = i;

@@ -26,8 +26,7 @@ public static partial class Util
         if (string.IsNullOrEmpty(fileName) || fileName != Path.GetFileName(fileName) || fileName is "." or ".."
             || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || fileName.Contains('\\'))
             throw new ArgumentException($"not a plain file name: '{fileName}'", nameof(fileName));
-        string dir = string.IsNullOrEmpty(GameEntry.DataDirectory) ? AppContext.BaseDirectory : GameEntry.DataDirectory;
-        return Path.Combine(dir, fileName);
+        return Path.Combine(DataFolder.Path, fileName);
     }
 
     /// <summary>The whole text of a documents file; the empty text when it does not exist.</summary>

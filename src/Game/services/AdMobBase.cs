@@ -29,9 +29,15 @@ public class AdMobBase
 
     public virtual bool IsRequest { get; set; }
 
-    public virtual bool IsLoaded => false;
+    /// <summary>The advertisement loaded into the slot, or none.</summary>
+    public LocalAd? AdInst { get; private set; }
 
-    public virtual void Init() { }
+    public virtual bool IsLoaded => AdInst is not null && AdInst.CanShow;
+
+    public virtual void Init()
+    {
+        if (!IsLoaded) Request(false);
+    }
 
     public virtual bool Show(Action<Result>? callback)
     {
@@ -42,4 +48,30 @@ public class AdMobBase
     public virtual void Request(bool force = false) { }
 
     public virtual void Close() { }
+
+    /// <summary>Lets go of the loaded advertisement; false when the slot has no unit or no platform to load from.</summary>
+    protected bool DropLoaded()
+    {
+        if (!IsValid || Platform is null) return false;
+        AdInst?.Destroy();
+        AdInst = null;
+        return true;
+    }
+
+    /// <summary>
+    /// Asks the platform for an advertisement of <paramref name="kind"/>: one that comes is held
+    /// and handed to <paramref name="loaded"/>; a failure, with its error or none, goes to
+    /// <paramref name="failed"/>. Call after <see cref="DropLoaded"/> answered true.
+    /// </summary>
+    protected void Load(AdKind kind, Action<LocalAd> loaded, Action<string?> failed) =>
+        Platform!.Load(kind, AosId, (ad, error) =>
+        {
+            if (error is not null || ad is null)
+            {
+                failed(error);
+                return;
+            }
+            AdInst = ad;
+            loaded(ad);
+        });
 }

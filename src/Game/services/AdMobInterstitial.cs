@@ -7,28 +7,11 @@ public sealed class AdMobInterstitial : AdMobBase
 {
     public bool IsShow { get; private set; }
 
-    public LocalAd? AdInst { get; private set; }
-
-    public override bool IsLoaded => AdInst is not null && AdInst.CanShow;
-
-    public override void Init()
-    {
-        if (!IsLoaded) Request(false);
-    }
-
     public override void Request(bool force = false)
     {
-        if (!IsValid || Platform is null) return;
-        AdInst?.Destroy();
-        AdInst = null;
-        Platform.Load(AdKind.Interstitial, AosId, (ad, error) =>
+        if (!DropLoaded()) return;
+        Load(AdKind.Interstitial, ad =>
         {
-            if (error is not null || ad is null)
-            {
-                Log.Error("interstitial ad failed to load an ad with error : " + (error ?? "none"));
-                return;
-            }
-            AdInst = ad;
             ad.Closed += () =>
             {
                 Request(false);
@@ -40,7 +23,7 @@ public sealed class AdMobInterstitial : AdMobBase
                 IsShow = false;
                 Request(false);
             };
-        });
+        }, error => Log.Error("interstitial ad failed to load an ad with error : " + (error ?? "none")));
     }
 
     public override bool Show(Action<Result>? callback)

@@ -8,36 +8,14 @@ namespace Outpost.Game.Services;
 /// </summary>
 public sealed class AdMobReward : AdMobBase
 {
-    public LocalAd? AdInst { get; private set; }
-
-    public override bool IsLoaded => AdInst is not null && AdInst.CanShow;
-
-    public override void Init()
-    {
-        if (!IsLoaded) Request(false);
-    }
-
     public override void Request(bool force = false)
     {
-        if (!IsValid || Platform is null) return;
-        AdInst?.Destroy();
-        AdInst = null;
+        if (!DropLoaded()) return;
         if (!force && IsRequest) return;
         IsRequest = true;
-        Platform.Load(AdKind.Rewarded, AosId, (ad, error) =>
+        Load(AdKind.Rewarded, ad =>
         {
             IsRequest = false;
-            if (error is not null)
-            {
-                Log.Error("Rewarded ad failed to load an ad with error : " + error);
-                return;
-            }
-            if (ad is null)
-            {
-                Log.Error("Unexpected error: Rewarded load event fired with null ad and null error.");
-                return;
-            }
-            AdInst = ad;
             ad.Closed += () =>
             {
                 Log.Info("[Admob log] ad closed");
@@ -49,6 +27,12 @@ public sealed class AdMobReward : AdMobBase
                 Log.Info("[Admob log] ad show failed");
                 CallbackResult?.Invoke(Result.Failed);
             };
+        }, error =>
+        {
+            IsRequest = false;
+            Log.Error(error is not null
+                ? "Rewarded ad failed to load an ad with error : " + error
+                : "Unexpected error: Rewarded load event fired with null ad and null error.");
         });
     }
 

@@ -8,7 +8,9 @@ namespace Outpost.Game.Services;
 /// The backend kept inside the game: the tree database in the data folder, the callable functions
 /// registered by the modes, and sign-in through the local account's one-time codes. It answers on
 /// the calling thread; the gateway queues the answers for the main thread. The signed-in user is
-/// remembered in the database, so a restart finds the player still signed in.
+/// remembered in the database, so a restart finds the player still signed in; when the database
+/// cannot be written (read-only folder, full disk, another program holding it) the sign-in holds for
+/// this run only.
 /// </summary>
 public sealed class EmbeddedBackend : IBackend
 {
@@ -20,10 +22,7 @@ public sealed class EmbeddedBackend : IBackend
         Database = database;
         _account = account;
         Functions = functions ?? new CallableFunctions();
-        using SqliteCommand cmd = Database.Connection.CreateCommand();
-        cmd.CommandText = "CREATE TABLE IF NOT EXISTS auth(id INTEGER PRIMARY KEY CHECK (id = 1), user_id TEXT NOT NULL, name TEXT NOT NULL)";
-        cmd.ExecuteNonQuery();
-        _user = LoadUser();
+        _user = Try(LoadUser);
     }
 
     public LocalTreeDatabase Database { get; }
@@ -42,7 +41,7 @@ public sealed class EmbeddedBackend : IBackend
             return;
         }
         _user = new BackendUser(id, _account.DisplayName);
-        StoreUser(_user);
+        if (!Try(() => StoreUser(_user))) Log.Warning("backend: the sign-in is not remembered for the next start");
         AuthStateChanged?.Invoke();
         done(_user);
     }
@@ -51,7 +50,7 @@ public sealed class EmbeddedBackend : IBackend
     {
         if (_user is null) return;
         _user = null;
-        StoreUser(null);
+        Try(() => StoreUser(null));
         AuthStateChanged?.Invoke();
     }
 
@@ -83,7 +82,8 @@ public sealed class EmbeddedBackend : IBackend
     public IDisposable Listen(string path, Action<DataSnapshot> onChange)
     {
         IDisposable handle = Database.Listen(path, onChange);
-        onChange(Database.Get(path));
+        // Without a first value (the file is busy) the listener still hears the next change.
+        if (Try(() => Database.Get(path)) is DataSnapshot now) onChange(now);
         return handle;
     }
 
@@ -95,7 +95,12 @@ public sealed class EmbeddedBackend : IBackend
     private static T? Try<T>(Func<T> op)
     {
         try { return op(); }
-        catch (Exception e) when (e is SqliteException or JsonException or ArgumentException or InvalidOperationException)
+        catch (SqliteException e)
+        {
+            Log.Warning($"backend: {SqliteFile.Describe(e)}; the call failed");
+            return default;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             Log.Warning($"backend: {e.GetType().Name}: {e.Message}");
             return default;
@@ -104,26 +109,39 @@ public sealed class EmbeddedBackend : IBackend
 
     private BackendUser? LoadUser()
     {
-        using SqliteCommand cmd = Database.Connection.CreateCommand();
-        cmd.CommandText = "SELECT user_id, name FROM auth WHERE id = 1";
-        using SqliteDataReader r = cmd.ExecuteReader();
-        if (!r.Read()) return null;
-        string id = r.GetString(0);
+        string? id = Database.ReadWith(db =>
+        {
+            // The table is made by the first sign-in; before that nobody was signed in.
+            if (!HasAuthTable(db)) return null;
+            using SqliteCommand cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT user_id FROM auth WHERE id = 1";
+            return cmd.ExecuteScalar() as string;
+        });
         // Only the account of this player: a file copied from elsewhere does not sign anyone in.
-        return id == _account.UserId ? new BackendUser(id, _account.DisplayName) : null;
+        return id is not null && id == _account.UserId ? new BackendUser(id, _account.DisplayName) : null;
     }
 
-    private void StoreUser(BackendUser? user)
+    private bool StoreUser(BackendUser? user) => Database.WriteWith(db =>
     {
-        using SqliteCommand cmd = Database.Connection.CreateCommand();
-        if (user is null)
-            cmd.CommandText = "DELETE FROM auth";
-        else
+        using SqliteCommand cmd = db.CreateCommand();
+        cmd.CommandText = AuthTable + ";" + (user is null
+            ? "DELETE FROM auth"
+            : "INSERT INTO auth(id, user_id, name) VALUES(1, $id, $name) ON CONFLICT(id) DO UPDATE SET user_id = excluded.user_id, name = excluded.name");
+        if (user is not null)
         {
-            cmd.CommandText = "INSERT INTO auth(id, user_id, name) VALUES(1, $id, $name) ON CONFLICT(id) DO UPDATE SET user_id = excluded.user_id, name = excluded.name";
             cmd.Parameters.AddWithValue("$id", user.UserId);
             cmd.Parameters.AddWithValue("$name", user.DisplayName);
         }
         cmd.ExecuteNonQuery();
+        return true;
+    });
+
+    private const string AuthTable = "CREATE TABLE IF NOT EXISTS auth(id INTEGER PRIMARY KEY CHECK (id = 1), user_id TEXT NOT NULL, name TEXT NOT NULL)";
+
+    private static bool HasAuthTable(SqliteConnection db)
+    {
+        using SqliteCommand cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'auth'";
+        return cmd.ExecuteScalar() is not null;
     }
 }

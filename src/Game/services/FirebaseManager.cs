@@ -28,9 +28,6 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
 
     public static void ClearLoadedData() => LoadedData = null;
 
-    /// <summary>Makes the backend when <see cref="Init"/> runs; replaced by tests and by a shared server later.</summary>
-    public static Func<IBackend> BackendFactory { get; set; } = DefaultBackend;
-
     public ReplyQueue Replies { get; set; } = ReplyQueue.Main;
 
     public TimeSpan Timeout { get; set; } = ReplyQueue.DefaultTimeout;
@@ -57,7 +54,7 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
         try
         {
             Detach();
-            _backend = BackendFactory();
+            _backend = OnlineServices.Current.BackendFactory();
             _backend.AuthStateChanged += AuthStateChanged;
             ok = true;
         }
@@ -73,7 +70,7 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
             Activated = true;
             AuthStateChanged();
             if (_user is not null && Network.IsReachable)
-                Log.Info($"FirebaseManager:Init UserId={_user.UserId}");
+                Log.Info($"FirebaseManager:Init UserId={_user.ShortId}");
             Log.Info("FirebaseManager:Init successfully");
         }
         Replies.Post(() => callback?.Invoke(ok));
@@ -93,10 +90,10 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
         BackendUser? current = _backend?.CurrentUser;
         if (current == _user) return;
         if (current is null && _user is not null)
-            Log.Info($"FirebaseManager:AuthStateChanged Signed out {_user.UserId}");
+            Log.Info($"FirebaseManager:AuthStateChanged Signed out {_user.ShortId}");
         _user = current;
         if (current is not null)
-            Log.Info($"FirebaseManager:AuthStateChanged Signed in {current.DisplayName} / {current.UserId}");
+            Log.Info($"FirebaseManager:AuthStateChanged Signed in {current.DisplayName} / {current.ShortId}");
     }
 
     /// <summary>Signs in with a one-time code from the game-services account; callback(UserId), null when nobody is signed in.</summary>
@@ -119,7 +116,7 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
             else
             {
                 _user = user;
-                Log.Info($"FirebaseManager:SetupAuth successfully: {user.DisplayName} ({user.UserId})");
+                Log.Info($"FirebaseManager:SetupAuth successfully: {user.DisplayName} ({user.ShortId})");
             }
             callback?.Invoke(UserId);
         }));
@@ -312,7 +309,8 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
         return text.Length > 0;
     }
 
-    private static IBackend DefaultBackend() =>
+    /// <summary>The embedded backend in the data folder.</summary>
+    internal static IBackend DefaultBackend() =>
         new EmbeddedBackend(new LocalTreeDatabase(Path.Combine(DataFolder.Path, LocalTreeDatabase.DefaultFileName)), LocalAccount.Default, CallableFunctions.Registry);
 
     private sealed class Subscription : IDisposable

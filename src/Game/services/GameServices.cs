@@ -18,9 +18,12 @@ public sealed class GameServices
     /// <summary>The application context's set.</summary>
     public static GameServices Current => GameContext.App.Get<GameServices>();
 
+    private readonly NoWorld _noWorld = new();
+
     public IEffectService Effects { get; set; } = new NoEffects();
     public ISoundService Sounds { get; set; } = new ManagerSounds();
-    public IWorldService World { get; set; } = new NoWorld();
+    /// <summary>The running world's service; without a world, answers that end position searches at their first try.</summary>
+    public IWorldService World => WorldContext.Current?.Service ?? _noWorld;
     public ICampService Camp { get; set; } = new NoCamp();
     public IWindowService Windows { get; set; } = new NoWindows();
     public ITextureService Textures { get; set; } = new NoTextures();

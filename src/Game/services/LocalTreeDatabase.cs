@@ -9,37 +9,49 @@ namespace Outpost.Game.Services;
 /// <summary>
 /// The embedded JSON tree database behind the backend gateway. The tree is kept in a SQLite file, one
 /// row per top-level node holding that node's JSON; a write reads the row, changes the tree in memory
-/// and writes the row back inside a transaction. Nodes left without children disappear, as in any
+/// and writes the row back inside one transaction. Nodes left without children disappear, as in any
 /// JSON tree store. Listeners hear of every change of the value at their path, removal included,
-/// synchronously on the writing thread (the gateway moves them to the main thread).
+/// synchronously on the writing thread (the gateway moves them to the main thread). A file another
+/// program holds, or a full disk, fails the one call with a <see cref="SqliteException"/>
+/// (<see cref="SqliteFile"/>).
 /// </summary>
 public sealed class LocalTreeDatabase : IDisposable
 {
     public const string DefaultFileName = "backend.sqlite";
 
-    private readonly SqliteConnection _db;
+    private static readonly Dictionary<string, string> Tables = new()
+    {
+        ["tree"] = "CREATE TABLE IF NOT EXISTS tree(top TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL)",
+    };
+
+    private readonly SqliteFile _file;
     private readonly Func<long> _nowMs;
     private readonly List<Listener> _listeners = new();
 
-    /// <param name="filePath">The SQLite file; made when missing. A file that is not a database is moved aside.</param>
+    /// <param name="filePath">The SQLite file; made when missing. A damaged file is moved aside.</param>
     /// <param name="nowMs">The server clock in milliseconds since 1970 (UTC); tests pass a fixed one.</param>
     public LocalTreeDatabase(string filePath, Func<long>? nowMs = null)
     {
         _nowMs = nowMs ?? (() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-        FilePath = filePath;
-        _db = Open(filePath);
+        _file = new SqliteFile(filePath, Tables, "backend");
     }
 
-    public string FilePath { get; }
+    public string FilePath => _file.FilePath;
 
-    /// <summary>The shared connection, for the other local services keeping tables in the same file.</summary>
-    internal SqliteConnection Connection => _db;
+    /// <summary>Where a damaged file was moved when this database opened, or null.</summary>
+    public string? DamagedCopyPath => _file.DamagedCopyPath;
+
+    /// <summary>Runs a read of the other local services keeping tables in the same file.</summary>
+    internal T ReadWith<T>(Func<SqliteConnection, T> body) => _file.Read(body);
+
+    /// <summary>Runs a write of the other local services keeping tables in the same file.</summary>
+    internal T WriteWith<T>(Func<SqliteConnection, T> body) => _file.Write(body);
 
     public DataSnapshot Get(string path)
     {
         if (!DatabasePath.TrySplit(path, out string[] segs))
             throw new ArgumentException("invalid database path", nameof(path));
-        return new DataSnapshot(segs.Length == 0 ? null : segs[^1], Read(segs));
+        return new DataSnapshot(segs.Length == 0 ? null : segs[^1], _file.Read(db => Read(db, segs)));
     }
 
     /// <summary>
@@ -51,7 +63,7 @@ public sealed class LocalTreeDatabase : IDisposable
     {
         if (!DatabasePath.TrySplit(path, out string[] segs) || !DatabasePath.TrySplit(childKey, out string[] keySegs))
             throw new ArgumentException("invalid database path");
-        JsonNode? node = Read(segs);
+        JsonNode? node = _file.Read(db => Read(db, segs));
         string? key = segs.Length == 0 ? null : segs[^1];
         if (node is not JsonObject obj) return new DataSnapshot(key, null);
 
@@ -90,16 +102,16 @@ public sealed class LocalTreeDatabase : IDisposable
         return listener;
     }
 
-    public void Dispose() => _db.Dispose();
+    public void Dispose() => _file.Dispose();
 
     // ---- tree access ----
 
-    private JsonNode? Read(string[] segs)
+    private static JsonNode? Read(SqliteConnection db, string[] segs)
     {
         if (segs.Length == 0)
         {
             var root = new JsonObject();
-            using SqliteCommand all = _db.CreateCommand();
+            using SqliteCommand all = db.CreateCommand();
             all.CommandText = "SELECT top, json FROM tree ORDER BY top";
             using SqliteDataReader r = all.ExecuteReader();
             while (r.Read())
@@ -110,15 +122,15 @@ public sealed class LocalTreeDatabase : IDisposable
             return root.Count == 0 ? null : root;
         }
 
-        JsonNode? current = ReadTop(segs[0]);
+        JsonNode? current = ReadTop(db, segs[0]);
         for (int i = 1; i < segs.Length && current is not null; i++)
             current = current is JsonObject o ? o[segs[i]] : current is JsonArray a && int.TryParse(segs[i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < a.Count ? a[n] : null;
         return current?.DeepClone();
     }
 
-    private JsonNode? ReadTop(string top)
+    private static JsonNode? ReadTop(SqliteConnection db, string top)
     {
-        using SqliteCommand cmd = _db.CreateCommand();
+        using SqliteCommand cmd = db.CreateCommand();
         cmd.CommandText = "SELECT json FROM tree WHERE top = $top";
         cmd.Parameters.AddWithValue("$top", top);
         return cmd.ExecuteScalar() is string text ? ParseRow(text) : null;
@@ -136,34 +148,34 @@ public sealed class LocalTreeDatabase : IDisposable
 
     private void Write(string[] segs, JsonNode? value)
     {
-        var affected = new List<(Listener L, string? Before)>();
-        foreach (Listener l in _listeners)
-            if (DatabasePath.Overlap(l.Path, segs))
-                affected.Add((l, Read(l.Path)?.ToJsonString()));
-
-        using (SqliteTransaction tx = _db.BeginTransaction())
+        List<Listener> watching = _listeners.Where(l => DatabasePath.Overlap(l.Path, segs)).ToList();
+        // The values before and after are read in the write's own transaction; listeners hear only of a commit.
+        List<(Listener L, JsonNode? Now)> changed = _file.Write(db =>
         {
+            var before = watching.Select(l => Read(db, l.Path)?.ToJsonString()).ToList();
             if (segs.Length == 0)
             {
-                Exec(tx, "DELETE FROM tree");
+                Exec(db, "DELETE FROM tree");
                 if (value is JsonObject root)
                     foreach (var kv in root)
-                        if (Prune(kv.Value) is JsonNode child) StoreTop(tx, kv.Key, child);
+                        if (Prune(kv.Value) is JsonNode child) StoreTop(db, kv.Key, child);
             }
             else
             {
-                JsonNode? top = segs.Length == 1 ? value : SetBelow(ReadTop(segs[0]), segs, 1, value);
-                StoreTop(tx, segs[0], Prune(top));
+                JsonNode? top = segs.Length == 1 ? value : SetBelow(ReadTop(db, segs[0]), segs, 1, value);
+                StoreTop(db, segs[0], Prune(top));
             }
-            tx.Commit();
-        }
+            var result = new List<(Listener, JsonNode?)>();
+            for (int i = 0; i < watching.Count; i++)
+            {
+                JsonNode? now = Read(db, watching[i].Path);
+                if (!string.Equals(before[i], now?.ToJsonString(), StringComparison.Ordinal)) result.Add((watching[i], now));
+            }
+            return result;
+        });
 
-        foreach (var (l, before) in affected)
-        {
-            JsonNode? now = Read(l.Path);
-            if (!string.Equals(before, now?.ToJsonString(), StringComparison.Ordinal) && l.Active)
-                l.OnChange(new DataSnapshot(l.Path.Length == 0 ? null : l.Path[^1], now));
-        }
+        foreach (var (l, now) in changed)
+            if (l.Active) l.OnChange(new DataSnapshot(l.Path.Length == 0 ? null : l.Path[^1], now));
     }
 
     /// <summary>The node <paramref name="at"/> with the value at segs[index..] replaced; objects are made on the way.</summary>
@@ -237,10 +249,9 @@ public sealed class LocalTreeDatabase : IDisposable
         }
     }
 
-    private void StoreTop(SqliteTransaction tx, string top, JsonNode? node)
+    private static void StoreTop(SqliteConnection db, string top, JsonNode? node)
     {
-        using SqliteCommand cmd = _db.CreateCommand();
-        cmd.Transaction = tx;
+        using SqliteCommand cmd = db.CreateCommand();
         if (node is null)
         {
             cmd.CommandText = "DELETE FROM tree WHERE top = $top";
@@ -255,10 +266,9 @@ public sealed class LocalTreeDatabase : IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    private void Exec(SqliteTransaction tx, string sql)
+    private static void Exec(SqliteConnection db, string sql)
     {
-        using SqliteCommand cmd = _db.CreateCommand();
-        cmd.Transaction = tx;
+        using SqliteCommand cmd = db.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
@@ -300,48 +310,6 @@ public sealed class LocalTreeDatabase : IDisposable
 
     private static double Number(JsonValue v) =>
         v.TryGetValue(out double d) ? d : v.TryGetValue(out long l) ? l : 0d;
-
-    // ---- opening ----
-
-    private static SqliteConnection Open(string filePath)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-        try
-        {
-            return OpenAndPrepare(filePath);
-        }
-        catch (SqliteException e)
-        {
-            // Not a database (or damaged past use): keep it for inspection and start a new one.
-            SqliteConnection.ClearAllPools();
-            string stamp = filePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string aside = stamp;
-            // a second damaged file within the same second must not collide with the first copy
-            for (int n = 2; File.Exists(aside); n++) aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-            File.Move(filePath, aside, overwrite: false);
-            Log.Warning($"backend: database could not be opened (code {e.SqliteErrorCode}); kept as {Path.GetFileName(aside)}");
-            return OpenAndPrepare(filePath);
-        }
-    }
-
-    private static SqliteConnection OpenAndPrepare(string filePath)
-    {
-        var builder = new SqliteConnectionStringBuilder { DataSource = filePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        var db = new SqliteConnection(builder.ToString());
-        try
-        {
-            db.Open();
-            using SqliteCommand cmd = db.CreateCommand();
-            cmd.CommandText = "PRAGMA synchronous = FULL; CREATE TABLE IF NOT EXISTS tree(top TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);";
-            cmd.ExecuteNonQuery();
-            return db;
-        }
-        catch
-        {
-            db.Dispose();
-            throw;
-        }
-    }
 
     private sealed class Listener(LocalTreeDatabase owner, string[] path, Action<DataSnapshot> onChange) : IDisposable
     {

@@ -16,7 +16,7 @@ public sealed class ReplyQueue
     private readonly Func<double> _clock;
 
     /// <summary>The queue the game's services post to; the gateway pumps it once a frame.</summary>
-    public static ReplyQueue Main { get; set; } = new();
+    public static ReplyQueue Main => OnlineServices.Current.Replies;
 
     /// <param name="clock">Seconds on a steady clock; the default is real time, tests pass a manual one.</param>
     public ReplyQueue(Func<double>? clock = null)

@@ -15,10 +15,6 @@ public sealed class SocialServiceManager : DontDestroy<SocialServiceManager>
 {
     private CloudDataManager? _cd;
 
-    /// <summary>Makes the platform; tests hand in their own.</summary>
-    public static Func<LocalGameServices> PlatformFactory { get; set; } = () =>
-        new LocalGameServices(Path.Combine(DataFolder.Path, LocalGameServices.DefaultFileName), LocalAccount.Default, ReplyQueue.Main);
-
     public LocalGameServices? Platform { get; private set; }
 
     public bool IsInit { get; private set; }
@@ -29,7 +25,7 @@ public sealed class SocialServiceManager : DontDestroy<SocialServiceManager>
     {
         try
         {
-            Platform = PlatformFactory();
+            Platform = OnlineServices.Current.PlatformFactory();
             IsInit = true;
             GameServices.Current.Social = new Reporter();
         }

@@ -4,7 +4,6 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -49,15 +48,7 @@ public sealed class TestbedScene : SceneBuilder
         UserData data = USER.DATA;
         data.PlayWorld = eWorldType.Act;
         data.PlayAct = eActType.Act1;
-        BattleWorld.Objects = world;
-        BattleWorld.Clock = world;
-        BattleWorld.Main = world;
-        BattleWorld.SubMissions = world;
-        BattleWorld.Guides = world;
-        BattleWorld.Notices = world;
-        BattleWorld.Sides = world;
-        world.PreviousWorld = GameServices.Current.World;
-        GameServices.Current.World = world;
+        world.Context = WorldContext.Of(world).Install();
 
         for (int i = 0; i < SquadIDs.Length; i++)
             world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));

@@ -7,7 +7,6 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -160,7 +159,8 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public void StopCameraEffects() { }
 
     /// <summary>The shared world service as it stood before the test scene took it.</summary>
-    public IWorldService? PreviousWorld;
+    /// <summary>The world context this stand-in installed; dropped with it.</summary>
+    public WorldContext? Context;
 
     // ---- the frame -----------------------------------------------------------------------------
 
@@ -276,7 +276,6 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(BattleWorld.Objects, this)) BattleWorld.Clear();
-        if (ReferenceEquals(GameServices.Current.World, this) && PreviousWorld is not null) GameServices.Current.World = PreviousWorld;
+        Context?.Drop();
     }
 }

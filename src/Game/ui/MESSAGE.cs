@@ -29,7 +29,7 @@ public static class MESSAGE
         Show(eMessageType.LinkShop, text, result =>
         {
             if (result != eMessageResultType.OK) return;
-            BeforeShop?.Invoke();
+            ScreenHooks.Current.BeforeShop?.Invoke();
             string? shop = priceType switch { ePriceType.Gold => "UIWindowShop", ePriceType.Dia => "UIWindowVipShop", _ => null };
             UIWindowManager.CloseAllPopupWin(() =>
             {
@@ -37,9 +37,6 @@ public static class MESSAGE
             });
         });
     }
-
-    /// <summary>Runs before the shop opens: the character screen hides its list panel here.</summary>
-    public static Action? BeforeShop { get; set; }
 
     public static void LinkShop() { }
 }

@@ -40,9 +40,9 @@ public class UIFlare : Singleton<UIFlare>
         float elapsed = 0f;
         while (elapsed < phase)
         {
-            float low = RandomSource.Shared.Range(0.02f, 0.05f);
-            float high = RandomSource.Shared.Range(0.09f, 0.12f);
-            float blink = RandomSource.Shared.Range(0.15f, 0.2f);
+            float low = RandomSource.Cosmetic.Range(0.02f, 0.05f);
+            float high = RandomSource.Cosmetic.Range(0.09f, 0.12f);
+            float blink = RandomSource.Cosmetic.Range(0.15f, 0.2f);
             UITween.Alpha(s.GameObject, low, high, blink);
             yield return Wait.ForSeconds(blink);
             elapsed += blink;

@@ -124,10 +124,13 @@ public static partial class Util
         return true;
     }
 
+    /// <summary>The interface canvas the window shows: the reference fitted to the screen, or
+    /// 1280 x 720 itself in a letterboxed window (the bars are not canvas).</summary>
     public static bool GetScreenPixel(out float width, out float height)
     {
-        GetScreenSize(out float w, out float h);
-        return GetScreenPixel(w, h, out width, out height);
+        width = Screen.Fit.Width;
+        height = Screen.Fit.Height;
+        return true;
     }
 
     /// <summary>
@@ -136,16 +139,9 @@ public static partial class Util
     /// </summary>
     public static bool GetScreenPixel(float screenWidth, float screenHeight, out float width, out float height)
     {
-        if (screenWidth / screenHeight < 1280f / 720f)
-        {
-            width = 1280;
-            height = (float)Math.Round(1280.0 * screenHeight / screenWidth, MidpointRounding.ToEven);
-        }
-        else
-        {
-            height = 720;
-            width = (float)Math.Round(720.0 * screenWidth / screenHeight, MidpointRounding.ToEven);
-        }
+        Vector2 canvas = ScreenFit.CanvasSize(screenWidth, screenHeight);
+        width = canvas.X;
+        height = canvas.Y;
         return true;
     }
 

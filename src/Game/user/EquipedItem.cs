@@ -7,14 +7,11 @@ public class EquipedItem
 {
     public long ItemKey;
 
-    /// <summary>While the Winter run is on, keys resolve against its own inventory; the mode sets this.</summary>
-    public static Func<long, UserItem?>? WinterResolver { get; set; }
-
     public EquipedItem() { }
 
     public EquipedItem(long itemKey) => ItemKey = itemKey;
 
-    public UserItem? Item => WinterResolver is not null ? WinterResolver(ItemKey) : GetItem(USER.DataOrNull);
+    public UserItem? Item => RecordHooks.Current.WinterResolver is { } winter ? winter(ItemKey) : GetItem(USER.DataOrNull);
 
     public eItemSlotType ItemSlotType => Item?.ItemSlotType ?? eItemSlotType.None;
 

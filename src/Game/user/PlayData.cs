@@ -17,7 +17,7 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     public Func<float, float> DashCurve = t => 1f - (1f - Math.Clamp(t, 0f, 1f)) * (1f - Math.Clamp(t, 0f, 1f));
 
     public eBGMType CurBGM;
-    public eBGMType[] CurAmbient = Array.Empty<eBGMType>();
+    public IReadOnlyList<eBGMType> CurAmbient = Array.Empty<eBGMType>();
     public bool IsHiveMission;
     public bool IsKillZone;
     public eWeatherType CurWeatherType = eWeatherType.None;
@@ -29,12 +29,6 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     /// <summary>The field HUD hears of the building entered (its sub-mission) and of a building cleared (its faction).</summary>
     public static event Action<eSubMissionType>? InsideEntered;
     public static event Action<eGroupType>? BuildingCleared;
-
-    /// <summary>The world's living squad members; until the world provides them, the record's squad.</summary>
-    public static Func<IEnumerable<UserChar>>? SquadSource { get; set; }
-
-    /// <summary>Whether an act is played as a hive mission; the scene rules plug in.</summary>
-    public static Func<eActType, bool> HiveMissionRule { get; set; } = _ => false;
 
     protected override void OnAwake() => SortieView.Use(this);
 
@@ -72,7 +66,7 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
         {
             CurWeatherType = RollWeather(false);
             IsKillZone = actType == eActType.Act6;
-            IsHiveMission = HiveMissionRule(actType) && !IsKillZone;
+            IsHiveMission = RecordHooks.Current.HiveMissionRule(actType) && !IsKillZone;
         }
     }
 
@@ -142,7 +136,7 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     {
         HealDropItemList.Clear();
         HealDropItemList.Add(eDropItemType.item_kit_hp);
-        IEnumerable<UserChar> squad = SquadSource?.Invoke() ?? USER.DATA.GetOrderTeamChars(false);
+        IEnumerable<UserChar> squad = RecordHooks.Current.SquadSource?.Invoke() ?? USER.DATA.GetOrderTeamChars(false);
         foreach (UserChar c in squad)
         {
             if (c.CurShield is not null && !HealDropItemList.Contains(eDropItemType.item_kit_shield))

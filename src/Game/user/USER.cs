@@ -1,7 +1,6 @@
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 
 namespace Outpost.Game.Users;
 
@@ -22,12 +21,12 @@ public static class USER
     public static event Action<ePriceType, bool>? BalanceChanged;
 
     /// <summary>Shows the text of a key in the OK message box.</summary>
-    public static Action<string> ShowMessage { get; set; } = key => GameServices.Current.Windows.ShowMessage(STRING.GET(key));
+    public static void ShowMessage(string key) => RecordHooks.Current.ShowMessage(key);
 
     public static void SAVE(bool forceSave = false)
     {
         User.Inst.SaveJson(true);
-        if (forceSave) (User.PrefsOverride ?? PreferenceStore.Default).Flush();
+        if (forceSave) User.Prefs.Flush();
     }
 
     public static void AddGold(long gold)

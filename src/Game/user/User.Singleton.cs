@@ -19,9 +19,13 @@ public sealed class User : DontDestroy<User>
     public const string PreferenceKey = "UserData";
     public const string PlainFileName = "UserData.json";
     public const string ImportedSuffix = ".imported";
+    public const string SaveFailedKey = "text_game_save_failed";
 
     private static readonly Stopwatch RunClock = Stopwatch.StartNew();
-    private static float? _startGameTime;
+
+    // Per run, not per holder: a restart from "Load" makes a new holder but is the same outage.
+    private static bool _saveFailing;
+    private static bool _playerToldOfFailure;
 
     public UserData userData = new();
 
@@ -34,16 +38,12 @@ public sealed class User : DontDestroy<User>
         GameContext.App.Player = new UserPlayerRecord();
     }
 
-    /// <summary>Where the save cipher pair comes from: the cipher settings; tests hand in their own.</summary>
-    public static Func<DataSecurity?> SecuritySource { get; set; } = () => CipherConfig.Save;
+    public static DataSecurity? Security => RecordHooks.Current.SecuritySource();
 
-    public static DataSecurity? Security => SecuritySource();
+    /// <summary>The saves' preference store: the device's unless one is plugged in.</summary>
+    internal static PreferenceStore Prefs => RecordHooks.Current.PrefsOverride ?? PreferenceStore.Default;
 
-    public static PreferenceStore? PrefsOverride { get; set; }
-    public static string? FolderOverride { get; set; }
-
-    private static PreferenceStore Prefs => PrefsOverride ?? PreferenceStore.Default;
-    private static string Folder => FolderOverride ?? DataFolder.Path;
+    private static string Folder => DataFolder.Path;
 
     /// <summary>Where the last load found the record.</summary>
     public SaveSource LoadedFrom { get; private set; }
@@ -51,8 +51,24 @@ public sealed class User : DontDestroy<User>
     /// <summary>The preference key under which an unreadable save was kept at load, or null.</summary>
     public string? BackupKey => _vault.BackupKey;
 
-    /// <summary>The play time saved when this run started; taken once per run.</summary>
-    public static float StartGameTime => _startGameTime ?? 0f;
+    /// <summary>
+    /// The play time the record held when the intro first ran in this process, 0 until then; pause
+    /// and quit add the run's seconds to it.
+    /// </summary>
+    public static float StartGameTime { get; private set; }
+
+    /// <summary>Called by the intro: while the start time is still 0 it takes the record's play time,
+    /// so a cloud copy loaded by a new player counts on from the cloud's play time.</summary>
+    public static void TakeStartGameTime(float totalPlayTime)
+    {
+        if (StartGameTime == 0f) StartGameTime = totalPlayTime;
+    }
+
+    /// <summary>The last save did not reach the disk; the next save point tries again.</summary>
+    public static bool SaveFailing => _saveFailing;
+
+    /// <summary>The last load read the previous good copy because the saved record was damaged.</summary>
+    public bool LoadedPrevious => _vault.LoadedPrevious;
 
     public void LoadData() => LoadJson();
 
@@ -70,10 +86,10 @@ public sealed class User : DontDestroy<User>
 
         if (LoadedFrom == SaveSource.Cloud)
             userData.ServerLoadedTime = UserTime.Now.AddHours(1).Ticks;
-        _startGameTime ??= userData.TotalPlayTime;
 
         userData.Init();
-        bool saved = Save();
+        // No window can show a message this early; a failure here is told at the next save point.
+        bool saved = Save(tellPlayer: false);
         // The plain file is retired only once its content is safely in the save.
         if (LoadedFrom == SaveSource.PlainFile && saved) RetirePlainFile(ImportedSuffix);
     }
@@ -97,7 +113,24 @@ public sealed class User : DontDestroy<User>
         return "";
     }
 
-    private bool Save() => _vault.Save(Prefs, Security, JsonRecord.ToJson(userData));
+    private bool Save(bool tellPlayer = true)
+    {
+        if (_vault.Save(Prefs, Security, JsonRecord.ToJson(userData)))
+        {
+            if (_saveFailing) Log.Info("User: progress saved again");
+            _saveFailing = false;
+            _playerToldOfFailure = false;
+            return true;
+        }
+        if (!_saveFailing) Log.Error("User: progress could not be saved; trying again at the next save");
+        _saveFailing = true;
+        if (tellPlayer && !_playerToldOfFailure)
+        {
+            _playerToldOfFailure = true;
+            USER.ShowMessage(SaveFailedKey);
+        }
+        return false;
+    }
 
     /// <summary>Pause (true) and quit keep the play time and save.</summary>
     protected override void OnApplicationPause(bool pause)
@@ -113,7 +146,10 @@ public sealed class User : DontDestroy<User>
         SaveJson(true);
     }
 
-    private void StampPlayTime() => userData.TotalPlayTime = StartGameTime + (float)RunClock.Elapsed.TotalSeconds;
+    // Never below what the record holds: a run that ends before the intro took the start time
+    // (which is 0 until then) must not wipe the saved play time.
+    private void StampPlayTime() =>
+        userData.TotalPlayTime = Math.Max(userData.TotalPlayTime, StartGameTime + (float)RunClock.Elapsed.TotalSeconds);
 
     private bool TryCloud()
     {
@@ -161,5 +197,10 @@ public sealed class User : DontDestroy<User>
     }
 
     /// <summary>Test reset of the per-run values.</summary>
-    internal static void ResetRun() => _startGameTime = null;
+    internal static void ResetRun()
+    {
+        StartGameTime = 0f;
+        _saveFailing = false;
+        _playerToldOfFailure = false;
+    }
 }

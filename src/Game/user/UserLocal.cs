@@ -23,7 +23,7 @@ public sealed class UserLocal : DontDestroy<UserLocal>
 
     public string? BackupKey => _vault.BackupKey;
 
-    private static PreferenceStore Prefs => User.PrefsOverride ?? PreferenceStore.Default;
+    private static PreferenceStore Prefs => User.Prefs;
 
     public void LoadData() => LoadJson();
 

@@ -3,31 +3,19 @@ using Outpost.Game.Characters;
 namespace Outpost.Game.World;
 
 /// <summary>
-/// The running world's pieces that the battle interface talks to. The world scene fills them in
-/// when it starts and empties them when it ends; none means that piece does not exist (the camp,
-/// a test without a world).
+/// The running world's pieces that the battle interface talks to, read from the installed
+/// <see cref="WorldContext"/>; none means that piece does not exist (the camp, a test without a world).
 /// </summary>
 public static class BattleWorld
 {
-    public static IObjectManager? Objects { get; set; }
-    public static IGameTimeManager? Clock { get; set; }
-    public static IWorldMain? Main { get; set; }
-    public static ISubMissionWorld? SubMissions { get; set; }
-    public static IGuideManager? Guides { get; set; }
-    public static INoticeManager? Notices { get; set; }
-    public static IBattleSides? Sides { get; set; }
+    public static IObjectManager? Objects => WorldContext.Current?.Objects;
+    public static IGameTimeManager? Clock => WorldContext.Current?.Clock;
+    public static IWorldMain? Main => WorldContext.Current?.Main;
+    public static ISubMissionWorld? SubMissions => WorldContext.Current?.SubMissions;
+    public static IGuideManager? Guides => WorldContext.Current?.Guides;
+    public static INoticeManager? Notices => WorldContext.Current?.Notices;
+    public static IBattleSides? Sides => WorldContext.Current?.Sides;
 
     /// <summary>The leader, or none without an object manager.</summary>
     public static IMainChar? MAIN => Objects?.MAIN;
-
-    public static void Clear()
-    {
-        Objects = null;
-        Clock = null;
-        Main = null;
-        SubMissions = null;
-        Guides = null;
-        Notices = null;
-        Sides = null;
-    }
 }

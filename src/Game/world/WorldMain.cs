@@ -13,9 +13,16 @@ public class WorldMain : Singleton<WorldMain>
 {
     public GameObject? BG;
 
+    // The world's pieces install themselves here as they come; the stand-in has none yet.
+    private readonly WorldContext _context = new();
+
+    /// <summary>The context of the world this scene runs.</summary>
+    public WorldContext Context => _context;
+
     protected override void OnAwake()
     {
         Create();
+        _context.Install();
         UIFade.Set(eFadeType.In, 0.5f);
         WorldPoolManager.CreatePool();
         BG = SceneBackdrop.Create("WorldBackdrop", "UITexture/Loading/Loading_02", new Color(0.1f, 0.1f, 0.12f, 1f));
@@ -38,6 +45,7 @@ public class WorldMain : Singleton<WorldMain>
     protected override void OnDestroyed()
     {
         SceneBackdrop.Destroy(BG);
+        _context.Drop();
         base.OnDestroyed();
     }
 }

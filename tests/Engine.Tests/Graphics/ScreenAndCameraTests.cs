@@ -9,15 +9,33 @@ public class ScreenAndCameraTests
     [InlineData(1280, 720, 1280, 720, 1)]
     [InlineData(1920, 1080, 1280, 720, 1.5)]
     [InlineData(640, 360, 1280, 720, 0.5)]
-    [InlineData(2560, 1080, 1706.6667, 720, 1.5)] // wider: height stays 720
+    [InlineData(2560, 1080, 1707, 720, 1.5)]      // wider: height stays 720, width rounded
     [InlineData(1024, 768, 1280, 960, 0.8)]       // narrower: width stays 1280
-    [InlineData(720, 1280, 1280, 2275.5557, 0.5625)]
+    [InlineData(720, 1280, 1280, 2276, 0.5625)]
+    [InlineData(1366, 768, 1281, 720, 1.0666667)]  // 1280.625 rounds up; the height gives the scale
     public void Window_fits_the_reference_screen(int w, int h, double refW, double refH, double scale)
     {
         var fit = new ScreenFit(w, h);
         Assert.Equal(refW, fit.Width, 2);
         Assert.Equal(refH, fit.Height, 2);
         Assert.Equal(scale, fit.Scale, 4);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1, 0, 0)]
+    [InlineData(1920, 1080, 1.5, 0, 0)]
+    [InlineData(1920, 720, 1, 320, 0)]   // wide window: bars left and right
+    [InlineData(1280, 1000, 1, 0, 140)]  // tall window: bars above and below
+    [InlineData(800, 800, 0.625, 0, 175)]
+    public void A_letterboxed_window_keeps_the_16_by_9_picture_centred(int w, int h, float scale, float left, float top)
+    {
+        ScreenFit fit = ScreenFit.Letterboxed(w, h);
+        Assert.Equal((1280f, 720f), (fit.Width, fit.Height));
+        Assert.Equal(scale, fit.Scale, 4);
+        Assert.Equal(new Vector2(left, top), fit.Offset);
+        Assert.Equal(new Vector2(left, top), fit.ReferenceToWindow(Vector2.Zero));
+        Assert.Equal(new Vector2(w - left, h - top), fit.ReferenceToWindow(new Vector2(1280, 720)));
+        Assert.Equal(new Vector2(640, 360), fit.WindowToReference(new Vector2(w / 2f, h / 2f)));
     }
 
     [Fact]

@@ -111,6 +111,12 @@ public class InputTests
     [InlineData("1 move 1 NaN", 1, "two numbers")]
     [InlineData("1 key", 1, "NAME")]
     [InlineData("1 key Banana", 1, "unknown key")]
+    [InlineData("1 key 5", 1, "unknown key")]         // a number is not a key name
+    [InlineData("1 key a,b", 1, "unknown key")]       // nor a list of names
+    [InlineData("1 key none", 1, "unknown key")]
+    [InlineData("2147483647 click 1 1", 1, "frame")]  // its release would be past the last frame
+    [InlineData("2147483647 key a", 1, "frame")]
+    [InlineData("99999999999 key a", 1, "frame")]
     [InlineData("1 screenshot", 1, "FILE")]
     [InlineData("1 click 1 2\n\n2 down x y", 3, "two numbers")]
     public void A_bad_line_is_reported_with_its_number(string text, int line, string hint)
@@ -118,5 +124,72 @@ public class InputTests
         var ex = Assert.Throws<FormatException>(() => ScriptedInput.Parse(text, "script.txt"));
         Assert.StartsWith($"script.txt:{line}:", ex.Message);
         Assert.Contains(hint, ex.Message);
+    }
+
+    [Fact]
+    public void The_last_frame_still_takes_a_click_and_a_key()
+    {
+        var script = ScriptedInput.Parse($"{ScriptedInput.MaxFrame} click 1 1\n{ScriptedInput.MaxFrame} key a");
+        var events = new List<InputEvent>();
+        script.Poll(int.MaxValue, events);
+        Assert.Equal([InputEventKind.Up, InputEventKind.KeyUp], events.Select(e => e.Kind));
+    }
+
+    [Fact]
+    public void An_overlong_line_is_refused()
+    {
+        string text = "1 click 1 1\n1 screenshot " + new string('x', ScriptedInput.MaxLineLength);
+        var ex = Assert.Throws<FormatException>(() => ScriptedInput.Parse(text, "s"));
+        Assert.StartsWith("s:2:", ex.Message);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]       // endless, with no line end
+    [InlineData("big")]             // a file just over the cap
+    public void A_script_file_larger_than_the_cap_is_refused_without_being_read_whole(string which)
+    {
+        using var dir = new Platform.TempFolder();
+        string path = which;
+        if (which == "big")
+        {
+            path = dir.File("big.txt");
+            File.WriteAllText(path, string.Concat(Enumerable.Repeat("# padding line of a script\n", ScriptedInput.MaxScriptBytes / 27 + 2)));
+        }
+        var ex = Assert.Throws<FormatException>(() => ScriptedInput.Load(path));
+        Assert.Contains("larger than", ex.Message);
+    }
+
+    [Fact]
+    public void A_script_file_under_the_cap_loads()
+    {
+        using var dir = new Platform.TempFolder();
+        string path = dir.File("road.txt");
+        File.WriteAllText(path, "# road\n3 click 10 20\n");
+        Assert.Equal(2, ScriptedInput.Load(path).EventCount);
+    }
+
+    [Fact]
+    public void Samples_between_frames_keep_both_edges_of_a_short_click_and_key()
+    {
+        var sampler = new InputSampler();
+        var state = new InputState();
+        var events = new List<InputEvent>();
+        var at = new Vector2(40, 50);
+        // frame 1: the pointer rests; then, between two frames, press and release (and a key tap)
+        sampler.SamplePointer(at, false);
+        sampler.SamplePointer(at, true);
+        sampler.SampleKey(Key.Space, true);
+        sampler.SamplePointer(at, false);
+        sampler.SampleKey(Key.Space, false);
+        var phases = new List<string>();
+        for (int f = 1; f <= 3; f++)
+        {
+            state.BeginFrame();
+            events.Clear();
+            sampler.Poll(f, events);
+            state.Apply(events.ToArray());
+            phases.Add($"{(state.TouchCount == 0 ? "-" : state.GetTouch(0).Phase)} {state.GetKeyDown(Key.Space)}/{state.GetKeyUp(Key.Space)}");
+        }
+        Assert.Equal(["Began True/False", "Ended False/True", "- False/False"], phases);
     }
 }

@@ -3,6 +3,7 @@ using Outpost.Engine.Json;
 
 namespace Outpost.Engine.Tests.Json;
 
+[Collection(PlainValues.Name)]
 public class JsonRecordTests
 {
     public enum Colour { None = -1, Red = 0, Blue = 5 }

@@ -32,16 +32,21 @@ public class PlatformServicesTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Data_folder_is_taken_from_the_command_line(bool joined)
+    [InlineData("/xdg", "/local", "/home/me", "/xdg/Outpost")]
+    [InlineData("relative/xdg", "/local", "/home/me", "/local/Outpost")]
+    [InlineData("", "/local", "/home/me", "/local/Outpost")]
+    [InlineData(null, "", "/home/me", "/home/me/.local/share/Outpost")]
+    public void Default_data_folder_follows_the_xdg_rule(string? xdg, string local, string home, string expected) =>
+        Assert.Equal(expected, DataFolder.DefaultPathFor(xdg, local, home));
+
+    [Fact]
+    public void A_set_data_folder_is_made_on_first_use()
     {
         using var dir = new TempFolder();
         string target = System.IO.Path.Combine(dir.Path, "saves");
-        string[] args = joined ? new[] { "--windowed", "--data-dir=" + target } : new[] { "--data-dir", target };
         try
         {
-            Assert.True(DataFolder.ApplyCommandLine(args));
+            DataFolder.Path = target;
             Assert.Equal(target, DataFolder.Path);
             Assert.True(Directory.Exists(target));
         }
@@ -116,6 +121,81 @@ public class PlatformServicesTests
 
             HttpResult refused = await HttpFetch.GetAsync("file:///etc/hosts");
             Assert.False(refused.Success);
+        }
+        finally { HttpFetch.Handler = old; }
+    }
+
+    /// <summary>A body that never ends and declares no length, as a chunked reply; it counts what was read.</summary>
+    private sealed class EndlessContent : HttpContent
+    {
+        public long Served;
+
+        protected override Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context) =>
+            throw new NotSupportedException();
+
+        protected override Task<Stream> CreateContentReadStreamAsync() => Task.FromResult<Stream>(new Endless(this));
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
+
+        private sealed class Endless(EndlessContent owner) : Stream
+        {
+            public override int Read(byte[] buffer, int offset, int count)
+            {
+                Array.Fill(buffer, (byte)'x', offset, count);
+                owner.Served += count;
+                return count;
+            }
+
+            public override bool CanRead => true;
+            public override bool CanSeek => false;
+            public override bool CanWrite => false;
+            public override long Length => throw new NotSupportedException();
+            public override long Position { get => owner.Served; set => throw new NotSupportedException(); }
+            public override void Flush() { }
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+            public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        }
+    }
+
+    [Fact]
+    public async Task Http_get_stops_reading_a_reply_without_a_length_at_the_size_cap()
+    {
+        HttpMessageHandler old = HttpFetch.Handler;
+        var endless = new EndlessContent();
+        try
+        {
+            HttpFetch.Handler = new FakeHandler((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = endless }));
+            HttpResult result = await HttpFetch.GetAsync("https://example.com/version.json");
+            Assert.False(result.Success);
+            Assert.Equal("body too large", result.Error);
+            Assert.InRange(endless.Served, HttpFetch.MaxBodyBytes, HttpFetch.MaxBodyBytes + 64 * 1024);
+        }
+        finally { HttpFetch.Handler = old; }
+    }
+
+    [Theory]
+    [InlineData("text/plain; charset=utf-8", "caf\u00e9", new byte[] { 0x63, 0x61, 0x66, 0xC3, 0xA9 })]
+    [InlineData("text/plain; charset=iso-8859-1", "caf\u00e9", new byte[] { 0x63, 0x61, 0x66, 0xE9 })]
+    [InlineData("application/json", "{}", new byte[] { 0xEF, 0xBB, 0xBF, 0x7B, 0x7D })] // the byte order mark is not text
+    public async Task Http_get_reads_the_body_in_its_character_set(string contentType, string expected, byte[] body)
+    {
+        HttpMessageHandler old = HttpFetch.Handler;
+        try
+        {
+            HttpFetch.Handler = new FakeHandler((_, _) =>
+            {
+                var content = new ByteArrayContent(body);
+                content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(contentType);
+                return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = content });
+            });
+            HttpResult result = await HttpFetch.GetAsync("https://example.com/doc");
+            Assert.True(result.Success);
+            Assert.Equal(expected, result.Text);
         }
         finally { HttpFetch.Handler = old; }
     }

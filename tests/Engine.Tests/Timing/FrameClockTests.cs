@@ -105,6 +105,26 @@ public class FrameClockTests : HostFixture
         Assert.Equal(new[] { "pause", "resume", "quit" }, watcher.Seen);
     }
 
+    [Theory]
+    [InlineData("close", 4)]
+    [InlineData("quit", 4)]
+    [InlineData("frame limit", 6)]
+    public void Every_end_of_the_run_runs_the_quit_handlers_once(string end, int frames)
+    {
+        var watcher = new GameObject("w").AddComponent<AppWatcher>();
+        var ender = new GameObject("e").AddComponent<Recorder>();
+        ender.OnUpdateDo = _ =>
+        {
+            if (GameTime.FrameCount != 4) return;
+            if (end == "close") Platform.RequestClose();
+            else if (end == "quit") Host.RequestQuit();
+        };
+        Host.Run(maxFrames: 6);
+        Host.NotifyQuit();
+        Assert.Equal(frames, GameTime.FrameCount);
+        Assert.Equal(new[] { "quit" }, watcher.Seen);
+    }
+
     [Fact]
     public void A_new_host_replaces_the_old_one_and_destroys_its_objects()
     {

@@ -3,6 +3,7 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
 
+[Collection(PlainValues.Name)]
 public class ColorMarkupTests
 {
     private static readonly Color Yellow = new(0xF1 / 255f, 0xC4 / 255f, 0x0F / 255f);

@@ -3,6 +3,7 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
 
+[Collection(PlainValues.Name)]
 public class HitTestTests
 {
     private static readonly RectF Box = new(0, 0, 100, 100);

@@ -3,6 +3,7 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
 
+[Collection(PlainValues.Name)]
 public class LayoutMathTests
 {
     private static readonly RectF Screen = new(-640, -360, 1280, 720);

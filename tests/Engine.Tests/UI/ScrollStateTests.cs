@@ -3,6 +3,7 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
 
+[Collection(PlainValues.Name)]
 public class ScrollStateTests
 {
     private const float Dt = 1f / 30f;

@@ -3,6 +3,7 @@ using Outpost.Engine.Tweens;
 
 namespace Outpost.Engine.Tests.UI;
 
+[Collection(PlainValues.Name)]
 public class TweenTests
 {
     private sealed class Probe : ITweenTarget

@@ -7,6 +7,7 @@ using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Architecture;
 
+[Collection(PlainValues.Name)]
 public sealed class LayerTests
 {
     private static readonly Lazy<GameReferences> Game = new(() => new GameReferences(typeof(GameEntry).Assembly.Location));
@@ -22,7 +23,6 @@ public sealed class LayerTests
         "core/STRING.cs -> Data.TextData",
         "core/STRING.cs -> Data.TextDataTable",
         "core/SoundManager.cs -> Services.GameServices",
-        "core/Util.Platform.cs -> Core.GameEntry",
         "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
         "core/devtools/SyncActive.cs -> Core.Util",
         "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",
@@ -60,11 +60,9 @@ public sealed class LayerTests
         "ui/windows/AppWindowService.cs -> Core.StartupServices",
         "ui/windows/UIWindowIntroMain.cs -> Core.IntroMain",
         "ui/windows/UIWindowLanguage.cs -> Core.IntroMain",
-        "ui/windows/UIWindowLanguage.cs -> Core.LoadingMain",
         "ui/windows/UIWindowSpec.cs -> Camp.CampMain",
-        "ui/windows/UIWindowSpec.cs -> Core.LoadingMain",
         "ui/windows/UIWindowSpec.cs -> Core.SpecMain",
-        "user/USER.cs -> Services.GameServices",
+        "user/RecordHooks.cs -> Services.GameServices",
         "user/User.Singleton.cs -> Services.DataSnapshot",
         "user/User.Singleton.cs -> Services.FirebaseManager",
         "user/UserRules.cs -> Data.ACHIEVEMENTS_INFO",

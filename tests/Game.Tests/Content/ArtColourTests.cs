@@ -4,6 +4,7 @@ using content::Outpost.Content.Art;
 
 namespace Outpost.Game.Tests.Content;
 
+[Collection(PlainValues.Name)]
 public class ArtColourTests
 {
     [Theory]
@@ -27,6 +28,7 @@ public class ArtColourTests
     }
 }
 
+[Collection(PlainValues.Name)]
 public class ArtPaddingTests
 {
     [Fact]

@@ -1,4 +1,7 @@
+extern alias content;
+
 using System.Buffers.Binary;
+using ArtPack = content::Outpost.Content.Art.ArtPack;
 using Outpost.Game.Core;
 
 namespace Outpost.Game.Tests.Content;
@@ -17,8 +20,7 @@ public sealed class ArtPackTests : IDisposable
             "Atlas/UITest|odd|circle|17|9|#FFFFFF|#FFFFFF|0\n" +
             "UITexture/Test/Pic|Pic|title|64|36|#1B2838|#B8502E|0\n");
         _art.Write("schema/ItemInfo.txt", "ItemID|text\nItemType|text\nItemSlotType|text\nTex|text\nItemGrade|text");
-        _art.Write("tables/ItemInfo.txt", "# ItemID|ItemType|ItemSlotType|Tex|ItemGrade\n" +
-            "wp_ar_x|Weapon|Weapon|wp_ar_x|Epic\nacc_mag_1|Acc|Mag|acc_mag|Special\nacc_mag_2|Acc|Mag|acc_mag|Rare");
+        _art.Write("tables/ItemInfo.txt", "# ItemID|ItemType|ItemSlotType|Tex|ItemGrade\n" + Items);
         _art.Write("schema/WeaponItemInfo.txt", "ItemID|text\nWeaponSubType|text\nTexSubWP|text");
         _art.Write("tables/WeaponItemInfo.txt", "wp_ar_x|AR|subwp_ar_x");
     }
@@ -34,6 +36,23 @@ public sealed class ArtPackTests : IDisposable
             Assert.True(bytes.AsSpan().SequenceEqual(b[name]), $"{name} differs between two builds");
         Assert.Equal(0, _art.Build("a").Written);
     }
+
+    [Theory]
+    [InlineData("tables/StageInfo.txt", "stage_1|200", false)]                        // a table that names no picture
+    [InlineData("tables/ItemInfo.txt", "# only a comment more\n" + Items, false)]
+    [InlineData("tables/ItemInfo.txt", Items + "\nwp_ar_y|Weapon|Weapon|wp_ar_y|Epic", true)] // a new picture
+    [InlineData("tables/ItemInfo.txt", "wp_ar_x|Weapon|Weapon|wp_ar_x|Rare\nacc_mag_1|Acc|Mag|acc_mag|Special\nacc_mag_2|Acc|Mag|acc_mag|Rare", true)] // a grade colour
+    [InlineData("art/ui.txt", Header + "Atlas/UITest|star|icon_star|48|48|#F5B041|#F5B041|0\n", true)]
+    public void The_art_plan_changes_only_with_what_the_pictures_are_drawn_from(string file, string text, bool changes)
+    {
+        _art.Write("schema/StageInfo.txt", "StageID|text\nReward|int");
+        _art.Write("tables/StageInfo.txt", "stage_1|100");
+        string before = ArtPack.Plan(_art.ContentDir);
+        _art.Write(file, text);
+        Assert.Equal(changes, ArtPack.Plan(_art.ContentDir) != before);
+    }
+
+    private const string Items = "wp_ar_x|Weapon|Weapon|wp_ar_x|Epic\nacc_mag_1|Acc|Mag|acc_mag|Special\nacc_mag_2|Acc|Mag|acc_mag|Rare";
 
     [Fact]
     public void The_2x_set_is_the_1x_layout_at_twice_the_size()

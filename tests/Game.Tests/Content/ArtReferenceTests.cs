@@ -13,6 +13,7 @@ public sealed class ArtReferenceTests : IDisposable
     public ArtReferenceTests()
     {
         _art.WriteCipherSettings();
+        _art.Write("texts/a.txt", "text_a|가|A||||||||||");
         _art.Write("art/chars.txt", "Atlas/UIChar|emblem_kel|emblem|64|64|#9FB877|#2B3A1E|0\n");
         _art.Write("schema/CharInfo.txt", "CharID|text\nGroupType|text\nCharType|text\nUIImage|text\nEmblem|text");
         _art.Write("schema/InsidePresetInfo.txt", "PresetID|text\nSC|text\nGround|text\nFront|text\nWallCount|int\nWallName|text\nDoorIDs|text[]\nOutsideIDs|text[]");
@@ -30,9 +31,10 @@ public sealed class ArtReferenceTests : IDisposable
     [InlineData("pan|KEL|Human|face_pan|emblem_kel", "", "BuildingInfo.txt(1)", "BuildingInfo.Tex: no picture \"b1\"", "b1||b1|b1_broken")]
     public void A_row_naming_a_picture_that_is_not_drawn_fails_at_that_row(string charRow, string bannerRow, string? where, string? reason, string buildingRow = "")
     {
-        _art.Write("tables/BuildingInfo.txt", buildingRow);
+        // Every table needs a row to pack; a row without pictures stands in where a case has none.
+        _art.Write("tables/BuildingInfo.txt", buildingRow.Length > 0 ? buildingRow : "b0|||");
         _art.Write("tables/CharInfo.txt", "# CharID|GroupType|CharType|UIImage|Emblem\n" + charRow);
-        _art.Write("tables/VIPShopBannerInfo.txt", bannerRow);
+        _art.Write("tables/VIPShopBannerInfo.txt", bannerRow.Length > 0 ? bannerRow : "shop_0|");
         var diagnostics = new Diagnostics();
         int result = Packer.Run(_art.ContentDir, _art.Out("packed"), null, diagnostics, out _);
         if (where is null)

@@ -11,6 +11,7 @@ using Painter = content::Outpost.Content.Art.Painter;
 namespace Outpost.Game.Tests.Content;
 
 /// <summary>What the pictures look like where it matters to a player: weapons apart, rig cells in place.</summary>
+[Collection(PlainValues.Name)]
 public sealed class ArtShapeTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Outpost.Game.Core;
 
 namespace Outpost.Game.Tests.Core;
 
+[Collection(PlainValues.Name)]
 public class CollectionHelperTests
 {
     [Theory]

@@ -21,7 +21,12 @@ public sealed class GameFixture : IDisposable
         Folder = Path.Combine(Path.GetTempPath(), "outpost-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         _oldRoot = ResourceStore.Root;
+        // The shipped cipher settings come along: without them start-up stops as a broken install.
+        string settings = Path.Combine(_oldRoot, "Settings", "cipher.json");
+        Directory.CreateDirectory(Path.Combine(Folder, "Settings"));
+        if (File.Exists(settings)) File.Copy(settings, Path.Combine(Folder, "Settings", "cipher.json"));
         ResourceStore.Root = Folder;
+        CipherConfig.Reload();
         Record = new PlayerRecord.MemoryPlayerRecord();
         GameContext.Reset().Player = Record;
         AudioListener.Volume = 1f;
@@ -60,6 +65,7 @@ public sealed class GameFixture : IDisposable
     {
         Host.Dispose();
         ResourceStore.Root = _oldRoot;
+        CipherConfig.Reload();
         GameContext.Reset();
         AudioListener.Volume = 1f;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }

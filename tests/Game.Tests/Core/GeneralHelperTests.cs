@@ -157,6 +157,23 @@ public class GeneralHelperTests
     }
 
     [Theory]
+    [InlineData(false, 2400, 1080, 1600, 720)]
+    [InlineData(false, 1366, 768, 1281, 720)]
+    [InlineData(true, 2400, 1080, 1280, 720)]   // the desktop window: bars, not a wider canvas
+    [InlineData(true, 1024, 768, 1280, 720)]
+    public void The_canvas_is_the_one_the_window_shows(bool letterboxed, int w, int h, float pw, float ph)
+    {
+        ScreenFit previous = Screen.Fit;
+        try
+        {
+            Screen.Fit = letterboxed ? ScreenFit.Letterboxed(w, h) : new ScreenFit(w, h);
+            Util.GetScreenPixel(out float width, out float height);
+            Assert.Equal((pw, ph), (width, height));
+        }
+        finally { Screen.Fit = previous; }
+    }
+
+    [Theory]
     [InlineData(2400, 1080, 1920, 1080, 240, 0)]
     [InlineData(1024, 768, 1024, 576, 0, 96)]
     public void Used_area_is_the_largest_16_by_9_fit(float w, float h, float uw, float uh, float ox, float oy)
@@ -205,10 +222,9 @@ public sealed class CachedLookupTests : IDisposable
 
 public sealed class DocumentsFileTests : IDisposable
 {
-    private readonly string _previous = GameEntry.DataDirectory;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "outpost-docs-" + Guid.NewGuid().ToString("N"));
 
-    public DocumentsFileTests() => GameEntry.DataDirectory = _dir;
+    public DocumentsFileTests() => Outpost.Engine.Platform.DataFolder.Path = _dir;
 
     [Fact]
     public void Files_round_trip_in_the_data_folder()
@@ -232,7 +248,7 @@ public sealed class DocumentsFileTests : IDisposable
 
     public void Dispose()
     {
-        GameEntry.DataDirectory = _previous;
+        Outpost.Engine.Platform.DataFolder.Reset();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 }

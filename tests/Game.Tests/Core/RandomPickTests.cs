@@ -3,7 +3,7 @@ using Outpost.Game.Core;
 
 namespace Outpost.Game.Tests.Core;
 
-/// <summary>Draws from the shared generator, so these run in the collection that seeds it.</summary>
+/// <summary>Draws from the gameplay stream, so these run in the collection that seeds it.</summary>
 [Collection(SharedRandomCollection.Name)]
 public class RandomPickTests
 {
@@ -11,7 +11,7 @@ public class RandomPickTests
 
     private static int[] Histogram(int size, Func<int> pick)
     {
-        RandomSource.Shared.Seed(1234);
+        RandomSource.Gameplay.Seed(1234);
         var counts = new int[size];
         for (int i = 0; i < Draws; i++) counts[pick()]++;
         return counts;
@@ -74,7 +74,7 @@ public class RandomPickTests
     [InlineData(0, 0, 0)]
     public void Integer_chance_edges(int rate, int max, int expectedHits)
     {
-        RandomSource.Shared.Seed(7);
+        RandomSource.Gameplay.Seed(7);
         int hits = 0;
         for (int i = 0; i < Draws; i++) if (Util.Rand(rate, max)) hits++;
         Assert.Equal(expectedHits, hits);
@@ -83,7 +83,7 @@ public class RandomPickTests
     [Fact]
     public void Integer_chance_is_rate_in_max()
     {
-        RandomSource.Shared.Seed(7);
+        RandomSource.Gameplay.Seed(7);
         int hits = 0;
         for (int i = 0; i < Draws; i++) if (Util.Rand(20, 100)) hits++;
         Assert.InRange(hits, Draws * 15 / 100, Draws * 25 / 100);

@@ -2,6 +2,7 @@ using Outpost.Game.Core;
 
 namespace Outpost.Game.Tests.Core;
 
+[Collection(PlainValues.Name)]
 public class SingletonsEventListTests
 {
     private readonly List<string> _calls = new();

@@ -3,6 +3,7 @@ using Outpost.Game.Core;
 
 namespace Outpost.Game.Tests.Core;
 
+[Collection(PlainValues.Name)]
 public class StringCipherTests
 {
     private static readonly byte[] KeyA = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();

@@ -108,7 +108,7 @@ public class CombatRuleTests : IDisposable
     public void Adjusting_and_resolving_never_touch_the_table_weights()
     {
         var row = WEAPON_ITEM_INFO.Get("wp_ar_m4a1")!;
-        float[] before = (float[])row.HitRate!.Clone();
+        float[] before = row.HitRate!.ToArray();
         var weights = KelvUtil.GetHitRate(ArWith("acc_grip1", "acc_stock2_ar"), 100, true)!;
         KelvUtil.CalResultDamage(weights, 10, 50, 0, false, out _);
         KelvUtil.CalResultDamage(WEAPON_ITEM_INFO.GetHitRate("wp_ar_m4a1"), 10, 50, 0, false, out _);

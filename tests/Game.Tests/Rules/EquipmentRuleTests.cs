@@ -59,7 +59,7 @@ public class EquipmentRuleTests : IDisposable
         _f.Table<ActInfoTable>(Rows.From("ActInfo", "Act1", ("AccPartMin", $"{parts}"), ("AccPartMax", $"{parts}"))).Sortie(eActType.Act1);
         for (ulong seed = 1; seed <= 50; seed++)
         {
-            RandomSource.Shared.Seed(seed);
+            RandomSource.Gameplay.Seed(seed);
             var set = KelvUtil.GetRandAccItem("wp_ar_m4a1")!;
             Assert.Equal(expected, set.Count);
             Assert.Equal(expected, set.Select(ITEM_INFO.GetItemSlotType).Distinct().Count());

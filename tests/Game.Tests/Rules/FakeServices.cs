@@ -36,7 +36,7 @@ internal sealed class FakeServices : IEffectService, ISoundService, IWorldServic
     {
         GameServices.Current.Effects = this;
         GameServices.Current.Sounds = this;
-        GameServices.Current.World = this;
+        new WorldContext { Service = this }.Install();
         GameServices.Current.Camp = this;
         GameServices.Current.Windows = this;
         GameServices.Current.Textures = this;

@@ -13,15 +13,15 @@ namespace Outpost.Game.Tests.Rules;
 /// </summary>
 internal sealed class RulesFixture : IDisposable
 {
-    private readonly UserFixture _user = new();
+    private readonly UserFixture _user;
     public readonly FakeServices Services = new();
 
     public RulesFixture(ulong seed = 12345)
     {
-        GameContext.Reset();
+        _user = new UserFixture();
         UserRuleBinding.Install();
         Services.Install();
-        RandomSource.Shared.Seed(seed);
+        RandomSource.Gameplay.Seed(seed);
     }
 
     public UserData Data => USER.DATA;
@@ -41,11 +41,8 @@ internal sealed class RulesFixture : IDisposable
 
     public UserChar Char(string id) => Data.GetChar(id, out UserChar? c) ? c! : throw new InvalidOperationException(id);
 
-    public void Dispose()
-    {
-        GameContext.Reset();
-        _user.Dispose();
-    }
+    // The record's fixture puts the whole context back, the rules and stand-ins installed here with it.
+    public void Dispose() => _user.Dispose();
 
     private sealed class FixedSortie(eActType act) : ISortieView
     {

@@ -26,7 +26,7 @@ public sealed class BackendFixture : IDisposable
         Prefs = new PreferenceStore(Dir.Path);
         Account = new LocalAccount(Prefs);
         FirebaseManager.Clear();
-        FirebaseManager.BackendFactory = factory ?? (() => Backend = new EmbeddedBackend(
+        OnlineServices.Current.BackendFactory = factory ?? (() => Backend = new EmbeddedBackend(
             new LocalTreeDatabase(Dir.File("backend.sqlite"), () => NowMs), Account, Functions));
         Gateway = FirebaseManager.Inst;
         Gateway.Replies = new ReplyQueue(() => Seconds);
@@ -46,7 +46,7 @@ public sealed class BackendFixture : IDisposable
     {
         FirebaseManager.Clear();
         FirebaseManager.ClearLoadedData();
-        FirebaseManager.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
+        OnlineServices.Current.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
         Host.Dispose();
         Dir.Dispose();
     }

@@ -2,6 +2,7 @@ using Outpost.Game.Services;
 
 namespace Outpost.Game.Tests.Services;
 
+[Collection(PlainValues.Name)]
 public class LocalTreeDatabaseTests : IDisposable
 {
     private readonly TempFolder _dir = new();

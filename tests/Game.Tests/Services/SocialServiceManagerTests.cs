@@ -9,17 +9,14 @@ namespace Outpost.Game.Tests.Services;
 public class SocialServiceManagerTests : IDisposable
 {
     private readonly UserFixture _f = new();
-    private readonly ReplyQueue _oldMain = ReplyQueue.Main;
-    private readonly Func<IBackend> _oldBackend = FirebaseManager.BackendFactory;
-    private readonly Func<LocalGameServices> _oldPlatform = SocialServiceManager.PlatformFactory;
     private readonly LocalAccount _account;
 
     public SocialServiceManagerTests()
     {
-        ReplyQueue.Main = new ReplyQueue(() => 0);
+        OnlineServices.Current.Replies = new ReplyQueue(() => 0);
         _account = new LocalAccount(_f.Prefs);
-        FirebaseManager.BackendFactory = () => new EmbeddedBackend(new LocalTreeDatabase(_f.Dir.File("backend.sqlite")), _account);
-        SocialServiceManager.PlatformFactory = () => new LocalGameServices(_f.Dir.File("gs.sqlite"), _account, ReplyQueue.Main);
+        OnlineServices.Current.BackendFactory = () => new EmbeddedBackend(new LocalTreeDatabase(_f.Dir.File("backend.sqlite")), _account);
+        OnlineServices.Current.PlatformFactory = () => new LocalGameServices(_f.Dir.File("gs.sqlite"), _account, ReplyQueue.Main);
         Network.Override = NetworkReachability.ViaLocalArea;
         FirebaseManager.Inst.Replies = ReplyQueue.Main;
         FirebaseManager.Inst.Init(null);
@@ -29,9 +26,6 @@ public class SocialServiceManagerTests : IDisposable
     {
         SocialServiceManager.Clear();
         FirebaseManager.Clear();
-        ReplyQueue.Main = _oldMain;
-        FirebaseManager.BackendFactory = _oldBackend;
-        SocialServiceManager.PlatformFactory = _oldPlatform;
         Network.Override = null;
         _f.Dispose();
     }

@@ -3,6 +3,7 @@ using Outpost.Engine.Hosting;
 using Outpost.Engine.Resources;
 using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 using Outpost.Game.UI;
 
 namespace Outpost.Game.Tests.UI;
@@ -17,6 +18,7 @@ public abstract class UIHost : IDisposable
 
     protected UIHost()
     {
+        GameContext.Reset();
         Host = new EngineHost(new NullPlatform(), new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
         Log.Written += OnLog;
         UIWindow.TopWindow = null;
@@ -54,6 +56,7 @@ public abstract class UIHost : IDisposable
         Log.Written -= OnLog;
         foreach (string path in _templates) Templates.Unregister(path);
         Host.Dispose();
+        GameContext.Reset();
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
         GC.SuppressFinalize(this);

@@ -279,9 +279,10 @@ public class UIWidgetsTests : UIHost
     }
 
     [Fact]
-    public void Flare_flashes_flickers_and_is_gone_after_half_a_minute()
+    public void Flare_flashes_flickers_and_is_gone_after_half_a_minute_without_moving_the_gameplay_stream()
     {
-        RandomSource.Shared.Seed(7);   // the flicker draws from the shared source; other tests leave it anywhere
+        RandomSource.Cosmetic.Seed(7);   // the flicker draws from the cosmetic stream; other tests leave it anywhere
+        RandomSource.Gameplay.Seed(11);
         var go = Make("Flare");
         var flare = go.AddComponent<UIFlare>();
         flare.FadeSprite = Make("Sprite", go).AddComponent<UISprite>();
@@ -293,5 +294,7 @@ public class UIWidgetsTests : UIHost
         Assert.True(flare.FadeSprite.GameObject.ActiveSelf);
         Host.Step(30 * 30);
         Assert.False(flare.FadeSprite.GameObject.ActiveSelf);
+        // A fight's draws come out as if no flare had flickered (the low graphics level shows none).
+        Assert.Equal(new RandomSource(11).NextUInt(), RandomSource.Gameplay.NextUInt());
     }
 }

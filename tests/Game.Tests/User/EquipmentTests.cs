@@ -148,14 +148,14 @@ public class EquipmentTests : IDisposable
     {
         for (int i = 0; i < looseItems; i++) _d.AddItem("shield_riot");
         string? shown = null;
-        Action<string> old = USER.ShowMessage;
-        USER.ShowMessage = key => shown = key;
+        Action<string> old = RecordHooks.Current.ShowMessage;
+        RecordHooks.Current.ShowMessage = key => shown = key;
         try
         {
             Assert.Equal(enough, USER.EnoughIventory(asked));
             Assert.Equal(enough ? null : "text_game_not_enough_inventory", shown);
         }
-        finally { USER.ShowMessage = old; }
+        finally { RecordHooks.Current.ShowMessage = old; }
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public class PlayDataTests : IDisposable
 
     public void Dispose()
     {
-        PlayData.SquadSource = null;
+        RecordHooks.Current.SquadSource = null;
         _f.Dispose();
     }
 

@@ -94,8 +94,8 @@ public class SaveLoadTests : IDisposable
     {
         // The gateway's cloud load is the one writer of the snapshot.
         var account = new LocalAccount(_f.Prefs);
-        Func<IBackend> old = FirebaseManager.BackendFactory;
-        FirebaseManager.BackendFactory = () => new EmbeddedBackend(new LocalTreeDatabase(_f.Dir.File("backend.sqlite")), account);
+        Func<IBackend> old = OnlineServices.Current.BackendFactory;
+        OnlineServices.Current.BackendFactory = () => new EmbeddedBackend(new LocalTreeDatabase(_f.Dir.File("backend.sqlite")), account);
         try
         {
             FirebaseManager gateway = FirebaseManager.Inst;
@@ -112,7 +112,7 @@ public class SaveLoadTests : IDisposable
         finally
         {
             FirebaseManager.Clear();
-            FirebaseManager.BackendFactory = old;
+            OnlineServices.Current.BackendFactory = old;
         }
     }
 
@@ -214,7 +214,7 @@ public class SaveLoadTests : IDisposable
         string stored = _f.Prefs.GetString(User.PreferenceKey);
         User.Clear();
         _f.Host.Step();
-        User.SecuritySource = () => null;
+        RecordHooks.Current.SecuritySource = () => null;
         try
         {
             Assert.Equal(1000, USER.DATA.Golds);
@@ -222,7 +222,7 @@ public class SaveLoadTests : IDisposable
             USER.SAVE();
             Assert.Equal(stored, _f.Prefs.GetString(User.PreferenceKey));
         }
-        finally { User.SecuritySource = () => UserFixture.Pair; }
+        finally { RecordHooks.Current.SecuritySource = () => UserFixture.Pair; }
     }
 
     [Fact]

@@ -18,9 +18,7 @@ namespace Outpost.Game.Tests.UserRecord;
 /// </summary>
 public sealed class UserFixture : IDisposable
 {
-    public static readonly DataSecurity Pair = new(
-        Enumerable.Range(1, 32).Select(i => (byte)(i * 7)).ToArray(),
-        Enumerable.Range(1, 16).Select(i => (byte)(i * 5)).ToArray());
+    public static DataSecurity Pair => TestRecordStore.Pair;
 
     public readonly EngineHost Host = new(new NullPlatform(), new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
     public readonly TempFolder Dir = new();
@@ -29,13 +27,11 @@ public sealed class UserFixture : IDisposable
 
     public UserFixture()
     {
-        Prefs = new PreferenceStore(Dir.Path);
+        GameContext.Reset();
+        Prefs = TestRecordStore.Use(Dir.Path);
         DataFolder.Path = Dir.Path;
-        User.PrefsOverride = Prefs;
-        User.FolderOverride = Dir.Path;
-        User.SecuritySource = () => Pair;
         User.ResetRun();
-        UserTime.LocalNowSource = () => Now;
+        RecordHooks.Current.LocalNowSource = () => Now;
         DeviceInfo.SystemLanguage = SystemLanguage.English;
         Fill<CharInfoTable>("CharInfo");
         Fill<ItemInfoTable>("ItemInfo");
@@ -61,7 +57,7 @@ public sealed class UserFixture : IDisposable
         UserLocal.Clear();
         Host.Step();
         Prefs = new PreferenceStore(Dir.Path);
-        User.PrefsOverride = Prefs;
+        RecordHooks.Current.PrefsOverride = Prefs;
     }
 
     public void Dispose()
@@ -69,10 +65,7 @@ public sealed class UserFixture : IDisposable
         User.Clear();
         UserLocal.Clear();
         FirebaseManager.ClearLoadedData();
-        User.PrefsOverride = null;
-        User.FolderOverride = null;
-        User.SecuritySource = () => CipherConfig.Save;
-        UserTime.LocalNowSource = null;
+        GameContext.Reset();
         DeviceInfo.Reset();
         DataFolder.Reset();
         Host.Dispose();

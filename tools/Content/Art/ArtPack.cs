@@ -79,6 +79,32 @@ public static class ArtPack
         return parts.Length >= 2 && parts.All(p => p.Length > 0 && p.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-'));
     }
 
+    /// <summary>
+    /// Everything the drawing depends on besides the painter's code, one entry a line: the same
+    /// text means the same pictures. The build keeps it and redraws only when it changed, so a
+    /// table edit that names no new picture does not redraw them all.
+    /// </summary>
+    internal static string Plan(string contentDir)
+    {
+        var problems = new Diagnostics(); // reported by the art step itself
+        var plan = new System.Text.StringBuilder();
+        foreach (ArtEntry e in Collect(contentDir, ArtTables.Read(contentDir), problems))
+        {
+            AppendEntry(plan, e);
+            foreach (var (cell, uv) in e.Cells)
+            {
+                plan.Append("  ");
+                AppendEntry(plan, cell);
+                plan.Append(System.FormattableString.Invariant($"  @{uv.Left},{uv.Top},{uv.Right},{uv.Bottom}\n"));
+            }
+        }
+        foreach (string error in problems.Errors) plan.Append("! ").Append(error).Append('\n');
+        return plan.ToString();
+    }
+
+    private static void AppendEntry(System.Text.StringBuilder plan, ArtEntry e) =>
+        plan.Append(System.FormattableString.Invariant($"{e.Target}|{e.Name}|{e.Kind}|{e.Width}|{e.Height}|{e.Fill}|{e.Accent}|{e.Border}\n"));
+
     private static bool IsAtlas(ArtEntry e) => e.Target.StartsWith("Atlas/", StringComparison.Ordinal);
 
     /// <summary>What an entry occupies: a sprite of an atlas, or a whole texture file.</summary>

@@ -25,15 +25,15 @@ public static class QuadGeometry
             float x = (u - item.Pivot.X) * item.Size.X;
             float y = (1f - v - item.Pivot.Y) * item.Size.Y;
             var local = new Vector2(x * cos - y * sin, x * sin + y * cos);
-            corners[i] = camera.ToScreen(item.Position + local, fit) * fit.Scale;
+            corners[i] = fit.ReferenceToWindow(camera.ToScreen(item.Position + local, fit));
         }
     }
 
     /// <summary>The item's clip rectangle in window pixels (left, top, width, height), rounded outwards.</summary>
     public static (int X, int Y, int Width, int Height) ClipPixels(in DrawItem item, OrthoCamera camera, ScreenFit fit)
     {
-        Vector2 a = camera.ToScreen(new Vector2(item.Clip.X, item.Clip.YMax), fit) * fit.Scale;
-        Vector2 b = camera.ToScreen(new Vector2(item.Clip.XMax, item.Clip.Y), fit) * fit.Scale;
+        Vector2 a = fit.ReferenceToWindow(camera.ToScreen(new Vector2(item.Clip.X, item.Clip.YMax), fit));
+        Vector2 b = fit.ReferenceToWindow(camera.ToScreen(new Vector2(item.Clip.XMax, item.Clip.Y), fit));
         int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
         int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
@@ -41,8 +41,8 @@ public static class QuadGeometry
 
     private static void LineCorners(in DrawItem item, OrthoCamera camera, ScreenFit fit, Span<Vector2> corners)
     {
-        Vector2 a = camera.ToScreen(item.Position, fit) * fit.Scale;
-        Vector2 b = camera.ToScreen(item.End, fit) * fit.Scale;
+        Vector2 a = fit.ReferenceToWindow(camera.ToScreen(item.Position, fit));
+        Vector2 b = fit.ReferenceToWindow(camera.ToScreen(item.End, fit));
         Vector2 d = b - a;
         float len = d.Length();
         Vector2 n = len > 0 ? new Vector2(-d.Y, d.X) / len : new Vector2(0, 1);

@@ -8,13 +8,15 @@ namespace Outpost.Engine.Graphics;
 /// <summary>
 /// Draws the queue in a raylib window. Textures upload lazily when their pixels changed since
 /// the last upload; shaders compile on first use. Every quad goes through the same corners as
-/// the software rasteriser.
+/// the software rasteriser. The window shows the 16:9 picture letterboxed at any size. It paces
+/// frames itself, polling the window's events about every millisecond while it waits, and raises
+/// <see cref="EventsPolled"/> after each poll so that input can sample short presses.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
     private readonly Action<string>? _log;
     private readonly Dictionary<Shader, bool> _failedShaders = new();
-    private int _appliedFrameRate = int.MinValue;
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private bool _drawing;
     private bool _appliedVSync;
     private bool _disposed;
@@ -32,8 +34,12 @@ public sealed class RaylibRenderer : IRenderer
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("could not open a window (is there a display with OpenGL?)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-        Fit = new ScreenFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.SetTargetFPS(0);               // paced in EndFrame, polling input while it waits
+        Fit = ScreenFit.Letterboxed(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
+
+    /// <summary>Raised after each poll of the window's events between frames.</summary>
+    public event Action? EventsPolled;
 
     public bool IsHeadless => false;
     public ScreenFit Fit { get; private set; }
@@ -43,16 +49,23 @@ public sealed class RaylibRenderer : IRenderer
 
     public bool VSync { get; set; }
 
+    public bool HasFocus => Raylib.IsWindowFocused();
+
+    /// <summary>Borderless over the whole monitor, which keeps the desktop's video mode.</summary>
+    public bool Fullscreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != Fullscreen) Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
     public void BeginFrame()
     {
         while (TextureReleaseQueue.TryDequeue(out object? native))
         {
             if (native is TextureHandle handle) Raylib.UnloadTexture(handle.Texture);
-        }
-        if (TargetFrameRate != _appliedFrameRate)
-        {
-            _appliedFrameRate = TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
         }
         if (VSync != _appliedVSync)
         {
@@ -60,7 +73,7 @@ public sealed class RaylibRenderer : IRenderer
             if (VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
-        Fit = new ScreenFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Fit = ScreenFit.Letterboxed(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.Fit = Fit;
     }
 
@@ -68,7 +81,8 @@ public sealed class RaylibRenderer : IRenderer
     {
         Raylib.BeginDrawing();
         _drawing = true;
-        Raylib.ClearBackground(ToRaylib(new Color(background.R, background.G, background.B, 1f)));
+        Raylib.ClearBackground(RColor.Black); // the bars
+        Raylib.DrawRectangleV(Fit.Offset, new Vector2(Fit.Width, Fit.Height) * Fit.Scale, ToRaylib(new Color(background.R, background.G, background.B, 1f)));
         Rlgl.DisableBackfaceCulling();
         Material? current = null;
         MaterialPropertyBlock? currentBlock = null;
@@ -105,6 +119,19 @@ public sealed class RaylibRenderer : IRenderer
         }
         if (scissor is not null) Raylib.EndScissorMode();
         if (shaderOn) Raylib.EndShaderMode();
+        CoverBars();
+    }
+
+    // Whatever reaches past the picture (wide backgrounds, world objects) is hidden under the bars.
+    private void CoverBars()
+    {
+        float w = Fit.Width * Fit.Scale, h = Fit.Height * Fit.Scale;
+        Vector2 o = Fit.Offset;
+        int ww = Fit.WindowWidth, wh = Fit.WindowHeight;
+        if (o.X > 0) Raylib.DrawRectangleV(Vector2.Zero, new Vector2(o.X, wh), RColor.Black);
+        if (o.X + w < ww) Raylib.DrawRectangleV(new Vector2(o.X + w, 0), new Vector2(ww - o.X - w, wh), RColor.Black);
+        if (o.Y > 0) Raylib.DrawRectangleV(Vector2.Zero, new Vector2(ww, o.Y), RColor.Black);
+        if (o.Y + h < wh) Raylib.DrawRectangleV(new Vector2(0, o.Y + h), new Vector2(ww, wh - o.Y - h), RColor.Black);
     }
 
     public Texture? Capture()
@@ -135,8 +162,20 @@ public sealed class RaylibRenderer : IRenderer
     public void EndFrame()
     {
         if (!_drawing) Raylib.BeginDrawing();
-        Raylib.EndDrawing();
+        Raylib.EndDrawing(); // presents and polls the window's events
         _drawing = false;
+        EventsPolled?.Invoke();
+        if (TargetFrameRate > 0)
+        {
+            double frameSeconds = 1.0 / TargetFrameRate;
+            while (_frameClock.Elapsed.TotalSeconds < frameSeconds)
+            {
+                Thread.Sleep(1);
+                Raylib.PollInputEvents();
+                EventsPolled?.Invoke();
+            }
+        }
+        _frameClock.Restart();
     }
 
     public void Dispose()
@@ -181,7 +220,7 @@ public sealed class RaylibRenderer : IRenderer
             {
                 Vertex vx = vertices[v + k];
                 RColor col = ToRaylib(vx.Color * tint);
-                Vector2 p = camera.ToScreen(vx.Position, Fit) * Fit.Scale;
+                Vector2 p = Fit.ReferenceToWindow(camera.ToScreen(vx.Position, Fit));
                 Rlgl.Color4ub(col.R, col.G, col.B, col.A);
                 Rlgl.TexCoord2f(vx.UV.X, vx.UV.Y);
                 Rlgl.Vertex2f(p.X, p.Y);

@@ -6,9 +6,10 @@ namespace Outpost.Engine.Graphics;
 
 /// <summary>
 /// The platform of a running game: a renderer (a window, or none), an input source and the audio
-/// system, plugged into the host's frame loop. Each frame it reads input, and after the frame's
-/// logic gathers the renderers' draw items, sorts them, draws, saves any screenshot asked for,
-/// and moves the audio on.
+/// system, plugged into the host's frame loop. Each frame it follows the window's focus (losing it
+/// is the host's pause, getting it back the resume), reads input (F11 or Alt+Enter toggles
+/// fullscreen), and after the frame's logic gathers the renderers' draw items, sorts them, draws,
+/// saves any screenshot asked for, and moves the audio on.
 /// </summary>
 public sealed class GraphicsPlatform : IPlatformBackend
 {
@@ -16,6 +17,7 @@ public sealed class GraphicsPlatform : IPlatformBackend
     private readonly List<string> _shotsNow = new(2);
     private readonly Dictionary<int, List<string>> _shotsAt = new();
     private bool _closeRequested;
+    private bool? _hadFocus;
 
     public GraphicsPlatform(IRenderer renderer, IInputSource? input = null)
     {
@@ -53,6 +55,7 @@ public sealed class GraphicsPlatform : IPlatformBackend
         Renderer.TargetFrameRate = host.Time.TargetFrameRate;
         Renderer.VSync = host.Time.VSyncCount > 0;
         Renderer.BeginFrame();
+        FollowFocus(host);
     }
 
     public void PollInput(EngineHost host)
@@ -65,6 +68,8 @@ public sealed class GraphicsPlatform : IPlatformBackend
             if (e.Kind == InputEventKind.Screenshot) { if (e.Path is not null) _shotsNow.Add(e.Path); }
             else Input.Apply(e);
         }
+        if (Input.GetKeyDown(Key.F11) || (Input.GetKeyDown(Key.Enter) && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt))))
+            Renderer.Fullscreen = !Renderer.Fullscreen;
     }
 
     public void Render(EngineHost host)
@@ -88,6 +93,20 @@ public sealed class GraphicsPlatform : IPlatformBackend
     {
         RenderRegistry.Clear();
         if (ReferenceEquals(Engine.Input.Input.Current, Input)) Engine.Input.Input.Current = new InputState();
+    }
+
+    /// <summary>Losing the window's focus is the desktop's "going to the background": the game pauses
+    /// and saves; getting it back resumes. The first frame's state is only the starting point, since a
+    /// window may open without the focus (no window manager).</summary>
+    private void FollowFocus(EngineHost host)
+    {
+        bool focused = Renderer.HasFocus;
+        if (_hadFocus is bool had && had != focused)
+        {
+            if (!focused) Input.Reset(); // keys held while the focus left never see their release
+            host.NotifyPause(!focused);
+        }
+        _hadFocus = focused;
     }
 
     private void SaveScreenshots()

@@ -22,6 +22,12 @@ public interface IRenderer : IDisposable
     /// <summary>Wait for the display's refresh before showing a frame. Headless backends ignore it.</summary>
     bool VSync { get; set; }
 
+    /// <summary>True while the window has the input focus; a backend without a window always has it.</summary>
+    bool HasFocus { get; }
+
+    /// <summary>The window covers the whole monitor. Headless backends only keep the flag.</summary>
+    bool Fullscreen { get; set; }
+
     void BeginFrame();
 
     /// <summary>Draws the sorted items with both cameras, the world first.</summary>

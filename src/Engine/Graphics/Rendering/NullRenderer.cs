@@ -23,6 +23,11 @@ public sealed class NullRenderer : IRenderer
     public int TargetFrameRate { get; set; }
     public bool VSync { get; set; }
 
+    /// <summary>Settable so tests can take the focus away.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    public bool Fullscreen { get; set; }
+
     /// <summary>Frames rendered so far.</summary>
     public int FrameCount { get; private set; }
 

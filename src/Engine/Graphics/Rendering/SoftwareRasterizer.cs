@@ -71,9 +71,9 @@ public static class SoftwareRasterizer
 
     private static void FillTriangle(Texture target, in DrawItem item, ReadOnlySpan<Vertex> tri, OrthoCamera camera, ScreenFit fit, (int X, int Y, int Width, int Height) clip)
     {
-        Vector2 a = camera.ToScreen(tri[0].Position, fit) * fit.Scale;
-        Vector2 b = camera.ToScreen(tri[1].Position, fit) * fit.Scale;
-        Vector2 c = camera.ToScreen(tri[2].Position, fit) * fit.Scale;
+        Vector2 a = fit.ReferenceToWindow(camera.ToScreen(tri[0].Position, fit));
+        Vector2 b = fit.ReferenceToWindow(camera.ToScreen(tri[1].Position, fit));
+        Vector2 c = fit.ReferenceToWindow(camera.ToScreen(tri[2].Position, fit));
         float det = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (MathF.Abs(det) < 1e-6f) return;
         int x0 = Math.Max(Math.Max(0, clip.X), (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));

@@ -16,9 +16,6 @@ public static class GameEntry
     /// <summary>The scene the game opens with.</summary>
     public static string FirstScene { get; set; } = nameof(eScene.Load);
 
-    /// <summary>Folder of saves and preferences, set by the host from its options before any scene loads.</summary>
-    public static string DataDirectory { get; set; } = "";
-
     /// <summary>Registers the game's scenes with the scene director.</summary>
     public static void RegisterScenes()
     {

@@ -66,7 +66,11 @@ public class IntroMain : Singleton<IntroMain>
         StartRoutine(_StartStep());
     }
 
-    private void InitApp() => SceneBackdrop.FitToScreen(BG);
+    private void InitApp()
+    {
+        SceneBackdrop.FitToScreen(BG);
+        LoadMain.TakeStartGameTime(PlayerRecord.Current.TotalPlayTime);
+    }
 
     private IEnumerator _StartStep()
     {

@@ -1,4 +1,6 @@
+using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Platform;
 using Outpost.Engine.Timing;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -18,8 +20,11 @@ public class LoadMain : Singleton<LoadMain>
     /// <summary>Interface atlases loaded at every start.</summary>
     public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIItem", "UIChar", "UICamp"];
 
-    /// <summary>The play time the record held when this process first loaded it.</summary>
+    /// <summary>The play time the record held when the intro first ran in this process; 0 until then.</summary>
     public static float StartGameTime => User.StartGameTime;
+
+    /// <summary>The intro's start: while the start time is still 0 it takes the record's play time.</summary>
+    public static void TakeStartGameTime(float totalPlayTime) => User.TakeStartGameTime(totalPlayTime);
 
     protected override void OnAwake()
     {
@@ -65,6 +70,24 @@ public class LoadMain : Singleton<LoadMain>
     }
 
     // The switch waits for the scene's first frame, so every manager made above has woken.
-    protected override void OnStart() =>
+    protected override void OnStart()
+    {
+        if (CipherConfig.Problem is { } problem)
+        {
+            ShowBrokenInstall(problem);
+            return;
+        }
         LoadingMain.NowLoading(PlayerRecord.Current.Spec == eSpec.None ? eScene.Spec : eScene.Intro);
+    }
+
+    /// <summary>
+    /// Without its cipher settings the game can read no table and save no choice, so going on would
+    /// only loop through the graphics-level screen showing bare keys: it stops here with a message
+    /// whose button ends the game.
+    /// </summary>
+    private static void ShowBrokenInstall(string problem)
+    {
+        Log.Error($"start-up stopped: the cipher settings cannot be read ({problem})");
+        MESSAGE.Show(eMessageType.OK, BuiltInTexts.BrokenInstall, _ => AppInfo.Quit());
+    }
 }

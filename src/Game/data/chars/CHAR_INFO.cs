@@ -78,7 +78,7 @@ public static partial class CHAR_INFO
         var list = Table.RowsWhere(match);
         if (list.Count == 0)
             return null;
-        return Util.Rand(list.ToArray())?.UIImage;
+        return Util.Rand(list)?.UIImage;
     }
 
     public static bool UseAtlas(string? charID)

@@ -36,7 +36,7 @@ public static class CHAR_TEX_INFO
         if (string.IsNullOrEmpty(charID) || table == null)
             return null;
         var list = table.RowsWhere(d => d.CharID == charID);
-        return list.Count == 0 ? null : Util.Rand(list.ToArray());
+        return list.Count == 0 ? null : Util.Rand(list);
     }
 
     public static string? GetRand(string? charID) => GetRandData(charID)?.CharTexID;

@@ -6,18 +6,18 @@ namespace Outpost.Game.Data;
 /// <summary>A fixed figure of the camp.</summary>
 public sealed class CampNpcInfo
 {
-    public string? ID;
-    public eCampObjType CampObjType;
-    public string? Name;
-    public string? UIImage;
-    public string? Icon;
-    public string? Title;
-    public Color TitleColor;
-    public string? Prefab;
-    public string? Tex;
-    public float Size;
-    public Vector3 ShadowSize;
-    public Vector2 Pos;
-    public Vector2 DialogPos;
-    public Vector2 ShadowPos;
+    public string? ID { get; init; }
+    public eCampObjType CampObjType { get; init; }
+    public string? Name { get; init; }
+    public string? UIImage { get; init; }
+    public string? Icon { get; init; }
+    public string? Title { get; init; }
+    public Color TitleColor { get; init; }
+    public string? Prefab { get; init; }
+    public string? Tex { get; init; }
+    public float Size { get; init; }
+    public Vector3 ShadowSize { get; init; }
+    public Vector2 Pos { get; init; }
+    public Vector2 DialogPos { get; init; }
+    public Vector2 ShadowPos { get; init; }
 }

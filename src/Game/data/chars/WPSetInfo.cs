@@ -3,13 +3,13 @@ namespace Outpost.Game.Data;
 /// <summary>A weapon set enemies draw their equipment from.</summary>
 public sealed class WPSetInfo
 {
-    public string? SetID;
-    public string? Weapon;
-    public string[] Shield = [];
-    public string[] Stock = [];
+    public string? SetID { get; init; }
+    public string? Weapon { get; init; }
+    public IReadOnlyList<string> Shield { get; init; } = [];
+    public IReadOnlyList<string> Stock { get; init; } = [];
     /// <summary>Chance in 100 of carrying one of the stocks.</summary>
-    public int StockRate;
-    public string[] Sight = [];
+    public int StockRate { get; init; }
+    public IReadOnlyList<string> Sight { get; init; } = [];
     /// <summary>Chance in 100 of carrying one of the sights.</summary>
-    public int SightRate;
+    public int SightRate { get; init; }
 }

@@ -22,7 +22,7 @@ public static class WP_SET_INFO
     public static string? RandShield(string? setID)
     {
         var shields = Get(setID)?.Shield;
-        if (shields == null || shields.Length == 0)
+        if (shields == null || shields.Count == 0)
             return null;
         // An empty cell reads as one empty element: that is no shield, not a shield without an id.
         var shield = Util.Rand(shields);

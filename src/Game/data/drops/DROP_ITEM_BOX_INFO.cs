@@ -32,7 +32,7 @@ public static class DROP_ITEM_BOX_INFO
             return result;
         while (result.Count < count)
         {
-            var id = datas[RandomSource.Shared.Range(0, datas.Count)].ItemID;
+            var id = datas[RandomSource.Gameplay.Range(0, datas.Count)].ItemID;
             // A row without an id cannot be granted; stop rather than loop on it.
             if (string.IsNullOrEmpty(id))
                 break;
@@ -45,7 +45,7 @@ public static class DROP_ITEM_BOX_INFO
     public static List<string> RandWeapon(int count = 0)
     {
         if (count == 0)
-            count = RandomSource.Shared.Range(0, 2) + 1;
+            count = RandomSource.Gameplay.Range(0, 2) + 1;
         var result = GetRandIds(Weapons, count);
         int drawn = result.Count;
         for (int i = 0; i < drawn; i++)
@@ -67,7 +67,7 @@ public static class DROP_ITEM_BOX_INFO
 
     /// <summary>One to three items that are neither weapons nor magazines.</summary>
     public static List<string> RandWithoutWeapon() =>
-        GetRandIds(WithoutWeapons, RandomSource.Shared.Range(0, 3) + 1);
+        GetRandIds(WithoutWeapons, RandomSource.Gameplay.Range(0, 3) + 1);
 
     /// <summary>Perhaps weapons, then gear.</summary>
     public static List<string> RandItem()

@@ -29,6 +29,6 @@ public static class DROP_ITEM_INFO
         }
         if (kept.Count == 0)
             return null;
-        return kept[Util.RandRate(weights.ToArray())];
+        return kept[Util.RandRate(weights)];
     }
 }

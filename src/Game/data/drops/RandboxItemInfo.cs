@@ -3,7 +3,7 @@ namespace Outpost.Game.Data;
 /// <summary>A reward box that can arrive through the post box.</summary>
 public class RandboxItemInfo
 {
-    public string? ItemID;
-    public eRandboxType RandboxType;
-    public bool IsOverlap;
+    public string? ItemID { get; init; }
+    public eRandboxType RandboxType { get; init; }
+    public bool IsOverlap { get; init; }
 }

@@ -28,7 +28,7 @@ public sealed class EnemyRules
 
     /// <summary>True for no row or a row without acts; otherwise whether its acts hold the act.</summary>
     public static bool CheckAct(EnemyInfo? data, eActType act) =>
-        data == null || data.UseAct.Length == 0 || Array.IndexOf(data.UseAct, act) >= 0;
+        data == null || data.UseAct.Count == 0 || data.UseAct.Contains(act);
 
     public int GetHP(string? charID, bool isBoss)
     {
@@ -81,7 +81,7 @@ public sealed class EnemyRules
         if (row == null)
             return eItemGrade.Common;
         if (row.UseItemGradeMin != eItemGrade.None)
-            return (eItemGrade)RandomSource.Shared.Range((int)row.UseItemGradeMin, (int)row.UseItemGradeMax + 1);
+            return (eItemGrade)RandomSource.Gameplay.Range((int)row.UseItemGradeMin, (int)row.UseItemGradeMax + 1);
         return Sortie.CurAct switch
         {
             eActType.Act2 => eItemGrade.Special,
@@ -141,7 +141,7 @@ public sealed class EnemyRules
         foreach (CharInfo info in _data.GetByGroupType(groupType))
             if (IsSpawnable(_data.GetEnemy(info.CharID), sortie.CurAct, rate) && info.CharID != null)
                 candidates.Add(info.CharID);
-        return candidates.Count == 0 ? null : candidates[RandomSource.Shared.Range(0, candidates.Count)];
+        return candidates.Count == 0 ? null : candidates[RandomSource.Gameplay.Range(0, candidates.Count)];
     }
 
     /// <summary>The boss of the current raid, or the empty text when there is no raid row.</summary>
@@ -230,8 +230,8 @@ public sealed class EnemyRules
 
     private static void AddSets(List<string> sets, CharInfo? info)
     {
-        string[]? ids = info?.UseWPSet;
-        if (ids == null || ids.Length == 0 || string.IsNullOrWhiteSpace(ids[0]))
+        IReadOnlyList<string>? ids = info?.UseWPSet;
+        if (ids == null || ids.Count == 0 || string.IsNullOrWhiteSpace(ids[0]))
             return;
         foreach (string id in ids)
             if (!sets.Contains(id))

@@ -3,8 +3,8 @@ namespace Outpost.Game.Data;
 /// <summary>Combine recipe of an item.</summary>
 public sealed class CombineInfo
 {
-    public string? ItemID;
-    public bool OnlySame;
+    public string? ItemID { get; init; }
+    public bool OnlySame { get; init; }
     /// <summary>Fixed success rate in percent.</summary>
-    public int FixRate;
+    public int FixRate { get; init; }
 }

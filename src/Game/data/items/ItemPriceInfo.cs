@@ -3,7 +3,7 @@ namespace Outpost.Game.Data;
 /// <summary>Buy prices of an item type by grade.</summary>
 public sealed class ItemPriceInfo
 {
-    public eItemType ItemType;
+    public eItemType ItemType { get; init; }
     /// <summary>Element i is the price at grade value i.</summary>
-    public int[]? BuyPrice;
+    public IReadOnlyList<int>? BuyPrice { get; init; }
 }

@@ -3,6 +3,6 @@ namespace Outpost.Game.Data;
 /// <summary>Columns of a shield.</summary>
 public sealed class ShieldItemInfo
 {
-    public string? ItemID;
-    public float SpeedDownRate;
+    public string? ItemID { get; init; }
+    public float SpeedDownRate { get; init; }
 }

@@ -3,14 +3,14 @@ namespace Outpost.Game.Data;
 /// <summary>Columns of a vest.</summary>
 public sealed class VestItemInfo
 {
-    public string? ItemID;
-    public string? TexM;
-    public string? TexF;
-    public string? AddSkinTexM;
-    public string? AddSkinTexF;
-    public float SpeedDownRate;
+    public string? ItemID { get; init; }
+    public string? TexM { get; init; }
+    public string? TexF { get; init; }
+    public string? AddSkinTexM { get; init; }
+    public string? AddSkinTexF { get; init; }
+    public float SpeedDownRate { get; init; }
     /// <summary>Factions whose enemies may wear the vest.</summary>
-    public eGroupType[] UseGroup = [];
-    public eItemAbilityType AbilityType;
-    public int AbilityValue;
+    public IReadOnlyList<eGroupType> UseGroup { get; init; } = [];
+    public eItemAbilityType AbilityType { get; init; }
+    public int AbilityValue { get; init; }
 }

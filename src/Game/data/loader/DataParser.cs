@@ -1,7 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using System.Security.Cryptography;
-using Outpost.Engine.Graphics;
+using Outpost.Engine;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
 
@@ -9,36 +7,30 @@ namespace Outpost.Game.Data;
 
 /// <summary>
 /// Base of every data table: reads the packed file "Data/{Record}", checks its code, deciphers it
-/// and hands each "|"-separated line to <see cref="Parse"/>, which builds one record with the cell
-/// readers and adds it with <see cref="AddData"/>. A table is complete when its constructor returns.
+/// and hands each "|"-separated line to <see cref="Parse"/>, which fills one record and adds it
+/// under its key. A table is complete when its constructor returns.
 /// </summary>
 /// <remarks>
-/// The constructor calls <see cref="Parse"/> of the derived class before the derived
-/// constructor's body has run: a table's Parse must use only the base's state and field
-/// initialisers, never something its own constructor sets up.
-/// A table's Parse follows one pattern:
+/// A table's columns are stated once, by its record: the public init-only properties in
+/// declaration order, the first being the key (<see cref="TableColumn.Of"/>); a test checks them
+/// against the content schema column by column. A table class only names its file:
 /// <code>
-/// protected override void Parse()
+/// public sealed class CharInfoTable : DataParser&lt;string, CharInfo&gt;
 /// {
-///     var row = new CharInfo();
-///     try
-///     {
-///         row.ID = ToStr();
-///         row.HP = ToInt();
-///         AddData(row.ID, row);
-///     }
-///     catch (Exception e) { LogDataError(e); }
+///     public CharInfoTable() : base("Data/CharInfo") { }
 /// }
 /// </code>
-/// A missing field, a bad array element, a duplicate or null key all throw inside the block and
-/// drop the row; the first row of a key wins.
+/// The constructor calls <see cref="Parse"/> before a derived constructor's body has run, so a
+/// table must not depend on anything its own constructor sets up.
+/// A missing field, a bad array element, a duplicate or null key all drop the row; the first row
+/// of a key wins.
 /// </remarks>
 public class DataParser<TKey, TRecord> : IDataParser
     where TKey : notnull
-    where TRecord : class
+    where TRecord : class, new()
 {
     /// <summary>Array separator of table cells.</summary>
-    public const char ArraySeparator = '&';
+    public const char ArraySeparator = TableCells.ArraySeparator;
 
     /// <summary>Field separator of table lines.</summary>
     public const char FieldSeparator = '|';
@@ -72,28 +64,32 @@ public class DataParser<TKey, TRecord> : IDataParser
 
     /// <summary>
     /// True when the file was found, passed its check, deciphered and was parsed. A missing or
-    /// empty file leaves the table empty quietly; a failed check, or a file that passes the check
-    /// but does not decipher, leaves it empty and sets <see cref="DataParserError.Value"/>.
+    /// empty file, a failed check, or a file that passes the check but does not decipher leaves the
+    /// table empty, sets <see cref="DataParserError.Value"/> and writes the reason to the log.
     /// </summary>
     public bool LoadFile(string filePath)
     {
         string? stored = ResourceStore.LoadText(filePath);
-        if (string.IsNullOrEmpty(stored)) return false;
+        if (stored is null) return Fail($"the packed file {filePath} is missing");
+        if (stored.Length == 0) return Fail($"the packed file {filePath} is empty");
 
-        if (!DataParserChecker.Confirm(typeof(TRecord).Name, TableCode.Compute(stored)))
-            return Fail();
+        if (!DataParserChecker.Confirm(TableName, TableCode.Compute(stored)))
+            return Fail("the packed file fails its check code (changed or damaged since packing)");
 
         DataSecurity? pair = dataSecurity;
-        if (pair is null) return Fail();
+        if (pair is null) return Fail("no table cipher: " + CipherConfig.Problem);
         string? plain;
         try { plain = Util.DecryptString(stored, pair.Key, pair.IV); }
-        catch (FormatException) { return Fail(); }
-        catch (CryptographicException) { return Fail(); }
-        if (plain is null) return Fail();
+        catch (FormatException) { return Fail("the packed file cannot be deciphered (not Base64)"); }
+        catch (CryptographicException e) { return Fail("the packed file cannot be deciphered (" + e.Message + ")"); }
+        if (plain is null) return Fail("the packed file deciphers to nothing");
 
         ParseText(plain);
         return true;
     }
+
+    /// <summary>The record type's name, which names the table in the codes file and in the log.</summary>
+    protected static string TableName => typeof(TRecord).Name;
 
     /// <summary>
     /// Parses deciphered text line by line (a line ends at a line feed, a carriage return or both);
@@ -134,9 +130,10 @@ public class DataParser<TKey, TRecord> : IDataParser
 
     private static readonly char[] LineBreaks = ['\r', '\n'];
 
-    private static bool Fail()
+    private static bool Fail(string reason)
     {
         DataParserError.Value = true;
+        Log.Error($"table {TableName}: {reason}; it is left empty");
         return false;
     }
 
@@ -148,25 +145,26 @@ public class DataParser<TKey, TRecord> : IDataParser
         return true;
     }
 
-    /// <summary>Builds one record from <see cref="CurDatas"/>; the base reads nothing.</summary>
-    protected virtual void Parse() { }
+    private static Func<TRecord, TKey>? _keyOf;
+
+    /// <summary>Builds one record from <see cref="CurDatas"/> and adds it under its key; a bad row is dropped.</summary>
+    protected virtual void Parse()
+    {
+        Func<TRecord, TKey> keyOf = _keyOf ??= RowReader<TRecord>.KeyGetter<TKey>();
+        try
+        {
+            TRecord row = RowReader<TRecord>.Read(CurDatas ?? []);
+            AddData(keyOf(row), row);
+        }
+        // A record the reader cannot read at all is a fault of the table, not of one row.
+        catch (Exception e) when (e is not TypeInitializationException) { LogDataError(e); }
+    }
 
     /// <summary>Adds a parsed row; throws for a null or duplicate key so the row is dropped.</summary>
     protected void AddData(TKey? key, TRecord record)
     {
         if (key is null) throw new ArgumentNullException(nameof(key), "row without a key");
         mDataMap.Add(key, record);
-    }
-
-    /// <summary>The next field; reading past the last field throws, which drops the row.</summary>
-    protected string CurData
-    {
-        get
-        {
-            if (CurDatas is null || CurIndex >= CurDatas.Length)
-                throw new IndexOutOfRangeException($"line {ReadLine} has only {CurDatas?.Length ?? 0} fields");
-            return CurDatas[CurIndex++];
-        }
     }
 
     public bool Contains(TKey? key) => key is not null && mDataMap.ContainsKey(key);
@@ -177,71 +175,10 @@ public class DataParser<TKey, TRecord> : IDataParser
     public virtual TRecord? GetData(TKey? key, bool errLog = false) =>
         key is not null && mDataMap.TryGetValue(key, out TRecord? row) ? row : null;
 
-    /// <summary>Hook for a dropped row; the game stays silent about bad rows, the content build reports them.</summary>
-    protected virtual void LogDataError(Exception exception) { }
-
-    /// <summary>Hook for a cell that did not convert; the field keeps its default.</summary>
-    protected virtual void LogConvertError(string data, Type type, Exception exception) { }
-
-    // Cell readers: each consumes one field.
-
-    /// <summary>The field changed to T (invariant culture); the default of T when empty or unreadable.</summary>
-    protected T? ToData<T>()
-    {
-        string field = CurData;
-        if (field.Length == 0) return default;
-        try { return (T)Convert.ChangeType(field, typeof(T), CultureInfo.InvariantCulture); }
-        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
-        {
-            LogConvertError(field, typeof(T), e);
-            return default;
-        }
-    }
-
-    /// <summary>The field itself, null when empty.</summary>
-    protected string? ToStr()
-    {
-        string field = CurData;
-        return field.Length == 0 ? null : field;
-    }
-
-    /// <summary>As <see cref="ToStr"/>, with each backslash-n turned into a line break.</summary>
-    protected string? ToStrLine() => ToStr()?.Replace("\\n", "\n", StringComparison.Ordinal);
-
-    protected int ToInt() => ReadNumber(static (string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v));
-    protected long ToLong() => ReadNumber(static (string s, out long v) => long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v));
-    protected float ToFloat() => ReadNumber(static (string s, out float v) => float.TryParse(s, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out v));
-    protected double ToDouble() => ReadNumber(static (string s, out double v) => double.TryParse(s, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out v));
-    protected decimal ToDecimal() => ReadNumber(static (string s, out decimal v) => decimal.TryParse(s, NumberStyles.Number, CultureInfo.InvariantCulture, out v));
-    protected bool ToBool() => ReadNumber(static (string s, out bool v) => bool.TryParse(s, out v));
-
-    protected T ToEnum<T>() where T : struct, Enum => CurData.ToEnum<T>();
-    protected T[] ToEnumArray<T>() where T : struct, Enum => CurData.ToEnumArray<T>(ArraySeparator);
-
-    protected Vector2 ToVector2() => CurData.ToVector2();
-    protected Vector3 ToVector3() => CurData.ToVector3();
-    protected Rect ToRect() => CurData.ToRect();
-    protected Color ToColor() => CurData.ToColor();
-
-    /// <summary>A game class registered in <see cref="TypeRegistry"/>; null for any other name.</summary>
-    protected Type? ToType() => CurData.ToType();
-
-    protected string[] ToStringArray() => CurData.ToStringArray(ArraySeparator);
-    protected int[]? ToInt32Array() => CurData.ToInt32Array(ArraySeparator);
-    protected long[]? ToInt64Array() => CurData.ToInt64Array(ArraySeparator);
-    protected bool[]? ToBoolArray() => CurData.ToBoolArray(ArraySeparator);
-    protected float[]? ToFloatArray() => CurData.ToFloatArray(ArraySeparator);
-    protected Vector2[] ToVector2Array() => CurData.ToVector2Array(ArraySeparator);
-    protected Vector3[] ToVector3Array() => CurData.ToVector3Array(ArraySeparator);
-
-    private delegate bool TryRead<T>(string text, out T value);
-
-    private T ReadNumber<T>(TryRead<T> tryRead) where T : struct
-    {
-        string field = CurData;
-        if (field.Length == 0) return default;
-        if (tryRead(field, out T value)) return value;
-        LogConvertError(field, typeof(T), new FormatException($"'{field}' is not a {typeof(T).Name}"));
-        return default;
-    }
+    /// <summary>
+    /// A dropped row. The content build rejects bad rows, so one found here means a damaged or
+    /// hand-edited install: it is logged with its line, and the rest of the table still loads.
+    /// </summary>
+    protected virtual void LogDataError(Exception exception) =>
+        Log.Warning($"table {TableName}: line {ReadLine + 1} dropped: {exception.Message}");
 }

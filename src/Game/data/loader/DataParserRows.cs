@@ -6,7 +6,7 @@ public static class DataParserRows
     /// <summary>The rows that match, in file order, as a new list; empty when the table is not loaded.</summary>
     public static List<TRecord> RowsWhere<TKey, TRecord>(this DataParser<TKey, TRecord>? table, Func<TRecord, bool> match)
         where TKey : notnull
-        where TRecord : class
+        where TRecord : class, new()
     {
         var result = new List<TRecord>();
         if (table == null)

@@ -1,3 +1,5 @@
+using Outpost.Engine;
+
 namespace Outpost.Game.Data;
 
 /// <summary>
@@ -12,19 +14,24 @@ public sealed class DataTableRegistry
 
     /// <summary>
     /// Empties the registry, then constructs (and so loads) each table in order and registers it
-    /// under its class. A table whose constructor throws is left out and sets
-    /// <see cref="DataParserError.Value"/>; the tables after it still load.
+    /// under its class. A table whose constructor throws is left out, sets
+    /// <see cref="DataParserError.Value"/> and is logged; the tables after it still load.
     /// </summary>
-    public void Load(IEnumerable<Func<IDataParser>> tables)
+    public void Load(IEnumerable<DataTableEntry> tables)
     {
         datas.Clear();
-        foreach (Func<IDataParser> create in tables)
+        foreach (DataTableEntry entry in tables)
         {
             IDataParser table;
-            try { table = create(); }
-            catch (Exception)
+            try { table = entry.Create(); }
+            catch (Exception e)
             {
+                // new T() through a type parameter, and a record's reader set up on first use, wrap the cause
+                Exception cause = e;
+                while (cause is System.Reflection.TargetInvocationException or TypeInitializationException && cause.InnerException is { } inner)
+                    cause = inner;
                 DataParserError.Value = true;
+                Log.Error($"table {entry.Name}: its constructor failed ({cause.GetType().Name}: {cause.Message}); it is left out");
                 continue;
             }
             datas[table.GetType()] = table;

@@ -5,8 +5,8 @@ namespace Outpost.Game.Data;
 /// <summary>Placement of a character's sprite rig.</summary>
 public sealed class PrefabInfo
 {
-    public string? PrefabID;
-    public float Height;
-    public Vector3 Rot;
-    public Vector3 AnimPos;
+    public string? PrefabID { get; init; }
+    public float Height { get; init; }
+    public Vector3 Rot { get; init; }
+    public Vector3 AnimPos { get; init; }
 }

@@ -109,7 +109,7 @@ public static partial class ITEM_INFO
             return null;
         var byRate1 = PickGroup(list, d => d.Rate1);
         var byRate2 = PickGroup(byRate1, d => d.Rate2);
-        return byRate2[RandomSource.Shared.Range(0, byRate2.Count)].ItemID;
+        return byRate2[RandomSource.Gameplay.Range(0, byRate2.Count)].ItemID;
     }
 
     private static List<ItemInfo> PickGroup(List<ItemInfo> rows, Func<ItemInfo, int> rate)
@@ -128,6 +128,6 @@ public static partial class ITEM_INFO
             }
             groups[at].Add(row);
         }
-        return groups[Util.RandRate(keys.ToArray())];
+        return groups[Util.RandRate(keys)];
     }
 }

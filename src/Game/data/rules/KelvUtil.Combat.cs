@@ -35,7 +35,7 @@ public static partial class KelvUtil
             Shift(hitRate, BodyIndex, -addMissRate);
         }
         ClampWeights(hitRate);
-        int drawn = Util.RandRate(hitRate.ToArray());
+        int drawn = Util.RandRate(hitRate);
         eHitType hitType = (eHitType)drawn;
         int percent = hitType switch
         {

@@ -115,7 +115,7 @@ public static partial class KelvUtil
             return null;
         var act = ACT_INFO.Get(SortieView.Current.CurAct);
         int min = act?.AccPartMin ?? 0, max = act?.AccPartMax ?? 1;
-        int parts = Outpost.Engine.Random.RandomSource.Shared.Range(min, max + 1);
+        int parts = Outpost.Engine.Random.RandomSource.Gameplay.Range(min, max + 1);
         if (parts <= 0)
             return null;
         var all = GetAccItemAll(weaponID);
@@ -126,14 +126,14 @@ public static partial class KelvUtil
         // slot that is still there, so the set never holds more accessories than were drawn.
         while (slots.Count > parts)
         {
-            var slot = slots[Outpost.Engine.Random.RandomSource.Shared.Range(0, slots.Count)];
+            var slot = slots[Outpost.Engine.Random.RandomSource.Gameplay.Range(0, slots.Count)];
             slots.Remove(slot);
             all.Remove(slot);
         }
         var result = new List<string>();
         foreach (var pair in all)
         {
-            var pick = Util.Rand(pair.Value.ToArray());
+            var pick = Util.Rand(pair.Value);
             if (pick?.ItemID != null)
                 result.Add(pick.ItemID);
         }
@@ -170,7 +170,7 @@ public static partial class KelvUtil
     {
         localPosition = default;
         int index = slot - eItemSlotType.Mag;
-        if (weapon?.AccPos == null || index < 0 || index >= weapon.AccPos.Length)
+        if (weapon?.AccPos == null || index < 0 || index >= weapon.AccPos.Count)
             return false;
         localPosition = weapon.AccPos[index];
         return true;

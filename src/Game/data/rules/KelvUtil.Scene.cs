@@ -140,7 +140,7 @@ public static partial class KelvUtil
         var candidate = new Vector2(right ? target.X + d : target.X - d, target.Y);
         for (int i = 0; i < PositionTries && !GameServices.Current.World.PointIsValid(candidate); i++)
         {
-            float r = RandomSource.Shared.Range(minRange, maxRange);
+            float r = RandomSource.Gameplay.Range(minRange, maxRange);
             candidate = new Vector2(right ? target.X - r : target.X + r, target.Y);
         }
         return candidate;

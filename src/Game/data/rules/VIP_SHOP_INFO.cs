@@ -36,7 +36,7 @@ public static class VIP_SHOP_INFO
         var user = USER.DATA;
         long diaBefore = user.GetDias();
         var granted = new List<UserItem>();
-        int count = data.RewardType?.Length ?? 0;
+        int count = data.RewardType?.Count ?? 0;
 
         if (data.IsPostbox)
         {

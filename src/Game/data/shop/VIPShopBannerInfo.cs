@@ -5,9 +5,9 @@ namespace Outpost.Game.Data;
 /// <summary>A banner of the premium shop carousel.</summary>
 public class VIPShopBannerInfo
 {
-    public string? VIPShopID;
-    public int Order;
-    public string? Banner;
-    public Vector2 Pos;
-    public string? Desc;
+    public string? VIPShopID { get; init; }
+    public int Order { get; init; }
+    public string? Banner { get; init; }
+    public Vector2 Pos { get; init; }
+    public string? Desc { get; init; }
 }

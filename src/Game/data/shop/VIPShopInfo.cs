@@ -5,21 +5,22 @@ namespace Outpost.Game.Data;
 /// <summary>A premium shop package and its rewards.</summary>
 public class VIPShopInfo
 {
-    public string? ID;
-    public eVIPShopType VIPShopType;
-    public bool IsPostbox;
-    public eVIPPriceType VIPPriceType;
-    public int PriceValue;
-    public bool Only;
-    public string? Name;
-    public string? Desc1;
-    public string? Desc2;
-    public eShopImageType ImageType;
-    public Vector2 TexturePos;
-    public float TextureScale;
-    public bool ShowBonus;
-    public string[] Image = [];
-    public eVIPShopRewadType[] RewardType = [];
-    public string[] RewardValue = [];
-    public eItemGrade[] RewardGrade = [];
+    public string? ID { get; init; }
+    public eVIPShopType VIPShopType { get; init; }
+    public bool IsPostbox { get; init; }
+    public eVIPPriceType VIPPriceType { get; init; }
+    public int PriceValue { get; init; }
+    public bool Only { get; init; }
+    [AfterUnusedColumn("Unused")]
+    public string? Name { get; init; }
+    public string? Desc1 { get; init; }
+    public string? Desc2 { get; init; }
+    public eShopImageType ImageType { get; init; }
+    public Vector2 TexturePos { get; init; }
+    public float TextureScale { get; init; }
+    public bool ShowBonus { get; init; }
+    public IReadOnlyList<string> Image { get; init; } = [];
+    public IReadOnlyList<eVIPShopRewadType> RewardType { get; init; } = [];
+    public IReadOnlyList<string> RewardValue { get; init; } = [];
+    public IReadOnlyList<eItemGrade> RewardGrade { get; init; } = [];
 }

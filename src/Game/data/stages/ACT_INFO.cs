@@ -35,6 +35,6 @@ public static class ACT_INFO
         if (row == null)
             return eGroupType.WD;
         int index = Util.RandRate(row.SpawnGroupRate);
-        return index >= 0 && index < row.SpawnGroupType.Length ? row.SpawnGroupType[index] : eGroupType.WD;
+        return index >= 0 && index < row.SpawnGroupType.Count ? row.SpawnGroupType[index] : eGroupType.WD;
     }
 }

@@ -19,7 +19,7 @@ public static class BUILDING_INFO
         get
         {
             List<BuildingInfo>? rows = Table?.DataList;
-            return rows == null || rows.Count == 0 ? null : rows[Engine.Random.RandomSource.Shared.Range(0, rows.Count)];
+            return rows == null || rows.Count == 0 ? null : rows[Engine.Random.RandomSource.Gameplay.Range(0, rows.Count)];
         }
     }
 }

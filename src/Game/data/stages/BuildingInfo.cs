@@ -5,17 +5,17 @@ namespace Outpost.Game.Data;
 /// <summary>A building that can stand on the field of an act.</summary>
 public class BuildingInfo
 {
-    public string? BuildingID;
-    public eActType ActType;
-    public float Rate;
-    public int Floor;
-    public int[]? Doors;
-    public int BossRate;
-    public bool IsBoss;
-    public bool Ground;
-    public string? SC;
-    public string? Tex;
-    public string? BrokenTex;
-    public string? BgInsideID;
-    public Vector2[] AreaBox = [];
+    public string? BuildingID { get; init; }
+    public eActType ActType { get; init; }
+    public float Rate { get; init; }
+    public int Floor { get; init; }
+    public IReadOnlyList<int>? Doors { get; init; }
+    public int BossRate { get; init; }
+    public bool IsBoss { get; init; }
+    public bool Ground { get; init; }
+    public string? SC { get; init; }
+    public string? Tex { get; init; }
+    public string? BrokenTex { get; init; }
+    public string? BgInsideID { get; init; }
+    public IReadOnlyList<Vector2> AreaBox { get; init; } = [];
 }

@@ -5,11 +5,11 @@ namespace Outpost.Game.Data;
 /// <summary>A field decoration: sprite or animated object, with its collider outline.</summary>
 public class FieldItemInfo
 {
-    public string? ItemID;
-    public eBgItemType BgItemType;
-    public string? BgItemTypeValue;
-    public string? Effect;
-    public int SortingOrder;
-    public float Scale;
-    public Vector2[] ColliderPoints = [];
+    public string? ItemID { get; init; }
+    public eBgItemType BgItemType { get; init; }
+    public string? BgItemTypeValue { get; init; }
+    public string? Effect { get; init; }
+    public int SortingOrder { get; init; }
+    public float Scale { get; init; }
+    public IReadOnlyList<Vector2> ColliderPoints { get; init; } = [];
 }

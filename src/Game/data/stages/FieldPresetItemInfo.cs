@@ -5,10 +5,10 @@ namespace Outpost.Game.Data;
 /// <summary>A decoration that may be placed on a field preset.</summary>
 public class FieldPresetItemInfo
 {
-    public string? PresetItemID;
-    public string? PresetID;
-    public ePresetType PresetType;
-    public float SpawnRate;
-    public Vector2 Position;
-    public string[] ItemIds = [];
+    public string? PresetItemID { get; init; }
+    public string? PresetID { get; init; }
+    public ePresetType PresetType { get; init; }
+    public float SpawnRate { get; init; }
+    public Vector2 Position { get; init; }
+    public IReadOnlyList<string> ItemIds { get; init; } = [];
 }

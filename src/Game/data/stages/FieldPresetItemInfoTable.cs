@@ -3,30 +3,9 @@ namespace Outpost.Game.Data;
 /// <summary>Rows of "Data/FieldPresetItemInfo", keyed by PresetItemID.</summary>
 public sealed class FieldPresetItemInfoTable : DataParser<string, FieldPresetItemInfo>
 {
-    public FieldPresetItemInfoTable() : base("Data/FieldPresetItemInfo")
-    {
-    }
+    public FieldPresetItemInfoTable() : base("Data/FieldPresetItemInfo") { }
 
     /// <summary>The decorations of one preset, in file order; empty for a preset no row names.</summary>
     public List<FieldPresetItemInfo> GetByPreset(string? presetID) =>
         DataList.FindAll(row => string.Equals(row.PresetID, presetID, StringComparison.Ordinal));
-
-    protected override void Parse()
-    {
-        var row = new FieldPresetItemInfo();
-        try
-        {
-            row.PresetItemID = ToStr();
-            row.PresetID = ToStr();
-            row.PresetType = ToEnum<ePresetType>();
-            row.SpawnRate = ToFloat();
-            row.Position = ToVector2();
-            row.ItemIds = ToStringArray();
-            AddData(row.PresetItemID, row);
-        }
-        catch (Exception e)
-        {
-            LogDataError(e);
-        }
-    }
 }

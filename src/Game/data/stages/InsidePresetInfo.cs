@@ -5,13 +5,13 @@ namespace Outpost.Game.Data;
 /// <summary>A building-interior room look: ground, front, walls, doors, outside views and fog.</summary>
 public class InsidePresetInfo
 {
-    public string? PresetID;
-    public string? SC;
-    public string? Ground;
-    public string? Front;
-    public int WallCount;
-    public string? WallName;
-    public string[] DoorIDs = [];
-    public string[] OutsideIDs = [];
-    public Color FogColor;
+    public string? PresetID { get; init; }
+    public string? SC { get; init; }
+    public string? Ground { get; init; }
+    public string? Front { get; init; }
+    public int WallCount { get; init; }
+    public string? WallName { get; init; }
+    public IReadOnlyList<string> DoorIDs { get; init; } = [];
+    public IReadOnlyList<string> OutsideIDs { get; init; } = [];
+    public Color FogColor { get; init; }
 }

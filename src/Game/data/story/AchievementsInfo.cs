@@ -3,13 +3,13 @@ namespace Outpost.Game.Data;
 /// <summary>An achievement: what it counts, its target and its reward.</summary>
 public class AchievementsInfo
 {
-    public int Index;
-    public string? GPGSID;
-    public eAchievementType AchievementType;
-    public int Value;
-    public string[] Chars = [];
-    public string? Name;
-    public string? Desc;
-    public eRewardType RewardType;
-    public int RewardValue;
+    public int Index { get; init; }
+    public string? GPGSID { get; init; }
+    public eAchievementType AchievementType { get; init; }
+    public int Value { get; init; }
+    public IReadOnlyList<string> Chars { get; init; } = [];
+    public string? Name { get; init; }
+    public string? Desc { get; init; }
+    public eRewardType RewardType { get; init; }
+    public int RewardValue { get; init; }
 }

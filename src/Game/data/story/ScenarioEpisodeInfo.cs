@@ -7,22 +7,22 @@ namespace Outpost.Game.Data;
 /// <summary>One comic picture of an episode scenario with its animation steps.</summary>
 public class ScenarioEpisodeInfo
 {
-    public string? EpisodeID;
-    public string? ScenarioID;
-    public string? Atlas;
-    public Pivot Pivot;
-    public int Depth;
-    public float AutoSkipTime;
-    public int SpawnOrder;
-    public float SpawnDuration;
-    public int PlayOrder;
-    public float PlayDuration;
-    public int RemoveOrder;
-    public float RemoveDuration;
-    public float RemoveDelay;
-    public Vector2 Pos;
-    public Vector2 EndPos;
-    public Vector2 Scale;
-    public Vector2 EndScale;
-    public RepeatStyle ScaleType;
+    public string? EpisodeID { get; init; }
+    public string? ScenarioID { get; init; }
+    public string? Atlas { get; init; }
+    public Pivot Pivot { get; init; }
+    public int Depth { get; init; }
+    public float AutoSkipTime { get; init; }
+    public int SpawnOrder { get; init; }
+    public float SpawnDuration { get; init; }
+    public int PlayOrder { get; init; }
+    public float PlayDuration { get; init; }
+    public int RemoveOrder { get; init; }
+    public float RemoveDuration { get; init; }
+    public float RemoveDelay { get; init; }
+    public Vector2 Pos { get; init; }
+    public Vector2 EndPos { get; init; }
+    public Vector2 Scale { get; init; }
+    public Vector2 EndScale { get; init; }
+    public RepeatStyle ScaleType { get; init; }
 }

@@ -47,13 +47,13 @@ public class UIWindowControl : UIWindow
     public bool isAtk;
 
     /// <summary>The control window of the running scene, once it woke.</summary>
-    public static UIWindowControl? Current { get; private set; }
+    public static UIWindowControl? Current => GameContext.App.Held<UIWindowControl>();
 
-    public override void OnAwake() => Current = this;
+    public override void OnAwake() => GameContext.App.Hold(this);
 
     protected override void OnDestroy()
     {
-        if (Current == this) Current = null;
+        if (Current == this) GameContext.App.Hold<UIWindowControl>(null);
     }
 
     public static bool IsAutoControl => USER.DataOrNull?.Option.IsAutoControl ?? true;

@@ -20,9 +20,6 @@ public class UIWindowHud : UIWindow
     public UILabel? DiaAddValue;
     public UIButton? OptionBtn;
 
-    /// <summary>Opens the inventory popup (pause, world windows hidden) and calls the close action when it closes; false without one.</summary>
-    public static Func<Action, bool>? ShowCombatInventory { get; set; }
-
     public override void OnAwake() => USER.BalanceChanged += OnBalanceChanged;
 
     protected override void OnDestroy() => USER.BalanceChanged -= OnBalanceChanged;
@@ -87,10 +84,10 @@ public class UIWindowHud : UIWindow
 
     public void OnBackpack()
     {
-        if (ShowCombatInventory is null) return;
+        if (ScreenHooks.Current.ShowCombatInventory is not { } showInventory) return;
         KelvUtil.Pause();
         if (BattleScene.IsWorld) BattleWorld.Main?.ShowWorldWindow(false);
-        if (!ShowCombatInventory(OnCloseBackpack)) OnCloseBackpack();
+        if (!showInventory(OnCloseBackpack)) OnCloseBackpack();
     }
 
     public void OnCloseBackpack()

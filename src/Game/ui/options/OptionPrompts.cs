@@ -1,4 +1,5 @@
 using Outpost.Game.Core;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.UI;
 
@@ -24,11 +25,26 @@ public sealed class OptionPrompts
     /// <summary>Shows the graphics-level window; the action runs when it closes.</summary>
     public Action<Action> ShowSpec { get; set; } = DefaultSpec;
 
+    /// <summary>Whether the player is signed in to the game services (the platform's flag by default).</summary>
+    public Func<bool> IsSignedIn { get; set; } = () => SocialServiceManager.IsLogin;
+
+    /// <summary>The camp's music with its automatic choice; set by the camp.</summary>
+    public Action? RestartCampMusic { get; set; }
+
     /// <summary>Restarts from the first scene, whose start-up loads a held cloud copy.</summary>
     public Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);
 
-    /// <summary>The game's home page; configuration, not code.</summary>
-    public string HomepageUrl { get; set; } = "";
+
+    /// <summary>
+    /// Saves the player record and restarts from the first scene to apply a changed option: at once
+    /// (the scene that asked is the start-up's own), or after the notice that says so.
+    /// </summary>
+    public static void SaveAndRestart(bool atOnce)
+    {
+        PlayerRecord.Current.Save();
+        if (atOnce) Current.RestartFromLoad();
+        else MESSAGE.Show(eMessageType.OK, STRING.GET("text_game_return_start_scene"), _ => Current.RestartFromLoad());
+    }
 
     public static void Ok(string key, Action? onClose = null) =>
         Current.Message(eMessageType.OK, STRING.GET(key), onClose is null ? null : _ => onClose());

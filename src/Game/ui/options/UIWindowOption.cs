@@ -41,9 +41,6 @@ public class UIWindowOption : UIWindow
     public UILabel? CurrentLoadRemainTime;
     public UILabel? UID;
 
-    /// <summary>Whether the player is signed in to the game services (the platform's flag by default).</summary>
-    public static Func<bool> IsSignedIn { get; set; } = () => SocialServiceManager.IsLogin;
-
     /// <summary>Seconds until another cloud load is allowed; positive while the lock runs.</summary>
     public static double LoadRemainTime =>
         USER.DataOrNull is { } d ? (d.ServerLoadedTime - UserTime.Now.Ticks) / (double)TimeSpan.TicksPerSecond : 0d;
@@ -110,14 +107,14 @@ public class UIWindowOption : UIWindow
     {
         Util.SetActive(GooglePlaySignInBtn, false);
         if (GooglePlaySignInLabel == null) return;
-        bool signed = IsSignedIn();
+        bool signed = OptionPrompts.Current.IsSignedIn();
         GooglePlaySignInLabel.Text = STRING.GET(signed ? "text_social_connected" : "text_social_connect");
         GooglePlaySignInLabel.Color = signed ? On : Pending;
     }
 
     public void UpdateLoadSave()
     {
-        bool signed = IsSignedIn();
+        bool signed = OptionPrompts.Current.IsSignedIn();
         if (DataSaveBtn != null) DataSaveBtn.IsEnabled = signed;
         if (DataLoadBtn != null) DataLoadBtn.IsEnabled = signed && LoadRemainTime <= 0;
         bool showId = FirebaseManager.Activated && signed && FirebaseManager.IsValid;
@@ -134,7 +131,7 @@ public class UIWindowOption : UIWindow
             if (CurrentLoadRemainTime != null) CurrentLoadRemainTime.Text = Util.GetTimeText_HMS(remain);
             return;
         }
-        if (DataLoadBtn != null && IsSignedIn()) DataLoadBtn.IsEnabled = true;
+        if (DataLoadBtn != null && OptionPrompts.Current.IsSignedIn()) DataLoadBtn.IsEnabled = true;
         Util.SetActive(CurrentLoadRemainTime, false);
     }
 
@@ -153,12 +150,9 @@ public class UIWindowOption : UIWindow
     public void OnMusicToggle() => Flip(o => o.IsMusic = !o.IsMusic, () =>
     {
         SoundManager.UpdateMusicOption();
-        if (BattleScene.IsCamp) RestartCampMusic?.Invoke();
+        if (BattleScene.IsCamp) OptionPrompts.Current.RestartCampMusic?.Invoke();
         UpdateMusic();
     });
-
-    /// <summary>The camp's music with its automatic choice; set by the camp.</summary>
-    public static Action? RestartCampMusic { get; set; }
 
     private static void Flip(Action<UserOption> change, Action refresh)
     {
@@ -187,7 +181,7 @@ public class UIWindowOption : UIWindow
 
     public void OnGooglePlaySignIn()
     {
-        if (IsSignedIn() || !SocialServiceManager.IsValid)
+        if (OptionPrompts.Current.IsSignedIn() || !SocialServiceManager.IsValid)
         {
             UpdateGooglePlaySignIn();
             return;
@@ -224,10 +218,7 @@ public class UIWindowOption : UIWindow
         Util.SetActive(ProduceWidget, false);
     }
 
-    public void OnHomepage()
-    {
-        if (!string.IsNullOrEmpty(OptionPrompts.Current.HomepageUrl)) UrlOpener.Open(OptionPrompts.Current.HomepageUrl);
-    }
+    public void OnHomepage() => StoreHelper.OpenHomePage();
 
     public void OnExitGame() => AppInfo.Quit();
 
@@ -242,7 +233,7 @@ public class UIWindowOption : UIWindow
             OptionPrompts.Ok("text_warning_network");
             return;
         }
-        if (!IsSignedIn() || !BackendUser) return;
+        if (!OptionPrompts.Current.IsSignedIn() || !BackendUser) return;
         OptionPrompts.Current.Message(eMessageType.OKCancel, STRING.GET("text_server_save_confirm"), result =>
         {
             if (result == eMessageResultType.OK) SaveData(null);
@@ -266,7 +257,7 @@ public class UIWindowOption : UIWindow
             OptionPrompts.Ok("text_warning_network");
             return;
         }
-        if (!IsSignedIn() || !BackendUser) return;
+        if (!OptionPrompts.Current.IsSignedIn() || !BackendUser) return;
         OptionPrompts.Current.ShowWaiting(STRING.GET("text_server_loading"));
         FirebaseManager.Inst.GetAsync(ok =>
         {

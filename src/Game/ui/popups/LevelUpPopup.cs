@@ -30,7 +30,7 @@ public class LevelUpPopup : BasePopup
         if (Text != null) Text.Text = string.Format(STRING.GET("text_game_weapon_levelup"), ITEM_INFO.GetName(itemID), level);
         if (WP_LEVEL_UP_INFO.Get(level) is { } row && row.UpBonusTypes is { } bonuses)
         {
-            for (int i = 0; i < bonuses.Length && i < SubTexts.Length; i++)
+            for (int i = 0; i < bonuses.Count && i < SubTexts.Length; i++)
                 if (SubTexts[i] is { } line && BonusLine(bonuses[i], row) is { } text) line.Text = text;
         }
         SubTable?.Reposition();

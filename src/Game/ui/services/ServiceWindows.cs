@@ -46,8 +46,8 @@ public static class ServiceWindows
             }
             return services;
         };
-        var makePlatform = SocialServiceManager.PlatformFactory;
-        SocialServiceManager.PlatformFactory = () => Watch(makePlatform());
+        var makePlatform = OnlineServices.Current.PlatformFactory;
+        OnlineServices.Current.PlatformFactory = () => Watch(makePlatform());
     }
 
     /// <summary>True when the game draws into a real window.</summary>

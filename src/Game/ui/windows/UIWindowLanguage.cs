@@ -33,12 +33,6 @@ public class UIWindowLanguage : UIWindow
     public void SelectLanguge(eLanguage language)
     {
         PlayerRecord.Current.Language = language;
-        PlayerRecord.Current.Save();
-        if (IntroMain.IsValid)
-        {
-            LoadingMain.NowLoading(eScene.Load);
-            return;
-        }
-        MESSAGE.Show(eMessageType.OK, STRING.GET("text_game_return_start_scene"), _ => LoadingMain.NowLoading(eScene.Load));
+        OptionPrompts.SaveAndRestart(atOnce: IntroMain.IsValid);
     }
 }

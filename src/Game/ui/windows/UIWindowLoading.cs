@@ -20,7 +20,7 @@ public class UIWindowLoading : UIWindow
 
     public override void Show()
     {
-        PictureIndex = RandomSource.Shared.Range(0, 4);
+        PictureIndex = RandomSource.Cosmetic.Range(0, 4);
         if (BG != null)
         {
             string path = string.Format(CultureInfo.InvariantCulture, PicturePathFormat, PictureIndex);

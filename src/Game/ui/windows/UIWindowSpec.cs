@@ -36,12 +36,6 @@ public class UIWindowSpec : UIWindow
     public void SelectSpec(eSpec spec)
     {
         PlayerRecord.Current.Spec = spec;
-        PlayerRecord.Current.Save();
-        if (SpecMain.IsValid)
-        {
-            LoadingMain.NowLoading(eScene.Load);
-            return;
-        }
-        MESSAGE.Show(eMessageType.OK, STRING.GET("text_game_return_start_scene"), _ => LoadingMain.NowLoading(eScene.Load));
+        OptionPrompts.SaveAndRestart(atOnce: SpecMain.IsValid);
     }
 }

@@ -132,10 +132,40 @@ public sealed class SceneFlowTests : IDisposable
             Outpost.Game.Core.LoadingMain.NowLoading(eScene.Camp);
             _game.Until(StartupHost.Shows<UIWindowMessage>, 60);
             UIWindowMessage message = StartupHost.Window<UIWindowMessage>()!;
-            Assert.Equal("text_lobby_start_error_1", message.Text!.Text.Trim());
+            // This fixture packs no text table, as when the text table is the damaged one.
+            string shown = string.Join(' ', message.Text!.Text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("An error occurred while reading the game data.", shown);
+            Assert.Contains("reinstall the game", shown);
+            Assert.Equal("OK", message.OKBtn!.GameObject.GetComponentInChildren<Outpost.Engine.UI.UILabel>(true)!.Text);
             Assert.Equal(eMessageType.OK, message.CurType);
         }
         finally { Outpost.Game.Data.DataParserError.ResetForTests(); }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"table\":{}}")]
+    public void Without_readable_cipher_settings_start_up_stops_with_a_broken_install_message_that_quits(string? settings)
+    {
+        string file = Path.Combine(_game.Game.Folder, "Settings", "cipher.json");
+        if (settings is null) File.Delete(file);
+        else File.WriteAllText(file, settings);
+        CipherConfig.Reload();
+        try
+        {
+            _game.Start();
+            _game.Until(StartupHost.Shows<UIWindowMessage>, 60);
+            UIWindowMessage message = StartupHost.Window<UIWindowMessage>()!;
+            Assert.Contains("reinstall the game", string.Join(' ', message.Text!.Text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Contains(_game.LogLines, l => l.Contains("cipher settings cannot be read"));
+            _game.Game.Seconds(2);
+            Assert.Equal("Load", _game.Scene);
+
+            message.OnOK();
+            _game.Game.Step();
+            Assert.True(Outpost.Engine.Platform.AppInfo.QuitRequested);
+        }
+        finally { Outpost.Engine.Platform.AppInfo.Reset(); }
     }
 
     private sealed class ScriptedScenario : IScenarioPlayer

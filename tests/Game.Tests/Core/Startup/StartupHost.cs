@@ -3,6 +3,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.UI;
+using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Core.Startup;
@@ -19,10 +20,7 @@ public sealed class StartupHost : IDisposable
     {
         Game = new GameFixture();
         Directory.CreateDirectory(_data);
-        DataFolder.ApplyCommandLine(["--data-dir", _data]);
-        User.PrefsOverride = new PreferenceStore(_data);
-        User.FolderOverride = _data;
-        User.SecuritySource = () => SavePair;
+        TestRecordStore.Use(_data);
         User.ResetRun();
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
@@ -47,11 +45,6 @@ public sealed class StartupHost : IDisposable
         if (text.StartsWith(prefix, StringComparison.Ordinal))
             Steps.Add((text[prefix.Length..], Outpost.Engine.Timing.GameTime.FrameCount, UIWindowWaiting.IsWaiting));
     }
-
-    /// <summary>A save cipher pair of the tests' own.</summary>
-    public static readonly DataSecurity SavePair = new(
-        Enumerable.Range(1, 32).Select(i => (byte)(i * 3)).ToArray(),
-        Enumerable.Range(1, 16).Select(i => (byte)(i * 11)).ToArray());
 
     public GameFixture Game { get; }
 
@@ -83,9 +76,6 @@ public sealed class StartupHost : IDisposable
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
         DataFolder.Reset();
-        User.PrefsOverride = null;
-        User.FolderOverride = null;
-        User.SecuritySource = () => CipherConfig.Save;
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }

@@ -36,6 +36,17 @@ public class StringTests
         Assert.Equal("text_hello", STRING.GET(null, "text_hello", "{0}", eLanguage.ENG));
 
     [Theory]
+    [InlineData("text_lobby_start_error_1", "An error occurred while reading the game data.\nPlease reinstall the game.")]
+    [InlineData("text_ui_msg_btn_ok", "OK")]
+    public void The_start_up_error_and_its_button_have_built_in_texts_when_the_text_table_lacks_them(string key, string expected)
+    {
+        var withoutThem = new TextDataTable();
+        withoutThem.ParseLines(["text_hello|안녕|Hello||||||||||"]);
+        Assert.Equal(expected, STRING.GET(null, key, "{0}", eLanguage.DEU));
+        Assert.Equal(expected, STRING.GET(withoutThem, key, "{0}", eLanguage.DEU));
+    }
+
+    [Theory]
     [InlineData(eLanguage.KOR, "kor")]
     [InlineData(eLanguage.THA, "tha")]
     [InlineData(eLanguage.VNM, "vnm")]

@@ -54,6 +54,17 @@ public sealed class AuthoredContentTests : IDisposable
     }
 
     [Fact]
+    public void The_squads_grenade_comes_in_a_stock_of_two_that_reloads_over_time()
+    {
+        var throwers = CHAR_INFO.Table!.DataList.Where(c => c.TeamType == eTeamType.Team && c.SkillType == eSkillType.Grenade).ToList();
+        Assert.NotEmpty(throwers);
+        Assert.All(throwers, c => Assert.Equal("wp_gr_m67", c.SkillValue));
+        WeaponItemInfo grenade = WEAPON_ITEM_INFO.Get("wp_gr_m67")!;
+        Assert.Equal(2, grenade.MAG);
+        Assert.InRange(grenade.ReloadTime, 1f, 60f);
+    }
+
+    [Fact]
     public void Every_enemy_has_a_character_row()
     {
         var enemies = TableFixture.Content<EnemyInfoTable>("EnemyInfo");

@@ -38,18 +38,16 @@ public sealed class UnlockRuleTests : IDisposable
 
     public UnlockRuleTests()
     {
-        User.PrefsOverride = new PreferenceStore(_dir.Path);
-        User.FolderOverride = _dir.Path;
-        User.SecuritySource = () => UserFixture.Pair;
+        GameContext.Reset();
+        TestRecordStore.Use(_dir.Path);
         _user = USER.DATA;
     }
 
     public void Dispose()
     {
         User.Clear();
-        User.PrefsOverride = null;
-        User.FolderOverride = null;
-        User.SecuritySource = () => Outpost.Game.Core.CipherConfig.Save;
+        GameContext.Reset();
+        DataFolder.Reset();
         _dir.Dispose();
         _tables.Dispose();
     }

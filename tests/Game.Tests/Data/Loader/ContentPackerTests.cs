@@ -44,6 +44,7 @@ public sealed class ContentPackerTests : IDisposable
     [InlineData("# a comment\n\nw1|ENG|1", "Weapon.txt(3)", "3 fields, the table reads 5")]
     public void Bad_rows_fail_with_file_line_and_reason(string rows, string where, string reason)
     {
+        Write("texts/a.txt", "text_a|가|A||||||||||");
         Write("tables/Weapon.txt", rows);
         (int result, IReadOnlyList<string> errors) = Pack();
         Assert.Equal(1, result);
@@ -83,11 +84,24 @@ public sealed class ContentPackerTests : IDisposable
     [Fact]
     public void A_text_key_may_appear_once_across_all_files()
     {
+        Write("tables/Weapon.txt", "w1|ENG|1&2|set_a|(0, 1)");
         Write("texts/a.txt", "text_a|가|A||||||||||");
         Write("texts/b.txt", "text_a|가|A||||||||||");
         (int result, IReadOnlyList<string> errors) = Pack();
         Assert.Equal(1, result);
         Assert.Contains("b.txt(1)", Assert.Single(errors));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("# only a comment\n")]
+    public void A_table_without_rows_is_not_packed(string? rows)
+    {
+        Write("texts/a.txt", "text_a|가|A||||||||||");
+        if (rows is not null) Write("tables/Weapon.txt", rows);
+        (int result, IReadOnlyList<string> errors) = Pack();
+        Assert.Equal(1, result);
+        Assert.Contains("table Weapon has no rows", Assert.Single(errors));
     }
 
     public void Dispose() => _content.Dispose();

@@ -107,40 +107,50 @@ public class DataParserTests
         Assert.Null(row.Get(eLanguage.Count));
     }
 
-    [Fact]
-    public void Missing_file_leaves_the_table_empty_without_an_error()
+    public static TheoryData<string, string?, string> DamagedFiles => new()
     {
-        using var res = new PackedResources();
-        var table = new ProbeRowTable();
-        Assert.Equal(0, table.Total);
-        Assert.False(DataParserError.Value);
-    }
-
-    public static TheoryData<string, string> DamagedFiles => new()
-    {
-        { "changed after packing", "tampered" },
-        { "not Base64", "%%%not base64%%%" },
-        { "wrong block length", Convert.ToBase64String(new byte[20]) },
-        { "wrong pair", Util.EncryptString("1|a|||0|", new byte[32], new byte[16])! },
+        { "missing", null, "is missing" },
+        { "empty", "", "is empty" },
+        { "changed after packing", "tampered", "fails its check code" },
+        { "not Base64", "%%%not base64%%%", "cannot be deciphered" },
+        { "wrong block length", Convert.ToBase64String(new byte[20]), "cannot be deciphered" },
+        { "wrong pair", Util.EncryptString("1|a|||0|", new byte[32], new byte[16])!, "cannot be deciphered" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void Damaged_table_is_empty_and_flagged_while_the_others_load(string why, string stored)
+    public void Damaged_table_is_empty_flagged_and_logged_while_the_others_load(string why, string? stored, string reason)
     {
-        using var res = new PackedResources()
-            .Table("TextData", "text_a|가|A|||||||||||")
-            .Table(Probe, "1|a|||0|");
-        if (why == "changed after packing") res.Overwrite(Probe, Util.EncryptString("2|b|||0|", PackedResources.Key, PackedResources.IV)!);
-        else res.Stored(Probe, stored);
+        using var res = new PackedResources().Table("TextData", "text_a|가|A|||||||||||");
+        if (why == "changed after packing")
+        {
+            res.Table(Probe, "1|a|||0|");
+            res.Overwrite(Probe, Util.EncryptString("2|b|||0|", PackedResources.Key, PackedResources.IV)!);
+        }
+        else if (stored is not null) res.Stored(Probe, stored);
         res.Commit();
+        using var log = new LogLines();
 
         var registry = new DataTableRegistry();
-        registry.Load([() => new ProbeRowTable(), () => new TextDataTable()]);
+        registry.Load([DataTableEntry.Of<ProbeRowTable>(), DataTableEntry.Of<TextDataTable>()]);
 
         Assert.True(DataParserError.Value, why);
         Assert.Equal(0, registry.Find<ProbeRowTable>()!.Total);
         Assert.Equal(1, registry.Find<TextDataTable>()!.Total);
+        string line = Assert.Single(log.Errors);
+        Assert.Contains("table ProbeRow", line);
+        Assert.Contains(reason, line);
+    }
+
+    [Fact]
+    public void A_dropped_row_is_logged_with_its_table_and_line()
+    {
+        using var log = new LogLines();
+        ProbeRowTable table = LoadProbe("1|a|||0|\n2|b|Three|Three&Nine|1|");
+        Assert.Equal(1, table.Total);
+        string line = Assert.Single(log.Warnings);
+        Assert.Contains("table ProbeRow: line 2 dropped", line);
+        Assert.Contains("Nine", line);
     }
 
     [Fact]

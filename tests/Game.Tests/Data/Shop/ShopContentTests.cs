@@ -27,8 +27,8 @@ public class ShopContentTests
         var chars = TableFixture.Content<CharInfoTable>("CharInfo");
         foreach (VIPShopInfo p in Packages.DataList)
         {
-            Assert.True(p.RewardType.Length > 0 && p.RewardType.Length == p.RewardValue.Length, p.ID);
-            for (int i = 0; i < p.RewardType.Length; i++)
+            Assert.True(p.RewardType.Count > 0 && p.RewardType.Count == p.RewardValue.Count, p.ID);
+            for (int i = 0; i < p.RewardType.Count; i++)
             {
                 string value = p.RewardValue[i];
                 switch (p.RewardType[i])
@@ -38,7 +38,7 @@ public class ShopContentTests
                         break;
                     case eVIPShopRewadType.Item:
                         Assert.NotNull(items.GetData(value));
-                        Assert.True(i < p.RewardGrade.Length && p.RewardGrade[i] != eItemGrade.None, $"{p.ID}: grade of {value}");
+                        Assert.True(i < p.RewardGrade.Count && p.RewardGrade[i] != eItemGrade.None, $"{p.ID}: grade of {value}");
                         break;
                     default:
                         Assert.NotNull(chars.GetData(value));

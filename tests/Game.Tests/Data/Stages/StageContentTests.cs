@@ -41,7 +41,7 @@ public class StageContentTests
         Assert.Equal(7, Acts.Total);
         foreach (ActInfo act in Acts.DataList)
         {
-            Assert.Equal(act.SpawnGroupType!.Length, act.SpawnGroupRate!.Length);
+            Assert.Equal(act.SpawnGroupType!.Count, act.SpawnGroupRate!.Count);
             Assert.Equal(act.GroupType, act.SpawnGroupType[0]);
             Assert.InRange(act.AccPartMin, 0, act.AccPartMax);
             Assert.InRange(act.WaveMin, 1, act.WaveMax);

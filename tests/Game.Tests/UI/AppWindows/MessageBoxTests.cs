@@ -24,8 +24,8 @@ public sealed class MessageBoxTests : IDisposable
             .ToArray();
 
     [Theory]
-    [InlineData(eMessageType.OKCancel, "OKBtn2:text_ui_msg_btn_ok", "CancelBtn2:text_ui_msg_btn_cancel")]
-    [InlineData(eMessageType.OK, "OKBtn:text_ui_msg_btn_ok")]
+    [InlineData(eMessageType.OKCancel, "OKBtn2:OK", "CancelBtn2:text_ui_msg_btn_cancel")]
+    [InlineData(eMessageType.OK, "OKBtn:OK")]
     [InlineData(eMessageType.Cancel, "CancelBtn:text_ui_msg_btn_cancel")]
     [InlineData(eMessageType.Review, "OKBtn2:text_ui_msg_btn_review", "CancelBtn2:text_ui_msg_btn_review_next")]
     [InlineData(eMessageType.VersionUpdate, "OKBtn2:text_ui_msg_btn_update", "CancelBtn2:text_ui_msg_btn_cancel")]
@@ -83,7 +83,7 @@ public sealed class MessageBoxTests : IDisposable
     public void The_not_enough_price_message_without_link_is_a_plain_notice()
     {
         MESSAGE.ShowNotEnoughPrice(ePriceType.Gold, linkShop: false);
-        Assert.Equal(["OKBtn:text_ui_msg_btn_ok"], Shown());
+        Assert.Equal(["OKBtn:OK"], Shown());
         Assert.StartsWith("text_game_not_enough_gold", Box.Text!.Text);
         Box.OnOK();
         Assert.Null(UIWindow.TopWindow);

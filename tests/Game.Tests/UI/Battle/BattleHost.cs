@@ -1,12 +1,11 @@
 using Outpost.Engine;
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
 using Outpost.Game.Tests.Services;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.UI;
+using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.Users;
-using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.UI.Battle;
 
@@ -16,23 +15,16 @@ namespace Outpost.Game.Tests.UI.Battle;
 /// </summary>
 public abstract class BattleHost : UIHost
 {
-    public static readonly DataSecurity Pair = new(
-        Enumerable.Range(1, 32).Select(i => (byte)(i * 3)).ToArray(),
-        Enumerable.Range(1, 16).Select(i => (byte)(i * 11)).ToArray());
-
     protected readonly TempFolder Dir = new();
     protected readonly FakeWorld World = new();
     protected DateTime Now = new(2026, 5, 1, 12, 0, 0);
     protected FakeChar Leader;
-    private readonly IWorldService _previousWorld = GameServices.Current.World;
 
     protected BattleHost()
     {
-        User.PrefsOverride = new PreferenceStore(Dir.Path);
-        User.FolderOverride = Dir.Path;
-        User.SecuritySource = () => Pair;
+        TestRecordStore.Use(Dir.Path);
         User.ResetRun();
-        UserTime.LocalNowSource = () => Now;
+        RecordHooks.Current.LocalNowSource = () => Now;
         BattleTemplates.Register();
         UIWindowControl.ChangedControler = false;
         GameTime_Scale(1f);
@@ -59,14 +51,10 @@ public abstract class BattleHost : UIHost
 
     public override void Dispose()
     {
-        BattleWorld.Clear();
-        GameServices.Current.World = _previousWorld;
+        World.Context.Drop();
         User.Clear();
         Host.Step();
-        User.PrefsOverride = null;
-        User.FolderOverride = null;
-        User.SecuritySource = () => CipherConfig.Save;
-        UserTime.LocalNowSource = null;
+        DataFolder.Reset();
         UIWindowControl.ChangedControler = false;
         GameTime_Scale(1f);
         base.Dispose();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 using Outpost.Game.UI;
 using Outpost.Game.World;
 
@@ -48,13 +47,7 @@ public sealed class FakeWorld : IObjectManager, IGameTimeManager, IWorldMain, IN
     public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
     public void StopCameraEffects() { }
 
-    public void Install()
-    {
-        GameServices.Current.World = this;
-        BattleWorld.Clear();
-        BattleWorld.Objects = this;
-        BattleWorld.Clock = this;
-        BattleWorld.Main = this;
-        BattleWorld.Notices = this;
-    }
+    public WorldContext Context { get; private set; } = new();
+
+    public void Install() => Context = WorldContext.Of(this).Install();
 }

@@ -27,10 +27,10 @@ public class OptionWindowTests : BattleHost
         };
         OptionPrompts.Current.ShowWaiting = _ => { };
         OptionPrompts.Current.CloseWaiting = () => { };
-        UIWindowOption.IsSignedIn = () => true;
+        OptionPrompts.Current.IsSignedIn = () => true;
         _account = new LocalAccount(new PreferenceStore(Dir.Path));
         FirebaseManager.Clear();
-        FirebaseManager.BackendFactory = () => new EmbeddedBackend(
+        OnlineServices.Current.BackendFactory = () => new EmbeddedBackend(
             new LocalTreeDatabase(Dir.File("backend.sqlite"), () => 1_700_000_000_000), _account, new CallableFunctions());
         FirebaseManager.Inst.Replies = new ReplyQueue(() => 0d);
         FirebaseManager.Inst.Init(null);
@@ -42,10 +42,10 @@ public class OptionWindowTests : BattleHost
     {
         GameContext.Reset();
         Network.Override = null;
-        UIWindowOption.IsSignedIn = () => SocialServiceManager.IsLogin;
+        OptionPrompts.Current.IsSignedIn = () => SocialServiceManager.IsLogin;
         FirebaseManager.Clear();
         FirebaseManager.ClearLoadedData();
-        FirebaseManager.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
+        OnlineServices.Current.BackendFactory = () => throw new InvalidOperationException("no backend outside a test");
         base.Dispose();
     }
 
@@ -120,6 +120,29 @@ public class OptionWindowTests : BattleHost
         finally { PlayerRecord.Current.Language = eLanguage.ENG; }
     }
 
+    [Theory]
+    [InlineData(StoreHelper.DefaultHomePageUrl, true)]
+    [InlineData("https://news.example/outpost?from=options", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("", false)]
+    public void The_home_page_button_opens_the_web_address_of_the_settings(string url, bool opens)
+    {
+        var launched = new List<string>();
+        Action<string> launcher = UrlOpener.Launcher;
+        UrlOpener.Launcher = launched.Add;
+        StoreHelper.HomePageUrl = url;
+        try
+        {
+            Open().OnHomepage();
+            Assert.Equal(opens ? new[] { new Uri(url).AbsoluteUri } : [], launched);
+        }
+        finally
+        {
+            UrlOpener.Launcher = launcher;
+            StoreHelper.HomePageUrl = StoreHelper.DefaultHomePageUrl;
+        }
+    }
+
     [Fact]
     public void Cloud_load_stays_locked_for_an_hour_after_a_load()
     {
@@ -142,7 +165,7 @@ public class OptionWindowTests : BattleHost
     [Fact]
     public void Signed_out_players_can_neither_save_nor_load()
     {
-        UIWindowOption.IsSignedIn = () => false;
+        OptionPrompts.Current.IsSignedIn = () => false;
         UIWindowOption w = Open();
         Assert.False(w.DataSaveBtn!.IsEnabled);
         Assert.False(w.DataLoadBtn!.IsEnabled);

@@ -86,7 +86,7 @@ public class PopupTests : BattleHost
     public void Leaving_a_cleared_floor_lets_the_squad_move_on_by_world(eWorldType world, bool waitAfter, int outs)
     {
         var sides = new Sides();
-        BattleWorld.Sides = sides;
+        World.Context.Sides = sides;
         USER.DATA.PlayWorld = world;
         ShowControls();
         InsideMovePopup.Spawn("");
@@ -103,7 +103,7 @@ public class PopupTests : BattleHost
     [Fact]
     public void The_winter_leave_button_waits_on_real_time_and_for_the_leader_to_stop_firing()
     {
-        BattleWorld.Sides = new Sides();
+        World.Context.Sides = new Sides();
         ShowControls();
         InsideWaitMovePopup p = InsideWaitMovePopup.Spawn(2f)!;
         GameTime.TimeScale = 0f; // paused play does not hold the wait

@@ -1,0 +1,106 @@
+using System.Numerics;
+using System.Reflection;
+using Outpost.Engine.Graphics;
+
+namespace Outpost.Game.Data;
+
+/// <summary>
+/// Fills a record from the fields of one line: the record's columns (<see cref="TableColumn.Of"/>)
+/// read left to right, each with the conversion of its property's type. Built once per record type.
+/// </summary>
+/// <remarks>
+/// Setters are called through typed delegates, so no cell is boxed and no setter goes through
+/// reflection; an enumeration setter is bound as taking an int, so the enumerations share one
+/// compiled column.
+/// </remarks>
+internal static class RowReader<TRecord> where TRecord : class, new()
+{
+    private static readonly Column[] Columns = Build();
+
+    /// <summary>The record of one line; throws when the line has fewer fields than the record reads.</summary>
+    public static TRecord Read(string[] fields)
+    {
+        if (fields.Length < Columns.Length)
+            throw new IndexOutOfRangeException($"{fields.Length} fields, the table reads {Columns.Length}");
+        var row = new TRecord();
+        for (int i = 0; i < Columns.Length; i++) Columns[i].Read(row, fields[i]);
+        return row;
+    }
+
+    /// <summary>The getter of the first column, the key; the key's type must be the property's.</summary>
+    public static Func<TRecord, TKey> KeyGetter<TKey>()
+    {
+        PropertyInfo? first = TableColumn.Of(typeof(TRecord)).FirstOrDefault()?.Property;
+        if (first is null || first.PropertyType != typeof(TKey) || first.GetMethod is not { } get)
+            throw new InvalidOperationException($"{typeof(TRecord).Name}: the first column must be a {typeof(TKey).Name} property, the key");
+        return get.CreateDelegate<Func<TRecord, TKey>>();
+    }
+
+    private static Column[] Build() =>
+        TableColumn.Of(typeof(TRecord)).Select(MakeColumn).ToArray();
+
+    private static Column MakeColumn(TableColumn column)
+    {
+        if (column.Property is not { } property) return new SkippedColumn();
+        MethodInfo set = property.SetMethod!;
+        Type type = property.PropertyType;
+        if (type.IsEnum) return new ValueColumn<int>(set, EnumCells.Single(type));
+        if (type == typeof(string)) return Ref(set, type, column.IsTextLine ? TableCells.TextLine : TableCells.Text);
+        if (type == typeof(int)) return new ValueColumn<int>(set, TableCells.Int);
+        if (type == typeof(long)) return new ValueColumn<long>(set, TableCells.Long);
+        if (type == typeof(float)) return new ValueColumn<float>(set, TableCells.Float);
+        if (type == typeof(double)) return new ValueColumn<double>(set, TableCells.Double);
+        if (type == typeof(decimal)) return new ValueColumn<decimal>(set, TableCells.Decimal);
+        if (type == typeof(bool)) return new ValueColumn<bool>(set, TableCells.Bool);
+        if (type == typeof(Vector2)) return new ValueColumn<Vector2>(set, TableCells.Vector2);
+        if (type == typeof(Vector3)) return new ValueColumn<Vector3>(set, TableCells.Vector3);
+        if (type == typeof(Rect)) return new ValueColumn<Rect>(set, TableCells.Rect);
+        if (type == typeof(Color)) return new ValueColumn<Color>(set, TableCells.Color);
+        if (type == typeof(Type)) return Ref(set, type, TableCells.Type);
+        if (ArrayReader(type) is { } readArray) return Ref(set, type, readArray);
+        throw new InvalidOperationException($"{typeof(TRecord).Name}.{column.Name}: no cell reader for {type.Name}");
+    }
+
+    private static Func<string, object?>? ArrayReader(Type type)
+    {
+        if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(IReadOnlyList<>)) return null;
+        Type element = type.GetGenericArguments()[0];
+        if (element.IsEnum) return EnumCells.Array(element);
+        if (element == typeof(string)) return TableCells.TextArray;
+        if (element == typeof(int)) return TableCells.IntArray;
+        if (element == typeof(long)) return TableCells.LongArray;
+        if (element == typeof(float)) return TableCells.FloatArray;
+        if (element == typeof(bool)) return TableCells.BoolArray;
+        if (element == typeof(Vector2)) return TableCells.Vector2Array;
+        if (element == typeof(Vector3)) return TableCells.Vector3Array;
+        return null;
+    }
+
+    // Reference-typed columns all share one compiled body; only the value types need their own.
+    private static Column Ref(MethodInfo set, Type type, Func<string, object?> read) =>
+        (Column)Activator.CreateInstance(typeof(RefColumn<>).MakeGenericType(typeof(TRecord), type), set, read)!;
+
+    private abstract class Column
+    {
+        public abstract void Read(TRecord row, string cell);
+    }
+
+    private sealed class SkippedColumn : Column
+    {
+        public override void Read(TRecord row, string cell) { }
+    }
+
+    private sealed class ValueColumn<TValue>(MethodInfo set, Func<string, TValue> read) : Column where TValue : struct
+    {
+        private readonly Action<TRecord, TValue> _set = set.CreateDelegate<Action<TRecord, TValue>>();
+
+        public override void Read(TRecord row, string cell) => _set(row, cell.Length == 0 ? default : read(cell));
+    }
+
+    private sealed class RefColumn<TValue>(MethodInfo set, Func<string, object?> read) : Column where TValue : class
+    {
+        private readonly Action<TRecord, TValue?> _set = set.CreateDelegate<Action<TRecord, TValue?>>();
+
+        public override void Read(TRecord row, string cell) => _set(row, (TValue?)read(cell));
+    }
+}

@@ -1,0 +1,60 @@
+using Outpost.Game.Core;
+
+namespace Outpost.Game.World;
+
+/// <summary>
+/// The running world's context: the pieces of a sortie the rules and the battle interface talk to.
+/// The world scene makes one and installs it when it starts and drops it when it unloads; with
+/// none installed there is no world (the camp, a test without one). A piece left empty does not
+/// exist in this world.
+/// </summary>
+[Contract]
+public sealed class WorldContext
+{
+    /// <summary>The installed world, or none.</summary>
+    public static WorldContext? Current => GameContext.App.Get<Slot>().World;
+
+    public IObjectManager? Objects { get; set; }
+    public IGameTimeManager? Clock { get; set; }
+    public IWorldMain? Main { get; set; }
+    public ISubMissionWorld? SubMissions { get; set; }
+    public IGuideManager? Guides { get; set; }
+    public INoticeManager? Notices { get; set; }
+    public IBattleSides? Sides { get; set; }
+
+    /// <summary>The world as the shared rules see it (walkable points, camera, joystick); none: the rules' no-world answers.</summary>
+    public IWorldService? Service { get; set; }
+
+    /// <summary>Makes this the running world, in place of any other.</summary>
+    public WorldContext Install()
+    {
+        GameContext.App.Get<Slot>().World = this;
+        return this;
+    }
+
+    /// <summary>Drops this world if it is the running one (a newer world stays).</summary>
+    public void Drop()
+    {
+        Slot slot = GameContext.App.Get<Slot>();
+        if (ReferenceEquals(slot.World, this)) slot.World = null;
+    }
+
+    /// <summary>One world whose single object plays every piece (stand-in worlds).</summary>
+    public static WorldContext Of<T>(T world) where T : IObjectManager, IGameTimeManager, IWorldMain, INoticeManager, IWorldService =>
+        new()
+        {
+            Objects = world,
+            Clock = world,
+            Main = world,
+            Notices = world,
+            Service = world,
+            SubMissions = world as ISubMissionWorld,
+            Guides = world as IGuideManager,
+            Sides = world as IBattleSides,
+        };
+
+    private sealed class Slot
+    {
+        public WorldContext? World;
+    }
+}

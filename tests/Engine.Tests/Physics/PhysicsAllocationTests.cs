@@ -1,0 +1,74 @@
+using System.Numerics;
+using Outpost.Engine.Physics;
+
+namespace Outpost.Engine.Tests.Physics;
+
+public class PhysicsAllocationTests : PhysicsFixture
+{
+    /// <summary>Walks back and forth, turning round (a mirror flip) at each end.</summary>
+    private sealed class Walker : Component
+    {
+        public float Speed = 0.3f;
+        public float Reach = 3f;
+        private float _start;
+
+        protected internal override void Start() => _start = Transform.Position.X;
+
+        protected internal override void FixedUpdate()
+        {
+            Vector3 p = Transform.Position;
+            p.X += Speed;
+            if (MathF.Abs(p.X - _start) > Reach)
+            {
+                Speed = -Speed;
+                Transform.LocalEulerAngles = new Vector3(0f, Speed < 0f ? 180f : 0f, 0f);
+            }
+            Transform.Position = p;
+        }
+    }
+
+    [Fact]
+    public void Steady_frames_of_moving_triggers_contacts_and_queries_allocate_nothing()
+    {
+        var bullets = new BoxCollider[30];
+        for (int i = 0; i < 30; i++)
+        {
+            GameObject character = Place("char" + i, (i % 6) * 2f, (i / 6) * 2f, layer: 1);
+            CharacterCapsule(character);
+            character.AddComponent<Walker>().Speed = 0.1f * (1 + i % 3);
+            character.GetComponent<ContactLog>()!.Journal = null;
+
+            GameObject bullet = Place("bullet" + i, (i % 6) * 2f - 4f, (i / 6) * 2f + 1f, layer: 2);
+            bullets[i] = Box(bullet, 0.3f, 0.1f, trigger: true);
+            bullets[i].Offset = new Vector2(0.1f, 0f);
+            bullet.AddComponent<Walker>().Speed = 0.4f;
+            bullet.GetComponent<ContactLog>()!.Journal = null;
+
+            GameObject crate = Place("crate" + i, (i % 6) * 2f + 1f, (i / 6) * 2f - 1f, layer: 3);
+            Circle(crate, 0.4f);
+            crate.AddComponent<Walker>().Speed = -0.1f;
+            crate.GetComponent<ContactLog>()!.Journal = null;
+        }
+        var hits = new List<RayHit>(64);
+        var found = new List<Collider>(64);
+        void Frame(int frame)
+        {
+            // A pooled bullet goes away and comes back now and then.
+            BoxCollider pooled = bullets[frame % 30];
+            if (frame % 7 == 0) pooled.Enabled = !pooled.Enabled;
+            World.Raycast(new Vector2(-5f, frame % 10), Vector2.UnitX, 30f, out _, layerMask: 1 << 1);
+            World.RaycastAll(new Vector2(-5f, frame % 10), Vector2.UnitX, 30f, hits);
+            World.OverlapPoint(new Vector2(frame % 12, 3f), found);
+            World.OverlapBox(new Vector2(5f, 5f), new Vector2(4f, 2f), frame, found, layerMask: 1 << 3);
+            Host.Step();
+        }
+        for (int frame = 0; frame < 500; frame++) Frame(frame);
+        Assert.True(World.TouchingPairCount > 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 500; frame < 800; frame++) Frame(frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
