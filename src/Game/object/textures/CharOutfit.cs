@@ -21,7 +21,7 @@ internal sealed class CharOutfit
 
     /// <summary>The worn skin, or a random one of the character's texture row when none is worn.</summary>
     public string? ResolveSkin(CharTexInfo? texRow) =>
-        ITEM_INFO.IsValid(SkinID) ? SkinID : texRow is null || texRow.SkinItemID.Length == 0 ? null : Util.Rand(texRow.SkinItemID);
+        ITEM_INFO.IsValid(SkinID) ? SkinID : texRow is null || texRow.SkinItemID.Count == 0 ? null : Util.Rand(texRow.SkinItemID);
 
     public string? Pick(string? male, string? female) => Util.GetGenderValue(Gender, male, female);
 }

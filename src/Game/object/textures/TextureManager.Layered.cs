@@ -55,7 +55,7 @@ public partial class TextureManager
         if (charData is null || texRow is null || string.IsNullOrEmpty(materialID) || MaterialDic.ContainsKey(materialID)) return;
         Material material = NewMaterial(KelvUtil.GetShader(charData.ShaderType), materialID);
         string? skin = items.GetValueOrDefault(eItemSlotType.Skin);
-        if (string.IsNullOrEmpty(skin)) skin = texRow.SkinItemID.Length == 0 ? null : Util.Rand(texRow.SkinItemID);
+        if (string.IsNullOrEmpty(skin)) skin = texRow.SkinItemID.Count == 0 ? null : Util.Rand(texRow.SkinItemID);
         UpdateSkinMaterial(material, skin, charData.Gender, resize);
         if (!SKIN_ITEM_INFO.IsSkipChar(skin)) UpdateCharMaterial(material, texRow, isNight, resize);
         if (!SKIN_ITEM_INFO.IsSkipItem(skin))
