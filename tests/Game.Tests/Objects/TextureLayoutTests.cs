@@ -104,6 +104,23 @@ public class TextureLayoutTests
         KelvUtil.ChangeUV(mesh, new Rect(0.5f, 0f, 0.25f, 0.5f));
         Vector2[] expected = [new(0.5f, 0f), new(0.75f, 0f), new(0.75f, 0.5f), new(0.625f, 0.25f)];
         Assert.All(mesh.UV.Zip(expected), p => Assert.True(Vector2.Distance(p.First, p.Second) < 1e-5f, $"{p.First} for {p.Second}"));
-        KelvUtil.ChangeUV(null, new Rect(0, 0, 1, 1));
+        KelvUtil.ChangeUV((Mesh?)null, new Rect(0, 0, 1, 1));
+    }
+
+    [Fact]
+    public void A_node_changes_its_own_copy_of_the_shared_mesh()
+    {
+        using var host = new Outpost.Engine.Hosting.EngineHost();
+        var shared = new Mesh();
+        shared.SetUVs(0, [new Vector2(0, 0), new Vector2(1, 1)]);
+        var a = new Outpost.Engine.GameObject("a").AddComponent<MeshFilter>();
+        var b = new Outpost.Engine.GameObject("b").AddComponent<MeshFilter>();
+        a.SharedMesh = shared;
+        b.SharedMesh = shared;
+        KelvUtil.ChangeUV(a.Transform, new Rect(0.5f, 0.5f, 0.5f, 0.5f));
+        Assert.Equal([new Vector2(0.5f, 0.5f), new Vector2(1, 1)], a.Mesh!.UV);
+        Assert.Equal([new Vector2(0, 0), new Vector2(1, 1)], b.SharedMesh!.UV);
+        KelvUtil.ChangeUV(new Outpost.Engine.GameObject("bare").Transform, new Rect(0, 0, 1, 1));
+        KelvUtil.ChangeUV((Outpost.Engine.Transform?)null, new Rect(0, 0, 1, 1));
     }
 }
