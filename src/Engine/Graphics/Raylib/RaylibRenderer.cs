@@ -16,6 +16,9 @@ public sealed class RaylibRenderer : IRenderer
 {
     private readonly Action<string>? _log;
     private readonly Dictionary<Shader, bool> _failedShaders = new();
+
+    /// <summary>One clear pixel, bound to the texture slots a material leaves empty.</summary>
+    private static readonly Texture Blank = new(1, 1, "blank");
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private bool _drawing;
     private bool _appliedVSync;
@@ -311,8 +314,8 @@ public sealed class RaylibRenderer : IRenderer
                     break;
                 case ShaderPropertyType.Texture when name != Material.MainTextureName:
                     if (block is null || !block.TryGetTexture(name, out Texture? extraTex)) extraTex = material.GetTexture(name);
-                    if (extraTex is { IsDisposed: false } extra)
-                        Raylib.SetShaderValueTexture(handle.Shader, loc, Upload(extra).Texture);
+                    // an empty slot samples clear pixels, not whatever the last material left bound
+                    Raylib.SetShaderValueTexture(handle.Shader, loc, Upload(extraTex is { IsDisposed: false } extra ? extra : Blank).Texture);
                     break;
             }
         }

@@ -56,11 +56,14 @@ public static class CharShaders
             if (_registered) return;
             _registered = true;
         }
-        ShaderLibrary.RegisterAlias(KelvType.DefaultShader, ShaderLibrary.DefaultName);
+        // A program someone registered under one of these names first is left as it is.
+        if (ShaderLibrary.Find(KelvType.DefaultShader) is null) ShaderLibrary.RegisterAlias(KelvType.DefaultShader, ShaderLibrary.DefaultName);
         var slots = new Dictionary<string, ShaderPropertyType>();
         foreach (string slot in LayeredSlots) slots[slot] = ShaderPropertyType.Texture;
-        ShaderLibrary.Register(new Shader(KelvType.Shader_Char, null, LayeredSource, slots));
-        ShaderLibrary.Register(new Shader(KelvType.Shader_DA, null, LayeredSource, slots));
+        foreach (string name in new[] { KelvType.Shader_Char, KelvType.Shader_DA })
+        {
+            if (ShaderLibrary.Find(name) is null) ShaderLibrary.Register(new Shader(name, null, LayeredSource, slots));
+        }
     }
 
     /// <summary>The shader of that name, registering the game's shaders first; null for an unknown name.</summary>
