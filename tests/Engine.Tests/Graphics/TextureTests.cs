@@ -153,4 +153,21 @@ public class TextureTests
         Assert.Null(material.MainTexture);
         Assert.Empty(material.Textures);
     }
+
+    [Fact]
+    public void Only_an_unreadable_texture_lets_go_of_its_pixels_after_the_upload()
+    {
+        var kept = new Texture(4, 4);
+        kept.ReleasePixelsAfterUpload();
+        Assert.False(kept.PixelsReleased);
+
+        var page = new Texture(4, 4);
+        page.Apply(makeNoLongerReadable: true);
+        page.ReleasePixelsAfterUpload();
+        Assert.True(page.PixelsReleased);
+        Assert.Equal((4, 4), (page.Width, page.Height));
+        // a write after that fails in words instead of running past an empty array
+        Assert.Throws<InvalidOperationException>(() => page.SetPixel(0, 0, Color32.White));
+        Assert.Throws<InvalidOperationException>(() => page.Fill(Color32.White));
+    }
 }
