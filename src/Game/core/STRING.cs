@@ -26,7 +26,7 @@ public static class STRING
     public static eLanguage CurrentLanguage => PlayerRecord.Current.Language;
 
     /// <summary>The text table, or null while the data manager does not exist.</summary>
-    public static TextDataTable? GetTable() => DataManager.IsValid ? DataManager.Inst.FindTable<TextDataTable>() : null;
+    public static ITextTable? GetTable() => TextSource.Current.Table();
 
     public static string GET(string? key) => GET(key, "{0}");
 
@@ -34,14 +34,16 @@ public static class STRING
 
     /// <summary>The text of <paramref name="key"/> in <paramref name="language"/> from
     /// <paramref name="table"/>, put into <paramref name="format"/>.</summary>
-    public static string GET(TextDataTable? table, string? key, string? format, eLanguage language)
+    public static string GET(ITextTable? table, string? key, string? format, eLanguage language)
     {
         if (string.IsNullOrEmpty(format)) format = "{0}";
-        TextData? row = string.IsNullOrEmpty(key) ? null : table?.GetData(key);
         // An empty cell is a text of its own (shown empty); a missing row or language shows the
         // built-in text of the key when it has one (the text table may be the damaged one), else the key.
-        bool known = row is not null && language >= eLanguage.KOR && language < eLanguage.Count;
-        string text = known ? row!.Get(language) ?? string.Empty : BuiltInTexts.Find(key) ?? key ?? string.Empty;
+        string? cell = null;
+        bool known = !string.IsNullOrEmpty(key) && table is not null
+            && language >= eLanguage.KOR && language < eLanguage.Count
+            && table.TryGetText(key!, language, out cell);
+        string text = known ? cell ?? string.Empty : BuiltInTexts.Find(key) ?? key ?? string.Empty;
         return Fill(format!, text);
     }
 

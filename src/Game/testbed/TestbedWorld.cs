@@ -212,7 +212,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     internal const string LevelUpWeaponID = "wp_ar_m4a1";
 
     /// <summary>The floor-clear line with the next floor filled in: the popup shows its text as given.</summary>
-    internal static string FloorClearText(TextDataTable? table, eLanguage language, int nextFloor)
+    internal static string FloorClearText(ITextTable? table, eLanguage language, int nextFloor)
     {
         string text = STRING.GET(table, "text_game_clear_floor", "{0}", language);
         try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, nextFloor); }

@@ -1,7 +1,6 @@
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 
 namespace Outpost.Game.Users;
 

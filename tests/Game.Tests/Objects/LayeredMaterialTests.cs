@@ -115,5 +115,5 @@ public sealed class LayeredMaterialTests : IDisposable
         Assert.DoesNotContain("no_such_picture", _f.Composer.TextureDataDic.Keys);
     }
 
-    private static Outpost.Game.Objects.ITextureService GameServicesTextures => Outpost.Game.Services.GameServices.Current.Textures;
+    private static Outpost.Game.Objects.ITextureService GameServicesTextures => Outpost.Game.Users.GameServices.Current.Textures;
 }

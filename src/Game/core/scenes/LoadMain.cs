@@ -53,8 +53,8 @@ public class LoadMain : Singleton<LoadMain>
         AtlasDataManager.Create();
         ExtraAdsHelper.Create();
         SocialServiceManager.Create();
-        TextureManager.Inst.AllClear();
-        AtlasDataManager.Inst.Unload();
+        GameServices.Current.Textures = new ComposedTextureService();
+        GameServices.Current.Textures.ClearScene();
         foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
 
         bool low = PlayerRecord.Current.Spec == eSpec.Low;

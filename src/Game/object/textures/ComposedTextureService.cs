@@ -2,10 +2,16 @@ using Outpost.Game.Users;
 
 namespace Outpost.Game.Objects;
 
-/// <summary>The rules' texture service over the texture composer, while one exists; the rules never create it.</summary>
+/// <summary>The rules' texture service over the texture composer and the atlas cache, while they exist; it never creates them.</summary>
 public sealed class ComposedTextureService : ITextureService
 {
     private static TextureManager? Composer => TextureManager.IsValid ? TextureManager.Inst : null;
+
+    public void ClearScene()
+    {
+        Composer?.AllClear();
+        if (AtlasDataManager.IsValid) AtlasDataManager.Inst.Unload();
+    }
 
     public bool HasMaterial(string charID) => Composer?.FindMaterial(charID) is not null;
 

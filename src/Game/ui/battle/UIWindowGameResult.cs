@@ -2,7 +2,6 @@ using System.Globalization;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;

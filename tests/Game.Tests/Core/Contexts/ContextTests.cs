@@ -1,5 +1,5 @@
 using Outpost.Game.Core;
-using Outpost.Game.Services;
+using Outpost.Game.Users;
 using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Core.Contexts;

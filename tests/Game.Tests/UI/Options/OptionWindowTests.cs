@@ -121,7 +121,7 @@ public class OptionWindowTests : BattleHost
     }
 
     [Theory]
-    [InlineData(StoreHelper.DefaultHomePageUrl, true)]
+    [InlineData(GameSettings.DefaultHomePageUrl, true)]
     [InlineData("https://news.example/outpost?from=options", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("", false)]
@@ -130,7 +130,7 @@ public class OptionWindowTests : BattleHost
         var launched = new List<string>();
         Action<string> launcher = UrlOpener.Launcher;
         UrlOpener.Launcher = launched.Add;
-        StoreHelper.HomePageUrl = url;
+        GameSettings.Current.HomePageUrl = url;
         try
         {
             Open().OnHomepage();
@@ -139,7 +139,7 @@ public class OptionWindowTests : BattleHost
         finally
         {
             UrlOpener.Launcher = launcher;
-            StoreHelper.HomePageUrl = StoreHelper.DefaultHomePageUrl;
+            GameSettings.Current.HomePageUrl = GameSettings.DefaultHomePageUrl;
         }
     }
 
