@@ -13,8 +13,9 @@ public sealed class TextMesh : Renderer
     private TextSpan[]? _spans;
     private float _fontSize = 24f;
     private TextAlignment _alignment;
-    private Label? _label;
-    private bool _dirty = true;
+    // A copy makes its own label.
+    [NotCloned] private Label? _label;
+    [NotCloned] private bool _dirty = true;
 
     /// <summary>Pixels per world unit of text drawn by the world camera.</summary>
     public const float WorldPixelsPerUnit = OrthoCamera.WorldPixelsPerUnit;

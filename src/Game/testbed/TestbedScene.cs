@@ -4,6 +4,7 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -49,6 +50,9 @@ public sealed class TestbedScene : SceneBuilder
         data.PlayWorld = eWorldType.Act;
         data.PlayAct = eActType.Act1;
         world.Context = WorldContext.Of(world).Install();
+        // The real notices and guide arrows, in place of the stand-in's.
+        world.Context.Notices = NoticeManager.Inst;
+        world.Context.Guides = GuideManager.Inst;
 
         for (int i = 0; i < SquadIDs.Length; i++)
             world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));

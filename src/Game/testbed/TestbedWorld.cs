@@ -7,6 +7,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -14,11 +15,11 @@ using Outpost.Game.World;
 namespace Outpost.Game.Testbed;
 
 /// <summary>
-/// The stand-in world of the test scene: squad, clock, sub-missions, guide arrows, notices and the
+/// The stand-in world of the test scene: squad, clock, sub-missions and the
 /// world windows, behind the same interfaces the real world will serve. Keys F1 to F9 open the
 /// other windows and popups; Escape pauses.
 /// </summary>
-public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, IGuideManager, INoticeManager, IBattleSides, IWorldService
+public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, INoticeManager, IBattleSides, IWorldService
 {
     public const float DayLength = 75f;
     public const float NightLength = 45f;
@@ -32,9 +33,6 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         new SubMissionData { Type = eSubMissionType.Hacking },
         new SubMissionData { Type = eSubMissionType.Rescue, Clear = true },
     };
-    private readonly Dictionary<eGuideType, GuideArrow> _guides = new();
-    private readonly Queue<(string Text, Color Colour, float Time)> _notices = new();
-    private float _noticeFree;
     private float _playTime;
     private float _nextKill = 2f;
     private int _kills;
@@ -121,25 +119,8 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         _ => new Vector3(1.2f, -1.75f, 0f),
     };
 
-    // ---- IGuideManager -------------------------------------------------------------------------
-    public void CreateGuideArrow(eGuideType type, Vector3 targetWorldPos, string target, bool show)
-    {
-        if (_guides.ContainsKey(type) || DialogManager.Spawn<GuideArrow>() is not { } arrow) return;
-        arrow.Init(targetWorldPos, target, type == eGuideType.SubMission ? KelvColor.GuideSubMission : KelvColor.Yellow);
-        arrow.SetShow(show);
-        _guides[type] = arrow;
-    }
-
-    public GuideArrow? Find(eGuideType type) => _guides.TryGetValue(type, out GuideArrow? a) && a != null ? a : null;
-
-    public void Remove(eGuideType type)
-    {
-        if (!_guides.Remove(type, out GuideArrow? a) || a == null) return;
-        a.Remove();
-    }
-
     // ---- INoticeManager ------------------------------------------------------------------------
-    public void AddMini(string text, Color colour, float playTime) => _notices.Enqueue((text, colour, playTime));
+    public void AddMini(string text, Color colour, float playTime) => NoticeManager.Inst.AddMini(text, colour, playTime);
 
     // ---- IBattleSides --------------------------------------------------------------------------
     public bool ClearWait { get; set; }
@@ -177,12 +158,6 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     {
         if (!Pause) _playTime += GameTime.DeltaTime;
         if (Supply != null && GameTime.FrameCount % 10 == 0) Supply.SetValue(_playTime % 60f, 60f);
-        if (_notices.Count > 0 && GameTime.UnscaledTime >= _noticeFree)
-        {
-            var n = _notices.Dequeue();
-            NoticeMiniPopup.Spawn(n.Text, n.Colour, n.Time);
-            _noticeFree = GameTime.UnscaledTime + NoticePopup.HoldTime(n.Time) + 0.4f;
-        }
         if (_started && GameTime.Time >= _nextKill && GameTime.TimeScale > 0f)
         {
             // A stand-in enemy falls every few seconds: every third is a head shot.

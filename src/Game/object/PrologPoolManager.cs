@@ -1,4 +1,6 @@
-namespace Outpost.Game.Core;
+using Outpost.Game.Core;
+
+namespace Outpost.Game.Objects;
 
 /// <summary>The object pools of the "Prolog" scene.</summary>
 public class PrologPoolManager : PoolyManager

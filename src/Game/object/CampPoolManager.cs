@@ -1,4 +1,6 @@
-namespace Outpost.Game.Core;
+using Outpost.Game.Core;
+
+namespace Outpost.Game.Objects;
 
 /// <summary>The object pools of the "Camp" scene.</summary>
 public class CampPoolManager : PoolyManager
