@@ -20,11 +20,6 @@ public sealed class LayerTests
         "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
         "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",
         "data/stages/RAID_INFO.cs -> Data.KelvUtil",
-        "ui/windows/AppWindowService.cs -> Core.StartupServices",
-        "ui/windows/UIWindowIntroMain.cs -> Core.IntroMain",
-        "ui/windows/UIWindowLanguage.cs -> Core.IntroMain",
-        "ui/windows/UIWindowSpec.cs -> Camp.CampMain",
-        "ui/windows/UIWindowSpec.cs -> Core.SpecMain",
         "user/User.Singleton.cs -> Services.DataSnapshot",
         "user/User.Singleton.cs -> Services.FirebaseManager",
     ];
