@@ -17,9 +17,6 @@ public sealed class LayerTests
     // never add one.
     private static readonly string[] StillToMend =
     [
-        "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
-        "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",
-        "data/stages/RAID_INFO.cs -> Data.KelvUtil",
         "user/User.Singleton.cs -> Services.DataSnapshot",
         "user/User.Singleton.cs -> Services.FirebaseManager",
     ];
