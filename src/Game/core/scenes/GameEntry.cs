@@ -20,6 +20,7 @@ public static class GameEntry
     {
         GameScenes.Register();
         Users.GameServices.Current.Windows = new UI.AppWindowService();
+        Users.GameServices.Current.Effects = new Objects.EffectService(Users.GameServices.Current.Effects);
         UI.ServiceWindows.Install();
         Data.UserRuleBinding.Install();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
