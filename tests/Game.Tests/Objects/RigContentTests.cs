@@ -124,6 +124,25 @@ public sealed class RigContentTests : IDisposable
     }
 
     [Fact]
+    public void A_member_with_an_atlas_shows_its_head_cell_from_the_atlas_cache()
+    {
+        var owner = new FakeRigOwner(CHAR_INFO.Get("pan")!) { CharTexData = CHAR_TEX_INFO.Table!.DataList.First(t => t.CharID == "pan") };
+        var rig = new CharRig(owner, CharLooks.Shared);
+        rig.LoadAnim();
+
+        AtlasData atlas = AtlasDataManager.Inst.Get("atlas_pan")!;
+        Assert.NotNull(atlas.MainTexture);
+        Assert.Same(atlas.MainTexture, rig.CharMaterial!.MainTexture);
+        Mesh head = rig.Anim!.GameObject.Find("root/rotation/body/head")!.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.True(MeshRenderer.TryBounds(head, out _, out Rect uv));
+        Rect cell = atlas.GetRect(owner.CharTexData.TexHead);
+        Assert.NotEqual(default, cell);
+        Assert.Equal(cell.X, uv.X, 4);
+        Assert.Equal(cell.Width, uv.Width, 4);
+        AtlasDataManager.Inst.Unload();
+    }
+
+    [Fact]
     public void Template_sheets_are_freed_with_the_library()
     {
         using var library = new RigTemplateLibrary();

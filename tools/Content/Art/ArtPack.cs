@@ -113,7 +113,7 @@ public static class ArtPack
     private static (string, string) Slot(ArtEntry e) => IsAtlas(e) ? (e.Target, e.Name) : (e.Target, "");
 
     /// <summary>The output folders the art step owns; files in them that no entry produced any more are deleted.</summary>
-    public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char", "SA"];
+    public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char", "SA", "Textures"];
 
     /// <summary>Draws everything into <paramref name="outputDir"/>; returns the number of files written, or -1 after errors.</summary>
     internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics, Action<string>? report = null)

@@ -24,7 +24,7 @@ public static class GameEntry
         UI.ServiceWindows.Install();
         Data.UserRuleBinding.Install();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
-        StartupServices.Current.ScenarioPlayer ??= caption;
+        UI.StartupServices.Current.ScenarioPlayer ??= caption;
     }
 
     private static void MarkPlayed(string scenarioID)
