@@ -79,10 +79,13 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     // ---- IWorldMain ----------------------------------------------------------------------------
     public void ShowWorldWindow(bool show)
     {
+        // The world comes back only once no popup (a game over, say) stands in front of it.
+        if (show && UIWindow.TopWindow is not null) return;
         DialogManager.IsEnable = show;
-        ShowWindow<UIWindowHud>(show);
-        ShowWindow<UIWindowWorldMain>(show);
+        // Shown bottom first: a window shown later draws over those shown before it.
         if (_started) ShowWindow<UIWindowControl>(show);
+        ShowWindow<UIWindowWorldMain>(show);
+        ShowWindow<UIWindowHud>(show);
     }
 
     private static void ShowWindow<T>(bool show) where T : UIWindow
@@ -148,9 +151,9 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public void Begin()
     {
         _started = true;
-        UIWindowManager.Find<UIWindowHud>()?.ShowWorld();
-        UIWindowManager.Show<UIWindowWorldMain>();
         UIWindowManager.Show<UIWindowControl>();
+        UIWindowManager.Show<UIWindowWorldMain>();
+        UIWindowManager.Find<UIWindowHud>()?.ShowWorld();
         UIWindowManager.Find<UIWindowHud>()?.SetTitle(string.Format(STRING.GET("text_act_title"), "Testbed", 1));
     }
 
@@ -197,7 +200,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         {
             // The options belong to the camp; here they stand in front of a hidden world.
             ShowWorldWindow(false);
-            UIWindowManager.Show<UIWindowOption>(() => ShowWorldWindow(true));
+            UIWindowManager.Show<UIWindowOption>(() =>
+            {
+                if (!UIWindowManager.IsShow<UIWindowPause>()) ShowWorldWindow(true);
+            });
         }
         if (Input.GetKeyDown(Key.F4)) CountDownPopup.Spawn(3f);
         if (Input.GetKeyDown(Key.F5)) NoticePopup.Spawn("Rendezvous point open", 34, KelvColor.Yellow, 2f);
@@ -213,7 +219,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     internal const string LevelUpWeaponID = "wp_ar_m4a1";
 
     /// <summary>The floor-clear line with the next floor filled in: the popup shows its text as given.</summary>
-    internal static string FloorClearText(TextDataTable? table, eLanguage language, int nextFloor)
+    internal static string FloorClearText(ITextTable? table, eLanguage language, int nextFloor)
     {
         string text = STRING.GET(table, "text_game_clear_floor", "{0}", language);
         try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, nextFloor); }

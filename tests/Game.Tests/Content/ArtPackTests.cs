@@ -52,6 +52,17 @@ public sealed class ArtPackTests : IDisposable
         Assert.Equal(changes, ArtPack.Plan(_art.ContentDir) != before);
     }
 
+    [Fact]
+    public void An_atlas_whose_2x_page_would_pass_4096_pixels_fails_the_build()
+    {
+        _art.Write("art/big.txt", Header +
+            "Atlas/Big|a|panel|2048|1200|#262C33|#56626E|16\n" +
+            "Atlas/Big|b|panel|2048|1200|#262C33|#56626E|16\n");
+        (int written, IReadOnlyList<string> errors) = _art.Build();
+        Assert.Equal(-1, written);
+        Assert.Contains(errors, e => e.Contains("Atlas/Big") && e.Contains("4096"));
+    }
+
     private const string Items = "wp_ar_x|Weapon|Weapon|wp_ar_x|Epic\nacc_mag_1|Acc|Mag|acc_mag|Special\nacc_mag_2|Acc|Mag|acc_mag|Rare";
 
     [Fact]

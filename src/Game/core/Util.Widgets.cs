@@ -6,7 +6,6 @@ using Outpost.Engine.Routines;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 using Outpost.Game.Data;
-using Outpost.Game.UI;
 
 namespace Outpost.Game.Core;
 
@@ -194,28 +193,6 @@ public static partial class Util
     public static void SetCameraBlur(bool on) => ScreenBlur.Enabled = on;
 
     public static bool IsCameraBlur => ScreenBlur.Enabled;
-
-    /// <summary>The window manager's font for the language of the options; the current one when it already is.</summary>
-    public static string? ChangeFontByLocal(string? currentFont)
-    {
-        if (currentFont is null) return null;
-        string? wanted = FontOf(PlayerRecord.Current.Language);
-        return wanted == currentFont ? currentFont : wanted;
-    }
-
-    private static string? FontOf(eLanguage language)
-    {
-        if (!UIWindowManager.IsValid) return null;
-        UIWindowManager m = UIWindowManager.Inst;
-        return language switch
-        {
-            eLanguage.KOR => m.Font_Kor,
-            eLanguage.JPN => m.Font_Jpn,
-            eLanguage.CHN => m.Font_Chn,
-            eLanguage.THA => m.Font_Tha,
-            _ => m.Font_Common,
-        };
-    }
 
     public static void RepositionAllTable(Component? target)
     {

@@ -3,14 +3,13 @@ using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
-using Outpost.Game.Users;
 using Outpost.Game.World;
 
-namespace Outpost.Game.Services;
+namespace Outpost.Game.Users;
 
 /// <summary>
-/// Where the shared rules reach effects, windows, the world, the camp and the platform, held by the
-/// application context. Each subsystem installs its own implementation when it starts; until then
+/// Where the shared rules and the player record reach effects, windows, the world, the camp and
+/// the game services, held by the application context. Each subsystem installs its own implementation when it starts; until then
 /// the defaults below do nothing that could harm a run: no window, no world, no camp, silent effects.
 /// </summary>
 public sealed class GameServices
@@ -18,17 +17,14 @@ public sealed class GameServices
     /// <summary>The application context's set.</summary>
     public static GameServices Current => GameContext.App.Get<GameServices>();
 
-    private readonly NoWorld _noWorld = new();
-
     public IEffectService Effects { get; set; } = new NoEffects();
     public ISoundService Sounds { get; set; } = new ManagerSounds();
-    /// <summary>The running world's service; without a world, answers that end position searches at their first try.</summary>
-    public IWorldService World => WorldContext.Current?.Service ?? _noWorld;
+    /// <summary>The running world's service (<see cref="WorldContext.Services"/>).</summary>
+    public IWorldService World => WorldContext.Services;
     public ICampService Camp { get; set; } = new NoCamp();
     public IWindowService Windows { get; set; } = new NoWindows();
     public ITextureService Textures { get; set; } = new NoTextures();
     public ISocialService Social { get; set; } = new NoSocial();
-    public IRewardAds Ads { get; set; } = new ManagerAds();
 
     private sealed class NoEffects : IEffectService
     {
@@ -50,18 +46,6 @@ public sealed class GameServices
         {
             if (SoundManager.IsValid) SoundManager.Inst.PlaySound(type, position);
         }
-    }
-
-    // Without a world every point counts as walkable, so position searches end at their first try.
-    private sealed class NoWorld : IWorldService
-    {
-        public bool IsWorldRunning => false;
-        public bool DisableNight => false;
-        public bool IsNight => false;
-        public void ReleaseJoystick() { }
-        public bool PointIsValid(Vector2 point) => true;
-        public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
-        public void StopCameraEffects() { }
     }
 
     private sealed class NoCamp : ICampService
@@ -92,6 +76,7 @@ public sealed class GameServices
     private sealed class NoTextures : ITextureService
     {
         public bool HasMaterial(string charID) => false;
+        public void ClearScene() { }
         public void UpdateSkin(UserChar userChar, float resize) { }
         public void UpdateVest(UserChar userChar, float resize) { }
         public void UpdateBackpack(UserChar userChar, float resize) { }
@@ -102,10 +87,5 @@ public sealed class GameServices
     private sealed class NoSocial : ISocialService
     {
         public void ReportProgress(string? achievementID, double progress) { }
-    }
-
-    private sealed class ManagerAds : IRewardAds
-    {
-        public bool ShowReward(Action<AdMobBase.Result> onResult) => AdMobManager.ShowReward(onResult);
     }
 }

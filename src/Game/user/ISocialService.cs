@@ -1,4 +1,4 @@
-namespace Outpost.Game.Services;
+namespace Outpost.Game.Users;
 
 /// <summary>Achievement progress on the game-services platform.</summary>
 public interface ISocialService
