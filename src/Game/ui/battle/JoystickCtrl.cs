@@ -138,13 +138,16 @@ public class JoystickCtrl : Component, IUIPressHandler, IUIDragHandler
     }
 
     /// <summary>Lets go: the axis is zero (the rate kept), no touch tracked, the centre cleared, the marks hidden, a floating pad back at rest.</summary>
+    /// <remarks>The pad's return animation plays only when a touch was let go: the window and the
+    /// pause call this while nothing is held too, and the pad must not blink then.</remarks>
     public void End()
     {
+        bool held = savedTouchId != NoTouch;
         Axis = Vector2.Zero;
         savedTouchId = NoTouch;
         defaultCenter = Vector2.Zero;
         Hide();
-        if (pad != null && !IsFixed && pad.GameObject.ActiveSelf)
+        if (held && pad != null && !IsFixed && pad.GameObject.ActiveSelf)
         {
             pad.Transform.LocalPosition = new Vector3(RestPosition, 0f);
             Util.PlayTweenAlpha(pad, 0f, 0.3f, 0.2f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Animation;
 using Outpost.Engine.Audio;
 using Outpost.Game.Core;
 using Outpost.Engine.Graphics;
@@ -140,6 +141,35 @@ public sealed class VisualControllerTests : IDisposable
         sound.Remove();
         Assert.True(Outpost.Engine.Pooling.Pools.IsIdle(sound.GameObject));
         Assert.Same(sound, ObjectLoopSound.Create(eSoundType.Atk_HG01, 1f, owner.Transform)); // the pooled one again
+    }
+
+    [Fact]
+    public void A_sprite_animator_takes_the_shared_library_and_shows_its_clip()
+    {
+        var smoke = new SpriteCollection("FxSmoke", 64, 64);
+        smoke.Add(new SpriteDefinition("smoke_0", new Rect(0, 0, 32, 32)));
+        smoke.Add(new SpriteDefinition("smoke_1", new Rect(32, 0, 32, 32)));
+        SpriteLibrary.Register(smoke);
+        try
+        {
+            var library = SAManager.Inst.Get();
+            library.Add(new SpriteClip("Smoke", 10f, Outpost.Engine.Animation.ClipWrap.Loop,
+                [new Outpost.Engine.Animation.SpriteFrame("FxSmoke", "smoke_1"), new Outpost.Engine.Animation.SpriteFrame("FxSmoke", "smoke_0")]));
+            SpriteAnimatorCtrl ctrl = Make<SpriteAnimatorCtrl>(c => { c.ClipName = "Smoke"; c.SpriteColor = Color.Red; c.SortingOrder = 7; });
+
+            ctrl.Init();
+            Assert.Same(library, ctrl.Anim.Library);
+            Assert.Equal("Smoke", ctrl.Anim.DefaultClipName);
+            Assert.Equal("smoke_0", ctrl.Sprite.Sprite!.Name); // the collection's first picture
+            Assert.Equal((Color.Red, 7), (ctrl.Sprite.Color, ctrl.Sprite.SortingOrder));
+
+            ctrl.Init("Smoke");
+            Assert.Equal("smoke_1", ctrl.Sprite.Sprite!.Name); // the clip's first frame
+            ctrl.GameObject.SetActive(true);
+            ctrl.Play();
+            Assert.True(ctrl.Anim.IsPlayingClip("Smoke"));
+        }
+        finally { SpriteLibrary.Remove("FxSmoke"); }
     }
 
     [Fact]
