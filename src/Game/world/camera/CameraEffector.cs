@@ -30,6 +30,7 @@ public sealed class CameraEffector : Singleton<CameraEffector>
     public readonly List<Data> DataList = new();
 
     private CameraFollow? _follow;
+    private Outpost.Engine.Graphics.Camera? _camera;
 
     // The scene's camera carries it: it is the instance the static calls reach.
     protected override void OnAwake() => Create();
@@ -68,6 +69,7 @@ public sealed class CameraEffector : Singleton<CameraEffector>
             if (d.Duration > 0f)
             {
                 Transform.LocalPosition = FollowPosition() + InsideUnitSphere(RandomSource.Cosmetic) * d.Amount;
+                Util.GetComponent(this, ref _camera)?.Sync();
                 d.Duration -= deltaTime;
             }
             else

@@ -32,6 +32,8 @@ public sealed class CameraFollow : Singleton<CameraFollow>
 
     public Transform? Player;
 
+    private Camera? _camera;
+
     /// <summary>This frame's follow position, the base the shake adds to.</summary>
     public Vector3 CurPos { get; private set; }
 
@@ -52,7 +54,7 @@ public sealed class CameraFollow : Singleton<CameraFollow>
     {
         Vector3 p = Transform.Position;
         Transform.Position = new Vector3(0f, 0f, p.Z);
-        CurPos = Transform.LocalPosition;
+        Moved();
         MyState = State.None;
     }
 
@@ -69,7 +71,7 @@ public sealed class CameraFollow : Singleton<CameraFollow>
         if (!IsValid || Inst.Player is not { } player || player.GameObject == null) return;
         CameraFollow follow = Inst;
         follow.Transform.Position = player.Position + follow.Offset;
-        follow.CurPos = follow.Transform.LocalPosition;
+        follow.Moved();
     }
 
     /// <summary>The field's box: the view stays on the square map of that many tiles centred on the origin.</summary>
@@ -108,7 +110,14 @@ public sealed class CameraFollow : Singleton<CameraFollow>
         p += (target + Offset - p) * k;
         p = new Vector3(Clamp(p.X, Min.X, Max.X), Clamp(p.Y, Min.Y, Max.Y), Clamp(p.Z, Min.Z, Max.Z));
         Transform.Position = p;
+        Moved();
+    }
+
+    // The view moves with the object at once, so that whatever places itself over the world later this frame sees it.
+    private void Moved()
+    {
         CurPos = Transform.LocalPosition;
+        Util.GetComponent(this, ref _camera)?.Sync();
     }
 
     // Above the top becomes the top, then below the bottom becomes the bottom; equal ends leave the axis free.

@@ -23,6 +23,8 @@ public sealed class CameraFollowTests : IDisposable
         _rig.Follow.Step(_rig.Target.Position, 1f / 30f);
         Assert.Equal(new Vector3(0.5f, -1f, -10f), _rig.Position);
         Assert.Equal(_rig.Position, _rig.Follow.CurPos);
+        // The drawn view moves at once: dialogs placed later in the frame sit over their owners.
+        Assert.Equal(new Vector2(0.5f, -1f), Outpost.Engine.Graphics.Cameras.World.Position);
 
         // A long frame never overshoots: the factor is at most 1.
         _rig.Follow.Step(_rig.Target.Position, 1f);
