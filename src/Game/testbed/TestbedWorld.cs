@@ -142,6 +142,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public Rect GetCameraBounds(float scale) => WorldCamera.GetCameraBounds(scale);
     public void StopCameraEffects() => WorldCamera.StopCameraEffects();
 
+    /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
+    public RigTemplateLibrary? Rigs;
+    public readonly StandInLooks Looks = new();
+
     /// <summary>The shared world service as it stood before the test scene took it.</summary>
     /// <summary>The world context this stand-in installed; dropped with it.</summary>
     public WorldContext? Context;
@@ -258,6 +262,8 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     protected override void OnDestroy()
     {
+        Rigs?.Dispose();
+        Rigs = null;
         Context?.Drop();
     }
 }

@@ -148,6 +148,16 @@ public sealed class ArtPackTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_art.Out("a"), "Atlas", "UITest", "2x.png")));
     }
 
+    [Fact]
+    public void Every_atlas_is_told_with_its_page_sizes()
+    {
+        var told = new List<string>();
+        Assert.Empty(_art.Build(report: told.Add).Errors);
+        Assert.Contains("atlas Atlas/UITest: 256 x 64 (1x), 512 x 128 (2x), 3 sprites", told);
+        Assert.All(told, line => Assert.StartsWith("atlas Atlas/", line));
+        Assert.Equal(told.Count, told.Distinct().Count());
+    }
+
     public void Dispose() => _art.Dispose();
 
     private static Dictionary<string, byte[]> Files(string dir) =>

@@ -3,7 +3,7 @@ using Outpost.Engine.Graphics;
 namespace Outpost.Game.Objects;
 
 /// <summary>One texture atlas: its material (the atlas texture as main texture) and its cells by name.</summary>
-public sealed class AtlasData
+public sealed class AtlasData : ICharAtlas
 {
     private readonly string? _id;
 
