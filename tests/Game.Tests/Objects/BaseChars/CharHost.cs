@@ -5,7 +5,7 @@ using Outpost.Game.Objects;
 namespace Outpost.Game.Tests.Objects.BaseChars;
 
 /// <summary>The buff host with a pooled character template and the laser sight's template.</summary>
-public abstract class CharHost : BuffHost
+public abstract class CharHost : BuffHost, IDisposable
 {
     public const string FighterTemplate = nameof(Fighter);
 
@@ -23,6 +23,7 @@ public abstract class CharHost : BuffHost
         return c;
     }
 
+    // Re-implemented so that the pool templates go with the host.
     public new void Dispose()
     {
         Templates.Unregister(FighterTemplate);

@@ -18,6 +18,7 @@ internal static class Rows
         DMG = 40, MAG = mag, E_MAG = 45, E_MAG2 = 60, Mag1 = "acc_mag_1", Mag2 = "acc_mag_2", IsChamber = chamber,
         AtkTime = 0.1f, Range = 700, ReloadTime = 2.4f, SpeedDownRate = 3f, HitRate = hitRate ?? new[] { 10f, 70f, 10f, 10f, 0f },
         AccPos = new[] { new Vector3(10f, 20f, 0f), new Vector3(100f, -40f, 0f) },
+        ShotPoint = new[] { new Vector3(0.5f, 0.1f, 0f) }, ShellPoint = new Vector3(0.1f, 0.05f, 0f),
     };
 
     public static WeaponItemInfo Shotgun(int mag, bool chamber, float reloadTime = 4f) => new()
