@@ -29,6 +29,9 @@ public sealed class WorldContext
     public INoticeManager? Notices { get; set; }
     public IBattleSides? Sides { get; set; }
 
+    /// <summary>What the day-and-night clock drives at its switches; none: the clock only counts.</summary>
+    public IDayNightWorld? DayNight { get; set; }
+
     /// <summary>The world as the shared rules see it (walkable points, camera, joystick); none: the rules' no-world answers.</summary>
     public IWorldService? Service { get; set; }
 
@@ -47,17 +50,18 @@ public sealed class WorldContext
     }
 
     /// <summary>One world whose single object plays every piece (stand-in worlds).</summary>
-    public static WorldContext Of<T>(T world) where T : IObjectManager, IGameTimeManager, IWorldMain, INoticeManager, IWorldService =>
+    public static WorldContext Of<T>(T world) where T : IObjectManager, IWorldMain, INoticeManager, IWorldService =>
         new()
         {
             Objects = world,
-            Clock = world,
+            Clock = world as IGameTimeManager,
             Main = world,
             Notices = world,
             Service = world,
             SubMissions = world as ISubMissionWorld,
             Guides = world as IGuideManager,
             Sides = world as IBattleSides,
+            DayNight = world as IDayNightWorld,
         };
 
     private sealed class Slot

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+
+namespace Outpost.Game.World;
+
+/// <summary>
+/// One lit shape of a game light (a flashlight's cone, a lamp's glow), kept as the values the
+/// game sets on it: radius, cone angle, the layer it lights and whether walls stop it. The
+/// darkness layer reads these from the scene's lights.
+/// </summary>
+public sealed class LightShape : Component
+{
+    private float _radius = 1f;
+    private float _coneAngle = 360f;
+
+    /// <summary>Reach in world units, not below 0.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set => _radius = Math.Max(0f, value);
+    }
+
+    /// <summary>Full width of the cone in degrees, 1 to 360 (360: a point light).</summary>
+    public float ConeAngle
+    {
+        get => _coneAngle;
+        set => _coneAngle = Math.Clamp(value, 1f, 360f);
+    }
+
+    public bool IsCone => _coneAngle < 360f;
+
+    public eLightShapeLayer Layer { get; set; } = eLightShapeLayer.Cutout;
+
+    /// <summary>Walls and characters cast shadows in this light.</summary>
+    public bool Shadows { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>The cone turns towards this object every frame; none keeps its aim.</summary>
+    public Transform? LookAtTarget { get; set; }
+
+    /// <summary>Aim of the cone in degrees, counter-clockwise from +x in the world.</summary>
+    public float Direction { get; set; }
+
+    public Vector2 WorldPosition => new(Transform.Position.X, Transform.Position.Y);
+
+    protected override void LateUpdate()
+    {
+        if (LookAtTarget is null || LookAtTarget.GameObject == null) return;
+        Vector3 t = LookAtTarget.Position;
+        Vector2 d = new Vector2(t.X, t.Y) - WorldPosition;
+        if (d.LengthSquared() > 1e-12f) Direction = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+    }
+}
