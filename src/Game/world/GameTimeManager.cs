@@ -124,7 +124,8 @@ public sealed class GameTimeManager : Singleton<GameTimeManager>, IGameTimeManag
     private IEnumerator _AlarmNight()
     {
         yield return Wait.ForSeconds(KelvType.DAY_TIME - NightWarningTime);
-        yield return Wait.Until(() => RemainTime <= NightWarningTime);
+        // Paused counters lag the waits: then hold on until the minute is really left.
+        if (RemainTime > NightWarningTime) yield return Wait.Until(() => RemainTime <= NightWarningTime);
         if (!SCENARIO_INFO.IsDone(eScenarioType.WarningNight, null) && SCENARIO_INFO.Play(eScenarioType.WarningNight, null))
             yield return Wait.While(() => World?.IsScenarioPlaying ?? false);
         Notice("text_game_notice_night", NightWarningColor);
