@@ -133,6 +133,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
     public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
     public void StopCameraEffects() { }
 
+    /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
+    public RigTemplateLibrary? Rigs;
+    public readonly StandInLooks Looks = new();
+
     /// <summary>The shared world service as it stood before the test scene took it.</summary>
     /// <summary>The world context this stand-in installed; dropped with it.</summary>
     public WorldContext? Context;
@@ -251,6 +255,8 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
 
     protected override void OnDestroy()
     {
+        Rigs?.Dispose();
+        Rigs = null;
         Context?.Drop();
     }
 }

@@ -45,7 +45,7 @@ public class UIWindowIntroMain : UIWindow
     public void OnStartGame()
     {
         if (StartBtn != null) StartBtn.IsEnabled = false;
-        if (IntroMain.IsValid) IntroMain.Inst.StartGame();
+        ScreenHooks.Current.StartGame?.Invoke();
     }
 
     public void OnLanguage() => UIWindowManager.Show<UIWindowLanguage>();
