@@ -1,6 +1,7 @@
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Hosting;
+using Outpost.Engine.Resources;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -58,6 +59,10 @@ public abstract class ClockHost : IDisposable
 
     public virtual void Dispose()
     {
+        // The light templates are shared by the whole process: a test that wanted them registered them.
+        Templates.Unregister(nameof(CharLight));
+        Templates.Unregister(nameof(ObjectLight));
+        Templates.Unregister(nameof(FlareLight));
         Context.Drop();
         Host.Dispose();
         GameContext.Reset();
