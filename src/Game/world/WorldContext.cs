@@ -70,11 +70,12 @@ public sealed class WorldContext
     }
 
     // Without a world every point counts as walkable, so position searches end at their first try.
+    // Night is the running world's clock's, when there is one.
     private sealed class NoWorld : IWorldService
     {
         public bool IsWorldRunning => false;
         public bool DisableNight => false;
-        public bool IsNight => false;
+        public bool IsNight => Current?.Clock?.IsNight ?? false;
         public void ReleaseJoystick() { }
         public bool PointIsValid(Vector2 point) => true;
         public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);

@@ -215,9 +215,13 @@ public sealed class GameTimeManagerTests : ClockHost
     [Fact]
     public void The_battle_interface_and_the_rules_read_night_from_the_clock()
     {
+        Context.Service = null;
         GameTimeManager clock = StartClock();
         Assert.Same(clock, BattleWorld.Clock);
+        Assert.False(KelvUtil.IsNight);
         RunTo(900f);
         Assert.True(BattleWorld.Clock!.IsNight);
+        Assert.True(WorldContext.Services.IsNight);
+        Assert.True(KelvUtil.IsNight);
     }
 }
