@@ -23,6 +23,9 @@ public sealed class FlareLight : BaseObject
     public const string StarCollection = "Game";
     public const string StarSprite = "Flar_star";
 
+    /// <summary>The glow round the star stays faint, so the field shows through it.</summary>
+    public const float GlowAlpha = 0.35f;
+
     public Transform? Sprites;
     public SpriteRenderer? Star;
     public SpriteRenderer? Glow;
@@ -65,7 +68,7 @@ public sealed class FlareLight : BaseObject
     public void SetAlpha(float a)
     {
         if (Star != null) Star.Color = Star.Color with { A = a };
-        if (Glow != null) Glow.Color = Glow.Color with { A = a };
+        if (Glow != null) Glow.Color = Glow.Color with { A = a * GlowAlpha };
         if (Light != null) Light.Intensity = a;
     }
 

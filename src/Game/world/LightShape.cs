@@ -28,7 +28,8 @@ public sealed class LightShape : Component
         set => _coneAngle = Math.Clamp(value, 1f, 360f);
     }
 
-    public bool IsCone => _coneAngle < 360f;
+    /// <summary>A cone (a flashlight) rather than a light all round (a lamp); set by the template.</summary>
+    public bool Cone { get; set; }
 
     public eLightShapeLayer Layer { get; set; } = eLightShapeLayer.Cutout;
 

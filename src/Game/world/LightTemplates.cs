@@ -29,6 +29,7 @@ public static class LightTemplates
         CharLight light = go.AddComponent<CharLight>();
         light.Occluder = Shape(go, "Occluder", eLightShapeLayer.Cutout, true, Color.White);
         light.Additive = Shape(go, "Additive", eLightShapeLayer.Inside, false, FlashColor);
+        light.Occluder.Cone = light.Additive.Cone = true;
         light.SetLength(CharLightLength);
         light.SetAngle(CharLightAngle);
         return go;
@@ -53,7 +54,7 @@ public static class LightTemplates
         var glow = new GameObject("Glow", sprites);
         flare.Glow = glow.AddComponent<SpriteRenderer>();
         flare.Glow.SetSprite(FlareLight.StarCollection, "Flar_glow");
-        flare.Glow.Transform.LocalScale = new Vector3(1.6f);
+        flare.Glow.Transform.LocalScale = new Vector3(1.2f);
         flare.Anim = glow.AddComponent<Outpost.Engine.Animation.SpriteAnimator>();
         var star = new GameObject("Star", sprites);
         flare.Star = star.AddComponent<SpriteRenderer>();
