@@ -29,7 +29,7 @@ public sealed class TestbedNight : Component, IDayNightWorld
         _overlay = overlay.AddComponent<SpriteRenderer>();
         _overlay.SetSprite("UIMain", "white");
         _overlay.DrawMode = SpriteDrawMode.Sliced;
-        _overlay.Dimensions = new Vector2(14f, 8f);
+        _overlay.Dimensions = TestbedScene.FieldHalf * 2f;
         _overlay.SortingLayerName = "BG";
         _overlay.SortingOrder = 2;
         _overlay.Color = new Color(0f, 0f, 0f, 0f);

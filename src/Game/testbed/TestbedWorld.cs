@@ -17,7 +17,8 @@ namespace Outpost.Game.Testbed;
 /// <summary>
 /// The stand-in world of the test scene: squad, sub-missions and the world windows, behind the
 /// same interfaces the real world will serve, on the real day-and-night clock. Keys F1 to F9 open
-/// the other windows and popups; Escape pauses; N runs the clock fast, M changes the weather.
+/// the other windows and popups, K shakes the camera; Escape pauses; N runs the clock fast, M
+/// changes the weather.
 /// </summary>
 public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMissionWorld, INoticeManager, IBattleSides, IWorldService
 {
@@ -128,10 +129,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
     public bool IsWorldRunning => true;
     public bool DisableNight => false;
     public bool IsNight => GameTimeManager.IsValid && GameTimeManager.Inst.IsNight;
-    public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
-    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < 6.4f && Math.Abs(point.Y) < 3.6f;
-    public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
-    public void StopCameraEffects() { }
+    public void ReleaseJoystick() => WorldCamera.ReleaseJoystick();
+    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < TestbedScene.FieldHalf.X && Math.Abs(point.Y) < TestbedScene.FieldHalf.Y;
+    public Rect GetCameraBounds(float scale) => WorldCamera.GetCameraBounds(scale);
+    public void StopCameraEffects() => WorldCamera.StopCameraEffects();
 
     /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
     public RigTemplateLibrary? Rigs;
@@ -210,6 +211,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
         if (Input.GetKeyDown(Key.N)) GameTime.TimeScale = GameTime.TimeScale > 1f ? 1f : FastTimeScale;
         if (Input.GetKeyDown(Key.M) && WeatherEffects.IsValid)
             WeatherEffects.Inst.Set((eWeatherType)(((int)WeatherEffects.Inst.CurWeatherType + 1) % 3), false);
+        if (Input.GetKeyDown(Key.K)) CameraEffector.Play(eCameraEffectType.Shake, 0.5f);
     }
 
     /// <summary>The weapon the level-up card names; it must be a real item or the card's title loses its name.</summary>
