@@ -1,0 +1,223 @@
+using System.Numerics;
+using Outpost.Engine.Graphics;
+
+namespace Outpost.Engine.Lighting;
+
+/// <summary>
+/// Turns each light into a fan of triangles round its centre: rays at even steps over its arc,
+/// and, when it casts shadows, just either side of every occluder corner and of every place an
+/// occluder's side crosses the light's rim, each ray stopping where an outline stops it. Rays in
+/// angle order make the fan, which is the lit area exactly up to the rim's steps.
+/// </summary>
+internal sealed class LightFanBuilder
+{
+    private const float RayStep = MathF.PI * 2f / 64f;
+    private const float Nudge = 1e-4f;
+    private const float MaxFeather = 4f * MathF.PI / 180f;
+
+    private Vector2[] _points = new Vector2[256];
+    private Outline[] _outlines = new Outline[64];
+    private int _outlineCount;
+    private int[] _near = new int[64];
+    private int _nearCount;
+    private float[] _angles = new float[256];
+    private Vertex[] _fan = new Vertex[256 * 3];
+
+    private struct Outline
+    {
+        public int Start, Count;
+        public Vector2 Center;
+        public float Radius, Depth;
+    }
+
+    /// <summary>Reads every enabled occluder's world outline, once a frame.</summary>
+    public void GatherOccluders(List<Occluder2D> occluders)
+    {
+        _outlineCount = 0;
+        int used = 0;
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            Occluder2D o = occluders[i];
+            int n = o.PointCount;
+            if (n < 3 || !o.IsActiveAndEnabled) continue;
+            if (used + n > _points.Length) Array.Resize(ref _points, Math.Max(_points.Length * 2, used + n));
+            Span<Vector2> pts = _points.AsSpan(used, n);
+            o.GetWorldOutline(pts);
+            Vector2 min = pts[0], max = pts[0];
+            for (int k = 1; k < n; k++) { min = Vector2.Min(min, pts[k]); max = Vector2.Max(max, pts[k]); }
+            if (_outlineCount == _outlines.Length) Array.Resize(ref _outlines, _outlines.Length * 2);
+            _outlines[_outlineCount++] = new Outline
+            {
+                Start = used, Count = n, Center = (min + max) / 2, Radius = Vector2.Distance(min, max) / 2, Depth = o.LightDepth,
+            };
+            used += n;
+        }
+    }
+
+    /// <summary>Adds the light's fan to its layer of the frame; nothing for a light that gives no light.</summary>
+    public void Build(Light2D light, bool shadows, LightFrame frame)
+    {
+        float strength = light.CurrentStrength;
+        float range = light.Range;
+        if (strength <= 0f || range <= 0f) return;
+        if (light.Layer == LightLayer.Cutout && frame.Darkness <= 0f) return;
+        Vector2 c = light.WorldPosition;
+        float half = light.HalfArc;
+        bool round = half >= MathF.PI - 1e-5f;
+        float arc = round ? MathF.PI * 2f : half * 2f;
+        float start = round ? 0f : light.WorldDirection - half;
+        float feather = round ? 0f : MathF.Min(half * 0.3f, MaxFeather);
+
+        FindNearOutlines(c, range, shadows && light.CastShadows);
+        int count = CollectAngles(c, range, start, arc, round, feather);
+        Span<float> angles = _angles.AsSpan(0, count);
+        angles.Sort();
+
+        Color tint = light.Layer == LightLayer.Cutout
+            ? new Color(1f, 1f, 1f, frame.Darkness * strength)
+            : new Color(light.Color.R * strength, light.Color.G * strength, light.Color.B * strength, 1f);
+        int triangles = round ? count : count - 1;
+        if (_fan.Length < triangles * 3) _fan = new Vertex[triangles * 6];
+        var centre = new Vertex(c, Vector2.Zero, tint);
+        Vertex first = default, previous = default;
+        int v = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float a = start + angles[i];
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float reach = _nearCount > 0 ? CastRay(c, dir, range) : range;
+            float edge = round ? 1f : Feather(angles[i], arc, feather);
+            Vector2 p = c + dir * reach;
+            var corner = new Vertex(p, (p - c) / range, Scale(tint, edge, light.Layer));
+            if (i == 0) first = corner;
+            else { _fan[v++] = centre; _fan[v++] = previous; _fan[v++] = corner; }
+            previous = corner;
+        }
+        if (round && count > 1) { _fan[v++] = centre; _fan[v++] = previous; _fan[v++] = first; }
+        frame.Add(light.Layer, _fan.AsSpan(0, v));
+    }
+
+    private static Color Scale(Color tint, float edge, LightLayer layer) => layer == LightLayer.Cutout
+        ? tint.WithAlpha(tint.A * edge)
+        : new Color(tint.R * edge, tint.G * edge, tint.B * edge, 1f);
+
+    // 0 at the cone's sides rising to 1 a feather's width inside them.
+    private static float Feather(float rel, float arc, float feather)
+    {
+        if (feather <= 0f) return 1f;
+        float t = Math.Clamp(MathF.Min(rel, arc - rel) / feather, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private void FindNearOutlines(Vector2 c, float range, bool shadows)
+    {
+        _nearCount = 0;
+        if (!shadows) return;
+        for (int i = 0; i < _outlineCount; i++)
+        {
+            ref Outline o = ref _outlines[i];
+            float d = Vector2.Distance(o.Center, c);
+            if (d > range + o.Radius) continue;
+            if (d <= o.Radius && Contains(_points.AsSpan(o.Start, o.Count), c)) continue; // the light's own holder
+            if (_nearCount == _near.Length) Array.Resize(ref _near, _near.Length * 2);
+            _near[_nearCount++] = i;
+        }
+    }
+
+    private int CollectAngles(Vector2 c, float range, float start, float arc, bool round, float feather)
+    {
+        int count = 0;
+        int rays = Math.Max(2, (int)MathF.Ceiling(arc / RayStep));
+        int last = round ? rays - 1 : rays;
+        for (int i = 0; i <= last; i++) AddAngle(ref count, arc * i / rays, arc, round);
+        if (feather > 0f)
+        {
+            AddAngle(ref count, feather, arc, round);
+            AddAngle(ref count, arc - feather, arc, round);
+        }
+        for (int n = 0; n < _nearCount; n++)
+        {
+            ref Outline o = ref _outlines[_near[n]];
+            for (int k = 0; k < o.Count; k++)
+            {
+                Vector2 a = _points[o.Start + k], b = _points[o.Start + (k + 1) % o.Count];
+                AddAround(ref count, c, a, start, arc, round);
+                // where this side crosses the rim, the shadow's edge meets the light's edge
+                Vector2 e = b - a, w = a - c;
+                float qa = Vector2.Dot(e, e), qb = 2f * Vector2.Dot(w, e), qc = Vector2.Dot(w, w) - range * range;
+                float disc = qb * qb - 4f * qa * qc;
+                if (qa < 1e-12f || disc < 0f) continue;
+                float root = MathF.Sqrt(disc);
+                for (int s = -1; s <= 1; s += 2)
+                {
+                    float t = (-qb + s * root) / (2f * qa);
+                    if (t >= 0f && t <= 1f) AddAround(ref count, c, a + e * t, start, arc, round);
+                }
+            }
+        }
+        return count;
+    }
+
+    private void AddAround(ref int count, Vector2 c, Vector2 point, float start, float arc, bool round)
+    {
+        Vector2 d = point - c;
+        float rel = Wrap(MathF.Atan2(d.Y, d.X) - start);
+        AddAngle(ref count, rel - Nudge, arc, round);
+        AddAngle(ref count, rel + Nudge, arc, round);
+    }
+
+    private void AddAngle(ref int count, float rel, float arc, bool round)
+    {
+        if (round) rel = Wrap(rel);
+        else if (rel < 0f || rel > arc) return;
+        if (count == _angles.Length) Array.Resize(ref _angles, _angles.Length * 2);
+        _angles[count++] = rel;
+    }
+
+    private static float Wrap(float angle)
+    {
+        const float Turn = MathF.PI * 2f;
+        angle %= Turn;
+        return angle < 0f ? angle + Turn : angle;
+    }
+
+    /// <summary>How far the ray goes before an outline stops it: at the far side of the first outline
+    /// it enters, or its light depth inside it when that comes first.</summary>
+    private float CastRay(Vector2 c, Vector2 d, float range)
+    {
+        float best = range;
+        for (int n = 0; n < _nearCount; n++)
+        {
+            ref Outline o = ref _outlines[_near[n]];
+            float tIn = float.PositiveInfinity, tOut = float.NegativeInfinity;
+            for (int k = 0; k < o.Count; k++)
+            {
+                Vector2 a = _points[o.Start + k], e = _points[o.Start + (k + 1) % o.Count] - a;
+                float den = Cross(d, e);
+                if (MathF.Abs(den) < 1e-12f) continue;
+                Vector2 w = a - c;
+                float t = Cross(w, e) / den, s = Cross(w, d) / den;
+                if (t < 0f || s < 0f || s > 1f) continue;
+                if (t < tIn) tIn = t;
+                if (t > tOut) tOut = t;
+            }
+            if (tIn >= best) continue;
+            float stop = tOut > tIn ? MathF.Min(tIn + o.Depth, tOut) : tIn;
+            if (stop < best) best = stop;
+        }
+        return best;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static bool Contains(ReadOnlySpan<Vector2> outline, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            Vector2 a = outline[i], b = outline[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+}
