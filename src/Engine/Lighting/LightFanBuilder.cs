@@ -7,7 +7,9 @@ namespace Outpost.Engine.Lighting;
 /// Turns each light into a fan of triangles round its centre: rays at even steps over its arc,
 /// and, when it casts shadows, just either side of every occluder corner and of every place an
 /// occluder's side crosses the light's rim, each ray stopping where an outline stops it. Rays in
-/// angle order make the fan, which is the lit area exactly up to the rim's steps.
+/// angle order make the fan, which is the lit area exactly up to the rim's steps. Each ray is
+/// tested only against the outlines whose angular span, seen from the light, holds it: the spans
+/// are swept in angle order beside the rays.
 /// </summary>
 internal sealed class LightFanBuilder
 {
@@ -21,6 +23,12 @@ internal sealed class LightFanBuilder
     private int[] _near = new int[64];
     private int _nearCount;
     private float[] _angles = new float[256];
+    private float[] _spanStart = new float[64];
+    private int[] _spanIndex = new int[64];
+    private float[] _spanEnd = new float[64];
+    private int[] _spanOutline = new int[64];
+    private int _spanCount;
+    private int[] _active = new int[64];
     private Vertex[] _fan = new Vertex[256 * 3];
 
     private struct Outline
@@ -28,6 +36,9 @@ internal sealed class LightFanBuilder
         public int Start, Count;
         public Vector2 Center;
         public float Radius, Depth;
+
+        /// <summary>For the light being built: how near the outline may come to its centre.</summary>
+        public float Nearest;
     }
 
     /// <summary>Reads every enabled occluder's world outline, once a frame.</summary>
@@ -80,12 +91,18 @@ internal sealed class LightFanBuilder
         if (_fan.Length < triangles * 3) _fan = new Vertex[triangles * 6];
         var centre = new Vertex(c, Vector2.Zero, tint);
         Vertex first = default, previous = default;
-        int v = 0;
+        int v = 0, next = 0, active = 0;
+        if (_nearCount > 0) BuildSpans(c, start, arc, round);
         for (int i = 0; i < count; i++)
         {
             float a = start + angles[i];
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            float reach = _nearCount > 0 ? CastRay(c, dir, range) : range;
+            float reach = range;
+            if (_nearCount > 0)
+            {
+                active = Sweep(angles[i], ref next, active);
+                reach = CastRay(c, dir, range, _active.AsSpan(0, active));
+            }
             float edge = round ? 1f : Feather(angles[i], arc, feather);
             Vector2 p = c + dir * reach;
             var corner = new Vertex(p, (p - c) / range, Scale(tint, edge, light.Layer));
@@ -120,8 +137,85 @@ internal sealed class LightFanBuilder
             if (d > range + o.Radius) continue;
             if (d <= o.Radius && Contains(_points.AsSpan(o.Start, o.Count), c)) continue; // the light's own holder
             if (_nearCount == _near.Length) Array.Resize(ref _near, _near.Length * 2);
+            o.Nearest = MathF.Max(0f, d - o.Radius);
             _near[_nearCount++] = i;
         }
+    }
+
+    /// <summary>The angular span (relative to the arc's start) each near outline covers seen from
+    /// the light, split in two where it wraps past a full turn, sorted by where it starts.</summary>
+    private void BuildSpans(Vector2 c, float start, float arc, bool round)
+    {
+        const float Turn = MathF.PI * 2f;
+        _spanCount = 0;
+        for (int n = 0; n < _nearCount; n++)
+        {
+            int index = _near[n];
+            ref Outline o = ref _outlines[index];
+            Vector2 toCentre = o.Center - c;
+            float mid = MathF.Atan2(toCentre.Y, toCentre.X);
+            float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
+            for (int k = 0; k < o.Count; k++)
+            {
+                Vector2 d = _points[o.Start + k] - c;
+                float delta = Wrap(MathF.Atan2(d.Y, d.X) - mid + MathF.PI) - MathF.PI;
+                lo = MathF.Min(lo, delta);
+                hi = MathF.Max(hi, delta);
+            }
+            if (hi - lo >= MathF.PI - 1e-3f)
+            {
+                // a hollow outline round the light can face it from every side
+                AddSpan(0f, round ? Turn : arc, index);
+                continue;
+            }
+            float from = Wrap(mid + lo - start - 2f * Nudge), width = hi - lo + 4f * Nudge;
+            float limit = round ? Turn : arc;
+            if (from <= limit) AddSpan(from, MathF.Min(limit, from + width), index);
+            if (from + width > Turn) AddSpan(0f, MathF.Min(limit, from + width - Turn), index);
+        }
+        Array.Sort(_spanStart, _spanIndex, 0, _spanCount);
+    }
+
+    private void AddSpan(float from, float to, int outline)
+    {
+        if (_spanCount == _spanStart.Length)
+        {
+            int size = _spanCount * 2;
+            Array.Resize(ref _spanStart, size);
+            Array.Resize(ref _spanIndex, size);
+            Array.Resize(ref _spanEnd, size);
+            Array.Resize(ref _spanOutline, size);
+            Array.Resize(ref _active, size);
+        }
+        _spanStart[_spanCount] = from;
+        _spanEnd[_spanCount] = to;
+        _spanOutline[_spanCount] = outline;
+        _spanIndex[_spanCount] = _spanCount;
+        _spanCount++;
+    }
+
+    /// <summary>Moves the sweep on to the ray at <paramref name="rel"/>: spans that start by then join,
+    /// spans that ended leave; <see cref="_active"/> then holds the outlines the ray can meet, nearest
+    /// first, so that a ray stops looking once the next outline is farther than its stop.</summary>
+    private int Sweep(float rel, ref int next, int active)
+    {
+        int kept = 0;
+        for (int i = 0; i < active; i++)
+            if (_spanEnd[_active[i]] >= rel) _active[kept++] = _active[i];
+        active = kept;
+        while (next < _spanCount && _spanStart[next] <= rel)
+        {
+            int span = _spanIndex[next++];
+            float nearest = _outlines[_spanOutline[span]].Nearest;
+            int at = active++;
+            while (at > 0 && _outlines[_spanOutline[_active[at - 1]]].Nearest > nearest)
+            {
+                _active[at] = _active[at - 1];
+                at--;
+            }
+            _active[at] = span;
+        }
+        return active;
     }
 
     private int CollectAngles(Vector2 c, float range, float start, float arc, bool round, float feather)
@@ -135,16 +229,17 @@ internal sealed class LightFanBuilder
             AddAngle(ref count, feather, arc, round);
             AddAngle(ref count, arc - feather, arc, round);
         }
+        float rangeSq = range * range;
         for (int n = 0; n < _nearCount; n++)
         {
             ref Outline o = ref _outlines[_near[n]];
             for (int k = 0; k < o.Count; k++)
             {
                 Vector2 a = _points[o.Start + k], b = _points[o.Start + (k + 1) % o.Count];
-                AddAround(ref count, c, a, start, arc, round);
+                if (Vector2.DistanceSquared(a, c) <= rangeSq) AddAround(ref count, c, a, start, arc, round);
                 // where this side crosses the rim, the shadow's edge meets the light's edge
                 Vector2 e = b - a, w = a - c;
-                float qa = Vector2.Dot(e, e), qb = 2f * Vector2.Dot(w, e), qc = Vector2.Dot(w, w) - range * range;
+                float qa = Vector2.Dot(e, e), qb = 2f * Vector2.Dot(w, e), qc = Vector2.Dot(w, w) - rangeSq;
                 float disc = qb * qb - 4f * qa * qc;
                 if (qa < 1e-12f || disc < 0f) continue;
                 float root = MathF.Sqrt(disc);
@@ -183,12 +278,13 @@ internal sealed class LightFanBuilder
 
     /// <summary>How far the ray goes before an outline stops it: at the far side of the first outline
     /// it enters, or its light depth inside it when that comes first.</summary>
-    private float CastRay(Vector2 c, Vector2 d, float range)
+    private float CastRay(Vector2 c, Vector2 d, float range, ReadOnlySpan<int> spans)
     {
         float best = range;
-        for (int n = 0; n < _nearCount; n++)
+        for (int n = 0; n < spans.Length; n++)
         {
-            ref Outline o = ref _outlines[_near[n]];
+            ref Outline o = ref _outlines[_spanOutline[spans[n]]];
+            if (o.Nearest >= best) break;
             float tIn = float.PositiveInfinity, tOut = float.NegativeInfinity;
             for (int k = 0; k < o.Count; k++)
             {
