@@ -47,7 +47,7 @@ public sealed class DarknessLayer : Renderer
         for (int i = 0; i < lights.Count; i++)
         {
             Light2D light = lights[i];
-            if (light.IsActiveAndEnabled && Reaches(view, light.WorldPosition, light.Range))
+            if (light.IsActiveAndEnabled && Reaches(view, light.WorldPosition, light.WorldRange))
                 _builder.Build(light, Shadows, _frame);
         }
         if (_frame.Darkness <= 0f && _frame.Inside.IsEmpty && _frame.Outside.IsEmpty) return;

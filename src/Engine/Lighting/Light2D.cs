@@ -18,7 +18,7 @@ public abstract class Light2D : Component
     /// <summary>The light's colour; alpha scales its strength. A cut-out light draws no colour.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Reach in world units (never below zero).</summary>
+    /// <summary>Reach in the object's own units (never below zero); the object's scale grows or shrinks it (see <see cref="WorldRange"/>).</summary>
     public float Range
     {
         get => _range;
@@ -48,6 +48,16 @@ public abstract class Light2D : Component
 
     /// <summary>The world direction the arc is centred on, in radians counter-clockwise from +x.</summary>
     internal virtual float WorldDirection => 0f;
+
+    /// <summary>Reach in world units: <see cref="Range"/> times the mean of the object's world x and y scale.</summary>
+    public float WorldRange
+    {
+        get
+        {
+            Vector3 s = Transform.LossyScale;
+            return _range * (MathF.Abs(s.X) + MathF.Abs(s.Y)) / 2f;
+        }
+    }
 
     /// <summary>Where the light is, on the view plane.</summary>
     public Vector2 WorldPosition

@@ -69,7 +69,7 @@ internal sealed class LightFanBuilder
     public void Build(Light2D light, bool shadows, LightFrame frame)
     {
         float strength = light.CurrentStrength;
-        float range = light.Range;
+        float range = light.WorldRange;
         if (strength <= 0f || range <= 0f) return;
         if (light.Layer == LightLayer.Cutout && frame.Darkness <= 0f) return;
         Vector2 c = light.WorldPosition;

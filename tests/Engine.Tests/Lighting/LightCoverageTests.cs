@@ -83,6 +83,15 @@ public sealed class LightCoverageTests : LightFixture
         Assert.True(paint(3.3f, 0f).R < Dark);
     }
 
+    [Fact]
+    public void The_objects_scale_grows_the_lights_reach()
+    {
+        var lamp = Light<PointLight2D>(0f, 0f, 1.5f);
+        Assert.True(Paint()(1.8f, 0f).R < Dark);
+        lamp.Transform.LocalScale = new System.Numerics.Vector3(2f, 2f, 1f);
+        Assert.True(Paint()(1.8f, 0f).R > 0.1f);
+    }
+
     [Theory]
     [InlineData(LightLayer.Outside, 1f, true, "the outside glow shows in full dark")]
     [InlineData(LightLayer.Inside, 1f, false, "the inside glow stays under full dark")]
