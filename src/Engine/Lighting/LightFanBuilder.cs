@@ -29,6 +29,7 @@ internal sealed class LightFanBuilder
     private int[] _spanOutline = new int[64];
     private int _spanCount;
     private int[] _active = new int[64];
+    private Vertex[] _ring = new Vertex[256];
     private Vertex[] _fan = new Vertex[256 * 3];
 
     private struct Outline
@@ -87,11 +88,8 @@ internal sealed class LightFanBuilder
         Color tint = light.Layer == LightLayer.Cutout
             ? new Color(1f, 1f, 1f, frame.Darkness * strength)
             : new Color(light.Color.R * strength, light.Color.G * strength, light.Color.B * strength, 1f);
-        int triangles = round ? count : count - 1;
-        if (_fan.Length < triangles * 3) _fan = new Vertex[triangles * 6];
-        var centre = new Vertex(c, Vector2.Zero, tint);
-        Vertex first = default, previous = default;
-        int v = 0, next = 0, active = 0;
+        if (_ring.Length < count) _ring = new Vertex[count * 2];
+        int corners = 0, next = 0, active = 0;
         if (_nearCount > 0) BuildSpans(c, start, arc, round);
         for (int i = 0; i < count; i++)
         {
@@ -106,12 +104,28 @@ internal sealed class LightFanBuilder
             float edge = round ? 1f : Feather(angles[i], arc, feather);
             Vector2 p = c + dir * reach;
             var corner = new Vertex(p, (p - c) / range, Scale(tint, edge, light.Layer));
-            if (i == 0) first = corner;
-            else { _fan[v++] = centre; _fan[v++] = previous; _fan[v++] = corner; }
-            previous = corner;
+            // rays that land on one straight side add nothing but slivers: keep its two ends only
+            if (corners >= 2 && OnOneLine(_ring[corners - 2], _ring[corners - 1], corner)) _ring[corners - 1] = corner;
+            else _ring[corners++] = corner;
         }
-        if (round && count > 1) { _fan[v++] = centre; _fan[v++] = previous; _fan[v++] = first; }
+
+        int triangles = round ? corners : corners - 1;
+        if (_fan.Length < triangles * 3) _fan = new Vertex[triangles * 6];
+        var centre = new Vertex(c, Vector2.Zero, tint);
+        int v = 0;
+        for (int i = 1; i < corners; i++) { _fan[v++] = centre; _fan[v++] = _ring[i - 1]; _fan[v++] = _ring[i]; }
+        if (round && corners > 1) { _fan[v++] = centre; _fan[v++] = _ring[corners - 1]; _fan[v++] = _ring[0]; }
         frame.Add(light.Layer, _fan.AsSpan(0, v));
+    }
+
+    private const float LineTolerance = 0.002f;
+
+    private static bool OnOneLine(in Vertex a, in Vertex b, in Vertex c)
+    {
+        if (a.Color != b.Color || b.Color != c.Color) return false;
+        Vector2 ac = c.Position - a.Position;
+        float length = ac.Length();
+        return MathF.Abs(Cross(b.Position - a.Position, ac)) <= LineTolerance * length;
     }
 
     private static Color Scale(Color tint, float edge, LightLayer layer) => layer == LightLayer.Cutout
