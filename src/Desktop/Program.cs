@@ -109,12 +109,12 @@ internal static class Program
 
         SceneDirector.Register<Showcase.ShowcaseScene>(GameEntry.ShowcaseScene);
         GameEntry.RegisterScenes();
-        if (options.Showcase) GameEntry.FirstScene = GameEntry.ShowcaseScene;
-        if (options.VersionUri is not null) VersionChecker.DefaultVersionURI = options.VersionUri;
+        if (options.Showcase) GameSettings.Current.FirstScene = GameEntry.ShowcaseScene;
+        if (options.VersionUri is not null) GameSettings.Current.VersionURI = options.VersionUri;
         if (options.Testbed)
         {
             SceneDirector.Register<Outpost.Game.Testbed.TestbedScene>(Outpost.Game.Testbed.TestbedScene.SceneName);
-            GameEntry.FirstScene = Outpost.Game.Testbed.TestbedScene.SceneName;
+            GameSettings.Current.FirstScene = Outpost.Game.Testbed.TestbedScene.SceneName;
         }
         if (!GameEntry.Start())
         {

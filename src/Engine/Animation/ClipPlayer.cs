@@ -27,6 +27,7 @@ public sealed class ClipPlayer : Component, IAnimated
     private int _bindEpoch;
     private bool _orderDirty;
 
+    [field: NotCloned]
     int IAnimated.AnimationSlot { get; set; } = -1;
 
     /// <summary>Plays <see cref="DefaultClip"/> whenever the player is enabled.</summary>
@@ -228,6 +229,12 @@ public sealed class ClipPlayer : Component, IAnimated
     }
 
     protected internal override void OnDestroy() => GameObject.Host.Animations.Remove(this);
+
+    /// <summary>A copied rig gets the same clips with the same settings, all stopped.</summary>
+    protected internal override void OnCloned(Component original, ObjectCloneMap map)
+    {
+        foreach (ClipState from in ((ClipPlayer)original)._states) AddClip(from.Clip).CopySettings(from, map);
+    }
 
     private void SetClip(string name, AnimationClip clip)
     {

@@ -95,6 +95,15 @@ public sealed class ClipState
         BoundEpoch = -1;
     }
 
+    /// <summary>The settings of the same clip on the player this one's player was copied from, its
+    /// mixing nodes taken to their copies.</summary>
+    internal void CopySettings(ClipState from, ObjectCloneMap map)
+    {
+        CopySettings(from);
+        _weight = from._weight;
+        for (int i = 0; i < _mixing.Count; i++) _mixing[i] = (map.Map(_mixing[i].Node)!, _mixing[i].Recursive);
+    }
+
     /// <summary>Limits the clip to <paramref name="node"/> (and, when recursive, everything below it).
     /// With no mixing nodes the clip drives every node it has curves for.</summary>
     public void AddMixingTransform(Transform node, bool recursive = true)

@@ -15,6 +15,7 @@ public sealed class SpriteAnimator : Component, IAnimated
     private int _frame = -1;
     private SpriteClip? _shownClip;
 
+    [field: NotCloned]
     int IAnimated.AnimationSlot { get; set; } = -1;
 
     /// <summary>Where <see cref="Play(string)"/> finds clips by name.</summary>

@@ -7,7 +7,7 @@ namespace Outpost.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private IAudioVoice? _main;
+    [NotCloned] private IAudioVoice? _main;
     private readonly List<(IAudioVoice Voice, float Scale)> _oneShots = new();
     private float _volume = 1f;
 

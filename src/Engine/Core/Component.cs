@@ -74,6 +74,12 @@ public abstract class Component : EngineObject
     /// <summary>The application is about to quit; objects are still alive.</summary>
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>This component is a fresh copy of <paramref name="original"/> (see
+    /// <see cref="ObjectCloner"/>): its fields are copied and it has not woken yet. Carry over here
+    /// what the field copy leaves out; <paramref name="map"/> gives the copies of the original tree's
+    /// objects.</summary>
+    protected internal virtual void OnCloned(Component original, ObjectCloneMap map) { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();

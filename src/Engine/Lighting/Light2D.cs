@@ -76,4 +76,10 @@ public abstract class Light2D : Component
     protected internal override void OnDestroy() => LightRegistry.Remove(this);
 
     protected internal override void Update() => Flicker?.Advance(GameTime.DeltaTime);
+
+    /// <summary>A copied light flickers on its own, from the same source.</summary>
+    protected internal override void OnCloned(Component original, ObjectCloneMap map)
+    {
+        if (Flicker is { } shared) Flicker = new LightFlicker(shared.Source, shared.Amount, shared.Interval);
+    }
 }

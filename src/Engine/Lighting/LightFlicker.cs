@@ -23,6 +23,9 @@ public sealed class LightFlicker
         Interval = Math.Max(0.01f, interval);
     }
 
+    /// <summary>Where the draws come from.</summary>
+    public RandomSource Source => _source;
+
     public float Amount { get; }
     public float Interval { get; }
 

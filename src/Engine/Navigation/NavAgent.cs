@@ -21,10 +21,11 @@ public sealed class NavAgent : Component
     private readonly NavPath _path = new();
     private NavMap? _map;
     private Action<bool>? _onDone;
-    private bool _hasDestination;
-    private int _nextCorner;
-    private int _plannedVersion;
-    private Vector2 _leftAt;
+    // A walk in progress is not copied with the object.
+    [NotCloned] private bool _hasDestination;
+    [NotCloned] private int _nextCorner;
+    [NotCloned] private int _plannedVersion;
+    [NotCloned] private Vector2 _leftAt;
 
     /// <summary>The map the agent walks on.</summary>
     public NavMap? Map

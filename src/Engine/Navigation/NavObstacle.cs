@@ -11,8 +11,8 @@ public sealed class NavObstacle : Component
 {
     private Vector2[] _outline = [];
     private NavMap? _map;
-    private bool _registered;
-    private Matrix4x4 _placedAt;
+    [NotCloned] private bool _registered;
+    [NotCloned] private Matrix4x4 _placedAt;
 
     /// <summary>The map this obstacle stands on; null for none.</summary>
     public NavMap? Map

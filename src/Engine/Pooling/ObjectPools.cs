@@ -89,6 +89,10 @@ public sealed class ObjectPools
     public bool IsSpawned(GameObject? go) =>
         go != null && _owner.TryGetValue(go!, out string? path) && _pools[path].InUse.Contains(go!);
 
+    /// <summary>True while the object waits in its pool (despawned, not yet spawned again).</summary>
+    public bool IsIdle(GameObject? go) =>
+        go != null && _owner.TryGetValue(go!, out string? path) && !_pools[path].InUse.Contains(go!);
+
     /// <summary>Makes <paramref name="count"/> idle copies ahead of use, <paramref name="perFrame"/>
     /// per frame; <see cref="IsLoading"/> holds until they are all made.</summary>
     public void Preload(string path, int count, int perFrame = 5)

@@ -18,5 +18,7 @@ public static class Pools
 
     public static bool IsSpawned(GameObject? go) => EngineHost.Current?.Pools.IsSpawned(go) ?? false;
 
+    public static bool IsIdle(GameObject? go) => EngineHost.Current?.Pools.IsIdle(go) ?? false;
+
     public static void Clear() => EngineHost.Current?.Pools.Clear();
 }

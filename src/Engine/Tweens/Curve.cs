@@ -1,23 +1,29 @@
+using Outpost.Engine.Animation;
+
 namespace Outpost.Engine.Tweens;
 
 /// <summary>
-/// A tween curve: a named easing or a keyframed curve (the scale pops of the interface are keyed
-/// by hand and overshoot). Evaluated at normalised time 0..1.
+/// A tween curve: a named easing, a keyframed curve (the scale pops of the interface are keyed
+/// by hand and overshoot) or a template's curve with tangents. Evaluated at normalised time 0..1.
 /// </summary>
 public readonly struct Curve
 {
     private readonly Easing _easing;
     private readonly KeyCurve? _keys;
+    private readonly AnimCurve? _anim;
 
-    public Curve(Easing easing) { _easing = easing; _keys = null; }
-    public Curve(KeyCurve keys) { _easing = Easing.Linear; _keys = keys; }
+    public Curve(Easing easing) { _easing = easing; _keys = null; _anim = null; }
+    public Curve(KeyCurve keys) { _easing = Easing.Linear; _keys = keys; _anim = null; }
+    public Curve(AnimCurve curve) { _easing = Easing.Linear; _keys = null; _anim = curve; }
 
     public static Curve Linear => default;
 
     public static implicit operator Curve(Easing easing) => new(easing);
     public static implicit operator Curve(KeyCurve keys) => new(keys);
+    public static implicit operator Curve(AnimCurve curve) => new(curve);
 
-    public float Evaluate(float t) => _keys is not null ? _keys.Evaluate(t) : Ease(_easing, t);
+    public float Evaluate(float t) =>
+        _anim is not null ? _anim.Evaluate(t) : _keys is not null ? _keys.Evaluate(t) : Ease(_easing, t);
 
     /// <summary>The value of an easing at <paramref name="t"/> (clamped to 0..1).</summary>
     public static float Ease(Easing easing, float t)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Outpost.Game.Objects;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Routines;

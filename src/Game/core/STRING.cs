@@ -9,24 +9,25 @@ namespace Outpost.Game.Core;
 /// </summary>
 public static class STRING
 {
-    public static readonly string KOR = "kor";
-    public static readonly string ENG = "eng";
-    public static readonly string SPN = "spn";
-    public static readonly string PTG = "ptg";
-    public static readonly string IDN = "idn";
-    public static readonly string RUS = "rus";
-    public static readonly string JPN = "jpn";
-    public static readonly string CHN = "chn";
-    public static readonly string VNM = "vnm";
-    public static readonly string FRC = "frc";
-    public static readonly string DEU = "deu";
-    public static readonly string THA = "tha";
+    // The language codes, as the language table has them.
+    public static readonly string KOR = Languages.All[(int)eLanguage.KOR].Flag;
+    public static readonly string ENG = Languages.All[(int)eLanguage.ENG].Flag;
+    public static readonly string SPN = Languages.All[(int)eLanguage.SPN].Flag;
+    public static readonly string PTG = Languages.All[(int)eLanguage.PTG].Flag;
+    public static readonly string IDN = Languages.All[(int)eLanguage.IDN].Flag;
+    public static readonly string RUS = Languages.All[(int)eLanguage.RUS].Flag;
+    public static readonly string JPN = Languages.All[(int)eLanguage.JPN].Flag;
+    public static readonly string CHN = Languages.All[(int)eLanguage.CHN].Flag;
+    public static readonly string VNM = Languages.All[(int)eLanguage.VNM].Flag;
+    public static readonly string FRC = Languages.All[(int)eLanguage.FRC].Flag;
+    public static readonly string DEU = Languages.All[(int)eLanguage.DEU].Flag;
+    public static readonly string THA = Languages.All[(int)eLanguage.THA].Flag;
 
     /// <summary>The language of the player's options.</summary>
     public static eLanguage CurrentLanguage => PlayerRecord.Current.Language;
 
     /// <summary>The text table, or null while the data manager does not exist.</summary>
-    public static TextDataTable? GetTable() => DataManager.IsValid ? DataManager.Inst.FindTable<TextDataTable>() : null;
+    public static ITextTable? GetTable() => TextSource.Current.Table();
 
     public static string GET(string? key) => GET(key, "{0}");
 
@@ -34,14 +35,16 @@ public static class STRING
 
     /// <summary>The text of <paramref name="key"/> in <paramref name="language"/> from
     /// <paramref name="table"/>, put into <paramref name="format"/>.</summary>
-    public static string GET(TextDataTable? table, string? key, string? format, eLanguage language)
+    public static string GET(ITextTable? table, string? key, string? format, eLanguage language)
     {
         if (string.IsNullOrEmpty(format)) format = "{0}";
-        TextData? row = string.IsNullOrEmpty(key) ? null : table?.GetData(key);
         // An empty cell is a text of its own (shown empty); a missing row or language shows the
         // built-in text of the key when it has one (the text table may be the damaged one), else the key.
-        bool known = row is not null && language >= eLanguage.KOR && language < eLanguage.Count;
-        string text = known ? row!.Get(language) ?? string.Empty : BuiltInTexts.Find(key) ?? key ?? string.Empty;
+        string? cell = null;
+        bool known = !string.IsNullOrEmpty(key) && table is not null
+            && language >= eLanguage.KOR && language < eLanguage.Count
+            && table.TryGetText(key!, language, out cell);
+        string text = known ? cell ?? string.Empty : BuiltInTexts.Find(key) ?? key ?? string.Empty;
         return Fill(format!, text);
     }
 

@@ -1,11 +1,11 @@
-using Outpost.Game.Data;
 using System.Collections;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Resources;
-using Outpost.Game.Services;
+using Outpost.Game.Data;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Core;
 
@@ -298,7 +298,7 @@ public class SoundManager : DontDestroy<SoundManager>
     // The world camera's view enlarged 1.2 times; the edge itself counts as inside.
     private static bool InEnlargedView(Vector3 position)
     {
-        Rect view = GameServices.Current.World.GetCameraBounds(1.2f);
+        Rect view = WorldContext.Services.GetCameraBounds(1.2f);
         return position.X >= view.X && position.X <= view.XMax && position.Y >= view.Y && position.Y <= view.YMax;
     }
 }

@@ -6,15 +6,10 @@ namespace Outpost.Game.Core;
 /// <summary>Opens the store page of an application, by default of this game, and the game's home page.</summary>
 public static class StoreHelper
 {
-    public const string DefaultHomePageUrl = "https://outpost.example/";
-
     public static string AppId => AppInfo.AppId;
 
-    /// <summary>The game's home page; a setting of the build, as the store link is.</summary>
-    public static string HomePageUrl { get; set; } = DefaultHomePageUrl;
-
-    /// <summary>Opens the home page; only a web address is let through (<see cref="UrlOpener"/>).</summary>
-    public static bool OpenHomePage() => UrlOpener.Open(HomePageUrl);
+    /// <summary>Opens the home page (<see cref="GameSettings.HomePageUrl"/>); only a web address is let through (<see cref="UrlOpener"/>).</summary>
+    public static bool OpenHomePage() => UrlOpener.Open(GameSettings.Current.HomePageUrl);
 
     /// <summary>Opens the store link of <paramref name="appId"/> (this game when empty). The platform
     /// lets through only the configured store page, so another identifier opens nothing.</summary>

@@ -11,6 +11,11 @@ public static partial class Util
     public static GameObject? LoadResource(string path, GameObject? parent, bool active = false) =>
         Templates.Load(path, parent, active);
 
+    /// <summary>A new copy of a scene object and everything under it (see
+    /// <see cref="ObjectCloner"/>); none for a missing template or when no game runs.</summary>
+    public static GameObject? LoadResource(GameObject? template) =>
+        template == null || Outpost.Engine.Hosting.EngineHost.Current is null ? null : ObjectCloner.Clone(template);
+
     /// <summary>A packed picture ("UITexture/Title/Title") as a new texture; null when missing.
     /// The caller owns it and disposes it when done.</summary>
     public static Outpost.Engine.Graphics.Texture? LoadTexture(string path)

@@ -10,11 +10,8 @@ namespace Outpost.Game.Core;
 /// </summary>
 public class VersionChecker : DontDestroy<VersionChecker>
 {
-    /// <summary>The address new checkers take; a setting of the build (empty: no check).</summary>
-    public static string DefaultVersionURI { get; set; } = "";
-
-    /// <summary>Address of the version document.</summary>
-    public string VersionURI = DefaultVersionURI;
+    /// <summary>Address of the version document; new checkers take <see cref="GameSettings.VersionURI"/>.</summary>
+    public string VersionURI = GameSettings.Current.VersionURI;
 
     /// <summary>The fetched document, or null.</summary>
     public static VersionData? Data { get; private set; }

@@ -1,6 +1,9 @@
 namespace Outpost.Game.Objects;
 
-/// <summary>A damage layer of a character; damage takes the vest before the body.</summary>
+/// <summary>
+/// A damage layer of a character. Damage is taken from the layers in the numeric order of the
+/// kinds: the vest first, then the body's HP.
+/// </summary>
 public enum eHPType
 {
     Vest = 0,

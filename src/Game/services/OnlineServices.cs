@@ -5,7 +5,7 @@ namespace Outpost.Game.Services;
 
 /// <summary>
 /// How the game reaches its online services, held by the application context: the queue their
-/// replies come back through, and the makers of the backend and the game-services platform (the
+/// replies come back through, the rewarded advertisements, and the makers of the backend and the game-services platform (the
 /// embedded ones by default; tests hand in their own, a shared server later).
 /// </summary>
 public sealed class OnlineServices
@@ -19,7 +19,15 @@ public sealed class OnlineServices
     /// <summary>Makes the backend when the gateway starts.</summary>
     public Func<IBackend> BackendFactory { get; set; } = FirebaseManager.DefaultBackend;
 
+    /// <summary>Shows rewarded advertisements: the advertisement manager's, while it exists.</summary>
+    public IRewardAds Ads { get; set; } = new ManagerAds();
+
     /// <summary>Makes the game-services platform.</summary>
     public Func<LocalGameServices> PlatformFactory { get; set; } = () =>
         new LocalGameServices(Path.Combine(DataFolder.Path, LocalGameServices.DefaultFileName), LocalAccount.Default, ReplyQueue.Main);
+
+    private sealed class ManagerAds : IRewardAds
+    {
+        public bool ShowReward(Action<AdMobBase.Result> onResult) => AdMobManager.ShowReward(onResult);
+    }
 }

@@ -134,6 +134,18 @@ public sealed class StandInChar : Component, IMainChar, ITeamDroneLand
     private Vector2 _axis;
     public void Move(Vector2 axis) => _axis = axis;
 
+    public bool Moving => _axis != Vector2.Zero && !Downed;
+    public Vector2 MoveDir => _axis;
+
+    /// <summary>Rounds fired since the rig last looked.</summary>
+    public int Shots;
+
+    /// <summary>Puts the head anchor at the rig's head height.</summary>
+    public float HeadHeight
+    {
+        set { if (Head is not null) Head.LocalPosition = new Vector3(0f, value, 0f); }
+    }
+
     public bool OnMissileAtk() => TargetSource?.Invoke() is not null;
 
     /// <summary>Fires one round when the interval allows; an empty magazine starts a reload.</summary>
@@ -147,6 +159,7 @@ public sealed class StandInChar : Component, IMainChar, ITeamDroneLand
         }
         _nextShot = GameTime.Time + ShotInterval;
         Bullets--;
+        Shots++;
         BulletChangeEventList.Excute();
     }
 

@@ -4,6 +4,7 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -49,13 +50,18 @@ public sealed class TestbedScene : SceneBuilder
         data.PlayWorld = eWorldType.Act;
         data.PlayAct = eActType.Act1;
         world.Context = WorldContext.Of(world).Install();
+        // The real notices and guide arrows, in place of the stand-in's.
+        world.Context.Notices = NoticeManager.Inst;
+        world.Context.Guides = GuideManager.Inst;
 
         for (int i = 0; i < SquadIDs.Length; i++)
             world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
         world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-1.0f, -1.6f), leader: false, world, drone: true));
-        string[] enemies = ["wd_common", "wd_runner", "ps_raider"];
+        string[] enemies = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
         for (int i = 0; i < enemies.Length; i++)
-            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(2.5f + i * 0.9f, 1.4f - i * 1.1f), leader: false, world, enemy: true));
+            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.3f + (i % 4) * 1.2f, 0.55f - (i / 4) * 1.5f - (i % 2) * 0.25f), leader: false, world, enemy: true));
+        // one fallen raider lies on the field, out of the fight
+        MakeChar("ps_gunner", 0, new Vector2(0.2f, -1.9f), leader: false, world, enemy: true).EndGroggy();
     }
 
     private static void BuildGround()
@@ -97,6 +103,12 @@ public sealed class TestbedScene : SceneBuilder
         c.Body = body;
         c.Head = head.Transform;
         c.Info = CHAR_INFO.Get(id);
+        world.Rigs ??= new RigTemplateLibrary();
+        if (StandInRig.TryAttach(c, world.Looks))
+        {
+            body.Enabled = false;
+            go.Transform.LocalScale = Vector3.One;
+        }
         c.Leader = leader;
         c.Enemy = enemy;
         c.Drone = drone;

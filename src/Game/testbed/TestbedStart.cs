@@ -1,5 +1,8 @@
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
 using Outpost.Game.Characters;
+using Outpost.Game.Core;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
 using Outpost.Game.World;
 
@@ -29,7 +32,14 @@ public sealed class TestbedStart : Component
             DialogManager.CreateGroggyDialog(downed);
         }
         if (World.Enemies.Count > 1) DialogManager.CreateBuffDialog(World.Enemies[1], Outpost.Game.Data.eDebuffType.Sturn);
-        World.CreateGuideArrow(eGuideType.Rendezvous, new System.Numerics.Vector3(1.2f, -2.2f, 0f), "Rendezvous", true);
+        GuideManager guides = GuideManager.Inst;
+        guides.CreateGuideArrow(eGuideType.RendezvousPoint, new System.Numerics.Vector3(1.2f, -2.2f, 0f), STRING.GET("text_game_rendezvous_point"), true);
+        guides.CreateGuideArrow(eGuideType.MainTarget, new System.Numerics.Vector3(14f, 6f, 0f), STRING.GET("text_game_main_target"), true);
+        guides.CreateGuideArrow(eGuideType.Supplies, new System.Numerics.Vector3(-12f, 5f, 0f), STRING.GET("text_game_supplies"), true);
+        // The notices as a sortie posts them: the banners one after another, the mini notice beside them.
+        NoticeManager.Inst.Add(STRING.GET("text_game_rendezvous_point"), 1f, 0.92156863f, 0.015686275f, 1f);
+        NoticeManager.Inst.Add(STRING.GET("text_game_main_target"), Color.Red);
+        NoticeManager.Inst.AddMini(STRING.GET("text_game_full_backpack"), Color.White, 1f);
         Log.Info($"testbed: {World.Team.Count} squad, {World.Enemies.Count} enemies, dialog panel {(DialogManager.ParentNode is null ? "missing" : "found")}");
         var terminal = new GameObject("Terminal");
         terminal.Transform.Position = new System.Numerics.Vector3(1.8f, 1.3f, 0f);
@@ -40,6 +50,7 @@ public sealed class TestbedStart : Component
         var supply = new GameObject("Supply");
         supply.Transform.Position = new System.Numerics.Vector3(3.6f, 2.9f, 0f);
         World.Supply = DialogManager.CreatePGBarDialog(supply.Transform, new System.Numerics.Vector3(0f, 0f, 0f));
+        World.GameObject.AddComponent<TestbedEffects>().World = World;
         World.Begin();
     }
 }

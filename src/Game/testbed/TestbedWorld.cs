@@ -7,6 +7,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -14,11 +15,11 @@ using Outpost.Game.World;
 namespace Outpost.Game.Testbed;
 
 /// <summary>
-/// The stand-in world of the test scene: squad, clock, sub-missions, guide arrows, notices and the
+/// The stand-in world of the test scene: squad, clock, sub-missions and the
 /// world windows, behind the same interfaces the real world will serve. Keys F1 to F9 open the
 /// other windows and popups; Escape pauses.
 /// </summary>
-public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, IGuideManager, INoticeManager, IBattleSides, IWorldService
+public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, INoticeManager, IBattleSides, IWorldService
 {
     public const float DayLength = 75f;
     public const float NightLength = 45f;
@@ -32,9 +33,6 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         new SubMissionData { Type = eSubMissionType.Hacking },
         new SubMissionData { Type = eSubMissionType.Rescue, Clear = true },
     };
-    private readonly Dictionary<eGuideType, GuideArrow> _guides = new();
-    private readonly Queue<(string Text, Color Colour, float Time)> _notices = new();
-    private float _noticeFree;
     private float _playTime;
     private float _nextKill = 2f;
     private int _kills;
@@ -81,10 +79,13 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     // ---- IWorldMain ----------------------------------------------------------------------------
     public void ShowWorldWindow(bool show)
     {
+        // The world comes back only once no popup (a game over, say) stands in front of it.
+        if (show && UIWindow.TopWindow is not null) return;
         DialogManager.IsEnable = show;
-        ShowWindow<UIWindowHud>(show);
-        ShowWindow<UIWindowWorldMain>(show);
+        // Shown bottom first: a window shown later draws over those shown before it.
         if (_started) ShowWindow<UIWindowControl>(show);
+        ShowWindow<UIWindowWorldMain>(show);
+        ShowWindow<UIWindowHud>(show);
     }
 
     private static void ShowWindow<T>(bool show) where T : UIWindow
@@ -121,25 +122,8 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         _ => new Vector3(1.2f, -1.75f, 0f),
     };
 
-    // ---- IGuideManager -------------------------------------------------------------------------
-    public void CreateGuideArrow(eGuideType type, Vector3 targetWorldPos, string target, bool show)
-    {
-        if (_guides.ContainsKey(type) || DialogManager.Spawn<GuideArrow>() is not { } arrow) return;
-        arrow.Init(targetWorldPos, target, type == eGuideType.SubMission ? KelvColor.GuideSubMission : KelvColor.Yellow);
-        arrow.SetShow(show);
-        _guides[type] = arrow;
-    }
-
-    public GuideArrow? Find(eGuideType type) => _guides.TryGetValue(type, out GuideArrow? a) && a != null ? a : null;
-
-    public void Remove(eGuideType type)
-    {
-        if (!_guides.Remove(type, out GuideArrow? a) || a == null) return;
-        a.Remove();
-    }
-
     // ---- INoticeManager ------------------------------------------------------------------------
-    public void AddMini(string text, Color colour, float playTime) => _notices.Enqueue((text, colour, playTime));
+    public void AddMini(string text, Color colour, float playTime) => NoticeManager.Inst.AddMini(text, colour, playTime);
 
     // ---- IBattleSides --------------------------------------------------------------------------
     public bool ClearWait { get; set; }
@@ -158,6 +142,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
     public void StopCameraEffects() { }
 
+    /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
+    public RigTemplateLibrary? Rigs;
+    public readonly StandInLooks Looks = new();
+
     /// <summary>The shared world service as it stood before the test scene took it.</summary>
     /// <summary>The world context this stand-in installed; dropped with it.</summary>
     public WorldContext? Context;
@@ -167,9 +155,9 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public void Begin()
     {
         _started = true;
-        UIWindowManager.Find<UIWindowHud>()?.ShowWorld();
-        UIWindowManager.Show<UIWindowWorldMain>();
         UIWindowManager.Show<UIWindowControl>();
+        UIWindowManager.Show<UIWindowWorldMain>();
+        UIWindowManager.Find<UIWindowHud>()?.ShowWorld();
         UIWindowManager.Find<UIWindowHud>()?.SetTitle(string.Format(STRING.GET("text_act_title"), "Testbed", 1));
     }
 
@@ -177,12 +165,6 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     {
         if (!Pause) _playTime += GameTime.DeltaTime;
         if (Supply != null && GameTime.FrameCount % 10 == 0) Supply.SetValue(_playTime % 60f, 60f);
-        if (_notices.Count > 0 && GameTime.UnscaledTime >= _noticeFree)
-        {
-            var n = _notices.Dequeue();
-            NoticeMiniPopup.Spawn(n.Text, n.Colour, n.Time);
-            _noticeFree = GameTime.UnscaledTime + NoticePopup.HoldTime(n.Time) + 0.4f;
-        }
         if (_started && GameTime.Time >= _nextKill && GameTime.TimeScale > 0f)
         {
             // A stand-in enemy falls every few seconds: every third is a head shot.
@@ -222,7 +204,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         {
             // The options belong to the camp; here they stand in front of a hidden world.
             ShowWorldWindow(false);
-            UIWindowManager.Show<UIWindowOption>(() => ShowWorldWindow(true));
+            UIWindowManager.Show<UIWindowOption>(() =>
+            {
+                if (!UIWindowManager.IsShow<UIWindowPause>()) ShowWorldWindow(true);
+            });
         }
         if (Input.GetKeyDown(Key.F4)) CountDownPopup.Spawn(3f);
         if (Input.GetKeyDown(Key.F5)) NoticePopup.Spawn("Rendezvous point open", 34, KelvColor.Yellow, 2f);
@@ -237,7 +222,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     internal const string LevelUpWeaponID = "wp_ar_m4a1";
 
     /// <summary>The floor-clear line with the next floor filled in: the popup shows its text as given.</summary>
-    internal static string FloorClearText(TextDataTable? table, eLanguage language, int nextFloor)
+    internal static string FloorClearText(ITextTable? table, eLanguage language, int nextFloor)
     {
         string text = STRING.GET(table, "text_game_clear_floor", "{0}", language);
         try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, nextFloor); }
@@ -276,6 +261,8 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     protected override void OnDestroy()
     {
+        Rigs?.Dispose();
+        Rigs = null;
         Context?.Drop();
     }
 }

@@ -4,8 +4,10 @@ using Outpost.Game.Data;
 namespace Outpost.Game.Users;
 
 /// <summary>
-/// The item, shop, achievement and story rules the player record calls into, in one place so a test
-/// can replace one of them. The defaults are the game's rules.
+/// The item, shop, achievement and story rules the player record calls into, held by the
+/// application context so that a test can replace one of them. The game binds its rules in at start
+/// (<c>UserRuleBinding</c>); until then an item has no durability, no accessory fits, the shop offers
+/// nothing and no achievement or scenario runs.
 /// </summary>
 public sealed class UserRules
 {
@@ -13,24 +15,19 @@ public sealed class UserRules
     public static UserRules Current => GameContext.App.Get<UserRules>();
 
     /// <summary>Full durability of an item id at a grade.</summary>
-    public Func<string, eItemGrade, int> FullDurability { get; set; } = ITEM_INFO.GetDurability;
+    public Func<string, eItemGrade, int> FullDurability { get; set; } = (_, _) => 0;
 
     /// <summary>Whether an accessory fits a weapon.</summary>
-    public Func<string, string, bool> CheckEquipAble { get; set; } = (weaponID, accID) => KelvUtil.CheckEquipAble(weaponID, accID);
+    public Func<string, string, bool> CheckEquipAble { get; set; } = (_, _) => false;
 
     /// <summary>A random shop offer of an item type: a shop item of that type and a shop grade.</summary>
-    public Func<eItemType, (string? ItemID, eItemGrade Grade)> ShopOffer { get; set; } =
-        type => (ITEM_INFO.RandShopItem(type), KelvUtil.RandShopGrade);
+    public Func<eItemType, (string? ItemID, eItemGrade Grade)> ShopOffer { get; set; } = _ => (null, eItemGrade.None);
 
     /// <summary>Runs the achievement tests of a type, for a character or none.</summary>
-    public Action<eAchievementType, UserChar?> AchievementCheck { get; set; } =
-        (type, userChar) => ACHIEVEMENTS_INFO.Check(type, userChar?.CharID);
+    public Action<eAchievementType, UserChar?> AchievementCheck { get; set; } = (_, _) => { };
 
     /// <summary>Plays the scenario of a trigger unless it was seen.</summary>
-    public Action<eScenarioType> PlayScenario { get; set; } = type =>
-    {
-        if (!SCENARIO_INFO.IsDone(type, null)) SCENARIO_INFO.Play(type, null);
-    };
+    public Action<eScenarioType> PlayScenario { get; set; } = _ => { };
 
     /// <summary>Weapon accessories take the slots Mag .. Silencer.</summary>
     public static bool IsWeaponAcc(eItemSlotType slot) => slot >= eItemSlotType.Mag && slot <= eItemSlotType.Silencer;

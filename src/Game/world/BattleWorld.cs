@@ -1,3 +1,4 @@
+using Outpost.Game.Core;
 using Outpost.Game.Characters;
 
 namespace Outpost.Game.World;
@@ -6,6 +7,7 @@ namespace Outpost.Game.World;
 /// The running world's pieces that the battle interface talks to, read from the installed
 /// <see cref="WorldContext"/>; none means that piece does not exist (the camp, a test without a world).
 /// </summary>
+[Contract]
 public static class BattleWorld
 {
     public static IObjectManager? Objects => WorldContext.Current?.Objects;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine;
 using Outpost.Game.UI;
 
 namespace Outpost.Game.World;
@@ -7,9 +8,15 @@ namespace Outpost.Game.World;
 public interface IGuideManager
 {
     /// <summary>When no arrow of that type exists, makes one aimed at the point and keeps it.</summary>
-    void CreateGuideArrow(eGuideType type, Vector3 targetWorldPos, string target, bool show);
+    void CreateGuideArrow(eGuideType type, Vector3 targetWorldPos, string? target, bool show);
+
+    /// <summary>When no arrow of that type exists, makes one that follows the transform and keeps it.</summary>
+    void CreateGuideArrow(eGuideType type, Transform targetTrans, string? target, bool show);
 
     GuideArrow? Find(eGuideType type);
+
+    /// <summary>Shows or hides every arrow.</summary>
+    void ShowAll(bool show);
 
     void Remove(eGuideType type);
 }

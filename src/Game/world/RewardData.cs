@@ -1,8 +1,10 @@
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.World;
 
 /// <summary>What a sub-mission pays.</summary>
+[Contract]
 public sealed class RewardData
 {
     public eRewardType Type;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 
 namespace Outpost.Game.World;
@@ -11,8 +13,13 @@ namespace Outpost.Game.World;
 [Contract]
 public sealed class WorldContext
 {
+    private static readonly NoWorld Nowhere = new();
+
     /// <summary>The installed world, or none.</summary>
     public static WorldContext? Current => GameContext.App.Get<Slot>().World;
+
+    /// <summary>The running world's service; without one, the answers of no world.</summary>
+    public static IWorldService Services => Current?.Service ?? Nowhere;
 
     public IObjectManager? Objects { get; set; }
     public IGameTimeManager? Clock { get; set; }
@@ -56,5 +63,17 @@ public sealed class WorldContext
     private sealed class Slot
     {
         public WorldContext? World;
+    }
+
+    // Without a world every point counts as walkable, so position searches end at their first try.
+    private sealed class NoWorld : IWorldService
+    {
+        public bool IsWorldRunning => false;
+        public bool DisableNight => false;
+        public bool IsNight => false;
+        public void ReleaseJoystick() { }
+        public bool PointIsValid(Vector2 point) => true;
+        public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
+        public void StopCameraEffects() { }
     }
 }

@@ -1,3 +1,4 @@
+using Outpost.Game.Objects;
 using Outpost.Game.Data;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
@@ -13,7 +14,7 @@ public class WorldMain : Singleton<WorldMain>
 {
     public GameObject? BG;
 
-    // The world's pieces install themselves here as they come; the stand-in has none yet.
+    // The world's pieces install themselves here as they come.
     private readonly WorldContext _context = new();
 
     /// <summary>The context of the world this scene runs.</summary>
@@ -25,6 +26,9 @@ public class WorldMain : Singleton<WorldMain>
         _context.Install();
         UIFade.Set(eFadeType.In, 0.5f);
         WorldPoolManager.CreatePool();
+        // The notices outlive the scene (the camp posts to them too): made here only the first time.
+        _context.Notices = NoticeManager.Inst;
+        _context.Guides = GuideManager.Inst;
         BG = SceneBackdrop.Create("WorldBackdrop", "UITexture/Loading/Loading_02", new Color(0.1f, 0.1f, 0.12f, 1f));
         if (BG != null)
         {

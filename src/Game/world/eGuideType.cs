@@ -1,9 +1,11 @@
 namespace Outpost.Game.World;
 
-/// <summary>The kinds of guide arrows; at most one of each exists.</summary>
+/// <summary>The kinds of guide arrows; at most one of each exists, and its colour tells the kind.</summary>
 public enum eGuideType
 {
-    None = 0,
+    RendezvousPoint = 0,
     SubMission = 1,
-    Rendezvous = 2,
+    MainTarget = 2,
+    Supplies = 3,
+    WinterLast = 4,
 }

@@ -57,4 +57,18 @@ public sealed class LightFlickerTests : LightFixture
         GameTime.TimeScale = 1f;
         Assert.All(Strengths(Flickering(5, amount: 0f), 30), s => Assert.Equal(1f, s));
     }
+
+    [Fact]
+    public void A_copied_lamp_gets_a_flicker_of_its_own_from_the_same_source()
+    {
+        var source = new RandomSource(9);
+        var lamp = Light<PointLight2D>(0, 0, 2f);
+        lamp.Flicker = new LightFlicker(source, 0.3f, 0.1f);
+
+        var copy = ObjectCloner.Clone(lamp.GameObject)!.GetComponent<PointLight2D>()!;
+
+        Assert.NotSame(lamp.Flicker, copy.Flicker);
+        Assert.Same(source, copy.Flicker!.Source);
+        Assert.Equal((0.3f, 0.1f), (copy.Flicker.Amount, copy.Flicker.Interval));
+    }
 }

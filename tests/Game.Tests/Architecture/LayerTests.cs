@@ -1,9 +1,4 @@
-using Outpost.Game.Characters;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
-using Outpost.Game.Testbed;
-using Outpost.Game.Users;
-using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Architecture;
 
@@ -12,84 +7,19 @@ public sealed class LayerTests
 {
     private static readonly Lazy<GameReferences> Game = new(() => new GameReferences(typeof(GameEntry).Assembly.Location));
 
-    // Uses against the layers that are still being taken apart (the static hooks move into the two
-    // contexts, the scene mains' shared entry points move down). Strike a line when its use goes;
-    // never add one.
-    private static readonly string[] StillToMend =
-    [
-        "camp/CampMain.cs -> Core.LoadingMain",
-        "core/STRING.cs -> Data.DataManager",
-        "core/STRING.cs -> Data.DataParser`2",
-        "core/STRING.cs -> Data.TextData",
-        "core/STRING.cs -> Data.TextDataTable",
-        "core/SoundManager.cs -> Services.GameServices",
-        "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
-        "core/devtools/SyncActive.cs -> Core.Util",
-        "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",
-        "data/rules/ACHIEVEMENTS_INFO.cs -> Services.GameServices",
-        "data/rules/ACHIEVEMENTS_INFO.cs -> Services.ISocialService",
-        "data/rules/KelvUtil.Combat.cs -> Services.GameServices",
-        "data/rules/KelvUtil.Equipment.cs -> Services.GameServices",
-        "data/rules/KelvUtil.Inventory.cs -> Core.Util",
-        "data/rules/KelvUtil.Scene.cs -> Services.AdMobBase+Result",
-        "data/rules/KelvUtil.Scene.cs -> Services.GameServices",
-        "data/rules/KelvUtil.Scene.cs -> Services.IRewardAds",
-        "data/rules/SCENARIO_INFO.cs -> Services.GameServices",
-        "data/rules/TUTORIAL_INFO.cs -> Services.GameServices",
-        "data/rules/VIP_SHOP_INFO.cs -> Services.GameServices",
-        "data/rules/WEAPON_MAKER_INFO.Rules.cs -> Services.GameServices",
-        "data/stages/RAID_INFO.cs -> Data.KelvUtil",
-        "data/stages/SortieView.cs -> Data.RecordSortieView",
-        "ui/battle/BattleScene.cs -> World.BattleWorld",
-        "ui/battle/JoystickCtrl.cs -> World.BattleWorld",
-        "ui/battle/UIChildControl.cs -> World.BattleWorld",
-        "ui/battle/UIChildSubMission.cs -> World.BattleWorld",
-        "ui/battle/UIChildSubMission.cs -> World.SubMissionData",
-        "ui/battle/UIItemSubMission.cs -> World.BattleWorld",
-        "ui/battle/UIItemSubMission.cs -> World.RewardData",
-        "ui/battle/UIWindowControl.cs -> World.BattleWorld",
-        "ui/battle/UIWindowGameOver.cs -> World.BattleWorld",
-        "ui/battle/UIWindowHud.cs -> World.BattleWorld",
-        "ui/battle/UIWindowPause.cs -> World.BattleWorld",
-        "ui/battle/UIWindowTactics.cs -> World.BattleWorld",
-        "ui/battle/UIWindowWorldMain.cs -> World.BattleWorld",
-        "ui/dialogs/GuideArrow.cs -> World.BattleWorld",
-        "ui/options/OptionPrompts.cs -> Core.LoadingMain",
-        "ui/popups/InsideMovePopup.cs -> World.BattleWorld",
-        "ui/popups/InsideWaitMovePopup.cs -> World.BattleWorld",
-        "ui/windows/AppWindowService.cs -> Core.StartupServices",
-        "ui/windows/UIWindowIntroMain.cs -> Core.IntroMain",
-        "ui/windows/UIWindowLanguage.cs -> Core.IntroMain",
-        "ui/windows/UIWindowSpec.cs -> Camp.CampMain",
-        "ui/windows/UIWindowSpec.cs -> Core.SpecMain",
-        "user/RecordHooks.cs -> Services.GameServices",
-        "user/User.Singleton.cs -> Services.DataSnapshot",
-        "user/User.Singleton.cs -> Services.FirebaseManager",
-        "user/UserRules.cs -> Data.ACHIEVEMENTS_INFO",
-        "user/UserRules.cs -> Data.ITEM_INFO",
-        "user/UserRules.cs -> Data.KelvUtil",
-        "user/UserRules.cs -> Data.SCENARIO_INFO",
-        "world/WorldMain.cs -> Core.LoadingMain",
-    ];
-
     [Fact]
     public void Layers_point_one_way()
     {
         var wrong = new SortedSet<string>(StringComparer.Ordinal);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var reference in Game.Value.References)
         {
             var origin = reference.FromFile != null ? GameLayers.OfFile(reference.FromFile) : GameLayers.OfDeclaration(reference.From);
             if (origin is not { } from) continue;
             var to = reference.TargetFile != null ? GameLayers.OfFile(reference.TargetFile) : GameLayers.OfType(reference.Target);
             if (to is not { } target || GameLayers.Allows(from, target, reference.Target.IsContract)) continue;
-            string use = $"{Where(reference)} -> {reference.Target.Name["Outpost.Game.".Length..]}";
-            if (StillToMend.Contains(use)) { seen.Add(use); continue; }
             wrong.Add($"{from} {Where(reference)} ({reference.FromMember}) uses {target} {reference.Target.Name}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
-        var mended = StillToMend.Where(use => !seen.Contains(use)).ToList();
-        Assert.True(mended.Count == 0, "mended, strike from the list:\n" + string.Join("\n", mended));
     }
 
     [Theory]

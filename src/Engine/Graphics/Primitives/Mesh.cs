@@ -59,6 +59,16 @@ public sealed class Mesh
         _subMeshes[CheckSubMesh(subMesh)] = (int[])triangles.Clone();
     }
 
+    /// <summary>A copy that shares no array with this mesh.</summary>
+    public Mesh Clone()
+    {
+        var copy = new Mesh { Name = Name, Vertices = (Vector3[])Vertices.Clone(), Normals = (Vector3[])Normals.Clone() };
+        for (int c = 0; c < _uvs.Length; c++) copy._uvs[c].AddRange(_uvs[c]);
+        copy._subMeshes.Clear();
+        foreach (int[] triangles in _subMeshes) copy._subMeshes.Add((int[])triangles.Clone());
+        return copy;
+    }
+
     private List<Vector2> Channel(int channel) =>
         (uint)channel < (uint)_uvs.Length ? _uvs[channel] : throw new ArgumentOutOfRangeException(nameof(channel), "channels 0 to 3");
 

@@ -10,7 +10,7 @@ public abstract class Renderer : Component
 {
     private int _layer;
 
-    internal int RegistryIndex = -1;
+    [NotCloned] internal int RegistryIndex = -1;
 
     /// <summary>Sorting layer by name; an unknown name draws on "Default".</summary>
     public string SortingLayerName
@@ -66,6 +66,15 @@ public abstract class Renderer : Component
     protected internal override void OnDisable() => RenderRegistry.Remove(this);
 
     protected internal override void OnDestroy() => RenderRegistry.Remove(this);
+
+    /// <summary>A copied renderer gets its own property block, so setting one's values leaves the
+    /// other's alone. Overrides call the base.</summary>
+    protected internal override void OnCloned(Component original, ObjectCloneMap map)
+    {
+        MaterialPropertyBlock? block = ((Renderer)original).PropertyBlock;
+        PropertyBlock = null;
+        SetPropertyBlock(block);
+    }
 
     /// <summary>Adds this frame's draw items to the queue.</summary>
     public abstract void Submit(RenderQueue queue);

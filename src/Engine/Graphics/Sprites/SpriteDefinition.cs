@@ -28,6 +28,9 @@ public sealed class SpriteDefinition
     /// <summary>Borders kept unscaled when the sprite is drawn sliced, in base-set pixels.</summary>
     public Border Border { get; }
 
+    /// <summary>The sprite's named points, in the order they were drawn.</summary>
+    public IReadOnlyList<SpriteAttachPoint> AttachPoints { get; init; } = [];
+
     /// <summary>Set when the definition is added to a collection.</summary>
     public SpriteCollection? Collection { get; internal set; }
 

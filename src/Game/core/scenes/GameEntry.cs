@@ -1,5 +1,4 @@
 using Outpost.Engine.Scenes;
-using Outpost.Game.Services;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Core;
@@ -13,18 +12,19 @@ public static class GameEntry
     /// <summary>The desktop host's own demonstration scene.</summary>
     public const string ShowcaseScene = "Showcase";
 
-    /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene { get; set; } = nameof(eScene.Load);
+    /// <summary>The scene the game opens with (<see cref="GameSettings.FirstScene"/>).</summary>
+    public static string FirstScene => GameSettings.Current.FirstScene;
 
     /// <summary>Registers the game's scenes with the scene director.</summary>
     public static void RegisterScenes()
     {
         GameScenes.Register();
-        Services.GameServices.Current.Windows = new UI.AppWindowService();
+        Users.GameServices.Current.Windows = new UI.AppWindowService();
+        Users.GameServices.Current.Effects = new Objects.EffectService(Users.GameServices.Current.Effects);
         UI.ServiceWindows.Install();
         Data.UserRuleBinding.Install();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
-        StartupServices.Current.ScenarioPlayer ??= caption;
+        UI.StartupServices.Current.ScenarioPlayer ??= caption;
     }
 
     private static void MarkPlayed(string scenarioID)

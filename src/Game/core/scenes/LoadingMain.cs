@@ -9,44 +9,15 @@ using Outpost.Game.UI;
 namespace Outpost.Game.Core;
 
 /// <summary>
-/// The scene switch, and the main of the transition scene "Loading", which shows the loading
-/// screen while the target scene loads in the background. Every switch resumes the game clock and
-/// closes every dialog and window first.
+/// The main of the transition scene "Loading", which shows the loading screen while the target
+/// scene loads in the background. The scene switch itself is in ui/ (LoadingMain.Switch.cs).
 /// </summary>
-public class LoadingMain : Singleton<LoadingMain>
+public partial class LoadingMain : Singleton<LoadingMain>
 {
     public const string SceneName = "Loading";
 
     /// <summary>The bar is never full before this many seconds.</summary>
     public const float MinPlayTime = 3f;
-
-    /// <summary>The scene the last switch asked for.</summary>
-    public static eScene CurScene { get; private set; }
-
-    /// <summary>Switches to <paramref name="nextScene"/> at once.</summary>
-    public static void NowLoading(eScene nextScene)
-    {
-        Prepare(nextScene);
-        SceneDirector.Load(nextScene.ToString());
-    }
-
-    /// <summary>Switches to <paramref name="nextScene"/> through the loading screen.</summary>
-    public static void Loading(eScene nextScene)
-    {
-        Prepare(nextScene);
-        SceneDirector.Load(SceneName);
-    }
-
-    private static void Prepare(eScene nextScene)
-    {
-        KelvUtil.UnPause();
-        if (UIWindowManager.IsValid)
-        {
-            UIWindowManager.Inst.ClearDialog();
-            UIWindowManager.Inst.ClearWindow();
-        }
-        CurScene = nextScene;
-    }
 
     /// <summary>
     /// The part of the bar shown: the smaller of the time share (elapsed over the play time) and the

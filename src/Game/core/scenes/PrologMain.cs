@@ -1,4 +1,5 @@
 using System.Collections;
+using Outpost.Game.Objects;
 using Outpost.Engine.Routines;
 using Outpost.Game.UI;
 

@@ -11,7 +11,12 @@ public class DataManager : DontDestroy<DataManager>
 {
     private readonly DataTableRegistry datas = new();
 
-    protected override void OnAwake() => Load();
+    protected override void OnAwake()
+    {
+        Load();
+        // The game's texts read the text table through the context, which the core owns.
+        TextSource.Current.Table = () => IsValid ? Inst.FindTable<TextDataTable>() : null;
+    }
 
     /// <summary>Empties the registry and constructs every table again.</summary>
     public void Load() => datas.Load(DataTableList.All);

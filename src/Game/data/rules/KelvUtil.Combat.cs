@@ -4,7 +4,6 @@ using Outpost.Engine.Graphics;
 using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Objects;
-using Outpost.Game.Services;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;

@@ -1,5 +1,4 @@
 using Outpost.Game.Core;
-using Outpost.Game.Services;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;

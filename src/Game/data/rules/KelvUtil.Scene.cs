@@ -4,7 +4,6 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Random;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;
@@ -216,37 +215,6 @@ public static partial class KelvUtil
     {
         var data = USER.DATA;
         return data.IsAllClearAct && !data.IsClearHive(actType);
-    }
-
-    /// <summary>
-    /// Shows a rewarded advertisement and calls back exactly once: true when it was watched to the
-    /// end, false when it could not start, failed, was cancelled or was not loaded. Callers grant
-    /// their reward only on true, so the false answers just end their wait.
-    /// </summary>
-    public static void WatchRewardAds(Action<bool>? callback)
-    {
-        var windows = GameServices.Current.Windows;
-        windows.ShowWaiting();
-        bool answered = false;
-        void Answer(bool watched)
-        {
-            if (answered)
-                return;
-            answered = true;
-            callback?.Invoke(watched);
-        }
-        bool started = GameServices.Current.Ads.ShowReward(result =>
-        {
-            if (result == AdMobBase.Result.Request)
-                return;
-            windows.CloseWaiting();
-            Answer(result == AdMobBase.Result.Success);
-        });
-        if (!started)
-        {
-            windows.CloseWaiting();
-            Answer(false);
-        }
     }
 
     /// <summary>The localised faction name; empty for a faction without one.</summary>

@@ -1,4 +1,3 @@
-using Outpost.Game.Services;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;

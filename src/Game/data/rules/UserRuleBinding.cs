@@ -4,12 +4,14 @@ namespace Outpost.Game.Data;
 
 /// <summary>
 /// Plugs the item and achievement rules into the player record, which calls them through
-/// <see cref="UserRules"/>. The game installs them once at start, after the tables exist.
+/// <see cref="UserRules"/>, and the record's view of the sortie into the front-ends. The game
+/// installs them once at start, after the tables exist.
 /// </summary>
 public static class UserRuleBinding
 {
     public static void Install()
     {
+        SortieView.Use(RecordSortieView.Instance);
         UserRules.Current.FullDurability = ITEM_INFO.GetDurability;
         UserRules.Current.CheckEquipAble = KelvUtil.CheckEquipAble;
         UserRules.Current.ShopOffer = type => (ITEM_INFO.RandShopItem(type), KelvUtil.RandShopGrade);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Data;

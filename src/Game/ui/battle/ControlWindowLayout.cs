@@ -84,8 +84,9 @@ public static class ControlWindowLayout
         pad.LabelBurst = UiKit.Text(b, "LabelBurst", "0 / 100", 18, 110, 24, 0, 56, colour: UiKit.Gold);
         b.End();
         pad.Burst = b.Last.AddComponent<UIWidget>();
-        pad.BtnDroneAtk = UiKit.RoundButton(b, "BtnDroneAtk", "icon_drone", 72, X(-510), Y(60), BattleKeys.Name(BattleKeys.Drone), w.OnDroneAtk);
-        pad.BtnFlare = UiKit.RoundButton(b, "BtnFlare", "icon_flag", 72, X(-510), Y(175), BattleKeys.Name(BattleKeys.Flare), w.OnFlare);
+        // A row over the cluster: the floor's "Move on" button comes up at the bottom centre.
+        pad.BtnDroneAtk = UiKit.RoundButton(b, "BtnDroneAtk", "icon_drone", 72, X(-390), Y(330), BattleKeys.Name(BattleKeys.Drone), w.OnDroneAtk);
+        pad.BtnFlare = UiKit.RoundButton(b, "BtnFlare", "icon_flag", 72, X(-270), Y(340), BattleKeys.Name(BattleKeys.Flare), w.OnFlare);
         b.Button("BtnBackpack", BattleArt.Game, "btn_round", 110, 110, X(-120), Y(140), w.OnWinterBackpack).Get(out UIButton backpack);
         b.Enter();
         b.Sprite("BackpackFill", BattleArt.Icon, "icon_people", 50, 50, 0, 10).Get(out UISprite backpackFill);

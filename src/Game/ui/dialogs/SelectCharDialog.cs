@@ -4,7 +4,6 @@ using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Services;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;

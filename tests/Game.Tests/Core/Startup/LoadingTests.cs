@@ -1,7 +1,9 @@
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Core.Startup;
 
@@ -47,6 +49,10 @@ public sealed class LoadingTests : IDisposable
             _game.Game.Step();
         }
         Assert.Equal("World", _game.Scene);
+        // The world's notices are the ones that outlive it; its guide arrows go with it.
+        Assert.IsType<NoticeManager>(WorldContext.Current?.Notices);
+        Assert.True(NoticeManager.Inst.GameObject.IsPersistent);
+        Assert.IsType<GuideManager>(WorldContext.Current?.Guides);
         Assert.True(GameTime.Time - started >= 3.0 - 1e-3);
         Assert.Equal(fills.OrderBy(f => f), fills);
         Assert.False(StartupHost.Shows<UIWindowLoading>());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Game.Objects;
 using Outpost.Engine;
 using Outpost.Engine.Pooling;
 using Outpost.Engine.Resources;
@@ -37,13 +38,13 @@ public sealed class PoolSetTests : IDisposable
         Templates.Register(nameof(Crate), () => { var go = new GameObject(nameof(Crate)); go.AddComponent<Crate>(); return go; });
         CampPoolManager.CreatePool();
         var parent = new GameObject("List");
-        Crate? crate = PoolyManager.Inst.Spawn<Crate>(parent);
+        Crate? crate = PoolyManager.Spawn<Crate>(parent.Transform);
         Assert.NotNull(crate);
         Assert.Same(parent, crate!.GameObject.Parent);
-        PoolyManager.Inst.Despawn(crate.GameObject);
-        PoolyManager.Inst.Despawn(crate.GameObject);
+        PoolyManager.Despawn(crate.Transform);
+        PoolyManager.Despawn(crate.Transform);
         Assert.False(Pools.IsSpawned(crate.GameObject));
-        Assert.Null(PoolyManager.Inst.Spawn<GameFixtureProbe>(parent));
+        Assert.Null(PoolyManager.Spawn<GameFixtureProbe>(parent.Transform));
     }
 
     public sealed class GameFixtureProbe : Component { }

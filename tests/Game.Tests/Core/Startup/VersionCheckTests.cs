@@ -24,7 +24,7 @@ public sealed class VersionCheckTests : IDisposable
     {
         HttpFetch.Handler = _oldHandler;
         VersionChecker.ResetForTests();
-        VersionChecker.DefaultVersionURI = "";
+        GameSettings.Current.VersionURI = "";
         AppInfo.Reset();
         _game.Dispose();
     }
@@ -52,7 +52,7 @@ public sealed class VersionCheckTests : IDisposable
     public void The_checker_reads_the_document_once_and_falls_back_to_the_installed_version(string body, string version, bool update)
     {
         _reply.Body = body;
-        VersionChecker.DefaultVersionURI = "http://versions.test/version.json";
+        GameSettings.Current.VersionURI = "http://versions.test/version.json";
         Network.Override = NetworkReachability.ViaLocalArea;
         try
         {

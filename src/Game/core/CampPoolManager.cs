@@ -1,7 +1,0 @@
-namespace Outpost.Game.Core;
-
-/// <summary>The object pools of the "Camp" scene.</summary>
-public class CampPoolManager : PoolyManager
-{
-    public static void CreatePool() => CreatePool(typeof(CampPoolManager));
-}

@@ -1,0 +1,22 @@
+namespace Outpost.Game.Core;
+
+/// <summary>
+/// The settings of this run that the desktop program and the build hand in, held by the
+/// application context: the first scene, the version document's address and the home page.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string DefaultHomePageUrl = "https://outpost.example/";
+
+    /// <summary>The application context's settings.</summary>
+    public static GameSettings Current => GameContext.App.Get<GameSettings>();
+
+    /// <summary>The scene the game starts in: "Load", or the showcase or test scene on request.</summary>
+    public string FirstScene { get; set; } = nameof(eScene.Load);
+
+    /// <summary>The address version checkers take (empty: no check).</summary>
+    public string VersionURI { get; set; } = "";
+
+    /// <summary>The game's home page; a setting of the build, as the store link is.</summary>
+    public string HomePageUrl { get; set; } = DefaultHomePageUrl;
+}

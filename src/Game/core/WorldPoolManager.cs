@@ -1,7 +1,0 @@
-namespace Outpost.Game.Core;
-
-/// <summary>The object pools of the "World" scene.</summary>
-public class WorldPoolManager : PoolyManager
-{
-    public static void CreatePool() => CreatePool(typeof(WorldPoolManager));
-}

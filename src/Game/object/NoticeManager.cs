@@ -1,0 +1,72 @@
+using System.Collections;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Routines;
+using Outpost.Game.Core;
+using Outpost.Game.UI;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Objects;
+
+/// <summary>
+/// Short messages on screen, one after another, in two channels that do not wait for each other:
+/// the banner over the centre (nightfall, the rendezvous point, a boss floor, the game clear) and
+/// the mini notice under it (a full backpack, a reward, a warning). Lives for the whole run: the
+/// world and the camp both post to it.
+/// </summary>
+public sealed class NoticeManager : DontDestroy<NoticeManager>, INoticeManager
+{
+    public const int BannerFontSize = 28;
+    public const float DefaultPlayTime = 3f;
+
+    public readonly Queue<Notice> NoticeQueue = new();
+    public readonly Queue<Notice> NoticeMiniQueue = new();
+
+    // The handles of the channels' routines; a channel is idle when its routine is gone or over.
+    private Routine? _popup;
+    private Routine? _popupMini;
+
+    /// <summary>True while the banner channel shows a notice.</summary>
+    public bool IsBannerBusy => _popup is { IsDone: false };
+
+    /// <summary>True while the mini channel shows a notice.</summary>
+    public bool IsMiniBusy => _popupMini is { IsDone: false };
+
+    /// <summary>Queues a banner; it shows at once when the banner channel is idle.</summary>
+    public void Add(string text, Color textColor, float playTime = DefaultPlayTime)
+    {
+        NoticeQueue.Enqueue(new Notice(text, textColor, playTime));
+        if (!IsBannerBusy) _popup = StartRoutine(_Popup());
+    }
+
+    /// <summary>The banner with its colour given as components (0 to 1, a bright red may go above).</summary>
+    public void Add(string text, float r, float g, float b, float a, float playTime = DefaultPlayTime) =>
+        Add(text, new Color(r, g, b, a), playTime);
+
+    /// <summary>Queues a mini notice; it shows at once when the mini channel is idle.</summary>
+    public void AddMini(string text, Color textColor, float playTime = DefaultPlayTime)
+    {
+        NoticeMiniQueue.Enqueue(new Notice(text, textColor, playTime));
+        if (!IsMiniBusy) _popupMini = StartRoutine(_PopupMini());
+    }
+
+    // A channel's routine runs at once up to its first wait, so a notice added to an idle channel
+    // shows in the same frame; the routine ends when its queue is empty.
+    private IEnumerator _Popup()
+    {
+        while (NoticeQueue.TryDequeue(out Notice? notice))
+        {
+            NoticePopup.Spawn(notice.Text, BannerFontSize, notice.TextColor, notice.PlayTime);
+            yield return Wait.ForSeconds(notice.PlayTime);
+        }
+    }
+
+    private IEnumerator _PopupMini()
+    {
+        while (NoticeMiniQueue.TryDequeue(out Notice? notice))
+        {
+            NoticeMiniPopup.Spawn(notice.Text, notice.TextColor, notice.PlayTime);
+            yield return Wait.ForSeconds(notice.PlayTime);
+        }
+    }
+}

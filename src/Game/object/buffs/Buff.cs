@@ -1,0 +1,51 @@
+namespace Outpost.Game.Objects;
+
+/// <summary>
+/// A timed effect that helps its character, made from a kind and a parameter text ("5&amp;30").
+/// The character's buff routine runs <see cref="Update"/> once a frame and drops the effect on the
+/// frame after it is <see cref="Done"/>.
+/// </summary>
+/// <remarks>
+/// The base constructor runs <see cref="Init"/>: a subclass sets itself up in <c>Init</c>, never in
+/// its constructor's body, which would run after it. <c>Init</c> also clears <see cref="Done"/>, so
+/// that an effect taken up again on the frame it ran out is not dropped.
+/// </remarks>
+public abstract class Buff
+{
+    protected Buff(IBuffOwner owner, string? value)
+    {
+        Owner = owner;
+        SetValue(value);
+        Init();
+    }
+
+    /// <summary>The character that carries the effect.</summary>
+    public IBuffOwner Owner { get; }
+
+    /// <summary>The parameter text split at "&amp;".</summary>
+    public string[] Value { get; private set; } = [];
+
+    /// <summary>Run out; the owner's routine drops it.</summary>
+    public bool Done { get; protected set; }
+
+    /// <summary>The effect of the kind, or null for a kind without one.</summary>
+    public static Buff? Create(eBuffType type, IBuffOwner owner, string? value) => type switch
+    {
+        eBuffType.SpeedUp => new BuffSpeedUp(owner, value),
+        _ => null,
+    };
+
+    /// <summary>(Re)starts the effect from the parameters, the clock from now.</summary>
+    public abstract void Init();
+
+    public abstract void Update();
+
+    public void SetValue(string? value) => Value = EffectText.Split(value);
+
+    public int GetIntValue(int index) => EffectText.GetInt(Value, index);
+
+    public float GetFloatValue(int index) => EffectText.GetFloat(Value, index);
+
+    /// <summary>The effect as <typeparamref name="T"/>, or null when it is another class.</summary>
+    public T? Cast<T>() where T : Buff => this as T;
+}
