@@ -51,9 +51,9 @@ public sealed class DarknessLayer : Renderer
                 _builder.Build(light, Shadows, _frame);
         }
         if (_frame.Darkness <= 0f && _frame.Inside.IsEmpty && _frame.Outside.IsEmpty) return;
-        var item = new DrawItem { Kind = DrawKind.Lights, Lights = _frame, Color = Color.White, Space = RenderSpace.World };
+        var item = new DrawItem { Kind = DrawKind.Lights, Lights = _frame, Color = Color.White };
         Stamp(ref item);
-        item.Space = RenderSpace.World;
+        item.Space = RenderSpace.World; // the night lies over the world whatever camera the layer was given
         queue.Submit(item);
     }
 
