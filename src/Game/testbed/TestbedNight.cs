@@ -1,6 +1,9 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Lighting;
+using Outpost.Game.Core;
+using Outpost.Game.Users;
 using Outpost.Game.Characters;
 using Outpost.Game.Objects;
 using Outpost.Game.World;
@@ -8,15 +11,16 @@ using Outpost.Game.World;
 namespace Outpost.Game.Testbed;
 
 /// <summary>
-/// What the clock drives in the test scene: the dark overlay over the ground, the squad's
-/// flashlights, two lamps by the buildings and a marker where the rendezvous point opens.
+/// What the clock drives in the test scene: the darkness over the field (the overlay's alpha is
+/// its depth), the squad's flashlights, two lamps by the buildings and a marker where the
+/// rendezvous point opens.
 /// </summary>
 public sealed class TestbedNight : Component, IDayNightWorld
 {
     private static readonly Vector3[] LampSpots = [new(3.6f, 1.5f, 0f), new(-1.2f, 1.8f, 0f)];
 
     private readonly List<long> _flashlights = new();
-    private SpriteRenderer? _overlay;
+    private DarknessLayer? _darkness;
 
     public TestbedWorld? World;
     public bool IsNightLook { get; private set; }
@@ -25,14 +29,12 @@ public sealed class TestbedNight : Component, IDayNightWorld
 
     public void Build()
     {
-        var overlay = new GameObject("NightOverlay", GameObject);
-        _overlay = overlay.AddComponent<SpriteRenderer>();
-        _overlay.SetSprite("UIMain", "white");
-        _overlay.DrawMode = SpriteDrawMode.Sliced;
-        _overlay.Dimensions = TestbedScene.FieldHalf * 2f;
-        _overlay.SortingLayerName = "BG";
-        _overlay.SortingOrder = 2;
-        _overlay.Color = new Color(0f, 0f, 0f, 0f);
+        var night = new GameObject("Darkness", GameObject);
+        _darkness = night.AddComponent<DarknessLayer>();
+        // The low graphics level keeps the lights but drops their shadows.
+        _darkness.Shadows = !USER.ConfirmSpec(eSpec.Low);
+        _darkness.Darkness = 0f;
+        _darkness.Enabled = false;
         foreach (Vector3 at in LampSpots) LightManager.CreateObjectLight(at, Transform);
     }
 
@@ -59,7 +61,9 @@ public sealed class TestbedNight : Component, IDayNightWorld
 
     public void SetBGColor(Color colour)
     {
-        if (_overlay != null) _overlay.Color = colour;
+        if (_darkness == null) return;
+        _darkness.Darkness = colour.A;
+        _darkness.Enabled = colour.A > 0f;
     }
 
     public void SetCharColor(Color colour) => CharColor = colour;

@@ -123,6 +123,7 @@ public sealed class TestbedScene : SceneBuilder
             r.SortingOrder = 1;
             b.Tag = CameraAlphaOject.BuildingTag;
             b.AddComponent<Outpost.Engine.Physics.BoxCollider>().Size = size;
+            b.AddComponent<Outpost.Engine.Lighting.BoxOccluder2D>().Size = size;
             b.AddComponent<StandInBuilding>().Sprite = r;
         }
     }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Lighting;
 
 namespace Outpost.Game.World;
 
 /// <summary>
 /// One lit shape of a game light (a flashlight's cone, a lamp's glow), kept as the values the
-/// game sets on it: radius, cone angle, the layer it lights and whether walls stop it. The
-/// darkness layer reads these from the scene's lights.
+/// game sets on it: radius, cone angle, the layer it lights and whether walls stop it. Each frame
+/// it hands them to the engine light beside it, which the darkness layer draws.
 /// </summary>
 public sealed class LightShape : Component
 {
@@ -48,11 +49,39 @@ public sealed class LightShape : Component
 
     public Vector2 WorldPosition => new(Transform.Position.X, Transform.Position.Y);
 
+    /// <summary>The engine light drawn for this shape (a cone or a point light on the same object); none draws nothing.</summary>
+    public Light2D? Engine { get; set; }
+
     protected override void LateUpdate()
     {
-        if (LookAtTarget is null || LookAtTarget.GameObject == null) return;
-        Vector3 t = LookAtTarget.Position;
-        Vector2 d = new Vector2(t.X, t.Y) - WorldPosition;
-        if (d.LengthSquared() > 1e-12f) Direction = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        if (LookAtTarget is not null && LookAtTarget.GameObject != null)
+        {
+            Vector3 t = LookAtTarget.Position;
+            Vector2 d = new Vector2(t.X, t.Y) - WorldPosition;
+            if (d.LengthSquared() > 1e-12f) Direction = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        }
+        Sync();
+    }
+
+    /// <summary>Hands the shape's values to its engine light.</summary>
+    public void Sync()
+    {
+        if (Engine is null) return;
+        Engine.Range = _radius;
+        Engine.Intensity = Intensity;
+        Engine.Color = Color;
+        Engine.Layer = Layer switch
+        {
+            eLightShapeLayer.Inside => LightLayer.Inside,
+            eLightShapeLayer.Outside => LightLayer.Outside,
+            _ => LightLayer.Cutout,
+        };
+        Engine.CastShadows = Shadows;
+        if (Engine is ConeLight2D cone)
+        {
+            cone.ConeAngle = _coneAngle;
+            // The cone's aim is relative to its object, which the lights never turn.
+            cone.Direction = Direction;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Lighting;
 using Outpost.Engine.Resources;
 
 namespace Outpost.Game.World;
@@ -12,8 +13,9 @@ public static class LightTemplates
     public const float CharLightAngle = 50f;
 
     // Warm lamp light, and a cold white for the flashlights.
-    private static readonly Color LampColor = new(1f, 0.78f, 0.45f, 0.55f);
-    private static readonly Color FlashColor = new(0.95f, 0.97f, 1f, 0.35f);
+    // Faint: a squad's beams and lamps overlap, and their colours add up.
+    private static readonly Color LampColor = new(1f, 0.78f, 0.45f, 0.16f);
+    private static readonly Color FlashColor = new(0.95f, 0.97f, 1f, 0.07f);
     private static readonly Color FlareColor = new(1f, 0.55f, 0.45f, 0.5f);
 
     public static void Register()
@@ -27,9 +29,8 @@ public static class LightTemplates
     {
         var go = new GameObject(nameof(CharLight));
         CharLight light = go.AddComponent<CharLight>();
-        light.Occluder = Shape(go, "Occluder", eLightShapeLayer.Cutout, true, Color.White);
-        light.Additive = Shape(go, "Additive", eLightShapeLayer.Inside, false, FlashColor);
-        light.Occluder.Cone = light.Additive.Cone = true;
+        light.Occluder = Shape(go, "Occluder", eLightShapeLayer.Cutout, true, Color.White, cone: true);
+        light.Additive = Shape(go, "Additive", eLightShapeLayer.Inside, false, FlashColor, cone: true);
         light.SetLength(CharLightLength);
         light.SetAngle(CharLightAngle);
         return go;
@@ -40,7 +41,7 @@ public static class LightTemplates
         var go = new GameObject(nameof(ObjectLight));
         ObjectLight light = go.AddComponent<ObjectLight>();
         light.Occluder = Shape(go, "Occluder", eLightShapeLayer.Cutout, true, Color.White, ObjectLight.OccluderRadius);
-        light.AdditiveOutside = Shape(go, "AdditiveOutside", eLightShapeLayer.Outside, false, LampColor with { A = 0.2f }, ObjectLight.OutsideRadius);
+        light.AdditiveOutside = Shape(go, "AdditiveOutside", eLightShapeLayer.Outside, false, LampColor with { A = 0.06f }, ObjectLight.OutsideRadius);
         light.AdditiveInside = Shape(go, "AdditiveInside", eLightShapeLayer.Inside, false, LampColor, ObjectLight.InsideRadius);
         return go;
     }
@@ -62,14 +63,18 @@ public static class LightTemplates
         return go;
     }
 
-    private static LightShape Shape(GameObject parent, string name, eLightShapeLayer layer, bool shadows, Color colour, float radius = 1f)
+    private static LightShape Shape(GameObject parent, string name, eLightShapeLayer layer, bool shadows, Color colour, float radius = 1f, bool cone = false)
     {
         var go = new GameObject(name, parent);
         LightShape shape = go.AddComponent<LightShape>();
+        shape.Cone = cone;
+        shape.Engine = cone ? go.AddComponent<ConeLight2D>() : go.AddComponent<PointLight2D>();
+        if (cone) shape.ConeAngle = CharLightAngle;
         shape.Layer = layer;
         shape.Shadows = shadows;
         shape.Color = colour;
         shape.Radius = radius;
+        shape.Sync();
         return shape;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Lighting;
 using Outpost.Engine.Pooling;
 using Outpost.Engine.Resources;
 using Outpost.Game.World;
@@ -74,6 +75,13 @@ public sealed class LightTests : ClockHost
         Assert.Equal((length, angle), (light.Occluder!.Radius, light.Occluder.ConeAngle));
         Assert.Equal((additiveLength, additiveAngle), (light.Additive!.Radius, light.Additive.ConeAngle));
         Assert.Same(target, light.Occluder.LookAtTarget);
+
+        // The engine's cones draw what the shapes hold: a shadowed cut-out beam under a wider glow.
+        Host.Step();
+        var beam = Assert.IsType<ConeLight2D>(light.Occluder.Engine);
+        var glow = Assert.IsType<ConeLight2D>(light.Additive.Engine);
+        Assert.Equal((length, angle, LightLayer.Cutout, true), (beam.Range, beam.ConeAngle, beam.Layer, beam.CastShadows));
+        Assert.Equal((additiveLength, additiveAngle, LightLayer.Inside, false), (glow.Range, glow.ConeAngle, glow.Layer, glow.CastShadows));
     }
 
     [Fact]
@@ -111,6 +119,8 @@ public sealed class LightTests : ClockHost
         Assert.Equal(occluder, lamp.Occluder!.Radius, 3);
         Assert.Equal(outside, lamp.AdditiveOutside!.Radius, 3);
         Assert.Equal(inside, lamp.AdditiveInside!.Radius, 3);
+        Assert.Equal(outside, Assert.IsType<PointLight2D>(lamp.AdditiveOutside.Engine).Range, 3);
+        Assert.Equal(LightLayer.Outside, lamp.AdditiveOutside.Engine!.Layer);
     }
 
     [Fact]
