@@ -32,7 +32,7 @@ public partial class BaseChar
     public virtual string CharName => STRING.GET(CharData?.Name);
     public virtual Color CharNameColor => Color.White;
     public virtual int Level => 0;
-    public virtual eGroupType GroupType => CharData?.GroupType ?? default;
+    public virtual eGroupType GroupType => CharData?.GroupType ?? eGroupType.None;
 
     public virtual CharTexInfo? CharTexData
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Routines;
 using Outpost.Game.Core;
@@ -134,6 +135,9 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner
 
     /// <summary>Movement bounds shared by all characters.</summary>
     public static Vector2 MoveMin, MoveMax;
+
+    /// <summary>Path finding on the navigation map; added by the movement code.</summary>
+    protected NavAgent? _NavAgent;
 
     public bool IsDash;
     public bool IsShieldDash;

@@ -35,6 +35,18 @@ public sealed class BaseCharSetUpTests : CharHost
         Assert.True(BaseChar.IsValid(c));
     }
 
+    [Theory]
+    // row size, original size: scale on every axis
+    [InlineData(1.2f, 1f, 1.2f)]
+    [InlineData(3f, 2f, 1.5f)]
+    [InlineData(2f, 0f, 1f)] // a row without an original size keeps the scale instead of an endless one
+    public void The_row_sizes_the_character(float size, float oriSize, float scale)
+    {
+        Fighter c = Spawn();
+        c.SetByData(Rows.Soldier(size: size, oriSize: oriSize));
+        Assert.Equal(new Vector3(scale), c.trans.LocalScale);
+    }
+
     [Fact]
     public void A_row_without_weapon_gets_the_neutral_values()
     {
