@@ -19,6 +19,10 @@ public sealed class ShotTarget : BaseObject, IHitChar
     public Vector2 AtkDir = Vector2.UnitX;
     public Vector3? ShellPoint;
 
+    /// <summary>Off: hits are only counted (steady-frame measurements).</summary>
+    public bool KeepLog = true;
+    public int HitTotal;
+
     /// <summary>A character of <paramref name="group"/> standing at <paramref name="at"/> with a 1 x 1 body.</summary>
     public static ShotTarget Make(eGroupType group, Vector2 at, string name = "char")
     {
@@ -51,13 +55,19 @@ public sealed class ShotTarget : BaseObject, IHitChar
 
     public void OnDamage(Bullet bullet)
     {
-        Hits.Add(("bullet", bullet.Damage, bullet.MissRate));
+        Log("bullet", bullet);
         bullet.Hit(CharType);
     }
 
     public void OnRangeDamage(Bullet bullet)
     {
-        Hits.Add(("blast", bullet.Damage, bullet.MissRate));
+        Log("blast", bullet);
         bullet.Hit(CharType);
+    }
+
+    private void Log(string kind, Bullet bullet)
+    {
+        HitTotal++;
+        if (KeepLog) Hits.Add((kind, bullet.Damage, bullet.MissRate));
     }
 }

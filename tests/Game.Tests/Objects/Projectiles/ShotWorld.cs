@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Input;
 using Outpost.Engine.Pooling;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
@@ -16,15 +17,18 @@ namespace Outpost.Game.Tests.Objects.Projectiles;
 /// </summary>
 public sealed class ShotWorld : IObjectManager, IWorldService, IDisposable
 {
-    public readonly GameFixture Game = new();
+    public readonly GameFixture Game;
     public readonly List<IHitChar> Chars = new();
     public readonly List<IBlastTarget> Objects = new();
     public readonly List<float> Shakes = new();
     public Rect CameraView = new(-6.4f, -3.6f, 12.8f, 7.2f);
     private readonly WorldContext _context;
 
-    public ShotWorld()
+    /// <param name="drawn">Frames go through the window platform's drawing (with a renderer that
+    /// draws nothing), as in the game, instead of the headless platform that skips it.</param>
+    public ShotWorld(bool drawn = false)
     {
+        Game = new GameFixture(drawn ? new GraphicsPlatform(new NullRenderer(), new ScriptedInput()) : null);
         ProjectileTemplates.Register();
         WorldPoolManager.CreatePool();
         _context = new WorldContext { Objects = this, Service = this }.Install();
