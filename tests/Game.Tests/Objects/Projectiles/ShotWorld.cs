@@ -29,7 +29,6 @@ public sealed class ShotWorld : IObjectManager, IWorldService, IDisposable
     public ShotWorld(bool drawn = false)
     {
         Game = new GameFixture(drawn ? new GraphicsPlatform(new NullRenderer(), new ScriptedInput()) : null);
-        ProjectileTemplates.Register();
         WorldPoolManager.CreatePool();
         _context = new WorldContext { Objects = this, Service = this }.Install();
     }
