@@ -33,7 +33,7 @@ internal static class Program
         {
             var problems = new Diagnostics();
             int written;
-            try { written = Art.ArtPack.Build(args[1], args[2], problems); }
+            try { written = Art.ArtPack.Build(args[1], args[2], problems, Console.WriteLine); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException or InvalidOperationException)
             {
                 // a picture that cannot be written (or drawn) stops the build with a message, not a stack trace

@@ -53,6 +53,14 @@ public static class SceneDirector
     /// <summary>Starts a background load; see <see cref="SceneLoadOperation"/>.</summary>
     public static SceneLoadOperation LoadInBackground(string name) => EngineHost.RequireCurrent().SceneState.StartBackgroundLoad(name);
 
+    /// <summary>Raised before a load destroys the active scene's objects, with that scene's name
+    /// (empty before the first load), while persistent objects can still tidy what belongs to it.</summary>
+    public static event Action<string>? Leaving
+    {
+        add => EngineHost.RequireCurrent().SceneState.Leaving += value;
+        remove { if (EngineHost.Current is { } host) host.SceneState.Leaving -= value; }
+    }
+
     /// <summary>Raised after a scene was built, with its name (on the running host).</summary>
     public static event Action<string>? Loaded
     {

@@ -16,6 +16,9 @@ internal sealed class SceneState
 
     public event Action<string>? Loaded;
 
+    /// <summary>Raised with the active scene's name just before its objects are destroyed for a load.</summary>
+    public event Action<string>? Leaving;
+
     public void RequestLoad(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -82,7 +85,12 @@ internal sealed class SceneState
         }
         Log.Info("Load scene: {0}", name);
         _loading = true;
-        try { Replace(builder, name); }
+        try
+        {
+            // Loads asked for while the old scene is left wait like those asked for while building.
+            Leaving?.Invoke(ActiveName);
+            Replace(builder, name);
+        }
         finally { _loading = false; }
         Loaded?.Invoke(name);
     }

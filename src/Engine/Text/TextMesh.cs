@@ -72,6 +72,11 @@ public sealed class TextMesh : Renderer
     {
         get
         {
+            if (_spans is null && NumberGlyphs.CanDraw(_text))
+            {
+                NumberGlyphPage page = NumberGlyphs.Shared.Page(_fontSize);
+                return new Vector2(page.Measure(_text), page.Height) * UnitsPerPixel(WorldPixelsPerUnit);
+            }
             Label? label = EnsureLabel();
             return label is null ? Vector2.Zero : new Vector2(label.Width, label.Height) * UnitsPerPixel(WorldPixelsPerUnit);
         }
@@ -82,6 +87,15 @@ public sealed class TextMesh : Renderer
 
     public override void Submit(RenderQueue queue)
     {
+        if (_spans is null && NumberGlyphs.CanDraw(_text))
+        {
+            // numbers ("+50", "1.05") come from the shared glyph pages, not a label of their own
+            ReleaseLabel();
+            DrawItem stamped = default;
+            Stamp(ref stamped);
+            NumberText.SubmitGlyphs(queue, Transform, _text, _fontSize, Anchor, Color, stamped, UnitsPerPixel(WorldPixelsPerUnit));
+            return;
+        }
         Label? label = EnsureLabel();
         if (label is null) return;
         Pose2D pose = Pose2D.From(Transform);
@@ -104,6 +118,14 @@ public sealed class TextMesh : Renderer
         base.OnDestroy();
         LabelCache.Shared.Release(_label);
         _label = null;
+    }
+
+    private void ReleaseLabel()
+    {
+        if (_label is null) return;
+        LabelCache.Shared.Release(_label);
+        _label = null;
+        _dirty = true;
     }
 
     private Label? EnsureLabel()

@@ -93,8 +93,47 @@ public sealed class TextShaper : IDisposable
         SKShaper.Result result = shaper.Shape(text, 0, 0, font);
         var glyphs = new ushort[result.Codepoints.Length];
         for (int g = 0; g < glyphs.Length; g++) glyphs[g] = (ushort)result.Codepoints[g];
-        runs.Add(new ShapedRun(fontIndex, glyphs, result.Points, pen, result.Width, color, text));
+        SKPoint[] points = result.Points;
+        MoveMarksToCellStart(text, result.Clusters, points, font, glyphs);
+        runs.Add(new ShapedRun(fontIndex, glyphs, points, pen, result.Width, color, text));
         return pen + result.Width;
+    }
+
+    // Full-width commas and full stops sit at the bottom left of their cell in Chinese and Japanese.
+    private const string CellStartMarks = "\u3001\u3002\uFF0C\uFF0E";
+
+    /// <summary>
+    /// A font that draws a full-width comma or full stop in the middle of its cell (as the shipped
+    /// fallback does) has the glyph moved to the cell's left side, where both languages write it.
+    /// </summary>
+    private static void MoveMarksToCellStart(string text, uint[] clusters, SKPoint[] points, SKFont font, ushort[] glyphs)
+    {
+        if (text.AsSpan().IndexOfAny(CellStartMarks) < 0) return;
+        Span<float> advance = stackalloc float[1];
+        Span<SKRect> ink = stackalloc SKRect[1];
+        for (int g = 0; g < glyphs.Length; g++)
+        {
+            if (CharAtUtf8Offset(text, (int)clusters[g]) is not { } c || !CellStartMarks.Contains(c, StringComparison.Ordinal)) continue;
+            font.GetGlyphWidths(glyphs.AsSpan(g, 1), advance, ink);
+            float cell = advance[0];
+            float middle = (ink[0].Left + ink[0].Right) / 2f;
+            if (cell <= 0f || Math.Abs(middle - cell / 2f) > cell * 0.2f) continue; // already at a side
+            points[g] = new SKPoint(points[g].X + cell * 0.1f - ink[0].Left, points[g].Y);
+        }
+    }
+
+    // The shaper's clusters count UTF-8 bytes.
+    private static char? CharAtUtf8Offset(string text, int offset)
+    {
+        int bytes = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (bytes == offset) return text[i];
+            if (bytes > offset) return null;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) { bytes += 4; i++; }
+            else bytes += text[i] < 0x80 ? 1 : text[i] < 0x800 ? 2 : 3;
+        }
+        return null;
     }
 
     internal SKFont NewFont(int fontIndex, float size) => new(_fonts[fontIndex], size)

@@ -18,6 +18,9 @@ public sealed class OpeningCaption : IScenarioPlayer
 {
     public const float SecondsPerLine = 2.5f;
 
+    /// <summary>Over the dialog panel and its popups: names, bars and guide arrows stay under the black.</summary>
+    public const int Depth = 930;
+
     public bool Playing { get; private set; }
 
     /// <summary>Called with each scenario id as it starts, unless replayed from the timeline (the
@@ -34,7 +37,7 @@ public sealed class OpeningCaption : IScenarioPlayer
         foreach (string id in chain) lines.AddRange(LinesOf(id));
         if (camera == null || lines.Count == 0) return;
         var root = new GameObject("OpeningCaption", camera);
-        root.AddComponent<UIPanel>().Depth = 850;
+        root.AddComponent<UIPanel>().Depth = Depth;
         UIBuilder.On(root)
             .Sprite("Black", "UIMain", "white", ScreenFit.ReferenceWidth, ScreenFit.ReferenceHeight, setup: s => s.Color = Color.Black)
             .Label("Line", "", 30, 1000, 200, 0f, 0f, Overflow.ShrinkContent, TextAlignment.Center);

@@ -9,18 +9,19 @@ namespace Outpost.Game.Core;
 /// </summary>
 public static class STRING
 {
-    public static readonly string KOR = "kor";
-    public static readonly string ENG = "eng";
-    public static readonly string SPN = "spn";
-    public static readonly string PTG = "ptg";
-    public static readonly string IDN = "idn";
-    public static readonly string RUS = "rus";
-    public static readonly string JPN = "jpn";
-    public static readonly string CHN = "chn";
-    public static readonly string VNM = "vnm";
-    public static readonly string FRC = "frc";
-    public static readonly string DEU = "deu";
-    public static readonly string THA = "tha";
+    // The language codes, as the language table has them.
+    public static readonly string KOR = Languages.All[(int)eLanguage.KOR].Flag;
+    public static readonly string ENG = Languages.All[(int)eLanguage.ENG].Flag;
+    public static readonly string SPN = Languages.All[(int)eLanguage.SPN].Flag;
+    public static readonly string PTG = Languages.All[(int)eLanguage.PTG].Flag;
+    public static readonly string IDN = Languages.All[(int)eLanguage.IDN].Flag;
+    public static readonly string RUS = Languages.All[(int)eLanguage.RUS].Flag;
+    public static readonly string JPN = Languages.All[(int)eLanguage.JPN].Flag;
+    public static readonly string CHN = Languages.All[(int)eLanguage.CHN].Flag;
+    public static readonly string VNM = Languages.All[(int)eLanguage.VNM].Flag;
+    public static readonly string FRC = Languages.All[(int)eLanguage.FRC].Flag;
+    public static readonly string DEU = Languages.All[(int)eLanguage.DEU].Flag;
+    public static readonly string THA = Languages.All[(int)eLanguage.THA].Flag;
 
     /// <summary>The language of the player's options.</summary>
     public static eLanguage CurrentLanguage => PlayerRecord.Current.Language;

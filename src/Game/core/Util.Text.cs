@@ -1,4 +1,5 @@
 using System.Text;
+using Outpost.Engine.UI;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.Core;
@@ -10,25 +11,10 @@ public static partial class Util
     public const string WrapMarker = "[c][F1C40F]...[-][/c]";
 
     /// <summary>The language code of <paramref name="language"/>; any value outside the twelve gives "kor".</summary>
-    public static string GetLanguageFlag(eLanguage language) => language switch
-    {
-        eLanguage.ENG => STRING.ENG,
-        eLanguage.SPN => STRING.SPN,
-        eLanguage.PTG => STRING.PTG,
-        eLanguage.IDN => STRING.IDN,
-        eLanguage.RUS => STRING.RUS,
-        eLanguage.JPN => STRING.JPN,
-        eLanguage.CHN => STRING.CHN,
-        eLanguage.VNM => STRING.VNM,
-        eLanguage.FRC => STRING.FRC,
-        eLanguage.DEU => STRING.DEU,
-        eLanguage.THA => STRING.THA,
-        _ => STRING.KOR,
-    };
+    public static string GetLanguageFlag(eLanguage language) => Languages.Find(language)?.Flag ?? STRING.KOR;
 
     /// <summary>Languages written without blanks between words wrap by character.</summary>
-    public static bool WrapsByCharacter(eLanguage language) =>
-        language is eLanguage.JPN or eLanguage.CHN or eLanguage.THA;
+    public static bool WrapsByCharacter(eLanguage language) => Languages.Find(language)?.WrapsByCharacter ?? false;
 
     /// <summary>
     /// Breaks <paramref name="text"/> into a first page of at most <paramref name="maxLines"/> lines
@@ -71,7 +57,9 @@ public static partial class Util
             bool isTag = token.Length > 1 && token[0] == '[';
             float w = isTag ? 0f : measure(token);
             bool isBreak = token == "\n";
-            if (width + w < maxWidth && !isBreak)
+            // A closing mark (or the second half of a surrogate pair) hangs at the end of the line
+            // rather than begin the next one.
+            if (width + w < maxWidth && !isBreak || width > 0f && !isTag && !isBreak && HangsAtLineEnd(token[0]))
             {
                 page.Append(token);
                 width += w;
@@ -93,6 +81,9 @@ public static partial class Util
             }
         }
     }
+
+    private static bool HangsAtLineEnd(char c) =>
+        char.IsLowSurrogate(c) || !char.IsSurrogate(c) && LineBreakRules.CannotStartLine(c);
 
     private static void WrapByWord(Func<string, float> measure, string text, float maxWidth, int maxLines, StringBuilder page, StringBuilder rest)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Outpost.Engine;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
+using Outpost.Game.Users;
 using System.Text.Json;
 using Outpost.Engine.Platform;
 
@@ -24,9 +25,17 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
     public static bool Activated { get; private set; }
 
     /// <summary>The cloud copy of the player record from the last successful cloud load; null when none is pending.</summary>
-    public static DataSnapshot? LoadedData { get; private set; }
+    public static DataSnapshot? LoadedData => GameContext.App.Held<DataSnapshot>();
 
-    public static void ClearLoadedData() => LoadedData = null;
+    public static void ClearLoadedData() => GameContext.App.Hold<DataSnapshot>(null);
+
+    // The record takes a held cloud copy when it loads: its raw JSON, and the copy is no longer held.
+    private static string? TakeLoadedData()
+    {
+        string? raw = LoadedData?.GetRawJsonValue();
+        ClearLoadedData();
+        return raw;
+    }
 
     public ReplyQueue Replies { get; set; } = ReplyQueue.Main;
 
@@ -153,7 +162,11 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
         }
         Read(CreatePath(UserDataRoot, UserId), (ok, snap) =>
         {
-            if (ok) LoadedData = snap;
+            if (ok)
+            {
+                GameContext.App.Hold(snap);
+                RecordHooks.Current.TakeCloudCopy = TakeLoadedData;
+            }
             callback?.Invoke(ok);
         });
     }

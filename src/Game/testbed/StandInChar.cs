@@ -134,6 +134,18 @@ public sealed class StandInChar : Component, IMainChar, ITeamDroneLand
     private Vector2 _axis;
     public void Move(Vector2 axis) => _axis = axis;
 
+    public bool Moving => _axis != Vector2.Zero && !Downed;
+    public Vector2 MoveDir => _axis;
+
+    /// <summary>Rounds fired since the rig last looked.</summary>
+    public int Shots;
+
+    /// <summary>Puts the head anchor at the rig's head height.</summary>
+    public float HeadHeight
+    {
+        set { if (Head is not null) Head.LocalPosition = new Vector3(0f, value, 0f); }
+    }
+
     public bool OnMissileAtk() => TargetSource?.Invoke() is not null;
 
     /// <summary>Fires one round when the interval allows; an empty magazine starts a reload.</summary>
@@ -147,6 +159,7 @@ public sealed class StandInChar : Component, IMainChar, ITeamDroneLand
         }
         _nextShot = GameTime.Time + ShotInterval;
         Bullets--;
+        Shots++;
         BulletChangeEventList.Excute();
     }
 
@@ -173,7 +186,7 @@ public sealed class StandInChar : Component, IMainChar, ITeamDroneLand
         if (move != Vector2.Zero && !Downed)
         {
             Vector3 p = Transform.Position + new Vector3(move * GameTime.DeltaTime, 0f);
-            Transform.Position = new Vector3(Math.Clamp(p.X, -6f, 6f), Math.Clamp(p.Y, -3.2f, 3.2f), 0f);
+            Transform.Position = new Vector3(Math.Clamp(p.X, 0.4f - TestbedScene.FieldHalf.X, TestbedScene.FieldHalf.X - 0.4f), Math.Clamp(p.Y, 0.8f - TestbedScene.FieldHalf.Y, TestbedScene.FieldHalf.Y - 0.8f), 0f);
             if (Body != null) Body.FlipX = move.X < 0f;
         }
     }

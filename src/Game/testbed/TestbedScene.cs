@@ -24,6 +24,12 @@ public sealed class TestbedScene : SceneBuilder
 
     private static readonly string[] SquadIDs = ["pan", "rosa", "gus", "lena"];
 
+    /// <summary>Half the field's size: larger than the view, so the camera follows the leader across it.</summary>
+    public static readonly Vector2 FieldHalf = new(12f, 7f);
+
+    /// <summary>The camera stands this far in front of the ground.</summary>
+    public const float CameraDepth = -10f;
+
     public override void Build()
     {
         Cameras.Reset();
@@ -38,6 +44,7 @@ public sealed class TestbedScene : SceneBuilder
         _ = UIWindowManager.Inst;
 
         BuildGround();
+        BuildCamera();
         var worldGo = new GameObject("TestbedWorld");
         TestbedWorld world = worldGo.AddComponent<TestbedWorld>();
         worldGo.AddComponent<TestbedStart>().World = world;
@@ -57,9 +64,30 @@ public sealed class TestbedScene : SceneBuilder
         for (int i = 0; i < SquadIDs.Length; i++)
             world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
         world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-1.0f, -1.6f), leader: false, world, drone: true));
-        string[] enemies = ["wd_common", "wd_runner", "ps_raider"];
+        string[] enemies = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
         for (int i = 0; i < enemies.Length; i++)
-            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(2.5f + i * 0.9f, 1.4f - i * 1.1f), leader: false, world, enemy: true));
+            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.3f + (i % 4) * 1.2f, 0.55f - (i / 4) * 1.5f - (i % 2) * 0.25f), leader: false, world, enemy: true));
+        // one fallen raider lies on the field, out of the fight
+        MakeChar("ps_gunner", 0, new Vector2(0.2f, -1.9f), leader: false, world, enemy: true).EndGroggy();
+    }
+
+    /// <summary>The world camera with its follow, shake and see-through probe.</summary>
+    private static void BuildCamera()
+    {
+        var go = new GameObject("Main Camera");
+        go.Transform.Position = new Vector3(0f, 0f, CameraDepth);
+        go.AddComponent<Camera>();
+        go.AddComponent<CameraFollow>().Offset = new Vector3(0f, 0f, CameraDepth);
+        go.AddComponent<CameraEffector>().Enabled = false;
+        go.AddComponent<CameraAlphaOject>();
+    }
+
+    /// <summary>Puts the camera on the leader, kept over the field.</summary>
+    public static void FollowLeader(Transform leader)
+    {
+        CameraFollow.UpdateMinMax(FieldHalf.X * 2f, FieldHalf.Y * 2f, 0f, 0f);
+        CameraFollow.Inst.SetPlayer(leader, true);
+        CameraAlphaOject.Inst.Player = leader;
     }
 
     private static void BuildGround()
@@ -68,10 +96,11 @@ public sealed class TestbedScene : SceneBuilder
         var tiles = ground.AddComponent<SpriteRenderer>();
         tiles.SetSprite("UIMain", "white");
         tiles.DrawMode = SpriteDrawMode.Sliced;
-        tiles.Dimensions = new Vector2(14f, 8f);
+        tiles.Dimensions = FieldHalf * 2f;
         tiles.Color = new Color(0.23f, 0.27f, 0.22f, 1f);
         tiles.SortingLayerName = "BG";
-        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f))];
+        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f)),
+            (new(8.5f, -4.5f), new(3.0f, 2.0f)), (new(-8f, 4.5f), new(2.6f, 1.8f))];
         foreach ((Vector2 at, Vector2 size) in buildings)
         {
             var b = new GameObject("Building");
@@ -83,6 +112,9 @@ public sealed class TestbedScene : SceneBuilder
             r.Dimensions = size;
             r.SortingLayerName = "BG";
             r.SortingOrder = 1;
+            b.Tag = CameraAlphaOject.BuildingTag;
+            b.AddComponent<Outpost.Engine.Physics.BoxCollider>().Size = size;
+            b.AddComponent<StandInBuilding>().Sprite = r;
         }
     }
 
@@ -101,6 +133,12 @@ public sealed class TestbedScene : SceneBuilder
         c.Body = body;
         c.Head = head.Transform;
         c.Info = CHAR_INFO.Get(id);
+        world.Rigs ??= new RigTemplateLibrary();
+        if (StandInRig.TryAttach(c, world.Looks))
+        {
+            body.Enabled = false;
+            go.Transform.LocalScale = Vector3.One;
+        }
         c.Leader = leader;
         c.Enemy = enemy;
         c.Drone = drone;

@@ -17,6 +17,7 @@ public sealed class TestbedStart : Component
     {
         if (World is null) return;
         TestbedScene.Populate(World);
+        if (World.MAIN is StandInChar leader) TestbedScene.FollowLeader(leader.Transform);
         foreach (ITeamChar t in World.Team)
         {
             if (t is not StandInChar c) continue;
@@ -50,6 +51,7 @@ public sealed class TestbedStart : Component
         var supply = new GameObject("Supply");
         supply.Transform.Position = new System.Numerics.Vector3(3.6f, 2.9f, 0f);
         World.Supply = DialogManager.CreatePGBarDialog(supply.Transform, new System.Numerics.Vector3(0f, 0f, 0f));
+        World.GameObject.AddComponent<TestbedEffects>().World = World;
         World.Begin();
     }
 }

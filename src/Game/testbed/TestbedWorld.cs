@@ -17,7 +17,7 @@ namespace Outpost.Game.Testbed;
 /// <summary>
 /// The stand-in world of the test scene: squad, clock, sub-missions and the
 /// world windows, behind the same interfaces the real world will serve. Keys F1 to F9 open the
-/// other windows and popups; Escape pauses.
+/// other windows and popups, K shakes the camera; Escape pauses.
 /// </summary>
 public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, INoticeManager, IBattleSides, IWorldService
 {
@@ -79,10 +79,13 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     // ---- IWorldMain ----------------------------------------------------------------------------
     public void ShowWorldWindow(bool show)
     {
+        // The world comes back only once no popup (a game over, say) stands in front of it.
+        if (show && UIWindow.TopWindow is not null) return;
         DialogManager.IsEnable = show;
-        ShowWindow<UIWindowHud>(show);
-        ShowWindow<UIWindowWorldMain>(show);
+        // Shown bottom first: a window shown later draws over those shown before it.
         if (_started) ShowWindow<UIWindowControl>(show);
+        ShowWindow<UIWindowWorldMain>(show);
+        ShowWindow<UIWindowHud>(show);
     }
 
     private static void ShowWindow<T>(bool show) where T : UIWindow
@@ -134,10 +137,14 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     // ---- IWorldService ------------------------------------------------------------------------
     public bool IsWorldRunning => true;
     public bool DisableNight => false;
-    public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
-    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < 6.4f && Math.Abs(point.Y) < 3.6f;
-    public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
-    public void StopCameraEffects() { }
+    public void ReleaseJoystick() => WorldCamera.ReleaseJoystick();
+    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < TestbedScene.FieldHalf.X && Math.Abs(point.Y) < TestbedScene.FieldHalf.Y;
+    public Rect GetCameraBounds(float scale) => WorldCamera.GetCameraBounds(scale);
+    public void StopCameraEffects() => WorldCamera.StopCameraEffects();
+
+    /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
+    public RigTemplateLibrary? Rigs;
+    public readonly StandInLooks Looks = new();
 
     /// <summary>The shared world service as it stood before the test scene took it.</summary>
     /// <summary>The world context this stand-in installed; dropped with it.</summary>
@@ -148,9 +155,9 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public void Begin()
     {
         _started = true;
-        UIWindowManager.Find<UIWindowHud>()?.ShowWorld();
-        UIWindowManager.Show<UIWindowWorldMain>();
         UIWindowManager.Show<UIWindowControl>();
+        UIWindowManager.Show<UIWindowWorldMain>();
+        UIWindowManager.Find<UIWindowHud>()?.ShowWorld();
         UIWindowManager.Find<UIWindowHud>()?.SetTitle(string.Format(STRING.GET("text_act_title"), "Testbed", 1));
     }
 
@@ -197,7 +204,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         {
             // The options belong to the camp; here they stand in front of a hidden world.
             ShowWorldWindow(false);
-            UIWindowManager.Show<UIWindowOption>(() => ShowWorldWindow(true));
+            UIWindowManager.Show<UIWindowOption>(() =>
+            {
+                if (!UIWindowManager.IsShow<UIWindowPause>()) ShowWorldWindow(true);
+            });
         }
         if (Input.GetKeyDown(Key.F4)) CountDownPopup.Spawn(3f);
         if (Input.GetKeyDown(Key.F5)) NoticePopup.Spawn("Rendezvous point open", 34, KelvColor.Yellow, 2f);
@@ -206,6 +216,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         if (Input.GetKeyDown(Key.F8)) InsideClearPopup.Spawn(FloorClearText(STRING.GetTable(), STRING.CurrentLanguage, 2), 1);
         if (Input.GetKeyDown(Key.F9)) UIWindowManager.Find<UIWindowWorldMain>()?.SetWaveCount(Enemies.Count);
         if (Input.GetKeyDown(Key.F10)) ToggleCampDialogs();
+        if (Input.GetKeyDown(Key.K)) CameraEffector.Play(eCameraEffectType.Shake, 0.5f);
     }
 
     /// <summary>The weapon the level-up card names; it must be a real item or the card's title loses its name.</summary>
@@ -251,6 +262,8 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     protected override void OnDestroy()
     {
+        Rigs?.Dispose();
+        Rigs = null;
         Context?.Drop();
     }
 }

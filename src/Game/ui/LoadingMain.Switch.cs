@@ -1,11 +1,13 @@
 using Outpost.Engine.Scenes;
 using Outpost.Game.Data;
+using Outpost.Game.Users;
 using Outpost.Game.UI;
 
 namespace Outpost.Game.Core;
 
-// The scene switch every scene calls. Every switch resumes the game clock and closes every dialog
-// and window first, so it stands with the windows, below the scenes.
+// The scene switch every scene calls. Every switch resumes the game clock, empties the scene's
+// composed textures, materials and atlases, and closes every dialog and window first, so it stands
+// with the windows, below the scenes.
 public partial class LoadingMain
 {
     /// <summary>The scene the last switch asked for.</summary>
@@ -28,6 +30,7 @@ public partial class LoadingMain
     private static void Prepare(eScene nextScene)
     {
         KelvUtil.UnPause();
+        GameServices.Current.Textures.ClearScene();
         if (UIWindowManager.IsValid)
         {
             UIWindowManager.Inst.ClearDialog();

@@ -3,13 +3,25 @@ using Outpost.Game.Core;
 namespace Outpost.Game.UI;
 
 /// <summary>
-/// What the management screens put into the windows below them, held by the application context;
-/// each left empty does nothing.
+/// What the scenes and management screens put into the windows below them, held by the
+/// application context; each left empty does nothing, and no scene runs.
 /// </summary>
 public sealed class ScreenHooks
 {
     /// <summary>The application context's set.</summary>
     public static ScreenHooks Current => GameContext.App.Get<ScreenHooks>();
+
+    /// <summary>Whether the title runs (a language chosen there restarts at once).</summary>
+    public Func<bool> IsTitle { get; set; } = () => false;
+
+    /// <summary>Starts the game from the title.</summary>
+    public Action? StartGame { get; set; }
+
+    /// <summary>Whether the graphics-level scene runs (a level chosen there restarts at once).</summary>
+    public Func<bool> IsSpecScene { get; set; } = () => false;
+
+    /// <summary>Whether the camp runs.</summary>
+    public Func<bool> IsCamp { get; set; } = () => false;
 
     /// <summary>Runs before the shop opens: the character screen hides its list panel here.</summary>
     public Action? BeforeShop { get; set; }

@@ -14,6 +14,8 @@ public class UIButtonToggle : Component, IUIClickHandler
     public static readonly List<UIButtonToggle> list = new();
 
     public int group;
+    /// <summary>A click flips the toggle; off for a toggle whose owner sets it from the state it shows.</summary>
+    public bool flipOnClick = true;
     public List<GameObject> activate = new();
     public List<GameObject> deactivate = new();
     private bool _active;
@@ -59,7 +61,7 @@ public class UIButtonToggle : Component, IUIClickHandler
 
     public void OnClick()
     {
-        if (!Enabled || button is not { IsEnabled: true }) return;
+        if (!flipOnClick || !Enabled || button is not { IsEnabled: true }) return;
         if (UICamera.CurrentTouchId == UITouch.MouseRight) return;
         Set(!value);
     }

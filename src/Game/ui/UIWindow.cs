@@ -26,6 +26,7 @@ public class UIWindow : Component
     private UICamera? _parentCam;
     private UISorter? _sorter;
     private bool _sorterLooked;
+    private int? _templateDepth;
 
     /// <summary>The window takes part in the popup stack.</summary>
     public bool IsPopup;
@@ -104,8 +105,21 @@ public class UIWindow : Component
             if (TopWindow is { } top && top != this) PreWindow = top;
             TopWindow = this;
         }
+        RaiseAboveOpenWindows();
         GameObject.SetActive(true);
         OnShow();
+    }
+
+    /// <summary>
+    /// A window shown later draws over the windows already open: it keeps its template's depth
+    /// when that is above them all, else it takes the first depth above the highest of them.
+    /// </summary>
+    private void RaiseAboveOpenWindows()
+    {
+        if (Sorter is not { } sorter) return;
+        int template = _templateDepth ??= sorter.Depth;
+        int above = UIWindowManager.IsValid ? UIWindowManager.Inst.HighestOpenDepth(this) + 1 : int.MinValue;
+        sorter.Depth = Math.Max(template, above);
     }
 
     public virtual void Show(bool show)

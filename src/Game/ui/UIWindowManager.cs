@@ -1,6 +1,8 @@
 using System.Collections;
 using Outpost.Engine;
+using Outpost.Engine.Hosting;
 using Outpost.Engine.Resources;
+using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
@@ -20,6 +22,7 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
     public const string EffectPanelPath = "Camera/Panel_Effect";
 
     private static readonly List<IDialogPanelItem> ItemScratch = new();
+    private static readonly List<UIPanel> PanelScratch = new();
 
     /// <summary>Font names labels switch to by language.</summary>
     public string? Font_Common = "COMMON";
@@ -58,14 +61,18 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
         return root;
     }
 
-    // The interface camera with its dialog and effect panels: dialogs and popups float above the
-    // windows, effects above them.
+    /// <summary>World labels (names, bars, balloons, guide arrows) draw under every window, so a
+    /// HUD or a cover is never painted over by the world; popups carry panels of their own above.</summary>
+    public const int DialogPanelDepth = 2;
+    public const int EffectPanelDepth = 950;
+
+    // The interface camera with its dialog and effect panels.
     private static void BuildCamera(GameObject root)
     {
         var cam = new GameObject("Camera", root);
         cam.AddComponent<UICamera>();
-        new GameObject("Panel_Dialog", cam).AddComponent<UIPanel>().Depth = 900;
-        new GameObject("Panel_Effect", cam).AddComponent<UIPanel>().Depth = 950;
+        new GameObject("Panel_Dialog", cam).AddComponent<UIPanel>().Depth = DialogPanelDepth;
+        new GameObject("Panel_Effect", cam).AddComponent<UIPanel>().Depth = EffectPanelDepth;
     }
 
     protected override void OnAwake()
@@ -73,6 +80,22 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
         // Made without its template (as a bare object), the manager builds its camera itself.
         if (GameObject.Find("Camera") is null) BuildCamera(GameObject);
         CreateData();
+        if (EngineHost.Current is not null) SceneDirector.Leaving += OnSceneLeaving;
+    }
+
+    // Windows live under this persistent object, so a scene load alone would keep them on screen:
+    // whichever way a scene is left, its windows and dialogs go with it.
+    private void OnSceneLeaving(string scene)
+    {
+        if (this == null)
+        {
+            SceneDirector.Leaving -= OnSceneLeaving;
+            return;
+        }
+        ClearDialog();
+        ClearWindow();
+        UIWindow.TopWindow = null;
+        if (Util.IsCameraBlur) Util.SetCameraBlur(false);
     }
 
     /// <summary>Destroys every loaded window and builds the registry afresh from <see cref="WindowType"/>.</summary>
@@ -152,6 +175,16 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
 
     public static bool IsShow<T>() where T : UIWindow => Find<T>() is { } w && w.IsShow();
 
+    /// <summary>Whether the window registered under that name is loaded and shown; never loads it.</summary>
+    public static bool IsShown(string windowName)
+    {
+        if (!IsValid) return false;
+        foreach (UIWindowData d in Inst.DataList)
+            if (string.Equals(d.WindowName, windowName, StringComparison.Ordinal))
+                return d.Instance != null && WindowOf(d.Instance) is { } w && w.IsShow();
+        return false;
+    }
+
     public static void UpdateWin<T>() where T : UIWindow => Find<T>()?.UpdateWin();
 
     /// <summary>Destroys the window of <typeparamref name="T"/>; the next find loads a new copy.</summary>
@@ -180,6 +213,24 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
             if (top.IsShow() is false && UIWindow.TopWindow == top) UIWindow.TopWindow = top.PreWindow;
             while (top != null && top.IsShow()) yield return null;
         }
+    }
+
+    /// <summary>The highest panel depth of the shown windows other than <paramref name="except"/>;
+    /// <see cref="int.MinValue"/> when none is shown.</summary>
+    public int HighestOpenDepth(UIWindow? except)
+    {
+        int highest = int.MinValue;
+        foreach (UIWindowData data in DataList)
+        {
+            if (data.Instance == null || !data.Instance.ActiveSelf) continue;
+            if (WindowOf(data.Instance) is not { } w || w == except || w.Sorter is not { } sorter) continue;
+            PanelScratch.Clear();
+            w.GameObject.GetComponentsInChildren(PanelScratch, includeInactive: true);
+            // The sorter numbers the window's panels on from its depth.
+            highest = Math.Max(highest, sorter.Depth + Math.Max(0, PanelScratch.Count - 1));
+        }
+        PanelScratch.Clear();
+        return highest;
     }
 
     /// <summary>Destroys every window under the manager, inactive ones included.</summary>

@@ -16,12 +16,12 @@ public static partial class Util
     {
         if (!UIWindowManager.IsValid) return null;
         UIWindowManager m = UIWindowManager.Inst;
-        return language switch
+        return (Languages.Find(language)?.Font ?? eLanguageFont.Common) switch
         {
-            eLanguage.KOR => m.Font_Kor,
-            eLanguage.JPN => m.Font_Jpn,
-            eLanguage.CHN => m.Font_Chn,
-            eLanguage.THA => m.Font_Tha,
+            eLanguageFont.Kor => m.Font_Kor,
+            eLanguageFont.Jpn => m.Font_Jpn,
+            eLanguageFont.Chn => m.Font_Chn,
+            eLanguageFont.Tha => m.Font_Tha,
             _ => m.Font_Common,
         };
     }

@@ -76,6 +76,7 @@ public sealed class GameServices
     private sealed class NoTextures : ITextureService
     {
         public bool HasMaterial(string charID) => false;
+        public void ClearScene() { }
         public void UpdateSkin(UserChar userChar, float resize) { }
         public void UpdateVest(UserChar userChar, float resize) { }
         public void UpdateBackpack(UserChar userChar, float resize) { }

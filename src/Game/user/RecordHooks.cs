@@ -26,6 +26,9 @@ public sealed class RecordHooks
     /// <summary>Shows the text of a key in the OK message box.</summary>
     public Action<string> ShowMessage { get; set; } = key => GameServices.Current.Windows.ShowMessage(STRING.GET(key));
 
+    /// <summary>Takes the cloud copy of the record a cloud load left, as raw JSON; none when none is held. The backend gateway puts itself in.</summary>
+    public Func<string?> TakeCloudCopy { get; set; } = () => null;
+
     /// <summary>The world's living squad members; until the world provides them, the record's squad.</summary>
     public Func<IEnumerable<UserChar>>? SquadSource { get; set; }
 

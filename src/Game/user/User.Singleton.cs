@@ -153,10 +153,7 @@ public sealed class User : DontDestroy<User>
 
     private bool TryCloud()
     {
-        DataSnapshot? snapshot = FirebaseManager.LoadedData;
-        if (snapshot is null) return false;
-        FirebaseManager.ClearLoadedData();
-        string? text = snapshot.GetRawJsonValue();
+        string? text = RecordHooks.Current.TakeCloudCopy();
         if (string.IsNullOrEmpty(text)) return false;
         if (JsonRecord.TryOverwrite(text, userData)) return true;
         Log.Error("User:LoadJson the cloud copy could not be read; it was not used");

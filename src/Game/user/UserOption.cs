@@ -34,21 +34,7 @@ public class UserOption
     };
 
     /// <summary>The text key of the current language's name; the window resolves it.</summary>
-    public string CurLanguageKey => Language switch
-    {
-        eLanguage.KOR => "text_korean",
-        eLanguage.SPN => "text_spanish",
-        eLanguage.PTG => "text_portuguese",
-        eLanguage.IDN => "text_indonesian",
-        eLanguage.RUS => "text_russian",
-        eLanguage.JPN => "text_japanese",
-        eLanguage.CHN => "text_chinese_s",
-        eLanguage.VNM => "text_vietnamese",
-        eLanguage.FRC => "text_french",
-        eLanguage.DEU => "text_deutsch",
-        eLanguage.THA => "text_thai",
-        _ => "text_english",
-    };
+    public string CurLanguageKey => Languages.Find(Language)?.NameKey ?? Languages.All[(int)eLanguage.ENG].NameKey;
 
     public string CurSpecKey => Spec == eSpec.Low ? "text_spec_low" : "text_spec_high";
 

@@ -72,4 +72,35 @@ public sealed class PackedAtlasSetTests : IDisposable
         SpriteLibrary.CurrentSet = "1x";
         Assert.Equal(2, PackedAtlasLoader.LoadTexture("UI/Title")!.Width);
     }
+
+    [Fact]
+    public void Only_the_set_that_is_drawn_is_decoded_and_its_pixels_are_for_the_renderer_only()
+    {
+        SpriteCollection atlas = PackedAtlasLoader.Load("Kit")!;
+        Assert.False(atlas.IsLoaded("1x"));
+        Assert.False(atlas.IsLoaded("2x"));
+        // rectangles come from the page sizes in the headers, without decoding
+        Assert.Equal(new Rect(4, 0, 2, 2), atlas.SourceRect(atlas.Find("dot")!, "1x"));
+        Assert.False(atlas.IsLoaded("1x"));
+
+        Texture page = atlas.TextureFor("2x")!;
+        Assert.True(atlas.IsLoaded("2x"));
+        Assert.False(atlas.IsLoaded("1x"));
+        Assert.False(page.IsReadable);
+        Assert.Same(page, atlas.TextureFor("2x"));
+    }
+
+    [Fact]
+    public void A_private_copy_is_not_the_library_one_and_unloading_it_disposes_its_pages()
+    {
+        SpriteCollection shared = PackedAtlasLoader.Load("Kit")!;
+        SpriteCollection copy = PackedAtlasLoader.Read("Kit")!;
+        Assert.NotSame(shared, copy);
+        Assert.Same(shared, SpriteLibrary.Find("Kit"));
+        Texture page = copy.TextureFor("1x")!;
+        Assert.NotSame(page, shared.TextureFor("1x"));
+        copy.UnloadTextures();
+        Assert.True(page.IsDisposed);
+        Assert.False(shared.TextureFor("1x")!.IsDisposed);
+    }
 }

@@ -103,4 +103,71 @@ public class TextureTests
         Color32 c = new Color(v, v, v, v);
         Assert.Equal(expected, c.R);
     }
+
+    [Fact]
+    public void Float_colours_read_and_write_the_same_pixels_as_bytes()
+    {
+        var tex = new Texture(2, 1);
+        tex.SetPixelColors([new Color(1f, 0.5f, 0f, 1f), new Color(2f, -1f, 0.2f, 0f)]);
+        Assert.Equal(new Color32(255, 128, 0, 255), tex.GetPixel(0, 0));
+        Assert.Equal(new Color32(255, 0, 51, 0), tex.GetPixel(1, 0)); // clamped to 0..1
+        Color[] back = tex.GetPixelColors();
+        Assert.Equal(1f, back[0].R);
+        Assert.Equal(128 / 255f, back[0].G, 5);
+        Assert.Throws<ArgumentException>(() => tex.SetPixelColors(new Color[3]));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 2, 2, 1, 1, 4)]     // a block inside
+    [InlineData(0, 0, 3, 3, 2, 2, 4)]     // cut at the target's right and bottom edges
+    [InlineData(2, 2, 5, 5, 0, 0, 4)]     // cut at the source's edges
+    [InlineData(0, 0, 2, 2, -1, -1, 1)]   // cut at the target's left and top edges
+    [InlineData(0, 0, 2, 2, 5, 5, 0)]     // entirely outside
+    public void A_copied_block_is_cut_to_both_textures(int sx, int sy, int w, int h, int x, int y, int changed)
+    {
+        var source = new Texture(4, 4);
+        source.Fill(Color32.White);
+        var target = new Texture(4, 4);
+        target.CopyRect(source, sx, sy, w, h, x, y);
+        Assert.Equal(changed, target.GetPixels().Count(p => p == Color32.White));
+    }
+
+    [Fact]
+    public void A_copy_has_the_pixels_and_sampling_but_shares_nothing()
+    {
+        var source = new Texture(2, 2, "src") { Filter = FilterMode.Point, Wrap = WrapMode.Repeat };
+        source.Fill(Color32.White);
+        var copy = new Texture(source);
+        source.SetPixel(0, 0, Color32.Black);
+        Assert.Equal(Color32.White, copy.GetPixel(0, 0));
+        Assert.Equal((FilterMode.Point, WrapMode.Repeat, "src"), (copy.Filter, copy.Wrap, copy.Name));
+    }
+
+    [Fact]
+    public void A_material_that_is_destroyed_lets_go_of_its_textures()
+    {
+        var material = new Material(ShaderLibrary.Default) { MainTexture = new Texture(1, 1) };
+        material.SetTexture("_Head", new Texture(1, 1));
+        material.Destroy();
+        Assert.True(material.IsDestroyed);
+        Assert.Null(material.MainTexture);
+        Assert.Empty(material.Textures);
+    }
+
+    [Fact]
+    public void Only_an_unreadable_texture_lets_go_of_its_pixels_after_the_upload()
+    {
+        var kept = new Texture(4, 4);
+        kept.ReleasePixelsAfterUpload();
+        Assert.False(kept.PixelsReleased);
+
+        var page = new Texture(4, 4);
+        page.Apply(makeNoLongerReadable: true);
+        page.ReleasePixelsAfterUpload();
+        Assert.True(page.PixelsReleased);
+        Assert.Equal((4, 4), (page.Width, page.Height));
+        // a write after that fails in words instead of running past an empty array
+        Assert.Throws<InvalidOperationException>(() => page.SetPixel(0, 0, Color32.White));
+        Assert.Throws<InvalidOperationException>(() => page.Fill(Color32.White));
+    }
 }

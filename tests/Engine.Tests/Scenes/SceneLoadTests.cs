@@ -77,6 +77,19 @@ public class SceneLoadTests : HostFixture
     }
 
     [Fact]
+    public void Leaving_is_raised_with_the_old_scene_while_its_objects_still_live()
+    {
+        SceneDirector.Load("First");
+        var seen = new List<(string Scene, bool MainAlive)>();
+        void OnLeaving(string scene) => seen.Add((scene, GameObject.FindByName("main of First") is not null));
+        SceneDirector.Leaving += OnLeaving;
+        try { SceneDirector.Load("Second"); }
+        finally { SceneDirector.Leaving -= OnLeaving; }
+        Assert.Equal([("First", true)], seen);
+        Assert.Equal("Second", SceneDirector.ActiveScene);
+    }
+
+    [Fact]
     public void Every_scene_load_is_logged()
     {
         var lines = new List<string>();

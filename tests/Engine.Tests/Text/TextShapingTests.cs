@@ -30,6 +30,23 @@ public class TextShapingTests
         Assert.Equal(font, FontOf(character));
 
     [Theory]
+    [InlineData("中，文")]
+    [InlineData("中。文")]
+    [InlineData("日、本")]
+    public void Full_width_commas_and_stops_sit_on_the_left_of_their_cell(string text)
+    {
+        ShapedText shaped = Shaper.Shape(text, 40);
+        ShapedRun run = shaped.Lines[0].Runs.Single(r => r.Text.Contains(text[1]));
+        int g = Array.FindIndex(run.Text.ToCharArray(), c => c == text[1]); // one glyph per character here
+        using var font = new SkiaSharp.SKFont(Shaper.Fonts[run.FontIndex], 40);
+        float[] widths = font.GetGlyphWidths(run.Glyphs.AsSpan(g, 1), out SkiaSharp.SKRect[] ink);
+        float cellStart = run.Positions[g].X;
+        float cellEnd = g + 1 < run.Positions.Length ? run.Positions[g + 1].X : cellStart + widths[0];
+        float inkMiddle = run.Positions[g].X + (ink[0].Left + ink[0].Right) / 2f;
+        Assert.True(inkMiddle < cellStart + (cellEnd - cellStart) * 0.4f, $"mark at {inkMiddle} in a cell from {cellStart} to {cellEnd}");
+    }
+
+    [Theory]
     [InlineData("ที่", "ท")]   // two marks stacked over one letter
     [InlineData("ผู้", "ผ")]   // a mark below and a tone mark above
     [InlineData("ế", "e")]    // Vietnamese letter with two diacritics, decomposed

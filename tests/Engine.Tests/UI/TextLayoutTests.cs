@@ -32,6 +32,20 @@ public class TextLayoutTests
         Assert.Equal(new[] { "abcd", "efgh", "ij" }, _layout.Wrap("abcdefghij", null, 20, 40));
     }
 
+    // Four characters to a line (each 10 units at size 20, lines 40 units wide).
+    [Theory]
+    [InlineData("今日は晴。明日も", new[] { "今日は", "晴。明日", "も" })]              // "。" would begin line 2
+    [InlineData("今日は晴？", new[] { "今日は", "晴？" })]                               // "？" would stand alone
+    [InlineData("ああああ」。いい", new[] { "あああ", "あ」。い", "い" })]               // two closing marks go down with the character before them
+    [InlineData("あああ「い」", new[] { "あああ", "「い」" })]                           // an opening bracket does not end a line
+    [InlineData("ああ[FF0000]ああ[-]。い", new[] { "ああ[FF0000]あ", "あ[-]。い" })]    // tags stay whole and go down with their text
+    [InlineData("ﾃｽ𠀀。", new[] { "ﾃｽ", "𠀀。" })]                                       // a character outside the basic plane moves as one
+    [InlineData("。。。。。。", new[] { "。。。。", "。。" })]                           // nothing to carry: breaks where it overflows
+    [InlineData("กขคเก", new[] { "กขค", "เก" })]                                         // a Thai leading vowel stays with its consonant
+    [InlineData("กขคกั", new[] { "กขค", "กั" })]                                       // a combining mark never begins a line
+    public void Lines_written_without_blanks_keep_closing_marks_off_a_line_start(string text, string[] expected) =>
+        Assert.Equal(expected, _layout.Wrap(text, null, 20, 40));
+
     [Fact]
     public void Line_breaks_in_the_text_are_kept()
     {

@@ -80,6 +80,25 @@ public class UIComponentTests : UIHostFixture
     }
 
     [Fact]
+    public void Disabled_button_greys_its_picture_and_fades_its_caption_until_enabled_again()
+    {
+        Build().Button("Save", "UIMain", "btn_green", 200, 80, text: "Save").Get(out UIButton button);
+        var sprite = button.GetComponent<UISprite>()!;
+        var caption = button.GameObject.GetComponentInChildren<UILabel>()!;
+
+        button.IsEnabled = false;
+        Assert.Equal(1f, sprite.Material!.GetFloat(UIMaterials.EffectAmount));
+        Assert.Equal(UIButton.DisabledCaptionAlpha, caption.Alpha, 3);
+
+        button.IsEnabled = false; // again: no further fading
+        Assert.Equal(UIButton.DisabledCaptionAlpha, caption.Alpha, 3);
+
+        button.IsEnabled = true;
+        Assert.Equal(0f, sprite.Material!.GetFloat(UIMaterials.EffectAmount));
+        Assert.Equal(1f, caption.Alpha, 3);
+    }
+
+    [Fact]
     public void Button_shows_pressed_while_held()
     {
         Build().Button("Ok", "UIMain", "btn", 200, 80).Get(out UIButton button);

@@ -1,4 +1,3 @@
-using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Architecture;
 

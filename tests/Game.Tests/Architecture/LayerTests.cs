@@ -1,9 +1,4 @@
-using Outpost.Game.Characters;
 using Outpost.Game.Core;
-using Outpost.Game.Services;
-using Outpost.Game.Testbed;
-using Outpost.Game.Users;
-using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Architecture;
 
@@ -12,41 +7,19 @@ public sealed class LayerTests
 {
     private static readonly Lazy<GameReferences> Game = new(() => new GameReferences(typeof(GameEntry).Assembly.Location));
 
-    // Uses against the layers that are still being taken apart (the static hooks move into the two
-    // contexts, the scene mains' shared entry points move down). Strike a line when its use goes;
-    // never add one.
-    private static readonly string[] StillToMend =
-    [
-        "core/devtools/FPSDisplay.cs -> UI.UIWindowManager",
-        "data/drops/DROP_ITEM_BOX_INFO.cs -> Data.KelvUtil",
-        "data/stages/RAID_INFO.cs -> Data.KelvUtil",
-        "ui/windows/AppWindowService.cs -> Core.StartupServices",
-        "ui/windows/UIWindowIntroMain.cs -> Core.IntroMain",
-        "ui/windows/UIWindowLanguage.cs -> Core.IntroMain",
-        "ui/windows/UIWindowSpec.cs -> Camp.CampMain",
-        "ui/windows/UIWindowSpec.cs -> Core.SpecMain",
-        "user/User.Singleton.cs -> Services.DataSnapshot",
-        "user/User.Singleton.cs -> Services.FirebaseManager",
-    ];
-
     [Fact]
     public void Layers_point_one_way()
     {
         var wrong = new SortedSet<string>(StringComparer.Ordinal);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var reference in Game.Value.References)
         {
             var origin = reference.FromFile != null ? GameLayers.OfFile(reference.FromFile) : GameLayers.OfDeclaration(reference.From);
             if (origin is not { } from) continue;
             var to = reference.TargetFile != null ? GameLayers.OfFile(reference.TargetFile) : GameLayers.OfType(reference.Target);
             if (to is not { } target || GameLayers.Allows(from, target, reference.Target.IsContract)) continue;
-            string use = $"{Where(reference)} -> {reference.Target.Name["Outpost.Game.".Length..]}";
-            if (StillToMend.Contains(use)) { seen.Add(use); continue; }
             wrong.Add($"{from} {Where(reference)} ({reference.FromMember}) uses {target} {reference.Target.Name}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
-        var mended = StillToMend.Where(use => !seen.Contains(use)).ToList();
-        Assert.True(mended.Count == 0, "mended, strike from the list:\n" + string.Join("\n", mended));
     }
 
     [Theory]

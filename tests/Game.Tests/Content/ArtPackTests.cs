@@ -52,6 +52,17 @@ public sealed class ArtPackTests : IDisposable
         Assert.Equal(changes, ArtPack.Plan(_art.ContentDir) != before);
     }
 
+    [Fact]
+    public void An_atlas_whose_2x_page_would_pass_4096_pixels_fails_the_build()
+    {
+        _art.Write("art/big.txt", Header +
+            "Atlas/Big|a|panel|2048|1200|#262C33|#56626E|16\n" +
+            "Atlas/Big|b|panel|2048|1200|#262C33|#56626E|16\n");
+        (int written, IReadOnlyList<string> errors) = _art.Build();
+        Assert.Equal(-1, written);
+        Assert.Contains(errors, e => e.Contains("Atlas/Big") && e.Contains("4096"));
+    }
+
     private const string Items = "wp_ar_x|Weapon|Weapon|wp_ar_x|Epic\nacc_mag_1|Acc|Mag|acc_mag|Special\nacc_mag_2|Acc|Mag|acc_mag|Rare";
 
     [Fact]
@@ -135,6 +146,16 @@ public sealed class ArtPackTests : IDisposable
         Assert.False(File.Exists(pic));
         Assert.False(File.Exists(pic.Replace(".png", "@2x.png")));
         Assert.True(File.Exists(Path.Combine(_art.Out("a"), "Atlas", "UITest", "2x.png")));
+    }
+
+    [Fact]
+    public void Every_atlas_is_told_with_its_page_sizes()
+    {
+        var told = new List<string>();
+        Assert.Empty(_art.Build(report: told.Add).Errors);
+        Assert.Contains("atlas Atlas/UITest: 256 x 64 (1x), 512 x 128 (2x), 3 sprites", told);
+        Assert.All(told, line => Assert.StartsWith("atlas Atlas/", line));
+        Assert.Equal(told.Count, told.Distinct().Count());
     }
 
     public void Dispose() => _art.Dispose();

@@ -29,10 +29,10 @@ public sealed class ContentFixture : IDisposable
     }
 
     /// <summary>Runs the art step into out/{name}; the errors it reported and the files it wrote.</summary>
-    public (int Written, IReadOnlyList<string> Errors) Build(string name = "a")
+    public (int Written, IReadOnlyList<string> Errors) Build(string name = "a", Action<string>? report = null)
     {
         var diagnostics = new Diagnostics();
-        int written = ArtPack.Build(ContentDir, Out(name), diagnostics);
+        int written = ArtPack.Build(ContentDir, Out(name), diagnostics, report);
         return (written, diagnostics.Errors);
     }
 

@@ -39,6 +39,23 @@ public class AbilityTextTests : IDisposable
         Assert.Equal("2.4 sec", table[eWeaponAbilityType.ReloadTime].Replace(Outpost.Game.Core.STRING.GET("text_sec"), "sec"));
     }
 
+    [Theory]
+    [InlineData(eLanguage.ENG, "2.4")]
+    [InlineData(eLanguage.DEU, "2,4")]
+    [InlineData(eLanguage.FRC, "2,4")]
+    public void Ability_decimals_use_the_language_separator(eLanguage language, string reload)
+    {
+        UserItem weapon = Weapon(eItemGrade.Rare);
+        eLanguage before = PlayerRecord.Current.Language;
+        PlayerRecord.Current.Language = language;
+        try
+        {
+            var table = KelvUtil.GetAbility(null, weapon)!;
+            Assert.StartsWith(reload + " ", table[eWeaponAbilityType.ReloadTime]);
+        }
+        finally { PlayerRecord.Current.Language = before; }
+    }
+
     [Fact]
     public void A_main_weapon_at_the_top_level_shows_its_level_bonus_plus_two()
     {

@@ -112,6 +112,7 @@ internal sealed class FakeServices : IEffectService, ISoundService, IWorldServic
 
     // textures
     public bool HasMaterial(string charID) => true;
+    public void ClearScene() { }
     public void UpdateSkin(UserChar userChar, float resize) => Calls.Add($"tex skin {userChar.CharID}");
     public void UpdateVest(UserChar userChar, float resize) => Calls.Add($"tex vest {userChar.CharID}");
     public void UpdateBackpack(UserChar userChar, float resize) => Calls.Add($"tex backpack {userChar.CharID}");

@@ -66,6 +66,7 @@ public static class ArtPack
         List<ArtEntry> entries = ReadList(Path.Combine(contentDir, "art"), diagnostics);
         var listed = new HashSet<(string, string)>(entries.Select(Slot));
         entries.AddRange(TableArt.Derive(tables).Where(e => !listed.Contains(Slot(e))));
+        entries.AddRange(EffectArt.Entries().Where(e => !listed.Contains(Slot(e))));
         return entries;
     }
 
@@ -99,6 +100,7 @@ public static class ArtPack
             }
         }
         foreach (string error in problems.Errors) plan.Append("! ").Append(error).Append('\n');
+        plan.Append(EffectArt.Library());
         return plan.ToString();
     }
 
@@ -111,10 +113,10 @@ public static class ArtPack
     private static (string, string) Slot(ArtEntry e) => IsAtlas(e) ? (e.Target, e.Name) : (e.Target, "");
 
     /// <summary>The output folders the art step owns; files in them that no entry produced any more are deleted.</summary>
-    public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char"];
+    public static readonly string[] OwnedFolders = ["Atlas", "UITexture", "Char", "SA", "Textures"];
 
     /// <summary>Draws everything into <paramref name="outputDir"/>; returns the number of files written, or -1 after errors.</summary>
-    internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics)
+    internal static int Build(string contentDir, string outputDir, Diagnostics diagnostics, Action<string>? report = null)
     {
         List<ArtEntry> entries = Collect(contentDir, ArtTables.Read(contentDir), diagnostics);
         if (diagnostics.HasErrors) return -1;
@@ -127,6 +129,13 @@ public static class ArtPack
             List<ArtEntry> sprites = atlas.ToList();
             string dir = Path.Combine(outputDir, atlas.Key);
             var pos = ShelfPacker.Pack(sprites.Select(e => (e.Width, e.Height)).ToList(), out int pw, out int ph);
+            int high = Sets.Length;
+            report?.Invoke($"atlas {atlas.Key}: {pw} x {ph} (1x), {pw * high} x {ph * high} (2x), {sprites.Count} sprites");
+            if (pw * high > MaxPage || ph * high > MaxPage)
+            {
+                diagnostics.Error(atlas.Key, $"the 2x page is {pw * high} x {ph * high}; pages must stay within {MaxPage} x {MaxPage}");
+                continue;
+            }
             for (int si = 0; si < Sets.Length; si++)
             {
                 string set = Sets[si];
@@ -144,8 +153,16 @@ public static class ArtPack
             jobs.Add(() => WriteTexture(tex, low, 1));
             jobs.Add(() => WriteTexture(tex, high, 2));
         }
+        string library = Path.Combine(outputDir, EffectArt.LibraryFile);
+        produced.Add(Path.GetFullPath(library));
+        jobs.Add(() =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(library)!);
+            return WriteIfChanged(library, System.Text.Encoding.UTF8.GetBytes(EffectArt.Library()));
+        });
         // Every page is drawn on its own canvas from its own entries, so the order of the work does
         // not change a byte of the output.
+        if (diagnostics.HasErrors) return -1;
         var written = new int[jobs.Count];
         Parallel.For(0, jobs.Count, i => written[i] = jobs[i]());
         return written.Sum() + RemoveStale(outputDir, produced);
@@ -170,6 +187,9 @@ public static class ArtPack
     }
 
     public const int MaxSize = 2048;
+
+    /// <summary>Largest atlas page side, of the 2x set, that every graphics card takes.</summary>
+    public const int MaxPage = 4096;
 
     private static int WriteAtlas(List<ArtEntry> sprites, (int X, int Y)[] pos, int pw, int ph, string dir, string set, int scale)
     {

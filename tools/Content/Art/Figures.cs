@@ -157,10 +157,11 @@ public static class Figures
                 Shape(p => c.DrawRect(R(0.2f, 0.15f, 0.8f, 0.32f), p), ArtPalette.Darken(e.Fill, 0.7f));
                 break;
             case "rig_body":
-                // the torso from above: shoulders in the faction colour, a collar, a belt line
-                Shape(p => c.DrawRoundRect(R(0.08f, 0.22f, 0.92f, 0.78f), w * 0.2f, w * 0.2f, p), e.Fill);
-                Shape(p => c.DrawOval(R(0.36f, 0.3f, 0.64f, 0.5f), p), e.Accent);
-                Shape(p => c.DrawRect(R(0.2f, 0.64f, 0.8f, 0.7f), p), ArtPalette.Darken(e.Fill, 0.6f));
+                // the standing torso: rounded shoulders in the faction colour, the neck at the
+                // collar, a belt above the hips
+                Shape(p => c.DrawRoundRect(R(0.1f, 0.06f, 0.9f, 0.96f), w * 0.22f, w * 0.22f, p), e.Fill);
+                Shape(p => c.DrawOval(R(0.36f, 0.02f, 0.64f, 0.2f), p), e.Accent);
+                Shape(p => c.DrawRect(R(0.12f, 0.78f, 0.88f, 0.86f), p), ArtPalette.Darken(e.Fill, 0.6f));
                 break;
             case "rig_suit":
                 Shape(p => c.DrawRoundRect(R(0.06f, 0.06f, 0.94f, 0.94f), w * 0.16f, w * 0.16f, p), ArtPalette.Darken(e.Fill, 0.8f));

@@ -13,7 +13,8 @@ public static class Painter
     public static bool Knows(string kind) => kind is "panel" or "button" or "frame" or "bar" or "circle" or "ring" or "white" or "loading" or "title" or "gradient"
         || kind.StartsWith("icon_") && IconPath(kind[5..], new SKRect(0, 0, 10, 10)) is not null
         || kind.StartsWith("item_") && ItemShapes.Knows(kind[5..])
-        || Figures.Knows(kind) || StagePieces.Knows(kind) || Scenery.Knows(kind);
+        || Figures.Knows(kind) || StagePieces.Knows(kind) || Scenery.Knows(kind) || EffectArt.Knows(kind)
+        || RigGear.Knows(kind) || Projectiles.Knows(kind);
 
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
     {
@@ -81,6 +82,12 @@ public static class Painter
             case var k when k.StartsWith("item_"):
                 DrawItem(c, e, r, seed);
                 break;
+            case var k when Projectiles.Knows(k):
+                Projectiles.Draw(c, e, r, s);
+                break;
+            case var k when RigGear.Knows(k):
+                RigGear.Draw(c, e, r, s);
+                break;
             case var k when Figures.Knows(k):
                 Figures.Draw(c, e, r, s, seed);
                 break;
@@ -89,6 +96,9 @@ public static class Painter
                 break;
             case var k when Scenery.Knows(k):
                 Scenery.Draw(c, e, r, s, seed);
+                break;
+            case var k when EffectArt.Knows(k):
+                EffectArt.Draw(c, e, r, s, seed);
                 break;
             default:
                 SKPath? path = e.Kind.StartsWith("icon_") ? IconPath(e.Kind[5..], Inset(r, r.Width * 0.12f)) : null;

@@ -36,6 +36,8 @@ internal static class TableArt
         Characters(t, Add);
         Stages(t, Add);
         list.AddRange(RigSheets(t).Where(e => ArtPack.IsSafeTarget(e.Target)));
+        list.AddRange(TemplateSheets.Derive(t).Where(e => ArtPack.IsSafeTarget(e.Target)));
+        list.AddRange(PartArt.Derive(t));
         foreach (ArtRow row in t["ScenarioEpisodeInfo"])
             Add("UITexture/" + row.Key, row.Key, "comic", 960, 540, new SKColor(0x2C, 0x34, 0x40), new SKColor(0xC0, 0x70, 0x3A), row);
         return list;

@@ -53,6 +53,19 @@ public sealed class Material
 
     public bool HasProperty(string name) => Shader.HasProperty(name);
 
+    /// <summary>Set once <see cref="Destroy"/> ran; a destroyed material holds no textures.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>
+    /// Ends the material: its texture slots are emptied so nothing it held stays reachable through
+    /// it. The textures themselves belong to whoever made them.
+    /// </summary>
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        _textures.Clear();
+    }
+
     public float GetFloat(string name) => _floats.TryGetValue(name, out float v) ? v : 0f;
     public Color GetColor(string name) => _colors.TryGetValue(name, out Color v) ? v : Color.White;
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out Texture? v) ? v : null;

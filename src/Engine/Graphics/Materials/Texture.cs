@@ -9,6 +9,7 @@ namespace Outpost.Engine.Graphics;
 /// </summary>
 public sealed class Texture : IDisposable
 {
+    private static int _liveCount;
     private Color32[] _pixels;
 
     public Texture(int width, int height, string name = "")
@@ -19,6 +20,19 @@ public sealed class Texture : IDisposable
         Height = height;
         Name = name;
         _pixels = new Color32[width * height];
+        Interlocked.Increment(ref _liveCount);
+    }
+
+    /// <summary>Textures made and not yet disposed, process-wide: a leak shows as a count that grows.</summary>
+    public static int LiveCount => Volatile.Read(ref _liveCount);
+
+    /// <summary>A copy of the pixels, size, name and sampling of another texture.</summary>
+    public Texture(Texture source) : this(source.Width, source.Height, source.Name)
+    {
+        source.CheckReadable();
+        source._pixels.CopyTo(_pixels, 0);
+        Filter = source.Filter;
+        Wrap = source.Wrap;
     }
 
     public string Name { get; set; }
@@ -68,8 +82,27 @@ public sealed class Texture : IDisposable
 
     public void SetPixel(int x, int y, Color32 color)
     {
+        CheckWritable();
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         _pixels[y * Width + x] = color;
+        Version++;
+    }
+
+    /// <summary>All pixels as floating-point colours, row by row from the top.</summary>
+    public Color[] GetPixelColors()
+    {
+        CheckReadable();
+        var colors = new Color[_pixels.Length];
+        for (int i = 0; i < colors.Length; i++) colors[i] = _pixels[i];
+        return colors;
+    }
+
+    /// <summary>Replaces every pixel from floating-point colours (clamped to 0..1 per channel).</summary>
+    public void SetPixelColors(ReadOnlySpan<Color> colors)
+    {
+        if (colors.Length != _pixels.Length)
+            throw new ArgumentException($"expected {_pixels.Length} pixels for {Width} x {Height}, got {colors.Length}", nameof(colors));
+        for (int i = 0; i < colors.Length; i++) _pixels[i] = colors[i];
         Version++;
     }
 
@@ -85,6 +118,7 @@ public sealed class Texture : IDisposable
     /// <summary>Fills the whole texture with one colour.</summary>
     public void Fill(Color32 color)
     {
+        CheckWritable();
         Array.Fill(_pixels, color);
         Version++;
     }
@@ -92,6 +126,7 @@ public sealed class Texture : IDisposable
     /// <summary>Fills a rectangle of pixels (clipped to the texture).</summary>
     public void FillRect(int x, int y, int width, int height, Color32 color)
     {
+        CheckWritable();
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
         int x1 = Math.Min(Width, x + width), y1 = Math.Min(Height, y + height);
         for (int row = y0; row < y1; row++)
@@ -118,15 +153,37 @@ public sealed class Texture : IDisposable
     }
 
     /// <summary>Copies a block of another texture into this one at (x, y), clipped to both.</summary>
-    public void Blit(Texture source, int x, int y)
+    public void Blit(Texture source, int x, int y) => Blit(source, x, y, source.Width, source.Height);
+
+    /// <summary>
+    /// Copies the top-left <paramref name="maxWidth"/> x <paramref name="maxHeight"/> of another
+    /// texture into this one at (x, y), clipped to both, so a picture larger than its box stays inside it.
+    /// </summary>
+    public void Blit(Texture source, int x, int y, int maxWidth, int maxHeight) =>
+        CopyRect(source, 0, 0, Math.Min(source.Width, maxWidth), Math.Min(source.Height, maxHeight), x, y);
+
+    /// <summary>
+    /// Copies the <paramref name="width"/> x <paramref name="height"/> block of another texture at
+    /// (<paramref name="sourceX"/>, <paramref name="sourceY"/>) into this one at (x, y); rows count
+    /// from the top, and both sides are clipped.
+    /// </summary>
+    public void CopyRect(Texture source, int sourceX, int sourceY, int width, int height, int x, int y)
     {
-        for (int sy = 0; sy < source.Height; sy++)
+        ArgumentNullException.ThrowIfNull(source);
+        source.CheckReadable();
+        CheckWritable();
+        // clip the block to the source first, then to this texture
+        if (sourceX < 0) { width += sourceX; x -= sourceX; sourceX = 0; }
+        if (sourceY < 0) { height += sourceY; y -= sourceY; sourceY = 0; }
+        width = Math.Min(width, source.Width - sourceX);
+        height = Math.Min(height, source.Height - sourceY);
+        for (int row = 0; row < height; row++)
         {
-            int ty = y + sy;
+            int ty = y + row;
             if ((uint)ty >= (uint)Height) continue;
-            int sx0 = Math.Max(0, -x), sx1 = Math.Min(source.Width, Width - x);
-            if (sx1 <= sx0) continue;
-            source._pixels.AsSpan(sy * source.Width + sx0, sx1 - sx0).CopyTo(_pixels.AsSpan(ty * Width + x + sx0));
+            int c0 = Math.Max(0, -x), c1 = Math.Min(width, Width - x);
+            if (c1 <= c0) continue;
+            source._pixels.AsSpan((sourceY + row) * source.Width + sourceX + c0, c1 - c0).CopyTo(_pixels.AsSpan(ty * Width + x + c0));
         }
         Version++;
     }
@@ -139,6 +196,23 @@ public sealed class Texture : IDisposable
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
         return Decode(data, Path.GetFileNameWithoutExtension(path));
+    }
+
+    /// <summary>The size of a PNG or JPEG file from its header, without decoding the pixels.</summary>
+    public static bool TryReadSize(string path, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            using var stream = new SKFileStream(path);
+            if (!stream.IsValid) return false;
+            using SKCodec? codec = SKCodec.Create(stream);
+            if (codec is null) return false;
+            width = codec.Info.Width;
+            height = codec.Info.Height;
+            return width > 0 && height > 0;
+        }
+        catch (IOException) { return false; }
     }
 
     /// <summary>Decodes PNG or JPEG bytes; null when they are not an image.</summary>
@@ -192,11 +266,24 @@ public sealed class Texture : IDisposable
         return texture;
     }
 
-    /// <summary>Releases the renderer's copy; the texture must not be drawn afterwards.</summary>
+    /// <summary>
+    /// Drops the CPU copy of a texture declared unreadable, once the renderer holds it on the GPU:
+    /// atlas pages need their pixels only until they are uploaded.
+    /// </summary>
+    internal void ReleasePixelsAfterUpload()
+    {
+        if (!IsReadable && _pixels.Length > 0) _pixels = [];
+    }
+
+    /// <summary>Whether the CPU copy was let go after the upload.</summary>
+    public bool PixelsReleased => _pixels.Length == 0;
+
+    /// <summary>Releases the renderer's copy and the pixels; the texture must not be drawn afterwards.</summary>
     public void Dispose()
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Interlocked.Decrement(ref _liveCount);
         if (Native is not null) TextureReleaseQueue.Enqueue(Native);
         Native = null;
     }
@@ -205,6 +292,12 @@ public sealed class Texture : IDisposable
     {
         if (!IsReadable)
             throw new InvalidOperationException($"texture '{Name}' is not readable");
+    }
+
+    private void CheckWritable()
+    {
+        if (PixelsReleased)
+            throw new InvalidOperationException($"texture '{Name}' let go of its pixels after the upload");
     }
 
     public override string ToString() => $"Texture '{Name}' {Width}x{Height}";

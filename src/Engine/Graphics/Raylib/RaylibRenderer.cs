@@ -16,6 +16,9 @@ public sealed class RaylibRenderer : IRenderer
 {
     private readonly Action<string>? _log;
     private readonly Dictionary<Shader, bool> _failedShaders = new();
+
+    /// <summary>One clear pixel, bound to the texture slots a material leaves empty.</summary>
+    private static readonly Texture Blank = new(1, 1, "blank");
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private bool _drawing;
     private bool _appliedVSync;
@@ -246,7 +249,7 @@ public sealed class RaylibRenderer : IRenderer
     private static TextureHandle Upload(Texture texture)
     {
         var handle = texture.Native as TextureHandle;
-        if (handle is not null && texture.NativeVersion == texture.Version) return handle;
+        if (handle is not null && (texture.NativeVersion == texture.Version || texture.PixelsReleased)) return handle;
         unsafe
         {
             fixed (Color32* data = texture.RawPixels)
@@ -271,6 +274,7 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.SetTextureFilter(handle.Texture, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(handle.Texture, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         texture.NativeVersion = texture.Version;
+        texture.ReleasePixelsAfterUpload();
         return handle;
     }
 
@@ -310,8 +314,8 @@ public sealed class RaylibRenderer : IRenderer
                     break;
                 case ShaderPropertyType.Texture when name != Material.MainTextureName:
                     if (block is null || !block.TryGetTexture(name, out Texture? extraTex)) extraTex = material.GetTexture(name);
-                    if (extraTex is { IsDisposed: false } extra)
-                        Raylib.SetShaderValueTexture(handle.Shader, loc, Upload(extra).Texture);
+                    // an empty slot samples clear pixels, not whatever the last material left bound
+                    Raylib.SetShaderValueTexture(handle.Shader, loc, Upload(extraTex is { IsDisposed: false } extra ? extra : Blank).Texture);
                     break;
             }
         }

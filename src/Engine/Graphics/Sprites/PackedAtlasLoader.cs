@@ -16,25 +16,32 @@ public static class PackedAtlasLoader
     {
         SpriteCollection? known = SpriteLibrary.Find(name);
         if (known is not null) return known;
+        SpriteCollection? collection = Read(name);
+        if (collection is not null) SpriteLibrary.Register(collection);
+        return collection;
+    }
 
+    /// <summary>
+    /// A new collection of the packed atlas that the library does not know: a private copy with
+    /// pages of its own, which its owner unloads. Null when not packed.
+    /// </summary>
+    public static SpriteCollection? Read(string name)
+    {
         string folder = "Atlas/" + name;
         string? index = ResourceStore.Find(folder + "/" + SpriteCollection.LowSet, ".txt");
         string? lowPage = ResourceStore.Find(folder + "/" + SpriteCollection.LowSet, ".png");
         if (index is null || lowPage is null) return null;
 
-        Texture? low = Texture.Load(lowPage);
-        if (low is null) return null;
-        low.Name = name + "@1x";
-        var collection = new SpriteCollection(name, low.Width, low.Height);
+        if (!Texture.TryReadSize(lowPage, out int lowWidth, out int lowHeight)) return null;
+        var collection = new SpriteCollection(name, lowWidth, lowHeight);
         foreach (SpriteDefinition d in ParseIndex(File.ReadLines(index)))
             collection.Add(d);
-        collection.SetTexture(SpriteCollection.LowSet, low);
+        collection.SetTextureSource(SpriteCollection.LowSet, lowWidth, lowHeight, () => LoadPage(lowPage, name + "@1x"));
 
         string? highPage = ResourceStore.Find(folder + "/" + SpriteCollection.HighSet, ".png");
-        if (highPage is not null && Texture.Load(highPage) is { } high)
+        if (highPage is not null && Texture.TryReadSize(highPage, out int highWidth, out int highHeight))
         {
-            high.Name = name + "@2x";
-            collection.SetTexture(SpriteCollection.HighSet, high);
+            collection.SetTextureSource(SpriteCollection.HighSet, highWidth, highHeight, () => LoadPage(highPage, name + "@2x"));
             string? highIndex = ResourceStore.Find(folder + "/" + SpriteCollection.HighSet, ".txt");
             if (highIndex is not null)
             {
@@ -44,18 +51,40 @@ public static class PackedAtlasLoader
                 }
             }
         }
-        SpriteLibrary.Register(collection);
         return collection;
+    }
+
+    /// <summary>
+    /// An atlas page, decoded when its set is first drawn. Nothing reads a page's pixels back, so the
+    /// CPU copy goes once the renderer has it on the GPU.
+    /// </summary>
+    private static Texture? LoadPage(string file, string name)
+    {
+        Texture? page = Texture.Load(file);
+        if (page is null)
+        {
+            Log.Warning($"atlas page '{name}' could not be decoded");
+            return null;
+        }
+        page.Name = name;
+        page.Apply(makeNoLongerReadable: true);
+        return page;
     }
 
     /// <summary>
     /// A whole packed picture by resource path ("UITexture/Title/Title"): "{path}@2x.png" while the
     /// "2x" set is in use and that file exists, else "{path}.png"; null when missing. The caller owns it.
     /// </summary>
-    public static Texture? LoadTexture(string path)
+    public static Texture? LoadTexture(string path) => LoadTexture(path, SpriteLibrary.CurrentSet);
+
+    /// <summary>
+    /// A whole packed picture of the given set: "{path}@2x.png" for the "2x" set when that file
+    /// exists, else "{path}.png"; null when missing. The caller owns it.
+    /// </summary>
+    public static Texture? LoadTexture(string path, string set)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (SpriteLibrary.CurrentSet == SpriteCollection.HighSet && ResourceStore.Find(path + "@2x", ".png") is { } high
+        if (set == SpriteCollection.HighSet && ResourceStore.Find(path + "@2x", ".png") is { } high
             && Texture.Load(high) is { } texture)
             return texture;
         string? file = ResourceStore.Find(path, ".png");

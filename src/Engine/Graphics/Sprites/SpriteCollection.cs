@@ -15,6 +15,7 @@ public sealed class SpriteCollection
     private readonly List<SpriteDefinition> _definitions = new();
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<SpriteDefinition, Rect>> _setRects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PageSource> _pageSources = new(StringComparer.Ordinal);
 
     public SpriteCollection(string name, int baseWidth, int baseHeight, float pixelsPerUnit = 100f)
     {
@@ -54,6 +55,30 @@ public sealed class SpriteCollection
     {
         ArgumentNullException.ThrowIfNull(texture);
         _textures[set] = texture;
+        _pageSources.Remove(set);
+    }
+
+    /// <summary>
+    /// A page decoded the first time a sprite of that set is drawn, so a set that is never shown
+    /// (the other graphics level's) costs no pixels. The size comes from the file's header.
+    /// </summary>
+    public void SetTextureSource(string set, int width, int height, Func<Texture?> load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        _textures.Remove(set);
+        _pageSources[set] = new PageSource(width, height, load);
+    }
+
+    /// <summary>Whether the page of a set is decoded (false for a set still waiting for its first draw).</summary>
+    public bool IsLoaded(string set) => _textures.ContainsKey(set);
+
+    /// <summary>Disposes every decoded page; the collection must not be drawn afterwards.</summary>
+    public void UnloadTextures()
+    {
+        foreach (Texture texture in _textures.Values) texture.Dispose();
+        _textures.Clear();
+        _pageSources.Clear();
     }
 
     /// <summary>Where a sprite sits on the page of a set that was packed on its own, in that page's pixels.</summary>
@@ -68,17 +93,27 @@ public sealed class SpriteCollection
     /// <summary>The set drawn when <paramref name="set"/> is asked for: itself when present, else "1x", else any.</summary>
     public string? ResolveSet(string set)
     {
-        if (_textures.ContainsKey(set)) return set;
-        if (_textures.ContainsKey(LowSet)) return LowSet;
+        if (HasSet(set)) return set;
+        if (HasSet(LowSet)) return LowSet;
         foreach (var any in _textures.Keys) return any;
+        foreach (var any in _pageSources.Keys) return any;
         return null;
     }
 
-    /// <summary>The texture of a set, falling back to any set the collection has.</summary>
+    private bool HasSet(string set) => _textures.ContainsKey(set) || _pageSources.ContainsKey(set);
+
+    /// <summary>The texture of a set, falling back to any set the collection has; a waiting page is decoded now.</summary>
     public Texture? TextureFor(string set)
     {
         string? resolved = ResolveSet(set);
-        return resolved is null ? null : _textures[resolved];
+        if (resolved is null) return null;
+        if (_textures.TryGetValue(resolved, out Texture? texture)) return texture;
+        PageSource source = _pageSources[resolved];
+        _pageSources.Remove(resolved);
+        texture = source.Load();
+        if (texture is null) return null;
+        _textures[resolved] = texture;
+        return texture;
     }
 
     /// <summary>The definition's rectangle on the page drawn for <paramref name="set"/>.</summary>
@@ -87,16 +122,20 @@ public sealed class SpriteCollection
         string? resolved = ResolveSet(set);
         if (resolved is null) return definition.Rect;
         if (_setRects.TryGetValue(resolved, out var rects) && rects.TryGetValue(definition, out Rect own)) return own;
+        if (_pageSources.TryGetValue(resolved, out PageSource? page)) return Scaled(definition.Rect, page.Width, page.Height);
         return SourceRect(definition, _textures[resolved]);
     }
 
-    public IEnumerable<string> Sets => _textures.Keys;
+    public IEnumerable<string> Sets => _textures.Keys.Concat(_pageSources.Keys);
 
     /// <summary>The definition's rectangle in the pixels of the given texture.</summary>
-    public Rect SourceRect(SpriteDefinition definition, Texture texture)
+    public Rect SourceRect(SpriteDefinition definition, Texture texture) => Scaled(definition.Rect, texture.Width, texture.Height);
+
+    private Rect Scaled(Rect r, int pageWidth, int pageHeight)
     {
-        float sx = (float)texture.Width / BaseWidth, sy = (float)texture.Height / BaseHeight;
-        Rect r = definition.Rect;
+        float sx = (float)pageWidth / BaseWidth, sy = (float)pageHeight / BaseHeight;
         return new Rect(r.X * sx, r.Y * sy, r.Width * sx, r.Height * sy);
     }
+
+    private sealed record PageSource(int Width, int Height, Func<Texture?> Load);
 }

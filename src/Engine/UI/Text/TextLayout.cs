@@ -5,7 +5,8 @@ namespace Outpost.Engine.UI;
 /// <summary>
 /// Wrapping and fitting of label text. Mark-up tags take no room and stay in the processed text
 /// (wrapping inserts "\n"), so colours survive line breaks. Words break at blanks; a word wider
-/// than a line breaks between characters, which also serves scripts written without blanks.
+/// than a line breaks between characters, which also serves scripts written without blanks, and
+/// then follows <see cref="LineBreakRules"/> (no closing mark begins a line).
 /// </summary>
 public sealed class TextLayout
 {
@@ -110,8 +111,16 @@ public sealed class TextLayout
         return result;
     }
 
+    // Units carried to the next line to keep a closing mark off its start, at most.
+    private const int MaxCarried = 4;
+
+    // Offsets in the current line of the visible units BreakChars appended to it.
+    private readonly List<int> _unitStarts = new();
+
     private void BreakChars(string word, string? font, int fontSize, float width, List<string> result, StringBuilder line)
     {
+        List<int> starts = _unitStarts;
+        starts.Clear();
         int i = 0;
         while (i < word.Length)
         {
@@ -120,13 +129,42 @@ public sealed class TextLayout
             string unit = word.Substring(i, len);
             if (tag == 0 && line.Length > 0 && HasVisible(line.ToString()) && Measure(line + unit, font, fontSize) > width)
             {
-                result.Add(line.ToString());
-                line.Clear();
+                int keep = UnitsKept(line, starts, unit);
+                int cut = keep < starts.Count ? starts[keep] : line.Length;
+                string carried = line.ToString(cut, line.Length - cut);
+                result.Add(line.ToString(0, cut));
+                line.Clear().Append(carried);
+                starts.RemoveRange(0, keep);
+                for (int k = 0; k < starts.Count; k++) starts[k] -= cut;
             }
+            if (tag == 0) starts.Add(line.Length);
             line.Append(unit);
             i += len;
         }
     }
+
+    /// <summary>
+    /// How many of the line's units stay on it when <paramref name="next"/> no longer fits: units go
+    /// down with it while the next line would begin with a closing mark or this one end with an
+    /// opening one. A line that cannot be mended so keeps all its units.
+    /// </summary>
+    private static int UnitsKept(StringBuilder line, List<int> starts, string next)
+    {
+        int keep = starts.Count;
+        if (keep == 0) return 0;
+        int first = char.ConvertToUtf32(next, 0);
+        while (true)
+        {
+            int last = CodePointAt(line, starts[keep - 1]);
+            if (!LineBreakRules.CannotStartLine(first) && !LineBreakRules.CannotEndLine(last)) return keep;
+            if (keep == 1 || starts.Count - keep >= MaxCarried) return starts.Count;
+            keep--;
+            first = last;
+        }
+    }
+
+    private static int CodePointAt(StringBuilder s, int i) =>
+        char.IsHighSurrogate(s[i]) && i + 1 < s.Length ? char.ConvertToUtf32(s[i], s[i + 1]) : s[i];
 
     private string WithEllipsis(string line, string? font, int fontSize, float width)
     {

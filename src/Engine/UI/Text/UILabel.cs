@@ -92,6 +92,11 @@ public class UILabel : UIWidget
     {
         ProcessText();
         if (_processed.Length == 0) return;
+        if (NumberGlyphs.CanDraw(_processed))
+        {
+            DrawNumber(context);
+            return;
+        }
         Label? label = CurrentLabel();
         if (label is null) return;
         GetDrawFrame(out RectF rect, out float rotation, out Vector2 pivot);
@@ -111,6 +116,20 @@ public class UILabel : UIWidget
         float top = rect.YMax - (rect.Height - blockH) * (1f - py);
         var quad = new RectF(x - m * scale, top - blockH - (tex.Height - m - label.Height) * scale, w, h);
         context.Quad(tex, new Rect(0, 0, tex.Width, tex.Height), quad, new Color(1f, 1f, 1f, Color.A), rotation, pivot);
+    }
+
+    // Digits and signs come from the shared glyph pages; a label texture held from earlier text goes back.
+    private void DrawNumber(UIDrawContext context)
+    {
+        if (_label is not null)
+        {
+            LabelCache.Shared.Release(_label);
+            _label = null;
+            _labelFor = null;
+        }
+        GetDrawFrame(out RectF rect, out float rotation, out Vector2 pivot);
+        float scale = Width > 0 ? rect.Width / Width : 1f;
+        NumberLabelDraw.Draw(context, _processed, _finalSize, rect, scale, Alignment, Pivot.Offset().Y, Color, rotation, pivot);
     }
 
     protected internal override void OnDestroy()

@@ -12,8 +12,11 @@ public static class UIText
     {
         private readonly Dictionary<int, float> _lineHeights = new();
 
+        // Numbers are drawn from the glyph pages, so they are measured there too, without shaping.
         public float Width(string text, string? font, int fontSize) =>
-            string.IsNullOrEmpty(text) ? 0f : TextShaper.Shipped.MeasureWidth(text, fontSize);
+            string.IsNullOrEmpty(text) ? 0f
+            : NumberGlyphs.CanDraw(text) ? NumberGlyphs.Shared.Page(fontSize).Measure(text)
+            : TextShaper.Shipped.MeasureWidth(text, fontSize);
 
         public float LineHeight(string? font, int fontSize)
         {

@@ -26,12 +26,12 @@ public static class UITween
             duration, delay, curve, RepeatStyle.Once, TweenTime.Scaled, onFinished);
 
     public static Tween Position(GameObject go, Vector3 from, Vector3 to, float duration, float delay = 0f, Curve curve = default,
-        bool world = false, Action? onFinished = null, RepeatStyle repeat = RepeatStyle.Once)
+        bool world = false, Action? onFinished = null, RepeatStyle repeat = RepeatStyle.Once, TweenTime time = TweenTime.Scaled)
     {
         UITweener t = Of(go);
         t.WorldPosition = world;
         return t.Tweens.Play(TweenProperty.Position, new Vector4(from, 0f), new Vector4(to, 0f), duration, delay, curve, repeat,
-            TweenTime.Scaled, onFinished);
+            time, onFinished);
     }
 
     public static Tween Rotation(GameObject go, float fromDegrees, float toDegrees, float duration, float delay = 0f,

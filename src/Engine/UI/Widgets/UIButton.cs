@@ -5,13 +5,19 @@ namespace Outpost.Engine.UI;
 /// <summary>
 /// A clickable widget: tints its target widget by state (normal, hover, pressed, disabled) and
 /// calls its click actions. A disabled button takes no clicks but still covers what lies under
-/// it. The widget on the same object takes the pointer.
+/// it; it shows so with its picture in grey and its captions faded, so a coloured button cannot
+/// pass for a live one. The widget on the same object takes the pointer.
 /// </summary>
 public class UIButton : Component, IUIPressHandler, IUIClickHandler, IUIHoverHandler
 {
     private bool _isEnabled = true;
     private bool _hovered;
     private bool _pressed;
+    private bool _showsDisabled;
+    private readonly List<UILabel> _captions = new();
+
+    /// <summary>How much of their alpha the captions keep while the button is disabled.</summary>
+    public const float DisabledCaptionAlpha = 0.5f;
 
     /// <summary>The widget that shows the state colours; the one on this object when not set.</summary>
     public UIWidget? TweenTarget { get; set; }
@@ -57,6 +63,7 @@ public class UIButton : Component, IUIPressHandler, IUIClickHandler, IUIHoverHan
     public virtual void SetState(UIButtonState state, bool immediate)
     {
         State = state;
+        ShowDisabled(state == UIButtonState.Disabled);
         if (TweenTarget == null) return;
         TweenTarget.Color = state switch
         {
@@ -65,6 +72,18 @@ public class UIButton : Component, IUIPressHandler, IUIClickHandler, IUIHoverHan
             UIButtonState.Disabled => DisabledColor,
             _ => NormalColor,
         };
+    }
+
+    private void ShowDisabled(bool disabled)
+    {
+        if (disabled == _showsDisabled) return;
+        _showsDisabled = disabled;
+        if (TweenTarget is UISprite or UITexture) UIMaterials.SetGrayScale(TweenTarget, disabled ? 1f : 0f);
+        _captions.Clear();
+        GameObject.GetComponentsInChildren(_captions, includeInactive: true);
+        foreach (UILabel caption in _captions)
+            caption.Alpha = disabled ? caption.Alpha * DisabledCaptionAlpha : Math.Min(1f, caption.Alpha / DisabledCaptionAlpha);
+        _captions.Clear();
     }
 
     /// <summary>All four state colours at once.</summary>

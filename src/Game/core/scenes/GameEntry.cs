@@ -20,10 +20,11 @@ public static class GameEntry
     {
         GameScenes.Register();
         Users.GameServices.Current.Windows = new UI.AppWindowService();
+        Users.GameServices.Current.Effects = new Objects.EffectService(Users.GameServices.Current.Effects);
         UI.ServiceWindows.Install();
         Data.UserRuleBinding.Install();
         var caption = new Camp.OpeningCaption { Played = MarkPlayed };
-        StartupServices.Current.ScenarioPlayer ??= caption;
+        UI.StartupServices.Current.ScenarioPlayer ??= caption;
     }
 
     private static void MarkPlayed(string scenarioID)

@@ -29,6 +29,15 @@ public static class GameScenes
         UIWindowManager.RegisterTemplate();
         AppWindows.RegisterAll();
         Templates.Register(FadeTemplate, BuildFade);
+
+        ScreenHooks hooks = ScreenHooks.Current;
+        hooks.IsTitle = () => IntroMain.IsValid;
+        hooks.StartGame = () =>
+        {
+            if (IntroMain.IsValid) IntroMain.Inst.StartGame();
+        };
+        hooks.IsSpecScene = () => SpecMain.IsValid;
+        hooks.IsCamp = () => CampMain.IsValid;
     }
 
     private static void Register<T>(string name) where T : Component, new() =>

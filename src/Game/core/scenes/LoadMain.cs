@@ -3,6 +3,7 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Platform;
 using Outpost.Engine.Timing;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.Services;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
@@ -38,6 +39,7 @@ public class LoadMain : Singleton<LoadMain>
         UserLocal.Clear();
         DataManager.Clear();
         UIWindowManager.Clear();
+        SAManager.Clear();
 
         InitApp();
 
@@ -45,9 +47,14 @@ public class LoadMain : Singleton<LoadMain>
         UserLocal.Create();
         _ = DataManager.Inst;
         SoundManager.Create();
+        SAManager.Create();
         UIWindowManager.Create();
+        TextureManager.Create();
+        AtlasDataManager.Create();
         ExtraAdsHelper.Create();
         SocialServiceManager.Create();
+        GameServices.Current.Textures = new ComposedTextureService();
+        GameServices.Current.Textures.ClearScene();
         foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
 
         bool low = PlayerRecord.Current.Spec == eSpec.Low;

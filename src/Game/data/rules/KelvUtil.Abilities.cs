@@ -11,8 +11,10 @@ public static partial class KelvUtil
     private const string BonusEnd = "[-]";
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
-    private static string N(float value) => value.ToString(CultureInfo.InvariantCulture);
-    private static string F(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+    // Decimals are written with the player's language's separator ("2,4" in German).
+    private static NumberFormatInfo Numbers => Languages.NumbersOf(STRING.CurrentLanguage);
+    private static string N(float value) => value.ToString(Numbers);
+    private static string F(string format, params object[] args) => string.Format(Numbers, format, args);
     private static string Sec => STRING.GET("text_sec");
 
     /// <summary>Ability table of a character's current weapon; of the row's default weapon without a player character.</summary>

@@ -3,7 +3,7 @@ using Outpost.Game.Core;
 namespace Outpost.Game.Data;
 
 /// <summary>Front-end of the raid table: one raid per faction.</summary>
-public static class RAID_INFO
+public static partial class RAID_INFO
 {
     public static RaidInfoTable? Table => DataManager.Inst.FindTable<RaidInfoTable>();
 
@@ -13,8 +13,4 @@ public static class RAID_INFO
 
     /// <summary>The raid of the act's faction; an act without a row counts as faction WD.</summary>
     public static RaidInfo? Get(eActType act) => Table?.GetByAct(ACT_INFO.Table, act);
-
-    /// <summary>"{faction} {raid}" for the act being played; an act without a row counts as faction WD.</summary>
-    public static string CurRaidName =>
-        string.Format("{0} {1}", KelvUtil.GroupName(ACT_INFO.GetGroupType(SortieView.Current.CurAct)), STRING.GET("text_raid"));
 }

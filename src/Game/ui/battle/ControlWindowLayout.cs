@@ -16,19 +16,28 @@ public static class ControlWindowLayout
 
     private static void Build(UIBuilder b, UIWindowControl w)
     {
-        // The stick takes presses in the lower left of the screen.
-        b.Widget("JoystickArea", 600, 420, blocksTouches: true).Anchor(Anchors.Pin(Pivot.BottomLeft));
-        b.Last.GetComponent<UIWidget>()!.Pivot = Pivot.BottomLeft;
+        // The stick takes presses on the left of the screen (all of it under automatic control: the pads lie above).
+        b.Widget("JoystickArea", 600, 420, blocksTouches: true).Anchor(Anchors.Stretch());
+        UIWidget area = b.Last.GetComponent<UIWidget>()!;
         JoystickCtrl stick = b.Last.AddComponent<JoystickCtrl>();
         b.Widget("Pad", 160, 160, JoystickCtrl.RestPosition.X, JoystickCtrl.RestPosition.Y).Get(out UIWidget padWidget).Enter();
-        b.Sprite("Ring", BattleArt.Game, "pad_ring", 160, 160).Get(out UISprite ring);
+        b.Sprite("Ring", BattleArt.Game, "pad_ring", 160, 160).Get(out UISprite _);
         b.Sprite("Knob", BattleArt.Game, "pad_knob", 72, 72).Get(out UISprite knob);
         knob.Depth = 1;
         b.Label("Keys", "WASD", 14, 80, 20, 0, -96).With<UILabel>(l => l.Color = UiKit.Dim);
         b.End();
-        stick.Pad = padWidget;
-        stick.Ring = ring;
-        stick.Knob = knob;
+        // Under automatic control a line from the centre mark shows the stick.
+        b.Sprite("CenterMark", BattleArt.Game, "pad_knob", 40, 40).Get(out UISprite centre);
+        centre.Depth = 2;
+        var line = new GameObject("Line", b.Current).AddComponent<LineRenderer>();
+        line.Space = RenderSpace.Ui;
+        line.SortingLayerName = "UI";
+        stick.TouchArea = area;
+        stick.Main = area;
+        stick.pad = padWidget;
+        stick.stick = knob.Transform;
+        stick.Center = centre;
+        stick.Line = line;
         w.Joystick = stick;
 
         w.Control_A = BuildPad(b, "Control_A", w, manual: false);
@@ -84,8 +93,9 @@ public static class ControlWindowLayout
         pad.LabelBurst = UiKit.Text(b, "LabelBurst", "0 / 100", 18, 110, 24, 0, 56, colour: UiKit.Gold);
         b.End();
         pad.Burst = b.Last.AddComponent<UIWidget>();
-        pad.BtnDroneAtk = UiKit.RoundButton(b, "BtnDroneAtk", "icon_drone", 72, X(-510), Y(60), BattleKeys.Name(BattleKeys.Drone), w.OnDroneAtk);
-        pad.BtnFlare = UiKit.RoundButton(b, "BtnFlare", "icon_flag", 72, X(-510), Y(175), BattleKeys.Name(BattleKeys.Flare), w.OnFlare);
+        // A row over the cluster: the floor's "Move on" button comes up at the bottom centre.
+        pad.BtnDroneAtk = UiKit.RoundButton(b, "BtnDroneAtk", "icon_drone", 72, X(-390), Y(330), BattleKeys.Name(BattleKeys.Drone), w.OnDroneAtk);
+        pad.BtnFlare = UiKit.RoundButton(b, "BtnFlare", "icon_flag", 72, X(-270), Y(340), BattleKeys.Name(BattleKeys.Flare), w.OnFlare);
         b.Button("BtnBackpack", BattleArt.Game, "btn_round", 110, 110, X(-120), Y(140), w.OnWinterBackpack).Get(out UIButton backpack);
         b.Enter();
         b.Sprite("BackpackFill", BattleArt.Icon, "icon_people", 50, 50, 0, 10).Get(out UISprite backpackFill);

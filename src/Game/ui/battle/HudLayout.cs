@@ -22,7 +22,11 @@ public static class HudLayout
     private static void BuildHud(UIBuilder b, UIWindowHud w)
     {
         UiKit.Corner(b, "Top", Pivot.Top, 0, 0, 1280, 64);
-        b.Sprite("Bar", BattleArt.Main, "panel_title", 1280, 56, 0, -28, UISpriteType.Sliced);
+        // The frame spans the screen's width however wide the window, so the counters pinned to the
+        // right corner always sit on it.
+        b.Sprite("Bar", BattleArt.Main, "panel_title", 1280, 56, 0, -28, UISpriteType.Sliced)
+         .Anchor(new Anchors { Left = new AnchorSide(0f, 0f), Right = new AnchorSide(1f, 0f), Top = new AnchorSide(1f, 0f) });
+        w.Bar = b.Last.GetComponent<UISprite>();
         w.Title = UiKit.Text(b, "Title", "", 24, 360, 40, -90, -28);
         b.End();
 
@@ -67,12 +71,13 @@ public static class HudLayout
         UiKit.Frame(b, "Bg", 300, 112);
         UiKit.Localize(UiKit.Text(b, "Head", "Faction progress", 15, 280, 20, 0, 42, colour: UiKit.Gold), "text_ui_hud_faction_progress");
         var values = new UILabel?[5];
-        string[] names = ["WD", "PB", "UD", "AZ", "TL"];
+        var names = new UILabel?[5];
         for (int i = 0; i < 5; i++)
         {
-            UiKit.Text(b, $"Name{i}", names[i], 14, 100, 18, -80, 24 - i * 17, TextAlignment.Left, UiKit.Dim);
-            values[i] = UiKit.Text(b, $"Value{i}", "0.00 %", 14, 120, 18, 70, 24 - i * 17, TextAlignment.Right);
+            names[i] = UiKit.Text(b, $"Name{i}", "", 14, 160, 18, -50, 24 - i * 17, TextAlignment.Left, UiKit.Dim);
+            values[i] = UiKit.Text(b, $"Value{i}", "0.00 %", 14, 100, 18, 80, 24 - i * 17, TextAlignment.Right);
         }
+        rates.Names = names;
         rates.Values = values;
         b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, 36, w.OnAchievementRate).Enter();
         b.Sprite("Open", BattleArt.Icon, "icon_arrow_right", 22, 22).Get(out UISprite rateOpen);

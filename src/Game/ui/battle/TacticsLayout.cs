@@ -110,6 +110,8 @@ public static class TacticsLayout
         b.Button(name, BattleArt.Main, "btn_blue", 180, 46, 0, y, onClick).With<UISprite>(s => s.Depth = 4);
         b.Enter();
         UIButtonToggle t = b.Current.AddComponent<UIButtonToggle>();
+        // The row flips the tactic and shows it; a flip of its own would undo that on the same click.
+        t.flipOnClick = false;
         b.Label("On", on, 18, 170, 40).With<UILabel>(l => l.Depth = 5);
         t.activate.Add(b.Last);
         b.Label("Off", off, 18, 170, 40).With<UILabel>(l => { l.Depth = 5; l.Color = UiKit.Dim; });
@@ -138,7 +140,7 @@ public static class TacticsLayout
         b.End();
         b.End();
         w.ControlsTable = table;
-        w.Desc = UiKit.Localize(UiKit.Text(b, "Desc", "", 15, 500, 40, 0, -80, colour: UiKit.Dim), "text_ui_pause_keys");
+        w.Desc = UiKit.Localize(UiKit.Text(b, "Desc", "", 15, 520, 44, 0, -84, colour: UiKit.Dim), "text_ui_pause_keys");
         w.Desc.Depth = 2;
         UiKit.Localize(UiKit.Button(b, "Resume", "btn_green", 220, 60, -120, -160, "Resume", w.Close), "text_ui_pause_resume").GetComponent<UISprite>()!.Depth = 2;
         UiKit.Localize(UiKit.Button(b, "Camp", "btn_red", 220, 60, 120, -160, "Back to camp", w.OnCamp), "text_ui_back_to_camp").GetComponent<UISprite>()!.Depth = 2;

@@ -13,6 +13,11 @@ public class UIChildSubMission : UIChild
     public UIItemSubMission[] Items = Array.Empty<UIItemSubMission>();
     public GameObject? Tooltip;
 
+    // The panel's height: its heading, one pitch per row, and room under the last row for the frame's border.
+    public const int HeadHeight = 30;
+    public const int RowPitch = 44;
+    public const int BottomMargin = 14;
+
     private static readonly eSubMissionType[] TooltipTypes =
         [eSubMissionType.KillLeader, eSubMissionType.DestroyObject, eSubMissionType.Rescue, eSubMissionType.Hacking, eSubMissionType.DestroyBuilding];
 
@@ -26,7 +31,7 @@ public class UIChildSubMission : UIChild
             if (row.Invalid) shown++;
         }
         Table?.Reposition();
-        SetHeight(30 + 44 * shown);
+        SetHeight(HeadHeight + RowPitch * shown + BottomMargin);
         UpdateTooltip();
     }
 

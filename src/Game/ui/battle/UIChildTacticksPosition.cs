@@ -42,6 +42,7 @@ public class UIChildTacticksPosition : UIChild
         if (marker == null) return;
         var goal = new Vector3(target, 0f);
         if (force) marker.Transform.LocalPosition = goal;
-        else UITween.Position(marker, marker.Transform.LocalPosition, goal, MoveTime, 0f, Util.UpCurve);
+        // The tactics window pauses play: the markers move on real time.
+        else UITween.Position(marker, marker.Transform.LocalPosition, goal, MoveTime, 0f, Util.UpCurve, time: Outpost.Engine.Tweens.TweenTime.Real);
     }
 }

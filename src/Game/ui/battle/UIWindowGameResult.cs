@@ -45,7 +45,7 @@ public class UIWindowGameResult : UIWindow
             float groupRate = data?.GetAchievementRate(group) ?? 0f;
             if (AchievementsBar != null) AchievementsBar.FillAmount = groupRate / 100f;
             if (AchievementsLabel != null)
-                AchievementsLabel.Text = string.Format(STRING.GET("text_game_group_rate"), group.ToString(), groupRate.ToString("F2", CultureInfo.InvariantCulture));
+                AchievementsLabel.Text = string.Format(STRING.GET("text_game_group_rate"), group.ToString(), groupRate.ToString("F2", Languages.NumbersOf(STRING.CurrentLanguage)));
         }
 
         (long reduce, int bonus, long total) = Sums(g, rate, cleared);

@@ -11,6 +11,8 @@ namespace Outpost.Game.UI;
 public class UIWindowHud : UIWindow
 {
     public UILabel? Title;
+    /// <summary>The top bar's frame, as wide as the screen.</summary>
+    public UISprite? Bar;
     public UIWidget? Backpack;
     public UIWidget? Gold;
     public UIWidget? Dia;

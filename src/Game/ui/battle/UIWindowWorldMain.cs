@@ -51,8 +51,9 @@ public class UIWindowWorldMain : UIWindow
     public bool EnabledLeftMenu = true;
     public int _wave;
 
-    /// <summary>How far a panel slides out when closed.</summary>
-    public const float PanelSlide = -330f;
+    /// <summary>How far a panel slides out when closed: its right edge (10 + 300 from the screen's
+    /// left) reaches the screen's edge, so its toggle, just outside it, stays in full view.</summary>
+    public const float PanelSlide = -310f;
 
     public override void OnShow()
     {

@@ -10,8 +10,8 @@ namespace Outpost.Game.UI;
 /// <summary>The pooled templates of the world dialogs and the guide arrow, named like their classes.</summary>
 public static class DialogTemplates
 {
-    /// <summary>Panels inside dialogs draw just above the dialog panel.</summary>
-    public const int InnerDepth = 905;
+    /// <summary>Panels inside dialogs draw just above the dialog panel (and so still under the windows).</summary>
+    public const int InnerDepth = UIWindowManager.DialogPanelDepth + 1;
 
     public static readonly string[] Names =
     [
@@ -37,6 +37,23 @@ public static class DialogTemplates
         Templates.Register(nameof(SelectCharDialog), SelectChar);
         Templates.Register(nameof(SelectDroneDialog), SelectDrone);
         Templates.Register(nameof(GuideArrow), Guide);
+    }
+
+    /// <summary>Room between a balloon's text and its border.</summary>
+    public const int BubblePadX = 14;
+    public const int BubblePadY = 10;
+
+    // The text is wrapped before it is set, so the label takes the size of its lines and the bubble
+    // follows it with a margin on every side.
+    private static void FitBubble(UISprite bubble, UILabel label)
+    {
+        label.Overflow = Overflow.ResizeFreely;
+        bubble.AnchorTarget = label;
+        bubble.Anchors = new Anchors
+        {
+            Left = new AnchorSide(0f, -BubblePadX), Right = new AnchorSide(1f, BubblePadX),
+            Bottom = new AnchorSide(0f, -BubblePadY), Top = new AnchorSide(1f, BubblePadY),
+        };
     }
 
     private static (GameObject, UIBuilder) Root(string name)
@@ -90,6 +107,7 @@ public static class DialogTemplates
         d.Sprite = sprite;
         d.Label = UiKit.Text(b, "Label", "", 16, 180, 40, 15, 30, TextAlignment.Center, new Color(0.1f, 0.12f, 0.14f, 1f));
         d.Label.Depth = 1;
+        FitBubble(sprite, d.Label);
         return go;
     }
 
@@ -103,6 +121,7 @@ public static class DialogTemplates
         d.Sprite = sprite;
         d.Label = UiKit.Text(b, "Label", "", 15, 140, 44, 0, 0, colour: new Color(0.1f, 0.12f, 0.14f, 1f));
         d.Label.Depth = 1;
+        FitBubble(sprite, d.Label);
         b.End();
         return go;
     }
@@ -187,10 +206,12 @@ public static class DialogTemplates
         d.Slot = slot.GameObject;
         d.SlotSprite = slot.GetComponent<UISprite>();
         d.Label = UiKit.Text(b, "Label", "", 16, 96, 24, 0, -74);
-        b.Button("Equiped", BattleArt.Main, "btn_blue", 80, 36, -44, -80, d.OnCharInfo, "Info", 16).Get(out UIButton equiped);
+        b.Button("Equiped", BattleArt.Main, "btn_blue", 80, 36, -44, -80, d.OnCharInfo, "", 16).Get(out UIButton equiped);
+        UiKit.Localize(equiped, "text_ui_slot_info");
         d.Equiped = equiped.GameObject;
         d.EquipedSprite = equiped.GetComponent<UISprite>();
-        b.Button("Exclude", BattleArt.Main, "btn_red", 80, 36, 44, -80, d.OnExcludeTeam, "Leave", 16).Get(out UIButton exclude);
+        b.Button("Exclude", BattleArt.Main, "btn_red", 80, 36, 44, -80, d.OnExcludeTeam, "", 16).Get(out UIButton exclude);
+        UiKit.Localize(exclude, "text_ui_slot_leave");
         d.Exclude = exclude.GameObject;
         b.End();
         return go;
@@ -205,9 +226,11 @@ public static class DialogTemplates
         b.Button("Slot", BattleArt.Char, "slot_empty", 96, 96, 0, 0, d.Click).Get(out UIButton slot);
         d.Slot = slot.GameObject;
         d.Label = UiKit.Text(b, "Label", "", 16, 96, 24, 0, -62);
-        b.Button("Equiped", BattleArt.Main, "btn_blue", 80, 36, -44, -70, d.Click, "Drone", 16).Get(out UIButton equiped);
+        b.Button("Equiped", BattleArt.Main, "btn_blue", 80, 36, -44, -70, d.Click, "", 16).Get(out UIButton equiped);
+        UiKit.Localize(equiped, "text_ui_drone");
         d.Equiped = equiped.GameObject;
-        b.Button("Exclude", BattleArt.Main, "btn_red", 80, 36, 44, -70, d.OnExcludeTeam, "Leave", 16).Get(out UIButton exclude);
+        b.Button("Exclude", BattleArt.Main, "btn_red", 80, 36, 44, -70, d.OnExcludeTeam, "", 16).Get(out UIButton exclude);
+        UiKit.Localize(exclude, "text_ui_slot_leave");
         d.Exclude = exclude.GameObject;
         b.End();
         return go;

@@ -99,6 +99,10 @@ public static class OptionLayout
         return (check, btn);
     }
 
+    /// <summary>Widths the sound, music, language and level labels grow to before they shrink their text.</summary>
+    public const int SwitchLabelWidth = 200;
+    public const int ChooserLabelWidth = 180;
+
     private static (UISprite, UILabel, UITable) Switch(UIBuilder b, string name, Action onClick, float y)
     {
         b.Button(name + "Btn", BattleArt.Main, "btn_grey", 360, 52, 0, y, onClick).With<UISprite>(s => s.Depth = 3);
@@ -108,6 +112,8 @@ public static class OptionLayout
         icon.Depth = 4;
         b.Label(name + "Label", "", 20, 200, 30).Get(out UILabel label);
         label.Depth = 4;
+        // Grows with its text beside the icon, up to what the button leaves it.
+        label.GameObject.AddComponent<UIFlexibleLabel>().Width = SwitchLabelWidth;
         b.End();
         b.End();
         return (icon, label, table);
@@ -120,6 +126,7 @@ public static class OptionLayout
         b.Enter();
         b.Label("Current", "", 20, 190, 40).Get(out UILabel current);
         current.Depth = 4;
+        current.GameObject.AddComponent<UIFlexibleLabel>().Width = ChooserLabelWidth;
         b.End();
         return current;
     }

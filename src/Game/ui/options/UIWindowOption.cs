@@ -47,6 +47,9 @@ public class UIWindowOption : UIWindow
 
     private static bool BackendUser => FirebaseManager.IsValid && FirebaseManager.Inst.IsValidUser;
 
+    /// <summary>The camp's character-information window, by its registry name.</summary>
+    public const string CharInfoWindow = "UIWindowCharInfo";
+
     public override void OnShow()
     {
         base.OnShow();
@@ -60,7 +63,8 @@ public class UIWindowOption : UIWindow
         UpdateGooglePlaySignIn();
         UpdateLoadSave();
         UpdateLoadReaminTime();
-        CampDialogHooks.CollapseCharList();
+        // The character list stays as it is under an open character window.
+        if (!UIWindowManager.IsShown(CharInfoWindow)) CampDialogHooks.CollapseCharList();
         Util.RepositionAllTable(this);
     }
 
@@ -91,7 +95,7 @@ public class UIWindowOption : UIWindow
         if (label != null)
         {
             label.Text = STRING.GET(on ? onKey : offKey);
-            label.Overflow = Overflow.ResizeFreely;
+            Util.UpdateFlexibleLabel(label);
         }
         table?.Reposition();
     }
@@ -101,6 +105,8 @@ public class UIWindowOption : UIWindow
         UserOption? o = USER.DataOrNull?.Option;
         if (CurrentLanguage != null) CurrentLanguage.Text = o?.CurLanguageString ?? "";
         if (CurrentSpec != null) CurrentSpec.Text = o?.CurSpecString ?? "";
+        Util.UpdateFlexibleLabel(CurrentLanguage);
+        Util.UpdateFlexibleLabel(CurrentSpec);
     }
 
     public void UpdateGooglePlaySignIn()

@@ -52,7 +52,7 @@ public class AchievementRatePopup : BasePopup
 
     private void ShowRate(float rate)
     {
-        if (GroupRate != null) GroupRate.Text = string.Format(STRING.GET("text_game_group_rate"), _groupName, rate.ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
+        if (GroupRate != null) GroupRate.Text = string.Format(STRING.GET("text_game_group_rate"), _groupName, rate.ToString("F2", Languages.NumbersOf(STRING.CurrentLanguage)));
         if (GroupRateBar != null) GroupRateBar.FillAmount = rate / 100f;
     }
 }

@@ -42,7 +42,7 @@ public class LevelUpPopup : BasePopup
         eLevelBonusType.Durability => string.Format(STRING.GET("text_game_weapon_levelup_durability"), row.BonusDurability),
         eLevelBonusType.Headshot => string.Format(STRING.GET("text_game_weapon_levelup_headshot"), row.BonusHeadshot),
         eLevelBonusType.Damage => string.Format(STRING.GET("text_game_weapon_levelup_damage"), row.BonusDamage),
-        eLevelBonusType.ReloadTime => string.Format(CultureInfo.InvariantCulture, STRING.GET("text_game_weapon_levelup_reload"), row.BonusReloadTime),
+        eLevelBonusType.ReloadTime => string.Format(Languages.NumbersOf(STRING.CurrentLanguage), STRING.GET("text_game_weapon_levelup_reload"), row.BonusReloadTime),
         _ => null,
     };
 

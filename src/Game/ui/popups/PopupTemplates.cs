@@ -95,7 +95,8 @@ public static class PopupTemplates
         b.Sprite("Bg", BattleArt.Main, "panel_dark", 280, 120, 0, -30, UISpriteType.Sliced);
         p.Text = UiKit.Text(b, "Text", "", 18, 260, 26, 0, 14, colour: UiKit.Gold);
         p.Text.Depth = 1;
-        b.Table("SubTable", 1, new Vector2(0, 2), 0, -6).Get(out UITable table);
+        // The table lays its rows out from its left edge: start it at the card's.
+        b.Table("SubTable", 1, new Vector2(0, 2), -130, -6).Get(out UITable table);
         var texts = new UILabel?[3];
         var lines = new UISprite?[3];
         for (int i = 0; i < 3; i++)

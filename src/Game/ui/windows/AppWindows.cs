@@ -23,14 +23,6 @@ public static class AppWindows
     public const int WaitingDepth = 150;
     public const int LoadingDepth = 180;
 
-    private static readonly (eLanguage Language, string Key)[] LanguageRows =
-    [
-        (eLanguage.KOR, "text_korean"), (eLanguage.ENG, "text_english"), (eLanguage.SPN, "text_spanish"),
-        (eLanguage.PTG, "text_portuguese"), (eLanguage.IDN, "text_indonesian"), (eLanguage.RUS, "text_russian"),
-        (eLanguage.JPN, "text_japanese"), (eLanguage.CHN, "text_chinese_s"), (eLanguage.VNM, "text_vietnamese"),
-        (eLanguage.FRC, "text_french"), (eLanguage.DEU, "text_deutsch"), (eLanguage.THA, "text_thai"),
-    ];
-
     public static void RegisterAll()
     {
         UIWindowBuilder.Register<UIWindowMessage>(MessageDepth, LayoutMessage, w => w.IsPopup = true);
@@ -91,7 +83,8 @@ public static class AppWindows
             .Label("Version", "", 20, 300, 30, -480f, -335f, Overflow.ShrinkContent, TextAlignment.Left, l => w.Version = l)
             .Button("LanguageBtn", Atlas, "btn_blue", 220, 60, 510f, -300f, w.OnLanguage, "", 24, x =>
                 x.GameObject.GetComponentInChildren<UILabel>(true)!.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_language")
-            .Table("LanguageTable", 2, new System.Numerics.Vector2(6f, 0f), 490f, -248f)
+            // Laid out rightwards from the button's left edge, so the longest name still ends on screen.
+            .Table("LanguageTable", 2, new System.Numerics.Vector2(6f, 0f), 400f, -248f)
                 .Sprite("Globe", Icons, "icon_gear", 28, 28)
                 .Label("CurrentLanguage", "", 22, 120, 30, setup: l => w.CurrentLanguage = l)
             .End();
@@ -102,13 +95,12 @@ public static class AppWindows
         Dim(b).Sprite("Frame", Atlas, "panel_window", 1030, 500, 0f, -20f, UISpriteType.Sliced)
             .Label("Title", "", 34, 600, 50, 0f, 180f, setup: l => l.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_language")
             .Button("CloseBtn", Icons, "icon_close", 56, 56, 465f, 185f, w.Close);
-        Action[] handlers = [w.OnKOR, w.OnENG, w.OnSPN, w.OnPTG, w.OnIDN, w.OnRUS, w.OnJPN, w.OnCHN, w.OnVNM, w.OnFRC, w.OnDEU, w.OnTHA];
-        for (int i = 0; i < LanguageRows.Length; i++)
+        for (int i = 0; i < Languages.All.Count; i++)
         {
             float x = -330f + (i % 3) * 330f;
             float y = 95f - (i / 3) * 90f;
-            (eLanguage language, string key) = LanguageRows[i];
-            w.Items[i] = Row(b, "Item_" + language, x, y, 300, handlers[i], key, language);
+            LanguageEntry entry = Languages.All[i];
+            w.Items[i] = Row(b, "Item_" + entry.Language, x, y, 300, () => w.SelectLanguge(entry.Language), entry.NameKey, entry.Language);
         }
         b.Root.AddComponent<UIBackKey>().OnBack = w.Close;
     }
@@ -128,6 +120,9 @@ public static class AppWindows
         b.Root.AddComponent<UIBackKey>().OnBack = () => { if (Util.IsActive(w.CloseBtn)) w.Close(); };
     }
 
+    // Room the check mark takes at a row's right end (its 40 units and the margins).
+    private const int CheckRoom = 52;
+
     /// <summary>A check row: a button with its text and a check mark at its right end. With a
     /// language, the text is that language's own name.</summary>
     private static UIItemLanguage Row(UIBuilder b, string name, float x, float y, int width, Action onClick, string key, eLanguage? nameIn)
@@ -136,7 +131,11 @@ public static class AppWindows
         GameObject row = b.Last;
         UIItemLanguage item = row.AddComponent<UIItemLanguage>();
         item.Btn = row.GetComponent<UIButton>();
-        UILocalizedText text = row.GetComponentInChildren<UILabel>(true)!.GameObject.AddComponent<UILocalizedText>();
+        UILabel label = row.GetComponentInChildren<UILabel>(true)!;
+        // The text keeps clear of the check mark on the right, and the same room on the left so it stays centred.
+        label.SetSize(width - 2 * CheckRoom, 62);
+        label.Overflow = Overflow.ShrinkContent;
+        UILocalizedText text = label.GameObject.AddComponent<UILocalizedText>();
         text.Key = key;
         text.Language = nameIn;
         b.Enter().Sprite("Checked", Icons, "icon_check", 40, 40, width / 2f - 30f, 0f);

@@ -18,7 +18,7 @@ public class UIWindowIntroMain : UIWindow
     public override void OnShow()
     {
         Util.SetActive(Best2019, true);
-        if (Version != null) Version.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Version: {0}", AppInfo.Version);
+        if (Version != null) Version.Text = VersionText(STRING.GET("text_ui_version"), AppInfo.Version);
         if (CurrentLanguage != null)
         {
             CurrentLanguage.Text = Users.USER.DataOrNull?.Option.CurLanguageString ?? STRING.GET(LanguageKey(PlayerRecord.Current.Language));
@@ -31,10 +31,21 @@ public class UIWindowIntroMain : UIWindow
     /// <summary>The text key of a language's own name.</summary>
     public static string LanguageKey(eLanguage language) => new Users.UserOption { Language = language }.CurLanguageKey;
 
+    /// <summary>Shown while the text table lacks the version line, so the title always tells its version.</summary>
+    public const string VersionFallback = "Version: {0}";
+
+    /// <summary>The version line; a missing or broken translation still shows the version.</summary>
+    public static string VersionText(string format, string version)
+    {
+        if (!format.Contains("{0}", StringComparison.Ordinal)) format = VersionFallback;
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, version); }
+        catch (FormatException) { return string.Format(System.Globalization.CultureInfo.InvariantCulture, VersionFallback, version); }
+    }
+
     public void OnStartGame()
     {
         if (StartBtn != null) StartBtn.IsEnabled = false;
-        if (IntroMain.IsValid) IntroMain.Inst.StartGame();
+        ScreenHooks.Current.StartGame?.Invoke();
     }
 
     public void OnLanguage() => UIWindowManager.Show<UIWindowLanguage>();

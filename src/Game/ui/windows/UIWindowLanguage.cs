@@ -33,6 +33,6 @@ public class UIWindowLanguage : UIWindow
     public void SelectLanguge(eLanguage language)
     {
         PlayerRecord.Current.Language = language;
-        OptionPrompts.SaveAndRestart(atOnce: IntroMain.IsValid);
+        OptionPrompts.SaveAndRestart(atOnce: ScreenHooks.Current.IsTitle());
     }
 }

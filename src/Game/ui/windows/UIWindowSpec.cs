@@ -22,8 +22,8 @@ public class UIWindowSpec : UIWindow
         if (spec == eSpec.Normal) High?.Check(true);
         else if (spec == eSpec.Low) Low?.Check(true);
 
-        bool inSpecScene = SpecMain.IsValid;
-        Util.SetActive(CloseBtn, Camp.CampMain.IsValid);
+        bool inSpecScene = ScreenHooks.Current.IsSpecScene();
+        Util.SetActive(CloseBtn, ScreenHooks.Current.IsCamp());
         Util.SetActive(Desc, inSpecScene);
         if (inSpecScene) Util.PlayTweenAlpha(MyPanel, 0f, 1f, 0.5f);
         else if (MyPanel != null) MyPanel.Alpha = 1f;
@@ -36,6 +36,6 @@ public class UIWindowSpec : UIWindow
     public void SelectSpec(eSpec spec)
     {
         PlayerRecord.Current.Spec = spec;
-        OptionPrompts.SaveAndRestart(atOnce: SpecMain.IsValid);
+        OptionPrompts.SaveAndRestart(atOnce: ScreenHooks.Current.IsSpecScene());
     }
 }

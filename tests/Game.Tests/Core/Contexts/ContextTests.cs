@@ -1,5 +1,6 @@
 using Outpost.Game.Core;
 using Outpost.Game.Users;
+using Outpost.Game.UI;
 using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Core.Contexts;

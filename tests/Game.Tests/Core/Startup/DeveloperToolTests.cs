@@ -1,5 +1,6 @@
 using Outpost.Engine;
 using Outpost.Game.Core;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.Tests.Core.Startup;
 

@@ -52,4 +52,14 @@ public sealed class OpeningCaptionTests : IDisposable
         _game.Game.Seconds(3 * OpeningCaption.SecondsPerLine + 0.5);
         Assert.False(caption.Playing);
     }
+
+    [Fact]
+    public void The_black_covers_the_world_labels_and_popups()
+    {
+        new OpeningCaption().Play("submission_kill_leader", isTimeLine: false, isNextAble: false, isSkipEvent: false);
+        var cover = GameObject.FindByName("OpeningCaption")!.GetComponent<Outpost.Engine.UI.UIPanel>()!;
+        var dialogs = UIWindowManager.Inst.DialogPanel!.GetComponent<Outpost.Engine.UI.UIPanel>()!;
+        Assert.True(cover.Depth > dialogs.Depth);
+        Assert.True(cover.Depth > PopupTemplates.Depth);
+    }
 }

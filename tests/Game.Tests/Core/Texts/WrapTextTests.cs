@@ -54,6 +54,14 @@ public class WrapTextTests
         Assert.Equal("stu", pages[1]);
     }
 
+    [Theory]
+    [InlineData("今日はとても暑い日でした。明日", "今日はとても暑い日\nでした。明日")]      // nine fit: "で" starts line 2
+    [InlineData("今日はとても暑い日。明日", "今日はとても暑い日。\n明日")]              // "。" hangs on line 1
+    [InlineData("今日はとても暑い日？", "今日はとても暑い日？")]                          // "？" is not left alone
+    [InlineData("今日はとても暑い日」。", "今日はとても暑い日」。")]
+    public void Character_mode_never_begins_a_line_with_a_closing_mark(string text, string page) =>
+        Assert.Equal(page, Chars(text, 0)[0]);
+
     [Fact]
     public void Character_mode_keeps_an_unclosed_bracket_as_text()
     {

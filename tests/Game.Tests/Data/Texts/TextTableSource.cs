@@ -1,3 +1,4 @@
+using Outpost.Game.Core;
 using System.Text.RegularExpressions;
 
 namespace Outpost.Game.Tests.Data.Texts;
@@ -12,7 +13,7 @@ public sealed partial class TextTableSource
     public const int FieldCount = 13;
 
     public static readonly string[] Languages =
-        ["Kor", "Eng", "Spn", "Ptg", "Idn", "Rus", "Jpn", "Chn", "Vnm", "Frc", "Deu", "Tha"];
+        Outpost.Game.Core.Languages.All.Select(l => l.Column).ToArray();
 
     public sealed record Row(string File, int Line, string[] Fields)
     {

@@ -92,4 +92,11 @@ public sealed class SettingsWindowTests : IDisposable
         title.OnStartGame();
         Assert.False(title.StartBtn!.IsEnabled);
     }
+
+    [Theory]
+    [InlineData("Versión: {0}", "Versión: 1.2")]
+    [InlineData("text_ui_version", "Version: 1.2")] // the key itself: no row yet
+    [InlineData("Version {1}", "Version: 1.2")]
+    public void The_version_line_always_shows_the_version(string format, string expected) =>
+        Assert.Equal(expected, UIWindowIntroMain.VersionText(format, "1.2"));
 }

@@ -26,6 +26,23 @@ public class ControlWindowTests : BattleHost
     private static string GrenadeText(UIWindowControl w) => w.CurControl!.LabelGrenade!.Text;
 
     [Fact]
+    public void The_floor_move_button_leaves_every_control_button_free()
+    {
+        UIWindowControl w = Open(auto: false);
+        InsideMovePopup.Spawn("");
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue()); // lays the anchored corners out on the screen
+        var move = UIWindowManager.Find<UIWindowControl>()!.GameObject.GetComponentInChildren<InsideMovePopup>()!.Btn!.GetComponent<Outpost.Engine.UI.UIWidget>()!.UIRect;
+        var buttons = new List<Outpost.Engine.UI.UIButton>();
+        w.CurControl!.GameObject.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (Outpost.Engine.UI.UIButton button in buttons)
+        {
+            var rect = button.GetComponent<Outpost.Engine.UI.UIWidget>()!.UIRect;
+            Assert.False(rect.Overlaps(move), $"{button.GameObject.Name} {rect} is under the move button {move}");
+        }
+    }
+
+    [Fact]
     public void Grenades_reload_one_at_a_time_after_a_throw_from_a_full_stock()
     {
         UIWindowControl w = Open();

@@ -1,3 +1,4 @@
+using Outpost.Game.Core;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.UI;
@@ -60,11 +61,103 @@ public class HudWindowsTests : BattleHost
     }
 
     [Theory]
-    [InlineData(0.125f, "0.12 %")]
-    [InlineData(0.375f, "0.38 %")]
-    [InlineData(12.5f, "12.50 %")]
-    public void Faction_rates_round_half_to_even(float rate, string text) =>
-        Assert.Equal(text, UIChildAchievementRate.RateText(rate));
+    [InlineData(0.125f, eLanguage.ENG, "0.12 %")]
+    [InlineData(0.375f, eLanguage.ENG, "0.38 %")]
+    [InlineData(12.5f, eLanguage.ENG, "12.50 %")]
+    [InlineData(12.5f, eLanguage.DEU, "12,50 %")]
+    [InlineData(0.375f, eLanguage.RUS, "0,38 %")]
+    [InlineData(0.375f, eLanguage.JPN, "0.38 %")]
+    public void Faction_rates_round_half_to_even_in_the_language_separator(float rate, eLanguage language, string text) =>
+        Assert.Equal(text, UIChildAchievementRate.RateText(rate, language));
+
+    [Fact]
+    public void World_labels_draw_under_the_hud_and_its_mission_hint()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        CharDialog bars = Outpost.Game.UI.DialogManager.CreateCharDialog(Leader)!;
+        var hud = new List<Outpost.Engine.UI.UIPanel>();
+        w.GameObject.GetComponentsInChildren(hud, includeInactive: true);
+        var label = new List<Outpost.Engine.UI.UIPanel>();
+        bars.GameObject.GetComponentsInChildren(label, includeInactive: true);
+        label.Add(bars.GetComponentInParent<Outpost.Engine.UI.UIPanel>()!); // the dialog panel it hangs under
+        Assert.True(label.Max(p => p.Depth) < hud.Min(p => p.Depth));
+    }
+
+    [Fact]
+    public void Collapsed_side_panels_keep_their_toggles_on_the_screen()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        w.OnAchievementRate();
+        w.OnMissionList();
+        Seconds(0.5f);
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue()); // lays the anchored corners out
+        var screen = Outpost.Engine.UI.UICamera.ScreenRect;
+        foreach (Outpost.Engine.UI.UIWidget panel in new[] { w.TweenAchievementRate!, w.TweenMissionList! })
+        {
+            var toggle = panel.GameObject.Find("Toggle")!.GetComponent<Outpost.Engine.UI.UIWidget>()!.UIRect;
+            Assert.True(toggle.X >= screen.X && toggle.XMax <= screen.XMax, $"{panel.GameObject.Name} toggle {toggle} leaves {screen}");
+            Assert.True(panel.UIRect.XMax <= screen.X + 1f, $"{panel.GameObject.Name} {panel.UIRect} is still on the screen");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)] // 21:9
+    [InlineData(1024, 768)]  // 4:3
+    public void The_top_bar_frame_spans_the_screen_under_its_counters(int width, int height)
+    {
+        var before = Outpost.Engine.Graphics.Screen.Fit;
+        Outpost.Engine.Graphics.Screen.Fit = new Outpost.Engine.Graphics.ScreenFit(width, height);
+        try
+        {
+            USER.DATA.PlayWorld = eWorldType.Act;
+            UIWindowHud hud = UIWindowManager.Find<UIWindowHud>()!;
+            hud.ShowWorld();
+            Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+            var screen = Outpost.Engine.UI.UICamera.ScreenRect;
+            var bar = hud.Bar!.UIRect;
+            Assert.Equal(screen.X, bar.X, 0.5f);
+            Assert.Equal(screen.XMax, bar.XMax, 0.5f);
+            foreach (Outpost.Engine.UI.UIWidget counter in new Outpost.Engine.UI.UIWidget[] { hud.Gold!, hud.Dia!, hud.Backpack! })
+                Assert.True(counter.UIRect.X >= bar.X && counter.UIRect.XMax <= bar.XMax, $"{counter.GameObject.Name} {counter.UIRect} off the bar {bar}");
+        }
+        finally { Outpost.Engine.Graphics.Screen.Fit = before; }
+    }
+
+    private sealed class ThreeMissions : Outpost.Game.World.ISubMissionWorld
+    {
+        public IReadOnlyList<Outpost.Game.World.SubMissionData> DataList { get; } =
+        [
+            new() { Type = eSubMissionType.KillLeader }, new() { Type = eSubMissionType.Hacking },
+            new() { Type = eSubMissionType.Rescue, Clear = true },
+        ];
+        public Outpost.Game.World.RewardData? GetReward(eSubMissionType type, int floor) => new() { Type = eRewardType.GearPack, Value = 1 };
+        public BuildingInfo? FindBuildingData(eSubMissionType type) => null;
+        public System.Numerics.Vector3 FindGatePos(eSubMissionType type) => default;
+    }
+
+    [Fact]
+    public void The_last_sub_mission_reward_stays_inside_the_panel_frame()
+    {
+        // The test's world context is dropped with the test.
+        World.Context.SubMissions = new ThreeMissions();
+        UIWindowWorldMain w = ShowWorldMain();
+        w.UpdateSubMission();
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+        var frame = w.TweenMissionList!.UIRect;
+        var reward = w.SubMission!.Items[2].Reward!.UIRect;
+        Assert.True(reward.Y >= frame.Y + 6f, $"reward {reward} on the panel's bottom border {frame}");
+    }
+
+    [Fact]
+    public void Faction_panel_names_the_factions()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        string[] names = w.AchievementRate!.Names.Select(l => l!.Text).ToArray();
+        Assert.Equal([KelvUtil.GroupName(eGroupType.WD), KelvUtil.GroupName(eGroupType.PB), KelvUtil.GroupName(eGroupType.UD),
+            KelvUtil.GroupName(eGroupType.AZ), KelvUtil.GroupName(eGroupType.TL)], names);
+        Assert.DoesNotContain(names, n => n.Length == 0 || n == "WD" || n.StartsWith("text_"));
+    }
 
     [Theory]
     [InlineData(100, 0.1f, false, 33, 7, 74)]

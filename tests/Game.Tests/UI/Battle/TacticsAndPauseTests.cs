@@ -19,6 +19,29 @@ public class TacticsAndPauseTests : BattleHost
         return c;
     }
 
+    public static TheoryData<eLanguage> AllLanguages()
+    {
+        var data = new TheoryData<eLanguage>();
+        foreach (LanguageEntry l in Languages.All) data.Add(l.Language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Pause_help_names_every_battle_key_in_every_language(eLanguage language)
+    {
+        var texts = Outpost.Game.Tests.Data.Texts.TextTableSource.LoadFolder(Path.Combine(Outpost.Game.Tests.Data.TableFixture.RepoRoot, "content", "texts"));
+        string help = texts.Text("text_ui_pause_keys", (int)language)!.Replace("\\n", "\n");
+        // Space is written in the language's own word; every other key by its letter or digit.
+        Outpost.Engine.Input.Key[] keys = [BattleKeys.Reload, BattleKeys.DashL, BattleKeys.DashR, BattleKeys.Grenade, BattleKeys.Burst,
+            BattleKeys.Drone, BattleKeys.Flare, BattleKeys.Tactics, BattleKeys.WeaponMain, BattleKeys.WeaponSub];
+        foreach (var key in keys)
+        {
+            string name = BattleKeys.Name(key);
+            Assert.True(System.Text.RegularExpressions.Regex.IsMatch(help, $"(?<![A-Za-z0-9]){name}(?![A-Za-z0-9])"), $"{language} help lacks {name}: {help}");
+        }
+    }
+
     [Fact]
     public void Tactics_changed_and_changed_back_send_no_update()
     {
@@ -39,6 +62,45 @@ public class TacticsAndPauseTests : BattleHost
         Assert.Equal(eTacticsFireType.Precision, b.Record!.TacticsFireType);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Empty(w.Items);
+    }
+
+    // A click as the interface delivers it: to every click handler on the pressed object.
+    private static void Click(Outpost.Engine.GameObject target)
+    {
+        foreach (var handler in target.Components.OfType<IUIClickHandler>().ToList()) handler.OnClick();
+    }
+
+    private static bool Shows(UIButtonToggle toggle, string label) => toggle.GameObject.Find(label)!.ActiveSelf;
+
+    [Fact]
+    public void A_clicked_tactic_shows_its_new_state_while_the_window_stays_open()
+    {
+        Member(2);
+        UIWindowTactics w = UIWindowManager.Find<UIWindowTactics>()!;
+        w.Show();
+        UIItemTactics row = w.Items[0];
+        bool attacking = row.UserCharData!.TacticsAttackType == eTacticsAttackType.Offensive;
+        bool suppressing = row.UserCharData.TacticsFireType == eTacticsFireType.Suppressive;
+
+        Click(row.AttackToggle!.GameObject);
+        Click(row.FireToggle!.GameObject);
+
+        Assert.Equal(!attacking, row.UserCharData.TacticsAttackType == eTacticsAttackType.Offensive);
+        Assert.Equal(!attacking, Shows(row.AttackToggle, "On"));
+        Assert.Equal(attacking, Shows(row.AttackToggle, "Off"));
+        Assert.Equal(!suppressing, Shows(row.FireToggle, "On"));
+    }
+
+    [Fact]
+    public void Formation_markers_move_while_play_is_paused()
+    {
+        UIWindowTactics w = UIWindowManager.Find<UIWindowTactics>()!;
+        w.Show();
+        Assert.Equal(0f, GameTime.TimeScale);
+        w.OnPositionOffecsive();
+        Host.Step(15); // half a second of real time
+        Assert.Equal(new System.Numerics.Vector3(UIChildTacticksPosition.Positions[1][0], 0f), w.PositionChild!.MainChar!.Transform.LocalPosition);
+        w.Close();
     }
 
     [Fact]

@@ -24,6 +24,21 @@ public class DialogTests : BattleHost
         Assert.Equal(1, Idle(nameof(CharDialog)));
     }
 
+    [Theory]
+    [InlineData("Hi")]
+    [InlineData("Cover me, I am going in through the back door of that building!")]
+    [InlineData("Прикройте меня, я захожу через заднюю дверь этого здания!")]
+    public void Balloon_text_keeps_clear_of_the_bubble_border(string msg)
+    {
+        BalloonDialog d = DialogManager.CreateBalloonDialog(Leader, msg, 0f)!;
+        Host.Step(5);
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue()); // the bubble follows the label's new size
+        Outpost.Engine.UI.RectF text = d.Label!.UIRect, bubble = d.Sprite!.UIRect;
+        Assert.True(text.X - bubble.X >= 10f && bubble.XMax - text.XMax >= 10f, $"text {text} against the sides of {bubble}");
+        Assert.True(text.Y - bubble.Y >= 8f && bubble.YMax - text.YMax >= 8f, $"text {text} against the top or bottom of {bubble}");
+    }
+
     [Fact]
     public void Factories_without_an_anchor_make_nothing()
     {

@@ -103,6 +103,42 @@ public class OptionWindowTests : BattleHost
         Assert.Equal(1f, AudioListener.Volume);
     }
 
+    /// <summary>Stands in for the camp's character window under its registry name.</summary>
+    public sealed class UIWindowCharInfo : UIWindow { }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_character_list_collapses_only_without_the_character_window(bool charInfoShown, int collapses)
+    {
+        UIWindowBuilder.Register<UIWindowCharInfo>(200, (_, _) => { });
+        try
+        {
+            var calls = new List<(bool Show, bool Force)>();
+            CampDialogHooks.Current.ShowCharList = (show, force) => calls.Add((show, force));
+            if (charInfoShown) UIWindowManager.Show<UIWindowCharInfo>();
+            Open();
+            Assert.Equal(collapses, calls.Count);
+            Assert.All(calls, c => Assert.Equal((false, false), c));
+        }
+        finally { Outpost.Engine.Resources.Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, nameof(UIWindowCharInfo))); }
+    }
+
+    [Theory]
+    [InlineData("Ton an")]
+    [InlineData("Звук включён, эффекты и голоса персонажей")]
+    public void Sound_and_language_labels_grow_with_their_text_up_to_their_room(string text)
+    {
+        UIWindowOption w = Open();
+        w.SoundLabel!.Text = text;
+        Util.UpdateFlexibleLabel(w.SoundLabel);
+        float printed = UIText.PrintedWidth(text, w.SoundLabel.Font, w.SoundLabel.FontSize);
+        Assert.Equal(Math.Min(printed, OptionLayout.SwitchLabelWidth), w.SoundLabel.Width, 1f);
+        w.CurrentLanguage!.Text = text;
+        Util.UpdateFlexibleLabel(w.CurrentLanguage);
+        Assert.True(w.CurrentLanguage.Width <= OptionLayout.ChooserLabelWidth);
+    }
+
     [Fact]
     public void Every_caption_follows_the_players_language()
     {

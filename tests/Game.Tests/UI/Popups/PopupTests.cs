@@ -1,3 +1,4 @@
+using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Timing;
@@ -30,6 +31,22 @@ public class PopupTests : BattleHost
         }
         Assert.Equal(["3", "2", "1"], shown);
         Assert.Equal(0, InUse(nameof(CountDownPopup)));
+    }
+
+    [Fact]
+    public void Level_up_stat_lines_stay_inside_the_card()
+    {
+        LevelUpPopup.Spawn("wp_ar_m4a1", 3, null, Vector3.Zero);
+        LevelUpPopup p = Manager.DialogPanel!.GetComponentInChildren<LevelUpPopup>()!;
+        foreach (UILabel? line in p.SubTexts) line!.Text = "Перезарядка оружия -0,09 с";
+        p.SubTable!.Reposition();
+        Manager.UICam!.Draw(new RenderQueue());
+        RectF card = p.GameObject.Find("Bg")!.GetComponent<UIWidget>()!.UIRect;
+        foreach (UILabel? line in p.SubTexts)
+        {
+            RectF r = line!.UIRect;
+            Assert.True(r.X >= card.X && r.XMax <= card.XMax, $"{r} runs out of the card {card}");
+        }
     }
 
     [Fact]

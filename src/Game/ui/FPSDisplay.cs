@@ -3,9 +3,9 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Text;
 using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
-using Outpost.Game.UI;
+using Outpost.Game.Core;
 
-namespace Outpost.Game.Core;
+namespace Outpost.Game.UI;
 
 /// <summary>A frame-time overlay in the lower-left corner for the authors; hidden until asked for.</summary>
 public class FPSDisplay : DontDestroy<FPSDisplay>

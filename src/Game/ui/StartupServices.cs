@@ -1,7 +1,8 @@
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
 
-namespace Outpost.Game.Core;
+namespace Outpost.Game.UI;
 
 /// <summary>
 /// The pieces start-up reaches in other parts of the game, replaceable for tests and for the

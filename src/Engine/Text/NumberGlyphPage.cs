@@ -1,0 +1,111 @@
+using System.Numerics;
+using Outpost.Engine.Graphics;
+using SkiaSharp;
+
+namespace Outpost.Engine.Text;
+
+/// <summary>
+/// The number glyphs of one font size: one white texture with a cell per character, and where
+/// each cell sits on a line. Tint the quads to colour them.
+/// </summary>
+public sealed class NumberGlyphPage
+{
+    private const int Margin = TextRasterizer.Margin;
+
+    private readonly Rect[] _cells;
+    private readonly float[] _advances;
+
+    private NumberGlyphPage(Texture texture, Rect[] cells, float[] advances, int size, float ascent, float descent)
+    {
+        Texture = texture;
+        _cells = cells;
+        _advances = advances;
+        Size = size;
+        Ascent = ascent;
+        Descent = descent;
+    }
+
+    public Texture Texture { get; }
+
+    /// <summary>Font size in pixels.</summary>
+    public int Size { get; }
+
+    /// <summary>Top of the line to the baseline, and the baseline down, as for shaped text.</summary>
+    public float Ascent { get; }
+    public float Descent { get; }
+
+    /// <summary>Height of one line of numbers.</summary>
+    public float Height => Ascent + Descent;
+
+    /// <summary>The printed width of the text; characters the page lacks count as nothing.</summary>
+    public float Measure(ReadOnlySpan<char> text)
+    {
+        float width = 0f;
+        foreach (char c in text)
+        {
+            int i = NumberGlyphs.Characters.IndexOf(c);
+            if (i >= 0) width += _advances[i];
+        }
+        return width;
+    }
+
+    /// <summary>
+    /// Lays the text out on one line whose printed block has its bottom-left corner at the origin,
+    /// calling <paramref name="emit"/> with each glyph's texture source and its rectangle (x, y
+    /// bottom-left, pixels). Spaces and characters the page lacks only move the pen.
+    /// </summary>
+    public void Layout<TSink>(ReadOnlySpan<char> text, ref TSink emit) where TSink : struct, IGlyphSink
+    {
+        float pen = 0f;
+        foreach (char c in text)
+        {
+            int i = NumberGlyphs.Characters.IndexOf(c);
+            if (i < 0) continue;
+            Rect cell = _cells[i];
+            if (c != ' ')
+                emit.Glyph(Texture, cell, new Vector2(pen - Margin, Height + Margin - cell.Height), new Vector2(cell.Width, cell.Height));
+            pen += _advances[i];
+        }
+    }
+
+    internal static NumberGlyphPage Paint(TextShaper shaper, int size)
+    {
+        string chars = NumberGlyphs.Characters;
+        var shaped = new ShapedText[chars.Length];
+        int width = 0;
+        for (int i = 0; i < chars.Length; i++)
+        {
+            shaped[i] = shaper.Shape(chars[i].ToString(), size);
+            width += (int)MathF.Ceiling(shaped[i].Width) + 2 * Margin + 1;
+        }
+        float ascent = shaped[0].Ascent, descent = shaped[0].Descent;
+        int height = (int)MathF.Ceiling(ascent + descent) + 2 * Margin;
+        var cells = new Rect[chars.Length];
+        var advances = new float[chars.Length];
+        using var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        {
+            canvas.Clear(SKColors.Transparent);
+            int x = 0;
+            for (int i = 0; i < chars.Length; i++)
+            {
+                ShapedText text = shaped[i];
+                int cellWidth = (int)MathF.Ceiling(text.Width) + 2 * Margin;
+                cells[i] = new Rect(x, 0, cellWidth, height);
+                advances[i] = text.Width;
+                foreach (ShapedRun run in text.Lines[0].Runs)
+                {
+                    if (run.Glyphs.Length == 0) continue;
+                    using SKFont font = shaper.NewFont(run.FontIndex, size);
+                    using var builder = new SKTextBlobBuilder();
+                    builder.AddPositionedRun(run.Glyphs, font, run.Positions);
+                    using SKTextBlob? blob = builder.Build();
+                    if (blob is not null) canvas.DrawText(blob, x + Margin + run.X, Margin + ascent, paint);
+                }
+                x += cellWidth + 1; // a clear column between cells keeps filtering from bleeding
+            }
+        }
+        return new NumberGlyphPage(Texture.FromBitmap(bitmap, $"numbers@{size}"), cells, advances, size, ascent, descent);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Animation;
+using Outpost.Engine.Graphics;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Color = Outpost.Engine.Graphics.Color;
+
+namespace Outpost.Game.Objects;
+
+/// <summary>
+/// The sprite rig of a character: a private copy of the rig template "{prefab}@default" placed
+/// under the character, its nodes by name and by kind of part, the atlas cell of every worn part,
+/// the clip of every kind of clip for the weapon in hand, the clip layers and the rig's material
+/// and tint. The character owns one and rebuilds it at every set-up.
+/// </summary>
+/// <remarks>Subclasses (bosses, drones) override the virtual steps; the constructor only stores its
+/// arguments, so an override must not count on anything being built yet.</remarks>
+public partial class CharRig
+{
+    public const string TemplateFormat = "{0}@default";
+
+    private static readonly List<Renderer> RendererScratch = new();
+
+    private readonly IRigOwner _owner;
+    private readonly ICharLooks _looks;
+    private Color _matColor0 = Color.White, _matColor1 = Color.White, _matColor2 = Color.Clear;
+
+    public CharRig(IRigOwner owner, ICharLooks looks)
+    {
+        _owner = owner ?? throw new ArgumentNullException(nameof(owner));
+        _looks = looks ?? throw new ArgumentNullException(nameof(looks));
+    }
+
+    public IRigOwner Owner => _owner;
+    public ICharLooks Looks => _looks;
+
+    /// <summary>The clip player of the rig copy; none before the first build or when the template is missing.</summary>
+    public ClipPlayer? Anim { get; protected set; }
+
+    public Dictionary<ePrefabNodeType, List<PrefabNodeData>> AnimNodeDic { get; } = new();
+    public Dictionary<string, Transform> AnimTransformDic { get; } = new(StringComparer.Ordinal);
+    public Dictionary<eAniClipType, string> AniClipDic { get; } = new();
+
+    /// <summary>Head height above the ground point, from the template's placement row.</summary>
+    public float Height { get; set; } = 2f;
+
+    public Material? CharMaterial { get; protected set; }
+
+    /// <summary>The three tint terms a, b, c; the material colour is a × b + c.</summary>
+    public (Color A, Color B, Color C) MatColor => (_matColor0, _matColor1, _matColor2);
+
+    private string? Prefab => _owner.CharData?.Prefab;
+
+    // ---- building ----
+
+    /// <summary>Builds the rig: from the atlas of the row's texture id when it has one, else for a composed material.</summary>
+    public virtual void LoadAnim()
+    {
+        AnimNodeDic.Clear();
+        AnimTransformDic.Clear();
+        ICharAtlas? atlas = _looks.LoadAtlas(_owner.CharData?.TexId);
+        if (atlas is not null) LoadAnimation(atlas);
+        else LoadAnimation();
+    }
+
+    /// <summary>Without atlas: every typed part shows, untyped nodes hide; the material comes from <see cref="UpdateMaterial"/>.</summary>
+    public virtual void LoadAnimation()
+    {
+        if (!BeginLoad(out List<PrefabNodeInfo> rows)) return;
+        foreach (PrefabNodeInfo row in rows)
+        {
+            Transform? node = FindNode(row.NodePath);
+            if (node is null) continue;
+            string name = string.IsNullOrEmpty(row.NodeName) ? node.GameObject.Name : row.NodeName!;
+            AnimTransformDic.TryAdd(name, node);
+            AddAnimNode(row.PrefabNodeType, node, row.Index);
+            ApplyRow(row, node, row.PrefabNodeType != ePrefabNodeType.None);
+        }
+    }
+
+    /// <summary>With atlas: named nodes register, <c>Enable</c> decides what shows, the worn parts take their atlas cells.</summary>
+    public virtual void LoadAnimation(ICharAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        if (!BeginLoad(out List<PrefabNodeInfo> rows)) return;
+        foreach (PrefabNodeInfo row in rows)
+        {
+            Transform? node = FindNode(row.NodePath);
+            if (node is null) continue;
+            if (!string.IsNullOrEmpty(row.NodeName)) AnimTransformDic.TryAdd(row.NodeName!, node);
+            ApplyRow(row, node, row.Enable);
+        }
+        LoadAnimUV(GetUVs(atlas));
+        CharMaterial = atlas.Mat is null ? null : new Material(atlas.Mat);
+        SetRendererMaterial(CharMaterial);
+        if (_owner.IsEnemy)
+        {
+            SetShader(KelvUtil.GetWorldShader(true));
+            UpdateHeadUV(KelvUtil.IsNight);
+        }
+    }
+
+    /// <summary>A new rig copy under the character, placed by the template's row; false without template.</summary>
+    private bool BeginLoad(out List<PrefabNodeInfo> rows)
+    {
+        rows = PREFAB_NODE_INFO.Get(Prefab);
+        DestroyRig();
+        Anim = PoolyManager.SpawnInstantiate<ClipPlayer>(string.Format(TemplateFormat, Prefab), null);
+        GameObject? copy = Anim?.GameObject;
+        if (copy == null) return false;
+        if (PREFAB_INFO.Get(Prefab) is { } place)
+        {
+            copy!.SetParent(_owner.GameObject, keepWorldTransform: false);
+            copy.Transform.LocalScale = Vector3.One;
+            copy.Transform.LocalPosition = place.AnimPos;
+            copy.Transform.LocalRotation = Transform.FromEuler(place.Rot);
+            Height = place.Height;
+        }
+        return true;
+    }
+
+    private void ApplyRow(PrefabNodeInfo row, Transform node, bool show)
+    {
+        if (row.RemoveCurve && Anim is not null)
+        {
+            string path = PathInRig(node);
+            foreach (string clip in AniClip.All)
+                if (Anim.HasClip(clip)) Anim.RemoveCurves(clip, path, ClipChannel.Rotation | ClipChannel.Scale);
+        }
+        node.GameObject.SetActive(show);
+        if (row.Component is { IsAbstract: false } type && typeof(Component).IsAssignableFrom(type))
+        {
+            if (node.GameObject.GetComponent(type) is { } old) EngineObject.DestroyNow(old);
+            node.GameObject.AddComponent(type);
+        }
+    }
+
+    public void AddAnimNode(ePrefabNodeType type, Transform node, int index)
+    {
+        if (type == ePrefabNodeType.None) return;
+        if (!AnimNodeDic.TryGetValue(type, out List<PrefabNodeData>? list)) AnimNodeDic[type] = list = new List<PrefabNodeData>();
+        list.Add(new PrefabNodeData(node, index));
+    }
+
+    /// <summary>The rig node registered under <paramref name="name"/>; none when there is none.</summary>
+    public Transform? FindAnimTransform(string? name) =>
+        name is not null && AnimTransformDic.TryGetValue(name, out Transform? t) && t.GameObject != null ? t : null;
+
+    /// <summary>Takes the rig copy down (the character is removed or set up again).</summary>
+    public void DestroyRig()
+    {
+        if (Anim != null) EngineObject.DestroyNow(Anim!.GameObject);
+        Anim = null;
+    }
+
+    private Transform? FindNode(string? path) => Anim == null || string.IsNullOrEmpty(path) ? null : Anim!.GameObject.Find(path!)?.Transform;
+
+    private string PathInRig(Transform node)
+    {
+        var names = new Stack<string>();
+        for (Transform? t = node; t is not null && !ReferenceEquals(t, Anim!.Transform); t = t.Parent) names.Push(t.GameObject.Name);
+        return string.Join('/', names);
+    }
+
+    private void SetRendererMaterial(Material? material)
+    {
+        if (Anim == null) return;
+        RendererScratch.Clear();
+        Anim!.GameObject.GetComponentsInChildren(RendererScratch, includeInactive: true);
+        foreach (Renderer r in RendererScratch) r.SharedMaterial = material;
+        RendererScratch.Clear();
+    }
+}

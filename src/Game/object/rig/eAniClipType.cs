@@ -1,0 +1,35 @@
+namespace Outpost.Game.Objects;
+
+/// <summary>Kind of a character clip; the rig maps each to the clip of the weapon's animation set.</summary>
+public enum eAniClipType
+{
+    Idle = 0,
+    Run = 1,
+    Backwalk = 2,
+    Groggy = 3,
+    Die = 4,
+    JumpStart = 5,
+    JumpStay = 6,
+    JumpEnd = 7,
+    Atk = 8,
+    Skl01 = 9,
+    Skl02 = 10,
+    Dmg = 11,
+    ReloadStart = 12,
+    ReloadLoop = 13,
+    ReloadEnd = 14,
+    ReloadFinish = 15,
+    Forward = 16,
+    ForwardEnd = 17,
+    Backward = 18,
+    BackwardEnd = 19,
+    Rappel = 20,
+    ControlStart = 21,
+    ControlLoop = 22,
+    ControlEnd = 23,
+    ShieldDash = 24,
+    AtkStart = 25,
+    AtkStay = 26,
+    AtkEnd = 27,
+    PowerUp = 28,
+}

@@ -1,0 +1,117 @@
+using Outpost.Engine.Graphics;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Tests.Core.Startup;
+using Outpost.Game.Tests.Rules;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Tests.Objects;
+
+[Collection(Outpost.Game.Tests.Core.SingletonsHost.Name)]
+public sealed class CompositionLifetimeTests : IDisposable
+{
+    private readonly CompositionFixture _f = new();
+
+    public CompositionLifetimeTests()
+    {
+        _f.Table<CharTexInfoTable>("khaled_a|khaled|head_k|head_night_k|tail_k|skin_camo||0", "pan_a|pan|head_k|head_night_k|tail_k|skin_camo||0");
+        _f.Table<SkinItemInfoTable>(Rows.From("SkinItemInfo", "skin_camo", ("Male", "body_m"), ("Add_M", "")));
+        foreach (string name in new[] { "body_m", "head_k", "tail_k", "wp_hg_m1911", "mag_hg_m1911", "holster_hg", "uh60_bk", "npc_tex" })
+            _f.Picture(name);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Removing_a_material_destroys_it_with_the_pictures_made_for_it()
+    {
+        _f.Composer.CreateWolrdTeamMaterial("3", _f.Char("khaled"));
+        _f.Composer.CreateMaterial("pan", _f.Char("pan"));
+        Material baked = _f.Composer.FindMaterial("3")!, layered = _f.Composer.FindMaterial("pan")!;
+        Texture bakedPicture = baked.MainTexture!, weapon = layered.GetTexture("_WP")!, head = layered.GetTexture("_Head")!;
+
+        _f.Composer.RemoveMaterial("3");
+        _f.Composer.RemoveMaterial("pan");
+        Assert.True(baked.IsDestroyed && layered.IsDestroyed);
+        Assert.True(bakedPicture.IsDisposed);
+        Assert.True(weapon.IsDisposed);
+        Assert.False(head.IsDisposed);          // a loaded part belongs to the texture cache until the scene ends
+        Assert.Empty(_f.Composer.MakedTextureList);
+        _f.Composer.RemoveMaterial("no_such_material");
+    }
+
+    [Fact]
+    public void Clearing_leaves_no_texture_alive()
+    {
+        int before = Texture.LiveCount;
+        _f.Composer.CreateWolrdTeamMaterial("3", _f.Char("khaled"));
+        _f.Composer.CreateMaterial("pan", _f.Char("pan"));
+        _f.Composer.CreateMaterialByTexture("heli", "uh60_bk");
+        _f.Composer.GetTexture("body_m", 0.5f, create: true);
+        Assert.True(Texture.LiveCount > before);
+
+        _f.Composer.AllClear();
+        Assert.Equal(before, Texture.LiveCount);
+        Assert.Empty(_f.Composer.MaterialDic);
+        Assert.Empty(_f.Composer.TextureDataDic);
+        Assert.Empty(_f.Composer.MakedTextureList);
+    }
+}
+
+[Collection("startup")]
+public sealed class SceneTextureLifetimeTests : IDisposable
+{
+    private readonly StartupHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private void Picture(string name)
+    {
+        var t = new Texture(8, 8);
+        t.Fill(Color32.White);
+        t.SavePng(Path.Combine(_game.Game.Folder, "Textures", name + "@2x.png"));
+    }
+
+    // What a scene composes: a material over a loaded picture, a rescaled copy and an atlas.
+    private static List<Texture> Compose(string id)
+    {
+        TextureManager.Inst.CreateMaterialByTexture(id, "uh60_bk_" + id);
+        var made = new List<Texture> { TextureManager.Inst.FindMaterial(id)!.MainTexture!, TextureManager.Inst.GetTexture("part_" + id, 0.5f, create: true)! };
+        var page = new Texture(4, 4, "atlas_" + id);
+        AtlasDataManager.Inst.Datas.Add(new AtlasData(new Material(ShaderLibrary.Default) { MainTexture = page }, new() { ["cell"] = new Rect(0, 0, 1, 1) }, "atlas_" + id));
+        made.Add(page);
+        return made;
+    }
+
+    [Fact]
+    public void No_composed_texture_or_atlas_outlives_its_scene_on_a_camp_sortie_camp_round_trip()
+    {
+        foreach (string id in new[] { "camp", "world" })
+        {
+            Picture("uh60_bk_" + id);
+            Picture("part_" + id);
+        }
+        _game.Seed(d => d.Option.Spec = eSpec.Normal);
+        _game.Start();
+        _game.Until(() => _game.Scene == "Intro");
+        LoadingMain.NowLoading(eScene.Camp);
+        _game.Until(() => _game.Scene == "Camp");
+        int atCamp = Texture.LiveCount;
+
+        List<Texture> camp = Compose("camp");
+        Assert.DoesNotContain(camp, t => t.IsDisposed);
+        LoadingMain.Loading(eScene.World);
+        Assert.All(camp, t => Assert.True(t.IsDisposed));
+        _game.Until(() => _game.Scene == "World");
+
+        List<Texture> world = Compose("world");
+        LoadingMain.Loading(eScene.Camp);
+        _game.Until(() => _game.Scene == "Camp");
+        Assert.All(world, t => Assert.True(t.IsDisposed));
+        Assert.Empty(TextureManager.Inst.MaterialDic);
+        Assert.Empty(TextureManager.Inst.TextureDataDic);
+        Assert.Empty(AtlasDataManager.Inst.Datas);
+        Assert.True(Texture.LiveCount <= atCamp, $"{Texture.LiveCount} textures alive back in the camp, {atCamp} before the sortie");
+    }
+}

@@ -1,0 +1,155 @@
+using Outpost.Engine;
+using Outpost.Engine.Animation;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Resources;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Tests.Data.Loader;
+
+namespace Outpost.Game.Tests.Objects;
+
+/// <summary>The packed rigs: every rig a row names is built, its node rows find their nodes, and it
+/// has its clips and its own sheet.</summary>
+[Collection(ResourceStoreCollection.Name)]
+public sealed class RigContentTests : IDisposable
+{
+    private readonly EngineHost _host = new() { ThrowOnError = true };
+    private readonly RigTemplateLibrary _library;
+
+    public RigContentTests()
+    {
+        DataManager.Clear();
+        _library = new RigTemplateLibrary();
+    }
+
+    public void Dispose()
+    {
+        _library.Dispose();
+        DataManager.Clear();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void Every_rig_the_tables_name_has_a_template_row_and_sheet()
+    {
+        var named = CHAR_INFO.Table!.DataList.Select(c => c.Prefab)
+            .Concat(CAMP_NPC_INFO.Table!.DataList.Select(n => n.Prefab))
+            .Where(p => !string.IsNullOrEmpty(p)).Distinct().ToList();
+        Assert.NotEmpty(named);
+        foreach (string? prefab in named)
+        {
+            Assert.True(Templates.Exists(string.Format(CharRig.TemplateFormat, prefab)), prefab);
+            Assert.NotNull(PREFAB_INFO.Get(prefab));
+            Assert.True(ResourceStore.Find(RigTemplateLibrary.SheetPath(prefab!), ".png") is not null, prefab);
+        }
+    }
+
+    [Fact]
+    public void Every_node_row_finds_its_node_and_every_drawn_part_has_a_row()
+    {
+        foreach (string prefab in RigBodyPlans.Names)
+        {
+            GameObject rig = _library.Build(prefab);
+            List<PrefabNodeInfo> rows = PREFAB_NODE_INFO.Get(prefab);
+            Assert.NotEmpty(rows);
+            foreach (PrefabNodeInfo row in rows) Assert.True(rig.Find(row.NodePath!) is not null, $"{prefab}: {row.NodePath}");
+            var paths = rows.Select(r => r.NodePath).ToHashSet();
+            foreach (RigPart part in RigBodyPlans.For(prefab)!.Parts.Where(p => p.Quad is not null))
+                Assert.Contains(part.Path, paths);
+            Assert.Equal(rows.Count(r => !string.IsNullOrEmpty(r.NodeName)), rows.Where(r => !string.IsNullOrEmpty(r.NodeName)).Select(r => r.NodeName).Distinct().Count());
+            EngineObject.DestroyNow(rig);
+        }
+    }
+
+    [Fact]
+    public void Human_rigs_have_every_clip_of_every_set_and_the_common_clips()
+    {
+        var names = Enumerable.Range(1, 5).SelectMany(AniClipSets.Get).Concat(AniClipSets.Reload06)
+            .Concat([AniClip.Skl01, AniClip.Groggy, AniClip.Rappel, AniClip.ControlStart, AniClip.ControlLoop, AniClip.ControlEnd, AniClip.ShieldDash])
+            .Where(n => n.Length > 0).Distinct().ToList();
+        foreach (string prefab in RigBodyPlans.Names.Where(p => RigBodyPlans.For(p)!.IsHuman))
+        {
+            GameObject rig = _library.Build(prefab);
+            ClipPlayer player = rig.GetComponent<ClipPlayer>()!;
+            foreach (string name in names) Assert.True(player.HasClip(name), $"{prefab}: {name}");
+            EngineObject.DestroyNow(rig);
+        }
+    }
+
+    [Fact]
+    public void A_dead_figure_lies_down_and_stays_down()
+    {
+        GameObject rig = _library.Build("rig_ud_m");
+        ClipPlayer player = rig.GetComponent<ClipPlayer>()!;
+        player.Play(AniClip.Die01);
+        _host.Step(60);
+        float turn = Transform.ToEuler(rig.Find("root")!.Transform.LocalRotation).Z;
+        Assert.InRange(turn, 80f, 100f);
+    }
+
+    [Fact]
+    public void Steady_frames_of_fighting_rigs_allocate_nothing()
+    {
+        var players = new List<ClipPlayer>();
+        var renderers = new List<MeshRenderer>();
+        string[] prefabs = ["rig_human_m", "rig_ud_f", "rig_wd", "rig_wd_big", "rig_tl_m", "rig_drone_land"];
+        for (int i = 0; i < 12; i++)
+        {
+            GameObject rig = _library.Build(prefabs[i % prefabs.Length]);
+            ClipPlayer player = rig.GetComponent<ClipPlayer>()!;
+            foreach (string name in AniClip.Layer1)
+                if (player[name] is { } state) { state.Layer = 1; state.AddMixingTransform(rig.Find("root/rotation/body")!.Transform); }
+            players.Add(player);
+            rig.GetComponentsInChildren(renderers, includeInactive: false);
+        }
+        var queue = new RenderQueue(4096);
+        void Frame(int f)
+        {
+            for (int i = 0; i < players.Count; i++)
+            {
+                ClipPlayer p = players[i];
+                if ((f + i) % 24 == 0) p.CrossFade((f / 24 + i) % 2 == 0 ? AniClip.Run01 : AniClip.Idle01, 0.15f);
+                if ((f + i) % 9 == 0) p.Play(AniClip.Atk01);
+            }
+            _host.Step();
+            queue.Clear();
+            foreach (MeshRenderer r in renderers) r.Submit(queue);
+        }
+        for (int f = 0; f < 120; f++) Frame(f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 120; f < 240; f++) Frame(f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_member_with_an_atlas_shows_its_head_cell_from_the_atlas_cache()
+    {
+        var owner = new FakeRigOwner(CHAR_INFO.Get("pan")!) { CharTexData = CHAR_TEX_INFO.Table!.DataList.First(t => t.CharID == "pan") };
+        var rig = new CharRig(owner, CharLooks.Shared);
+        rig.LoadAnim();
+
+        AtlasData atlas = AtlasDataManager.Inst.Get("atlas_pan")!;
+        Assert.NotNull(atlas.MainTexture);
+        Assert.Same(atlas.MainTexture, rig.CharMaterial!.MainTexture);
+        Mesh head = rig.Anim!.GameObject.Find("root/rotation/body/head")!.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.True(MeshRenderer.TryBounds(head, out _, out Rect uv));
+        Rect cell = atlas.GetRect(owner.CharTexData.TexHead);
+        Assert.NotEqual(default, cell);
+        Assert.Equal(cell.X, uv.X, 4);
+        Assert.Equal(cell.Width, uv.Width, 4);
+        AtlasDataManager.Inst.Unload();
+    }
+
+    [Fact]
+    public void Template_sheets_are_freed_with_the_library()
+    {
+        using var library = new RigTemplateLibrary();
+        GameObject rig = library.Build("rig_pb_m");
+        Texture sheet = rig.Find("root/rotation/body/torso")!.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+        library.Dispose();
+        Assert.True(sheet.IsDisposed);
+        Assert.False(Templates.Exists("rig_pb_m@default"));
+    }
+}
