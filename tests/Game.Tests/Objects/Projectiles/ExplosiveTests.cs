@@ -4,6 +4,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Tests.Core;
+using Outpost.Game.Tests.Data;
 
 namespace Outpost.Game.Tests.Objects.Projectiles;
 
@@ -203,5 +204,52 @@ public sealed class ExplosiveTests : IDisposable
         Assert.False(area.Text!.Enabled);
         Assert.True(area.Area!.Enabled);
         Assert.False(_world.IsIdle(area));
+    }
+}
+
+/// <summary>What a thrower's equipment changes about its grenade, read from the shipped tables.</summary>
+[Collection("startup")]
+public sealed class GrenadeEquipmentTests : IDisposable
+{
+    private readonly ShotWorld _world = new();
+
+    public GrenadeEquipmentTests()
+    {
+        TableFixture.Refill(DataManager.Inst.FindTable<BagItemInfoTable>()!, TableFixture.ContentRows("BagItemInfo"));
+        TableFixture.Refill(DataManager.Inst.FindTable<SkinItemInfoTable>()!, TableFixture.ContentRows("SkinItemInfo"));
+        TableFixture.Refill(DataManager.Inst.FindTable<ItemInfoTable>()!, TableFixture.ContentRows("ItemInfo")); // a skin counts once it is an item
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(null, 50)]
+    [InlineData("bp_demolition", 70)] // a backpack with the grenade-damage ability adds its 20
+    public void The_throwers_backpack_adds_its_grenade_bonus(string? backpack, int damage)
+    {
+        ShotTarget thrower = _world.AddChar(eGroupType.KEL, Vector2.Zero);
+        if (backpack is not null) thrower.Equipped[eItemSlotType.Backpack] = backpack;
+
+        Grenade grenade = Bullet.CreateBullet<Grenade>(thrower, Vector2.Zero, new WeaponItemInfo { BulletType = eBulletType.Bullet_m67 },
+            eItemGrade.Common, 50, 0f, null, 0)!;
+
+        Assert.Equal(damage, grenade.Damage);
+    }
+
+    [Theory]
+    [InlineData("skin_chef", false, eBulletType.Bullet_Fryingpan)]
+    [InlineData("skin_butcher", false, eBulletType.Bullet_Meet)]
+    [InlineData("skin_camo", false, eBulletType.Bullet_m67)]
+    [InlineData("skin_chef", true, eBulletType.Bullet_m67)] // only squad members throw their kitchenware
+    public void A_squad_member_with_a_kitchen_skin_throws_its_pan_or_meat(string skin, bool enemy, eBulletType shown)
+    {
+        ShotTarget thrower = _world.AddChar(eGroupType.KEL, Vector2.Zero);
+        thrower.Enemy = enemy;
+        thrower.Equipped[eItemSlotType.Skin] = skin;
+
+        Grenade grenade = Bullet.CreateBullet<Grenade>(thrower, Vector2.Zero, new WeaponItemInfo { BulletType = eBulletType.Bullet_m67 },
+            eItemGrade.Common, 50, 0f, null, 0)!;
+
+        Assert.Equal(shown, grenade.BulletType);
     }
 }

@@ -51,7 +51,10 @@ public sealed class ShotTarget : BaseObject, IHitChar
         return ShellPoint.HasValue;
     }
 
-    public string? GetEquipedItemID(eItemSlotType slot) => null;
+    /// <summary>Equipped item ids by slot.</summary>
+    public readonly Dictionary<eItemSlotType, string> Equipped = new();
+
+    public string? GetEquipedItemID(eItemSlotType slot) => Equipped.GetValueOrDefault(slot);
 
     public void OnDamage(Bullet bullet)
     {
