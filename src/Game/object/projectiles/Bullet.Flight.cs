@@ -222,6 +222,8 @@ public partial class Bullet : ITriggerHandler
     /// Hands the bullet to the character it touched. Characters of the shooter's own side let it
     /// pass without using it up. A burst shot (a weapon with a hit range) also reaches every other
     /// character of another side within that range of the point level with the one it touched.
+    /// The bullet is the one side of the contact that acts: a character's own trigger handler
+    /// leaves bullets alone, or a hit would count twice.
     /// </summary>
     protected virtual void OnTouchChar(IHitChar target)
     {

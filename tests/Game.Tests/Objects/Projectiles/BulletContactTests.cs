@@ -19,11 +19,14 @@ public sealed class BulletContactTests : IDisposable
         return bullet;
     }
 
-    [Fact]
-    public void A_bullet_entering_a_character_of_another_side_is_used_up_once()
+    [Theory]
+    [InlineData(false)] // a solid body
+    [InlineData(true)]  // a trigger body
+    public void A_bullet_entering_a_character_of_another_side_is_used_up_once(bool triggerBody)
     {
         ShotTarget shooter = _world.AddChar(eGroupType.KEL, new Vector2(0, 5), "shooter");
         ShotTarget enemy = _world.AddChar(eGroupType.WD, new Vector2(3, 5), "enemy");
+        enemy.GetComponent<Outpost.Engine.Physics.BoxCollider>()!.IsTrigger = triggerBody;
         Bullet bullet = Fire(shooter, ShotWorld.Rifle());
 
         _world.StepUntil(() => bullet.Removed);
