@@ -27,6 +27,8 @@ public partial class Bullet : ITriggerHandler
     private Vector2 _lastPos;
     private AnimCurve? _curve;
     private readonly List<IHitChar> _burstTargets = new();
+    private readonly List<RayHit> _sweepHits = new(32);
+    private readonly List<Collider> _touched = new(4);
 
     protected Flight CurrentFlight => _flight;
 
@@ -74,6 +76,7 @@ public partial class Bullet : ITriggerHandler
     /// <summary>Starts the straight flight; its first step runs at once.</summary>
     public virtual void _Move()
     {
+        _touched.Clear();
         _flight = Flight.Straight;
         _firstStep = true;
         StepStraight();
@@ -82,6 +85,7 @@ public partial class Bullet : ITriggerHandler
     /// <summary>Starts the curved flight along <paramref name="curve"/> (height over normalised time).</summary>
     public virtual void _MoveCurve(AnimCurve? curve)
     {
+        _touched.Clear();
         _flight = Flight.Curve;
         _curve = curve;
         _firstStep = true;
@@ -116,7 +120,10 @@ public partial class Bullet : ITriggerHandler
             EndMove();
             return;
         }
+        Vector3 before = trans.Position;
         Position2D = MoveTowards(pos, To, Speed * GameTime.FixedDeltaTime);
+        Sweep(before);
+        if (Removed || _flight != Flight.Straight) return;
         float f = MoveLength / MaxRange;
         if (f >= FadeFrom) SetAlpha((1f - f) / (1f - FadeFrom));
         if (IsToGround)
@@ -151,7 +158,10 @@ public partial class Bullet : ITriggerHandler
         float b = Math.Clamp(t, 0f, 1f);
         float lift = _curve?.Evaluate(t) ?? 0f;
         var pos = new Vector2(From.X + b * (To.X - From.X), lift + From.Y + b * (To.Y - From.Y));
+        Vector3 before = trans.Position;
         Position2D = pos;
+        Sweep(before);
+        if (Removed || _flight != Flight.Curve) return;
         if (pos != _lastPos)
         {
             Vector2 step = pos - _lastPos;
@@ -202,9 +212,38 @@ public partial class Bullet : ITriggerHandler
     /// <summary>Whether touching things does anything; explosives fly through everything.</summary>
     protected virtual bool HitsOnContact => true;
 
-    void ITriggerHandler.OnTriggerEnter(Collider other)
+    void ITriggerHandler.OnTriggerEnter(Collider other) => Touch(other);
+
+    // A fast bullet may pass a whole body between two fixed steps, where no overlap is ever seen:
+    // what lies on the line flown this step is met as if touched, nearest first.
+    private void Sweep(Vector3 before)
     {
-        if (Removed || !HitsOnContact || other == null) return;
+        if (!HitsOnContact || PhysicsWorld.Current is not { } physics) return;
+        Vector3 after = trans.Position;
+        var step = new Vector2(after.X - before.X, after.Y - before.Y);
+        float length = step.Length();
+        if (length <= 0f) return;
+        int count = physics.RaycastAll(new Vector2(before.X, before.Y), step / length, length, _sweepHits);
+        try
+        {
+            for (int i = 0; i < count && !Removed && _flight != Flight.None; i++)
+            {
+                RayHit hit = _sweepHits[i];
+                if (hit.Collider == null || ReferenceEquals(hit.Collider.GameObject, GameObject) || _touched.Contains(hit.Collider)) continue;
+                // met where the line enters it, so the range and the miss weight are those of that point
+                trans.Position = new Vector3(hit.Point, after.Z);
+                Touch(hit.Collider);
+            }
+            if (!Removed && _flight != Flight.None) trans.Position = after;
+        }
+        finally { _sweepHits.Clear(); }
+    }
+
+    /// <summary>Meets a collider once per flight, whether the sweep or the trigger found it first.</summary>
+    private void Touch(Collider other)
+    {
+        if (Removed || !HitsOnContact || other == null || _touched.Contains(other)) return;
+        _touched.Add(other);
         GameObject go = other.GameObject;
         if (go.CompareTag(CharTag))
         {

@@ -20,14 +20,16 @@ public sealed class BulletContactTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)] // a solid body
-    [InlineData(true)]  // a trigger body
-    public void A_bullet_entering_a_character_of_another_side_is_used_up_once(bool triggerBody)
+    [InlineData(false, 20)] // a solid body
+    [InlineData(true, 20)]  // a trigger body
+    [InlineData(false, 600)] // twelve units a step: the body lies between two steps
+    [InlineData(true, 3000)]
+    public void A_bullet_entering_a_character_of_another_side_is_used_up_once(bool triggerBody, int speed)
     {
         ShotTarget shooter = _world.AddChar(eGroupType.KEL, new Vector2(0, 5), "shooter");
         ShotTarget enemy = _world.AddChar(eGroupType.WD, new Vector2(3, 5), "enemy");
         enemy.GetComponent<Outpost.Engine.Physics.BoxCollider>()!.IsTrigger = triggerBody;
-        Bullet bullet = Fire(shooter, ShotWorld.Rifle());
+        Bullet bullet = Fire(shooter, ShotWorld.Rifle(speed: speed));
 
         _world.StepUntil(() => bullet.Removed);
         _world.Step(10);
@@ -35,7 +37,7 @@ public sealed class BulletContactTests : IDisposable
         Assert.Single(enemy.Hits);
         Assert.Equal(("bullet", 100, 0f), enemy.Hits[0]);
         Assert.Empty(shooter.Hits);
-        Assert.InRange(bullet.MoveLength, 2f, 3f);
+        if (speed <= 20) Assert.InRange(bullet.MoveLength, 2f, 3f);
         Assert.True(_world.IsIdle(bullet));
     }
 
@@ -53,19 +55,21 @@ public sealed class BulletContactTests : IDisposable
         Assert.Single(enemy.Hits);
     }
 
-    [Fact]
-    public void A_bullet_stops_at_a_wall_and_spares_what_stands_behind_it()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(3000)] // the wall lies between two steps
+    public void A_bullet_stops_at_a_wall_and_spares_what_stands_behind_it(int speed)
     {
         ShotTarget shooter = _world.AddChar(eGroupType.KEL, new Vector2(0, 5), "shooter");
         ShotWorld.AddWall(new Vector2(2, 5), new Vector2(0.2f, 3f));
         ShotTarget enemy = _world.AddChar(eGroupType.WD, new Vector2(4, 5), "enemy");
-        Bullet bullet = Fire(shooter, ShotWorld.Rifle(piercing: 3));
+        Bullet bullet = Fire(shooter, ShotWorld.Rifle(speed: speed, piercing: 3));
 
         _world.StepUntil(() => bullet.Removed);
         _world.Step(10);
 
         Assert.Empty(enemy.Hits);
-        Assert.InRange(bullet.MoveLength, 1.4f, 2.2f);
+        if (speed <= 20) Assert.InRange(bullet.MoveLength, 1.4f, 2.2f);
         Assert.True(_world.IsIdle(bullet));
     }
 
