@@ -15,12 +15,10 @@ namespace Outpost.Game.Objects;
 // until then (no attack, no move, no damage).
 public partial class BaseChar
 {
-    /// <summary>Forgets the state routine and the keyed routines (without stopping them) and the
-    /// magazine; marks a new life for references that kept the old one.</summary>
+    /// <summary>Forgets the state routine and the keyed routines (without stopping them) and the magazine.</summary>
     public override void Init()
     {
         base.Init();
-        SpawnGeneration++;
         StateCoroutine = null;
         BulletCount = 0;
         ItemMoveSpeedRate = 0f;
@@ -146,6 +144,7 @@ public partial class BaseChar
     {
         if (_collider != null) return;
         CenterPos = new Vector2(0f, 1f);
+        GameObject.Tag = Bullet.CharTag; // how bullets and blasts tell a character among the colliders they touch
         _collider = GameObject.AddComponent<CapsuleCollider>();
         _collider.Radius = 0.5f;
         _collider.Height = 2f;
@@ -261,6 +260,12 @@ public partial class BaseChar
     public virtual void PlayDieAnim() { }
     public virtual void SetDamagedTarget(BaseChar? attacker) { }
     public virtual int CheckTeamType => 0;
+
+    /// <summary>A bullet touched the character.</summary>
+    public virtual void OnDamage(Bullet bullet) { }
+
+    /// <summary>A blast reached the character.</summary>
+    public virtual void OnRangeDamage(Bullet bullet) { }
 
     public virtual void OnDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkType atkType, eItemGrade grade, int damage,
         eHitType hitType, float sturnTime, bool isFixed) { }

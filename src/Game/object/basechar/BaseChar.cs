@@ -28,7 +28,7 @@ namespace Outpost.Game.Objects;
 /// any row exists. Subclasses override the virtual operations of BaseChar.Slots.cs, which are
 /// declared in the order every subclass relies on; add new virtual operations in a subclass, not here.
 /// </remarks>
-public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner
+public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
 {
     public const string HeadPointName = "head_point";
     public const string AtkPointName = "atk_point";
@@ -50,10 +50,6 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner
 
     /// <summary>Run-time id given by the registry; in decimal it also names the composed material.</summary>
     public long ID { get; set; }
-
-    /// <summary>Raised at every <see cref="Init"/>: a reference kept with the count it saw is stale
-    /// once the pooled character lives again.</summary>
-    public int SpawnGeneration { get; private set; }
 
     public CharInfo? CharData { get; set; }
     public string? CharID => CharData?.CharID;
@@ -257,6 +253,19 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner
 
     bool IBaseChar.Removed => Removed;
     WeaponItemInfo? IRigOwner.WeaponData => WeaponItemData;
+    bool IHitChar.IsValid => IsValid(this);
+    eCharType IHitChar.CharType => CharData?.CharType ?? default;
+    string? IHitChar.GetEquipedItemID(eItemSlotType slot) => GetEquipedItemID(slot, true);
+
+    bool IHitChar.GetShellPoint(int index, out Vector3 position)
+    {
+        position = default;
+        if (!IsValidShellPoint(index)) return false;
+        Vector2 p = GetShellPoint(index);
+        position = new Vector3(p, 0f);
+        return true;
+    }
+
     string? IRigOwner.GetEquipedItemIdByUV(eItemSlotType slot) => GetEquipedItemIdByUV(slot);
     IReadOnlyList<string> IRigOwner.GetWeaponAccListByUV() => GetWeaponAccListByUV();
 }

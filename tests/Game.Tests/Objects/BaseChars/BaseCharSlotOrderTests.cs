@@ -25,7 +25,7 @@ public sealed class BaseCharSlotOrderTests
         "AtkMelee", "AtkMeleeBomb", "AtkSkl01", "_Hit", "_Bomb", "PlayAtkEffect", "PlayAtkEffect", "_AtkAnim", "CreateBullet",
         "_AtkMeleeAnim", "CreateGrenade", "_AtkSkl01", "CancelReload", "NeedReload", "Reload", "_Reload", "_ReloadAnim",
         "Knockback", "RemoveAttacher", "DelayRemove", "UpdateCoroutine", "Enable", "OnTriggerEnterObject",
-        "OnTriggerEnterObject", "PlayDieAnim", "SetDamagedTarget", "get_CheckTeamType", "OnDamage", "OnFinalDamage",
+        "OnTriggerEnterObject", "PlayDieAnim", "SetDamagedTarget", "get_CheckTeamType", "OnDamage", "OnRangeDamage", "OnDamage", "OnFinalDamage",
         "OnFinalDamage", "CalArmorReduceRate", "_DamagedColor", "CheckWeaponLV", "OnSturn", "_Sturn", "OnHeal", "IsBlock",
         "Block", "OnDie", "OnKillTarget",
         "MoveAI", "MoveForce", "AdjustPos", "SetMoveTo", "StopMove", "ResetValue", "CheckLockState", "Dash", "_NextState",
