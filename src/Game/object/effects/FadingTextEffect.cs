@@ -40,7 +40,7 @@ public abstract class FadingTextEffect : BaseEffect
         _elapsed += deltaTime;
         if (_elapsed < _leadTime + _holdTime)
         {
-            ShowLead(Math.Clamp(_elapsed / _leadTime, 0f, 1f));
+            ShowLead(_leadTime > 0f ? Math.Clamp(_elapsed / _leadTime, 0f, 1f) : 1f);
             return true;
         }
         if (!_fadeStarted)
