@@ -138,6 +138,30 @@ public sealed class CharSturnAndDeathTests : IDisposable
         Assert.Equal(0.49f * 5f / 6f, target.Position2D.X, 3);
     }
 
+    [Theory]
+    [InlineData(eGroupType.WD, true)]
+    [InlineData(eGroupType.KEL, false)]
+    public void A_shield_charge_knocks_another_side_back_a_unit_within_45_degrees_and_stuns_it(eGroupType group, bool struck)
+    {
+        Fighter charger = _world.Spawn(eGroupType.KEL, at: new Vector2(-3f, 0f)); // apart, so that only this contact counts
+        SturnLog other = Make<SturnLog>(group);
+        charger.IsShieldDash = true;
+
+        charger.OnTriggerEnterObject(other);
+        _world.Shots.Step(20);
+
+        Vector2 moved = other.Position2D;
+        if (!struck)
+        {
+            Assert.Equal(Vector2.Zero, moved);
+            Assert.Empty(other.Sturns);
+            return;
+        }
+        Assert.Equal(5f / 6f, moved.Length(), 3); // 1 unit over 0.2 s, the last frame's step short
+        Assert.InRange(MathF.Atan2(moved.Y, moved.X) * 180f / MathF.PI, -45.01f, 45.01f);
+        Assert.Equal([2.5f], other.Sturns);
+    }
+
     [Fact]
     public void Death_credits_the_killer_plays_its_clip_and_returns_to_the_pool_once_after_it()
     {
