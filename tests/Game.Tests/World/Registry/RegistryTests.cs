@@ -1,0 +1,161 @@
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Tests.UI.Battle;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Tests.World.Registry;
+
+[Collection("startup")]
+public sealed class RegistryTests : RegistryHost
+{
+    [Fact]
+    public void Ids_start_at_1_and_grow_by_one_across_both_states()
+    {
+        FakeChar a = Char(0, 0, state: eWorldState.Field);
+        FakeChar b = Char(0, 0, state: eWorldState.Inside);
+        FakeChar c = Char(0, 0, state: eWorldState.Field);
+
+        Assert.Equal(new long[] { 1, 2, 3 }, new[] { a.ID, b.ID, c.ID });
+        Assert.Same(Objects.FieldChar, a.Transform.Parent);
+        Assert.Same(Objects.InsideChar, b.Transform.Parent);
+        Assert.Equal(new IBaseChar[] { a, c }, Objects.CharDic[eWorldState.Field]);
+        Assert.Equal(new IBaseChar[] { b }, Objects.CharDic[eWorldState.Inside]);
+    }
+
+    [Fact]
+    public void No_character_is_made_for_the_state_none()
+    {
+        Char(0, 0);
+
+        Assert.Null(Objects.CreateChar<FakeChar>(eWorldState.None));
+
+        Assert.Equal(1, Objects.LastCharID);
+        Assert.False(Objects.CharDic.ContainsKey(eWorldState.None));
+        Assert.Equal(2, Objects.CreateChar<FakeChar>()!.ID);
+    }
+
+    [Fact]
+    public void An_id_held_by_one_state_is_not_listed_again_even_where_no_list_exists_yet()
+    {
+        FakeChar c = Char(0, 0, state: eWorldState.Field);
+
+        Objects.AddCharDic(c, eWorldState.Field);
+        Objects.AddCharDic(c, eWorldState.Inside);
+
+        Assert.Single(Objects.CharDic[eWorldState.Field]);
+        Assert.False(Objects.CharDic.ContainsKey(eWorldState.Inside));
+
+        Objects.ChangeWorldState(c, eWorldState.Field, eWorldState.Inside);
+
+        Assert.Empty(Objects.CharDic[eWorldState.Field]);
+        Assert.Same(c, Objects.FindCharDic(c.ID, eWorldState.Inside));
+        Assert.Null(Objects.FindCharDic(c.ID, eWorldState.Field));
+    }
+
+    public enum SquadList { Team, Survivors, Player1, Player2, WinterAI }
+
+    [Theory]
+    [InlineData(eWorldType.Act, new[] { SquadList.Team, SquadList.Survivors })]
+    [InlineData(eWorldType.Raid, new[] { SquadList.Team })]
+    [InlineData(eWorldType.Ranking, new[] { SquadList.Player1, SquadList.Player2 })]
+    [InlineData(eWorldType.Winter, new[] { SquadList.WinterAI })]
+    public void DelChar_clears_the_squad_lists_of_the_world_type_and_every_state(eWorldType world, SquadList[] cleared)
+    {
+        USER.DATA.PlayWorld = world;
+        FakeChar c = Char(0, 0, eGroupType.KEL);
+        Objects.TeamChars.Add(c);
+        Objects.SurvivorChars.Add(c);
+        Objects.Player1Teams.Add(c);
+        Objects.Player2Teams.Add(c);
+        Objects.WinterAIChars.Add(c);
+
+        Objects.DelChar(c.ID);
+
+        Assert.False(Objects.HasChar(c.ID));
+        foreach (SquadList list in Enum.GetValues<SquadList>())
+        {
+            int count = list switch
+            {
+                SquadList.Team => Objects.TeamChars.Count,
+                SquadList.Survivors => Objects.SurvivorChars.Count,
+                SquadList.Player1 => Objects.Player1Teams.Count,
+                SquadList.Player2 => Objects.Player2Teams.Count,
+                _ => Objects.WinterAIChars.Count,
+            };
+            Assert.True(count == (cleared.Contains(list) ? 0 : 1), $"{list} after {world}");
+        }
+    }
+
+    [Fact]
+    public void Clearing_a_state_removes_listed_characters_and_those_left_under_its_node()
+    {
+        FakeChar a = Char(0, 0), b = Char(1, 0), inside = Char(0, 0, state: eWorldState.Inside);
+        // Under the field's node but never listed (its registration was lost).
+        FakeChar stray = Objects.CreateChar<FakeChar>()!;
+        Objects.DelChar(stray.ID);
+
+        Objects.ClearChars(eWorldState.Field);
+
+        Assert.All(new[] { a, b, stray }, c => Assert.True(c.Removed));
+        Assert.False(inside.Removed);
+        Assert.False(Objects.CharDic.ContainsKey(eWorldState.Field));
+        Assert.True(Objects.HasChar(inside.ID));
+    }
+
+    [Fact]
+    public void Clearing_enemies_keeps_the_squad()
+    {
+        FakeChar member = Char(0, 0, eGroupType.KEL), enemy = Char(1, 0), other = Char(2, 0);
+        enemy.Enemy = other.Enemy = true;
+
+        Objects.ClearEnemyChars(eWorldState.Field);
+
+        Assert.True(enemy.Removed && other.Removed);
+        Assert.False(member.Removed);
+        Assert.Equal(new IBaseChar[] { member }, Objects.CharDic[eWorldState.Field]);
+    }
+
+    [Theory]
+    [InlineData(new[] { eTeamType.Team }, false)]
+    [InlineData(new[] { eTeamType.Team, eTeamType.TeamDroneL }, false)]
+    [InlineData(new[] { eTeamType.Team, eTeamType.TeamDroneL, eTeamType.TeamDroneA }, true)]
+    [InlineData(new[] { eTeamType.Team, eTeamType.Team }, true)]
+    public void A_squad_is_more_than_one_member_besides_the_land_drone(eTeamType[] members, bool squad)
+    {
+        foreach (eTeamType type in members)
+        {
+            FakeChar c = Char(0, 0, eGroupType.KEL);
+            c.Info = new CharInfo { TeamType = type };
+            Objects.TeamChars.Add(c);
+        }
+
+        Assert.Equal(squad, Objects.IsSquad);
+    }
+
+    [Fact]
+    public void The_injured_member_is_the_first_downed_one_near_the_leader()
+    {
+        FakeChar leader = Char(0, 0, eGroupType.KEL), far = Char(5, 0, eGroupType.KEL), near = Char(2, 0, eGroupType.KEL);
+        leader.Groggy = far.Groggy = near.Groggy = true;
+        Objects.Main = leader;
+        Objects.TeamChars.AddRange(new[] { leader, far, near });
+
+        Assert.Same(near, Objects.FindInjuredTeamChar(3f));
+        Assert.Same(far, Objects.FindInjuredTeamChar(5f));
+        Assert.Null(Objects.FindInjuredTeamChar(1.9f));
+    }
+
+    [Fact]
+    public void The_current_background_node_follows_the_world_state()
+    {
+        Assert.Same(Objects.FieldBG, Objects.CurBgNode);
+        Assert.Same(Objects, ObjectManager.Inst);
+
+        Objects.RealWorldState = eWorldState.Inside;
+
+        Assert.Same(Objects.InsideBG, Objects.CurBgNode);
+        Assert.Same(Objects.Transform, Objects.GetBgNode(eWorldState.None));
+        Assert.Same(Objects.Transform, Objects.GetCharNode(eWorldState.None));
+    }
+}
