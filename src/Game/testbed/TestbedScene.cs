@@ -24,6 +24,12 @@ public sealed class TestbedScene : SceneBuilder
 
     private static readonly string[] SquadIDs = ["pan", "rosa", "gus", "lena"];
 
+    /// <summary>Half the field's size: larger than the view, so the camera follows the leader across it.</summary>
+    public static readonly Vector2 FieldHalf = new(12f, 7f);
+
+    /// <summary>The camera stands this far in front of the ground.</summary>
+    public const float CameraDepth = -10f;
+
     public override void Build()
     {
         Cameras.Reset();
@@ -38,6 +44,7 @@ public sealed class TestbedScene : SceneBuilder
         _ = UIWindowManager.Inst;
 
         BuildGround();
+        BuildCamera();
         var worldGo = new GameObject("TestbedWorld");
         TestbedWorld world = worldGo.AddComponent<TestbedWorld>();
         worldGo.AddComponent<TestbedStart>().World = world;
@@ -64,16 +71,36 @@ public sealed class TestbedScene : SceneBuilder
         MakeChar("ps_gunner", 0, new Vector2(0.2f, -1.9f), leader: false, world, enemy: true).EndGroggy();
     }
 
+    /// <summary>The world camera with its follow, shake and see-through probe.</summary>
+    private static void BuildCamera()
+    {
+        var go = new GameObject("Main Camera");
+        go.Transform.Position = new Vector3(0f, 0f, CameraDepth);
+        go.AddComponent<Camera>();
+        go.AddComponent<CameraFollow>().Offset = new Vector3(0f, 0f, CameraDepth);
+        go.AddComponent<CameraEffector>().Enabled = false;
+        go.AddComponent<CameraAlphaOject>();
+    }
+
+    /// <summary>Puts the camera on the leader, kept over the field.</summary>
+    public static void FollowLeader(Transform leader)
+    {
+        CameraFollow.UpdateMinMax(FieldHalf.X * 2f, FieldHalf.Y * 2f, 0f, 0f);
+        CameraFollow.Inst.SetPlayer(leader, true);
+        CameraAlphaOject.Inst.Player = leader;
+    }
+
     private static void BuildGround()
     {
         var ground = new GameObject("Ground");
         var tiles = ground.AddComponent<SpriteRenderer>();
         tiles.SetSprite("UIMain", "white");
         tiles.DrawMode = SpriteDrawMode.Sliced;
-        tiles.Dimensions = new Vector2(14f, 8f);
+        tiles.Dimensions = FieldHalf * 2f;
         tiles.Color = new Color(0.23f, 0.27f, 0.22f, 1f);
         tiles.SortingLayerName = "BG";
-        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f))];
+        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f)),
+            (new(8.5f, -4.5f), new(3.0f, 2.0f)), (new(-8f, 4.5f), new(2.6f, 1.8f))];
         foreach ((Vector2 at, Vector2 size) in buildings)
         {
             var b = new GameObject("Building");
@@ -85,6 +112,9 @@ public sealed class TestbedScene : SceneBuilder
             r.Dimensions = size;
             r.SortingLayerName = "BG";
             r.SortingOrder = 1;
+            b.Tag = CameraAlphaOject.BuildingTag;
+            b.AddComponent<Outpost.Engine.Physics.BoxCollider>().Size = size;
+            b.AddComponent<StandInBuilding>().Sprite = r;
         }
     }
 

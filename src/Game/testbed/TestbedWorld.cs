@@ -17,7 +17,7 @@ namespace Outpost.Game.Testbed;
 /// <summary>
 /// The stand-in world of the test scene: squad, clock, sub-missions and the
 /// world windows, behind the same interfaces the real world will serve. Keys F1 to F9 open the
-/// other windows and popups; Escape pauses.
+/// other windows and popups, K shakes the camera; Escape pauses.
 /// </summary>
 public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, INoticeManager, IBattleSides, IWorldService
 {
@@ -137,10 +137,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     // ---- IWorldService ------------------------------------------------------------------------
     public bool IsWorldRunning => true;
     public bool DisableNight => false;
-    public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
-    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < 6.4f && Math.Abs(point.Y) < 3.6f;
-    public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
-    public void StopCameraEffects() { }
+    public void ReleaseJoystick() => WorldCamera.ReleaseJoystick();
+    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < TestbedScene.FieldHalf.X && Math.Abs(point.Y) < TestbedScene.FieldHalf.Y;
+    public Rect GetCameraBounds(float scale) => WorldCamera.GetCameraBounds(scale);
+    public void StopCameraEffects() => WorldCamera.StopCameraEffects();
 
     /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
     public RigTemplateLibrary? Rigs;
@@ -216,6 +216,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         if (Input.GetKeyDown(Key.F8)) InsideClearPopup.Spawn(FloorClearText(STRING.GetTable(), STRING.CurrentLanguage, 2), 1);
         if (Input.GetKeyDown(Key.F9)) UIWindowManager.Find<UIWindowWorldMain>()?.SetWaveCount(Enemies.Count);
         if (Input.GetKeyDown(Key.F10)) ToggleCampDialogs();
+        if (Input.GetKeyDown(Key.K)) CameraEffector.Play(eCameraEffectType.Shake, 0.5f);
     }
 
     /// <summary>The weapon the level-up card names; it must be a real item or the card's title loses its name.</summary>
