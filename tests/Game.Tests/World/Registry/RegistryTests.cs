@@ -158,4 +158,35 @@ public sealed class RegistryTests : RegistryHost
         Assert.Same(Objects.Transform, Objects.GetBgNode(eWorldState.None));
         Assert.Same(Objects.Transform, Objects.GetCharNode(eWorldState.None));
     }
+
+    [Fact]
+    public void Switching_characters_on_and_off_reaches_only_the_standing_ones_of_the_current_state()
+    {
+        FakeChar standing = Char(0, 0), dead = Char(1, 0), hidden = Char(2, 0), inside = Char(0, 0, state: eWorldState.Inside);
+        dead.Live = false;
+        hidden.GameObject.SetActive(false);
+
+        Objects.EnableChars(false, true);
+
+        Assert.Equal((1, false), (standing.Disables, standing.Collider));
+        Assert.All(new[] { dead, hidden, inside }, c => Assert.Equal(0, c.Disables));
+
+        Objects.ActiveChars(eWorldState.Inside, false);
+        Assert.False(inside.GameObject.ActiveSelf);
+        Assert.True(standing.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Scenario_lookups_search_the_current_state_by_table_character()
+    {
+        FakeChar field = Char(0, 0), inside = Char(0, 0, state: eWorldState.Inside);
+        field.Info = new CharInfo { CharID = "wd_common" };
+        inside.Info = new CharInfo { CharID = "ps_raider" };
+
+        Assert.Same(field, Objects.FindChar("wd_common"));
+        Assert.Null(Objects.FindChar("ps_raider"));
+        Assert.True(Objects.FindAllInsideChars(out List<IBaseChar>? chars));
+        Assert.Equal(new IBaseChar[] { inside }, chars);
+        Assert.NotSame(Objects.CharDic[eWorldState.Inside], chars);
+    }
 }
