@@ -78,6 +78,34 @@ public partial class ObjectManager
         return c;
     }
 
+    /// <summary>An enemy of a class chosen at run time (the one its table row names) from its pool under the state's
+    /// character node, its leftover routines stopped, registered with a new id; none when the node, the spawn or the
+    /// component is missing.</summary>
+    public static IBaseChar? CreateEnemy(Type type, eWorldState worldState)
+    {
+        if (!IsValid) return null;
+        ObjectManager objects = Inst;
+        Engine.Transform? node = worldState switch
+        {
+            eWorldState.Field => objects.FieldChar,
+            eWorldState.Inside => objects.InsideChar,
+            _ => null,
+        };
+        if (node is null) return null;
+        Engine.Transform? spawned = PoolyManager.Spawn(type.Name, node);
+        if (spawned is null) return null;
+        if (spawned.GameObject.GetComponent(type) is not IBaseChar enemy)
+        {
+            PoolyManager.Despawn(spawned);
+            return null;
+        }
+        // A pooled enemy may come back with routines of its last life still queued.
+        ((Engine.Component)enemy).StopAllRoutines();
+        enemy.ID = objects.NextCharID;
+        objects.AddCharDic(enemy, worldState);
+        return enemy;
+    }
+
     /// <summary>Every valid character of the current state gets <c>Enable(enable, collider)</c>.</summary>
     public void EnableChars(bool enable, bool collider)
     {

@@ -163,6 +163,10 @@ public partial class ObjectManager : Singleton<ObjectManager>
         return chars is not null;
     }
 
+    // Placed in the scene rather than made through Inst: take the scene's slot at once, so that
+    // MAIN and the static forms find this manager.
+    protected override void OnAwake() => Create();
+
     protected override void OnDestroyed()
     {
         CharDic.Clear();

@@ -139,6 +139,7 @@ public sealed class RegistryTests : RegistryHost
         FakeChar leader = Char(0, 0, eGroupType.KEL), far = Char(5, 0, eGroupType.KEL), near = Char(2, 0, eGroupType.KEL);
         leader.Groggy = far.Groggy = near.Groggy = true;
         Objects.Main = leader;
+        Assert.Same(leader, ObjectManager.MAIN);
         Objects.TeamChars.AddRange(new[] { leader, far, near });
 
         Assert.Same(near, Objects.FindInjuredTeamChar(3f));
@@ -150,7 +151,8 @@ public sealed class RegistryTests : RegistryHost
     public void The_current_background_node_follows_the_world_state()
     {
         Assert.Same(Objects.FieldBG, Objects.CurBgNode);
-        Assert.Same(Objects, ObjectManager.Inst);
+        Assert.True(ObjectManager.IsValid);
+        Assert.Null(ObjectManager.MAIN);
 
         Objects.RealWorldState = eWorldState.Inside;
 
@@ -188,5 +190,28 @@ public sealed class RegistryTests : RegistryHost
         Assert.True(Objects.FindAllInsideChars(out List<IBaseChar>? chars));
         Assert.Equal(new IBaseChar[] { inside }, chars);
         Assert.NotSame(Objects.CharDic[eWorldState.Inside], chars);
+    }
+
+    [Fact]
+    public void An_enemy_of_a_class_chosen_at_run_time_is_registered_under_its_state()
+    {
+        Char(0, 0);
+
+        IBaseChar? enemy = ObjectManager.CreateEnemy(typeof(FakeChar), eWorldState.Inside);
+
+        Assert.NotNull(enemy);
+        Assert.Equal(2, enemy!.ID);
+        Assert.Same(Objects.InsideChar, enemy.trans.Parent);
+        Assert.Same(enemy, Objects.FindCharDic(2, eWorldState.Inside));
+    }
+
+    [Fact]
+    public void No_enemy_comes_for_the_state_none_or_a_class_without_a_template()
+    {
+        Assert.Null(ObjectManager.CreateEnemy(typeof(FakeChar), eWorldState.None));
+        Assert.Null(ObjectManager.CreateEnemy(typeof(ObjectManager), eWorldState.Field));
+
+        Assert.Equal(0, Objects.LastCharID);
+        Assert.Empty(Objects.CharDic);
     }
 }
