@@ -20,7 +20,7 @@ public sealed class TestbedScene : SceneBuilder
 {
     public const string SceneName = "Testbed";
 
-    public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIChar", "UIItem", "UICamp"];
+    public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIChar", "UIItem", "UICamp", "Game"];
 
     private static readonly string[] SquadIDs = ["pan", "rosa", "gus", "lena"];
 
@@ -60,6 +60,15 @@ public sealed class TestbedScene : SceneBuilder
         // The real notices and guide arrows, in place of the stand-in's.
         world.Context.Notices = NoticeManager.Inst;
         world.Context.Guides = GuideManager.Inst;
+        // The real clock, lights and weather, with the stand-in's night look.
+        LightTemplates.Register();
+        TestbedNight night = world.GameObject.AddComponent<TestbedNight>();
+        night.World = world;
+        world.Context.DayNight = night;
+        world.Context.Clock = GameTimeManager.Inst;
+        _ = LightManager.Inst;
+        _ = WeatherEffects.Inst;
+        night.Build();
 
         for (int i = 0; i < SquadIDs.Length; i++)
             world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
@@ -115,6 +124,7 @@ public sealed class TestbedScene : SceneBuilder
             r.SortingOrder = 1;
             b.Tag = CameraAlphaOject.BuildingTag;
             b.AddComponent<Outpost.Engine.Physics.BoxCollider>().Size = size;
+            b.AddComponent<Outpost.Engine.Lighting.BoxOccluder2D>().Size = size;
             b.AddComponent<StandInBuilding>().Sprite = r;
         }
     }
