@@ -53,6 +53,12 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
     public ITeamChar? FindTeamChar(int teamID) => Registry.FindTeamChar(teamID);
     public ITeamDroneLand? FindDroneLand() => Registry.FindDroneLand();
 
+    public void FindTargetsInRange(Vector2 center, float range, eGroupType attackerGroup, List<IHitChar> results) =>
+        Registry.FindTargetsInRange(center, range, attackerGroup, results);
+
+    public void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) =>
+        Registry.FindSubMissionObjectInRange(center, range, results);
+
     public bool PlayBurst(float playTime)
     {
         if (!IsSquad) return false;

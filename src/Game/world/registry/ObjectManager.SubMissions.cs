@@ -64,4 +64,13 @@ public partial class ObjectManager
         objects = _subMissionsInRange;
         return true;
     }
+
+    /// <summary>The blast's form: the objects with hit points nearer than the range, into the caller's list (cleared first).</summary>
+    public void FindSubMissionObjectInRange(Vector2 pos, float range, List<Objects.IBlastTarget> results)
+    {
+        results.Clear();
+        if (!FindSubMissionObjectInRange(pos, range, out List<ISubMissionObject>? objects)) return;
+        foreach (ISubMissionObject obj in objects!)
+            if (obj is Objects.IBlastTarget target) results.Add(target);
+    }
 }

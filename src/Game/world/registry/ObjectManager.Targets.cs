@@ -26,6 +26,16 @@ public partial class ObjectManager
         return Sorted(point, found, out targets);
     }
 
+    /// <summary>The projectiles' form: the characters that take hits among <see cref="FindTargetsInRange(Vector2, float, eGroupType, out List{IBaseChar}?)"/>,
+    /// nearest first, into the caller's list (cleared first).</summary>
+    public void FindTargetsInRange(Vector2 center, float range, eGroupType attackerGroup, List<IHitChar> results)
+    {
+        results.Clear();
+        if (!FindTargetsInRange(center, range, attackerGroup, out List<IBaseChar>? targets)) return;
+        foreach (IBaseChar c in targets!)
+            if (c is IHitChar hit) results.Add(hit);
+    }
+
     /// <summary>Valid characters of another group inside the owner's attack box, in list order.</summary>
     public bool FindTargetsInRange(IBaseChar owner, out List<IBaseChar>? targets)
     {

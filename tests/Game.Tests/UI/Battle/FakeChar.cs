@@ -10,7 +10,7 @@ using Outpost.Game.Users;
 namespace Outpost.Game.Tests.UI.Battle;
 
 /// <summary>A character the battle interface talks to, recording what it was asked.</summary>
-public sealed class FakeChar : Component, IMainChar, ITeamDroneLand
+public class FakeChar : Component, IMainChar, ITeamDroneLand
 {
     private EventList<IBaseChar>? _events;
 

@@ -81,4 +81,26 @@ public sealed class QueryLifetimeTests : RegistryHost
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Projectiles_get_the_characters_they_can_hit_nearest_first_in_their_own_list()
+    {
+        Outpost.Engine.Resources.Templates.Register(nameof(HittableChar), () => new Outpost.Engine.GameObject(nameof(HittableChar)).AddComponent<HittableChar>().GameObject);
+        try
+        {
+            Char(0.5f, 0);   // registered but cannot take hits
+            HittableChar far = Objects.CreateChar<HittableChar>()!, near = Objects.CreateChar<HittableChar>()!;
+            far.Transform.LocalPosition = new Vector3(2, 0, 0);
+            near.Transform.LocalPosition = new Vector3(1, 0, 0);
+            far.Group = near.Group = eGroupType.WD;
+            List<IHitChar> results = new() { far };
+
+            Objects.FindTargetsInRange(Vector2.Zero, 3f, eGroupType.KEL, results);
+
+            Assert.Equal(new IHitChar[] { near, far }, results);
+            Objects.FindTargetsInRange(Vector2.Zero, 0.5f, eGroupType.KEL, results);
+            Assert.Empty(results);
+        }
+        finally { Outpost.Engine.Resources.Templates.Unregister(nameof(HittableChar)); }
+    }
 }
