@@ -139,6 +139,15 @@ public partial class ObjectManager
         RemoveUnder(GetCharNode(worldState), enemiesOnly: true);
     }
 
+    /// <summary>Removes at once every bullet, grenade and missile of both states, the inactive ones too.</summary>
+    public void ClearBullets()
+    {
+        List<Bullet> bullets = new();
+        FieldBG?.GameObject.GetComponentsInChildren(bullets, includeInactive: true);
+        InsideBG?.GameObject.GetComponentsInChildren(bullets, includeInactive: true);
+        foreach (Bullet bullet in bullets) bullet.Remove(true);
+    }
+
     private static void RemoveUnder(Engine.Transform? node, bool enemiesOnly)
     {
         if (node is null || node.GameObject == null) return;

@@ -214,4 +214,18 @@ public sealed class RegistryTests : RegistryHost
         Assert.Equal(0, Objects.LastCharID);
         Assert.Empty(Objects.CharDic);
     }
+
+    [Fact]
+    public void Clearing_bullets_takes_those_of_both_states_hidden_ones_too()
+    {
+        Bullet Shot(Outpost.Engine.Transform parent) => new Outpost.Engine.GameObject("Bullet", parent.GameObject).AddComponent<Bullet>();
+        Bullet field = Shot(Objects.FieldBG!), hidden = Shot(Objects.FieldBG!), inside = Shot(Objects.InsideBG!);
+        hidden.GameObject.SetActive(false);
+        Bullet elsewhere = new Outpost.Engine.GameObject("Bullet").AddComponent<Bullet>();
+
+        Objects.ClearBullets();
+
+        Assert.All(new[] { field, hidden, inside }, b => Assert.True(b.Removed));
+        Assert.False(elsewhere.Removed);
+    }
 }
