@@ -84,11 +84,11 @@ public class BgItemObject : BgItem
         if (!string.IsNullOrEmpty(data.Effect) && FindPoint("effect") is { } fx
             && Enum.TryParse(data.Effect, out eAnimEffectType type) && Enum.IsDefined(type))
         {
-            AttachEffect = EffectManager.CreateAnimEffect(type, Transform, fx.Position, fx.Angle, 1f, loop: true);
+            AttachEffect = EffectManager.CreateAnimEffect(type, Transform, fx.Position * Sprite.Scale, fx.Angle, 1f, loop: true);
         }
         if (AttachLightID == 0 && FindPoint("light") is { } light && WorldBgManager.Lights is { } lights)
         {
-            Vector3 p = Transform.LocalPosition + Transform.LocalScale.X * light.Position;
+            Vector3 p = Transform.LocalPosition + Transform.LocalScale.X * (light.Position * Sprite.Scale);
             Transform? parent = Transform.Parent;
             Vector3 world = parent != null ? Vector3.Transform(p, parent.LocalToWorld) : p;
             AttachLightID = lights.CreateObjectLight(world, WorldBgManager.FieldParentOrNull);

@@ -120,7 +120,7 @@ public class Building : BaseObject, ISortieBuilding
             {
                 SpriteBroken.SetSprite(SCManager.Inst.Load(ObjAtlas), row.BrokenTex);
                 SpriteBroken.SortingOrder = 2;
-                SpriteBroken.Transform.LocalPosition = point.Position;
+                SpriteBroken.Transform.LocalPosition = AttachPos(point);
             }
         }
         InitDoor();
@@ -131,7 +131,7 @@ public class Building : BaseObject, ISortieBuilding
     public virtual void InitDoor()
     {
         if (SpriteDoor != null && FindAttachPoint("door") is { } point)
-            SpriteDoor.Transform.LocalPosition = point.Position;
+            SpriteDoor.Transform.LocalPosition = AttachPos(point);
     }
 
     public virtual void InitArea()
@@ -151,7 +151,10 @@ public class Building : BaseObject, ISortieBuilding
         if (Gate == null) return;
         Gate.Init();
         if (FindAttachPoint("gate") is { } point)
-            Gate.Position2D = new Vector2(point.Position.X, point.Position.Y);
+            {
+            Vector3 at = AttachPos(point);
+            Gate.Position2D = new Vector2(at.X, at.Y);
+        }
     }
 
     public virtual void StartAlphaMode()
@@ -209,6 +212,9 @@ public class Building : BaseObject, ISortieBuilding
             yield return Wait.NextFrame;
         EndAlphaMode();
     }
+
+    // Attach points are in the sprite's own units; the renderer draws the art scaled up.
+    private Vector3 AttachPos(SpriteAttachPoint point) => point.Position * (sprite?.Scale ?? Vector3.One);
 
     private void PlayAtGate(eSoundType sound)
     {
