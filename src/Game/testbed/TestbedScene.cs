@@ -37,7 +37,7 @@ public sealed class TestbedScene : SceneBuilder
         _ = User.Inst;
         _ = UIWindowManager.Inst;
 
-        BuildGround();
+        TestbedField.Create();
         var worldGo = new GameObject("TestbedWorld");
         TestbedWorld world = worldGo.AddComponent<TestbedWorld>();
         worldGo.AddComponent<TestbedStart>().World = world;
@@ -62,30 +62,6 @@ public sealed class TestbedScene : SceneBuilder
             world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.3f + (i % 4) * 1.2f, 0.55f - (i / 4) * 1.5f - (i % 2) * 0.25f), leader: false, world, enemy: true));
         // one fallen raider lies on the field, out of the fight
         MakeChar("ps_gunner", 0, new Vector2(0.2f, -1.9f), leader: false, world, enemy: true).EndGroggy();
-    }
-
-    private static void BuildGround()
-    {
-        var ground = new GameObject("Ground");
-        var tiles = ground.AddComponent<SpriteRenderer>();
-        tiles.SetSprite("UIMain", "white");
-        tiles.DrawMode = SpriteDrawMode.Sliced;
-        tiles.Dimensions = new Vector2(14f, 8f);
-        tiles.Color = new Color(0.23f, 0.27f, 0.22f, 1f);
-        tiles.SortingLayerName = "BG";
-        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f))];
-        foreach ((Vector2 at, Vector2 size) in buildings)
-        {
-            var b = new GameObject("Building");
-            b.Transform.Position = new Vector3(at, 0f);
-            var r = b.AddComponent<SpriteRenderer>();
-            r.SetSprite("UIMain", "white");
-            r.Color = new Color(0.33f, 0.31f, 0.28f, 1f);
-            r.DrawMode = SpriteDrawMode.Sliced;
-            r.Dimensions = size;
-            r.SortingLayerName = "BG";
-            r.SortingOrder = 1;
-        }
     }
 
     private static StandInChar MakeChar(string id, int teamID, Vector2 at, bool leader, TestbedWorld world, bool drone = false, bool enemy = false)

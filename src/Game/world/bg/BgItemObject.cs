@@ -22,14 +22,21 @@ public class BgItemObject : BgItem
     public long AttachLightID;
     public GameObject? Anim;
 
+    // The art's own scale, kept so an animated piece's Scale multiplies it rather than replacing it.
+    private Vector3 _baseScale;
+
     public override void Init(FieldItemInfo data, string? sc, Vector2 pos)
     {
         base.Init(data, sc, pos);
         KelvUtil.AutoSortObject(Sprite?.GameObject ?? GameObject, 0f, SORTING_LAYER.OBJECT);
     }
 
+    private Vector3 BaseScale => _baseScale;
+
     public override void LoadData(FieldItemInfo data)
     {
+        if (_baseScale == Vector3.Zero && Sprite != null) _baseScale = Sprite.Scale;
+        if (Sprite != null) Sprite.Scale = _baseScale;
         Data = data;
         ClearAttach();
         if (Sprite != null) Sprite.Enabled = data.BgItemType == eBgItemType.Sprite;
@@ -108,7 +115,7 @@ public class BgItemObject : BgItem
         }
         if (Sprite == null) return;
         Sprite.Enabled = Sprite.SetSprite(SCManager.Inst.Load(AnimCollection), data.BgItemTypeValue + "_01");
-        Sprite.Scale = new Vector3(data.Scale, data.Scale, 1f);
+        Sprite.Scale = new Vector3(BaseScale.X * data.Scale, BaseScale.Y * data.Scale, 1f);
     }
 
     private void SetAlpha(float a)

@@ -59,7 +59,8 @@ public static class FieldTemplates
     {
         var go = new GameObject(typeof(T).Name);
         T item = go.AddComponent<T>();
-        item.Sprite = ArtSprite(go, 0);
+        // decorations sit on the tile, which the field scales up by its rate
+        item.Sprite = ArtSprite(go, 0, 1f / KelvType.BG_RATE);
         item.Sprite.SortingLayerName = layer;
         item.area = go.AddComponent<PolygonCollider>();
         item.area.Enabled = false;
@@ -75,10 +76,10 @@ public static class FieldTemplates
         return go;
     }
 
-    private static SpriteRenderer ArtSprite(GameObject go, int order)
+    private static SpriteRenderer ArtSprite(GameObject go, int order, float scale = 1f)
     {
         SpriteRenderer s = go.AddComponent<SpriteRenderer>();
-        float k = OrthoCamera.WorldPixelsPerUnit / ArtPixelsPerUnit;
+        float k = scale * OrthoCamera.WorldPixelsPerUnit / ArtPixelsPerUnit;
         s.Scale = new Vector3(k, k, 1f);
         s.SortingLayerName = SORTING_LAYER.OBJECT;
         s.SortingOrder = order;
