@@ -1,7 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
-using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -14,7 +13,6 @@ public class BgItem : Component
     public FieldItemInfo? Data;
     public SpriteRenderer? Sprite;
     public PolygonCollider? area;
-    public NavObstacle? Obstacle;
     public SortingGroup? Group;
 
     /// <summary>The sprite collection of the preset the tile shows.</summary>
@@ -44,11 +42,6 @@ public class BgItem : Component
         {
             if (solid) area.Points = points.ToArray();
             area.Enabled = solid;
-        }
-        if (Obstacle != null)
-        {
-            if (solid) Obstacle.SetPolygon(points.ToArray());
-            Obstacle.Enabled = solid;
         }
     }
 

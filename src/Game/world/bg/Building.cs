@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
-using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
@@ -26,7 +25,6 @@ public class Building : BaseObject, ISortieBuilding
     public SpriteRenderer? SpriteBroken;
     public SpriteRenderer? SpriteDoor;
     public BoxCollider? Area;
-    public NavObstacle? Obstacle;
     public BuildingGate? Gate;
     public BgTileData? Data;
     public int DoorID = 1;
@@ -143,7 +141,6 @@ public class Building : BaseObject, ISortieBuilding
             Area.Offset = box[0];
             Area.Size = box[1];
         }
-        Obstacle?.SetRectangle(box[1], box[0]);
     }
 
     public virtual void InitGate()

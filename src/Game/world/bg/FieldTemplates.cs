@@ -1,7 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
-using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
@@ -43,7 +42,6 @@ public static class FieldTemplates
         ArtSprite(body, 1);
         Building building = body.AddComponent<Building>();
         building.Area = body.AddComponent<BoxCollider>();
-        building.Obstacle = body.AddComponent<NavObstacle>();
         building.SpriteBroken = ArtSprite(Child(body, "Broken"), 2);
         building.SpriteDoor = ArtSprite(Child(body, "Door"), 2);
         GameObject gate = Child(body, "Gate");
@@ -64,8 +62,6 @@ public static class FieldTemplates
         item.Sprite.SortingLayerName = layer;
         item.area = go.AddComponent<PolygonCollider>();
         item.area.Enabled = false;
-        item.Obstacle = go.AddComponent<NavObstacle>();
-        item.Obstacle.Enabled = false;
         return go;
     }
 

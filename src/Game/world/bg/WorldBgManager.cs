@@ -90,6 +90,7 @@ public class WorldBgManager : Singleton<WorldBgManager>
             tile.Load(data);
             BgTiles.Add(tile);
         }
+        FieldObstacles.Build(BgTiles, Nav, parent);
         OldCamPos = new Vector3(float.NaN); // the next pass culls whatever the camera
     }
 

@@ -47,7 +47,6 @@ public sealed class BuildingTests : FieldHost
         Assert.Equal("building_act1_office", b.sprite!.Sprite!.Name);
         Assert.Equal("building_act1_office_broken", b.SpriteBroken!.Sprite!.Name);
         Assert.Equal((new Vector2(0, 1), new Vector2(8, 8)), (b.Area!.Offset, b.Area.Size));
-        Assert.Equal(4, b.Obstacle!.Outline.Length);
         // the door sits on the roof's bottom edge and the gate in front of it, below the building's centre
         Assert.True(b.SpriteDoor!.Transform.LocalPosition.Y < 0);
         Assert.True(b.Gate!.Position.Y < b.SpriteDoor.Transform.LocalPosition.Y);

@@ -125,11 +125,29 @@ public sealed class FieldTilesTests : FieldHost
         Assert.Equal(("puddle_01", "BG", 2, false), (ground.Sprite!.Sprite!.Name, ground.Sprite.SortingLayerName, ground.Sprite.SortingOrder, ground.area!.Enabled));
         Assert.Equal(("rock_01", "Object", true), (rock.Sprite!.Sprite!.Name, rock.Sprite.SortingLayerName, rock.area!.Enabled));
         Assert.Equal(4, rock.area.Points.Count);
-        Assert.True(rock.Obstacle!.Enabled);
         Assert.Equal(new Vector3(-1, 2, 0), rock.Transform.LocalPosition);
         tile.Remove(true);
         Assert.Empty(tile.Items);
         Assert.Equal(0, Host.Pools.InUseCount(nameof(BgItemObject)));
+    }
+
+    [Fact]
+    public void Buildings_and_solid_decorations_cut_the_navigation_map_wherever_the_camera_is()
+    {
+        var mapGo = new Engine.GameObject("Nav");
+        Engine.Navigation.NavMap map = mapGo.AddComponent<Engine.Navigation.NavMap>();
+        map.SetMoveBox(new Vector2(-35, -35), new Vector2(35, 35));
+        Manager.Nav = map;
+        Field();
+        int solid = Manager.BgTiles.Sum(t => (t.Data!.IsBuilding ? 1 : 0) + t.Items.Count(i => i.Data!.ColliderPoints.Count >= 3));
+        Assert.Equal(solid, map.Obstacles.Count);
+        Manager.Cull(new Vector3(30, 30, 0), View(30, 30));
+        Assert.Equal(solid, map.Obstacles.Count);
+
+        Building main = Manager.FindMainTargetBuilding()!;
+        Vector2 centre = main.WPosition2D + main.BuildingData!.AreaBox[0];
+        map.Rebuild();
+        Assert.False(map.IsWalkable(centre));
     }
 
     private BgTile SpawnedTile()
