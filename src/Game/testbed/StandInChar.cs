@@ -186,7 +186,7 @@ public sealed class StandInChar : Component, IMainChar, ITeamDroneLand
         if (move != Vector2.Zero && !Downed)
         {
             Vector3 p = Transform.Position + new Vector3(move * GameTime.DeltaTime, 0f);
-            Transform.Position = new Vector3(Math.Clamp(p.X, -6f, 6f), Math.Clamp(p.Y, -3.2f, 3.2f), 0f);
+            Transform.Position = new Vector3(Math.Clamp(p.X, 0.4f - TestbedScene.FieldHalf.X, TestbedScene.FieldHalf.X - 0.4f), Math.Clamp(p.Y, 0.8f - TestbedScene.FieldHalf.Y, TestbedScene.FieldHalf.Y - 0.8f), 0f);
             if (Body != null) Body.FlipX = move.X < 0f;
         }
     }

@@ -20,9 +20,15 @@ public sealed class TestbedScene : SceneBuilder
 {
     public const string SceneName = "Testbed";
 
-    public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIChar", "UIItem", "UICamp"];
+    public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIChar", "UIItem", "UICamp", "Game"];
 
     private static readonly string[] SquadIDs = ["pan", "rosa", "gus", "lena"];
+
+    /// <summary>Half the field's size: larger than the view, so the camera follows the leader across it.</summary>
+    public static readonly Vector2 FieldHalf = new(12f, 7f);
+
+    /// <summary>The camera stands this far in front of the ground.</summary>
+    public const float CameraDepth = -10f;
 
     public override void Build()
     {
@@ -37,7 +43,8 @@ public sealed class TestbedScene : SceneBuilder
         _ = User.Inst;
         _ = UIWindowManager.Inst;
 
-        TestbedField.Create();
+        BuildGround();
+        BuildCamera();
         var worldGo = new GameObject("TestbedWorld");
         TestbedWorld world = worldGo.AddComponent<TestbedWorld>();
         worldGo.AddComponent<TestbedStart>().World = world;
@@ -53,6 +60,15 @@ public sealed class TestbedScene : SceneBuilder
         // The real notices and guide arrows, in place of the stand-in's.
         world.Context.Notices = NoticeManager.Inst;
         world.Context.Guides = GuideManager.Inst;
+        // The real clock, lights and weather, with the stand-in's night look.
+        LightTemplates.Register();
+        TestbedNight night = world.GameObject.AddComponent<TestbedNight>();
+        night.World = world;
+        world.Context.DayNight = night;
+        world.Context.Clock = GameTimeManager.Inst;
+        _ = LightManager.Inst;
+        _ = WeatherEffects.Inst;
+        night.Build();
 
         for (int i = 0; i < SquadIDs.Length; i++)
             world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
@@ -62,6 +78,54 @@ public sealed class TestbedScene : SceneBuilder
             world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.3f + (i % 4) * 1.2f, 0.55f - (i / 4) * 1.5f - (i % 2) * 0.25f), leader: false, world, enemy: true));
         // one fallen raider lies on the field, out of the fight
         MakeChar("ps_gunner", 0, new Vector2(0.2f, -1.9f), leader: false, world, enemy: true).EndGroggy();
+    }
+
+    /// <summary>The world camera with its follow, shake and see-through probe.</summary>
+    private static void BuildCamera()
+    {
+        var go = new GameObject("Main Camera");
+        go.Transform.Position = new Vector3(0f, 0f, CameraDepth);
+        go.AddComponent<Camera>();
+        go.AddComponent<CameraFollow>().Offset = new Vector3(0f, 0f, CameraDepth);
+        go.AddComponent<CameraEffector>().Enabled = false;
+        go.AddComponent<CameraAlphaOject>();
+    }
+
+    /// <summary>Puts the camera on the leader, kept over the field.</summary>
+    public static void FollowLeader(Transform leader)
+    {
+        CameraFollow.UpdateMinMax(FieldHalf.X * 2f, FieldHalf.Y * 2f, 0f, 0f);
+        CameraFollow.Inst.SetPlayer(leader, true);
+        CameraAlphaOject.Inst.Player = leader;
+    }
+
+    private static void BuildGround()
+    {
+        var ground = new GameObject("Ground");
+        var tiles = ground.AddComponent<SpriteRenderer>();
+        tiles.SetSprite("UIMain", "white");
+        tiles.DrawMode = SpriteDrawMode.Sliced;
+        tiles.Dimensions = FieldHalf * 2f;
+        tiles.Color = new Color(0.23f, 0.27f, 0.22f, 1f);
+        tiles.SortingLayerName = "BG";
+        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f)),
+            (new(8.5f, -4.5f), new(3.0f, 2.0f)), (new(-8f, 4.5f), new(2.6f, 1.8f))];
+        foreach ((Vector2 at, Vector2 size) in buildings)
+        {
+            var b = new GameObject("Building");
+            b.Transform.Position = new Vector3(at, 0f);
+            var r = b.AddComponent<SpriteRenderer>();
+            r.SetSprite("UIMain", "white");
+            r.Color = new Color(0.33f, 0.31f, 0.28f, 1f);
+            r.DrawMode = SpriteDrawMode.Sliced;
+            r.Dimensions = size;
+            r.SortingLayerName = "BG";
+            r.SortingOrder = 1;
+            b.Tag = CameraAlphaOject.BuildingTag;
+            b.AddComponent<Outpost.Engine.Physics.BoxCollider>().Size = size;
+            b.AddComponent<Outpost.Engine.Lighting.BoxOccluder2D>().Size = size;
+            b.AddComponent<StandInBuilding>().Sprite = r;
+        }
     }
 
     private static StandInChar MakeChar(string id, int teamID, Vector2 at, bool leader, TestbedWorld world, bool drone = false, bool enemy = false)

@@ -17,6 +17,7 @@ public sealed class TestbedStart : Component
     {
         if (World is null) return;
         TestbedScene.Populate(World);
+        if (World.MAIN is StandInChar leader) TestbedScene.FollowLeader(leader.Transform);
         foreach (ITeamChar t in World.Team)
         {
             if (t is not StandInChar c) continue;

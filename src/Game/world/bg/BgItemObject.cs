@@ -12,7 +12,7 @@ namespace Outpost.Game.World;
 /// A standing decoration sorted with the characters (trees, wrecks, barrels): a sprite with an
 /// optional looping effect and lamp light, or an animated piece.
 /// </summary>
-public class BgItemObject : BgItem
+public class BgItemObject : BgItem, IAlphaModeTarget
 {
     public const string AnimTemplateFormat = "Objects/BG/Anims/{0}@default";
     public const string AnimCollection = "sc_anim";
@@ -74,7 +74,7 @@ public class BgItemObject : BgItem
         }
         if (AttachLightID > 0)
         {
-            WorldBgManager.Lights?.RemoveLight(AttachLightID);
+            LightManager.RemoveLight(AttachLightID);
             AttachLightID = 0;
         }
         if (Anim != null)
@@ -93,12 +93,12 @@ public class BgItemObject : BgItem
         {
             AttachEffect = EffectManager.CreateAnimEffect(type, Transform, fx.Position * Sprite.Scale, fx.Angle, 1f, loop: true);
         }
-        if (AttachLightID == 0 && FindPoint("light") is { } light && WorldBgManager.Lights is { } lights)
+        if (AttachLightID == 0 && FindPoint("light") is { } light)
         {
             Vector3 p = Transform.LocalPosition + Transform.LocalScale.X * (light.Position * Sprite.Scale);
             Transform? parent = Transform.Parent;
             Vector3 world = parent != null ? Vector3.Transform(p, parent.LocalToWorld) : p;
-            AttachLightID = lights.CreateObjectLight(world, WorldBgManager.FieldParentOrNull);
+            AttachLightID = LightManager.CreateObjectLight(world, WorldBgManager.FieldParentOrNull);
         }
     }
 

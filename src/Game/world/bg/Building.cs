@@ -16,7 +16,7 @@ namespace Outpost.Game.World;
 /// The building on a field tile: its roof sprite, broken overlay, door and gate circle, the body
 /// collider that blocks the squad and the navigation, and the see-through mode while it hides the squad.
 /// </summary>
-public class Building : BaseObject, ISortieBuilding
+public class Building : BaseObject, ISortieBuilding, IAlphaModeTarget
 {
     public const string ObjAtlas = "Obj_2";
     public const string BuildingTag = "Building";
@@ -205,7 +205,7 @@ public class Building : BaseObject, ISortieBuilding
 
     private IEnumerator _CheckAlphaEnd()
     {
-        while (WorldBgManager.IsValid && WorldBgManager.Inst.Occlusion is { } probe && probe.Contains(this))
+        while (CameraAlphaOject.IsValid && CameraAlphaOject.Inst.Contains(this))
             yield return Wait.NextFrame;
         EndAlphaMode();
     }

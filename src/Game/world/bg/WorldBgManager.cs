@@ -27,16 +27,12 @@ public class WorldBgManager : Singleton<WorldBgManager>
     /// <summary>The field's navigation map: buildings and solid decorations cut into it.</summary>
     public NavMap? Nav;
 
-    public IFieldLights? LightSource;
-    public IOcclusionProbe? Occlusion;
-
     /// <summary>The rendezvous point goes here (the point and the helicopter are spawned by the callee).</summary>
     public Action<Vector3>? RendezvousPointMade;
 
     /// <summary>Size of a world grid cell used for snapping.</summary>
     public static Vector2 GridCell => new(KelvType.TILESIZE_X, KelvType.TILESIZE_Y);
 
-    public static IFieldLights? Lights => IsValid ? Inst.LightSource : null;
     public static Transform? FieldParentOrNull => IsValid ? Inst.FieldParent ?? Inst.Transform : null;
 
     protected override void OnAwake()

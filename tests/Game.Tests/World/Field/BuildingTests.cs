@@ -89,14 +89,14 @@ public sealed class BuildingTests : FieldHost
     public void The_see_through_mode_fades_to_half_and_back_once_the_camera_no_longer_sees_the_squad_behind_it()
     {
         Building b = Tile("building_act1_house").BuildingObj!;
-        var probe = new Probe { Hit = b };
-        Manager.Occlusion = probe;
+        // the camera's last probe hit the building's body
+        CameraAlphaOject.Inst.HitList.Add(b.Area!);
         b.StartAlphaMode();
         Host.Step(10);
         Assert.True(b.IsAlphaMode);
         Assert.Equal(0.5f, b.sprite!.Color.A, 3);
         Assert.Equal(0.5f, b.SpriteDoor!.Color.A, 3);
-        probe.Hit = null;
+        CameraAlphaOject.Inst.HitList.Clear();
         Host.Step(10);
         Assert.False(b.IsAlphaMode);
         Assert.Equal(1f, b.sprite.Color.A, 3);
@@ -115,11 +115,5 @@ public sealed class BuildingTests : FieldHost
         Assert.True(dummy.IsBoss);
         Assert.Equal(eGroupType.UD, dummy.GroupType);
         Assert.Equal(eDoorState.None, dummy.DoorState);
-    }
-
-    private sealed class Probe : IOcclusionProbe
-    {
-        public Engine.Component? Hit;
-        public bool Contains(Engine.Component component) => ReferenceEquals(Hit, component);
     }
 }

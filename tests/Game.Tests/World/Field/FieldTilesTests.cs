@@ -150,6 +150,22 @@ public sealed class FieldTilesTests : FieldHost
         Assert.False(map.IsWalkable(centre));
     }
 
+    [Fact]
+    public void A_street_lamp_lights_its_lamp_and_puts_it_out_when_it_goes()
+    {
+        LightTemplates.Register();
+        Table<FieldPresetItemInfoTable>("lamp_row|field_act1_plain_01|Object|10|(1,1)|streetlight_01");
+        BgTile tile = SpawnedTile();
+        tile.Load(FIELD_PRESET_INFO.Get("field_act1_plain_01"), allItem: true);
+        BgItemObject lamp = Assert.IsType<BgItemObject>(Assert.Single(tile.Items));
+        Assert.True(lamp.AttachLightID > 0);
+        Assert.True(LightManager.Inst.Contains(lamp.AttachLightID));
+        long id = lamp.AttachLightID;
+        tile.ClearBgItem();
+        Assert.Equal(0, lamp.AttachLightID);
+        Assert.False(LightManager.Inst.Contains(id));
+    }
+
     private BgTile SpawnedTile()
     {
         Manager.BgTileDatas.Add(new BgTileData(2, WorldBgManager.FindPos(2), null, null, eGroupType.WD));
