@@ -125,9 +125,9 @@ public class WorldBgManager : Singleton<WorldBgManager>
 
     protected override void Update()
     {
-        OrthoCamera cam = Cameras.World;
-        Rect view = WorldContext.Services.GetCameraBounds(1f);
-        Cull(new Vector3(cam.Position, 0f), view);
+        Camera? cam = Util.ObjCam;
+        if (cam == null) return;
+        Cull(cam.Transform.Position, Util.GetCameraBounds(cam, 1f).ToRect());
     }
 
     /// <summary>Shows exactly the tiles whose centre lies in the view grown 2 times across and 3
