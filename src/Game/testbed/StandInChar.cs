@@ -186,7 +186,8 @@ public sealed class StandInChar : Component, IMainChar, ITeamDroneLand
         if (move != Vector2.Zero && !Downed)
         {
             Vector3 p = Transform.Position + new Vector3(move * GameTime.DeltaTime, 0f);
-            Transform.Position = new Vector3(Math.Clamp(p.X, -6f, 6f), Math.Clamp(p.Y, -3.2f, 3.2f), 0f);
+            Vector2 edge = TestbedScene.HalfView - new Vector2(0.5f, 0.8f);
+            Transform.Position = new Vector3(Math.Clamp(p.X, -edge.X, edge.X), Math.Clamp(p.Y, -edge.Y, edge.Y), 0f);
             if (Body != null) Body.FlipX = move.X < 0f;
         }
     }

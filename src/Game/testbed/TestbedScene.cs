@@ -12,9 +12,10 @@ using Outpost.Game.World;
 namespace Outpost.Game.Testbed;
 
 /// <summary>
-/// A field with stand-in squad members and enemies as plain sprites, the battle controls, the field
-/// and top HUD over it, and keys for every other battle window, so the interface can be played
-/// and looked at before the real world exists.
+/// A field with the saved squad and enemies of every faction in their rigs, the battle controls,
+/// the field and top HUD over it, and keys for every other battle window, so the characters and
+/// the interface can be played and looked at before the real world exists. The camera frames the
+/// field as the world scene's does on a 16:9 screen.
 /// </summary>
 public sealed class TestbedScene : SceneBuilder
 {
@@ -22,12 +23,30 @@ public sealed class TestbedScene : SceneBuilder
 
     public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIChar", "UIItem", "UICamp"];
 
-    private static readonly string[] SquadIDs = ["pan", "rosa", "gus", "lena"];
+    /// <summary>The world camera's orthographic size on a 16:9 screen: 10 units of field from top to bottom.</summary>
+    public const float WorldOrthographicSize = 5f;
+
+    /// <summary>Half the visible field, in world units.</summary>
+    public static readonly Vector2 HalfView = new(WorldOrthographicSize * 16f / 9f, WorldOrthographicSize);
+
+    public const int SquadSize = 4;
+
+    /// <summary>Who stands in for members the record lacks, so the scene always shows a full squad.</summary>
+    private static readonly string[] SpareIDs = ["lena", "bo", "doc", "max"];
+
+    private static readonly Vector2[] SquadSpots = [new(-0.7f, -1.3f), new(-2.1f, -1.2f), new(-1.6f, -2.9f), new(-3.3f, -2.4f)];
+
+    private static readonly Vector2[] EnemySpots =
+        [new(0.9f, -0.3f), new(2.2f, -1.3f), new(3.5f, 0.6f), new(4.8f, 0.4f), new(6.1f, 0.6f), new(7.4f, 0.4f), new(0.4f, -2.6f), new(2.1f, -3.4f)];
+
+    private static readonly string[] EnemyIDs = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
 
     public override void Build()
     {
         Cameras.Reset();
         Cameras.Background = new Color(0.16f, 0.19f, 0.17f);
+        // 360 is half the 720-pixel reference screen
+        Cameras.World.Zoom = 360f / (OrthoCamera.WorldPixelsPerUnit * WorldOrthographicSize);
         foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
         UIWindowManager.RegisterTemplate();
         BattleTemplates.Register();
@@ -36,6 +55,7 @@ public sealed class TestbedScene : SceneBuilder
         _ = DataManager.Inst;
         _ = User.Inst;
         _ = UIWindowManager.Inst;
+        _ = TextureManager.Inst;
 
         BuildGround();
         var worldGo = new GameObject("TestbedWorld");
@@ -54,14 +74,31 @@ public sealed class TestbedScene : SceneBuilder
         world.Context.Notices = NoticeManager.Inst;
         world.Context.Guides = GuideManager.Inst;
 
-        for (int i = 0; i < SquadIDs.Length; i++)
-            world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
-        world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-1.0f, -1.6f), leader: false, world, drone: true));
-        string[] enemies = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
-        for (int i = 0; i < enemies.Length; i++)
-            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.3f + (i % 4) * 1.2f, 0.55f - (i / 4) * 1.5f - (i % 2) * 0.25f), leader: false, world, enemy: true));
+        // The squad holds the left of the field, the enemies come from the right; everyone stands
+        // clear of the HUD's panels, the portraits along the top and the buttons at the bottom right.
+        List<UserChar> squad = Squad(data);
+        for (int i = 0; i < squad.Count; i++)
+            world.Team.Add(MakeChar(squad[i], SquadSpots[i], leader: i == 0, world));
+        UserChar drone = data.GetChar(eTeamType.TeamDroneL, out UserChar? owned) ? owned! : new UserChar { CharID = "dr6l", TeamID = KelvType.TeamID_Drone };
+        world.Team.Add(MakeChar(drone, new Vector2(-2.9f, -3.7f), leader: false, world, drone: true));
+        for (int i = 0; i < EnemyIDs.Length; i++)
+            world.Enemies.Add(MakeChar(EnemyIDs[i], EnemySpots[i], world));
         // one fallen raider lies on the field, out of the fight
-        MakeChar("ps_gunner", 0, new Vector2(0.2f, -1.9f), leader: false, world, enemy: true).EndGroggy();
+        MakeChar("ps_gunner", new Vector2(-0.4f, -3.9f), world).EndGroggy();
+    }
+
+    /// <summary>The record's squad in slot order, topped up with spare characters (dressed only in
+    /// what a bare record gives) when the record has fewer than four.</summary>
+    private static List<UserChar> Squad(UserData data)
+    {
+        var squad = data.GetOrderTeamChars().Where(c => c.CharData?.TeamType == eTeamType.Team).Take(SquadSize).ToList();
+        foreach (string id in SpareIDs)
+        {
+            if (squad.Count >= SquadSize) break;
+            if (squad.All(c => c.CharID != id)) squad.Add(new UserChar { CharID = id });
+        }
+        for (int i = 0; i < squad.Count; i++) squad[i].TeamID = squad[i].TeamID > 0 ? squad[i].TeamID : i + 1;
+        return squad;
     }
 
     private static void BuildGround()
@@ -70,10 +107,10 @@ public sealed class TestbedScene : SceneBuilder
         var tiles = ground.AddComponent<SpriteRenderer>();
         tiles.SetSprite("UIMain", "white");
         tiles.DrawMode = SpriteDrawMode.Sliced;
-        tiles.Dimensions = new Vector2(14f, 8f);
+        tiles.Dimensions = HalfView * 2f + new Vector2(1f, 1f);
         tiles.Color = new Color(0.23f, 0.27f, 0.22f, 1f);
         tiles.SortingLayerName = "BG";
-        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f))];
+        (Vector2 at, Vector2 size)[] buildings = [(new(4.6f, 3.3f), new(2.6f, 1.6f)), (new(-1.8f, 3.4f), new(2.8f, 1.2f)), (new(1.8f, -3.6f), new(2.8f, 1.4f))];
         foreach ((Vector2 at, Vector2 size) in buildings)
         {
             var b = new GameObject("Building");
@@ -88,13 +125,26 @@ public sealed class TestbedScene : SceneBuilder
         }
     }
 
-    private static StandInChar MakeChar(string id, int teamID, Vector2 at, bool leader, TestbedWorld world, bool drone = false, bool enemy = false)
+    private static StandInChar MakeChar(UserChar record, Vector2 at, bool leader, TestbedWorld world, bool drone = false)
     {
+        StandInChar c = MakeChar(record.CharID, at, world, record);
+        c.Leader = leader;
+        c.Drone = drone;
+        c.Team = record.TeamID;
+        c.TargetSource = () => world.Enemies.Count > 0 ? world.Enemies[0].Center : null;
+        return c;
+    }
+
+    private static StandInChar MakeChar(string id, Vector2 at, TestbedWorld world) => MakeChar(id, at, world, null);
+
+    private static StandInChar MakeChar(string id, Vector2 at, TestbedWorld world, UserChar? record)
+    {
+        bool enemy = record is null;
         var go = new GameObject(id);
         go.Transform.Position = new Vector3(at, 0f);
         var body = go.AddComponent<SpriteRenderer>();
-        body.SetSprite("UIIcon", drone ? "icon_drone" : enemy ? "icon_skull" : "icon_people");
-        body.Color = enemy ? new Color(0.85f, 0.35f, 0.3f, 1f) : leader ? new Color(0.49f, 0.81f, 0.35f, 1f) : new Color(0.55f, 0.75f, 0.95f, 1f);
+        body.SetSprite("UIIcon", enemy ? "icon_skull" : "icon_people");
+        body.Color = enemy ? new Color(0.85f, 0.35f, 0.3f, 1f) : new Color(0.55f, 0.75f, 0.95f, 1f);
         body.SortingLayerName = "Object";
         go.Transform.LocalScale = new Vector3(1.3f);
         var head = new GameObject("Head", go);
@@ -103,22 +153,14 @@ public sealed class TestbedScene : SceneBuilder
         c.Body = body;
         c.Head = head.Transform;
         c.Info = CHAR_INFO.Get(id);
+        c.Record = record;
+        c.Enemy = enemy;
         world.Rigs ??= new RigTemplateLibrary();
-        if (StandInRig.TryAttach(c, world.Looks))
+        // without a rig template the plain sprite stays as the character's picture
+        if (StandInRig.TryAttach(c, CharLooks.Shared))
         {
             body.Enabled = false;
             go.Transform.LocalScale = Vector3.One;
-        }
-        c.Leader = leader;
-        c.Enemy = enemy;
-        c.Drone = drone;
-        c.Team = teamID;
-        if (!enemy)
-        {
-            UserChar record = UserChar.Create(id);
-            record.TeamID = teamID;
-            c.Record = record;
-            c.TargetSource = () => world.Enemies.Count > 0 ? world.Enemies[0].Center : null;
         }
         if (enemy) c.VestMax = c.Vest = 0;
         return c;

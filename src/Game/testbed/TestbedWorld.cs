@@ -138,15 +138,14 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public bool IsWorldRunning => true;
     public bool DisableNight => false;
     public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
-    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < 6.4f && Math.Abs(point.Y) < 3.6f;
-    public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);
+    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < TestbedScene.HalfView.X && Math.Abs(point.Y) < TestbedScene.HalfView.Y;
+    public Rect GetCameraBounds(float scale) =>
+        new(-TestbedScene.HalfView.X * scale, -TestbedScene.HalfView.Y * scale, 2f * TestbedScene.HalfView.X * scale, 2f * TestbedScene.HalfView.Y * scale);
     public void StopCameraEffects() { }
 
-    /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
+    /// <summary>The rig templates of the scene's characters.</summary>
     public RigTemplateLibrary? Rigs;
-    public readonly StandInLooks Looks = new();
 
-    /// <summary>The shared world service as it stood before the test scene took it.</summary>
     /// <summary>The world context this stand-in installed; dropped with it.</summary>
     public WorldContext? Context;
 
@@ -264,5 +263,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         Rigs?.Dispose();
         Rigs = null;
         Context?.Drop();
+        // as a scene switch does: the scene's composed pictures and atlases go with it
+        GameServices.Current.Textures.ClearScene();
     }
 }
