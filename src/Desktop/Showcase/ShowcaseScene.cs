@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Showcase;
 
 /// <summary>
 /// The host's demonstration scene until the game's own start-up exists: a tiled ground, sprites
-/// moved by a routine, a line, a pointer marker and one line of text in each of the twelve languages.
+/// moved by a routine, a line, night with lights and shadows, a pointer marker and one line of text in each of the twelve languages.
 /// </summary>
 internal sealed class ShowcaseScene : SceneBuilder
 {
@@ -124,6 +124,8 @@ internal sealed class ShowcaseScene : SceneBuilder
         line2.SetColors(new Color(1f, 0.8f, 0.2f), new Color(0.3f, 0.8f, 1f));
         line2.SortingLayerName = "Front";
         line2.PositionCount = 32;
+
+        ShowcaseLights.Build(atlas, stage);
 
         var pointer = new GameObject("Pointer");
         var marker = pointer.AddComponent<SpriteRenderer>();

@@ -10,6 +10,9 @@ public interface IMainChar : ITeamChar
     void ResetManualAtk();
     void ResetPressedShot();
 
+    /// <summary>The current move speed over the base speed (equipment, buffs, walking backwards); the stick's reach and colour follow it.</summary>
+    float CurMoveSpeedRate => 1f;
+
     /// <summary>The stick's input for this frame (length up to 1).</summary>
     void Move(System.Numerics.Vector2 axis);
 }

@@ -186,8 +186,7 @@ public sealed class StandInChar : Component, IMainChar, ITeamDroneLand
         if (move != Vector2.Zero && !Downed)
         {
             Vector3 p = Transform.Position + new Vector3(move * GameTime.DeltaTime, 0f);
-            Vector2 edge = TestbedScene.HalfView - new Vector2(0.5f, 0.8f);
-            Transform.Position = new Vector3(Math.Clamp(p.X, -edge.X, edge.X), Math.Clamp(p.Y, -edge.Y, edge.Y), 0f);
+            Transform.Position = new Vector3(Math.Clamp(p.X, 0.4f - TestbedScene.FieldHalf.X, TestbedScene.FieldHalf.X - 0.4f), Math.Clamp(p.Y, 0.8f - TestbedScene.FieldHalf.Y, TestbedScene.FieldHalf.Y - 0.8f), 0f);
             if (Body != null) Body.FlipX = move.X < 0f;
         }
     }

@@ -21,23 +21,26 @@ public sealed class TestbedScene : SceneBuilder
 {
     public const string SceneName = "Testbed";
 
-    public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIChar", "UIItem", "UICamp"];
+    public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIChar", "UIItem", "UICamp", "Game"];
 
     /// <summary>The world camera's orthographic size on a 16:9 screen: 10 units of field from top to bottom.</summary>
     public const float WorldOrthographicSize = 5f;
 
-    /// <summary>Half the visible field, in world units.</summary>
-    public static readonly Vector2 HalfView = new(WorldOrthographicSize * 16f / 9f, WorldOrthographicSize);
+    /// <summary>Half the field's size: larger than the view, so the camera follows the leader across it.</summary>
+    public static readonly Vector2 FieldHalf = new(12f, 7f);
+
+    /// <summary>The camera stands this far in front of the ground.</summary>
+    public const float CameraDepth = -10f;
 
     public const int SquadSize = 4;
 
     /// <summary>Who stands in for members the record lacks, so the scene always shows a full squad.</summary>
     private static readonly string[] SpareIDs = ["lena", "bo", "doc", "max"];
 
-    private static readonly Vector2[] SquadSpots = [new(-0.7f, -1.3f), new(-2.1f, -1.2f), new(-1.6f, -2.9f), new(-3.3f, -2.4f)];
+    private static readonly Vector2[] SquadSpots = [new(0f, 0f), new(-1.6f, -1.2f), new(-0.6f, -2.4f), new(-2.9f, -2.0f)];
 
     private static readonly Vector2[] EnemySpots =
-        [new(0.9f, -0.3f), new(2.2f, -1.3f), new(3.5f, 0.6f), new(4.8f, 0.4f), new(6.1f, 0.6f), new(7.4f, 0.4f), new(0.4f, -2.6f), new(2.1f, -3.4f)];
+        [new(1.3f, -0.8f), new(2.3f, -2.0f), new(3.4f, 0.4f), new(4.7f, 0.3f), new(6.0f, 0.4f), new(7.3f, 0.3f), new(0.9f, -3.0f), new(2.0f, -4.1f)];
 
     private static readonly string[] EnemyIDs = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
 
@@ -45,8 +48,6 @@ public sealed class TestbedScene : SceneBuilder
     {
         Cameras.Reset();
         Cameras.Background = new Color(0.16f, 0.19f, 0.17f);
-        // 360 is half the 720-pixel reference screen
-        Cameras.World.Zoom = 360f / (OrthoCamera.WorldPixelsPerUnit * WorldOrthographicSize);
         foreach (string atlas in UIAtlases) PackedAtlasLoader.Load(atlas);
         UIWindowManager.RegisterTemplate();
         BattleTemplates.Register();
@@ -58,6 +59,7 @@ public sealed class TestbedScene : SceneBuilder
         _ = TextureManager.Inst;
 
         BuildGround();
+        BuildCamera();
         var worldGo = new GameObject("TestbedWorld");
         TestbedWorld world = worldGo.AddComponent<TestbedWorld>();
         worldGo.AddComponent<TestbedStart>().World = world;
@@ -73,18 +75,28 @@ public sealed class TestbedScene : SceneBuilder
         // The real notices and guide arrows, in place of the stand-in's.
         world.Context.Notices = NoticeManager.Inst;
         world.Context.Guides = GuideManager.Inst;
+        // The real clock, lights and weather, with the stand-in's night look.
+        LightTemplates.Register();
+        TestbedNight night = world.GameObject.AddComponent<TestbedNight>();
+        night.World = world;
+        world.Context.DayNight = night;
+        world.Context.Clock = GameTimeManager.Inst;
+        _ = LightManager.Inst;
+        _ = WeatherEffects.Inst;
+        night.Build();
 
-        // The squad holds the left of the field, the enemies come from the right; everyone stands
-        // clear of the HUD's panels, the portraits along the top and the buttons at the bottom right.
+        // The camera starts on the leader at the origin. The squad holds the left, the enemies come
+        // from the right; everyone stands clear of the HUD's panels, the portraits along the top and
+        // the buttons at the bottom right.
         List<UserChar> squad = Squad(data);
         for (int i = 0; i < squad.Count; i++)
             world.Team.Add(MakeChar(squad[i], SquadSpots[i], leader: i == 0, world));
         UserChar drone = data.GetChar(eTeamType.TeamDroneL, out UserChar? owned) ? owned! : new UserChar { CharID = "dr6l", TeamID = KelvType.TeamID_Drone };
-        world.Team.Add(MakeChar(drone, new Vector2(-2.9f, -3.7f), leader: false, world, drone: true));
+        world.Team.Add(MakeChar(drone, new Vector2(-2.3f, -3.4f), leader: false, world, drone: true));
         for (int i = 0; i < EnemyIDs.Length; i++)
             world.Enemies.Add(MakeChar(EnemyIDs[i], EnemySpots[i], world));
         // one fallen raider lies on the field, out of the fight
-        MakeChar("ps_gunner", new Vector2(-0.4f, -3.9f), world).EndGroggy();
+        MakeChar("ps_gunner", new Vector2(-0.6f, -4.3f), world).EndGroggy();
     }
 
     /// <summary>The record's squad in slot order, topped up with spare characters (dressed only in
@@ -101,16 +113,36 @@ public sealed class TestbedScene : SceneBuilder
         return squad;
     }
 
+    /// <summary>The world camera with its follow, shake and see-through probe, at the world's size.</summary>
+    private static void BuildCamera()
+    {
+        var go = new GameObject("Main Camera");
+        go.Transform.Position = new Vector3(0f, 0f, CameraDepth);
+        go.AddComponent<Camera>().OrthographicSize = WorldOrthographicSize;
+        go.AddComponent<CameraFollow>().Offset = new Vector3(0f, 0f, CameraDepth);
+        go.AddComponent<CameraEffector>().Enabled = false;
+        go.AddComponent<CameraAlphaOject>();
+    }
+
+    /// <summary>Puts the camera on the leader, kept over the field.</summary>
+    public static void FollowLeader(Transform leader)
+    {
+        CameraFollow.UpdateMinMax(FieldHalf.X * 2f, FieldHalf.Y * 2f, 0f, 0f);
+        CameraFollow.Inst.SetPlayer(leader, true);
+        CameraAlphaOject.Inst.Player = leader;
+    }
+
     private static void BuildGround()
     {
         var ground = new GameObject("Ground");
         var tiles = ground.AddComponent<SpriteRenderer>();
         tiles.SetSprite("UIMain", "white");
         tiles.DrawMode = SpriteDrawMode.Sliced;
-        tiles.Dimensions = HalfView * 2f + new Vector2(1f, 1f);
+        tiles.Dimensions = FieldHalf * 2f;
         tiles.Color = new Color(0.23f, 0.27f, 0.22f, 1f);
         tiles.SortingLayerName = "BG";
-        (Vector2 at, Vector2 size)[] buildings = [(new(4.6f, 3.3f), new(2.6f, 1.6f)), (new(-1.8f, 3.4f), new(2.8f, 1.2f)), (new(1.8f, -3.6f), new(2.8f, 1.4f))];
+        (Vector2 at, Vector2 size)[] buildings = [(new(4.4f, 3.1f), new(2.6f, 1.6f)), (new(-2.6f, 3.2f), new(2.8f, 1.2f)), (new(1.6f, -2.8f), new(2.8f, 1.4f)),
+            (new(8.5f, -4.5f), new(3.0f, 2.0f)), (new(-8f, 4.5f), new(2.6f, 1.8f))];
         foreach ((Vector2 at, Vector2 size) in buildings)
         {
             var b = new GameObject("Building");
@@ -122,6 +154,10 @@ public sealed class TestbedScene : SceneBuilder
             r.Dimensions = size;
             r.SortingLayerName = "BG";
             r.SortingOrder = 1;
+            b.Tag = CameraAlphaOject.BuildingTag;
+            b.AddComponent<Outpost.Engine.Physics.BoxCollider>().Size = size;
+            b.AddComponent<Outpost.Engine.Lighting.BoxOccluder2D>().Size = size;
+            b.AddComponent<StandInBuilding>().Sprite = r;
         }
     }
 

@@ -15,15 +15,15 @@ using Outpost.Game.World;
 namespace Outpost.Game.Testbed;
 
 /// <summary>
-/// The stand-in world of the test scene: squad, clock, sub-missions and the
-/// world windows, behind the same interfaces the real world will serve. Keys F1 to F9 open the
-/// other windows and popups; Escape pauses.
+/// The stand-in world of the test scene: squad, sub-missions and the world windows, behind the
+/// same interfaces the real world will serve, on the real day-and-night clock. Keys F1 to F9 open
+/// the other windows and popups, K shakes the camera; Escape pauses; N runs the clock fast, M
+/// changes the weather.
 /// </summary>
-public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, IWorldMain, ISubMissionWorld, INoticeManager, IBattleSides, IWorldService
+public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMissionWorld, INoticeManager, IBattleSides, IWorldService
 {
-    public const float DayLength = 75f;
-    public const float NightLength = 45f;
-    public const float RendezvousTime = 150f;
+    /// <summary>How much faster the clock runs while fast time is on (key N).</summary>
+    public const float FastTimeScale = 120f;
 
     public readonly List<ITeamChar> Team = new();
     public readonly List<StandInChar> Enemies = new();
@@ -33,7 +33,6 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         new SubMissionData { Type = eSubMissionType.Hacking },
         new SubMissionData { Type = eSubMissionType.Rescue, Clear = true },
     };
-    private float _playTime;
     private float _nextKill = 2f;
     private int _kills;
     private bool _started;
@@ -62,19 +61,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     public bool PlayFlare()
     {
         AddMini(STRING.GET("text_game_shot_flare"), Color.White, 2f);
-        return true;
+        return FlareLight.Create() is not null;
     }
 
     public void OnRestart() => AddMini("Restart", Color.White, 2f);
-
-    // ---- IGameTimeManager ----------------------------------------------------------------------
-    public bool IsDay => Phase < DayLength;
-    public bool IsNight => !IsDay;
-    public bool Pause { get; set; }
-    public float PlayTime => _playTime;
-    public float RemainTime => Math.Max(0f, IsDay ? DayLength - Phase : DayLength + NightLength - Phase);
-    public float RemainRendezvousPointTime => Math.Max(0f, RendezvousTime - _playTime);
-    private float Phase => (_playTime + 30f) % (DayLength + NightLength);
 
     // ---- IWorldMain ----------------------------------------------------------------------------
     public void ShowWorldWindow(bool show)
@@ -124,6 +114,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     // ---- INoticeManager ------------------------------------------------------------------------
     public void AddMini(string text, Color colour, float playTime) => NoticeManager.Inst.AddMini(text, colour, playTime);
+    public void Add(string text, Color colour, float playTime) => NoticeManager.Inst.Add(text, colour, playTime);
 
     // ---- IBattleSides --------------------------------------------------------------------------
     public bool ClearWait { get; set; }
@@ -137,11 +128,12 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
     // ---- IWorldService ------------------------------------------------------------------------
     public bool IsWorldRunning => true;
     public bool DisableNight => false;
-    public void ReleaseJoystick() => UIWindowControl.Current?.Joystick?.End();
-    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < TestbedScene.HalfView.X && Math.Abs(point.Y) < TestbedScene.HalfView.Y;
-    public Rect GetCameraBounds(float scale) =>
-        new(-TestbedScene.HalfView.X * scale, -TestbedScene.HalfView.Y * scale, 2f * TestbedScene.HalfView.X * scale, 2f * TestbedScene.HalfView.Y * scale);
-    public void StopCameraEffects() { }
+    public bool IsNight => GameTimeManager.IsValid && GameTimeManager.Inst.IsNight;
+    public void ReleaseJoystick() => WorldCamera.ReleaseJoystick();
+    public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < TestbedScene.FieldHalf.X && Math.Abs(point.Y) < TestbedScene.FieldHalf.Y;
+    public Rect GetCameraBounds(float scale) => WorldCamera.GetCameraBounds(scale);
+    public void StopCameraEffects() => WorldCamera.StopCameraEffects();
+    public void ShakeCamera(float playTime) => CameraEffector.Play(eCameraEffectType.Shake, playTime);
 
     /// <summary>The rig templates of the scene's characters.</summary>
     public RigTemplateLibrary? Rigs;
@@ -162,8 +154,8 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
 
     protected override void Update()
     {
-        if (!Pause) _playTime += GameTime.DeltaTime;
-        if (Supply != null && GameTime.FrameCount % 10 == 0) Supply.SetValue(_playTime % 60f, 60f);
+        float playTime = GameTimeManager.IsValid ? GameTimeManager.Inst.PlayTime : 0f;
+        if (Supply != null && GameTime.FrameCount % 10 == 0) Supply.SetValue(playTime % 60f, 60f);
         if (_started && GameTime.Time >= _nextKill && GameTime.TimeScale > 0f)
         {
             // A stand-in enemy falls every few seconds: every third is a head shot.
@@ -215,6 +207,10 @@ public sealed class TestbedWorld : Component, IObjectManager, IGameTimeManager, 
         if (Input.GetKeyDown(Key.F8)) InsideClearPopup.Spawn(FloorClearText(STRING.GetTable(), STRING.CurrentLanguage, 2), 1);
         if (Input.GetKeyDown(Key.F9)) UIWindowManager.Find<UIWindowWorldMain>()?.SetWaveCount(Enemies.Count);
         if (Input.GetKeyDown(Key.F10)) ToggleCampDialogs();
+        if (Input.GetKeyDown(Key.N)) GameTime.TimeScale = GameTime.TimeScale > 1f ? 1f : FastTimeScale;
+        if (Input.GetKeyDown(Key.M) && WeatherEffects.IsValid)
+            WeatherEffects.Inst.Set((eWeatherType)(((int)WeatherEffects.Inst.CurWeatherType + 1) % 3), false);
+        if (Input.GetKeyDown(Key.K)) CameraEffector.Play(eCameraEffectType.Shake, 0.5f);
     }
 
     /// <summary>The weapon the level-up card names; it must be a real item or the card's title loses its name.</summary>

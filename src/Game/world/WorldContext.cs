@@ -29,6 +29,9 @@ public sealed class WorldContext
     public INoticeManager? Notices { get; set; }
     public IBattleSides? Sides { get; set; }
 
+    /// <summary>What the day-and-night clock drives at its switches; none: the clock only counts.</summary>
+    public IDayNightWorld? DayNight { get; set; }
+
     /// <summary>The world as the shared rules see it (walkable points, camera, joystick); none: the rules' no-world answers.</summary>
     public IWorldService? Service { get; set; }
 
@@ -47,17 +50,18 @@ public sealed class WorldContext
     }
 
     /// <summary>One world whose single object plays every piece (stand-in worlds).</summary>
-    public static WorldContext Of<T>(T world) where T : IObjectManager, IGameTimeManager, IWorldMain, INoticeManager, IWorldService =>
+    public static WorldContext Of<T>(T world) where T : IObjectManager, IWorldMain, INoticeManager, IWorldService =>
         new()
         {
             Objects = world,
-            Clock = world,
+            Clock = world as IGameTimeManager,
             Main = world,
             Notices = world,
             Service = world,
             SubMissions = world as ISubMissionWorld,
             Guides = world as IGuideManager,
             Sides = world as IBattleSides,
+            DayNight = world as IDayNightWorld,
         };
 
     private sealed class Slot
@@ -66,11 +70,12 @@ public sealed class WorldContext
     }
 
     // Without a world every point counts as walkable, so position searches end at their first try.
+    // Night is the running world's clock's, when there is one.
     private sealed class NoWorld : IWorldService
     {
         public bool IsWorldRunning => false;
         public bool DisableNight => false;
-        public bool IsNight => false;
+        public bool IsNight => Current?.Clock?.IsNight ?? false;
         public void ReleaseJoystick() { }
         public bool PointIsValid(Vector2 point) => true;
         public Rect GetCameraBounds(float scale) => new(-6.4f * scale, -3.6f * scale, 12.8f * scale, 7.2f * scale);

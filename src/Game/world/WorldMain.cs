@@ -5,6 +5,7 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.UI;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.World;
 
@@ -26,6 +27,10 @@ public class WorldMain : Singleton<WorldMain>
         _context.Install();
         UIFade.Set(eFadeType.In, 0.5f);
         WorldPoolManager.CreatePool();
+        LightTemplates.Register();
+        _ = LightManager.Inst;
+        _context.Clock = GameTimeManager.Inst;
+        if (PlayData.IsValid) WeatherEffects.Inst.Set(PlayData.Inst.CurWeatherType, true);
         // The notices outlive the scene (the camp posts to them too): made here only the first time.
         _context.Notices = NoticeManager.Inst;
         _context.Guides = GuideManager.Inst;

@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>One clear pixel, bound to the texture slots a material leaves empty.</summary>
     private static readonly Texture Blank = new(1, 1, "blank");
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly Lighting.RaylibLightPass _lights;
     private bool _drawing;
     private bool _appliedVSync;
     private bool _disposed;
@@ -27,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer
     public RaylibRenderer(string title, int width = ScreenFit.ReferenceWidth, int height = ScreenFit.ReferenceHeight, bool vsync = false, Action<string>? log = null)
     {
         _log = log;
+        _lights = new Lighting.RaylibLightPass(log);
         VSync = vsync;
         _appliedVSync = vsync;
         RaylibLog.Install();
@@ -95,6 +97,14 @@ public sealed class RaylibRenderer : IRenderer
         foreach (ref readonly DrawItem item in queue.Items)
         {
             if (item.Texture is { IsDisposed: true }) continue;
+            if (item.Kind == DrawKind.Lights)
+            {
+                if (scissor is not null) Raylib.EndScissorMode();
+                if (shaderOn) Raylib.EndShaderMode();
+                (scissor, shaderOn, current, currentBlock) = (null, false, null, null);
+                if (item.Lights is not null) _lights.Draw(item.Lights, world, Fit);
+                continue;
+            }
             if (!ReferenceEquals(item.Material, current) || !ReferenceEquals(item.Properties, currentBlock))
             {
                 if (shaderOn) Raylib.EndShaderMode();
@@ -189,6 +199,7 @@ public sealed class RaylibRenderer : IRenderer
         {
             if (native is TextureHandle handle) Raylib.UnloadTexture(handle.Texture);
         }
+        _lights.Dispose();
         Raylib.CloseWindow();
     }
 

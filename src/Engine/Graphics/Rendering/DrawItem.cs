@@ -58,6 +58,9 @@ public struct DrawItem
     public Color EndColor;
     public float Width;
 
+    /// <summary>Lights only: the darkness and light layers to draw.</summary>
+    public Lighting.LightFrame? Lights;
+
     /// <summary>A textured quad covering <paramref name="source"/> of the texture.</summary>
     public static DrawItem Quad(Texture? texture, Rect source, Vector2 position, Vector2 size, Vector2 pivot, Color color,
         int layer = 0, int order = 0, RenderSpace space = RenderSpace.World) => new()

@@ -11,4 +11,7 @@ public enum DrawKind : byte
 
     /// <summary>Triangles from the queue's vertex list (VertexStart, VertexCount), for fills, fans and light cones.</summary>
     Triangles = 2,
+
+    /// <summary>The darkness layer with its lights, over the whole picture (see <see cref="DrawItem.Lights"/>).</summary>
+    Lights = 3,
 }

@@ -8,7 +8,7 @@ namespace Outpost.Engine.Graphics;
 /// The platform of a running game: a renderer (a window, or none), an input source and the audio
 /// system, plugged into the host's frame loop. Each frame it follows the window's focus (losing it
 /// is the host's pause, getting it back the resume), reads input (F11 or Alt+Enter toggles
-/// fullscreen), and after the frame's logic gathers the renderers' draw items, sorts them, draws,
+/// fullscreen), and after the frame's logic gathers the draw items of the renderers in the camera's view, sorts them, draws,
 /// saves any screenshot asked for, and moves the audio on.
 /// </summary>
 public sealed class GraphicsPlatform : IPlatformBackend
@@ -29,6 +29,10 @@ public sealed class GraphicsPlatform : IPlatformBackend
     public IInputSource? InputSource { get; set; }
     public InputState Input { get; } = new();
     public RenderQueue Queue { get; } = new(4096);
+
+    /// <summary>World units round the camera's view within which renderers are still drawn; those
+    /// wholly farther out are not submitted.</summary>
+    public float CullMargin { get; set; } = 1f;
 
     public bool CloseRequested => _closeRequested || Renderer.CloseRequested;
 
@@ -75,7 +79,9 @@ public sealed class GraphicsPlatform : IPlatformBackend
     public void Render(EngineHost host)
     {
         Queue.Clear();
-        RenderRegistry.SubmitAll(Queue);
+        Rect view = Cameras.World.VisibleRect(Renderer.Fit);
+        float m = Math.Max(0f, CullMargin);
+        RenderRegistry.SubmitVisible(Queue, new Rect(view.X - m, view.Y - m, view.Width + 2 * m, view.Height + 2 * m));
         Queue.Sort();
         Renderer.Render(Queue, Cameras.World, Cameras.Ui, Cameras.Background);
         if (_shotsAt.Remove(host.Time.FrameCount, out var due)) _shotsNow.AddRange(due);

@@ -39,6 +39,22 @@ public static class RenderRegistry
         }
     }
 
+    /// <summary>Asks every visible renderer to submit, except world renderers whose bounds lie wholly
+    /// outside <paramref name="worldView"/> (interface renderers and those without bounds always submit).</summary>
+    public static void SubmitVisible(RenderQueue queue, Rect worldView)
+    {
+        if (_holes > 0) Compact();
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            Renderer? r = Renderers[i];
+            if (r is null || !r.IsActiveAndEnabled) continue;
+            if (r.Space == RenderSpace.World && r.TryGetWorldBounds(out Rect b)
+                && (b.XMax < worldView.X || b.X > worldView.XMax || b.YMax < worldView.Y || b.Y > worldView.YMax))
+                continue;
+            r.Submit(queue);
+        }
+    }
+
     /// <summary>Forgets every renderer (a new host starts clean).</summary>
     public static void Clear()
     {

@@ -79,6 +79,15 @@ public abstract class Renderer : Component
     /// <summary>Adds this frame's draw items to the queue.</summary>
     public abstract void Submit(RenderQueue queue);
 
+    /// <summary>A world rectangle that holds everything this renderer would draw now (X, Y the
+    /// bottom-left corner), so that a renderer out of the camera's view is not asked to submit;
+    /// false when it cannot tell, and then it is always asked.</summary>
+    protected internal virtual bool TryGetWorldBounds(out Rect bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
     /// <summary>The nearest enabled sorting group at or above this object, or null.</summary>
     public SortingGroup? Group
     {

@@ -4,7 +4,7 @@ namespace Outpost.Engine.Graphics;
 
 /// <summary>
 /// Paints draw items into a CPU texture: nearest sampling, straight alpha blending, no shaders
-/// beyond tint. Good enough for headless screenshots and for checking draw order in tests.
+/// beyond tint (the darkness layer has its own matching path). Good enough for headless screenshots and for checking draw order in tests.
 /// </summary>
 public static class SoftwareRasterizer
 {
@@ -17,6 +17,11 @@ public static class SoftwareRasterizer
             DrawItem item = items[i];
             if (item.Texture is { IsDisposed: true }) continue;
             OrthoCamera camera = item.Space == RenderSpace.Ui ? ui : world;
+            if (item.Kind == DrawKind.Lights)
+            {
+                if (item.Lights is not null) Lighting.SoftwareLightCompositor.Compose(target, item.Lights, camera, fit);
+                continue;
+            }
             QuadGeometry.Corners(item, camera, fit, c);
             var clip = item.HasClip ? QuadGeometry.ClipPixels(item, camera, fit) : (0, 0, target.Width, target.Height);
             if (item.Kind == DrawKind.Triangles)

@@ -76,5 +76,21 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    protected internal override bool TryGetWorldBounds(out Rect bounds)
+    {
+        bounds = default;
+        if (_count == 0) return false;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < _count; i++)
+        {
+            Vector3 p = Point(i);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        float h = Width / 2;
+        bounds = new Rect(min.X - h, min.Y - h, max.X - min.X + Width, max.Y - min.Y + Width);
+        return true;
+    }
+
     private Vector3 Point(int i) => UseWorldSpace ? _points[i] : Transform.TransformPoint(_points[i]);
 }

@@ -47,6 +47,20 @@ public sealed class SpriteRenderer : Renderer
     public Vector3 BoundsCenter => Sprite is null ? Vector3.Zero : new Vector3((0.5f - Sprite.Pivot.X) * Dimensions.X, (0.5f - Sprite.Pivot.Y) * Dimensions.Y, 0);
     public Vector3 BoundsSize => new(Dimensions.X, Dimensions.Y, 0);
 
+    protected internal override bool TryGetWorldBounds(out Rect bounds)
+    {
+        bounds = default;
+        if (Sprite is null) return false;
+        Matrix4x4 m = Transform.LocalToWorld;
+        Vector2 size = Dimensions * new Vector2(
+            new Vector2(m.M11, m.M12).Length() * MathF.Abs(Scale.X), new Vector2(m.M21, m.M22).Length() * MathF.Abs(Scale.Y));
+        // the farthest corner from the pivot, whatever the turn
+        Vector2 p = Sprite.Pivot;
+        float reach = new Vector2(MathF.Max(MathF.Abs(p.X), MathF.Abs(1 - p.X)) * size.X, MathF.Max(MathF.Abs(p.Y), MathF.Abs(1 - p.Y)) * size.Y).Length();
+        bounds = new Rect(m.M41 - reach, m.M42 - reach, 2 * reach, 2 * reach);
+        return true;
+    }
+
     public override void Submit(RenderQueue queue)
     {
         if (Sprite is null || Collection is null) return;

@@ -91,6 +91,21 @@ public sealed class TrailRenderer : Renderer
         queue.SubmitTriangles(item, _strip.AsSpan(0, n));
     }
 
+    protected internal override bool TryGetWorldBounds(out Rect bounds)
+    {
+        bounds = default;
+        if (_count == 0) return false;
+        Vector2 min = Pose2D.From(Transform).Position, max = min;
+        for (int i = 0; i < _count; i++)
+        {
+            min = Vector2.Min(min, _points[i].Position);
+            max = Vector2.Max(max, _points[i].Position);
+        }
+        float w = MathF.Max(StartWidth, EndWidth), h = w / 2;
+        bounds = new Rect(min.X - h, min.Y - h, max.X - min.X + w, max.Y - min.Y + w);
+        return true;
+    }
+
     private float Width(float age) => StartWidth + (EndWidth - StartWidth) * age;
 
     private Color Shade(float age) => Color.Lerp(StartColor, EndColor, age);

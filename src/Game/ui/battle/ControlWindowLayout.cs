@@ -16,19 +16,28 @@ public static class ControlWindowLayout
 
     private static void Build(UIBuilder b, UIWindowControl w)
     {
-        // The stick takes presses in the lower left of the screen.
-        b.Widget("JoystickArea", 600, 420, blocksTouches: true).Anchor(Anchors.Pin(Pivot.BottomLeft));
-        b.Last.GetComponent<UIWidget>()!.Pivot = Pivot.BottomLeft;
+        // The stick takes presses on the left of the screen (all of it under automatic control: the pads lie above).
+        b.Widget("JoystickArea", 600, 420, blocksTouches: true).Anchor(Anchors.Stretch());
+        UIWidget area = b.Last.GetComponent<UIWidget>()!;
         JoystickCtrl stick = b.Last.AddComponent<JoystickCtrl>();
         b.Widget("Pad", 160, 160, JoystickCtrl.RestPosition.X, JoystickCtrl.RestPosition.Y).Get(out UIWidget padWidget).Enter();
-        b.Sprite("Ring", BattleArt.Game, "pad_ring", 160, 160).Get(out UISprite ring);
+        b.Sprite("Ring", BattleArt.Game, "pad_ring", 160, 160).Get(out UISprite _);
         b.Sprite("Knob", BattleArt.Game, "pad_knob", 72, 72).Get(out UISprite knob);
         knob.Depth = 1;
         b.Label("Keys", "WASD", 14, 80, 20, 0, -96).With<UILabel>(l => l.Color = UiKit.Dim);
         b.End();
-        stick.Pad = padWidget;
-        stick.Ring = ring;
-        stick.Knob = knob;
+        // Under automatic control a line from the centre mark shows the stick.
+        b.Sprite("CenterMark", BattleArt.Game, "pad_knob", 40, 40).Get(out UISprite centre);
+        centre.Depth = 2;
+        var line = new GameObject("Line", b.Current).AddComponent<LineRenderer>();
+        line.Space = RenderSpace.Ui;
+        line.SortingLayerName = "UI";
+        stick.TouchArea = area;
+        stick.Main = area;
+        stick.pad = padWidget;
+        stick.stick = knob.Transform;
+        stick.Center = centre;
+        stick.Line = line;
         w.Joystick = stick;
 
         w.Control_A = BuildPad(b, "Control_A", w, manual: false);

@@ -68,7 +68,9 @@ public sealed class FakeChar : Component, IMainChar, ITeamDroneLand
     public void ChangeWeapon(bool isMain) { WeaponChanges++; IsMainWeapon = isMain; }
     public void ResetManualAtk() { }
     public void ResetPressedShot() { }
-    public void Move(Vector2 axis) { }
+    public Vector2 Moved;
+    public void Move(Vector2 axis) => Moved = axis;
+    public float CurMoveSpeedRate { get; set; } = 1f;
     public bool OnMissileAtk() { Missiles++; return MissileResult; }
 
     public void SetBullets(int count)

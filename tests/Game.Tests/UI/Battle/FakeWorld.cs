@@ -39,6 +39,7 @@ public sealed class FakeWorld : IObjectManager, IGameTimeManager, IWorldMain, IN
     public void GoCamp() => GoCamps++;
 
     public void AddMini(string text, Color colour, float playTime) => Notices.Add(text);
+    public void Add(string text, Color colour, float playTime) => Notices.Add(text);
 
     public bool IsWorldRunning => true;
     public bool DisableNight => false;
