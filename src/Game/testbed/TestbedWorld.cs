@@ -145,11 +145,9 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
     public void StopCameraEffects() => WorldCamera.StopCameraEffects();
     public void ShakeCamera(float playTime) => CameraEffector.Play(eCameraEffectType.Shake, playTime);
 
-    /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
+    /// <summary>The rig templates of the scene's characters.</summary>
     public RigTemplateLibrary? Rigs;
-    public readonly StandInLooks Looks = new();
 
-    /// <summary>The shared world service as it stood before the test scene took it.</summary>
     /// <summary>The world context this stand-in installed; dropped with it.</summary>
     public WorldContext? Context;
 
@@ -271,5 +269,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
         Rigs?.Dispose();
         Rigs = null;
         Context?.Drop();
+        // as a scene switch does: the scene's composed pictures and atlases go with it
+        GameServices.Current.Textures.ClearScene();
     }
 }
