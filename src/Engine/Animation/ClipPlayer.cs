@@ -1,3 +1,5 @@
+using Outpost.Engine.Collections;
+
 namespace Outpost.Engine.Animation;
 
 /// <summary>
@@ -303,14 +305,8 @@ public sealed class ClipPlayer : Component, IAnimated
     {
         if (_orderDirty)
         {
-            // Insertion sort: stable (equal layers keep their order) and allocation-free.
-            for (int i = 1; i < _byLayer.Count; i++)
-            {
-                ClipState s = _byLayer[i];
-                int j = i - 1;
-                while (j >= 0 && _byLayer[j].Layer < s.Layer) { _byLayer[j + 1] = _byLayer[j]; j--; }
-                _byLayer[j + 1] = s;
-            }
+            // Higher layers first; equal layers keep their order.
+            InsertionSort.Sort(_byLayer, static (a, b) => a.Layer > b.Layer);
             _orderDirty = false;
         }
         for (int i = 0; i < _byLayer.Count; i++)

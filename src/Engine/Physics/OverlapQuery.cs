@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Outpost.Engine.Collections;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -65,7 +66,8 @@ internal sealed class OverlapQuery
         _results = results;
         try { _world.QueryAABB(report, ref area); }
         finally { _results = null; }
-        SortByAge(results);
+        // In the order the colliders were made, so a query gives the same order every time.
+        InsertionSort.Sort(results, static (a, b) => a.InstanceId < b.InstanceId);
         return results.Count;
     }
 
@@ -94,21 +96,5 @@ internal sealed class OverlapQuery
         if (collider.QueryStamp == _stamp || !PhysicsWorld.InMask(collider, _mask)) return;
         collider.QueryStamp = _stamp;
         _results!.Add(collider);
-    }
-
-    // In the order the colliders were made, so a query gives the same order every time.
-    private static void SortByAge(List<Collider> colliders)
-    {
-        for (int i = 1; i < colliders.Count; i++)
-        {
-            Collider item = colliders[i];
-            int j = i - 1;
-            while (j >= 0 && colliders[j].InstanceId > item.InstanceId)
-            {
-                colliders[j + 1] = colliders[j];
-                j--;
-            }
-            colliders[j + 1] = item;
-        }
     }
 }

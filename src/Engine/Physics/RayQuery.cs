@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using Outpost.Engine.Collections;
 using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -56,7 +57,7 @@ internal sealed class RayQuery
             if (!Begin(origin, direction, distance, layerMask)) return 0;
             _world.RayCast(_reportAll, ToAether(_origin), ToAether(_origin + _direction * _distance));
             QueryInside();
-            SortByDistance(results);
+            InsertionSort.Sort(results, Before);
             return results.Count;
         }
         finally { _results = null; }
@@ -134,23 +135,8 @@ internal sealed class RayQuery
     }
 
     // Nearest first; equal distances in the order the colliders were made, so a cast gives the
-    // same order every time. Insertion sort: the lists are short and it allocates nothing.
-    private static void SortByDistance(List<RayHit> hits)
-    {
-        for (int i = 1; i < hits.Count; i++)
-        {
-            RayHit item = hits[i];
-            int j = i - 1;
-            while (j >= 0 && Before(item, hits[j]))
-            {
-                hits[j + 1] = hits[j];
-                j--;
-            }
-            hits[j + 1] = item;
-        }
-    }
-
-    private static bool Before(in RayHit a, in RayHit b) =>
+    // same order every time.
+    private static bool Before(RayHit a, RayHit b) =>
         a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.InstanceId < b.Collider.InstanceId);
 
     private static AetherVector ToAether(Vector2 v) => new(v.X, v.Y);

@@ -95,14 +95,7 @@ public sealed class NumberGlyphPage
                 cells[i] = new Rect(x, 0, cellWidth, height);
                 advances[i] = text.Width;
                 foreach (ShapedRun run in text.Lines[0].Runs)
-                {
-                    if (run.Glyphs.Length == 0) continue;
-                    using SKFont font = shaper.NewFont(run.FontIndex, size);
-                    using var builder = new SKTextBlobBuilder();
-                    builder.AddPositionedRun(run.Glyphs, font, run.Positions);
-                    using SKTextBlob? blob = builder.Build();
-                    if (blob is not null) canvas.DrawText(blob, x + Margin + run.X, Margin + ascent, paint);
-                }
+                    TextRasterizer.DrawRun(canvas, shaper, run, size, x + Margin + run.X, Margin + ascent, paint);
                 x += cellWidth + 1; // a clear column between cells keeps filtering from bleeding
             }
         }

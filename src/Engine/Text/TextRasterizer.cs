@@ -41,20 +41,25 @@ public static class TextRasterizer
                 };
                 foreach (ShapedRun run in line.Runs)
                 {
-                    if (run.Glyphs.Length == 0) continue;
-                    using SKFont font = shaper.NewFont(run.FontIndex, text.Size);
-                    using var builder = new SKTextBlobBuilder();
-                    builder.AddPositionedRun(run.Glyphs, font, run.Positions);
-                    using SKTextBlob? blob = builder.Build();
-                    if (blob is null) continue;
                     paint.Color = new SKColor(run.Color.R, run.Color.G, run.Color.B, run.Color.A);
-                    canvas.DrawText(blob, x0 + run.X, baseline, paint);
+                    DrawRun(canvas, shaper, run, text.Size, x0 + run.X, baseline, paint);
                 }
                 baseline += text.LineHeight;
             }
         }
         Texture texture = Texture.FromBitmap(bitmap, name);
         return texture;
+    }
+
+    /// <summary>Paints the glyphs of one shaped run with its left end at (x, baseline).</summary>
+    internal static void DrawRun(SKCanvas canvas, TextShaper shaper, ShapedRun run, float size, float x, float baseline, SKPaint paint)
+    {
+        if (run.Glyphs.Length == 0) return;
+        using SKFont font = shaper.NewFont(run.FontIndex, size);
+        using var builder = new SKTextBlobBuilder();
+        builder.AddPositionedRun(run.Glyphs, font, run.Positions);
+        using SKTextBlob? blob = builder.Build();
+        if (blob is not null) canvas.DrawText(blob, x, baseline, paint);
     }
 
     private static string Preview(ShapedText text)

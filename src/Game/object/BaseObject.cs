@@ -21,7 +21,7 @@ namespace Outpost.Game.Objects;
 /// despawns it. Override the hooks (<see cref="OnAwake"/>, <see cref="OnEnabled"/>,
 /// <see cref="Init"/>, <see cref="Reset"/>), not the engine's handlers.
 /// </remarks>
-public class BaseObject : Component
+public class BaseObject : Component, ISpawned
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -35,6 +35,10 @@ public class BaseObject : Component
     /// <summary>True from <see cref="Reset"/> until the next <see cref="Init"/>: code skips an
     /// object that has already been taken away.</summary>
     public bool Removed;
+
+    /// <summary>Counts the object's lives: it changes with every <see cref="Init"/>, so a
+    /// <see cref="SpawnRef{T}"/> taken in an earlier life reads as none.</summary>
+    public int SpawnGeneration { get; private set; }
 
     /// <summary>Called with the object when it is removed through the removal routine.</summary>
     public readonly List<Action<BaseObject>> RemoveCallbacks = new();
@@ -93,6 +97,7 @@ public class BaseObject : Component
     /// <summary>Set-up after every spawn.</summary>
     public virtual void Init()
     {
+        SpawnGeneration++;
         Removed = false;
         trans.LocalRotation = Quaternion.Identity;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Data;
 
@@ -11,6 +12,10 @@ public interface IEffectService
 
     /// <summary>An effect that follows <paramref name="parent"/> while it plays.</summary>
     void AttachAnimEffect(eAnimEffectType type, object parent, bool flip, int sortingOrder, Vector3 localPosition, float rotAngle, float scale, Color color);
+
+    /// <summary>An effect placed under <paramref name="parent"/> itself that plays until it is
+    /// removed when it loops (a missile's smoke trail); none when it cannot be made.</summary>
+    BaseObject? CreateAnimEffect(eAnimEffectType type, Transform parent, Vector3 localPosition, float scale, bool loop) => null;
 
     void PlayIFTextDelayEffect(string text, int fontSize, Color color, Vector3 position);
 

@@ -2,8 +2,12 @@ using Outpost.Game.Core;
 
 namespace Outpost.Game.Objects;
 
-/// <summary>The object pools of the "World" scene.</summary>
+/// <summary>The object pools of the "World" scene, with the templates of shots and explosives.</summary>
 public class WorldPoolManager : PoolyManager
 {
-    public static void CreatePool() => CreatePool(typeof(WorldPoolManager));
+    public static void CreatePool()
+    {
+        ProjectileTemplates.Register();
+        CreatePool(typeof(WorldPoolManager));
+    }
 }

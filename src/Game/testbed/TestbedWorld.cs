@@ -133,6 +133,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
     public bool PointIsValid(Vector2 point) => Math.Abs(point.X) < TestbedScene.FieldHalf.X && Math.Abs(point.Y) < TestbedScene.FieldHalf.Y;
     public Rect GetCameraBounds(float scale) => WorldCamera.GetCameraBounds(scale);
     public void StopCameraEffects() => WorldCamera.StopCameraEffects();
+    public void ShakeCamera(float playTime) => CameraEffector.Play(eCameraEffectType.Shake, playTime);
 
     /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
     public RigTemplateLibrary? Rigs;

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Outpost.Engine;
 using Outpost.Game.Characters;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
 
 namespace Outpost.Game.World;
 
@@ -28,4 +32,16 @@ public interface IObjectManager
 
     /// <summary>The leader revives and the floor is reset.</summary>
     void OnRestart();
+
+    /// <summary>The parent of transient world objects (bullets, markers) of the current world state; none puts them at the top.</summary>
+    Transform? CurBgNode => null;
+
+    /// <summary>Every valid character of the current world state whose group is not
+    /// <paramref name="attackerGroup"/>, within <paramref name="range"/> world units of the point,
+    /// nearest first, into <paramref name="results"/> (cleared first).</summary>
+    void FindTargetsInRange(Vector2 center, float range, eGroupType attackerGroup, List<IHitChar> results) => results.Clear();
+
+    /// <summary>The sub-mission objects with hit points within <paramref name="range"/> world units
+    /// of the point, into <paramref name="results"/> (cleared first).</summary>
+    void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) => results.Clear();
 }

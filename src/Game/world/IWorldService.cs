@@ -26,4 +26,7 @@ public interface IWorldService
 
     /// <summary>Marks every running camera effect as done.</summary>
     void StopCameraEffects();
+
+    /// <summary>Shakes the main camera for <paramref name="playTime"/> seconds.</summary>
+    void ShakeCamera(float playTime) { }
 }

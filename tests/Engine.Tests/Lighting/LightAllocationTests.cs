@@ -17,15 +17,21 @@ public sealed class LightAllocationTests : LightFixture
             Light<PointLight2D>(i - 3f, 2f, 2f, LightLayer.Outside);
             Box(i - 2.5f, 0.5f, 0.4f, 0.4f);
         }
-        Host.Step(10);
+        // One full turn first, so every buffer has met the largest light fan before measuring.
+        TurnCones(cones);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        TurnCones(cones);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(Darkness.Frame.Cutout.IsEmpty);
+    }
+
+    private void TurnCones(List<ConeLight2D> cones)
+    {
         for (int f = 0; f < 60; f++)
         {
             foreach (ConeLight2D cone in cones) cone.Direction = f * 6f;
             Host.Step();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.False(Darkness.Frame.Cutout.IsEmpty);
     }
 }

@@ -16,7 +16,8 @@ public sealed class GameFixture : IDisposable
     public const double Frame = 1.0 / 30.0;
     private readonly string _oldRoot;
 
-    public GameFixture()
+    /// <param name="platform">The host's platform; none: the headless one, which draws nothing.</param>
+    public GameFixture(IPlatformBackend? platform = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "outpost-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -31,7 +32,7 @@ public sealed class GameFixture : IDisposable
         GameContext.Reset().Player = Record;
         AudioListener.Volume = 1f;
         Clock = new ManualClock(Frame);
-        Host = new EngineHost(clock: Clock) { ThrowOnError = true };
+        Host = new EngineHost(platform, Clock) { ThrowOnError = true };
     }
 
     public string Folder { get; }

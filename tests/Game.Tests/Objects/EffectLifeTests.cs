@@ -115,20 +115,54 @@ public class EffectLifeTests : EffectHost
     [InlineData(nameof(UITextStampEffect), 0.8f)]
     public void Timed_effects_last_their_own_length(string kind, float seconds)
     {
-        BaseEffect effect = kind switch
-        {
-            nameof(StampSpriteEffect) => EffectManager.PlayStampSpriteEffect(eSpriteEffectType.Headshot, Color.White, Vector3.Zero, 2f, 1f, 5)!,
-            nameof(IFTextStampEffect) => EffectManager.PlayIFTextStampEffect("HEADSHOT!", 24, Color.White, Vector3.Zero, 1.5f, 1f, 0)!,
-            nameof(IFTextDelayEffect) => EffectManager.PlayIFTextDelayEffect("MISS", 20, Color.White, Vector3.Zero)!,
-            nameof(TextDelayEffect) => EffectManager.PlayTextDelayEffect("+50", 20, Color.White, Vector3.Zero)!,
-            nameof(TextStampEffect) => EffectManager.PlayTextStampEffect("CLEAR", 20, Color.White, Vector3.Zero, 1.5f, 1f)!,
-            _ => EffectManager.PlayUITextStampEffect("BOSS", 30, Color.White, Color.Black, Vector3.Zero, 1.5f, 1f)!,
-        };
+        BaseEffect effect = PlayTimed(kind);
         Run(seconds - 3 * Frame);
         Assert.False(effect.IsDestroyed);
         Run(4 * Frame);
         Assert.True(effect.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(nameof(TextStampEffect), 0.6f, 0.5f)]
+    [InlineData(nameof(UITextStampEffect), 0.5f, 0.3f)]
+    [InlineData(nameof(IFTextStampEffect), 1.1f, 0.2f)]
+    [InlineData(nameof(TextDelayEffect), 1.0f, 0.5f)]
+    [InlineData(nameof(IFTextDelayEffect), 0.5f, 0.5f)]
+    public void Text_effects_hold_at_full_size_and_alpha_then_fade_their_own_text(string kind, float fadeStart, float fadeTime)
+    {
+        BaseEffect effect = PlayTimed(kind);
+        Run(fadeStart - 2 * Frame);
+        Assert.Equal(1f, effect.trans.LocalScale.X, 3);   // a stamp has shrunk from 1.5 to its end size
+        Assert.Equal(1f, AlphaOf(effect), 3);
+
+        Run(2 * Frame + fadeTime / 2);
+        Assert.InRange(AlphaOf(effect), 0.35f, 0.65f);
+    }
+
+    private static BaseEffect PlayTimed(string kind) => kind switch
+    {
+        nameof(StampSpriteEffect) => EffectManager.PlayStampSpriteEffect(eSpriteEffectType.Headshot, Color.White, Vector3.Zero, 2f, 1f, 5)!,
+        nameof(IFTextStampEffect) => EffectManager.PlayIFTextStampEffect("HEADSHOT!", 24, Color.White, Vector3.Zero, 1.5f, 1f, 0)!,
+        nameof(IFTextDelayEffect) => EffectManager.PlayIFTextDelayEffect("MISS", 20, Color.White, Vector3.Zero)!,
+        nameof(TextDelayEffect) => EffectManager.PlayTextDelayEffect("+50", 20, Color.White, Vector3.Zero)!,
+        nameof(TextStampEffect) => EffectManager.PlayTextStampEffect("CLEAR", 20, Color.White, Vector3.Zero, 1.5f, 1f)!,
+        _ => EffectManager.PlayUITextStampEffect("BOSS", 30, Color.White, Color.Black, Vector3.Zero, 1.5f, 1f)!,
+    };
+
+    // Each kind of text takes its fade in its own place: the plain meshes in their property block,
+    // the battle texts in the label colour, the interface text in the label alpha.
+    private static float AlphaOf(BaseEffect effect) => effect switch
+    {
+        TextStampEffect t => BlockAlpha(t.Block),
+        TextDelayEffect t => BlockAlpha(t.Block),
+        IFTextStampEffect t => t._label!.Color.A,
+        IFTextDelayEffect t => t._label!.Color.A,
+        UITextStampEffect t => t.mLabel!.Label!.Alpha,
+        _ => throw new ArgumentException(effect.GetType().Name),
+    };
+
+    private static float BlockAlpha(MaterialPropertyBlock block) =>
+        block.TryGetColor(Material.ColorName, out Color color) ? color.A : float.NaN;
 
     [Fact]
     public void A_stamp_scales_from_its_start_to_its_end_size_and_fades()

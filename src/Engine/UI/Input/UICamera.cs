@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine.Collections;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Input;
 
@@ -37,22 +38,9 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         return c != 0 ? c : a.Index.CompareTo(b.Index);
     }
 
-    // Insertion sort: the widgets come in hierarchy order, which is mostly drawing order already,
-    // and the library sorts with a comparer allocate a delegate on every call.
-    private static void SortEntries(Span<Entry> entries)
-    {
-        for (int i = 1; i < entries.Length; i++)
-        {
-            Entry e = entries[i];
-            int j = i - 1;
-            while (j >= 0 && Compare(entries[j], e) > 0)
-            {
-                entries[j + 1] = entries[j];
-                j--;
-            }
-            entries[j + 1] = e;
-        }
-    }
+    // The widgets come in hierarchy order, which is mostly drawing order already.
+    private static void SortEntries(Span<Entry> entries) =>
+        InsertionSort.Sort(entries, static (e, ahead) => Compare(ahead, e) > 0);
 
     /// <summary>The interface camera that takes input and draws; the first enabled one.</summary>
     public static UICamera? Current

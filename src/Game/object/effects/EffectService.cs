@@ -15,6 +15,9 @@ public sealed class EffectService(IEffectService? popups = null) : IEffectServic
     public void AttachAnimEffect(eAnimEffectType type, object parent, bool flip, int sortingOrder, Vector3 localPosition, float rotAngle, float scale, Color color) =>
         EffectManager.AttachAnimEffect(type, TransformOf(parent), flip, sortingOrder, localPosition, rotAngle, scale, color);
 
+    public BaseObject? CreateAnimEffect(eAnimEffectType type, Transform parent, Vector3 localPosition, float scale, bool loop) =>
+        EffectManager.CreateAnimEffect(type, parent, localPosition, 0f, scale, loop);
+
     public void PlayIFTextDelayEffect(string text, int fontSize, Color color, Vector3 position) =>
         EffectManager.PlayIFTextDelayEffect(text, fontSize, color, position);
 

@@ -7,7 +7,7 @@ namespace Outpost.Game.Objects;
 
 /// <summary>A floating word over the battle ("MISS", a heal): it drifts up along
 /// <see cref="MoveCurve"/> over 1 s, and after 0.5 s fades over 0.5 s.</summary>
-public class IFTextDelayEffect : BaseEffect
+public class IFTextDelayEffect : FadingTextEffect
 {
     public const float Rise = 0.1388889f;
     public const float RiseTime = 1f;
@@ -18,25 +18,18 @@ public class IFTextDelayEffect : BaseEffect
     public KeyCurve MoveCurve = new((0f, 0f), (0.3f, 0.6f), (1f, 1f));
     public TextMesh? _label;
 
-    private float _elapsed;
     private Vector3 _from;
     private Color _color;
-    private TextFade _fade;
-    private bool _fadeStarted;
+
+    // The rise is not waited for, so there is no lead: the hold starts at once.
+    public IFTextDelayEffect() : base(0f, HoldTime, FadeTime) { }
 
     public void SetInfo(string text, int fontSize, Color color)
     {
         Init();
         if (_label == null) _label = GetComponent<TextMesh>();
-        if (_label is { } label)
-        {
-            label.Text = text;
-            label.FontSize = fontSize;
-            label.Color = color;
-        }
+        Fill(_label, text, fontSize, color);
         _color = color;
-        _elapsed = 0f;
-        _fadeStarted = false;
     }
 
     public override void Play()
@@ -47,17 +40,16 @@ public class IFTextDelayEffect : BaseEffect
 
     protected override bool _UpdateEffect(float deltaTime)
     {
-        _elapsed += deltaTime;
-        trans.LocalPosition = _from + new Vector3(0f, Rise * MoveCurve.Evaluate(Math.Clamp(_elapsed / RiseTime, 0f, 1f)), 0f);
-        if (_elapsed < HoldTime) return true;
-        if (!_fadeStarted)
-        {
-            _color = _label?.Color ?? _color;
-            _fade.Begin(FadeTime);
-            _fadeStarted = true;
-        }
-        bool going = _fade.Step(deltaTime, out float alpha);
-        if (_label is { } label) label.Color = _color.WithAlpha(_color.A * alpha);
+        bool going = base._UpdateEffect(deltaTime);
+        // The rise goes on through the hold and the fade.
+        trans.LocalPosition = _from + new Vector3(0f, Rise * MoveCurve.Evaluate(Math.Clamp(Elapsed / RiseTime, 0f, 1f)), 0f);
         return going;
+    }
+
+    protected override void BeginFade() => _color = _label?.Color ?? _color;
+
+    protected override void ShowAlpha(float alpha)
+    {
+        if (_label is { } label) label.Color = _color.WithAlpha(_color.A * alpha);
     }
 }

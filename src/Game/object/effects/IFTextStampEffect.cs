@@ -8,7 +8,7 @@ namespace Outpost.Game.Objects;
 
 /// <summary>A stamped battle word ("HEADSHOT!"): scaled along <see cref="ScaleCurve"/> over 0.1 s,
 /// held 1 s, faded over 0.2 s; 1.3 s in all.</summary>
-public class IFTextStampEffect : BaseEffect
+public class IFTextStampEffect : FadingTextEffect
 {
     public const float ScaleTime = 0.1f;
     public const float HoldTime = 1f;
@@ -20,48 +20,36 @@ public class IFTextStampEffect : BaseEffect
     public float ScaleFrom = 1.5f;
     public float ScaleTo = 1f;
 
-    private float _elapsed;
     private Color _color;
-    private TextFade _fade;
-    private bool _fadeStarted;
+
+    public IFTextStampEffect() : base(ScaleTime, HoldTime, FadeTime) { }
 
     public void SetInfo(string text, int fontSize, Color color, float scaleFrom, float scaleTo, int sortingOrder)
     {
         Init();
         if (_label == null) _label = GetComponent<TextMesh>();
+        Fill(_label, text, fontSize, color);
         if (_label is { } label)
         {
-            label.Text = text;
-            label.FontSize = fontSize;
-            label.Color = color;
             label.SortingLayerName = SORTING_LAYER.IFTextEffect;
             label.SortingOrder = sortingOrder;
         }
         ScaleFrom = scaleFrom;
         ScaleTo = scaleTo;
         _color = color;
-        _elapsed = 0f;
-        _fadeStarted = false;
     }
 
-    protected override bool _UpdateEffect(float deltaTime)
+    protected override void ShowLead(float share) =>
+        trans.LocalScale = new Vector3(ScaleFrom + (ScaleTo - ScaleFrom) * ScaleCurve.Evaluate(share));
+
+    protected override void BeginFade()
     {
-        _elapsed += deltaTime;
-        if (_elapsed < ScaleTime + HoldTime)
-        {
-            float s = ScaleFrom + (ScaleTo - ScaleFrom) * ScaleCurve.Evaluate(Math.Clamp(_elapsed / ScaleTime, 0f, 1f));
-            trans.LocalScale = new Vector3(s, s, s);
-            return true;
-        }
-        if (!_fadeStarted)
-        {
-            trans.LocalScale = new Vector3(ScaleTo, ScaleTo, ScaleTo);
-            _color = _label?.Color ?? _color;
-            _fade.Begin(FadeTime);
-            _fadeStarted = true;
-        }
-        bool going = _fade.Step(deltaTime, out float alpha);
+        trans.LocalScale = new Vector3(ScaleTo);
+        _color = _label?.Color ?? _color;
+    }
+
+    protected override void ShowAlpha(float alpha)
+    {
         if (_label is { } label) label.Color = _color.WithAlpha(_color.A * alpha);
-        return going;
     }
 }

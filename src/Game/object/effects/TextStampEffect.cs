@@ -5,7 +5,7 @@ using Outpost.Engine.Text;
 namespace Outpost.Game.Objects;
 
 /// <summary>A world text stamped on: scaled from 1.5 to 1 over 0.1 s, held 0.5 s, faded over 0.5 s.</summary>
-public class TextStampEffect : BaseEffect
+public class TextStampEffect : FadingTextEffect
 {
     public const float ScaleTime = 0.1f;
     public const float HoldTime = 0.5f;
@@ -16,50 +16,22 @@ public class TextStampEffect : BaseEffect
     public float ScaleFrom = 1.5f;
     public float ScaleTo = 1f;
 
-    private float _elapsed;
-    private TextFade _fade;
-    private bool _fadeStarted;
+    public TextStampEffect() : base(ScaleTime, HoldTime, FadeTime) { }
 
     public void SetInfo(string text, int fontSize, Color color, float scaleFrom, float scaleTo)
     {
         Init();
         if (mLabel == null) mLabel = GetComponent<TextMesh>();
-        if (mLabel is { } label)
-        {
-            label.Text = text;
-            label.FontSize = fontSize;
-            label.Color = color;
-        }
+        Fill(mLabel, text, fontSize, color);
         ScaleFrom = scaleFrom;
         ScaleTo = scaleTo;
-        WriteColor(Color.White);
-        _elapsed = 0f;
-        _fadeStarted = false;
+        WriteBlockColor(mLabel, Block, Color.White);
     }
 
-    protected override bool _UpdateEffect(float deltaTime)
-    {
-        _elapsed += deltaTime;
-        if (_elapsed < ScaleTime + HoldTime)
-        {
-            float s = ScaleFrom + (ScaleTo - ScaleFrom) * Math.Clamp(_elapsed / ScaleTime, 0f, 1f);
-            trans.LocalScale = new Vector3(s, s, s);
-            return true;
-        }
-        if (!_fadeStarted)
-        {
-            trans.LocalScale = new Vector3(ScaleTo, ScaleTo, ScaleTo);
-            _fade.Begin(FadeTime);
-            _fadeStarted = true;
-        }
-        bool going = _fade.Step(deltaTime, out float alpha);
-        WriteColor(Color.White.WithAlpha(alpha));
-        return going;
-    }
+    protected override void ShowLead(float share) =>
+        trans.LocalScale = new Vector3(ScaleFrom + (ScaleTo - ScaleFrom) * share);
 
-    private void WriteColor(Color color)
-    {
-        Block.SetColor(Material.ColorName, color);
-        mLabel?.SetPropertyBlock(Block);
-    }
+    protected override void BeginFade() => trans.LocalScale = new Vector3(ScaleTo);
+
+    protected override void ShowAlpha(float alpha) => WriteBlockColor(mLabel, Block, Color.White.WithAlpha(alpha));
 }

@@ -1,0 +1,331 @@
+using System.Collections;
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Physics;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.UI;
+using Color = Outpost.Engine.Graphics.Color;
+
+namespace Outpost.Game.Objects;
+
+// The virtual operations of every character, declared in the order the subclasses override them.
+// Keep this order: insert nothing between them, and put a subclass's own operations in the subclass.
+// Operations whose bodies come with the attack, movement and damage code hold neutral answers
+// until then (no attack, no move, no damage).
+public partial class BaseChar
+{
+    /// <summary>Forgets the state routine and the keyed routines (without stopping them) and the magazine.</summary>
+    public override void Init()
+    {
+        base.Init();
+        StateCoroutine = null;
+        BulletCount = 0;
+        ItemMoveSpeedRate = 0f;
+        ManagedRoutines.Clear();
+        FarTargetRange = 1000f;
+        ResetValue();
+    }
+
+    public virtual string CharName => STRING.GET(CharData?.Name);
+    public virtual Color CharNameColor => Color.White;
+    public virtual int Level => 0;
+    public virtual eGroupType GroupType => CharData?.GroupType ?? eGroupType.None;
+
+    public virtual CharTexInfo? CharTexData
+    {
+        get => _charTexData;
+        set => _charTexData = value;
+    }
+
+    /// <summary>The weapon in hand; none without weapon.</summary>
+    public virtual WeaponItemInfo? WeaponItemData
+    {
+        get => _weaponItemData;
+        set => _weaponItemData = value;
+    }
+
+    public virtual eAniType WeaponAniType => WeaponItemData?.AniType ?? CharData?.DefaultAniType ?? eAniType.Normal;
+    public virtual eItemGrade CurWeaponGrade => GetItemGrade(eItemSlotType.Weapon, true);
+
+    /// <summary>Seconds of one reload: 5 without weapon; a shotgun without chamber reloads only the shells missing.</summary>
+    public virtual float ReloadTime => ComputeReloadTime();
+
+    public virtual float BonusReloadTime => 0f;
+    public virtual float MaxRange => Util.ConvertWP((WeaponItemData?.Range ?? 100) + 100);
+    public virtual int Damage => (WeaponItemData?.DMG ?? 0) + AddedDamage;
+    public virtual float AtkTime => (WeaponItemData?.AtkTime ?? 0f) + AddedAtkTime;
+
+    public virtual bool EnableAtk =>
+        IsLive && AtkDelay == 0f && BulletCount > 0 && !IsReload && !IsDash && !IsSturn && !IsAtkLoop;
+
+    public virtual bool IsArmor => HPDataList.GetHPData(eHPType.Vest) is { IsVaild: true };
+    public virtual bool IsShield => ShieldItemData is not null;
+    public virtual float CurMoveSpeed => MoveSpeed;
+    public virtual bool IsControl => false;
+    public virtual int MaxHP => KelvType.DefaultHP;
+    public virtual bool IsLive => HPDataList.GetHPData(eHPType.HP) is { IsVaild: true };
+    public virtual bool IsEnemy => false;
+    public virtual bool IsBoss => false;
+    public virtual bool IsMain => false;
+    public virtual bool IsTeam => false;
+    public virtual bool IsSurvivor => false;
+
+    /// <summary>Sets the character up from its table row (see the class remarks for the order).</summary>
+    public virtual void SetByData(CharInfo? data)
+    {
+        Init();
+        CharData = data;
+        MoveSpeed = data?.Speed ?? 0f;
+        LoadData();
+        LoadAnim();
+        LoadShadow();
+        UpdateEventList();
+        UpdateWeapon();
+        UpdateShield();
+        Setting();
+        PlayNowAnim(eAniClipType.Idle);
+        PlayIdleSound();
+    }
+
+    public virtual void UpdateWeapon()
+    {
+        UpdateAniClip();
+        UpdateWeaponAccPos();
+        ResetBulletCount(false);
+    }
+
+    public virtual void UpdateShield() => UpdateAniClip();
+
+    public virtual void UpdateHPData()
+    {
+        HPDataList.Clear();
+        HPDataList.Add(new HPData(eHPType.HP, MaxHP));
+    }
+
+    public virtual void ChangedHPData()
+    {
+        if (Dialog != null && !Dialog.Removed) Dialog.UpdateHP();
+    }
+
+    public virtual void UpdateAniClip() => Rig.UpdateAniClip();
+    public virtual void LoadData() => CharTexData = CHAR_TEX_INFO.GetTex(CharID);
+    public virtual void LoadAnim() => Rig.LoadAnim();
+    public virtual void LoadAnimation() => Rig.LoadAnimation();
+    public virtual void LoadAnimation(ICharAtlas atlas) => Rig.LoadAnimation(atlas);
+    public virtual void UpdateSkinUV(string? forceItemID) => Rig.UpdateSkinUV(forceItemID);
+    public virtual void UpdateHeadUV(bool night) => Rig.UpdateHeadUV(night);
+    public virtual string? GetEquipedItemIdByUV(eItemSlotType slot) => GetEquipedItemID(slot, true);
+    public virtual IReadOnlyList<string> GetWeaponAccListByUV() => GetWeaponAccList() ?? (IReadOnlyList<string>)Array.Empty<string>();
+
+    public virtual Dictionary<ePrefabNodeType, Outpost.Engine.Graphics.Rect>? GetWeaponUVs(string? itemId, ICharAtlas? atlas, bool useSubGun) =>
+        Rig.GetWeaponUVs(itemId, atlas, useSubGun);
+
+    /// <summary>The shadow comes with the character attachments; the base character has none of its own.</summary>
+    public virtual void LoadShadow() { }
+
+    /// <summary>Set-up after loading: layers, collider, material, laser, points, size, clip layers, tactics, lines, speed.</summary>
+    public virtual void Setting()
+    {
+        UpdateHPData();
+        UpdateCollider();
+        UpdateMaterial();
+        UpdateLaserSight();
+        UpdatePoint();
+        UpdateCharSize();
+        UpdateAnimSetting();
+        UpdateTactics(false);
+        UpdateMsg();
+        UpdateItemMoveSpeed(true);
+    }
+
+    /// <summary>Adds the body collider once: a trigger capsule of radius 0.5 and height 2 round the body centre.</summary>
+    public virtual void UpdateCollider()
+    {
+        if (_collider != null) return;
+        CenterPos = new Vector2(0f, 1f);
+        GameObject.Tag = Bullet.CharTag; // how bullets and blasts tell a character among the colliders they touch
+        _collider = GameObject.AddComponent<CapsuleCollider>();
+        _collider.Radius = 0.5f;
+        _collider.Height = 2f;
+        _collider.Offset = new Vector2(0f, 1f);
+        _collider.IsTrigger = true;
+    }
+
+    public virtual void UpdateMaterial() => Rig.UpdateMaterial();
+    public virtual void SetShader(string shader) => _rig?.SetShader(shader);
+    public virtual void UpdateLaserSight() => ShowLaserSight();
+    public virtual float CharSize => CharData is { } row && row.OriSize != 0f ? row.Size / row.OriSize : 1f;
+    public virtual void UpdateCharSize() => trans.LocalScale = new Vector3(CharSize);
+    public virtual void UpdateAnimSetting() => Rig.UpdateAnimSetting();
+    public virtual void UpdatePoint() => CreatePoints();
+    public virtual void UpdateDialog() => Dialog = DialogManager.CreateCharDialog(this);
+
+    public virtual void UpdateTactics(bool showMsg)
+    {
+        UpdateTacticsFireType();
+        UpdateTacticsAttackType();
+        if (showMsg) PlayMsg(STRING.GET("text_balloon_changed_tactics"), 5f);
+    }
+
+    public virtual void UpdateTacticsFireType()
+    {
+        TacticsFireType = Util.Rand(50, 100) ? Users.eTacticsFireType.Precision : Users.eTacticsFireType.Suppressive;
+        UpdateShootingValue();
+    }
+
+    public virtual void UpdateTacticsAttackType() => TacticsAttackType = Users.eTacticsAttackType.Offensive;
+    public virtual void UpdateEventList() => BulletChangeEventList.Clear();
+    public virtual void UpdateItemMoveSpeed(bool isMain) => ItemMoveSpeedRate = ComputeItemMoveSpeedRate();
+
+    /// <summary>Takes the rig and the three points down, and drops the material, directing and target.</summary>
+    public virtual void DettachObject()
+    {
+        _rig?.DestroyRig();
+        DestroyPoint(HeadPoint);
+        DestroyPoint(AtkPoint);
+        DestroyPoint(ShellPoint);
+        HeadPoint = AtkPoint = ShellPoint = null;
+        ClearMaterial();
+        ClearDirecting();
+        ClearTarget();
+    }
+
+    public virtual void ClearMaterial() => Rig.ClearMaterial();
+    public virtual Bounds2D GetBounds() => _collider != null ? _collider.Bounds : Bounds2D.Empty;
+    public virtual Vector2 GetAtkDir() => isFlip ? new Vector2(-1f, 0f) : new Vector2(1f, 0f);
+    public virtual Vector2 GetAtkPoint() => ComputeAtkPoint();
+    public virtual Vector2 GetShellPoint(int index) => ComputeShellPoint();
+    public virtual string? GetEquipedItemID(eItemSlotType slot, bool isMain) => null;
+
+    public virtual bool GetEquipedWeaponAcc(eItemSlotType slot, out AccItemInfo? acc)
+    {
+        acc = null;
+        return false;
+    }
+
+    public virtual List<string>? GetWeaponAccList() => null;
+    public virtual bool IsEquipedWeaponAcc(eItemSlotType slot) => GetEquipedWeaponAcc(slot, out _);
+    public virtual bool IsEquipedWeaponAcc(string? accItemID) => false;
+    public virtual void UpdateWeaponAccPos() => PlaceWeaponAccessories();
+    public virtual void ResetBulletCount(bool isReload) => RefillMagazine(isReload);
+    public virtual float[]? GetHitRate(bool forceHead) => forceHead ? new float[] { 100f, 0f, 0f, 0f, 0f } : GetHitRate(WeaponItemData, 0);
+    public virtual eItemGrade GetItemGrade(eItemSlotType slot, bool isMain) => eItemGrade.Common;
+    public virtual int GetItemDurability(eItemSlotType slot) => 0;
+    public virtual void AddItemDurability(eItemSlotType slot, int value) { }
+
+    // ---- attack and reload ----
+
+    public virtual void Atk() { }
+    public virtual bool IsSpecialAtk() => false;
+    public virtual void SetAtkDelay(float delay, bool isTerm) => AtkDelay = delay;
+    public virtual void UpdateShootingValue() { }
+    public virtual IEnumerator _CalAtkDelay() { yield break; }
+    public virtual void AtkSpecial() { }
+    public virtual void AtkRange() { }
+    public virtual void AtkRangeHead() { }
+    public virtual void AtkMelee() { }
+    public virtual void AtkMeleeBomb() { }
+    public virtual void AtkSkl01() { }
+    public virtual IEnumerator _Hit() { yield break; }
+    public virtual IEnumerator _Bomb() { yield break; }
+    public virtual void PlayAtkEffect() { }
+    public virtual void PlayAtkEffect(WeaponItemInfo? weapon, Vector2 point, float angle) { }
+    public virtual IEnumerator _AtkAnim(bool createBullet) { yield break; }
+    public virtual void CreateBullet() { }
+    public virtual IEnumerator _AtkMeleeAnim() { yield break; }
+    public virtual void CreateGrenade(Vector2 pos, WeaponItemInfo? grenadeData) { }
+    public virtual IEnumerator _AtkSkl01(string? clip) { yield break; }
+    public virtual void CancelReload() { }
+    public virtual void NeedReload() { }
+    public virtual void Reload() { }
+    public virtual IEnumerator _Reload() { yield break; }
+    public virtual IEnumerator _ReloadAnim() { yield break; }
+
+    // ---- damage, stun and death ----
+
+    public virtual void Knockback(Vector2 dir, float dist) { }
+    public virtual void RemoveAttacher() { }
+    public virtual IEnumerator DelayRemove() { yield break; }
+
+    /// <summary>With update, starts the buff and debuff routines again.</summary>
+    public virtual void UpdateCoroutine(bool update)
+    {
+        if (update) Buffs.StartRoutines();
+    }
+
+    public virtual void Enable(bool enable, bool collider) { }
+    public virtual void OnTriggerEnterObject(BaseObject obj) { }
+    public virtual void OnTriggerEnterObject(Collider collider) { }
+    public virtual void PlayDieAnim() { }
+    public virtual void SetDamagedTarget(BaseChar? attacker) { }
+    public virtual int CheckTeamType => 0;
+
+    /// <summary>A bullet touched the character.</summary>
+    public virtual void OnDamage(Bullet bullet) { }
+
+    /// <summary>A blast reached the character.</summary>
+    public virtual void OnRangeDamage(Bullet bullet) { }
+
+    public virtual void OnDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkType atkType, eItemGrade grade, int damage,
+        eHitType hitType, float sturnTime, bool isFixed) { }
+
+    public virtual void OnFinalDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkHitType atkHitType, int damage,
+        eHitType hitType, float sturnTime) { }
+
+    /// <summary>Damage without attacker (a poison tick): at least 1, through the layers, vest first.</summary>
+    public virtual void OnFinalDamage(int damage)
+    {
+        HPDataList.TakeDamage(Math.Max(1, damage));
+        ChangedHPData();
+    }
+
+    public virtual float CalArmorReduceRate(eAtkType atkType, eItemGrade grade) => 0f;
+    public virtual IEnumerator _DamagedColor() { yield break; }
+    public virtual void CheckWeaponLV() { }
+    public virtual void OnSturn(float sturnTime, bool cancelDelay) { }
+    public virtual IEnumerator _Sturn(float sturnTime, bool cancelDelay) { yield break; }
+    public virtual void OnHeal(eHPType hpType, int heal, bool effect) { }
+    public virtual bool IsBlock() => false;
+    public virtual void Block() { }
+    public virtual void OnDie(bool isHeadShot, BaseChar? attacker) { }
+    public virtual void OnKillTarget(BaseChar? target, bool isHeadShot) { }
+
+    // ---- movement, states and targets ----
+
+    public virtual void MoveAI(Vector2 to, Action? callback) { }
+    public virtual void MoveForce(Vector2 to) { }
+    public virtual Vector2 AdjustPos(Vector2 pos) => pos;
+    public virtual void SetMoveTo(Vector2 to, bool enable) { }
+    public virtual void StopMove(bool check) { }
+    public virtual void ResetValue() { }
+    public virtual bool CheckLockState() => IsSturn || IsDash || IsAtkLoop;
+    public virtual bool Dash(Vector2 dir) => false;
+    public virtual IEnumerator _NextState(eCharState next, bool force, float wait) { yield break; }
+    public virtual IEnumerator _Idle() { yield break; }
+    public virtual IEnumerator _Atk() { yield break; }
+    public virtual IEnumerator _Die() { yield break; }
+    public virtual void MovingAI(Vector2 to) { }
+    public virtual void ClearTarget() => Target = null;
+    public virtual BaseChar? FindTargetInRange() => null;
+    public virtual BaseChar? FindTarget() => null;
+    public virtual Vector2 GetTargetTo() => GetTargetTo(IsValidTarget, IsValidTarget ? Target!.Center : Center);
+    public virtual Vector2 GetTargetTo(bool isValidTarget, Vector2 targetPos) => targetPos;
+    public virtual bool IsFarTarget() => false;
+    public virtual bool PointIsValid(Vector2 point) => true;
+    public virtual bool IsTargetRange() => false;
+    public virtual bool ContainsAtkRange(Vector2 pos) => false;
+    public virtual void StartFindTarget() { }
+    public virtual IEnumerator _FindTarget() { yield break; }
+    public virtual void UpdateFindTarget() { }
+    public virtual void PlayAggroLine() { }
+    public virtual Vector2 GetFollowerPoint(int index) => FollowerPoints[Math.Clamp(index, 0, FollowerPoints.Length - 1)];
+    public virtual BaseChar? Aggro => null;
+    public virtual void SetAggro(BaseChar? attacker, int damage) { }
+    public virtual void UpdateAggro() { }
+    public virtual void RemoveAggro(BaseChar? c) { }
+    public virtual void PlayIdleSound() { }
+    public virtual void PlayMoveSound() { }
+    public virtual void UpdateMoveFootSound() { }
+    public virtual void PlayFootSound() { }
+}

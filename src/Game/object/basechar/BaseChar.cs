@@ -1,0 +1,271 @@
+using System.Collections;
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Animation;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Navigation;
+using Outpost.Engine.Physics;
+using Outpost.Engine.Routines;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+using Color = Outpost.Engine.Graphics.Color;
+
+namespace Outpost.Game.Objects;
+
+/// <summary>
+/// Base of every character: squad, drones, survivors, opponents, camp figures, enemies and bosses.
+/// It holds the table row and the equipment records, the rig, the values derived from the
+/// equipment, the damage layers and effects, and the routines it runs by key.
+/// </summary>
+/// <remarks>
+/// A character is made once by its pool and lives many lives: after every spawn the creating code
+/// sets <see cref="ID"/> and the equipment records, then calls <see cref="SetByData"/>, which starts
+/// with <see cref="Init"/> and builds the rig, the points and the layers again.
+/// Do not read the row, the rig or the equipment in a constructor or in <c>OnAwake</c> of a
+/// subclass: nothing is set until <see cref="SetByData"/>, and the pool builds the object before
+/// any row exists. Subclasses override the virtual operations of BaseChar.Slots.cs, which are
+/// declared in the order every subclass relies on; add new virtual operations in a subclass, not here.
+/// </remarks>
+public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
+{
+    public const string HeadPointName = "head_point";
+    public const string AtkPointName = "atk_point";
+    public const string ShellPointName = "shell_point";
+
+    private static readonly Vector2[] DefaultFollowerPoints = { new(-1f, -1f), new(-1f, 1f), new(1f, 1f), new(1f, -1f) };
+
+    private CharRig? _rig;
+    private CharTexInfo? _charTexData;
+    private WeaponItemInfo? _weaponItemData;
+    protected CapsuleCollider? _collider;
+    protected eCharState _state;
+
+    public BaseChar()
+    {
+        ManagedRoutines = new KeyedRoutines(this);
+        Buffs = new CharBuffs(this);
+    }
+
+    /// <summary>Run-time id given by the registry; in decimal it also names the composed material.</summary>
+    public long ID { get; set; }
+
+    public CharInfo? CharData { get; set; }
+    public string? CharID => CharData?.CharID;
+    public eGenderType CharGender => CharData?.Gender ?? default;
+
+    public ShieldItemInfo? ShieldItemData;
+
+    /// <summary>Where the rig finds atlases and composed materials; the game's caches unless a test swaps them.</summary>
+    public ICharLooks Looks { get; set; } = CharLooks.Shared;
+
+    /// <summary>The character's sprite rig, made on first use and rebuilt at every set-up.</summary>
+    public CharRig Rig => _rig ??= new CharRig(this, Looks);
+
+    public ClipPlayer? Anim => _rig?.Anim;
+    public Dictionary<ePrefabNodeType, List<PrefabNodeData>> AnimNodeDic => Rig.AnimNodeDic;
+    public Dictionary<string, Transform> AnimTransformDic => Rig.AnimTransformDic;
+    public Dictionary<eAniClipType, string> AniClipDic => Rig.AniClipDic;
+    public Material? CharMaterial => _rig?.CharMaterial;
+
+    public float Height
+    {
+        get => Rig.Height;
+        set => Rig.Height = value;
+    }
+
+    public Vector2 CenterPos { get; set; }
+    public Transform? HeadPoint { get; protected set; }
+    public Transform? AtkPoint { get; protected set; }
+    public Transform? ShellPoint { get; protected set; }
+
+    public LaserSight? MyLaserSight;
+    public CharDialog? Dialog;
+    public BalloonDialog? CurBalloonDialog;
+    public List<string>? MsgList;
+    public float LastMsgPlayTime;
+
+    public float FarTargetRange = 1000f;
+    public int AddedDamage;
+    public float AddedAtkTime;
+    public int DefenceRate;
+
+    public bool IsFirstAtk { get; set; }
+    public float AtkDelay { get; set; }
+    public eTacticsFireType TacticsFireType;
+    public eTacticsAttackType TacticsAttackType;
+    public int ShootingCount = 1;
+    public bool IsReload { get; set; }
+    public int BulletCount { get; set; }
+    public bool IsAtkLoop;
+    public bool IsAtkAnim;
+    public bool ForceHead;
+    public bool IsSturn { get; set; }
+
+    private EventList<IBaseChar>? _bulletChangeEventList;
+
+    /// <summary>Called with the character whenever its magazine changes.</summary>
+    public EventList<IBaseChar> BulletChangeEventList
+    {
+        get => _bulletChangeEventList ??= new EventList<IBaseChar>(this);
+        set => _bulletChangeEventList = value;
+    }
+
+    public readonly List<HPData> HPDataList = new();
+
+    /// <summary>Buffs, debuffs and their icons.</summary>
+    public readonly CharBuffs Buffs;
+    public Dictionary<eBuffType, Buff?> BuffDic => Buffs.BuffDic;
+    public Dictionary<eDebuffType, Debuff?> DebuffDic => Buffs.DebuffDic;
+    public Dictionary<eDebuffType, BaseDialog> DebuffDialogDic => Buffs.DebuffDialogDic;
+
+    public float InvincibleEndTime { get; set; }
+    public float MoveSpeed = 3f;
+    public float ItemMoveSpeedRate;
+    public bool IsMoving { get; set; }
+    public bool IsForward { get; set; }
+    public bool IsBackward => !IsForward;
+    public Vector2 MoveDir;
+    public Vector2 MoveTo;
+
+    /// <summary>Movement bounds shared by all characters.</summary>
+    public static Vector2 MoveMin, MoveMax;
+
+    /// <summary>Path finding on the navigation map; added by the movement code.</summary>
+    protected NavAgent? _NavAgent;
+
+    public bool IsDash;
+    public bool IsShieldDash;
+    public Routine? StateCoroutine;
+
+    /// <summary>The routines kept by key.</summary>
+    public readonly KeyedRoutines ManagedRoutines;
+
+    public bool IsDirecting { get; set; }
+    public readonly Queue<IEnumerator> DirectingList = new();
+    public bool DirectingEnd_Enabled = true;
+    public bool IsRotation;
+
+    public BaseChar? Target;
+    public bool IsFindTartgetInRange = true;
+    public bool LockedFindTarget;
+    public readonly Vector2[] FollowerPoints = (Vector2[])DefaultFollowerPoints.Clone();
+    public int FollowIndex = -1;
+    public BaseChar? FollowOwner;
+
+    public int FootSoundIndex;
+    public eSoundType[] MoveFootSound = { eSoundType.Move_Foot01, eSoundType.Move_Foot02 };
+    public float MoveFootTime;
+
+    public eCharState State => _state;
+
+    // ---- row values and derived values that are not virtual ----
+
+    /// <summary>The weapon's attack kind; melee without weapon.</summary>
+    public eAtkType AtkType => WeaponItemData?.AtkType ?? eAtkType.Melee;
+
+    public bool IsRanger => AtkType is eAtkType.Range or eAtkType.RangeLoop or eAtkType.RangeHead;
+
+    /// <summary>3 world units for ranged weapons, 1.5 for melee, 2 for any other kind.</summary>
+    public float MinRange => AtkType switch
+    {
+        eAtkType.Range or eAtkType.RangeLoop or eAtkType.RangeHead => Util.ConvertWP(300),
+        eAtkType.Melee => Util.ConvertWP(150),
+        _ => Util.ConvertWP(200),
+    };
+
+    public bool IsDie => !IsLive;
+    public bool IsValidTarget => IsValid(Target);
+
+    public bool ConfirmTactics(eTacticsAttackType type) => TacticsAttackType == type;
+    public bool ConfirmTactics(eTacticsFireType type) => TacticsFireType == type;
+
+    public Vector2 Center => WPosition2D + CenterPos;
+    public Vector2 LocalCenter => Position2D + CenterPos;
+
+    /// <summary>A character that can be acted on: alive, not removed, its collider on and its own object active.</summary>
+    public static bool IsValid(BaseChar? c) =>
+        c != null && c!.IsLive && !c.Removed && c.EnableCollider && c.GameObject.ActiveSelf;
+
+    /// <summary>Whether the body collider is on; false, and setting does nothing, without one.</summary>
+    public bool EnableCollider
+    {
+        get => _collider != null && _collider.Enabled;
+        set { if (_collider != null) _collider.Enabled = value; }
+    }
+
+    public CapsuleCollider? BodyCollider => _collider;
+
+    public int GetHPDataValue(eHPType type) => HPDataList.GetHPDataValue(type);
+
+    public bool GetHPData(eHPType type, out int max, out int current)
+    {
+        HPData? layer = HPDataList.GetHPData(type);
+        (max, current) = (layer?.Max ?? 0, layer?.Value ?? 0);
+        return layer is not null;
+    }
+
+    // ---- keyed routines ----
+
+    /// <summary>Stops the routine under the key, then starts this one under it; on an inactive
+    /// character nothing is started or recorded and the answer is null.</summary>
+    public Routine? StartManagedCoroutine(string key, IEnumerator routine) => ManagedRoutines.Start(key, routine);
+
+    /// <summary>Stops and forgets the routine under the key; false when the key was not recorded.</summary>
+    public bool StopManagedCoroutine(string key) => ManagedRoutines.Stop(key);
+
+    // ---- speech ----
+
+    public bool EnableMsg => MsgList is { Count: > 0 };
+
+    /// <summary>The character's lines, then those of its skin.</summary>
+    public void UpdateMsg()
+    {
+        MsgList = CHAR_MSG_INFO.GetMsgList(CharID);
+        if (CHAR_MSG_INFO.GetMsgList(GetEquipedItemID(eItemSlotType.Skin, true)) is { Count: > 0 } skinLines)
+            (MsgList ??= new List<string>()).AddRange(skinLines);
+    }
+
+    /// <summary>Replaces the open balloon; drones never speak.</summary>
+    public void PlayMsg(string msg, float lifeTime)
+    {
+        if (CharData?.TeamType is eTeamType.TeamDroneA or eTeamType.TeamDroneL) return;
+        if (CurBalloonDialog != null && !CurBalloonDialog.Removed) CurBalloonDialog.Remove();
+        CurBalloonDialog = DialogManager.CreateBalloonDialog(this, msg, lifeTime);
+    }
+
+    // ---- rig and tint, kept by the rig ----
+
+    public Transform? FindAnimTransform(string? name) => _rig?.FindAnimTransform(name);
+    public string? GetAniClip(eAniClipType type) => _rig?.GetAniClip(type);
+    public bool PlayNowAnim(eAniClipType type) => _rig is not null && _rig.PlayNowAnim(type);
+    public void AddAnimNode(ePrefabNodeType type, Transform node, int index) => Rig.AddAnimNode(type, node, index);
+    public Dictionary<ePrefabNodeType, Rect>? GetUVs(ICharAtlas? atlas) => Rig.GetUVs(atlas);
+    public void LoadAnimUV(Dictionary<ePrefabNodeType, Rect>? map) => Rig.LoadAnimUV(map);
+    public void UpdateUV(ePrefabNodeType type, Rect rect) => Rig.UpdateUV(type, rect);
+    public void SetMatColor(Color color, int index) => Rig.SetMatColor(color, index);
+    public void ResetMatColor() => Rig.ResetMatColor();
+    public void UpdateMatColor() => Rig.UpdateMatColor();
+    public (Color A, Color B, Color C) MatColor => Rig.MatColor;
+
+    // ---- the interfaces' names for the same things ----
+
+    bool IBaseChar.Removed => Removed;
+    WeaponItemInfo? IRigOwner.WeaponData => WeaponItemData;
+    bool IHitChar.IsValid => IsValid(this);
+    eCharType IHitChar.CharType => CharData?.CharType ?? default;
+    string? IHitChar.GetEquipedItemID(eItemSlotType slot) => GetEquipedItemID(slot, true);
+
+    bool IHitChar.GetShellPoint(int index, out Vector3 position)
+    {
+        position = default;
+        if (!IsValidShellPoint(index)) return false;
+        Vector2 p = GetShellPoint(index);
+        position = new Vector3(p, 0f);
+        return true;
+    }
+
+    string? IRigOwner.GetEquipedItemIdByUV(eItemSlotType slot) => GetEquipedItemIdByUV(slot);
+    IReadOnlyList<string> IRigOwner.GetWeaponAccListByUV() => GetWeaponAccListByUV();
+}
