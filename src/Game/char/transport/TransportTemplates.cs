@@ -12,7 +12,8 @@ public static class TransportTemplates
 {
     public const string UH60 = "UH60";
     public const string SmokeClip = "smoke";
-    private static readonly Rect FullUV = new(0f, 0f, 1f, 1f);
+    // The band of the square picture that holds the hull and the rotor, kept at its own aspect.
+    private static readonly Rect HullUV = new(0f, 0.2f, 1f, 0.6f);
     // The hull's side hatch in the helicopter's picture.
     private static readonly Rect DoorUV = new(0.42f, 0.36f, 0.16f, 0.22f);
 
@@ -45,7 +46,7 @@ public static class TransportTemplates
         go.AddComponent<FlipSorter>();
         var heli = go.AddComponent<UH60Char>();
         var body = new GameObject(UH60Char.BodyNode, go);
-        AddQuad(body, new Rect(-3f, -1.5f, 6f, 3f), FullUV);
+        AddQuad(body, new Rect(-3f, -1.8f, 6f, 3.6f), HullUV);
         var door = new GameObject(UH60Char.DoorNode, body);
         door.Transform.LocalPosition = UH60Char.DoorClosed;
         AddQuad(door, new Rect(-0.5f, -0.6f, 1f, 1.2f), DoorUV);

@@ -12,19 +12,6 @@ public sealed class ShieldTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed class Carrier : Component, IShieldOwner
-    {
-        public bool IsValidShieldOwner { get; set; } = true;
-        public eGroupType GroupType { get; set; } = eGroupType.KEL;
-        public int ShieldItemGrade => 3;
-        public Vector2 AtkDir = Vector2.UnitX;
-        public bool Decides = true;
-        public int Blocks;
-        public Vector2 GetAtkDir() => AtkDir;
-        public bool IsBlock() => Decides;
-        public void Block() => Blocks++;
-    }
-
     private sealed class Shot : Component, IShieldTarget
     {
         public eGroupType OwnerGroupType { get; set; }
@@ -34,10 +21,10 @@ public sealed class ShieldTests : IDisposable
         public void Remove(bool now) => Removed = now;
     }
 
-    private static (Carrier carrier, Shield shield) Shielded(float atkX)
+    private static (ShieldCarrier carrier, Shield shield) Shielded(float atkX)
     {
         var go = new GameObject("carrier");
-        Carrier carrier = go.AddComponent<Carrier>();
+        ShieldCarrier carrier = go.AddComponent<ShieldCarrier>();
         carrier.AtkDir = new Vector2(atkX, 0f);
         var zone = new GameObject("shield", go);
         return (carrier, zone.AddComponent<Shield>());
@@ -63,7 +50,7 @@ public sealed class ShieldTests : IDisposable
     public void Blocks_only_other_sides_bullets_that_fly_against_the_attack_direction(
         float atkX, string group, string type, float dirX, float dirY, bool blocked, string why)
     {
-        (Carrier carrier, Shield shield) = Shielded(atkX);
+        (ShieldCarrier carrier, Shield shield) = Shielded(atkX);
         Shot shot = Fire(Enum.Parse<eGroupType>(group), Enum.Parse<eWeaponSubType>(type), Vector2.Normalize(new Vector2(dirX, dirY)));
 
         shield.OnTriggerEnterObject(shot.GameObject);
@@ -75,7 +62,7 @@ public sealed class ShieldTests : IDisposable
     [Fact]
     public void Nothing_is_blocked_without_a_valid_owner_an_owner_that_declines_or_a_bullet_tag()
     {
-        (Carrier carrier, Shield shield) = Shielded(1f);
+        (ShieldCarrier carrier, Shield shield) = Shielded(1f);
         Shot untagged = Fire(eGroupType.WD, eWeaponSubType.AR, -Vector2.UnitX, "Untagged");
         shield.OnTriggerEnterObject(untagged.GameObject);
         Assert.False(untagged.Removed);
@@ -96,7 +83,7 @@ public sealed class ShieldTests : IDisposable
     [Fact]
     public void The_zone_is_one_trigger_box_made_once()
     {
-        (Carrier carrier, Shield shield) = Shielded(1f);
+        (ShieldCarrier carrier, Shield shield) = Shielded(1f);
         Assert.Same(carrier, shield.Owner);
         Assert.Equal(3, shield.ShieldItemGrade);
 
