@@ -73,6 +73,7 @@ public sealed class TestbedScene : SceneBuilder
         for (int i = 0; i < SquadIDs.Length; i++)
             world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
         world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-1.0f, -1.6f), leader: false, world, drone: true));
+        world.Registry.Main = world.Team[0] as Characters.IMainChar;
         string[] enemies = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
         for (int i = 0; i < enemies.Length; i++)
             world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.3f + (i % 4) * 1.2f, 0.55f - (i / 4) * 1.5f - (i % 2) * 0.25f), leader: false, world, enemy: true));
@@ -153,12 +154,14 @@ public sealed class TestbedScene : SceneBuilder
         c.Enemy = enemy;
         c.Drone = drone;
         c.Team = teamID;
+        c.ID = world.Registry.NextCharID;
+        world.Registry.AddCharDic(c, eWorldState.Field);
         if (!enemy)
         {
             UserChar record = UserChar.Create(id);
             record.TeamID = teamID;
             c.Record = record;
-            c.TargetSource = () => world.Enemies.Count > 0 ? world.Enemies[0].Center : null;
+            c.TargetSource = () => world.Registry.FindTarget(c, out IBaseChar? target) ? target!.Center : null;
         }
         if (enemy) c.VestMax = c.Vest = 0;
         return c;
