@@ -39,6 +39,10 @@ public partial class BaseChar : ITriggerHandler
     private static readonly List<float> HitRateScratch = new(Bullet.HitZoneCount);
     private static readonly List<RayHit> KnockbackHits = new();
 
+    // markers found under the character when it leaves, kept to be reused
+    private readonly List<LockOn> _lockOns = new();
+    private readonly List<Crosshair> _crosshairs = new();
+
     /// <summary>Whether the other is on this character's side (see <see cref="CheckTeamType"/>).</summary>
     public bool CheckEqualTeam(IHitChar? other) => other switch
     {
@@ -289,9 +293,6 @@ public partial class BaseChar : ITriggerHandler
     {
         yield return Wait.ForSeconds(ClipLength(eAniClipType.Die));
     }
-
-    private readonly List<LockOn> _lockOns = new();
-    private readonly List<Crosshair> _crosshairs = new();
 
     private void RemoveAttachedParts()
     {
