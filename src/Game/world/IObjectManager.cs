@@ -41,6 +41,20 @@ public interface IObjectManager
     /// nearest first, into <paramref name="results"/> (cleared first).</summary>
     void FindTargetsInRange(Vector2 center, float range, eGroupType attackerGroup, List<IHitChar> results) => results.Clear();
 
+    /// <summary>The nearest valid hostile character inside the owner's attack box; none without a world.</summary>
+    bool FindTargetInRange(IBaseChar owner, out IBaseChar? target)
+    {
+        target = null;
+        return false;
+    }
+
+    /// <summary>The nearest valid hostile character of the current world state; none without a world.</summary>
+    bool FindTarget(IBaseChar owner, out IBaseChar? target)
+    {
+        target = null;
+        return false;
+    }
+
     /// <summary>The sub-mission objects with hit points within <paramref name="range"/> world units
     /// of the point, into <paramref name="results"/> (cleared first).</summary>
     void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) => results.Clear();

@@ -61,7 +61,7 @@ public partial class BaseChar
 
     public virtual bool IsArmor => HPDataList.GetHPData(eHPType.Vest) is { IsVaild: true };
     public virtual bool IsShield => ShieldItemData is not null;
-    public virtual float CurMoveSpeed => MoveSpeed;
+    public virtual float CurMoveSpeed => ComputeMoveSpeed();
     public virtual bool IsControl => false;
     public virtual int MaxHP => KelvType.DefaultHP;
     public virtual bool IsLive => HPDataList.GetHPData(eHPType.HP) is { IsVaild: true };
@@ -289,26 +289,32 @@ public partial class BaseChar
 
     // ---- movement, states and targets ----
 
-    public virtual void MoveAI(Vector2 to, Action? callback) { }
-    public virtual void MoveForce(Vector2 to) { }
-    public virtual Vector2 AdjustPos(Vector2 pos) => pos;
-    public virtual void SetMoveTo(Vector2 to, bool enable) { }
-    public virtual void StopMove(bool check) { }
+    public virtual void MoveAI(Vector2 to, Action? callback) => StartPathMove(to, callback);
+    public virtual bool MoveForce(Vector2 to) => StepStraight(to);
+    public virtual Vector2 AdjustPos(Vector2 pos) => ClampToMoveBox(pos);
+    public virtual void SetMoveTo(Vector2 to, bool enable)
+    {
+        IsMoving = enable;
+        MoveTo = to;
+    }
+
+    public virtual void StopMove(bool check) => HaltMove();
     public virtual void ResetValue() { }
     public virtual bool CheckLockState() => IsSturn || IsDash || IsAtkLoop;
     public virtual bool Dash(Vector2 dir) => false;
-    public virtual IEnumerator _NextState(eCharState next, bool force, float wait) { yield break; }
-    public virtual IEnumerator _Idle() { yield break; }
-    public virtual IEnumerator _Atk() { yield break; }
-    public virtual IEnumerator _Die() { yield break; }
-    public virtual void MovingAI(Vector2 to) { }
+    public virtual IEnumerator _NextState(eCharState next, bool force, float wait) => NextStateAfter(next, force, wait);
+    public virtual IEnumerator _Idle() => HoldState(eCharState.Idle);
+    public virtual IEnumerator _Atk() => HoldState(eCharState.Atk);
+    public virtual IEnumerator _Die() => OneFrame();
+    public virtual void MovingAI(Vector2 to) => FollowPath(to);
     public virtual void ClearTarget() => Target = null;
-    public virtual BaseChar? FindTargetInRange() => null;
-    public virtual BaseChar? FindTarget() => null;
-    public virtual Vector2 GetTargetTo() => GetTargetTo(IsValidTarget, IsValidTarget ? Target!.Center : Center);
-    public virtual Vector2 GetTargetTo(bool isValidTarget, Vector2 targetPos) => targetPos;
+    public virtual bool FindTargetInRange() => FindTargetWith(true);
+    public virtual bool FindTarget() => FindTargetWith(false);
+    public virtual Vector2 GetTargetTo() => IsValidTarget ? GetTargetTo(true, Target!.Position2D) : Position2D;
+    public virtual Vector2 GetTargetTo(bool isValidTarget, Vector2 targetPos) =>
+        KelvUtil.GetTargetTo(Position2D, MinRange, MaxRange, isValidTarget, targetPos);
     public virtual bool IsFarTarget() => false;
-    public virtual bool PointIsValid(Vector2 point) => true;
+    public virtual bool PointIsValid(Vector2 point) => NavAccepts(point);
     public virtual bool IsTargetRange() => false;
     public virtual bool ContainsAtkRange(Vector2 pos) => false;
     public virtual void StartFindTarget() { }

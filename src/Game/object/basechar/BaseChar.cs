@@ -129,8 +129,8 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     public Vector2 MoveDir;
     public Vector2 MoveTo;
 
-    /// <summary>Movement bounds shared by all characters.</summary>
-    public static Vector2 MoveMin, MoveMax;
+    /// <summary>Movement bounds shared by all characters; the field's 70 × 70 box until a world sets its own.</summary>
+    public static Vector2 MoveMin = new(-35f, -35f), MoveMax = new(35f, 35f);
 
     /// <summary>Path finding on the navigation map; added by the movement code.</summary>
     protected NavAgent? _NavAgent;
@@ -158,7 +158,12 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     public eSoundType[] MoveFootSound = { eSoundType.Move_Foot01, eSoundType.Move_Foot02 };
     public float MoveFootTime;
 
-    public eCharState State => _state;
+    /// <summary>Writing a new state stops the state routine and starts the new state's own.</summary>
+    public eCharState State
+    {
+        get => _state;
+        set => EnterState(value);
+    }
 
     // ---- row values and derived values that are not virtual ----
 
