@@ -313,15 +313,15 @@ public partial class BaseChar
     public virtual Vector2 GetTargetTo() => IsValidTarget ? GetTargetTo(true, Target!.Position2D) : Position2D;
     public virtual Vector2 GetTargetTo(bool isValidTarget, Vector2 targetPos) =>
         KelvUtil.GetTargetTo(Position2D, MinRange, MaxRange, isValidTarget, targetPos);
-    public virtual bool IsFarTarget() => false;
+    public virtual bool IsFarTarget() => TargetIsFar();
     public virtual bool PointIsValid(Vector2 point) => NavAccepts(point);
-    public virtual bool IsTargetRange() => false;
-    public virtual bool ContainsAtkRange(Vector2 pos) => false;
-    public virtual void StartFindTarget() { }
-    public virtual IEnumerator _FindTarget() { yield break; }
-    public virtual void UpdateFindTarget() { }
+    public virtual bool IsTargetRange() => TargetInShotRange();
+    public virtual bool ContainsAtkRange(Vector2 pos) => InAtkBox(pos);
+    public virtual void StartFindTarget() => StartManagedCoroutine(FindTargetKey, _FindTarget());
+    public virtual IEnumerator _FindTarget() => SearchTargets();
+    public virtual bool UpdateFindTarget() => FindOrFollowTarget();
     public virtual void PlayAggroLine() { }
-    public virtual Vector2 GetFollowerPoint(int index) => FollowerPoints[Math.Clamp(index, 0, FollowerPoints.Length - 1)];
+    public virtual Vector2 GetFollowerPoint(int index) => FollowerSlot(index);
     public virtual BaseChar? Aggro => null;
     public virtual void SetAggro(BaseChar? attacker, int damage) { }
     public virtual void UpdateAggro() { }

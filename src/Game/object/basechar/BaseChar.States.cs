@@ -1,5 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Outpost.Engine.Routines;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
 using Outpost.Game.World;
 
 namespace Outpost.Game.Objects;
@@ -81,4 +84,71 @@ public partial class BaseChar
         Target = found as BaseChar;
         return any && Target != null;
     }
+
+    public const string FindTargetKey = "_FindTarget";
+    public const float FindTargetInterval = 0.1f;
+
+    private bool FindOrFollowTarget()
+    {
+        bool found = IsFindTartgetInRange ? FindTargetInRange() : FindTarget();
+        return IsFollowOwnerTarget() | found;
+    }
+
+    /// <summary>A follower takes its owner's target, even over its own find.</summary>
+    public bool IsFollowOwnerTarget()
+    {
+        if (!IsValid(FollowOwner) || FollowOwner!.Target == null) return false;
+        Target = FollowOwner.Target;
+        return true;
+    }
+
+    // One search every 0.1 s of game time until a target turns up, then the attack state.
+    private IEnumerator SearchTargets()
+    {
+        ClearTarget();
+        while (IsLive)
+        {
+            if (!LockedFindTarget && (UpdateFindTarget() || IsValidTarget))
+            {
+                SetNextState(eCharState.Atk, false, 0f);
+                yield break;
+            }
+            yield return Wait.ForSeconds(FindTargetInterval);
+        }
+    }
+
+    private bool TargetIsFar() =>
+        IsFindTartgetInRange && IsValidTarget &&
+        Vector2.Distance(Target!.Position2D, Position2D) >= Util.ConvertWP(FarTargetRange);
+
+    // Shots go sideways: the target must stand on nearly the same row, within reach plus 0.3.
+    private bool TargetInShotRange()
+    {
+        if (Target == null) return false;
+        Vector2 to = Target.Position2D - Position2D;
+        if (MathF.Abs(to.Y) > Util.ConvertWP(50)) return false;
+        return !(MaxRange < MathF.Abs(to.X) - Util.ConvertWP(30));
+    }
+
+    // The attack box round the body centre: lower and left edges inside, upper and right outside.
+    private bool InAtkBox(Vector2 pos)
+    {
+        Vector2 min = LocalCenter - KelvType.FindTargetSize * 0.5f;
+        Vector2 max = min + KelvType.FindTargetSize;
+        return pos.X >= min.X && pos.Y >= min.Y && pos.X < max.X && pos.Y < max.Y;
+    }
+
+    // ---- followers ----
+
+    public void SetFollow(BaseChar? owner, int index)
+    {
+        FollowOwner = owner;
+        FollowIndex = index;
+    }
+
+    /// <summary>The owner's slot for this follower, or the own position without owner.</summary>
+    public Vector2 FollowPoint => FollowOwner != null ? FollowOwner.GetFollowerPoint(FollowIndex) : Position2D;
+
+    private Vector2 FollowerSlot(int index) =>
+        index >= 0 && index < FollowerPoints.Length ? Position2D + FollowerPoints[index] : Position2D;
 }
