@@ -322,10 +322,10 @@ public partial class BaseChar
     public virtual bool UpdateFindTarget() => FindOrFollowTarget();
     public virtual void PlayAggroLine() { }
     public virtual Vector2 GetFollowerPoint(int index) => FollowerSlot(index);
-    public virtual BaseChar? Aggro => null;
-    public virtual void SetAggro(BaseChar? attacker, int damage) { }
-    public virtual void UpdateAggro() { }
-    public virtual void RemoveAggro(BaseChar? c) { }
+    public virtual int Aggro => AggroRating();
+    public virtual void SetAggro(BaseChar? attacker, int damage) => RecordAggro(attacker, damage);
+    public virtual void UpdateAggro() => SortAggro();
+    public virtual void RemoveAggro(BaseChar? c) => DropAggro(c);
     public virtual void PlayIdleSound() { }
     public virtual void PlayMoveSound() { }
     public virtual void UpdateMoveFootSound() { }

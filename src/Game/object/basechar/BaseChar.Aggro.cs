@@ -1,0 +1,84 @@
+using Outpost.Game.Data;
+
+namespace Outpost.Game.Objects;
+
+// The aggro list: every attacker that hurt the character, with its rating at its last hit and the
+// damage it dealt. The character turns to the highest rating, and among equal ratings to the one
+// that hurt it most.
+public partial class BaseChar
+{
+    public sealed class AggroData
+    {
+        public BaseChar? Char;
+        public int Value;
+        public int Damages;
+
+        public bool IsValid => BaseChar.IsValid(Char);
+        public long CharID => IsValid ? Char!.ID : 0;
+    }
+
+    private static readonly Comparison<AggroData> ByRatingThenDamage = (a, b) =>
+        a.Value != b.Value ? b.Value.CompareTo(a.Value) : b.Damages.CompareTo(a.Damages);
+
+    public readonly List<AggroData> Aggros = new();
+
+    /// <summary>The attacker the list puts first; none for an empty list.</summary>
+    public BaseChar? AggroTarget { get; private set; }
+
+    private int AggroRating()
+    {
+        if (WeaponItemData is not { } weapon) return 1;
+        int sum = weapon.Aggro;
+        foreach (eItemSlotType slot in KelvType.AggroAccs)
+            if (GetEquipedWeaponAcc(slot, out AccItemInfo? acc) && acc is not null) sum += acc.Aggro;
+        return sum < 2 ? 1 : sum;
+    }
+
+    private AggroData? FindAggro(BaseChar c)
+    {
+        for (int i = 0; i < Aggros.Count; i++)
+            if (Aggros[i].CharID == c.ID && Aggros[i].CharID != 0) return Aggros[i];
+        return null;
+    }
+
+    /// <summary>A new entry for the attacker; none for none or when it is listed already.</summary>
+    public AggroData? AddAggro(BaseChar? c, bool isUpdate)
+    {
+        if (c == null || FindAggro(c) != null) return null;
+        var entry = new AggroData { Char = c };
+        Aggros.Add(entry);
+        if (isUpdate) UpdateAggro();
+        return entry;
+    }
+
+    private void RecordAggro(BaseChar? attacker, int damage)
+    {
+        if (attacker == null) return;
+        AggroData? entry = FindAggro(attacker) ?? AddAggro(attacker, false);
+        if (entry == null) return;
+        entry.Value = attacker.Aggro;
+        entry.Damages += damage;
+        UpdateAggro();
+    }
+
+    private void SortAggro()
+    {
+        Aggros.RemoveAll(static e => !e.IsValid);
+        Aggros.Sort(ByRatingThenDamage);
+        AggroTarget = Aggros.Count > 0 ? Aggros[0].Char : null;
+        if (ReferenceEquals(Target, AggroTarget)) return;
+        Target = AggroTarget;
+        if (Target != null) PlayAggroLine();
+    }
+
+    private void DropAggro(BaseChar? c)
+    {
+        if (c == null) return;
+        for (int i = 0; i < Aggros.Count; i++)
+        {
+            if (Aggros[i].CharID != c.ID) continue;
+            Aggros.RemoveAt(i);
+            return;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+
+namespace Outpost.Game.Tests.Objects.BaseChars;
+
+public sealed class CharAggroTests : CharHost
+{
+    private long _nextId = 1;
+
+    private Fighter Attacker(int rating)
+    {
+        Fighter c = Spawn();
+        c.ID = _nextId++;
+        c.SetByData(Rows.Soldier());
+        c.WeaponItemData = new WeaponItemInfo { ItemID = "wp_test_aggro", AtkType = eAtkType.Range, Aggro = rating };
+        return c;
+    }
+
+    [Theory]
+    // weapon rating, light, silencer, rating
+    [InlineData(3, 0, 0, 3)]
+    [InlineData(1, 0, 0, 1)]
+    [InlineData(0, 0, 0, 1)]
+    [InlineData(-4, 0, 0, 1)]
+    [InlineData(2, 2, 1, 5)]
+    [InlineData(0, 1, 0, 1)]
+    public void The_rating_adds_the_light_and_silencer_and_counts_below_two_as_one(int weapon, int light, int silencer, int expected)
+    {
+        Fighter c = Attacker(weapon);
+        if (light != 0) c.Accessories[eItemSlotType.Light] = new AccItemInfo { ItemID = "acc_light", Aggro = light };
+        if (silencer != 0) c.Accessories[eItemSlotType.Silencer] = new AccItemInfo { ItemID = "acc_silencer", Aggro = silencer };
+        Assert.Equal(expected, c.Aggro);
+    }
+
+    [Fact]
+    public void Without_weapon_the_rating_is_one()
+    {
+        Fighter c = Spawn();
+        c.SetByData(Rows.Soldier());
+        Assert.Equal(1, c.Aggro);
+    }
+
+    [Fact]
+    public void Equal_ratings_go_by_damage_and_a_higher_rating_takes_over_at_its_first_hit()
+    {
+        Fighter victim = Attacker(1), a = Attacker(3), b = Attacker(3), c = Attacker(5);
+
+        victim.SetAggro(a, 10);
+        victim.SetAggro(b, 20);
+        Assert.Same(b, victim.Target);
+
+        victim.SetAggro(c, 1);
+        Assert.Same(c, victim.Target);
+        Assert.Equal(new[] { c, b, a }, victim.Aggros.Select(e => e.Char));
+    }
+
+    [Fact]
+    public void Damage_adds_up_per_attacker()
+    {
+        Fighter victim = Attacker(1), a = Attacker(3), b = Attacker(3);
+        victim.SetAggro(a, 15);
+        victim.SetAggro(b, 20);
+        victim.SetAggro(a, 10);
+
+        Assert.Same(a, victim.Target);
+        Assert.Equal(2, victim.Aggros.Count);
+        Assert.Equal(25, victim.Aggros[0].Damages);
+    }
+
+    [Fact]
+    public void A_dead_attacker_drops_out_and_the_target_falls_back_then_to_none()
+    {
+        Fighter victim = Attacker(1), strong = Attacker(5), weak = Attacker(2);
+        victim.SetAggro(weak, 50);
+        victim.SetAggro(strong, 1);
+        Assert.Same(strong, victim.Target);
+
+        strong.EnableCollider = false;
+        victim.UpdateAggro();
+        Assert.Same(weak, victim.Target);
+
+        weak.EnableCollider = false;
+        victim.UpdateAggro();
+        Assert.Null(victim.Target);
+        Assert.Null(victim.AggroTarget);
+        Assert.Empty(victim.Aggros);
+    }
+
+    [Fact]
+    public void An_attacker_is_listed_once_and_removed_by_id()
+    {
+        Fighter victim = Attacker(1), a = Attacker(3);
+        Assert.NotNull(victim.AddAggro(a, false));
+        Assert.Null(victim.AddAggro(a, true));
+        Assert.Null(victim.AddAggro(null, true));
+
+        victim.RemoveAggro(a);
+        Assert.Empty(victim.Aggros);
+    }
+}
