@@ -1,8 +1,10 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Timing;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
+using Outpost.Game.Tests.Data;
 using Outpost.Game.Tests.Objects.Projectiles;
 using Outpost.Game.Users;
 
@@ -20,6 +22,7 @@ public sealed class AttackTests : IDisposable
 
     public void Dispose()
     {
+        DataManager.Clear(); // the grenade test cut the weapon table down to one row
         _rigs.Dispose();
         _world.Dispose();
     }
@@ -241,5 +244,75 @@ public sealed class AttackTests : IDisposable
         c.Atk();
 
         Assert.Equal(hpAfter, c.GetHPDataValue(eHPType.HP));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_grenade_skill_throws_at_four_tenths_of_its_clip_at_an_enemy_ahead_or_its_range_ahead(bool enemyAhead)
+    {
+        Gunner c = Gunner.Make(Gun(), row: new CharInfo
+        {
+            CharID = "thrower", GroupType = eGroupType.KEL, Size = 1f, OriSize = 1f, Speed = 3f, Prefab = "rig_human_m",
+            SkillType = eSkillType.Grenade, SkillValue = "wp_gr_m67",
+        });
+        c.SetClip(eAniClipType.Skl01, 1f);
+        // the authored grenade row, in a weapon table of that row alone
+        TableFixture.Refill(DataManager.Inst.FindTable<WeaponItemInfoTable>()!,
+            TableFixture.ContentRows("WeaponItemInfo").Where(line => line.StartsWith("wp_gr_m67|")));
+        WeaponItemInfo grenadeRow = WEAPON_ITEM_INFO.Get("wp_gr_m67")!;
+        _world.AddChar(eGroupType.WD, new Vector2(-4f, 0f), "behind");
+        ShotTarget? ahead = enemyAhead ? _world.AddChar(eGroupType.WD, new Vector2(5f, 1f), "ahead") : null;
+
+        c.AtkSkl01();
+        Assert.True(c.ManagedRoutines.IsRunning(BaseChar.AtkSkl01Key), "no routine");
+        Assert.True(c.Anim!.IsPlaying(c.GetAniClip(eAniClipType.Skl01)), "no clip");
+        StepFor(0.4f - Slack);
+        Assert.Empty(ActiveGrenades());
+        StepFor(2 * Slack);
+
+        Grenade thrown = Assert.Single(ActiveGrenades());
+        Vector2 expected = ahead is null ? c.WPosition2D + new Vector2(Util.ConvertWP(grenadeRow.Range), 0f) : ahead.WPosition2D;
+        Assert.Equal(expected, thrown.To);
+        Assert.Equal(grenadeRow.DMG, thrown.Damage);
+    }
+
+    private static List<Grenade> ActiveGrenades()
+    {
+        var grenades = new List<Grenade>();
+        EngineObject.FindObjectsOfType(grenades);
+        grenades.RemoveAll(g => !g.GameObject.ActiveInHierarchy);
+        return grenades;
+    }
+
+    [Fact]
+    public void A_forced_loop_cut_by_an_empty_magazine_goes_on_after_the_reload_for_the_time_left()
+    {
+        Gunner c = Armed(Gun(eAtkType.RangeLoop, atkTime: 0.25f, hitTime: 0f, mag: 3, reloadTime: 1f), atkClip: 0.1f);
+
+        c.AtkLoop(4f, true);
+        _world.StepUntil(() => c.IsReload);
+        Assert.Equal(3, c.Shots.Count);
+        _world.Step();
+        Assert.True(c.IsAtkLoop); // waiting for the reload, still blocking attacks
+        _world.StepUntil(() => !c.IsReload);
+        _world.StepUntil(() => !c.IsAtkLoop);
+
+        Assert.True(c.Shots.Count > 3);
+        Assert.DoesNotContain(c.Shots, t => t > c.Shots[2] && t < c.Shots[2] + 1f);
+    }
+
+    [Fact]
+    public void A_forced_loop_that_cannot_fire_and_has_no_reload_stops_after_a_frame()
+    {
+        Gunner c = Armed(Gun(eAtkType.RangeLoop, atkTime: 0.25f, hitTime: 0f, mag: 3), atkClip: 0.1f);
+        c.OnFinalDamage(c.MaxHP);
+
+        c.AtkLoop(2f, true);
+        _world.Step(3);
+
+        Assert.False(c.IsAtkLoop);
+        Assert.False(c.ManagedRoutines.IsRunning(BaseChar.AtkLoopKey));
+        Assert.Empty(c.Shots);
     }
 }
