@@ -277,6 +277,48 @@ public sealed class AttackTests : IDisposable
         Assert.Equal(grenadeRow.DMG, thrown.Damage);
     }
 
+    private sealed class Struck : BaseChar
+    {
+        public readonly List<(BaseChar? Attacker, int Damage, float Time)> Blows = new();
+
+        public override void OnDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkType atkType, eItemGrade grade, int damage,
+            eHitType hitType, float sturnTime, bool isFixed) => Blows.Add((attacker, damage, GameTime.Time));
+    }
+
+    private static Struck Victim(Vector2 at, eGroupType group = eGroupType.WD)
+    {
+        Struck c = new GameObject("struck").AddComponent<Struck>();
+        c.Looks = new FakeLooks();
+        c.SetByData(new CharInfo { CharID = "struck", GroupType = group, Size = 1f, OriSize = 1f });
+        c.Position2D = at;
+        return c;
+    }
+
+    [Theory]
+    [InlineData(eAtkType.Melee)]
+    [InlineData(eAtkType.MeleeBomb)]
+    public void A_blow_lands_on_the_enemy_at_the_hit_time_and_a_bomb_spares_its_own_side(eAtkType atkType)
+    {
+        Gunner c = Armed(Gun(atkType, atkTime: 1f, hitTime: 0.2f, dmg: 30), atkClip: 0.5f);
+        Struck enemy = Victim(new Vector2(1f, 0f));
+        Struck friend = Victim(new Vector2(0.5f, 0f), eGroupType.KEL);
+        _world.Chars.Add(enemy);
+        _world.Chars.Add(friend);
+        c.Target = enemy;
+        c.Atk(); // aim
+        _world.StepUntil(() => c.EnableAtk);
+
+        c.Atk();
+        float start = GameTime.Time;
+        StepFor(0.5f);
+
+        var blow = Assert.Single(enemy.Blows);
+        Assert.Same(c, blow.Attacker);
+        Assert.Equal(start + 0.2f, blow.Time, Slack);
+        Assert.True(blow.Damage > 0);
+        Assert.Empty(friend.Blows);
+    }
+
     private static List<Grenade> ActiveGrenades()
     {
         var grenades = new List<Grenade>();
