@@ -11,6 +11,9 @@ public interface ITeamChar : IBaseChar
     UserChar? UserCharData { get; }
 
     int TeamID { get; }
+
+    /// <summary>Its place behind the leader; -1 for a survivor that follows.</summary>
+    int FollowIndex { get; }
     eTeamType TeamType { get; }
     bool IsMainWeapon { get; }
 

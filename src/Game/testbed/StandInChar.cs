@@ -75,6 +75,41 @@ public sealed class StandInChar : Component, IMainChar, ITeamDroneLand
 
     public Vector2 GetAtkDir() => AimDir;
 
+    // ---- what the registry reads ----
+    public long ID { get; set; }
+    public eGroupType GroupType => Enemy ? eGroupType.WD : eGroupType.KEL;
+    public bool IsLive => !_dead;
+    public bool EnableCollider => !_dead;
+    public bool IsShield => false;
+    public int FollowIndex => Team;
+    public Vector2 Position2D => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+
+    public bool ContainsAtkRange(Vector2 pos)
+    {
+        Vector2 min = Position2D + CenterPos - KelvType.FindTargetSize * 0.5f;
+        Vector2 max = min + KelvType.FindTargetSize;
+        return pos.X >= min.X && pos.X < max.X && pos.Y >= min.Y && pos.Y < max.Y;
+    }
+
+    public bool ContainsAtkAngle(IBaseChar? target, Vector2 dir, float range, float angle)
+    {
+        if (target is null) return false;
+        Vector2 to = target.Position2D - Position2D;
+        if (to.Length() >= range - 0.2f) return false;
+        if (to == Vector2.Zero || dir == Vector2.Zero) return true;
+        float cos = Vector2.Dot(Vector2.Normalize(to), Vector2.Normalize(dir));
+        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI <= angle * 0.5f;
+    }
+
+    public void Remove(bool now)
+    {
+        _dead = true;
+        GameObject.SetActive(false);
+    }
+
+    public void Active(bool active) => GameObject.SetActive(active);
+    public void Enable(bool enable, bool collider) => Enabled = enable;
+
     public bool GetHPData(eHPType type, out int max, out int current)
     {
         (max, current) = type == eHPType.Vest ? (VestMax, Vest) : (HPMax, HP);

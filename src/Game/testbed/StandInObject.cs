@@ -1,3 +1,4 @@
+using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Timing;
 using Outpost.Game.UI;
@@ -14,4 +15,9 @@ public sealed class StandInObject : Component, ISubMissionObject, ICampNPC
     public Transform? DialogPoint => Transform;
     string? ISubMissionObject.Name => Title;
     public float RemainTime => Math.Max(0f, EndTime - GameTime.Time);
+    public bool Done => RemainTime <= 0f;
+    public bool TargetAble => false;
+    public Vector2 Position2D => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+    public void Init() { }
+    public void Remove() => GameObject.SetActive(false);
 }

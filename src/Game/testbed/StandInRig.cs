@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Animation;
@@ -10,10 +11,14 @@ namespace Outpost.Game.Testbed;
 
 /// <summary>
 /// Dresses a stand-in character in the real rig of its row and plays the clip that fits what it
-/// does: idle, run, attack, reload, hit, down and death. It wears the row's own equipment.
+/// does: idle, run, attack, reload, hit, down and death. A squad member wears what its record
+/// equips, drawn with the baked material the texture composer makes from it, as in the world; an
+/// enemy wears its row's equipment on its template's own sheet.
 /// </summary>
 public sealed class StandInRig : Component, IRigOwner
 {
+    private static long _nextID;
+
     private StandInChar? _char;
     private eAniClipType _legs = (eAniClipType)(-1);
     private bool _wasReload, _wasDowned, _wasDead;
@@ -28,10 +33,14 @@ public sealed class StandInRig : Component, IRigOwner
         var owner = c.GameObject.AddComponent<StandInRig>();
         owner._char = c;
         owner._lastHP = c.HP;
+        owner.ID = ++_nextID;
+        if (c.Record is { } record && TextureManager.IsValid)
+            TextureManager.Inst.CreateWolrdTeamMaterial(owner.ID.ToString(CultureInfo.InvariantCulture), record);
         var rig = new CharRig(owner, looks);
         rig.LoadAnim();
         if (rig.Anim == null)
         {
+            rig.ClearMaterial();
             EngineObject.DestroyNow(owner);
             return false;
         }
@@ -47,23 +56,28 @@ public sealed class StandInRig : Component, IRigOwner
 
     public CharInfo? CharData => _char?.Info;
     public CharTexInfo? CharTexData => null;
-    public long ID => GameObject.GetHashCode();
+    public long ID { get; private set; }
     public bool IsEnemy => _char?.Enemy ?? false;
-    public bool IsShield => !string.IsNullOrEmpty(CharData?.Shield);
-    public int Level => 1;
-    public WeaponItemInfo? WeaponData => WEAPON_ITEM_INFO.Get(CharData?.Weapon);
+    public bool IsShield => !string.IsNullOrEmpty(GetEquipedItemIdByUV(eItemSlotType.Shield));
+    public int Level => _char?.Record?.Level ?? 1;
+    public WeaponItemInfo? WeaponData => WEAPON_ITEM_INFO.Get(GetEquipedItemIdByUV(eItemSlotType.Weapon));
     public eAniType WeaponAniType => WeaponData?.AniType ?? CharData?.DefaultAniType ?? eAniType.Normal;
 
-    public string? GetEquipedItemIdByUV(eItemSlotType slot) => slot switch
+    public string? GetEquipedItemIdByUV(eItemSlotType slot)
     {
-        eItemSlotType.Skin => CharData?.Skin,
-        eItemSlotType.Vest => CharData?.Vest,
-        eItemSlotType.Backpack => CharData?.Backpack,
-        eItemSlotType.Weapon => CharData?.Weapon,
-        eItemSlotType.Shield => CharData?.Shield,
-        eItemSlotType.SubWeapon => CharData?.SubWeapon,
-        _ => null,
-    };
+        if (_char?.Record is { } record)
+            return slot == eItemSlotType.Weapon ? record.CurWeaponID : record.GetEquipedItemID(slot, true);
+        return slot switch
+        {
+            eItemSlotType.Skin => CharData?.Skin,
+            eItemSlotType.Vest => CharData?.Vest,
+            eItemSlotType.Backpack => CharData?.Backpack,
+            eItemSlotType.Weapon => CharData?.Weapon,
+            eItemSlotType.Shield => CharData?.Shield,
+            eItemSlotType.SubWeapon => CharData?.SubWeapon,
+            _ => null,
+        };
+    }
 
     public IReadOnlyList<string> GetWeaponAccListByUV() => Array.Empty<string>();
 
@@ -123,5 +137,10 @@ public sealed class StandInRig : Component, IRigOwner
         _lastHP = c.HP;
     }
 
-    protected override void OnDestroy() => Rig?.DestroyRig();
+    protected override void OnDestroy()
+    {
+        // the world's characters drop their composed material with their rig
+        Rig?.DestroyRig();
+        if (TextureManager.IsValid) Rig?.ClearMaterial();
+    }
 }

@@ -35,7 +35,7 @@ public sealed class TestbedEffects : Component
     {
         _node = new GameObject("Effect");
         GameContext.App.Get<EffectHooks>().WorldNode = _node;
-        EffectManager.CreateAnimEffect(eAnimEffectType.Loop_Smoke01, _node.Transform, new Vector3(3.4f, 2.5f, 0f), scale: 2.5f, loop: true);
+        EffectManager.CreateAnimEffect(eAnimEffectType.Loop_Smoke01, _node.Transform, new Vector3(5.2f, 3.3f, 0f), scale: 2.5f, loop: true);
         EffectManager.CreateAnimEffect(eAnimEffectType.CandleFire, _node.Transform, new Vector3(-1.6f, 2.0f, 0f), scale: 1f, loop: true);
     }
 

@@ -12,9 +12,10 @@ using Outpost.Game.World;
 namespace Outpost.Game.Testbed;
 
 /// <summary>
-/// A field with stand-in squad members and enemies as plain sprites, the battle controls, the field
-/// and top HUD over it, and keys for every other battle window, so the interface can be played
-/// and looked at before the real world exists.
+/// A field with the saved squad and enemies of every faction in their rigs, the battle controls,
+/// the field and top HUD over it, and keys for every other battle window, so the characters and
+/// the interface can be played and looked at before the real world exists. The camera frames the
+/// field as the world scene's does on a 16:9 screen.
 /// </summary>
 public sealed class TestbedScene : SceneBuilder
 {
@@ -22,13 +23,26 @@ public sealed class TestbedScene : SceneBuilder
 
     public static readonly string[] UIAtlases = ["UIMain", "UIIcon", "UIGame", "UIChar", "UIItem", "UICamp", "Game"];
 
-    private static readonly string[] SquadIDs = ["pan", "rosa", "gus", "lena"];
+    /// <summary>The world camera's orthographic size on a 16:9 screen: 10 units of field from top to bottom.</summary>
+    public const float WorldOrthographicSize = 5f;
 
     /// <summary>Half the field's size: larger than the view, so the camera follows the leader across it.</summary>
     public static readonly Vector2 FieldHalf = new(12f, 7f);
 
     /// <summary>The camera stands this far in front of the ground.</summary>
     public const float CameraDepth = -10f;
+
+    public const int SquadSize = 4;
+
+    /// <summary>Who stands in for members the record lacks, so the scene always shows a full squad.</summary>
+    private static readonly string[] SpareIDs = ["lena", "bo", "doc", "max"];
+
+    private static readonly Vector2[] SquadSpots = [new(0f, 0f), new(-1.6f, -1.2f), new(-0.6f, -2.4f), new(-2.9f, -2.0f)];
+
+    private static readonly Vector2[] EnemySpots =
+        [new(1.3f, -0.8f), new(2.3f, -2.0f), new(3.4f, 0.4f), new(4.7f, 0.3f), new(6.0f, 0.4f), new(7.3f, 0.3f), new(0.9f, -3.0f), new(2.0f, -4.1f)];
+
+    private static readonly string[] EnemyIDs = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
 
     public override void Build()
     {
@@ -42,6 +56,7 @@ public sealed class TestbedScene : SceneBuilder
         _ = DataManager.Inst;
         _ = User.Inst;
         _ = UIWindowManager.Inst;
+        _ = TextureManager.Inst;
 
         BuildGround();
         BuildCamera();
@@ -70,22 +85,41 @@ public sealed class TestbedScene : SceneBuilder
         _ = WeatherEffects.Inst;
         night.Build();
 
-        for (int i = 0; i < SquadIDs.Length; i++)
-            world.Team.Add(MakeChar(SquadIDs[i], i + 1, new Vector2(-0.4f - i * 0.75f, -0.5f + (i % 2) * 0.8f), leader: i == 0, world));
-        world.Team.Add(MakeChar("dr6l", KelvType.TeamID_Drone, new Vector2(-1.0f, -1.6f), leader: false, world, drone: true));
-        string[] enemies = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
-        for (int i = 0; i < enemies.Length; i++)
-            world.Enemies.Add(MakeChar(enemies[i], 0, new Vector2(1.3f + (i % 4) * 1.2f, 0.55f - (i / 4) * 1.5f - (i % 2) * 0.25f), leader: false, world, enemy: true));
+        // The camera starts on the leader at the origin. The squad holds the left, the enemies come
+        // from the right; everyone stands clear of the HUD's panels, the portraits along the top and
+        // the buttons at the bottom right.
+        List<UserChar> squad = Squad(data);
+        for (int i = 0; i < squad.Count; i++)
+            world.Team.Add(MakeChar(squad[i], SquadSpots[i], leader: i == 0, world));
+        UserChar drone = data.GetChar(eTeamType.TeamDroneL, out UserChar? owned) ? owned! : new UserChar { CharID = "dr6l", TeamID = KelvType.TeamID_Drone };
+        world.Team.Add(MakeChar(drone, new Vector2(-2.3f, -3.4f), leader: false, world, drone: true));
+        world.Registry.Main = world.Team[0] as Characters.IMainChar;
+        for (int i = 0; i < EnemyIDs.Length; i++)
+            world.Enemies.Add(MakeChar(EnemyIDs[i], EnemySpots[i], world));
         // one fallen raider lies on the field, out of the fight
-        MakeChar("ps_gunner", 0, new Vector2(0.2f, -1.9f), leader: false, world, enemy: true).EndGroggy();
+        MakeChar("ps_gunner", new Vector2(-0.6f, -4.3f), world).EndGroggy();
     }
 
-    /// <summary>The world camera with its follow, shake and see-through probe.</summary>
+    /// <summary>The record's squad in slot order, topped up with spare characters (dressed only in
+    /// what a bare record gives) when the record has fewer than four.</summary>
+    private static List<UserChar> Squad(UserData data)
+    {
+        var squad = data.GetOrderTeamChars().Where(c => c.CharData?.TeamType == eTeamType.Team).Take(SquadSize).ToList();
+        foreach (string id in SpareIDs)
+        {
+            if (squad.Count >= SquadSize) break;
+            if (squad.All(c => c.CharID != id)) squad.Add(new UserChar { CharID = id });
+        }
+        for (int i = 0; i < squad.Count; i++) squad[i].TeamID = squad[i].TeamID > 0 ? squad[i].TeamID : i + 1;
+        return squad;
+    }
+
+    /// <summary>The world camera with its follow, shake and see-through probe, at the world's size.</summary>
     private static void BuildCamera()
     {
         var go = new GameObject("Main Camera");
         go.Transform.Position = new Vector3(0f, 0f, CameraDepth);
-        go.AddComponent<Camera>();
+        go.AddComponent<Camera>().OrthographicSize = WorldOrthographicSize;
         go.AddComponent<CameraFollow>().Offset = new Vector3(0f, 0f, CameraDepth);
         go.AddComponent<CameraEffector>().Enabled = false;
         go.AddComponent<CameraAlphaOject>();
@@ -108,7 +142,7 @@ public sealed class TestbedScene : SceneBuilder
         tiles.Dimensions = FieldHalf * 2f;
         tiles.Color = new Color(0.23f, 0.27f, 0.22f, 1f);
         tiles.SortingLayerName = "BG";
-        (Vector2 at, Vector2 size)[] buildings = [(new(3.6f, 2.2f), new(1.6f, 1.0f)), (new(-1.2f, 2.4f), new(1.8f, 0.8f)), (new(1.2f, -2.2f), new(1.8f, 0.9f)),
+        (Vector2 at, Vector2 size)[] buildings = [(new(4.4f, 3.1f), new(2.6f, 1.6f)), (new(-2.6f, 3.2f), new(2.8f, 1.2f)), (new(1.6f, -2.8f), new(2.8f, 1.4f)),
             (new(8.5f, -4.5f), new(3.0f, 2.0f)), (new(-8f, 4.5f), new(2.6f, 1.8f))];
         foreach ((Vector2 at, Vector2 size) in buildings)
         {
@@ -128,13 +162,34 @@ public sealed class TestbedScene : SceneBuilder
         }
     }
 
-    private static StandInChar MakeChar(string id, int teamID, Vector2 at, bool leader, TestbedWorld world, bool drone = false, bool enemy = false)
+    private static StandInChar MakeChar(UserChar record, Vector2 at, bool leader, TestbedWorld world, bool drone = false)
     {
+        StandInChar c = MakeChar(record.CharID, at, world, record);
+        c.Leader = leader;
+        c.Drone = drone;
+        c.Team = record.TeamID;
+        c.TargetSource = () => world.Registry.FindTarget(c, out IBaseChar? target) ? target!.Center : null;
+        return Register(c, world);
+    }
+
+    private static StandInChar MakeChar(string id, Vector2 at, TestbedWorld world) => Register(MakeChar(id, at, world, null), world);
+
+    // Every character of the field is listed in the registry, which answers the squad's aim.
+    private static StandInChar Register(StandInChar c, TestbedWorld world)
+    {
+        c.ID = world.Registry.NextCharID;
+        world.Registry.AddCharDic(c, eWorldState.Field);
+        return c;
+    }
+
+    private static StandInChar MakeChar(string id, Vector2 at, TestbedWorld world, UserChar? record)
+    {
+        bool enemy = record is null;
         var go = new GameObject(id);
         go.Transform.Position = new Vector3(at, 0f);
         var body = go.AddComponent<SpriteRenderer>();
-        body.SetSprite("UIIcon", drone ? "icon_drone" : enemy ? "icon_skull" : "icon_people");
-        body.Color = enemy ? new Color(0.85f, 0.35f, 0.3f, 1f) : leader ? new Color(0.49f, 0.81f, 0.35f, 1f) : new Color(0.55f, 0.75f, 0.95f, 1f);
+        body.SetSprite("UIIcon", enemy ? "icon_skull" : "icon_people");
+        body.Color = enemy ? new Color(0.85f, 0.35f, 0.3f, 1f) : new Color(0.55f, 0.75f, 0.95f, 1f);
         body.SortingLayerName = "Object";
         go.Transform.LocalScale = new Vector3(1.3f);
         var head = new GameObject("Head", go);
@@ -143,22 +198,14 @@ public sealed class TestbedScene : SceneBuilder
         c.Body = body;
         c.Head = head.Transform;
         c.Info = CHAR_INFO.Get(id);
+        c.Record = record;
+        c.Enemy = enemy;
         world.Rigs ??= new RigTemplateLibrary();
-        if (StandInRig.TryAttach(c, world.Looks))
+        // without a rig template the plain sprite stays as the character's picture
+        if (StandInRig.TryAttach(c, CharLooks.Shared))
         {
             body.Enabled = false;
             go.Transform.LocalScale = Vector3.One;
-        }
-        c.Leader = leader;
-        c.Enemy = enemy;
-        c.Drone = drone;
-        c.Team = teamID;
-        if (!enemy)
-        {
-            UserChar record = UserChar.Create(id);
-            record.TeamID = teamID;
-            c.Record = record;
-            c.TargetSource = () => world.Enemies.Count > 0 ? world.Enemies[0].Center : null;
         }
         if (enemy) c.VestMax = c.Vest = 0;
         return c;

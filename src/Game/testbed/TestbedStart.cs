@@ -34,7 +34,7 @@ public sealed class TestbedStart : Component
         }
         if (World.Enemies.Count > 1) DialogManager.CreateBuffDialog(World.Enemies[1], Outpost.Game.Data.eDebuffType.Sturn);
         GuideManager guides = GuideManager.Inst;
-        guides.CreateGuideArrow(eGuideType.RendezvousPoint, new System.Numerics.Vector3(1.2f, -2.2f, 0f), STRING.GET("text_game_rendezvous_point"), true);
+        guides.CreateGuideArrow(eGuideType.RendezvousPoint, new System.Numerics.Vector3(-3.3f, -4.3f, 0f), STRING.GET("text_game_rendezvous_point"), true);
         guides.CreateGuideArrow(eGuideType.MainTarget, new System.Numerics.Vector3(14f, 6f, 0f), STRING.GET("text_game_main_target"), true);
         guides.CreateGuideArrow(eGuideType.Supplies, new System.Numerics.Vector3(-12f, 5f, 0f), STRING.GET("text_game_supplies"), true);
         // The notices as a sortie posts them: the banners one after another, the mini notice beside them.
@@ -43,13 +43,13 @@ public sealed class TestbedStart : Component
         NoticeManager.Inst.AddMini(STRING.GET("text_game_full_backpack"), Color.White, 1f);
         Log.Info($"testbed: {World.Team.Count} squad, {World.Enemies.Count} enemies, dialog panel {(DialogManager.ParentNode is null ? "missing" : "found")}");
         var terminal = new GameObject("Terminal");
-        terminal.Transform.Position = new System.Numerics.Vector3(1.8f, 1.3f, 0f);
+        terminal.Transform.Position = new System.Numerics.Vector3(-3.5f, 2.3f, 0f);
         StandInObject hack = terminal.AddComponent<StandInObject>();
         hack.Title = Outpost.Game.Data.SUBMISSION_INFO.GetName(Outpost.Game.Data.eSubMissionType.Hacking);
         hack.EndTime = 95f;
         DialogManager.CreateSubMissionObjectDialog(hack, true)?.UpdateHP(0.6f);
         var supply = new GameObject("Supply");
-        supply.Transform.Position = new System.Numerics.Vector3(3.6f, 2.9f, 0f);
+        supply.Transform.Position = new System.Numerics.Vector3(2.6f, 2.9f, 0f);
         World.Supply = DialogManager.CreatePGBarDialog(supply.Transform, new System.Numerics.Vector3(0f, 0f, 0f));
         World.GameObject.AddComponent<TestbedEffects>().World = World;
         World.Begin();

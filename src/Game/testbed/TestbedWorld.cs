@@ -25,7 +25,11 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
     /// <summary>How much faster the clock runs while fast time is on (key N).</summary>
     public const float FastTimeScale = 120f;
 
-    public readonly List<ITeamChar> Team = new();
+    /// <summary>The world's registry: the stand-in characters are listed there and find their targets through it.</summary>
+    public ObjectManager Registry => ObjectManager.Inst;
+
+    /// <summary>The squad, leader first.</summary>
+    public List<ITeamChar> Team => Registry.TeamChars;
     public readonly List<StandInChar> Enemies = new();
     private readonly List<SubMissionData> _subMissions = new()
     {
@@ -42,12 +46,18 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
     public ProgressDialog? Supply;
 
     // ---- IObjectManager ------------------------------------------------------------------------
-    public IMainChar? MAIN => Team.Count > 0 ? Team[0] as IMainChar : null;
-    public IReadOnlyList<ITeamChar> TeamChars => Team;
-    public bool IsSquad => Team.Count(t => t.TeamType != eTeamType.TeamDroneL) > 1;
-    public bool IsFieldState => true;
-    public ITeamChar? FindTeamChar(int teamID) => Team.FirstOrDefault(t => t.TeamID == teamID);
-    public ITeamDroneLand? FindDroneLand() => Team.FirstOrDefault(t => t.TeamType == eTeamType.TeamDroneL) as ITeamDroneLand;
+    public IMainChar? MAIN => Registry.Main;
+    public IReadOnlyList<ITeamChar> TeamChars => Registry.TeamChars;
+    public bool IsSquad => Registry.IsSquad;
+    public bool IsFieldState => Registry.IsFieldState;
+    public ITeamChar? FindTeamChar(int teamID) => Registry.FindTeamChar(teamID);
+    public ITeamDroneLand? FindDroneLand() => Registry.FindDroneLand();
+
+    public void FindTargetsInRange(Vector2 center, float range, eGroupType attackerGroup, List<IHitChar> results) =>
+        Registry.FindTargetsInRange(center, range, attackerGroup, results);
+
+    public void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) =>
+        Registry.FindSubMissionObjectInRange(center, range, results);
 
     public bool PlayBurst(float playTime)
     {
@@ -135,11 +145,9 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
     public void StopCameraEffects() => WorldCamera.StopCameraEffects();
     public void ShakeCamera(float playTime) => CameraEffector.Play(eCameraEffectType.Shake, playTime);
 
-    /// <summary>The rig templates of the scene's characters, and where they find their pictures.</summary>
+    /// <summary>The rig templates of the scene's characters.</summary>
     public RigTemplateLibrary? Rigs;
-    public readonly StandInLooks Looks = new();
 
-    /// <summary>The shared world service as it stood before the test scene took it.</summary>
     /// <summary>The world context this stand-in installed; dropped with it.</summary>
     public WorldContext? Context;
 
@@ -261,5 +269,7 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
         Rigs?.Dispose();
         Rigs = null;
         Context?.Drop();
+        // as a scene switch does: the scene's composed pictures and atlases go with it
+        GameServices.Current.Textures.ClearScene();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Outpost.Engine;
 
 namespace Outpost.Game.World;
@@ -13,4 +14,19 @@ public interface ISubMissionObject
 
     /// <summary>Seconds left, not below 0.</summary>
     float RemainTime { get; }
+
+    /// <summary>Its part of the sub-mission is finished.</summary>
+    bool Done { get; }
+
+    /// <summary>Characters may aim at it.</summary>
+    bool TargetAble { get; }
+
+    /// <summary>The local x and y.</summary>
+    Vector2 Position2D { get; }
+
+    /// <summary>Sets it up when the world lists it.</summary>
+    void Init();
+
+    /// <summary>Takes it out of the world.</summary>
+    void Remove();
 }

@@ -1,3 +1,4 @@
+using Outpost.Game.Characters;
 using Outpost.Game.Objects;
 using Outpost.Game.Data;
 using Outpost.Engine;
@@ -28,6 +29,7 @@ public class WorldMain : Singleton<WorldMain>
         UIFade.Set(eFadeType.In, 0.5f);
         WorldPoolManager.CreatePool();
         LightTemplates.Register();
+        TransportTemplates.Register();
         _ = LightManager.Inst;
         _context.Clock = GameTimeManager.Inst;
         if (PlayData.IsValid) WeatherEffects.Inst.Set(PlayData.Inst.CurWeatherType, true);

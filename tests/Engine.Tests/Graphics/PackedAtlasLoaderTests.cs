@@ -65,4 +65,14 @@ public sealed class PackedAtlasLoaderTests : IDisposable
         Assert.Null(PackedAtlasLoader.Load("Nowhere"));
         Assert.Null(PackedAtlasLoader.Load("../escape"));
     }
+
+    [Fact]
+    public void Attach_points_come_in_sprite_units_around_the_centre_and_bad_ones_are_skipped()
+    {
+        SpriteDefinition d = PackedAtlasLoader.ParseIndex(["roof|0|0|200|100|0|0|0|0|door@0.5,1;gate@0.25,0;broken@x,1;@1,1"]).Single();
+        Assert.Equal(
+            [new SpriteAttachPoint("door", new System.Numerics.Vector3(0, -0.5f, 0)), new SpriteAttachPoint("gate", new System.Numerics.Vector3(-0.5f, 0.5f, 0))],
+            d.AttachPoints);
+        Assert.Empty(PackedAtlasLoader.ParseIndex(["plain|0|0|4|4|0|0|0|0"]).Single().AttachPoints);
+    }
 }

@@ -163,10 +163,10 @@ public sealed class ArtPackTests : IDisposable
     private static Dictionary<string, byte[]> Files(string dir) =>
         Directory.GetFiles(dir, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(dir, f), File.ReadAllBytes);
 
-    /// <summary>sprite → x, y, w, h, left, top, right, bottom.</summary>
+    /// <summary>sprite → x, y, w, h, left, top, right, bottom (the attach points after them left out).</summary>
     private static Dictionary<string, int[]> Index(string file) =>
         File.ReadLines(file).Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('|'))
-            .ToDictionary(f => f[0], f => f.Skip(1).Select(int.Parse).ToArray());
+            .ToDictionary(f => f[0], f => f.Skip(1).Take(8).Select(int.Parse).ToArray());
 
     private static (int W, int H) PngSize(string file)
     {

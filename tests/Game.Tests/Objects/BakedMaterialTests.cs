@@ -105,8 +105,11 @@ public sealed class BakedMaterialTests : IDisposable
     [Fact]
     public void A_character_drawn_from_an_atlas_gets_no_baked_material()
     {
+        _f.Table<CharInfoTable>(Rows.From("CharInfo", "khaled"), Rows.From("CharInfo", "pan", ("TexId", "atlas_pan")));
         _f.Composer.CreateWolrdTeamMaterial("8", _f.Char("pan"));
         Assert.Null(_f.Composer.FindMaterial("8"));
+        _f.Composer.CreateWolrdTeamMaterial("9", _f.Char("khaled"));
+        Assert.NotNull(_f.Composer.FindMaterial("9"));
     }
 
     [Fact]

@@ -25,9 +25,8 @@ public sealed class PartContentTests : IDisposable
     {
         foreach (CharTexInfo row in CHAR_TEX_INFO.Table!.DataList)
         {
-            yield return (row.TexHead!, 256);
-            yield return (row.TexHead_Night!, 256);
-            yield return (row.TexTail!, 256);
+            // a drone's row has no head or hair
+            foreach (string? name in new[] { row.TexHead, row.TexHead_Night, row.TexTail }) if (!string.IsNullOrEmpty(name)) yield return (name, 256);
         }
         foreach (SkinItemInfo skin in SKIN_ITEM_INFO.Table!.DataList)
         {

@@ -7,6 +7,7 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Tests.Data.Loader;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Tests.Objects;
 
@@ -123,23 +124,36 @@ public sealed class RigContentTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    [Fact]
-    public void A_member_with_an_atlas_shows_its_head_cell_from_the_atlas_cache()
+    // The squad in the world wears the picture the composer bakes from its record: every body
+    // part of the rig must find the baked material and a drawn cell under its corners.
+    [Theory]
+    [InlineData("pan", "root/rotation/body/torso")]
+    [InlineData("rosa", "root/rotation/leg_L")]
+    [InlineData("dr6l", "root/rotation/body/hull")]
+    [InlineData("dr2a", "root/rotation/body/hull")]
+    public void A_squad_member_is_drawn_with_the_picture_baked_from_its_record(string charID, string bodyPart)
     {
-        var owner = new FakeRigOwner(CHAR_INFO.Get("pan")!) { CharTexData = CHAR_TEX_INFO.Table!.DataList.First(t => t.CharID == "pan") };
+        Assert.False(CHAR_INFO.UseAtlas(charID));
+        var record = new UserChar { CharID = charID, TeamID = 2 };
+        var owner = new FakeRigOwner(CHAR_INFO.Get(charID)!) { ID = 41 };
+        TextureManager.Inst.CreateWolrdTeamMaterial("41", record);
         var rig = new CharRig(owner, CharLooks.Shared);
         rig.LoadAnim();
+        rig.UpdateMaterial();
 
-        AtlasData atlas = AtlasDataManager.Inst.Get("atlas_pan")!;
-        Assert.NotNull(atlas.MainTexture);
-        Assert.Same(atlas.MainTexture, rig.CharMaterial!.MainTexture);
-        Mesh head = rig.Anim!.GameObject.Find("root/rotation/body/head")!.GetComponent<MeshFilter>()!.Mesh!;
-        Assert.True(MeshRenderer.TryBounds(head, out _, out Rect uv));
-        Rect cell = atlas.GetRect(owner.CharTexData.TexHead);
-        Assert.NotEqual(default, cell);
-        Assert.Equal(cell.X, uv.X, 4);
-        Assert.Equal(cell.Width, uv.Width, 4);
-        AtlasDataManager.Inst.Unload();
+        Material baked = TextureManager.Inst.FindMaterial("41")!;
+        Assert.Same(baked, rig.CharMaterial);
+        GameObject part = rig.Anim!.GameObject.Find(bodyPart)!;
+        Assert.Same(baked, part.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.True(MeshRenderer.TryBounds(part.GetComponent<MeshFilter>()!.Mesh!, out _, out Rect uv));
+        Texture picture = baked.MainTexture!;
+        Color32 middle = CompositionFixture.At(picture, (int)((uv.X + uv.Width / 2) * picture.Width), (int)((uv.Y + uv.Height / 2) * picture.Height));
+        Assert.True(middle.A > 0, $"{charID}: nothing drawn under {bodyPart}");
+
+        rig.DestroyRig();
+        rig.ClearMaterial();
+        Assert.True(baked.IsDestroyed);
+        TextureManager.Inst.AllClear();
     }
 
     [Fact]

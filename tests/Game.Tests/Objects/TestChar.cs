@@ -75,6 +75,19 @@ public sealed class TestChar : Component, IBuffOwner
     public EventList<IBaseChar> BulletChangeEventList => _events ??= new EventList<IBaseChar>(this);
     public Vector2 GetAtkDir() => Vector2.UnitX;
 
+    // The registry's members: this character is never anyone's target.
+    public long ID { get; set; }
+    public eGroupType GroupType => Info?.GroupType ?? eGroupType.None;
+    public bool IsLive => !Removed;
+    public bool EnableCollider => false;
+    public bool IsShield => false;
+    public Vector2 Position2D => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+    public bool ContainsAtkRange(Vector2 pos) => false;
+    public bool ContainsAtkAngle(IBaseChar? target, Vector2 dir, float range, float angle) => false;
+    public void Remove(bool now) => Removed = true;
+    public void Active(bool active) => GameObject.SetActive(active);
+    public void Enable(bool enable, bool collider) { }
+
     public bool GetHPData(eHPType type, out int max, out int current)
     {
         HPData? layer = HPDataList.GetHPData(type);

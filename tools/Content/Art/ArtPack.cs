@@ -197,7 +197,7 @@ public static class ArtPack
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
         var index = new System.Text.StringBuilder();
-        index.Append("# sprite|x|y|w|h|left|top|right|bottom\n");
+        index.Append("# sprite|x|y|w|h|left|top|right|bottom|points\n");
         for (int i = 0; i < sprites.Count; i++)
         {
             ArtEntry e = sprites[i];
@@ -208,7 +208,9 @@ public static class ArtPack
             Painter.Draw(canvas, e, rect, scale, Audio.EffectSynth.Hash(e.Name));
             canvas.Restore();
             int b = e.Border * scale;
-            index.Append($"{e.Name}|{x}|{y}|{w}|{h}|{b}|{b}|{b}|{b}\n");
+            string points = ArtPoints.Field(e);
+            index.Append($"{e.Name}|{x}|{y}|{w}|{h}|{b}|{b}|{b}|{b}");
+            index.Append(points.Length > 0 ? "|" + points + "\n" : "\n");
         }
         canvas.Flush();
         for (int i = 0; i < sprites.Count; i++)

@@ -29,10 +29,41 @@ internal static class PartArt
         SKColor GradeOf(string id) => grades.GetValueOrDefault(id, ArtPalette.Metal);
         var weapons = t["WeaponItemInfo"].GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
 
+        // A skin fills the skin quarter of a composed picture, so it is drawn in the layout the rigs'
+        // body parts read there: a person's torso, arms and legs, or a drone's hull (and rotor).
+        void AddSkin(string name, string skinID, SKColor c, SKColor dark, ArtRow from)
+        {
+            string target = Folder + name;
+            if (name.Length == 0 || !ArtPack.IsSafeTarget(target) || !seen.Add(name)) return;
+            var cells = new List<(ArtEntry, SKRect)>();
+            void Cell(string part, string kind, SKColor fill, SKColor accent, float u0, float v0, float u1, float v1) =>
+                cells.Add((new ArtEntry(target, name + "_" + part, kind, 1, 1, fill, accent, 0, from.File, from.Line), new SKRect(u0, v0, u1, v1)));
+            if (skinID.StartsWith("skin_dl_", StringComparison.Ordinal) || skinID.StartsWith("skin_da_", StringComparison.Ordinal))
+            {
+                bool air = skinID.StartsWith("skin_da_", StringComparison.Ordinal);
+                Cell("hull", air ? "item_drone" : "item_drone_land", c, dark, 0, 0.3f, 1, 1);
+                if (air) Cell("rotor", "rig_suit", new SKColor(0x30, 0x33, 0x36, 0xC0), dark, 0, 0, 1, 0.2f);
+            }
+            else if (skinID.StartsWith("skin_heli_", StringComparison.Ordinal))
+            {
+                Cell("cloth", "skin_tex", c, dark, 0, 0, 1, 1);
+            }
+            else
+            {
+                SKColor hands = ArtPalette.Skin[0];
+                Cell("legs", "rig_legs", c, hands, 0, 0, 0.5f, 0.5f);
+                Cell("torso", "rig_body", c, hands, 0, 0.5f, 0.5f, 1);
+                Cell("arm_l", "rig_arm", ArtPalette.Darken(c, 0.85f), hands, 0.5f, 0.5f, 0.75f, 1);
+                Cell("arm_r", "rig_arm", c, hands, 0.75f, 0.5f, 1, 1);
+            }
+            list.Add(new ArtEntry(target, name, "sheet", 256, 256, SKColors.Transparent, SKColors.Transparent, 0, from.File, from.Line) { Cells = cells });
+        }
+
         foreach (ArtRow skin in t["SkinItemInfo"])
         {
             SKColor c = ArtPalette.ByWord(skin.Key) ?? ArtPalette.GradeColor(skin["Grade"]), dark = ArtPalette.Darken(c, 0.6f);
-            foreach (string column in new[] { "Male", "Female", "Add_M", "Add_F" }) Add(skin[column], "skin_tex", 256, 256, c, dark, skin);
+            foreach (string column in new[] { "Male", "Female" }) AddSkin(skin[column], skin.Key, c, dark, skin);
+            foreach (string column in new[] { "Add_M", "Add_F" }) Add(skin[column], "skin_tex", 256, 256, c, dark, skin);
             foreach (string column in new[] { "Head_M", "Head_F" }) Add(skin[column], "head", 128, 128, c, ArtPalette.Skin[0], skin);
             foreach (string column in new[] { "Tail_M", "Tail_F" }) Add(skin[column], "tail", 128, 128, c, c, skin);
             foreach (string column in new[] { "Vest_M", "Vest_F" }) Add(skin[column], "vest_tex", 128, 128, c, dark, skin);

@@ -16,6 +16,7 @@ internal static class TableArt
     public const string CharAtlas = "Atlas/UIChar";
     public const string PartAtlas = "Atlas/CharPart";
     public const string AnimAtlas = "Atlas/sc_anim";
+    public const string FieldPieceAtlas = "Atlas/Obj_2";
     public const string EffectAtlas = "Atlas/sc_effect";
 
     /// <summary>World pixels per unit of the stage tables' sizes (building area boxes).</summary>
@@ -230,6 +231,9 @@ internal static class TableArt
             string atlas = "Atlas/" + b["SC"];
             add(atlas, b.Key, "building", w, h, roof, ground, b);
             add(atlas, b.Key + "_broken", "building_broken", w, h, roof, ground, b);
+            // the field lays the broken look over the roof, from the field pieces' atlas
+            if (b["BrokenTex"].Length > 0)
+                add(FieldPieceAtlas, b["BrokenTex"], "roof_cracks", w, h, roof, ground, b);
         }
         foreach (ArtRow f in t["FieldPresetInfo"])
         {
@@ -238,6 +242,7 @@ internal static class TableArt
                 add("Atlas/" + f["SC"], tile, "tile", 128, 128, ArtPalette.Ground(theme), ArtPalette.Structure(theme), f);
         }
         Props(t["FieldItemInfo"], add);
+        GroundDecorations(t, add);
         Props(t["InsideItemInfo"], add);
         foreach (ArtRow p in t["InsidePresetInfo"])
         {
@@ -254,6 +259,25 @@ internal static class TableArt
                 add(atlas, door, "door", 48, 64, DoorColor(door), wall, p);
             foreach (string outside in p.Items("OutsideIDs"))
                 add(atlas, "outside_" + outside, "outside", 96, 64, ArtPalette.Ground(ArtPalette.Theme(outside)), ArtPalette.Structure(ArtPalette.Theme(outside)), p);
+        }
+    }
+
+    // A ground decoration is drawn from the collection of the preset it lies on, so each preset's
+    // atlas carries the flat pieces its rows may place.
+    private static void GroundDecorations(ArtTables t, AddEntry add)
+    {
+        var presetSC = t["FieldPresetInfo"].GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.First()["SC"], StringComparer.Ordinal);
+        var items = t["FieldItemInfo"].GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+        foreach (ArtRow row in t["FieldPresetItemInfo"])
+        {
+            if (row["PresetType"] != "Ground" || !presetSC.TryGetValue(row["PresetID"], out string? sc) || sc.Length == 0) continue;
+            foreach (string id in row.Items("ItemIds"))
+            {
+                if (!items.TryGetValue(id, out ArtRow? item) || item["BgItemType"] != "Sprite") continue;
+                var (w, h) = PropSize(id);
+                SKColor c = ArtPalette.ByWord(id) ?? new SKColor(0x74, 0x70, 0x6A);
+                add("Atlas/" + sc, id, "prop", w, h, c, ArtPalette.Darken(c, 0.6f), item);
+            }
         }
     }
 

@@ -7,7 +7,8 @@ namespace Outpost.Engine.Graphics;
 /// Loads an atlas the content build packed under "Atlas/{name}": one page per resolution set
 /// ("1x.png", "2x.png") and the index "1x.txt" of "sprite|x|y|w|h|left|top|right|bottom" lines in
 /// 1x pixels. The 2x page is the same layout at twice the size, unless a "2x.txt" beside it places
-/// the sprites on that page itself (in 2x pixels).
+/// the sprites on that page itself (in 2x pixels). An optional tenth field names the sprite's
+/// attach points, "name@fx,fy" joined by ";", as fractions of the picture from its top-left corner.
 /// </summary>
 public static class PackedAtlasLoader
 {
@@ -107,7 +108,33 @@ public static class PackedAtlasLoader
                 ok &= float.TryParse(f[i], NumberStyles.Float, CultureInfo.InvariantCulture, out n[i - 1]);
             if (!ok || n[2] <= 0 || n[3] <= 0) continue;
             // index insets are left, top, right, bottom
-            yield return new SpriteDefinition(f[0], new Rect(n[0], n[1], n[2], n[3]), null, new Border(n[4], n[7], n[6], n[5]));
+            yield return new SpriteDefinition(f[0], new Rect(n[0], n[1], n[2], n[3]), null, new Border(n[4], n[7], n[6], n[5]))
+            {
+                AttachPoints = f.Length > 9 ? ParsePoints(f[9], n[2], n[3]) : [],
+            };
         }
+    }
+
+    /// <summary>
+    /// Attach points of an index field, in the sprite's own units around its centre pivot (y up);
+    /// a malformed point is skipped.
+    /// </summary>
+    public static IReadOnlyList<SpriteAttachPoint> ParsePoints(string field, float width, float height)
+    {
+        if (field.Length == 0) return [];
+        var points = new List<SpriteAttachPoint>();
+        foreach (string item in field.Split(';'))
+        {
+            int at = item.IndexOf('@');
+            if (at <= 0) continue;
+            string[] xy = item[(at + 1)..].Split(',');
+            if (xy.Length != 2
+                || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float fx)
+                || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float fy))
+                continue;
+            const float unit = 100f; // the packed collections draw 100 pixels a unit
+            points.Add(new SpriteAttachPoint(item[..at], new System.Numerics.Vector3((fx - 0.5f) * width / unit, (0.5f - fy) * height / unit, 0f)));
+        }
+        return points;
     }
 }

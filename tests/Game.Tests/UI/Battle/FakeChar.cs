@@ -10,7 +10,7 @@ using Outpost.Game.Users;
 namespace Outpost.Game.Tests.UI.Battle;
 
 /// <summary>A character the battle interface talks to, recording what it was asked.</summary>
-public sealed class FakeChar : Component, IMainChar, ITeamDroneLand
+public class FakeChar : Component, IMainChar, ITeamDroneLand
 {
     private EventList<IBaseChar>? _events;
 
@@ -50,7 +50,58 @@ public sealed class FakeChar : Component, IMainChar, ITeamDroneLand
     public bool IsGroggy => Groggy;
     public bool IsAuto => Auto;
 
-    public Vector2 GetAtkDir() => Vector2.UnitX;
+    public Vector2 AtkDir = Vector2.UnitX;
+    public Vector2 GetAtkDir() => AtkDir;
+
+    // ---- what the registry reads ----
+    public long ID { get; set; }
+    public eGroupType Group = eGroupType.KEL;
+    public bool Live = true, Collider = true, Shield;
+    public int Follow;
+    public int Enables, Disables;
+
+    /// <summary>Run when the character is removed (a registry test unregisters it here, as a real character does).</summary>
+    public Action<FakeChar>? Removing;
+
+    public eGroupType GroupType => Group;
+    public bool IsLive => Live;
+    public bool EnableCollider => Collider;
+    public bool IsShield => Shield;
+    public int FollowIndex => Follow;
+    public Vector2 Position2D => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+
+    /// <summary>The 15 x 4 attack box around the body centre: lower edges inside, upper edges outside.</summary>
+    public bool ContainsAtkRange(Vector2 pos)
+    {
+        Vector2 min = Position2D + CenterPos - KelvType.FindTargetSize * 0.5f;
+        Vector2 max = min + KelvType.FindTargetSize;
+        return pos.X >= min.X && pos.X < max.X && pos.Y >= min.Y && pos.Y < max.Y;
+    }
+
+    public bool ContainsAtkAngle(IBaseChar? target, Vector2 dir, float range, float angle)
+    {
+        if (target is null) return false;
+        Vector2 to = target.Position2D - Position2D;
+        if (to.Length() >= range - 0.2f) return false;
+        if (to == Vector2.Zero || dir == Vector2.Zero) return true;
+        float cos = Vector2.Dot(Vector2.Normalize(to), Vector2.Normalize(dir));
+        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI <= angle * 0.5f;
+    }
+
+    public void Remove(bool now)
+    {
+        if (Removed) return;
+        Removed = true;
+        Removing?.Invoke(this);
+    }
+
+    public void Active(bool active) => GameObject.SetActive(active);
+
+    public void Enable(bool enable, bool collider)
+    {
+        if (enable) Enables++; else Disables++;
+        if (collider) Collider = enable;
+    }
 
     public bool GetHPData(eHPType type, out int max, out int current)
     {

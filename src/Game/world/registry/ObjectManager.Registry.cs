@@ -1,0 +1,178 @@
+using Outpost.Game.Objects;
+
+namespace Outpost.Game.World;
+
+// Registering, moving and unregistering characters, and the bulk operations over a state's list.
+public partial class ObjectManager
+{
+    /// <summary>Lists the character under the state, unless some state already holds its id.</summary>
+    public void AddCharDic(IBaseChar baseChar, eWorldState worldState)
+    {
+        // The id is checked on both roads: a fresh state list must not take a character that
+        // the other state still holds, or it would be listed twice.
+        if (HasChar(baseChar.ID)) return;
+        if (!CharDic.TryGetValue(worldState, out List<IBaseChar>? list))
+        {
+            list = new List<IBaseChar>();
+            CharDic[worldState] = list;
+        }
+        list.Add(baseChar);
+    }
+
+    public bool HasChar(long id)
+    {
+        foreach (List<IBaseChar> list in CharDic.Values)
+            if (IndexOf(list, id) >= 0) return true;
+        return false;
+    }
+
+    public IBaseChar? FindCharDic(long id, eWorldState worldState)
+    {
+        if (!CharDic.TryGetValue(worldState, out List<IBaseChar>? list)) return null;
+        int index = IndexOf(list, id);
+        return index >= 0 ? list[index] : null;
+    }
+
+    /// <summary>Moves the character from one state's list to the other's.</summary>
+    public void ChangeWorldState(IBaseChar baseChar, eWorldState from, eWorldState to)
+    {
+        if (CharDic.TryGetValue(from, out List<IBaseChar>? list)) list.Remove(baseChar);
+        AddCharDic(baseChar, to);
+    }
+
+    /// <summary>Unregisters an id: from the squad lists of the current world type, then from every state.</summary>
+    public void DelChar(long id)
+    {
+        switch (CurWorld)
+        {
+            case Data.eWorldType.Act:
+                RemoveID(TeamChars, id);
+                RemoveID(SurvivorChars, id);
+                break;
+            case Data.eWorldType.Raid:
+                RemoveID(TeamChars, id);
+                break;
+            case Data.eWorldType.Ranking:
+                RemoveID(Player1Teams, id);
+                RemoveID(Player2Teams, id);
+                break;
+            case Data.eWorldType.Winter:
+                RemoveID(WinterAIChars, id);
+                break;
+        }
+        foreach (List<IBaseChar> list in CharDic.Values) RemoveID(list, id);
+    }
+
+    /// <summary>A character of the class from its pool under the current state's character node, registered with a new id.</summary>
+    public T? CreateChar<T>() where T : class, IBaseChar => CreateChar<T>(RealWorldState);
+
+    /// <summary>A character of the class from its pool under the state's character node, registered with a new id;
+    /// none for a state other than Field and Inside or when the spawn fails.</summary>
+    public T? CreateChar<T>(eWorldState worldState) where T : class, IBaseChar
+    {
+        if (worldState is not (eWorldState.Field or eWorldState.Inside)) return null;
+        T? c = PoolyManager.Spawn<T>(GetCharNode(worldState));
+        if (c is null) return null;
+        c.ID = NextCharID;
+        AddCharDic(c, worldState);
+        return c;
+    }
+
+    /// <summary>An enemy of a class chosen at run time (the one its table row names) from its pool under the state's
+    /// character node, its leftover routines stopped, registered with a new id; none when the node, the spawn or the
+    /// component is missing.</summary>
+    public static IBaseChar? CreateEnemy(Type type, eWorldState worldState)
+    {
+        if (!IsValid) return null;
+        ObjectManager objects = Inst;
+        Engine.Transform? node = worldState switch
+        {
+            eWorldState.Field => objects.FieldChar,
+            eWorldState.Inside => objects.InsideChar,
+            _ => null,
+        };
+        if (node is null) return null;
+        Engine.Transform? spawned = PoolyManager.Spawn(type.Name, node);
+        if (spawned is null) return null;
+        if (spawned.GameObject.GetComponent(type) is not IBaseChar enemy)
+        {
+            PoolyManager.Despawn(spawned);
+            return null;
+        }
+        // A pooled enemy may come back with routines of its last life still queued.
+        ((Engine.Component)enemy).StopAllRoutines();
+        enemy.ID = objects.NextCharID;
+        objects.AddCharDic(enemy, worldState);
+        return enemy;
+    }
+
+    /// <summary>Every valid character of the current state gets <c>Enable(enable, collider)</c>.</summary>
+    public void EnableChars(bool enable, bool collider)
+    {
+        if (!CharDic.TryGetValue(RealWorldState, out List<IBaseChar>? list)) return;
+        foreach (IBaseChar c in CopyOf(list))
+            if (IsValidAlive(c)) c.Enable(enable, collider);
+    }
+
+    public void ActiveChars(eWorldState worldState, bool active)
+    {
+        if (!CharDic.TryGetValue(worldState, out List<IBaseChar>? list)) return;
+        foreach (IBaseChar c in CopyOf(list)) c.Active(active);
+    }
+
+    /// <summary>Removes at once every character of the state, listed or still found under its node, and drops the list.</summary>
+    public void ClearChars(eWorldState worldState)
+    {
+        // A removal calls back into DelChar, which changes the lists: walk copies.
+        if (CharDic.TryGetValue(worldState, out List<IBaseChar>? list))
+            foreach (IBaseChar c in CopyOf(list)) c.Remove(true);
+        CharDic.Remove(worldState);
+        RemoveUnder(GetCharNode(worldState), enemiesOnly: false);
+    }
+
+    /// <summary>Removes at once every enemy of the state, listed or still found under its node.</summary>
+    public void ClearEnemyChars(eWorldState worldState)
+    {
+        if (CharDic.TryGetValue(worldState, out List<IBaseChar>? list))
+            foreach (IBaseChar c in CopyOf(list))
+                if (c.IsEnemy) c.Remove(true);
+        RemoveUnder(GetCharNode(worldState), enemiesOnly: true);
+    }
+
+    /// <summary>Removes at once every bullet, grenade and missile of both states, the inactive ones too.</summary>
+    public void ClearBullets()
+    {
+        List<Bullet> bullets = new();
+        FieldBG?.GameObject.GetComponentsInChildren(bullets, includeInactive: true);
+        InsideBG?.GameObject.GetComponentsInChildren(bullets, includeInactive: true);
+        foreach (Bullet bullet in bullets) bullet.Remove(true);
+    }
+
+    private static void RemoveUnder(Engine.Transform? node, bool enemiesOnly)
+    {
+        if (node is null || node.GameObject == null) return;
+        List<IBaseChar> found = new();
+        node.GameObject.GetComponentsInChildren(found);
+        foreach (IBaseChar c in found)
+            if ((!enemiesOnly || c.IsEnemy) && !c.Removed) c.Remove(true);
+    }
+
+    // Not null (a destroyed character compares equal to null), alive, not removed, shown.
+    private static bool IsValidAlive(IBaseChar? c) =>
+        c is Engine.Component comp && comp != null && c.IsLive && !c.Removed && comp.GameObject.ActiveSelf;
+
+    private static List<IBaseChar> CopyOf(List<IBaseChar> list) => new(list);
+
+    private static int IndexOf(List<IBaseChar> list, long id)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ID == id) return i;
+        return -1;
+    }
+
+    private static void RemoveID<T>(List<T> list, long id) where T : IBaseChar
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].ID == id) list.RemoveAt(i);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Game.Characters;
+using Outpost.Game.Objects;
+using Outpost.Game.Tests.Core;
+
+namespace Outpost.Game.Tests.Characters.Transport;
+
+/// <summary>A headless host at 30 frames a second with the world's pools and the transport templates.</summary>
+internal sealed class TransportHost : IDisposable
+{
+    private readonly GameFixture _game = new();
+
+    public TransportHost()
+    {
+        TransportTemplates.Register();
+        WorldPoolManager.CreatePool();
+    }
+
+    public void Step(int frames = 1) => _game.Step(frames);
+
+    public void Seconds(double seconds) => _game.Seconds(seconds);
+
+    public UH60Char Helicopter(bool open, bool dontRemove = false, bool inField = true)
+    {
+        UH60Char heli = PoolyManager.Spawn<UH60Char>(TransportTemplates.UH60, null)!;
+        heli.InField = inField;
+        heli.Create(open, dontRemove);
+        heli.MoveSpeed = 6f; // the "uh60" row's speed
+        return heli;
+    }
+
+    public static GameObject Walker(Vector2 at)
+    {
+        var go = new GameObject("walker");
+        go.Transform.Position = new Vector3(at, 0f);
+        return go;
+    }
+
+    public void Dispose()
+    {
+        TransportTemplates.Unregister();
+        _game.Dispose();
+    }
+}
