@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Animation;
+using Outpost.Engine.Physics;
 using Outpost.Engine.Random;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
@@ -34,6 +35,7 @@ public partial class BaseChar
     /// <summary>The fire sound of a running loop; none between loops.</summary>
     public ObjectLoopSound? AtkLoopSound;
 
+    private readonly List<RayHit> _frontHits = new(16);
     private readonly List<float> _meleeHitRate = new(Bullet.HitZoneCount);
     private readonly List<IHitChar> _attackTargets = new();
     private Routine? _reloadRoutine;
@@ -201,6 +203,35 @@ public partial class BaseChar
             if (WeaponItemData is { } weapon) PlayCharSound(weapon.SoundEnd, WPosition2D, weapon.SoundScale);
         }
         IsAtkLoop = false;
+    }
+
+    private void FireRangeShot()
+    {
+        ShowMissOnBlockers();
+        StartManagedCoroutine(AtkAnimKey, _AtkAnim(true));
+    }
+
+    // An enemy standing wholly between the body and the muzzle cannot be met by the bullet, which
+    // starts at the muzzle: it shows a miss. The box is the body grown to the muzzle, its height
+    // made 1.5 times as large about the same centre.
+    private void ShowMissOnBlockers()
+    {
+        if (PhysicsWorld.Current is not { } physics) return;
+        Vector2 muzzle = GetAtkPoint();
+        Bounds2D reach = GetBounds().Union(new Bounds2D(muzzle, muzzle));
+        float centreY = reach.Center.Y, halfHeight = reach.Size.Y * 0.75f;
+        var missBox = new Bounds2D(new Vector2(reach.Min.X, centreY - halfHeight), new Vector2(reach.Max.X, centreY + halfHeight));
+
+        int count = physics.RaycastAll(WPosition2D + CenterPos, GetAtkDir(), KelvType.FindTargetSize.X * 0.5f, _frontHits);
+        for (int i = 0; i < count; i++)
+        {
+            GameObject go = _frontHits[i].Collider.GameObject;
+            if (go.Tag != Bullet.CharTag || go.GetComponent<BaseChar>() is not { } other || other == this || other.GroupType == GroupType) continue;
+            Bounds2D body = other.GetBounds();
+            float y = body.Center.Y;
+            if (missBox.Contains(new Vector2(body.Min.X, y)) && missBox.Contains(new Vector2(body.Max.X, y))) other.OnMissEffect();
+        }
+        _frontHits.Clear();
     }
 
     // A blow lands from its own routine while the attack clip plays without a bullet.

@@ -223,7 +223,7 @@ public partial class BaseChar
     public virtual void UpdateShootingValue() => ShootingCount = DrawBurstLength();
     public virtual IEnumerator _CalAtkDelay() => CountDownAtkDelay();
     public virtual void AtkSpecial() => StartBurstSkill();
-    public virtual void AtkRange() => StartManagedCoroutine(AtkAnimKey, _AtkAnim(true));
+    public virtual void AtkRange() => FireRangeShot();
     public virtual void AtkRangeHead() => StartManagedCoroutine(AtkAnimKey, _AtkAnim(true));
     public virtual void AtkMelee() => StartBlow(HitKey, _Hit());
     public virtual void AtkMeleeBomb() => StartBlow(BombKey, _Bomb());

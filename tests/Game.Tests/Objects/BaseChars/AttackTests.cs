@@ -319,6 +319,21 @@ public sealed class AttackTests : IDisposable
         Assert.Empty(friend.Blows);
     }
 
+    [Fact]
+    public void A_shot_shows_a_miss_on_an_enemy_between_body_and_muzzle_and_not_on_one_further_ahead()
+    {
+        Gunner c = Armed(Gun());
+        c.Muzzle = new Vector2(1.5f, 1f); // a long barrel
+        Victim(new Vector2(0.6f, 0f)); // its body from 0.1 to 1.1, short of the muzzle
+        Victim(new Vector2(4f, 0f));
+        _world.Step(); // the bodies enter the physics world
+
+        int before = _world.InUse(nameof(IFTextDelayEffect));
+        c.AtkRange();
+
+        Assert.Equal(before + 1, _world.InUse(nameof(IFTextDelayEffect)));
+    }
+
     private static List<Grenade> ActiveGrenades()
     {
         var grenades = new List<Grenade>();

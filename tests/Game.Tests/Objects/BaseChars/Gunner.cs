@@ -15,7 +15,11 @@ public sealed class Gunner : BaseChar
     public bool Enemy;
     public int HP = KelvType.DefaultHP;
 
+    /// <summary>Where the shots leave; the rig's muzzle when not set.</summary>
+    public System.Numerics.Vector2? Muzzle;
+
     public override bool IsEnemy => Enemy;
+    public override System.Numerics.Vector2 GetAtkPoint() => Muzzle ?? base.GetAtkPoint();
     public override int MaxHP => HP;
 
     public override void UpdateShootingValue()
