@@ -244,9 +244,9 @@ public partial class BaseChar
 
     // ---- damage, stun and death ----
 
-    public virtual void Knockback(Vector2 dir, float dist) { }
-    public virtual void RemoveAttacher() { }
-    public virtual IEnumerator DelayRemove() { yield break; }
+    public virtual void Knockback(Vector2 dir, float dist) => StartManagedCoroutine(KnockbackKey, _Knockback(dir, dist));
+    public virtual void RemoveAttacher() => RemoveAttachedParts();
+    public virtual IEnumerator DelayRemove() => WaitDieClip();
 
     /// <summary>With update, starts the buff and debuff routines again.</summary>
     public virtual void UpdateCoroutine(bool update)
@@ -254,42 +254,38 @@ public partial class BaseChar
         if (update) Buffs.StartRoutines();
     }
 
-    public virtual void Enable(bool enable, bool collider) { }
-    public virtual void OnTriggerEnterObject(BaseObject obj) { }
+    public virtual void Enable(bool enable, bool collider) => EnableChar(enable, collider);
+    public virtual void OnTriggerEnterObject(BaseObject obj) => TouchObject(obj);
     public virtual void OnTriggerEnterObject(Collider collider) { }
-    public virtual void PlayDieAnim() { }
-    public virtual void SetDamagedTarget(BaseChar? attacker) { }
+    public virtual void PlayDieAnim() => PlayClip(eAniClipType.Die, 0.1f);
+    public virtual void SetDamagedTarget(BaseChar? attacker) => TargetAttacker(attacker);
     public virtual int CheckTeamType => 0;
 
     /// <summary>A bullet touched the character.</summary>
-    public virtual void OnDamage(Bullet bullet) { }
+    public virtual void OnDamage(Bullet bullet) => TakeBulletHit(bullet, false);
 
     /// <summary>A blast reached the character.</summary>
-    public virtual void OnRangeDamage(Bullet bullet) { }
+    public virtual void OnRangeDamage(Bullet bullet) => TakeBulletHit(bullet, true);
 
     public virtual void OnDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkType atkType, eItemGrade grade, int damage,
-        eHitType hitType, float sturnTime, bool isFixed) { }
+        eHitType hitType, float sturnTime, bool isFixed) => TakeMeleeHit(attacker, weapon, atkType, grade, damage, hitType, sturnTime, isFixed);
 
     public virtual void OnFinalDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkHitType atkHitType, int damage,
-        eHitType hitType, float sturnTime) { }
+        eHitType hitType, float sturnTime) => SettleDamage(attacker, weapon, atkHitType, damage, hitType, sturnTime);
 
-    /// <summary>Damage without attacker (a poison tick): at least 1, through the layers, vest first.</summary>
-    public virtual void OnFinalDamage(int damage)
-    {
-        HPDataList.TakeDamage(Math.Max(1, damage));
-        ChangedHPData();
-    }
+    /// <summary>Damage without attacker (a poison tick): a Body hit with no stun.</summary>
+    public virtual void OnFinalDamage(int damage) => OnFinalDamage(null, null, eAtkHitType.None, damage, eHitType.Body, 0f);
 
-    public virtual float CalArmorReduceRate(eAtkType atkType, eItemGrade grade) => 0f;
-    public virtual IEnumerator _DamagedColor() { yield break; }
+    public virtual float CalArmorReduceRate(eAtkType atkType, eItemGrade grade) => ArmorRate(atkType, grade);
+    public virtual IEnumerator _DamagedColor() => FlashDamaged();
     public virtual void CheckWeaponLV() { }
-    public virtual void OnSturn(float sturnTime, bool cancelDelay) { }
-    public virtual IEnumerator _Sturn(float sturnTime, bool cancelDelay) { yield break; }
-    public virtual void OnHeal(eHPType hpType, int heal, bool effect) { }
-    public virtual bool IsBlock() => false;
-    public virtual void Block() { }
-    public virtual void OnDie(bool isHeadShot, BaseChar? attacker) { }
-    public virtual void OnKillTarget(BaseChar? target, bool isHeadShot) { }
+    public virtual void OnSturn(float sturnTime, bool cancelDelay) => StartSturn(sturnTime, cancelDelay);
+    public virtual IEnumerator _Sturn(float sturnTime, bool cancelDelay) => SturnSteps(sturnTime, cancelDelay);
+    public virtual void OnHeal(eHPType hpType, int heal, bool effect) => Heal(hpType, heal, effect);
+    public virtual bool IsBlock() => RollBlock();
+    public virtual void Block() => ShowBlock();
+    public virtual void OnDie(bool isHeadShot, BaseChar? attacker) => Die(isHeadShot, attacker);
+    public virtual void OnKillTarget(BaseChar? target, bool isHeadShot) => PlayMsg(false);
 
     // ---- movement, states and targets ----
 

@@ -1,0 +1,471 @@
+using System.Collections;
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Physics;
+using Outpost.Engine.Random;
+using Outpost.Engine.Routines;
+using Outpost.Engine.Timing;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+using Color = Outpost.Engine.Graphics.Color;
+
+namespace Outpost.Game.Objects;
+
+// The receiving half of a character: how hits are settled into its layers, and how it flinches,
+// is stunned, knocked back, healed, blocks, dies and leaves the world.
+public partial class BaseChar : ITriggerHandler
+{
+    public const string DamagedColorKey = "_DamagedColor";
+    public const string SturnKey = "_Sturn";
+    public const string KnockbackKey = "_Knockback";
+    public const string MissText = "MISS!";
+    public const string HeadshotText = "HEADSHOT!";
+    public const string HeadshotKillText = "HEADSHOT x2 GOLD!";
+    public const string BlockText = "BLOCK!";
+    public const float KnockbackTime = 0.2f;
+    public const float BaseSturnTime = 0.1f;
+    public const float PrecisionSturnTime = 0.05f;
+    public const float ArmorSturnRate = 0.6f;
+    public const string SuppressiveSlow = "2.5&20";
+    public const string ShieldDashSturn = "2.5";
+    public const float MsgInterval = 30f;
+    public const float MsgLifeTime = 5f;
+    public const string NextStateKey = "_NextState";
+
+    // The shot's weights are copied before the draw adds the range's miss weight, so a burst shot
+    // handed to several characters is settled from the same weights each time.
+    private static readonly List<float> HitRateScratch = new(Bullet.HitZoneCount);
+    private static readonly List<RayHit> KnockbackHits = new();
+
+    // markers found under the character when it leaves, kept to be reused
+    private readonly List<LockOn> _lockOns = new();
+    private readonly List<Crosshair> _crosshairs = new();
+
+    /// <summary>Whether the other is on this character's side (see <see cref="CheckTeamType"/>).</summary>
+    public bool CheckEqualTeam(IHitChar? other) => other switch
+    {
+        null => false,
+        _ when CheckTeamType == 0 => other.GroupType == GroupType,
+        BaseChar c when CheckTeamType == 1 => c.ID == ID,
+        _ => false,
+    };
+
+    /// <summary>The damage left after armour: rate × damage, half to even, at least 1.</summary>
+    public int CalArmorReduceDamage(eAtkType atkType, eItemGrade grade, int damage) =>
+        Math.Max(1, Util.RoundEven(CalArmorReduceRate(atkType, grade) * damage));
+
+    /// <summary>Whether the invincibility set by the caller still runs; an expired one is forgotten.</summary>
+    private bool CheckInvincible()
+    {
+        if (InvincibleEndTime <= 0f) return false;
+        if (GameTime.Time < InvincibleEndTime) return true;
+        InvincibleEndTime = 0f;
+        return false;
+    }
+
+    // ---- contact and hits ----
+
+    private void TouchObject(BaseObject obj)
+    {
+        if (obj == null || obj.Removed) return;
+        // A bullet acts on its own side of the contact (it settles bursts and piercing), so the
+        // character leaves bullets alone here or each hit would count twice.
+        if (obj.GameObject.CompareTag(Bullet.CharTag) && IsShieldDash && obj is BaseChar other && !CheckEqualTeam(other))
+        {
+            other.Knockback(Util.RandAngle(GetAtkDir(), -45f, 45f), 1f);
+            other.Buffs.AddDebuff(eDebuffType.Sturn, ShieldDashSturn);
+        }
+    }
+
+    private void TargetAttacker(BaseChar? attacker)
+    {
+        if (Target == null) Target = attacker;
+        else StartManagedCoroutine(NextStateKey, _NextState(eCharState.Atk, false, 0f));
+    }
+
+    private void TakeBulletHit(Bullet? bullet, bool blast)
+    {
+        if (bullet == null) return;
+        IHitChar? owner = bullet.Owner;
+        // A blast compares the groups themselves; the thrower's group is kept by the grenade, so a
+        // blast whose thrower is gone still spares the thrower's side.
+        if (blast ? bullet.OwnerGroupType == GroupType : CheckEqualTeam(owner)) return;
+        BaseChar? shooter = owner as BaseChar;
+        SetDamagedTarget(shooter);
+
+        eWeaponSubType subType = bullet.WeaponSubType;
+        (int headBonus, bool aimed) = blast ? (0, false) : subType switch
+        {
+            eWeaponSubType.HG or eWeaponSubType.RHG => (100, false),
+            eWeaponSubType.SR or eWeaponSubType.RSR when bullet.CrosshairTarget != null => (100, true),
+            _ => (0, false),
+        };
+        List<float>? weights = null;
+        if (bullet.HitRate is { } rates)
+        {
+            HitRateScratch.Clear();
+            HitRateScratch.AddRange(rates);
+            weights = HitRateScratch;
+        }
+        eHitType hitType = KelvUtil.CalResultDamage(weights, bullet.Damage, bullet.MissRate, headBonus, aimed, out int raw);
+
+        float sturnTime = BaseSturnTime;
+        if (hitType != eHitType.Miss)
+        {
+            if (shooter != null && shooter.ConfirmTactics(eTacticsFireType.Precision) && subType != eWeaponSubType.SR)
+                sturnTime = PrecisionSturnTime;
+            else if (shooter != null && shooter.ConfirmTactics(eTacticsFireType.Suppressive))
+                Buffs.AddDebuff(eDebuffType.SpeedDown, SuppressiveSlow);
+            PlayBulletHitEffect(bullet);
+            if (IsArmor) sturnTime *= ArmorSturnRate;
+            if (!blast) KnockByShot(bullet, subType);
+        }
+        int damage = CalArmorReduceDamage(bullet.AtkType, bullet.ItemGrade, raw);
+        OnFinalDamage(shooter, bullet.Data, blast ? eAtkHitType.Explosion : eAtkHitType.Bullet, damage, hitType, sturnTime);
+        if (IsValid(shooter)) SetAggro(shooter, raw);
+        if (!blast && bullet.CrosshairTarget is { } crosshair && ReferenceEquals(crosshair.Target, this)) bullet.RemoveCrosshair();
+        bullet.Hit(CharData?.CharType ?? default);
+    }
+
+    private void PlayBulletHitEffect(Bullet bullet)
+    {
+        Vector3 at = bullet.trans.Position;
+        KelvUtil.PlayHitEffect(CharData?.CharType ?? default, at, bullet.Dir, SortingOrder + 1,
+            bullet.Data?.HitEffect ?? eAnimEffectType.None, bullet.HitEffectScale);
+        if (bullet.Data is { HitSound: not eSoundType.None } data) GameServices.Current.Sounds.PlaySound(data.HitSound, at);
+    }
+
+    private void KnockByShot(Bullet bullet, eWeaponSubType subType)
+    {
+        switch (subType)
+        {
+            case eWeaponSubType.AresCanon:
+                Knockback(bullet.Dir, 2f);
+                WorldContext.Services.ShakeCamera(0.5f);
+                break;
+            case eWeaponSubType.RL:
+                WorldContext.Services.ShakeCamera(0.5f);
+                break;
+            case eWeaponSubType.SG:
+                Knockback(bullet.Dir, 0.7f);
+                break;
+        }
+    }
+
+    private void TakeMeleeHit(BaseChar? attacker, WeaponItemInfo? weapon, eAtkType atkType, eItemGrade grade, int damage,
+        eHitType hitType, float sturnTime, bool isFixed)
+    {
+        if (IsValid(attacker)) SetAggro(attacker, damage);
+        if (!isFixed) damage = CalArmorReduceDamage(atkType, grade, damage);
+        OnFinalDamage(attacker, weapon, eAtkHitType.Melee, damage, hitType, sturnTime);
+    }
+
+    private float ArmorRate(eAtkType atkType, eItemGrade grade) => atkType switch
+    {
+        eAtkType.Range or eAtkType.RangeLoop => IsArmor ? KelvType.GetArmorPiercingRate(grade) : KelvType.GetWeaponDamageRate(grade),
+        eAtkType.RangeHead or eAtkType.Melee or eAtkType.MeleeBomb or eAtkType.Grenade or eAtkType.Missile => IsArmor ? 0.8f : 1f,
+        _ => 1f,
+    };
+
+    private void SettleDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkHitType atkHitType, int damage, eHitType hitType,
+        float sturnTime)
+    {
+        if (hitType == eHitType.Miss || IsDash)
+        {
+            OnMissEffect();
+            return;
+        }
+        if (!IsLive) return;
+        int defence = Util.RoundEven(damage * DefenceRate / 100f);
+        int final = Math.Max(1, damage - defence);
+        if (CheckInvincible()) final = 0;
+        HPDataList.TakeDamage(final);
+        ChangedHPData();
+
+        if (IsValid(attacker))
+        {
+            OnDamagedEffect(hitType, final, attacker!.GetAtkDir(), atkHitType);
+            if (weapon is { DebuffType: not eDebuffType.None } record)
+            {
+                Buffs.AddDebuff(record.DebuffType, record.DebuffValue);
+                if (record.DebuffType == eDebuffType.Sturn) sturnTime = 0f;
+            }
+            attacker.CheckWeaponLV();
+        }
+        else
+        {
+            Vector2 side = RandomSource.Cosmetic.Range(0, 2) == 0 ? new Vector2(-1f, 0f) : new Vector2(1f, 0f);
+            OnDamagedEffect(hitType, final, side, atkHitType);
+        }
+
+        if (!IsLive) OnDie(hitType == eHitType.Head, attacker);
+        else if (!IsShield) OnSturn(sturnTime, true);
+    }
+
+    private IEnumerator FlashDamaged()
+    {
+        SetMatColor(KelvColor.CharDamaged, 2);
+        yield return Wait.ForSeconds(0.1f);
+        if (IsLive) SetMatColor(new Color(0f, 0f, 0f, 0f), 2);
+    }
+
+    // ---- stun ----
+
+    private void StartSturn(float sturnTime, bool cancelDelay)
+    {
+        if (sturnTime <= 0f || IsSturn) return;
+        StartManagedCoroutine(SturnKey, _Sturn(sturnTime, cancelDelay));
+    }
+
+    private IEnumerator SturnSteps(float sturnTime, bool cancelDelay)
+    {
+        if (IsDash) yield break;
+        if (!IsAtkAnim) PlayClip(eAniClipType.Dmg, 0.1f);
+        // the flinch: a later hit restarts the routine until the stun itself begins
+        yield return Wait.ForSeconds(ClipLength(eAniClipType.Dmg) * RandomSource.Gameplay.Range(0.5f, 0.7f));
+        if (cancelDelay)
+        {
+            IsFirstAtk = true;
+            AtkDelay = 0f;
+            Dialog?.ResetDelay();
+        }
+        StopNavPath();
+        IsSturn = true;
+        if (!IsAtkAnim && !IsDash) PlayClip(eAniClipType.Idle, 0.1f);
+        yield return Wait.ForSeconds(sturnTime);
+        IsSturn = false;
+    }
+
+    // ---- heal and shield ----
+
+    private void Heal(eHPType hpType, int heal, bool effect)
+    {
+        HPDataList.AddHPData(hpType, heal);
+        ChangedHPData();
+        Vector3 world = trans.Position;
+        Vector3 at = HeadPoint != null ? (world + HeadPoint.Position) * 0.5f : world;
+        EffectManager.PlayIFTextDelayEffect("+" + heal.ToString(System.Globalization.CultureInfo.InvariantCulture), 20,
+            hpType == eHPType.HP ? KelvColor.HealHP : KelvColor.HealVest, at);
+        if (!effect) return;
+        eAnimEffectType anim = hpType == eHPType.HP ? eAnimEffectType.Heal_HP : eAnimEffectType.Heal_Vest;
+        EffectManager.AttachAnimEffect(anim, trans, Vector3.Zero, 0f, 2f);
+    }
+
+    private bool RollBlock()
+    {
+        if (!IsShield) return false;
+        int chance = Util.ConfirmArray(KelvType.ShieldBlockRates, (int)GetItemGrade(eItemSlotType.Shield, true));
+        if (GetItemDurability(eItemSlotType.Shield) <= 0) chance -= 20;
+        return Util.Rand(chance, 100);
+    }
+
+    private void ShowBlock()
+    {
+        if (!IsShield) return;
+        // the shield hangs on the body; its own part comes with the character attachments
+        Vector3 at = new(Center, 0f);
+        EffectManager.PlayIFTextStampEffect(BlockText, 15, KelvColor.Miss, at, 1.2f, 1f, SortingOrder + 1);
+        AddItemDurability(eItemSlotType.Shield, -RandomSource.Gameplay.Range(1, 3));
+    }
+
+    // ---- death and removal ----
+
+    private void Die(bool isHeadShot, BaseChar? attacker)
+    {
+        if (IsValid(attacker)) attacker!.OnKillTarget(this, isHeadShot);
+        StopManagedCoroutine(DamagedColorKey);
+        ResetMatColor();
+        SetMatColor(KelvColor.CharDied, 0);
+        StopMove(false);
+        PlayDieAnim();
+        Vector3 at = new(Center, 0f);
+        bool mechanic = CharData?.CharType == eCharType.Mechanic;
+        int order = SortingOrder + 1;
+        Remove(false);
+        if (!mechanic) return;
+        EffectManager.PlayAnimEffect(eAnimEffectType.Explosion03, isFlip, order, at, 0f, 2f, Color.White);
+        GameServices.Current.Sounds.PlaySound(eSoundType.Explosion_Object_End, at);
+    }
+
+    private IEnumerator WaitDieClip()
+    {
+        yield return Wait.ForSeconds(ClipLength(eAniClipType.Die));
+    }
+
+    private void RemoveAttachedParts()
+    {
+        if (Dialog != null && !Dialog.Removed) Dialog.Remove();
+        Dialog = null;
+        if (MyLaserSight != null) MyLaserSight.Remove();
+        MyLaserSight = null;
+        RemoveMarkers(_lockOns, m => m.Remove());
+        RemoveMarkers(_crosshairs, m => m.Remove());
+        if (CurBalloonDialog != null && !CurBalloonDialog.Removed) CurBalloonDialog.Remove();
+        CurBalloonDialog = null;
+    }
+
+    public override void Remove(bool now)
+    {
+        Buffs.ClearBuff();
+        Buffs.ClearDebuff();
+        RemoveCollider();
+        RemoveAttacher();
+        StopAllRoutines();
+        ManagedRoutines.Clear();
+        base.Remove(now);
+    }
+
+    public override void RemoveNow()
+    {
+        DettachObject();
+        base.RemoveNow();
+    }
+
+    public override IEnumerator _Remove()
+    {
+        // A hidden character shows no death clip and runs no routine: it leaves at once.
+        if (GameObject.ActiveInHierarchy)
+        {
+            IEnumerator delay = DelayRemove();
+            while (delay.MoveNext()) yield return delay.Current;
+        }
+        DettachObject();
+        IEnumerator removal = base._Remove();
+        while (removal.MoveNext()) yield return removal.Current;
+    }
+
+    public override void Active(bool active)
+    {
+        base.Active(active);
+        if (Dialog != null && !Dialog.Removed) Util.SetActive(Dialog, active);
+        if (active) PlayIdleSound();
+        else
+        {
+            Buffs.ClearBuff();
+            Buffs.ClearDebuff();
+        }
+        UpdateCoroutine(active);
+    }
+
+    private void EnableChar(bool enable, bool collider)
+    {
+        if (enable)
+        {
+            NeedReload();
+            _state = eCharState.None;
+            StartManagedCoroutine(NextStateKey, _NextState(eCharState.Idle, true, 0f));
+        }
+        else
+        {
+            StopAllRoutines();
+            ManagedRoutines.Clear();
+            ResetValue();
+            PlayClip(eAniClipType.Idle, 0.1f);
+        }
+        EnableCollider = collider;
+        UpdateCoroutine(enable);
+    }
+
+    void ITriggerHandler.OnTriggerEnter(Collider other)
+    {
+        if (other == null) return;
+        if (other.GameObject.GetComponent<BaseObject>() is { } obj) OnTriggerEnterObject(obj);
+        else OnTriggerEnterObject(other);
+    }
+
+    /// <summary>Says one of the character's lines in a balloon: forced, or at most every 30 seconds on a 20 in 100 roll.</summary>
+    public void PlayMsg(bool force)
+    {
+        if (!IsValid(this) || MsgList is not { Count: > 0 } lines) return;
+        if (!force && (GameTime.Time - LastMsgPlayTime <= MsgInterval || !Util.Rand(20, 100))) return;
+        PlayMsg(lines[RandomSource.Gameplay.Range(0, lines.Count)], MsgLifeTime);
+        LastMsgPlayTime = GameTime.Time;
+    }
+
+    private IEnumerator _Knockback(Vector2 dir, float dist)
+    {
+        Vector2 from = Position2D;
+        Vector2 to = AdjustPos(from + dir * dist);
+        if (FindWallDistance(dir, dist) is float wall) to = from + dir * (wall - 0.01f);
+        float elapsed = 0f;
+        while (elapsed < KnockbackTime)
+        {
+            Position2D = from + (to - from) * Math.Clamp(elapsed / KnockbackTime, 0f, 1f);
+            elapsed = Math.Min(elapsed + GameTime.DeltaTime, KnockbackTime);
+            yield return null;
+        }
+    }
+
+    // The nearest solid collider on the way; the character's own body and other triggers
+    // (bodies, bullets, areas) do not stop it.
+    private float? FindWallDistance(Vector2 dir, float dist)
+    {
+        if (PhysicsWorld.Current is not { } physics || dist <= 0f || dir == Vector2.Zero) return null;
+        try
+        {
+            int count = physics.RaycastAll(WPosition2D, dir, dist, KnockbackHits);
+            for (int i = 0; i < count; i++)
+            {
+                Collider hit = KnockbackHits[i].Collider;
+                if (hit == null || ReferenceEquals(hit, _collider) || hit.IsTrigger) continue;
+                return KnockbackHits[i].Distance;
+            }
+            return null;
+        }
+        finally { KnockbackHits.Clear(); }
+    }
+
+    private void StopNavPath()
+    {
+        if (_NavAgent is { HasPath: true } agent) agent.Stop();
+    }
+
+    private void PlayClip(eAniClipType type, float fade)
+    {
+        if (Anim is { } anim && GetAniClip(type) is { } clip) anim.CrossFade(clip, fade);
+    }
+
+    private float ClipLength(eAniClipType type) => Anim?[GetAniClip(type)]?.Length ?? 0f;
+
+    private void OnMissEffect()
+    {
+        if (HeadPoint == null) return;
+        Vector3 at = (trans.Position + HeadPoint.Position) * 0.5f;
+        EffectManager.PlayIFTextDelayEffect(MissText, 20, KelvColor.Miss, at);
+    }
+
+    private void OnDamagedEffect(eHitType hitType, int damage, Vector2 dir, eAtkHitType atkHitType)
+    {
+        if (hitType == eHitType.Miss) return;
+        if (hitType == eHitType.Head && HeadPoint != null)
+        {
+            Vector3 head = HeadPoint.Position;
+            EffectManager.PlayStampSpriteEffect(eSpriteEffectType.Headshot, Color.White, head, 3f, 1.5f, SortingOrder + 1000);
+            EffectManager.PlayIFTextStampEffect(IsLive ? HeadshotText : HeadshotKillText, 24, KelvColor.IFTextEff, head, 2f, 1f,
+                SortingOrder + 2000);
+        }
+        bool blast = atkHitType == eAtkHitType.Explosion;
+        Vector2 world = WPosition2D;
+        Vector2 at = blast ? world : world + CenterPos;
+        EffectManager.PlayIFTextDamageEffect(world, new Vector3(at, 0f), dir, damage, hitType, blast ? 2f : 1f);
+        KelvUtil.PlayHitSound(atkHitType, CharData?.CharType ?? default, trans.Position);
+        StartManagedCoroutine(DamagedColorKey, _DamagedColor());
+    }
+
+    private void RemoveCollider()
+    {
+        if (_collider == null) return;
+        _collider.Enabled = false;
+        EngineObject.Destroy(_collider);
+        _collider = null;
+    }
+
+    private void RemoveMarkers<T>(List<T> found, Action<T> remove) where T : Component
+    {
+        GameObject.GetComponentsInChildren(found, true);
+        for (int i = 0; i < found.Count; i++) remove(found[i]);
+        found.Clear();
+    }
+}
