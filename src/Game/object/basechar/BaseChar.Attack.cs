@@ -45,7 +45,13 @@ public partial class BaseChar
 
     public void ResetAtk() => IsFirstAtk = true;
 
-    public void ClearAtkDelay() => AtkDelay = 0f;
+    /// <summary>The delay is over: the head bar's delay empties and a rocket launcher shows its next rocket again.</summary>
+    public void ClearAtkDelay()
+    {
+        AtkDelay = 0f;
+        Dialog?.ResetDelay();
+        if (WeaponItemData?.WeaponSubType == eWeaponSubType.RL) SetAnimNodeActive("mag", true);
+    }
 
     /// <summary>One attack step: an aim, a special attack or a shot or blow, then the delay runs.</summary>
     private void AttackStep()
