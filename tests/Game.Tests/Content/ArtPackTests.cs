@@ -112,6 +112,12 @@ public sealed class ArtPackTests : IDisposable
     [InlineData("Atlas/UITest|b|circle|8|-4|#FFFFFF|#FFFFFF|0", "bad number \"-4\"")]
     [InlineData("Atlas/UITest|b|circle|0|8|#FFFFFF|#FFFFFF|0", "sizes run from 1")]
     [InlineData("Atlas/UITest|b|circle|8|8", "expected 8 fields")]
+    [InlineData("Atlas/UITest|fx_glow", "expected 8 fields")]
+    [InlineData("Atlas/UITest|b|fx_glow|8|8|#FFFFFF|#FFFFFF|0", "unknown art kind \"fx_glow\"")]                // an effect frame without its frame numbers
+    [InlineData("Atlas/UITest|b|fx_glow_1|8|8|#FFFFFF|#FFFFFF|0", "unknown art kind \"fx_glow_1\"")]
+    [InlineData("Atlas/UITest|b|fx_glow_4_4|8|8|#FFFFFF|#FFFFFF|0", "unknown art kind \"fx_glow_4_4\"")]          // past the last frame
+    [InlineData("Atlas/UITest|b|fx_glow_x_4|8|8|#FFFFFF|#FFFFFF|0", "unknown art kind \"fx_glow_x_4\"")]
+    [InlineData("Atlas/UITest|b|fx_fizz_0_4|8|8|#FFFFFF|#FFFFFF|0", "unknown art kind \"fx_fizz_0_4\"")]          // a style nobody draws
     [InlineData("UITexture/Test/Pic|Other|loading|8|8|#FFFFFF|#FFFFFF|0", "UITexture/Test/Pic is listed twice")]
     [InlineData("Atlas/../UITest|b|circle|8|8|#FFFFFF|#FFFFFF|0", "must be folder names")]
     public void A_bad_list_line_is_reported_with_its_file_and_line_and_nothing_is_drawn(string line, string reason)

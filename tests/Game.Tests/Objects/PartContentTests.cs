@@ -55,6 +55,62 @@ public sealed class PartContentTests : IDisposable
         Assert.Empty(wrong);
     }
 
+    /// <summary>
+    /// Every figure the composer dresses finds what it reads: a character or enemy without an atlas its
+    /// texture rows (the wearer's own skin aside, a skin of the row), one with an atlas its cells, a camp
+    /// figure its picture; and the rows the bosses ask for by name are there.
+    /// </summary>
+    [Fact]
+    public void Every_character_enemy_and_camp_figure_resolves_its_texture_and_its_pictures_are_packed()
+    {
+        var wrong = new List<string>();
+        void Picture(string owner, string? name)
+        {
+            if (string.IsNullOrEmpty(name)) return;
+            using Texture? t = TextureManager.LoadTexture(name);
+            if (t is null) wrong.Add($"{owner}: picture {name} missing");
+        }
+        void Row(string owner, CharTexInfo? row, eGenderType gender)
+        {
+            if (row is null)
+            {
+                wrong.Add($"{owner}: no texture row");
+                return;
+            }
+            foreach (string? name in new[] { row.TexHead, row.TexHead_Night, row.TexTail, row.TexVest }) Picture(owner, name);
+            foreach (string skin in row.SkinItemID.Where(s => s.Length > 0))
+            {
+                SkinItemInfo? skinRow = SKIN_ITEM_INFO.Get(skin);
+                if (skinRow is null) wrong.Add($"{owner}: skin {skin} has no row");
+                else Picture(owner, Util.GetGenderValue(gender, skinRow.Male, skinRow.Female));
+            }
+        }
+
+        var ids = new HashSet<string>(CHAR_INFO.Table!.DataList.Select(c => c.CharID!));
+        ids.UnionWith(ENEMY_INFO.Table!.DataList.Select(e => e.CharID!));
+        foreach (string id in ids)
+        {
+            CharInfo? charRow = CHAR_INFO.Get(id);
+            if (charRow is null) wrong.Add($"{id}: no character row");
+            else if (!string.IsNullOrEmpty(charRow.TexId))
+            {
+                if (TEX_INFO.Get(charRow.TexId) is not { Count: > 0 }) wrong.Add($"{id}: atlas {charRow.TexId} has no cells");
+            }
+            else
+            {
+                foreach (CharTexInfo row in CHAR_TEX_INFO.Table.RowsWhere(r => r.CharID == id)) Row(id, row, charRow.Gender);
+                if (CHAR_TEX_INFO.GetTex(id) is null) wrong.Add($"{id}: no texture row");
+            }
+        }
+        foreach (string named in new[] { "wd_ogre_boss", "wd_queen" }) Row(named, CHAR_TEX_INFO.Get(named), eGenderType.Male);
+        foreach (CampNpcInfo npc in CAMP_NPC_INFO.Table!.DataList)
+        {
+            if (string.IsNullOrEmpty(npc.Tex)) wrong.Add($"{npc.ID}: no picture");
+            else Picture(npc.ID!, npc.Tex);
+        }
+        Assert.Empty(wrong);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_weapon_composes_with_all_its_pieces(eSpec spec)

@@ -64,7 +64,17 @@ internal static class EffectArt
 
     public static string FrameName(eAnimEffectType type, int frame) => string.Create(CultureInfo.InvariantCulture, $"{type}_{frame + 1:00}");
 
-    public static bool Knows(string kind) => kind.StartsWith("fx_", StringComparison.Ordinal) || kind.StartsWith("fxs_", StringComparison.Ordinal);
+    /// <summary>A sprite effect "fxs_{name}", or a clip frame "fx_{style}_{frame}_{frames}" of a known style with 0 &lt;= frame &lt; frames.</summary>
+    public static bool Knows(string kind)
+    {
+        if (kind.StartsWith("fxs_", StringComparison.Ordinal)) return true;
+        if (!kind.StartsWith("fx_", StringComparison.Ordinal)) return false;
+        string[] parts = kind.Split('_');
+        return parts.Length == 4 && EffectShapes.Styles.Contains(parts[1])
+            && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int frame)
+            && int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out int frames)
+            && frame < frames;
+    }
 
     /// <summary>The pictures to draw: every clip's frames and every sprite effect.</summary>
     public static IEnumerable<ArtEntry> Entries()

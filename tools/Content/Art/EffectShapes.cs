@@ -5,6 +5,12 @@ namespace Outpost.Content.Art;
 /// <summary>The shapes of the effect frames, each drawn at its point <c>t</c> (0 to 1) through the clip.</summary>
 internal static class EffectShapes
 {
+    /// <summary>The styles <see cref="DrawFrame"/> draws.</summary>
+    public static readonly IReadOnlySet<string> Styles = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "flash", "spark", "splat", "blast", "smoke", "trail", "glow", "flame", "heal", "levelup", "ring", "slash", "dash", "bolt", "orb",
+    };
+
     public static void DrawFrame(SKCanvas c, string style, float t, SKColor fill, SKColor accent, SKRect r, float s, uint seed)
     {
         float cx = r.MidX, cy = r.MidY, R = Math.Min(r.Width, r.Height) / 2f;

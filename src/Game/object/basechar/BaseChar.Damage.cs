@@ -227,9 +227,8 @@ public partial class BaseChar : ITriggerHandler
         yield return Wait.ForSeconds(ClipLength(eAniClipType.Dmg) * RandomSource.Gameplay.Range(0.5f, 0.7f));
         if (cancelDelay)
         {
-            IsFirstAtk = true;
-            AtkDelay = 0f;
-            Dialog?.ResetDelay();
+            ResetAtk();
+            ClearAtkDelay();
         }
         StopNavPath();
         IsSturn = true;

@@ -216,31 +216,32 @@ public partial class BaseChar
 
     // ---- attack and reload ----
 
-    public virtual void Atk() { }
+    // The bodies are in BaseChar.Attack.cs; the declarations stay here to keep the slot order.
+    public virtual void Atk() => AttackStep();
     public virtual bool IsSpecialAtk() => false;
     public virtual void SetAtkDelay(float delay, bool isTerm) => AtkDelay = delay;
-    public virtual void UpdateShootingValue() { }
-    public virtual IEnumerator _CalAtkDelay() { yield break; }
-    public virtual void AtkSpecial() { }
-    public virtual void AtkRange() { }
-    public virtual void AtkRangeHead() { }
-    public virtual void AtkMelee() { }
-    public virtual void AtkMeleeBomb() { }
-    public virtual void AtkSkl01() { }
-    public virtual IEnumerator _Hit() { yield break; }
-    public virtual IEnumerator _Bomb() { yield break; }
-    public virtual void PlayAtkEffect() { }
-    public virtual void PlayAtkEffect(WeaponItemInfo? weapon, Vector2 point, float angle) { }
-    public virtual IEnumerator _AtkAnim(bool createBullet) { yield break; }
-    public virtual void CreateBullet() { }
-    public virtual IEnumerator _AtkMeleeAnim() { yield break; }
-    public virtual void CreateGrenade(Vector2 pos, WeaponItemInfo? grenadeData) { }
-    public virtual IEnumerator _AtkSkl01(string? clip) { yield break; }
-    public virtual void CancelReload() { }
-    public virtual void NeedReload() { }
-    public virtual void Reload() { }
-    public virtual IEnumerator _Reload() { yield break; }
-    public virtual IEnumerator _ReloadAnim() { yield break; }
+    public virtual void UpdateShootingValue() => ShootingCount = DrawBurstLength();
+    public virtual IEnumerator _CalAtkDelay() => CountDownAtkDelay();
+    public virtual void AtkSpecial() => StartBurstSkill();
+    public virtual void AtkRange() => FireRangeShot();
+    public virtual void AtkRangeHead() => StartManagedCoroutine(AtkAnimKey, _AtkAnim(true));
+    public virtual void AtkMelee() => StartBlow(HitKey, _Hit());
+    public virtual void AtkMeleeBomb() => StartBlow(BombKey, _Bomb());
+    public virtual void AtkSkl01() => StartManagedCoroutine(AtkSkl01Key, _AtkSkl01(GetAniClip(eAniClipType.Skl01)));
+    public virtual IEnumerator _Hit() => StrikeTarget();
+    public virtual IEnumerator _Bomb() => BlastAround();
+    public virtual void PlayAtkEffect() => PlayAtkEffect(WeaponItemData, GetAtkPoint(), 0f);
+    public virtual void PlayAtkEffect(WeaponItemInfo? weapon, Vector2 point, float angle) => PlayMuzzleEffect(weapon, point, angle);
+    public virtual IEnumerator _AtkAnim(bool createBullet) => PlayAtkClip(createBullet);
+    public virtual Bullet? CreateBullet() => FireBullet();
+    public virtual IEnumerator _AtkMeleeAnim() => PlayMeleeClip();
+    public virtual Grenade? CreateGrenade(Vector2 pos, WeaponItemInfo? grenadeData) => MakeGrenade(pos, grenadeData);
+    public virtual IEnumerator _AtkSkl01(string? clip) => ThrowSkill(clip);
+    public virtual void CancelReload() => PauseReload();
+    public virtual void NeedReload() => ReloadWhenEmpty();
+    public virtual bool Reload() => StartReload();
+    public virtual IEnumerator _Reload() => ReloadMagazine();
+    public virtual IEnumerator _ReloadAnim() => PlayReloadClips();
 
     // ---- damage, stun and death ----
 

@@ -22,6 +22,10 @@ public class Fighter : BaseChar
         accItemID is not null && Accessories.Values.Any(a => a.ItemID == accItemID);
 
     public override void ResetValue() => Calls.Add(nameof(ResetValue));
-    public override void UpdateShootingValue() => Calls.Add(nameof(UpdateShootingValue));
+    public override void UpdateShootingValue()
+    {
+        Calls.Add(nameof(UpdateShootingValue));
+        base.UpdateShootingValue();
+    }
     public override void PlayIdleSound() => Calls.Add(nameof(PlayIdleSound));
 }

@@ -44,4 +44,22 @@ public sealed class RigSetUpTests : CharHost, IDisposable
         Assert.NotNull(c.Anim);
         Assert.Same(c.FindAnimTransform("gun"), c.AtkPoint!.Parent);
     }
+
+    [Theory]
+    [InlineData(eWeaponSubType.RL, true)]
+    [InlineData(eWeaponSubType.AR, false)]
+    public void The_end_of_the_attack_delay_shows_a_rocket_launchers_next_rocket_again(eWeaponSubType subType, bool shown)
+    {
+        WeaponItemInfo weapon = Rows.Rifle(subType: subType);
+        Fighter c = Spawn(f => f.WeaponItemData = weapon);
+        c.SetByData(new CharInfo { CharID = "rigged", Prefab = "rig_human_m", Size = 1f, OriSize = 1f, Speed = 3f });
+        Transform mag = c.FindAnimTransform("mag")!;
+        mag.GameObject.SetActive(false); // the shot has fired the rocket on the launcher
+        c.AtkDelay = 1f;
+
+        c.ClearAtkDelay();
+
+        Assert.Equal(0f, c.AtkDelay);
+        Assert.Equal(shown, mag.GameObject.ActiveSelf);
+    }
 }

@@ -12,9 +12,9 @@ internal static class Rows
         Size = size, OriSize = oriSize, Prefab = "rig_none",
     };
 
-    public static WeaponItemInfo Rifle(int mag = 30, bool chamber = true, float[]? hitRate = null) => new()
+    public static WeaponItemInfo Rifle(int mag = 30, bool chamber = true, float[]? hitRate = null, eWeaponSubType subType = eWeaponSubType.AR) => new()
     {
-        ItemID = "wp_test_rifle", WeaponType = eWeaponType.Normal, WeaponSubType = eWeaponSubType.AR, AtkType = eAtkType.Range,
+        ItemID = "wp_test_rifle", WeaponType = eWeaponType.Normal, WeaponSubType = subType, AtkType = eAtkType.Range,
         DMG = 40, MAG = mag, E_MAG = 45, E_MAG2 = 60, Mag1 = "acc_mag_1", Mag2 = "acc_mag_2", IsChamber = chamber,
         AtkTime = 0.1f, Range = 700, ReloadTime = 2.4f, SpeedDownRate = 3f, HitRate = hitRate ?? new[] { 10f, 70f, 10f, 10f, 0f },
         AccPos = new[] { new Vector3(10f, 20f, 0f), new Vector3(100f, -40f, 0f) },
