@@ -499,6 +499,8 @@ public partial class BaseChar
 
     private float ClipLength(string? clip) => Anim?[clip]?.Length ?? 0f;
 
+    private float ClipLength(eAniClipType type) => ClipLength(GetAniClip(type));
+
     private void SetAnimNodeActive(string name, bool active)
     {
         if (FindAnimTransform(name) is { } node && node.GameObject.ActiveSelf != active) node.GameObject.SetActive(active);

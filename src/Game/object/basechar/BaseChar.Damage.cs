@@ -426,7 +426,6 @@ public partial class BaseChar : ITriggerHandler
         if (Anim is { } anim && GetAniClip(type) is { } clip) anim.CrossFade(clip, fade);
     }
 
-    private float ClipLength(eAniClipType type) => Anim?[GetAniClip(type)]?.Length ?? 0f;
 
     private void OnMissEffect()
     {
