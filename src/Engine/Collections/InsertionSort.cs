@@ -29,4 +29,22 @@ public static class InsertionSort
     /// <inheritdoc cref="Sort{T}(Span{T}, Func{T, T, bool})"/>
     public static void Sort<T>(List<T> items, Func<T, T, bool> goesBefore) =>
         Sort(CollectionsMarshal.AsSpan(items), goesBefore);
+
+    /// <summary>As <see cref="Sort{T}(Span{T}, Func{T, T, bool})"/>, with a value the order depends on
+    /// (a point to sort by distance from) handed to a static comparer, so no closure is made.</summary>
+    public static void Sort<T, TState>(List<T> items, TState state, Func<TState, T, T, bool> goesBefore)
+    {
+        Span<T> span = CollectionsMarshal.AsSpan(items);
+        for (int i = 1; i < span.Length; i++)
+        {
+            T item = span[i];
+            int j = i - 1;
+            while (j >= 0 && goesBefore(state, item, span[j]))
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = item;
+        }
+    }
 }

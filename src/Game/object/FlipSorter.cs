@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Collections;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 
@@ -98,19 +99,7 @@ public class FlipSorter : Component
 
     // By world z; a stable insertion sort, so parts at the same depth keep the template's order
     // from one frame to the next. Characters have a few dozen parts at most.
-    private static void SortByDepth(List<Renderer> renderers, bool ascending)
-    {
-        for (int i = 1; i < renderers.Count; i++)
-        {
-            Renderer item = renderers[i];
-            float z = item.Transform.Position.Z;
-            int j = i - 1;
-            while (j >= 0 && (ascending ? renderers[j].Transform.Position.Z > z : renderers[j].Transform.Position.Z < z))
-            {
-                renderers[j + 1] = renderers[j];
-                j--;
-            }
-            renderers[j + 1] = item;
-        }
-    }
+    private static void SortByDepth(List<Renderer> renderers, bool ascending) =>
+        InsertionSort.Sort(renderers, ascending, static (up, r, ahead) =>
+            up ? r.Transform.Position.Z < ahead.Transform.Position.Z : r.Transform.Position.Z > ahead.Transform.Position.Z);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Collections;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Random;
 using Outpost.Game.Data;
@@ -166,20 +167,10 @@ public partial class ObjectManager
     public static bool SortTargets(Vector2 point, List<IBaseChar>? list)
     {
         if (list is null || list.Count == 0) return false;
-        // Insertion sort: allocates nothing and keeps characters at the same distance in list
-        // order, so a fight replays the same.
-        for (int i = 1; i < list.Count; i++)
-        {
-            IBaseChar c = list[i];
-            float d = Vector2.DistanceSquared(c.Position2D, point);
-            int j = i - 1;
-            while (j >= 0 && Vector2.DistanceSquared(list[j].Position2D, point) > d)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = c;
-        }
+        // Stable and allocation-free: characters at the same distance keep list order, so a fight
+        // replays the same.
+        InsertionSort.Sort(list, point, static (p, c, ahead) =>
+            Vector2.DistanceSquared(c.Position2D, p) < Vector2.DistanceSquared(ahead.Position2D, p));
         return true;
     }
 
