@@ -28,17 +28,6 @@ public static class RenderRegistry
         _holes++;
     }
 
-    /// <summary>Asks every visible renderer to submit its draw items.</summary>
-    public static void SubmitAll(RenderQueue queue)
-    {
-        if (_holes > 0) Compact();
-        for (int i = 0; i < Renderers.Count; i++)
-        {
-            Renderer? r = Renderers[i];
-            if (r is not null && r.IsActiveAndEnabled) r.Submit(queue);
-        }
-    }
-
     /// <summary>Asks every visible renderer to submit, except world renderers whose bounds lie wholly
     /// outside <paramref name="worldView"/> (interface renderers and those without bounds always submit).</summary>
     public static void SubmitVisible(RenderQueue queue, Rect worldView)
