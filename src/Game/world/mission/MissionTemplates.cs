@@ -4,6 +4,7 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
+using Outpost.Game.Objects;
 
 namespace Outpost.Game.World;
 
@@ -17,6 +18,17 @@ public static class MissionTemplates
     {
         if (Templates.Exists(nameof(RendezvousPoint))) return;
         Templates.Register(nameof(RendezvousPoint), BuildRendezvousPoint);
+        Templates.Register(nameof(SurvivorChar), BuildSurvivor);
+    }
+
+    // The rig comes from the survivor's row when it is set up.
+    private static GameObject BuildSurvivor()
+    {
+        var go = new GameObject(nameof(SurvivorChar));
+        go.AddComponent<SortingGroup>().SortingLayerName = SORTING_LAYER.OBJECT;
+        go.AddComponent<FlipSorter>();
+        go.AddComponent<SurvivorChar>();
+        return go;
     }
 
     private static GameObject BuildRendezvousPoint()

@@ -1,5 +1,6 @@
 using Outpost.Engine.Platform;
 using Outpost.Engine.Random;
+using Outpost.Game.Data;
 using Outpost.Game.Tests.Core;
 using Outpost.Game.Tests.Services;
 using Outpost.Game.Tests.UserRecord;
@@ -34,6 +35,7 @@ public abstract class MissionHost : IDisposable
     public virtual void Dispose()
     {
         World.Drop();
+        DataManager.Clear(); // a test may have cut a table down to its own rows
         User.Clear();
         Game.Step();
         DataFolder.Reset();
