@@ -294,4 +294,29 @@ public sealed class StageEventTests : RegistryHost
 
         Assert.Equal((shader, shader), (field.Shader, inside.Shader));
     }
+
+    [Fact]
+    public void At_the_extraction_a_downed_member_is_left_dead_and_the_others_climb_one_after_the_other()
+    {
+        Member first = Join(eTeamType.Team);
+        Member downed = Join(eTeamType.Team, down: true);
+        Member last = Join(eTeamType.Team);
+        first.Transform.Position = new Vector3(-1f, 0f, 0f);
+        last.Transform.Position = new Vector3(1f, 0f, 0f);
+        var point = new Vector3(0f, -3f, 0f);
+
+        Objects.StartRoutine(Objects._TakeUH60(point));
+
+        Assert.False(downed.Removed); // in order: its turn comes after the first
+        // one after the other: the last waits while the first walks over and climbs
+        Step(30);
+        Assert.NotEqual(new Vector2(-1f, 0f), first.Position2D);
+        Assert.Equal(new Vector2(1f, 0f), last.Position2D);
+        Step(45);
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.Equal(point.Y + 3f, first.Transform.Position.Y, 3); // up the rope before it went
+        Assert.True(downed.Removed);
+        Step(90);
+        Assert.False(last.GameObject.ActiveSelf);
+    }
 }

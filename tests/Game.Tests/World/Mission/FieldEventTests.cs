@@ -11,13 +11,13 @@ using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.World.Mission;
 
-/// <summary>The rendezvous point the clock opens: the pad on an empty tile and the helicopter waiting over it.</summary>
+/// <summary>Stage events on the generated field: the rendezvous pad with the helicopter waiting over it, and buildings blown up.</summary>
 [Collection(ResourceStoreCollection.Name)]
-public sealed class RendezvousPointTests : FieldHost
+public sealed class FieldEventTests : FieldHost
 {
     private readonly ObjectManager _objects;
 
-    public RendezvousPointTests()
+    public FieldEventTests()
     {
         TransportTemplates.Register();
         var root = new GameObject("ObjectManager");
@@ -72,5 +72,23 @@ public sealed class RendezvousPointTests : FieldHost
 
         Assert.False(RendezvousPoint.IsValid);
         Assert.Null(RendezvousPoint.Inst);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blown_up_building_leaves_its_ruin_with_smoke_only_when_in_view(bool inView)
+    {
+        BgTile tile = Manager.AllBuildingTiles()[0];
+        tile.GameObject.SetActive(inView);
+
+        _objects.StartRoutine(_objects._DestroyBuilding(tile, true));
+        Host.Step(20);
+
+        Assert.True(tile.DestroyedObj!.GameObject.ActiveSelf);
+        Assert.False(tile.BuildingObj!.GameObject.ActiveSelf);
+        var smoke = new List<AnimEffect>();
+        tile.GameObject.GetComponentsInChildren(smoke, true);
+        Assert.Equal(inView ? 1 : 0, smoke.Count);
     }
 }
