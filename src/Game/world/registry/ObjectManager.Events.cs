@@ -123,10 +123,11 @@ public partial class ObjectManager
         if (flare != null) flare.Remove(true);
     }
 
-    /// <summary>The flare burnt out by itself.</summary>
+    /// <summary>A flare burnt out by itself; an older one, outshone by a newer flare, just goes.</summary>
     public void ResetFlare(FlareLight flare)
     {
         if (ReferenceEquals(FlareLight, flare)) ResetFlare();
+        else if (flare != null && !flare.Removed) flare.Remove(true);
     }
 
     /// <summary>

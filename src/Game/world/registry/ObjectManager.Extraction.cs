@@ -60,6 +60,9 @@ public partial class ObjectManager
     public IEnumerator _TakeUH60(Vector3 rendezvousPoint)
     {
         var point = new Vector2(rendezvousPoint.X, rendezvousPoint.Y);
+        EnableChars(false, true);
+        if (UIWindowControl.Current is { } control) control.IsEnabled = false;
+        if (UIWindowManager.IsValid) UIWindowManager.Inst.DialogPanel?.SetActive(false);
         foreach (ITeamChar member in TeamChars.ToArray())
         {
             if (member is not BaseChar c) continue;

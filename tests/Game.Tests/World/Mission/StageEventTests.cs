@@ -162,7 +162,7 @@ public sealed class StageEventTests : RegistryHost
     }
 
     [Fact]
-    public void The_flare_that_burns_out_is_taken_back_and_an_older_one_is_ignored()
+    public void Flares_that_burn_out_go_and_only_the_last_one_lit_is_kept()
     {
         Leader();
         Objects.PlayFlare();
@@ -171,8 +171,10 @@ public sealed class StageEventTests : RegistryHost
         FlareLight second = Objects.FlareLight!;
 
         Objects.ResetFlare(first);
+        Assert.True(first.Removed);
         Assert.Same(second, Objects.FlareLight);
         Objects.ResetFlare(second);
+        Assert.True(second.Removed);
         Assert.Null(Objects.FlareLight);
     }
 
