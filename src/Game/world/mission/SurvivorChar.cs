@@ -48,6 +48,9 @@ public sealed class SurvivorChar : BaseChar
         UpdateDialog();
     }
 
+    /// <summary>Each survivor wears one of its row's looks, drawn at random.</summary>
+    public override void LoadData() => CharTexData = CHAR_TEX_INFO.GetRandData(CharID);
+
     /// <summary>Near the open rendezvous point, on the field only.</summary>
     public static bool IsNearRendezvousPoint(Vector2 from, out Vector2 point)
     {
