@@ -58,4 +58,30 @@ public interface IObjectManager
     /// <summary>The sub-mission objects with hit points within <paramref name="range"/> world units
     /// of the point, into <paramref name="results"/> (cleared first).</summary>
     void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) => results.Clear();
+
+    /// <summary>The squad is inside a building.</summary>
+    bool IsInsideState => false;
+
+    /// <summary>The squad member that stands in this follow slot; none without one.</summary>
+    ITeamChar? FindTeamCharByFollowID(int followID) => null;
+
+    /// <summary>The first sub-mission object the owner may aim at that is not done; false without one.</summary>
+    bool FindSubMissionObj(IBaseChar? owner, out ISubMissionObject? target)
+    {
+        target = null;
+        return false;
+    }
+
+    /// <summary>The current state's pick-ups of the kind strictly nearer than <paramref name="radius"/>
+    /// world units to the point, into <paramref name="results"/> (cleared first).</summary>
+    void FindDropItems(eDropItemType type, Vector2 center, float radius, List<IDropItem> results) => results.Clear();
+
+    /// <summary>The current state's pick-ups of those kinds inside the camera's view, into <paramref name="results"/> (cleared first).</summary>
+    void FindDropItemsInCamera(IReadOnlyCollection<eDropItemType> types, List<IDropItem> results) => results.Clear();
+
+    /// <summary>Unregisters the character of that id from every world state.</summary>
+    void DelChar(long id) { }
+
+    /// <summary>Switches every character of the current world state on or off, with or without its collider.</summary>
+    void EnableChars(bool enable, bool collider) { }
 }
