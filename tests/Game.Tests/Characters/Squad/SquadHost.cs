@@ -93,6 +93,7 @@ public abstract class SquadHost : CharHost, IDisposable
         BaseChar.MoveMin = _boxMin;
         BaseChar.MoveMax = _boxMax;
         base.Dispose();
+        GameContext.Reset();
         _dir.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -9,7 +10,7 @@ namespace Outpost.Game.Tests.Characters.Squad;
 
 /// <summary>A world for the squad's tests: the squad and the hostiles a test lists, the pick-ups on
 /// the ground, sub-mission objects inside, and the event areas' completions written down.</summary>
-public sealed class SquadWorld : IObjectManager, IEventAreaWorld, IDisposable
+public sealed class SquadWorld : IObjectManager, IEventAreaWorld, INoticeManager, IDisposable
 {
     public readonly List<ITeamChar> Team = new();
     public readonly List<BaseChar> Hostiles = new();
@@ -17,6 +18,7 @@ public sealed class SquadWorld : IObjectManager, IEventAreaWorld, IDisposable
     public readonly List<ISubMissionObject> Objects = new();
     public readonly List<string> Completed = new();
     public readonly List<long> Unregistered = new();
+    public readonly List<string> Notices = new();
     public bool Inside;
 
     /// <summary>Areas without what they act on: no hold starts on them.</summary>
@@ -24,7 +26,7 @@ public sealed class SquadWorld : IObjectManager, IEventAreaWorld, IDisposable
 
     private readonly WorldContext _context;
 
-    public SquadWorld() => _context = new WorldContext { Objects = this, EventAreas = this }.Install();
+    public SquadWorld() => _context = new WorldContext { Objects = this, EventAreas = this, Notices = this }.Install();
 
     public void Dispose() => _context.Drop();
 
@@ -59,6 +61,9 @@ public sealed class SquadWorld : IObjectManager, IEventAreaWorld, IDisposable
         foreach (Kit k in Drops)
             if (k.Type == type && Vector2.Distance(new Vector2(k.Position.X, k.Position.Y), center) < radius) results.Add(k);
     }
+
+    public void Add(string text, Color colour, float playTime) => Notices.Add(text);
+    public void AddMini(string text, Color colour, float playTime) => Notices.Add(text);
 
     public bool HasAreaTarget(eEventAreaType type, Transform hit) => !EmptyAreas.Contains(type);
 
