@@ -156,4 +156,27 @@ public sealed class SquadRecordTests : SquadHost
         Assert.InRange(member.Grenades, 4, 24);   // 30 in 100 with no grenade ability on the backpack
         Assert.Equal(0, leader.Grenades);
     }
+
+    [Fact]
+    public void Each_weapon_keeps_its_own_rounds_across_weapon_changes()
+    {
+        Record.EquipItem("bo", Record.AddItem("wp_hg_m1911"), false);
+        MainChar leader = FromRecord<MainChar>(_bo);
+        leader.BulletCount = 9;
+
+        leader.ChangeWeapon(false);
+        Assert.Equal("wp_hg_m1911", leader.WeaponItemData?.ItemID);
+        Assert.False(leader.IsShield);   // the shield goes with the main weapon
+        Assert.Equal(leader.MaxBulletCount, leader.BulletCount);
+        leader.BulletCount = 3;
+
+        leader.ChangeWeapon(true);
+        Assert.Equal(9, leader.BulletCount);
+        Assert.Equal(3, leader.GetAmmoCount(false));
+        Assert.True(leader.IsShield);
+
+        leader.ChangeWeapon(false);
+        Assert.Equal(3, leader.BulletCount);
+        Assert.Equal(9, leader.GetAmmoCount(true));
+    }
 }
