@@ -45,8 +45,14 @@ public sealed class SquadWorld : IObjectManager, IEventAreaWorld, INoticeManager
 
     public bool FindTargetInRange(IBaseChar owner, out IBaseChar? target)
     {
-        target = Hostiles.FirstOrDefault(h => BaseChar.IsValid(h) && owner.ContainsAtkRange(h.Position2D));
-        return target != null;
+        target = null;
+        foreach (BaseChar h in Hostiles)
+        {
+            if (!BaseChar.IsValid(h) || !owner.ContainsAtkRange(h.Position2D)) continue;
+            target = h;
+            return true;
+        }
+        return false;
     }
 
     public bool FindSubMissionObj(IBaseChar? owner, out ISubMissionObject? target)
