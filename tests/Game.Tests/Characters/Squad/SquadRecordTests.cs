@@ -179,4 +179,21 @@ public sealed class SquadRecordTests : SquadHost
         Assert.Equal(3, leader.BulletCount);
         Assert.Equal(9, leader.GetAmmoCount(true));
     }
+
+    [Fact]
+    public void Taking_the_vest_off_and_on_in_the_world_empties_and_refills_its_layer()
+    {
+        TeamChar c = FromRecord<TeamChar>(_bo);
+        UserItem vest = _bo.CurVest!;
+        vest.Durability -= 5;
+
+        c.UnEquip(vest);
+        Assert.Null(_bo.CurVest);
+        Assert.False(c.IsArmor);
+
+        c.Equip(vest);
+        Assert.Same(vest, _bo.CurVest);
+        Assert.True(c.GetHPData(eHPType.Vest, out int max, out int current));
+        Assert.Equal((vest.MaxDurability, vest.Durability), (max, current));
+    }
 }
