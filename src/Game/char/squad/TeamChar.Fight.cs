@@ -56,12 +56,10 @@ public partial class TeamChar
         if (IsValidObjectTarget) PlayAggroLine();
     }
 
-    /// <summary>Farther than <paramref name="length"/> design units from the member's follow point.</summary>
     private bool IsAwayFromFollowPoint(float length) => Vector2.Distance(Position2D, FollowPoint) > Util.ConvertWP(length);
 
     // ---- drop search ----
 
-    /// <summary>A needed healing kit within the radius: HP first, then the vest, then the shield.</summary>
     private bool FindNeededKit(float radius, out Vector2 position)
     {
         position = Vector2.Zero;
@@ -72,7 +70,6 @@ public partial class TeamChar
         return false;
     }
 
-    /// <summary>One drop of the kind within the radius (design units), chosen at random.</summary>
     private bool FindRandomDrop(eDropItemType kind, float radius, out Vector2 position)
     {
         position = Vector2.Zero;
@@ -84,7 +81,6 @@ public partial class TeamChar
         return true;
     }
 
-    /// <summary>The drop of those kinds inside the camera's view nearest to the member.</summary>
     private bool FindNearestDropInCamera(IReadOnlyCollection<eDropItemType> kinds, out Vector2 position)
     {
         position = Vector2.Zero;
@@ -104,7 +100,6 @@ public partial class TeamChar
         return any;
     }
 
-    /// <summary>The drops of the kind within the radius (design units); the list is the member's own and is refilled by the next search.</summary>
     private List<IDropItem> CollectDrops(eDropItemType kind, float radius)
     {
         if (Registry is { } registry) registry.FindDropItems(kind, Position2D, Util.ConvertWP(radius), _drops);
@@ -376,7 +371,6 @@ public partial class TeamChar
         OnDeffensiveDash(attacker);
     }
 
-    /// <summary>A defensive member dashes sideways away from an attacker closer than 300 design units.</summary>
     private void DashAwayFrom(BaseChar? attacker)
     {
         if (!ConfirmTactics(eTacticsAttackType.Deffensive) || !IsValid(attacker)) return;

@@ -59,7 +59,6 @@ public partial class TeamChar
         OnDie(false, null);
     }
 
-    /// <summary>Stands the downed member up with a share of its HP, in the given state, invincible for a while.</summary>
     private void StandUp(eCharState next, int hpRate, float invincibleSeconds)
     {
         if (Removed) return;
@@ -80,8 +79,7 @@ public partial class TeamChar
         InvincibleEndTime = GameTime.Time + invincibleSeconds;
     }
 
-    /// <summary>HP becomes its maximum over (100 / rate) in whole numbers: 100 fills it.</summary>
-    /// <remarks>The rate is held within 1 and 100: 0 or more than 100 would divide by zero.</remarks>
+    // The rate is held within 1 and 100: 0 or more than 100 would divide by zero.
     private void RestoreHP(int hpRate)
     {
         if (HPDataList.GetHPData(eHPType.HP) is { } hp) hp.Value = hp.Max / (100 / Math.Clamp(hpRate, 1, 100));
@@ -112,7 +110,6 @@ public partial class TeamChar
 
     // ---- flashlight ----
 
-    /// <summary>Lights the flashlight at night when the member stands and is shown; always puts the old one out first.</summary>
     private void SwitchLight(bool enable)
     {
         bool wanted = enable && !(PlayData.IsValid && PlayData.Inst.DisableNight);

@@ -44,6 +44,7 @@ public partial class TeamChar
     /// <summary>Stands the downed member up with a share of its HP, in the given state, invincible for a while; nothing once removed.</summary>
     public virtual void OnRevive(eCharState next, int hpRate, float invincibleSeconds) => StandUp(next, hpRate, invincibleSeconds);
 
+    /// <summary>HP becomes its maximum over (100 / rate) in whole numbers: 100 fills it.</summary>
     public virtual void RecoveryHP(int hpRate) => RestoreHP(hpRate);
 
     /// <summary>A defensive member dashes sideways away from an attacker closer than 300 design units.</summary>

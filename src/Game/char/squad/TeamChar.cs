@@ -15,8 +15,9 @@ namespace Outpost.Game.Characters;
 /// its tactics, fetches healing kits, goes down instead of dying and can be revived.
 /// </summary>
 /// <remarks>
-/// Set-up, equipment and damage layers are here; following and fighting in TeamChar.Fight.cs;
-/// downed, revival and the flashlight in TeamChar.Groggy.cs.
+/// Set-up, equipment queries and damage layers are here; the member's own virtual operations in
+/// slot order in TeamChar.Slots.cs; following and fighting in TeamChar.Fight.cs; downed, revival
+/// and the flashlight in TeamChar.Groggy.cs; equipping in the world in TeamChar.Equip.cs.
 /// </remarks>
 public partial class TeamChar : BaseChar, ITeamChar, ITeamMember
 {
@@ -207,7 +208,6 @@ public partial class TeamChar : BaseChar, ITeamChar, ITeamMember
     // ---- set-up, equipment and damage ----
 
 
-    /// <summary>Sets the member up from the player's character: material, record, row, damage rate, dialogs, sorting.</summary>
     private void SetUp(UserChar? userChar)
     {
         if (TextureManager.IsValid)
@@ -219,7 +219,6 @@ public partial class TeamChar : BaseChar, ITeamChar, ITeamMember
         SetFlipSortingOrder(isFlip, SORTING_LAYER.OBJECT_ID, 0);
     }
 
-    /// <summary>Replaces the vest layer with one of the vest's full and current durability.</summary>
     private void ReplaceVestLayer()
     {
         HPDataList.RemoveHPData(eHPType.Vest);
@@ -298,7 +297,6 @@ public partial class TeamChar : BaseChar, ITeamChar, ITeamMember
         base.OnKillTarget(target, isHeadShot);
     }
 
-    /// <summary>The damage rate and the weapon option, fixed at set-up for the main weapon.</summary>
     private void ComputeDamageRate()
     {
         DamageRate = 1f;
