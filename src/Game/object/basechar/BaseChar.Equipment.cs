@@ -214,12 +214,5 @@ public partial class BaseChar
         return rate;
     }
 
-    /// <summary>Ends any directing: the queued steps are dropped.</summary>
-    public void ClearDirecting()
-    {
-        DirectingList.Clear();
-        IsDirecting = false;
-    }
-
     private static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 }
