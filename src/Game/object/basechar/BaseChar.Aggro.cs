@@ -91,7 +91,7 @@ public partial class BaseChar
     private void LeaveAggroLists()
     {
         for (int i = 0; i < _aggroHolders.Count; i++)
-            if (_aggroHolders[i].Get is { } holder && IsValid(holder) && holder.FindAggro(this) != null) holder.UpdateAggro();
+            if (_aggroHolders[i].Get is { } holder && IsValid(holder)) holder.UpdateAggro();
         _aggroHolders.Clear();
     }
 
