@@ -209,7 +209,7 @@ public partial class BaseChar
     public virtual bool IsEquipedWeaponAcc(string? accItemID) => false;
     public virtual void UpdateWeaponAccPos() => PlaceWeaponAccessories();
     public virtual void ResetBulletCount(bool isReload) => RefillMagazine(isReload);
-    public virtual float[]? GetHitRate(bool forceHead) => forceHead ? new float[] { 100f, 0f, 0f, 0f, 0f } : GetHitRate(WeaponItemData, 0);
+    public virtual float[]? GetHitRate(bool forceHead) => forceHead ? HeadOnlyRates() : GetHitRate(WeaponItemData, 0);
     public virtual eItemGrade GetItemGrade(eItemSlotType slot, bool isMain) => eItemGrade.Common;
     public virtual int GetItemDurability(eItemSlotType slot) => 0;
     public virtual void AddItemDurability(eItemSlotType slot, int value) { }

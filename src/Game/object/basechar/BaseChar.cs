@@ -232,6 +232,8 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     /// character nothing is started or recorded and the answer is null.</summary>
     public Routine? StartManagedCoroutine(string key, IEnumerator routine) => ManagedRoutines.Start(key, routine);
 
+    public bool IsManagedCoroutineRunning(string key) => ManagedRoutines.IsRunning(key);
+
     /// <summary>Stops and forgets the routine under the key; false when the key was not recorded.</summary>
     public bool StopManagedCoroutine(string key) => ManagedRoutines.Stop(key);
 
