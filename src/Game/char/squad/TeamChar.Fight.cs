@@ -50,11 +50,8 @@ public partial class TeamChar
         IsValidObjectTarget && MathF.Abs(ObjectTarget!.Position2D.Y - Position2D.Y) < Util.ConvertWP(50);
 
     /// <summary>The object the member attacks next (the interior's next floor sets it).</summary>
-    public void SetObjectTarget(ISubMissionObject? obj)
-    {
-        ObjectTarget = obj;
-        if (IsValidObjectTarget) PlayAggroLine();
-    }
+    /// <remarks>The aggro line runs between characters only; none is drawn to an object.</remarks>
+    public void SetObjectTarget(ISubMissionObject? obj) => ObjectTarget = obj;
 
     private bool IsAwayFromFollowPoint(float length) => Vector2.Distance(Position2D, FollowPoint) > Util.ConvertWP(length);
 
