@@ -62,9 +62,6 @@ public interface IObjectManager
     /// <summary>The squad is inside a building.</summary>
     bool IsInsideState => false;
 
-    /// <summary>The squad member that stands in this follow slot; none without one.</summary>
-    ITeamChar? FindTeamCharByFollowID(int followID) => null;
-
     /// <summary>The first sub-mission object the owner may aim at that is not done; false without one.</summary>
     bool FindSubMissionObj(IBaseChar? owner, out ISubMissionObject? target)
     {
