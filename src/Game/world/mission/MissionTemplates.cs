@@ -14,6 +14,9 @@ public static class MissionTemplates
     /// <summary>Side of the rendezvous pad in world units; its area is the pad.</summary>
     public const float PadSize = 3f;
 
+    /// <summary>Radius of an objective's area at scale 1 (the gate circle's picture is 2 units across).</summary>
+    public const float AreaRadius = 1f;
+
     public static void EnsureRegistered()
     {
         if (Templates.Exists(nameof(RendezvousPoint))) return;
@@ -38,6 +41,10 @@ public static class MissionTemplates
         obj.AreaSize = areaSize;
         obj.Area = Sprite(go, "Area", Vector3.Zero, -1);
         obj.Area.SortingLayerName = SORTING_LAYER.BG;
+        // what the leader's probe finds: hidden with the area once the work is done
+        CircleCollider probe = obj.Area.GameObject.AddComponent<CircleCollider>();
+        probe.Radius = AreaRadius;
+        probe.IsTrigger = true;
         obj.DialogPointNode = new GameObject("DialogPoint", go).Transform;
         obj.DialogPointNode.LocalPosition = new Vector3(0f, 1.6f, 0f);
         return obj;

@@ -161,6 +161,10 @@ public class SubMissionObject : BaseObject, ISubMissionObject
 
     void ISubMissionObject.Remove() => Remove(true);
 
+    // The leader's hold on the area: it starts the work, and lasts as long as the work takes.
+    float ISubMissionObject.FinalExcuteTime => FinalExcuteTime;
+    void ISubMissionObject.Excute() => Excute(null);
+
     public override void Remove(bool now)
     {
         StopAllRoutines();

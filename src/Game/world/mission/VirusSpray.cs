@@ -1,3 +1,4 @@
+using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 
@@ -33,7 +34,7 @@ public sealed class VirusSpray : SubMissionHPObject
         if (ColliderEnabled != null) ColliderEnabled.Enabled = false;
         if (!ObjectManager.IsValid) return;
         ObjectManager objects = ObjectManager.Inst;
-        objects.IsVirusDie = true;
+        if (objects.Main is MainChar leader) leader.IsVirusDie = true;
         if (!objects.FindAllInsideChars(out List<IBaseChar>? inside)) return;
         foreach (IBaseChar c in inside!)
         {

@@ -32,14 +32,17 @@ public partial class ObjectManager
     /// <summary>Brings the extraction helicopter to hover over the point with its rope down.</summary>
     public void SpawnUH60(Vector3 pos)
     {
+        // the helicopter's template is not named after its class: spawned and listed here, as CreateChar would
         UH60Char? heli = PoolyManager.Spawn<UH60Char>(TransportTemplates.UH60, FieldChar);
         if (heli is null) return;
+        heli.ID = NextCharID;
+        AddCharDic(heli, eWorldState.Field);
         UH60 = heli;
         heli.InField = true;
         heli.Create(true, true);
         Vector3 at = pos + UH60Offset;
         heli.SetPos(at.X, at.Y);
-        heli.UpdateSorting(SORTING_LAYER.OBJECT_ID, heli.trans.Position, UH60Char.Height, UH60Char.AddOrder);
+        heli.UpdateSorting(SORTING_LAYER.OBJECT_ID, heli.trans.Position, UH60Char.HeliHeight, UH60Char.AddOrder);
         heli.PlaySmoke();
 
         Rope? rope = PoolyManager.Spawn<Rope>(Rope.TemplateName, FieldBG);

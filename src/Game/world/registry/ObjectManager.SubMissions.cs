@@ -7,9 +7,6 @@ public partial class ObjectManager
 {
     public readonly List<ISubMissionObject> SubMissionObjectList = new();
 
-    /// <summary>A virus spray's countdown ran out: everyone in its building but the infected died.</summary>
-    public bool IsVirusDie;
-
     private readonly List<ISubMissionObject> _subMissionsInRange = new();
 
     /// <summary>Sets the object up and lists it.</summary>

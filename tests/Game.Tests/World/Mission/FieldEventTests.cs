@@ -16,6 +16,7 @@ namespace Outpost.Game.Tests.World.Mission;
 public sealed class FieldEventTests : FieldHost
 {
     private readonly ObjectManager _objects;
+    private readonly RigTemplateLibrary _rigs = new(); // the helicopter is a rigged character
 
     public FieldEventTests()
     {
@@ -32,6 +33,7 @@ public sealed class FieldEventTests : FieldHost
     public override void Dispose()
     {
         TransportTemplates.Unregister();
+        _rigs.Dispose();
         base.Dispose();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Tests.Objects;
@@ -114,6 +115,18 @@ public sealed class SubMissionObjectTests : IDisposable
     }
 
     [Fact]
+    public void The_leaders_hold_starts_the_work_and_lasts_as_long_as_it()
+    {
+        ISubMissionObject device = Device();
+
+        device.Excute();
+
+        Assert.Equal(10f, device.FinalExcuteTime);
+        _world.Game.Seconds(10.1f);
+        Assert.True(device.Done);
+    }
+
+    [Fact]
     public void Leaving_the_device_early_keeps_it_undone_and_the_next_hold_starts_over()
     {
         HackingDevice device = Device();
@@ -145,6 +158,8 @@ public sealed class SubMissionObjectTests : IDisposable
     public void A_virus_spray_left_alone_kills_everyone_inside_but_the_infected()
     {
         ObjectManager objects = new GameObject("ObjectManager").AddComponent<ObjectManager>();
+        MainChar leader = new GameObject("leader").AddComponent<MainChar>();
+        objects.Main = leader;
         Fighter squad = Inside(objects, eGroupType.KEL), raider = Inside(objects, eGroupType.TL), infected = Inside(objects, eGroupType.WD);
         var go = new GameObject("spray");
         go.AddComponent<SortingGroup>();
@@ -159,6 +174,6 @@ public sealed class SubMissionObjectTests : IDisposable
 
         Assert.False(squad.IsLive || raider.IsLive);
         Assert.True(infected.IsLive);
-        Assert.True(objects.IsVirusDie);
+        Assert.True(leader.IsVirusDie);
     }
 }
