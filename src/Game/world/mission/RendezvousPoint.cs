@@ -56,6 +56,14 @@ public sealed class RendezvousPoint : BaseObject
         IsEnabled = true;
     }
 
+    /// <summary>The leader's hold in the area is complete: the area closes and the guide arrow goes;
+    /// the caller then starts the game clear at the point.</summary>
+    public void OnArrive()
+    {
+        IsEnabled = false;
+        BattleWorld.Guides?.Remove(eGuideType.RendezvousPoint);
+    }
+
     private static void SetSprite(SpriteCollection? collection, SpriteRenderer? s, bool flipX, bool flipY, string name)
     {
         if (s == null) return;

@@ -67,7 +67,8 @@ public sealed class FieldEventTests : FieldHost
     {
         Manager.MakeRendezvousPoint();
         RendezvousPoint point = RendezvousPoint.Inst!;
-        point.IsEnabled = false;
+        point.OnArrive();
+        Assert.False(point.IsEnabled);
         Assert.True(RendezvousPoint.IsValid); // the leader's arrival closes the area, the pad stays
 
         point.Remove(true);
