@@ -58,4 +58,16 @@ public interface IObjectManager
     /// <summary>The sub-mission objects with hit points within <paramref name="range"/> world units
     /// of the point, into <paramref name="results"/> (cleared first).</summary>
     void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) => results.Clear();
+
+    /// <summary>Forgets the character of that id; a character calls it with its own id when it is removed.</summary>
+    void DelChar(long id) { }
+
+    /// <summary>Scatters gold or gems worth <paramref name="value"/> from the owner; nothing for 0 or less.</summary>
+    void DropMoney(eDropItemType type, int value, IBaseChar? owner) { }
+
+    /// <summary>A pick-up of the kind and value thrown from one point to another in the world state; none when it cannot be made.</summary>
+    IDropItem? CreateDropItem(eDropItemType type, int value, bool shadow, eWorldState world, Vector2 from, Vector2 to) => null;
+
+    /// <summary>A dropped equipment item at the point in the world state; none when it cannot be made.</summary>
+    IDropItemArea? CreateDropItem(string itemID, eItemGrade itemGrade, eWorldState world, Vector2 pos) => null;
 }
