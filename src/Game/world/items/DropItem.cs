@@ -250,9 +250,10 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
 
     private static bool HasVest(BaseChar c) => !string.IsNullOrEmpty(c.GetEquipedItemID(eItemSlotType.Vest, true));
 
+    // Full wear goes by the shield's grade.
     private static bool IsShieldFull(BaseChar c)
     {
-        int max = (c as ITeamChar)?.UserCharData?.GetMaxDurability(eItemSlotType.Shield) ?? 0;
+        int max = ITEM_INFO.GetDurability(c.GetEquipedItemID(eItemSlotType.Shield, true), c.GetItemGrade(eItemSlotType.Shield, true));
         return c.GetItemDurability(eItemSlotType.Shield) >= max;
     }
 
