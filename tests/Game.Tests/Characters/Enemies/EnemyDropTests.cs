@@ -76,6 +76,31 @@ public sealed class EnemyDropTests : EnemyWorld
         Assert.All(Weapons, w => Assert.Equal(eWeaponSubType.AR, WEAPON_ITEM_INFO.GetWeaponSubType(w.ItemID)));
     }
 
+    [Fact]
+    public void A_field_kill_leaves_real_coins_and_gems_in_the_registry()
+    {
+        EnemyRows("wd_common|g|Normal||EnemyChar|1|0|10|None|None|0|200|400|0|0|0|0|61|61|100|2");
+        ItemTemplates.Register();
+        TransportTemplates.Register();
+        RealLoot = true;
+        try
+        {
+            EnemyChar enemy = Enemy("wd_common", new Vector2(2f, 1f));
+            enemy.WeaponItemData = null;
+            enemy.OnFinalDamage(100000);
+            StepTo(Now + 2f);
+
+            List<DropItem> drops = Registry.DropItemDic[eWorldState.Field].OfType<DropItem>().ToList();
+            Assert.Equal(61, drops.Where(d => d.DropItemType == eDropItemType.Gold).Sum(d => d.Value));
+            Assert.Equal(2, drops.Count(d => d.DropItemType == eDropItemType.Dia));
+        }
+        finally
+        {
+            ItemTemplates.Unregister();
+            TransportTemplates.Unregister();
+        }
+    }
+
     private static Carrier Carrier(bool squad)
     {
         Carrier c = new GameObject("killer").AddComponent<Carrier>();
