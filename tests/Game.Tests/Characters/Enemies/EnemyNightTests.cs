@@ -36,6 +36,20 @@ public sealed class EnemyNightTests : EnemyWorld
     }
 
     [Fact]
+    public void Switched_on_again_after_its_fight_values_were_reset_it_gets_its_damage_back_but_no_more_hit_points()
+    {
+        EnemyChar enemy = Enemy("wd_common", Vector2.Zero);
+        enemy.WeaponItemData = new WeaponItemInfo { ItemID = "wp_test", DMG = 18 };
+        enemy.EnableNightPower(true);
+        enemy.Enable(false, false); // a reset of the fight values clears the added damage
+        Assert.Equal(0, enemy.AddedDamage);
+
+        enemy.EnableNightPower(true);
+        Assert.Equal(4, enemy.AddedDamage);
+        Assert.Equal(400, enemy.HPDataList.GetHPData(eHPType.HP)!.Max);
+    }
+
+    [Fact]
     public void A_new_life_starts_without_the_last_night_bonus()
     {
         EnemyChar enemy = Enemy("wd_common", Vector2.Zero);
