@@ -9,6 +9,7 @@ namespace Outpost.Engine.Routines;
 public sealed class Routine
 {
     private static readonly Dictionary<Type, string> MethodNames = new();
+    private Routine? _firstWaiter;
     private List<Routine>? _waiters;
 
     internal Routine(Component owner, IEnumerator body, long sequence, RoutineScheduler? scheduler)
@@ -69,7 +70,19 @@ public sealed class Routine
         if (!running) Scheduler?.Finish(this);
     }
 
-    internal void AddWaiter(Routine waiter) => (_waiters ??= new List<Routine>(1)).Add(waiter);
+    // The first waiter (a nested routine's parent, the usual case) needs no list.
+    internal void AddWaiter(Routine waiter)
+    {
+        if (_firstWaiter is null && _waiters is not { Count: > 0 }) _firstWaiter = waiter;
+        else (_waiters ??= new List<Routine>(1)).Add(waiter);
+    }
+
+    internal Routine? TakeFirstWaiter()
+    {
+        Routine? first = _firstWaiter;
+        _firstWaiter = null;
+        return first;
+    }
 
     internal List<Routine>? TakeWaiters()
     {
@@ -102,6 +115,7 @@ public sealed class Routine
         Condition = null;
         OwnedChild = null;
         Awaited = null;
+        _firstWaiter = null;
         _waiters?.Clear();
     }
 

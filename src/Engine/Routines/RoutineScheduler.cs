@@ -251,25 +251,28 @@ internal sealed class RoutineScheduler
             try { disposable.Dispose(); }
             catch (Exception ex) { _host.ReportException(ex, $"Routine {r.MethodName} of '{r.Owner.Name}' (stopping)"); }
         }
+        if (r.TakeFirstWaiter() is { } first) Wake(first, r);
         List<Routine>? waiters = r.TakeWaiters();
         if (waiters is null) return;
-        foreach (Routine waiter in waiters)
-        {
-            if (waiter.State != RoutineState.Waiting || !ReferenceEquals(waiter.Awaited, r)) continue;
-            waiter.Awaited = null;
-            if (ReferenceEquals(waiter.OwnedChild, r)) waiter.OwnedChild = null;
-            if (r.State == RoutineState.Complete)
-            {
-                Resume(waiter);
-            }
-            else
-            {
-                // Cancelled from outside: the waiter goes on at the next frame pass, not inside
-                // whatever code did the stopping.
-                waiter.Kind = WaitKind.Ready;
-                waiter.StampPass = _passId;
-            }
-        }
+        foreach (Routine waiter in waiters) Wake(waiter, r);
         r.GiveBackWaiters(waiters);
+    }
+
+    private void Wake(Routine waiter, Routine ended)
+    {
+        if (waiter.State != RoutineState.Waiting || !ReferenceEquals(waiter.Awaited, ended)) return;
+        waiter.Awaited = null;
+        if (ReferenceEquals(waiter.OwnedChild, ended)) waiter.OwnedChild = null;
+        if (ended.State == RoutineState.Complete)
+        {
+            Resume(waiter);
+        }
+        else
+        {
+            // Cancelled from outside: the waiter goes on at the next frame pass, not inside
+            // whatever code did the stopping.
+            waiter.Kind = WaitKind.Ready;
+            waiter.StampPass = _passId;
+        }
     }
 }
