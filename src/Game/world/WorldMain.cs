@@ -57,6 +57,9 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         RecordHooks.Current.SquadSource = _squadSource;
         PlayData.InsideEntered += OnInsideEntered;
         PlayData.BuildingCleared += OnBuildingCleared;
+        // The battle windows, world dialogs and popups, and the pictures of the world's own objects.
+        BattleTemplates.Register();
+        if (Engine.Graphics.SpriteLibrary.Find(WorldScene.GameAtlas) is null) Engine.Graphics.PackedAtlasLoader.Load(WorldScene.GameAtlas);
         WorldScene.BuildCamera();
         Night = WorldScene.BuildNight(GameObject);
         _context.DayNight = Night;

@@ -22,7 +22,7 @@ public partial class ObjectManager
     /// <summary>The helicopter hovering over the rendezvous point with its rope drawn in.</summary>
     public void SpawnUH60(Vector2 pos)
     {
-        UH60Char? uh60 = PoolyManager.Spawn<UH60Char>(FieldChar);
+        UH60Char? uh60 = PoolyManager.Spawn<UH60Char>(TransportTemplates.UH60, FieldChar);
         if (uh60 == null) return;
         UH60 = uh60;
         uh60.ID = NextCharID;

@@ -71,7 +71,7 @@ public partial class ObjectManager
         if (PlayData.IsValid) WeatherEffects.Inst.Set(PlayData.Inst.CurWeatherType, true);
         CameraFollow.ForceUpdate();
         CameraFollow.UpdateMinMax(KelvType.MAP_SIZE, KelvType.TILESIZE_X, KelvType.TILESIZE_Y);
-        UH60Char? uh60 = PoolyManager.Spawn<UH60Char>(FieldChar);
+        UH60Char? uh60 = PoolyManager.Spawn<UH60Char>(TransportTemplates.UH60, FieldChar);
         DropUH60 = uh60;
         if (uh60 != null)
         {

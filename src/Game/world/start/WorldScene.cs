@@ -13,6 +13,9 @@ public static class WorldScene
     /// <summary>The camera stands this far in front of the ground.</summary>
     public const float CameraDepth = -10f;
 
+    /// <summary>The pictures of the world's own objects (rope, smoke, markers).</summary>
+    public const string GameAtlas = "Game";
+
     /// <summary>The world camera with its follow, shake and see-through probe.</summary>
     public static Camera BuildCamera()
     {
