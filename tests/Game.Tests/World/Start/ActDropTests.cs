@@ -91,4 +91,14 @@ public sealed class ActDropTests : IDisposable
         Assert.Equal(deploys, d.TotalDeployCount);
         Assert.Equal(KelvType.MAP_SIZE * KelvType.TILESIZE_X / 2f, Outpost.Game.Objects.BaseChar.MoveMax.X);
     }
+
+    [Fact]
+    public void The_sortie_reads_the_records_of_the_living_members_only()
+    {
+        _world.Enter(eWorldType.Act, Squad);
+        var squad = ObjectManager.Inst.TeamChars.Cast<DropMember>().ToList();
+        squad[1].Dead = true;
+        IEnumerable<UserChar> living = RecordHooks.Current.SquadSource!();
+        Assert.Equal(["pan", "doc"], living.Select(c => c.CharID));
+    }
 }

@@ -31,6 +31,14 @@ public sealed class WorldSceneHost : IDisposable
         User.ResetRun();
         UIWindow.TopWindow = null;
         GameScenes.Register();
+        // Tests of single windows take their own templates out again: the battle's come back here.
+        ControlWindowLayout.Register();
+        HudLayout.Register();
+        EndLayout.Register();
+        TacticsLayout.Register();
+        OptionLayout.Register();
+        DialogTemplates.Register();
+        PopupTemplates.Register();
         Log.Written += OnLog;
     }
 
