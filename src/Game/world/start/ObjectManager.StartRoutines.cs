@@ -145,6 +145,14 @@ public partial class ObjectManager
         DialogManager.IsEnable = false;
         UIWindowControl.SetEnabled(false);
         EnableChars(false, true);
+        // The raid's building stands in no field: a placeholder carries its record.
+        if (!Engine.Resources.Templates.Exists(nameof(BuildingDummy)))
+            Engine.Resources.Templates.Register(nameof(BuildingDummy), () => new GameObject(nameof(BuildingDummy)).AddComponent<BuildingDummy>().GameObject);
+        if (PlayData.IsValid && PlayData.Inst.CurRaidData is { } raid && PoolyManager.Spawn<BuildingDummy>(FieldBG) is { } building)
+        {
+            building.Init(new BgTileData(raid.BuildingID, raid.GroupType));
+            PlayData.Inst.SetInsideInfo(building);
+        }
         yield return Wait.ForSeconds(0.8f);
 
         if (World is { } world) world.GameStarted = true;

@@ -101,4 +101,19 @@ public sealed class ActDropTests : IDisposable
         IEnumerable<UserChar> living = RecordHooks.Current.SquadSource!();
         Assert.Equal(["pan", "doc"], living.Select(c => c.CharID));
     }
+
+    [Fact]
+    public void A_raid_puts_the_squad_inside_its_building_at_the_left_end_with_the_controls_shown()
+    {
+        _world.Enter(eWorldType.Raid, Squad);
+        _world.Until(() => WorldMain.Inst.GameStarted, 60);
+        _world.Step();
+        ObjectManager objects = ObjectManager.Inst;
+        Assert.Equal(eWorldState.Inside, objects.RealWorldState);
+        Assert.All(objects.TeamChars, m => Assert.Equal(ObjectManager.RaidEntry, m.Position2D));
+        Assert.Equal(objects.TeamChars.Count, objects.CharDic[eWorldState.Inside].Count);
+        Assert.True(WorldSceneHost.Shows<UIWindowControl>());
+        Assert.Equal(ObjectManager.InsideWidth / 2f, Outpost.Game.Objects.BaseChar.MoveMax.X);
+        Assert.NotNull(PlayData.Inst.CurBuilding);
+    }
 }
