@@ -5,5 +5,5 @@ namespace Outpost.Game.Characters;
 /// <summary>A squad character set up from one of the player's saved characters (the leader, a member, a drone).</summary>
 public interface IUserCharSetup
 {
-    void SetByUserData(UserChar userChar);
+    void SetByUserData(UserChar? userChar);
 }

@@ -29,6 +29,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     private readonly List<UserChar> _livingSquad = new();
     private Func<IEnumerable<UserChar>>? _squadSource;
     private bool _leaving;
+    private RigTemplateLibrary? _rigs;
 
     /// <summary>A start routine handed control to the player: the control window comes with the other battle windows.</summary>
     public bool GameStarted;
@@ -112,6 +113,8 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         WorldPoolManager.CreatePool();
         LightTemplates.Register();
         TransportTemplates.Register();
+        SquadTemplates.Register();
+        _rigs ??= new RigTemplateLibrary();
         LightManager.Create();
         _context.Clock = GameTimeManager.Inst;
         WorldBgManager.Create();
@@ -285,6 +288,8 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         PlayData.InsideEntered -= OnInsideEntered;
         PlayData.BuildingCleared -= OnBuildingCleared;
         if (ReferenceEquals(RecordHooks.Current.SquadSource, _squadSource)) RecordHooks.Current.SquadSource = null;
+        _rigs?.Dispose();
+        _rigs = null;
         _context.Drop();
         base.OnDestroyed();
     }

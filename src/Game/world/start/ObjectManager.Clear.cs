@@ -14,12 +14,13 @@ public partial class ObjectManager
         ClearBullets();
         var objects = new List<BaseObject>();
         GameObject.GetComponentsInChildren(objects, includeInactive: true);
+        // Only the outermost objects: what they carry (a tile's building and gate) goes with them.
         foreach (BaseObject o in objects)
-            if (o != null) o.Remove(true);
+            if (o != null && o.GameObject.Parent?.GetComponentInParent<BaseObject>() is null) o.Remove(true);
         var simple = new List<SimpleObject>();
         GameObject.GetComponentsInChildren(simple, includeInactive: true);
         foreach (SimpleObject o in simple)
-            if (o != null) o.Remove();
+            if (o != null && o.GameObject.Parent?.GetComponentInParent<BaseObject>() is null) o.Remove();
         UH60 = null;
         UH60Rope = null;
     }

@@ -27,8 +27,8 @@ public partial class ObjectManager
         UH60 = uh60;
         uh60.ID = NextCharID;
         uh60.Create(true, true);
-        uh60.SetPos(pos.X, pos.Y + UH60Char.Height);
-        uh60.UpdateSorting(SORTING_LAYER.OBJECT_ID, uh60.trans.Position, UH60Char.Height, UH60Char.AddOrder);
+        uh60.SetPos(pos.X, pos.Y + UH60Char.HeliHeight);
+        uh60.UpdateSorting(SORTING_LAYER.OBJECT_ID, uh60.trans.Position, UH60Char.HeliHeight, UH60Char.AddOrder);
         uh60.PlaySmoke();
         UH60Rope = PoolyManager.Spawn<Rope>(new Vector3(pos + RopePos, 0f), FieldBG);
         if (UH60Rope == null) return;

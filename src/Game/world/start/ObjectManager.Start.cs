@@ -123,6 +123,7 @@ public partial class ObjectManager
         }
         c.ID = NextCharID;
         AddCharDic(c, RealWorldState);
+        if (spawned.GameObject.GetComponent<NavAgent>() is { } agent) agent.Map = Nav;
         if (c is IUserCharSetup setup) setup.SetByUserData(userChar);
         return c;
     }

@@ -131,7 +131,8 @@ public partial class ObjectManager
         }
         c.SetPos(0f, 0f);
         c.PlayAnim(eAniClipType.Idle, false, 0.1f);
-        c.SetNextState(eCharState.Idle, true, 0f);
+        // walks off the drop point to its place behind the leader, then fights on its own
+        if (!c.MoveDirecting(Vector2.Zero, c.FollowPoint, true)) c.SetNextState(eCharState.Idle, true, 0f);
     }
 
     /// <summary>Where a member is on the rope <paramref name="t"/> seconds after it started.</summary>

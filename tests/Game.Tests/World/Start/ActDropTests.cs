@@ -44,7 +44,7 @@ public sealed class ActDropTests : IDisposable
         Assert.All(squad, m => Assert.False(m.GameObject.ActiveSelf));
 
         var shownAt = new List<int>();
-        var landedAt = new List<int>();
+        var lastY = new float[squad.Count];
         int frame = 0;
         bool controlsBeforeLeave = false;
         while (!WorldMain.Inst.GameStarted && frame < 900)
@@ -53,9 +53,19 @@ public sealed class ActDropTests : IDisposable
             frame++;
             for (int i = 0; i < squad.Count; i++)
             {
-                if (shownAt.Count == i && squad[i].GameObject.ActiveSelf) shownAt.Add(frame);
-                if (landedAt.Count == i && shownAt.Count > i && squad[i].Position2D == Vector2.Zero) landedAt.Add(frame);
-                if (shownAt.Count > i && landedAt.Count == i) Assert.InRange(squad[i].Position2D.Y, 0f, 3f);
+                if (shownAt.Count == i && squad[i].GameObject.ActiveSelf)
+                {
+                    shownAt.Add(frame);
+                    lastY[i] = 3f;
+                }
+                // on the rope: straight down under the helicopter, from 3 units up to the ground
+                if (shownAt.Count > i && frame - shownAt[i] < 14)
+                {
+                    Vector2 at = squad[i].Position2D;
+                    Assert.Equal(0f, at.X);
+                    Assert.InRange(at.Y, 0f, lastY[i]);
+                    lastY[i] = at.Y;
+                }
             }
             if (objects.DropUH60 is not null && WorldSceneHost.Shows<UIWindowControl>()) controlsBeforeLeave = true;
         }
@@ -63,12 +73,8 @@ public sealed class ActDropTests : IDisposable
         Assert.False(controlsBeforeLeave);
         Assert.True(WorldSceneHost.Shows<UIWindowControl>());
         Assert.Equal(3, shownAt.Count);
-        for (int i = 0; i < 3; i++)
-        {
-            // half a second down the rope (15 frames at 30 a second), and the next only after it landed
-            Assert.InRange(landedAt[i] - shownAt[i], 14, 16);
-            if (i > 0) Assert.True(shownAt[i] >= landedAt[i - 1]);
-        }
+        // half a second down the rope (15 frames at 30 a second) each, the next only after the last landed
+        for (int i = 1; i < 3; i++) Assert.InRange(shownAt[i] - shownAt[i - 1], 15, 17);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class DropMember : BaseChar, IMainChar, IUserCharSetup
     public bool IsGroggy => Groggy;
     public override bool IsLive => !Dead;
     public void EndGroggy() => EndedGroggy = true;
-    public void SetByUserData(UserChar userChar) => UserCharData = userChar;
+    public void SetByUserData(UserChar? userChar) => UserCharData = userChar;
     public void ChangeWeapon(bool isMain) { }
     public void ResetManualAtk() { }
     public void ResetPressedShot() { }
