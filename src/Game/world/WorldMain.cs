@@ -114,6 +114,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         LightTemplates.Register();
         TransportTemplates.Register();
         SquadTemplates.Register();
+        AllyTemplates.Register();
         EnemyClasses.RegisterTemplates();
         ItemTemplates.Register();
         _rigs ??= new RigTemplateLibrary();
