@@ -40,7 +40,8 @@ public sealed class WalkingChar : FakeChar, ISpawnEnemy, ITravellingChar, IBaseC
             foreach (Action<BaseObject> c in callbacks) c(self);
         }
         RemoveCallbacks.Clear();
-        Removing?.Invoke(this);
+        if (Removing is not null) Removing(this);
+        else if (ObjectManager.IsValid) ObjectManager.Inst.DelChar(ID);
     }
 
     /// <summary>Dies and leaves through the removal routine, as a killed enemy does.</summary>
