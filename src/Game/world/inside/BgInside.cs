@@ -176,13 +176,6 @@ public sealed partial class BgInside : Singleton<BgInside>
             TotalFogLength += width;
             i++;
         }
-        // Without its pictures the band has no width to run on: it stays still rather than spin.
-        if (TotalFogLength <= 0f)
-        {
-            IsUpdateFog = false;
-            FogNode.GameObject.SetActive(false);
-            return;
-        }
         if (Data is not null) SetFogColor(Data.FogColor);
     }
 
