@@ -45,6 +45,8 @@ public sealed partial class BgInside : Singleton<BgInside>
 
     protected override void OnAwake()
     {
+        // The room belongs to the interior: it shows and hides with it.
+        if (ObjectManager.IsValid && ObjectManager.Inst.Inside is { } inside) GameObject.SetParent(inside, false);
         if (Ground == null) BuildRoom();
     }
 

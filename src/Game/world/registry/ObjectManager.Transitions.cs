@@ -39,6 +39,8 @@ public partial class ObjectManager
     public void SetWorldState(eWorldState worldState)
     {
         USER.SAVE(true);
+        // Winter carries the squad by its own routines, which come with that mode.
+        if (IsWinter) return;
         switch (worldState)
         {
             case eWorldState.Inside:
@@ -82,7 +84,7 @@ public partial class ObjectManager
         Field?.SetActive(false);
         Inside?.SetActive(true);
         if (WeatherEffects.IsValid) WeatherEffects.Inst.Set(eWeatherType.None, true);
-        BaseChar.SetMoveMinMax(InsideWidth, InsideHeight, InsideCenter);
+        ApplyMoveBox(InsideWidth, InsideHeight, InsideCenter);
 
         foreach (ITeamChar member in TeamChars.ToArray())
         {
@@ -100,6 +102,13 @@ public partial class ObjectManager
         }
         if (GuideManager.IsValid) GuideManager.Inst.ShowAll(false);
         Util.ClearMemory();
+    }
+
+    // Every character's move box, and the navigation map over the same rectangle.
+    private static void ApplyMoveBox(float width, float height, Vector2 center)
+    {
+        BaseChar.SetMoveMinMax(width, height, center);
+        if (WorldBgManager.IsValid && WorldBgManager.Inst.Nav is { } nav) nav.SetMoveBox(BaseChar.MoveMin, BaseChar.MoveMax);
     }
 
     private void CarryIn(ITravellingChar c)
@@ -143,7 +152,7 @@ public partial class ObjectManager
         ClearChars(eWorldState.Inside);
         RemoveDeadEnemies(eWorldState.Field);
 
-        BaseChar.SetMoveMinMax(KelvType.TILESIZE_X * KelvType.MAP_SIZE, KelvType.TILESIZE_Y * KelvType.MAP_SIZE, Vector2.Zero);
+        ApplyMoveBox(KelvType.TILESIZE_X * KelvType.MAP_SIZE, KelvType.TILESIZE_Y * KelvType.MAP_SIZE, Vector2.Zero);
         Vector2 gate = GatePoint;
         if (Main is { } leader) leader.trans.LocalPosition = new Vector3(gate, 0f);
         CameraFollow.UpdateMinMax(KelvType.MAP_SIZE, KelvType.TILESIZE_X, KelvType.TILESIZE_Y);

@@ -240,7 +240,11 @@ public sealed partial class InsideSpawnManager
         OldAchievementRate = USER.DATA.GetAchievementRate(CHAR_INFO.GetGroup(id));
 
         while (!IsClearBoss) yield return Wait.ForSeconds(1f);
-        if (boss is not null && id is not null) RewardBoss(id, eventBoss);
+        if (boss is not null && id is not null)
+        {
+            RewardBoss(id, eventBoss);
+            DialogManager.CreateBalloonDialog(ObjectManager.MAIN, STRING.GET("text_balloon_submission_complete_kill_leader"), 5f);
+        }
         Boss = null;
     }
 

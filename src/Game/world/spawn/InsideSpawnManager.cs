@@ -43,18 +43,8 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>
     public string? BossID;
     public eEnemyType BossEnemyType;
 
-    private bool _clearWait;
-
-    /// <summary>The squad waits on a cleared floor until the player presses the move button (which clears this through the battle interface).</summary>
-    public bool ClearWait
-    {
-        get => BattleWorld.Sides is { } sides ? sides.ClearWait : _clearWait;
-        set
-        {
-            _clearWait = value;
-            if (BattleWorld.Sides is { } sides) sides.ClearWait = value;
-        }
-    }
+    /// <summary>The squad waits on a cleared floor until the player presses the move button (the battle interface clears it).</summary>
+    public bool ClearWait;
 
     public bool IsLastFloor => CurFloor == FloorCount;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Resources;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -30,6 +31,8 @@ public sealed class TransitionTests : InsideHost
         WalkingChar enemy = Objects.CreateChar<WalkingChar>(eWorldState.Field)!;
         enemy.Enemy = true;
         enemy.Group = eGroupType.WD;
+        NavMap nav = new GameObject("Nav").AddComponent<NavMap>();
+        WorldBgManager.Inst.Nav = nav;
 
         Objects.SetWorldState(eWorldState.Inside);
         Assert.True(RunUntil(() => Listed(eWorldState.Inside).Count(c => squad.Contains(c)) == 6, 3f));
@@ -50,6 +53,8 @@ public sealed class TransitionTests : InsideHost
         Assert.Contains(enemy, Listed(eWorldState.Field));
         Assert.Equal(-10.875f, BaseChar.MoveMin.X, 4);
         Assert.Equal(-3.5f, BaseChar.MoveMin.Y, 4);
+        Assert.Equal(BaseChar.MoveMin, nav.MoveMin);
+        Assert.Equal(BaseChar.MoveMax, nav.MoveMax);
         Assert.False(Objects.Field!.ActiveSelf);
         Assert.True(Objects.Inside!.ActiveSelf);
     }
