@@ -114,7 +114,6 @@ public partial class ObjectManager
     private void CarryIn(ITravellingChar c)
     {
         c.trans.GameObject.SetParent(InsideChar?.GameObject, false);
-        c.SetShadowParent(InsideBG);
         c.StopAllRoutines();
         c.Active(true);
         c.trans.LocalPosition = new Vector3(InsideStart, 0f);
@@ -143,7 +142,6 @@ public partial class ObjectManager
         {
             if (c is not ITravellingChar t) continue;
             t.trans.GameObject.SetParent(FieldChar?.GameObject, false);
-            t.SetShadowParent(FieldBG);
             t.StopAllRoutines();
             t.Active(false);
             t.ResetValue();
@@ -195,7 +193,7 @@ public partial class ObjectManager
             }
             c.PlayAnim(eAniClipType.Idle, true, 0f);
             c.trans.LocalPosition = new Vector3(gate, 0f);
-            c.MoveDirecting(gate, spot);
+            c.MoveDirecting(gate, spot, true);
             if (c.BulletCount == 0) member.Reload();
         }
         foreach (IBaseChar survivor in SurvivorChars.ToArray())
@@ -208,7 +206,7 @@ public partial class ObjectManager
             if (survivor is not ITravellingChar c) continue;
             c.Active(true);
             c.trans.LocalPosition = new Vector3(gate, 0f);
-            c.MoveDirecting(gate, gate + new Vector2(RandomSource.Gameplay.Range(-1f, 1f), -1f));
+            c.MoveDirecting(gate, gate + new Vector2(RandomSource.Gameplay.Range(-1f, 1f), -1f), true);
         }
     }
 
@@ -241,7 +239,7 @@ public partial class ObjectManager
         {
             if (member is not ITravellingChar c) continue;
             float invincible = virus ? 0f : RestartInvincibleTime;
-            if (!member.IsLive) c.OnRevive(100, invincible);
+            if (!member.IsLive) c.OnRevive(eCharState.Idle, 100, invincible);
             else
             {
                 c.RecoveryHP(100);

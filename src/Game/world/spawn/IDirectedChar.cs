@@ -22,6 +22,7 @@ public interface IDirectedChar : IBaseChar
     /// <summary>A scripted move is running.</summary>
     bool IsDirecting { get; }
 
-    /// <summary>A scripted walk from one point to the other; control returns to the character at the end.</summary>
-    void MoveDirecting(Vector2 from, Vector2 to);
+    /// <summary>A scripted walk from one point to the other, the character's behaviour switched to <paramref name="enable"/>
+    /// at the end; false, and only placed on the end, when the two points coincide.</summary>
+    bool MoveDirecting(Vector2 from, Vector2 to, bool enable);
 }

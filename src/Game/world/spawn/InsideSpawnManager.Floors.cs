@@ -114,7 +114,7 @@ public sealed partial class InsideSpawnManager
                     continue;
                 }
                 c.PlayAnim(eAniClipType.Idle, true, 0f);
-                c.MoveDirecting(pos, pos + new Vector2(4f, 0f));
+                c.MoveDirecting(pos, pos + new Vector2(4f, 0f), true);
                 if (c.BulletCount == 0) member.Reload();
             }
             Vector2 gather = new(BaseChar.MoveMin.X + 2f, 0f);

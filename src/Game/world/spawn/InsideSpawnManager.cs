@@ -68,7 +68,7 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>
         if (enemy is null) return null;
         enemy.SetByData(row, isBoss, eWorldState.Inside, path.From);
         bool walks = path.From != path.To;
-        if (walks) enemy.MoveDirecting(path.From, path.To);
+        if (walks) enemy.MoveDirecting(path.From, path.To, true);
         if (WorldContext.Services.IsNight && enemy.GroupType == eGroupType.WD)
         {
             enemy.EnableNightPower(true);

@@ -45,7 +45,6 @@ public sealed class TransitionTests : InsideHost
             Assert.True(c.GameObject.ActiveSelf);
             Assert.Contains((eCharState.Idle, true, 0f), c.NextStates);
             Assert.Same(Objects.InsideChar, c.Transform.Parent);
-            Assert.Same(Objects.InsideBG, c.ShadowParent);
         });
         Assert.Equal(1, squad[4].Reloads);
         Assert.Equal(0, squad[3].Reloads);

@@ -22,7 +22,6 @@ public sealed class WalkingChar : FakeChar, ISpawnEnemy, ITravellingChar, IBaseC
     public bool NightPower, HoldWalk, VirusDie;
     public float SpeedRate = 1f, Invincible;
     public int Hp = 100, Resets, RoutineStops;
-    public Engine.Transform? ShadowParent;
 
     public bool IsDirecting { get; set; }
     public Vector2 FollowPoint { get; set; }
@@ -66,14 +65,15 @@ public sealed class WalkingChar : FakeChar, ISpawnEnemy, ITravellingChar, IBaseC
         return true;
     }
 
-    public void MoveDirecting(Vector2 from, Vector2 to)
+    public bool MoveDirecting(Vector2 from, Vector2 to, bool enable)
     {
         Walk = (from, to);
         Transform.LocalPosition = new Vector3(HoldWalk ? from : to, 0f);
         IsDirecting = HoldWalk;
+        return true;
     }
 
-    public void MoveAIDirecting(Vector2 from, Vector2 to) => MoveDirecting(from, to);
+    public bool MoveAIDirecting(Vector2 from, Vector2 to) => MoveDirecting(from, to, true);
 
     public void SetByData(CharInfo? data, bool isBoss, eWorldState worldState, Vector2 pos)
     {
@@ -89,9 +89,8 @@ public sealed class WalkingChar : FakeChar, ISpawnEnemy, ITravellingChar, IBaseC
     public void EnableNightPower(bool enable) => NightPower = enable;
     public void SetMoveSpeedRate(float rate) => SpeedRate = rate;
     public void AddRemoveCallback(Action<BaseObject> action) => RemoveCallbacks.Add(action);
-    public void SetShadowParent(Engine.Transform? node) => ShadowParent = node;
 
-    public void OnRevive(int hpRate, float invincibleTime)
+    public void OnRevive(eCharState next, int hpRate, float invincibleTime)
     {
         Live = true;
         Hp = hpRate;
