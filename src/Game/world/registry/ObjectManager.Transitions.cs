@@ -95,11 +95,8 @@ public partial class ObjectManager
         foreach (IBaseChar survivor in SurvivorChars.ToArray())
             if (survivor is ITravellingChar c) CarryIn(c);
 
-        if (InsideSpawnManager.IsValid || PlayData.IsValid)
-        {
-            InsideSpawnManager.Inst.InitCamera(Main?.trans);
-            InsideSpawnManager.Inst.Enter();
-        }
+        InsideSpawnManager.Inst.InitCamera(Main?.trans);
+        InsideSpawnManager.Inst.Enter();
         if (GuideManager.IsValid) GuideManager.Inst.ShowAll(false);
         Util.ClearMemory();
     }

@@ -327,10 +327,7 @@ public sealed partial class InsideSpawnManager
 
     // ---- helpers ----
 
-    private void LoadRoom()
-    {
-        if (BgInside.IsValid || ObjectManager.IsValid) BgInside.Inst.Load(InsidePresetData, false);
-    }
+    private void LoadRoom() => BgInside.Inst.Load(InsidePresetData, false);
 
     private void CreateFloorObject(bool isClear)
     {

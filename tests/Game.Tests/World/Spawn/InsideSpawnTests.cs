@@ -10,11 +10,12 @@ namespace Outpost.Game.Tests.World.Spawn;
 public sealed class InsideSpawnTests : InsideHost
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void Every_floor_has_two_or_three_waves_and_the_squad_walks_out_after_the_last(int floors)
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(0, 1)] // a row without floors still has the one the squad stands on
+    public void Every_floor_has_two_or_three_waves_and_the_squad_walks_out_after_the_last(int rowFloors, int floors)
     {
-        FakeBuilding building = Building(floors);
+        FakeBuilding building = Building(rowFloors);
         InsideSquad(3);
         Spawner.Enter();
         Visit visit = PlayThrough(() => PlayData.Inst.CurBuilding is null, 600f);
