@@ -34,8 +34,7 @@ public class BgInsideItem : Component
     public void Load(InsideItemInfo? data)
     {
         Data = data;
-        if (Sprite != null)
-            Sprite.Enabled = data is not null && Sprite.SetSprite(SCManager.Inst.Load(data.BgItemTypeValue), data.ItemID);
+        if (Sprite != null) Sprite.Enabled = data is not null && SetSprite(Sprite, data);
         IReadOnlyList<Vector2> points = data?.ColliderPoints ?? [];
         if (area != null)
         {
@@ -74,6 +73,11 @@ public class BgInsideItem : Component
     }
 
     public virtual void UpdateSorting() { }
+
+    // An animated piece shows the first frame of its animation, as the field's do until their templates exist.
+    private static bool SetSprite(SpriteRenderer sprite, InsideItemInfo data) => data.BgItemType == eBgItemType.Anim
+        ? sprite.SetSprite(SCManager.Inst.Load(BgItemObject.AnimCollection), data.BgItemTypeValue + "_01")
+        : sprite.SetSprite(SCManager.Inst.Load(data.BgItemTypeValue), data.ItemID);
 
     public virtual void Remove()
     {

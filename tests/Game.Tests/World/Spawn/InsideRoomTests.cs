@@ -163,6 +163,36 @@ public sealed class InsideRoomTests : SpawnHost
         Assert.InRange(high, 1f, 1.15f + 1e-4f);
     }
 
+    [Fact]
+    public void Every_interior_look_dresses_the_whole_room_from_the_packed_pictures()
+    {
+        USER.DATA.Option.Spec = eSpec.Normal;
+        var missing = new List<string>();
+        foreach (string id in INSIDE_PRESET_INFO.AllIds)
+        {
+            Room.Load(INSIDE_PRESET_INFO.Get(id), true);
+            void Check(string part, Engine.Graphics.SpriteRenderer? r)
+            {
+                if (r?.Sprite is null) missing.Add($"{id}: {part}");
+            }
+            Check("ground", Room.Ground);
+            Check("front", Room.Front);
+            Check("strip", Room.AAO);
+            foreach (var wall in Room.Walls) Check("wall", wall);
+            foreach (var view in Room.Outsides) Check("window", view);
+            foreach (InsideDoor door in Room.Doors)
+            {
+                Check("door", door.Door);
+                Check("gate", door.Area!.GetComponent<Engine.Graphics.SpriteRenderer>());
+                door.DoorState = eDoorState.Open;
+                Check("open door", door.Door);
+            }
+            foreach (BgInsideItem item in Items()) Check("furniture " + item.Data?.ItemID, item.Sprite);
+            foreach (FogData fog in Room.FogQueue) Check("fog", fog.trans.GameObject.GetComponent<Engine.Graphics.SpriteRenderer>());
+        }
+        Assert.Empty(missing);
+    }
+
     private static List<BgInsideItem> Items()
     {
         var items = new List<BgInsideItem>();
