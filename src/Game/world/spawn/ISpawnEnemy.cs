@@ -16,9 +16,6 @@ public interface ISpawnEnemy : IDirectedChar
     /// <summary>The infected's night strength.</summary>
     void EnableNightPower(bool enable);
 
-    /// <summary>Scales the move speed (1 puts it back).</summary>
-    void SetMoveSpeedRate(float rate);
-
     /// <summary>Run once when the enemy leaves the world through its removal.</summary>
     void AddRemoveCallback(Action<BaseObject> action);
 }

@@ -215,12 +215,13 @@ public sealed partial class InsideSpawnManager
         if (boss is not null)
         {
             BossEnemyType = ENEMY_INFO.GetEnemyType(id);
-            boss.SetMoveSpeedRate(2f);
+            // it strides in at double speed for its entrance
+            if (boss is BaseChar striding) striding.MoveSpeed *= 2f;
             ChangeCamera(boss.trans, BossCameraSize);
             yield return Wait.ForSeconds(1f);
             if (spawnDirecting) yield return Wait.ForSeconds(2f);
             yield return Wait.ForSeconds(2f);
-            boss.SetMoveSpeedRate(1f);
+            if (boss is BaseChar walking) walking.MoveSpeed /= 2f;
             string text = STRING.GET(USER.DATA.ConfirmLastBossID(id) ? "text_game_spawn_boss_new" : "text_game_spawn_boss");
             if (BossEnemyType > eEnemyType.Leader)
                 text = string.Format(CultureInfo.InvariantCulture, "{0}\n[{1}]", text, STRING.GET(CHAR_INFO.Get(id)?.Name));

@@ -123,6 +123,21 @@ public sealed class TransitionTests : InsideHost
         Assert.True(squad[0].IsDirecting);
     }
 
+    [Theory]
+    [InlineData(eSubMissionType.Hacking, true)]
+    [InlineData(eSubMissionType.Rescue, false)]
+    [InlineData(eSubMissionType.None, false)]
+    public void Leaving_a_hacked_building_while_the_main_target_stands_points_the_squad_at_it(eSubMissionType type, bool notice)
+    {
+        Building(1, subMission: type);
+        InsideSquad(1);
+        _ = WorldBgManager.Inst;
+        Objects.SetWorldState(eWorldState.Field);
+        Run(3f);
+        Assert.Null(PlayData.Inst.CurBuilding);
+        Assert.Equal(notice, Notices.Banners.Contains((Outpost.Game.Core.STRING.GET("text_game_find_main_target"), new Engine.Graphics.Color(1f, 0f, 0f, 1f), 3f)));
+    }
+
     [Fact]
     public void A_restart_after_a_normal_defeat_revives_the_dead_and_gives_everyone_full_health_and_ten_seconds()
     {

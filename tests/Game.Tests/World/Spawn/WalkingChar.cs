@@ -20,7 +20,7 @@ public sealed class WalkingChar : FakeChar, ISpawnEnemy, ITravellingChar, IBaseC
     public (CharInfo? Row, bool IsBoss, eWorldState State, Vector2 Pos)? Setup;
     public IBaseChar? ForceTarget;
     public bool NightPower, HoldWalk, VirusDie;
-    public float SpeedRate = 1f, Invincible;
+    public float Invincible;
     public int Hp = 100, Resets, RoutineStops;
 
     public bool IsDirecting { get; set; }
@@ -87,7 +87,6 @@ public sealed class WalkingChar : FakeChar, ISpawnEnemy, ITravellingChar, IBaseC
 
     public void SetForceTarget(IBaseChar? target) => ForceTarget = target;
     public void EnableNightPower(bool enable) => NightPower = enable;
-    public void SetMoveSpeedRate(float rate) => SpeedRate = rate;
     public void AddRemoveCallback(Action<BaseObject> action) => RemoveCallbacks.Add(action);
 
     public void OnRevive(eCharState next, int hpRate, float invincibleTime)
