@@ -193,6 +193,24 @@ public sealed class InsideRoomTests : SpawnHost
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void Steady_frames_of_the_drifting_fog_and_a_floating_tank_allocate_nothing()
+    {
+        USER.DATA.Option.Spec = eSpec.Normal;
+        Room.Load(House, true);
+        PoolyManager.Spawn<BgInsideItemObject>(Room.ItemNode)!.Init("water_tank_01", new Vector2(3f, 0f));
+        Run(1f);
+        // One-off runtime work can allocate in any window; a real per-frame allocation shows in every one.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(2f);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(allocated == 0, $"twenty frames allocated {allocated} bytes");
+    }
+
     private static List<BgInsideItem> Items()
     {
         var items = new List<BgInsideItem>();
