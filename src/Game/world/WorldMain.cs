@@ -30,6 +30,8 @@ public class WorldMain : Singleton<WorldMain>
         WorldPoolManager.CreatePool();
         LightTemplates.Register();
         TransportTemplates.Register();
+        EnemyClasses.RegisterTemplates();
+        ItemTemplates.Register();
         _ = LightManager.Inst;
         _context.Clock = GameTimeManager.Inst;
         if (PlayData.IsValid) WeatherEffects.Inst.Set(PlayData.Inst.CurWeatherType, true);
