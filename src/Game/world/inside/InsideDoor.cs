@@ -101,12 +101,13 @@ public class InsideDoor : Component
                     1 => eItemGrade.Special,
                     _ => eItemGrade.Rare,
                 };
-                World?.CreateDropItem(ITEM_INFO.RandMakeItem(), grade, AreaPosition + new Vector2(0f, -1f));
+                if (ITEM_INFO.RandMakeItem() is { } itemID)
+                    ObjectManager.CreateDropItem(itemID, grade, eWorldState.Inside, AreaPosition + new Vector2(0f, -1f));
                 break;
         }
     }
 
-    public void OpenWinter() => World?.CreateDropItemBox(DROP_ITEM_BOX_INFO.RandItem(), AreaPosition + new Vector2(0f, -1f));
+    public void OpenWinter() => ObjectManager.CreateDropItemBox(DROP_ITEM_BOX_INFO.RandItem(), eWorldState.Inside, AreaPosition + new Vector2(0f, -1f), false);
 
     private static IInsideDoorWorld? World => BgInside.IsValid ? BgInside.Inst.DoorWorld : null;
 

@@ -17,7 +17,7 @@ namespace Outpost.Game.World;
 /// stages the boss of a boss building, and leads the squad back out (or ends a raid).
 /// </summary>
 /// <remarks>Bosses and story events use its spawn operations for their own minions.</remarks>
-public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>
+public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, IInsideSpawner
 {
     public const float ExtraWaveQuiet = 10f;
     public const int ExtraWaveLimit = 10;
@@ -47,6 +47,18 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>
     public bool ClearWait;
 
     public bool IsLastFloor => CurFloor == FloorCount;
+
+    // A dying boss reaches the spawner through the running world.
+    protected override void OnAwake()
+    {
+        if (WorldContext.Current is { } world) world.InsideSpawner = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (WorldContext.Current is { } world && ReferenceEquals(world.InsideSpawner, this)) world.InsideSpawner = null;
+        base.OnDestroyed();
+    }
 
     /// <summary>Game time of the next wave as a minutes-and-seconds text; empty when it is due.</summary>
     public string RemainSpawnTimeText

@@ -62,7 +62,7 @@ public abstract class InsideHost : SpawnHost
                     if (!visit.Bosses.Contains(e)) visit.Bosses.Add(e);
                     if (!killBoss) continue;
                     e.Kill();
-                    Spawner.SetClearBoss(true);
+                    Context.InsideSpawner?.SetClearBoss(true);
                 }
                 else e.Kill();
             }
