@@ -236,7 +236,7 @@ public partial class ObjectManager
         {
             if (member is not ITravellingChar c) continue;
             float invincible = virus ? 0f : RestartInvincibleTime;
-            if (!member.IsLive) c.OnRevive(eCharState.Idle, 100, invincible);
+            if (!member.IsLive) c.OnRevive(eCharState.None, 100, invincible);
             else
             {
                 c.RecoveryHP(100);
