@@ -231,6 +231,7 @@ public partial class ObjectManager
     {
         KelvUtil.UnPause();
         WorldContext.Services.StopCameraEffects();
+        if (GateManager.IsValid) GateManager.Inst.Stop();
         bool virus = Main is ITravellingChar { IsVirusDie: true };
         foreach (ITeamChar member in TeamChars.ToArray())
         {

@@ -185,6 +185,7 @@ public sealed partial class InsideSpawnManager
     // Both roads up: the screen goes dark, the floor's leftovers go, the room is dressed again and the squad walks in.
     private IEnumerator _MoveUpFloor(bool bossWaits)
     {
+        StopGate();
         UIWindowControl.SetEnabled(false);
         if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
         yield return Wait.ForSeconds(0.5f);
@@ -197,6 +198,7 @@ public sealed partial class InsideSpawnManager
         SetHudFloor(CurFloor);
         yield return Wait.ForSeconds(1f);
         if (bossWaits && GoBossStage(false, false)) yield return Wait.ForSeconds(4f);
+        if (CurSubMissionType == eSubMissionType.DestroyObject) AttackObjective();
         ResetSpawn(CurFloor, false);
     }
 
@@ -304,6 +306,7 @@ public sealed partial class InsideSpawnManager
 
         if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
         yield return Wait.ForSeconds(0.5f);
+        StopGate();
         ObjectManager objects = ObjectManager.Inst;
         objects.RemoveDropItems(eWorldState.Inside);
         objects.ClearSubMissionObject();
@@ -327,6 +330,27 @@ public sealed partial class InsideSpawnManager
     public event Action? RaidCleared;
 
     // ---- helpers ----
+
+    private static void StopGate()
+    {
+        if (GateManager.IsValid) GateManager.Inst.Stop();
+    }
+
+    // Every standing member turns on the floor's object to destroy.
+    private static void AttackObjective()
+    {
+        ObjectManager objects = ObjectManager.Inst;
+        ISubMissionObject? target = null;
+        foreach (ISubMissionObject obj in objects.SubMissionObjectList)
+            if (!obj.Done) target = obj;
+        if (target is null) return;
+        foreach (ITeamChar member in objects.TeamChars.ToArray())
+        {
+            if (member.IsGroggy || member is not TeamChar c) continue;
+            c.SetObjectTarget(target);
+            c.SetNextState(eCharState.Atk, true, 0f);
+        }
+    }
 
     private void LoadRoom() => BgInside.Inst.Load(InsidePresetData, false);
 
