@@ -55,6 +55,18 @@ public interface IObjectManager
         return false;
     }
 
+    /// <summary>Valid characters of any group strictly nearer than <paramref name="range"/> world units to the
+    /// point, in list order; the list belongs to the registry (read it in the frame). False and none without a list.</summary>
+    bool FindCharsInRange(Vector2 pos, float range, out List<IBaseChar>? chars)
+    {
+        chars = null;
+        return false;
+    }
+
+    /// <summary>A living character of another group than <paramref name="ownerGroupType"/> is left in the current
+    /// world state; without <paramref name="includeBoss"/> enemy bosses do not count.</summary>
+    bool IsLiveEnemys(eGroupType ownerGroupType, bool includeBoss) => false;
+
     /// <summary>The sub-mission objects with hit points within <paramref name="range"/> world units
     /// of the point, into <paramref name="results"/> (cleared first).</summary>
     void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) => results.Clear();
