@@ -30,6 +30,7 @@ public class WorldMain : Singleton<WorldMain>
         WorldPoolManager.CreatePool();
         LightTemplates.Register();
         TransportTemplates.Register();
+        EnemyClasses.RegisterTemplates();
         _ = LightManager.Inst;
         _context.Clock = GameTimeManager.Inst;
         if (PlayData.IsValid) WeatherEffects.Inst.Set(PlayData.Inst.CurWeatherType, true);

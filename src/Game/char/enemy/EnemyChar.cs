@@ -228,6 +228,10 @@ public partial class EnemyChar : BaseChar
 
     public void SetBoss(bool isBoss) => _isBoss = isBoss;
 
+    /// <summary>The character base's weapon refresh (clips, accessory nodes, a full magazine) for a
+    /// class that chooses its weapon itself instead of by its weapon slot.</summary>
+    protected void RefreshWeapon() => base.UpdateWeapon();
+
     /// <summary>Chases the target at any distance up to 100 world units, at once.</summary>
     public void SetForceTarget(BaseChar? target)
     {
