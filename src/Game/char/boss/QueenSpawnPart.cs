@@ -17,6 +17,8 @@ public class QueenSpawnPart : Component
     public const float MoveTime = 1f;
     public const float SklRate = 0.95f;
     public const float FadeTime = 0.1f;
+    public const string SpriteCollection = "Game";
+    public const string SpriteName = "wd_queen_part";
 
     public static readonly Vector3 DefaultPos = new(0f, 14f, 0f);
     public static readonly Vector3 BattlePos = new(0f, 8f, 0f);
@@ -44,6 +46,7 @@ public class QueenSpawnPart : Component
         Owner = queen;
         _removed = false;
         trans.LocalPosition = DefaultPos;
+        GetComponentInChildren<Engine.Graphics.SpriteRenderer>(true)?.SetSprite(SCManager.Inst.Load(SpriteCollection), SpriteName);
         anim?.Play(IdleClip);
     }
 
