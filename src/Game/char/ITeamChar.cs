@@ -20,6 +20,9 @@ public interface ITeamChar : IBaseChar
     /// <summary>Downed and waiting to be revived.</summary>
     bool IsGroggy { get; }
 
+    /// <summary>What healing kits add to their value for this member (vest ability and training).</summary>
+    int BonusHealValue => 0;
+
     /// <summary>Ends the downed state: the member dies.</summary>
     void EndGroggy();
 

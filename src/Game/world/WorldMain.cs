@@ -31,6 +31,7 @@ public class WorldMain : Singleton<WorldMain>
         LightTemplates.Register();
         TransportTemplates.Register();
         EnemyClasses.RegisterTemplates();
+        ItemTemplates.Register();
         BossTemplates.Register();
         _ = LightManager.Inst;
         _context.Clock = GameTimeManager.Inst;

@@ -17,7 +17,6 @@ namespace Outpost.Game.Characters;
 public class EnemyDroneLandChar : EnemyChar
 {
     public const string CalAtkMissileDelayKey = "_CalAtkMissileDelay";
-    public const string RotationSpineKey = "_RotationSpine";
     public const string SpineNode = "rotation";
     public const float RaiseAngle = 45f, RaiseTime = 0.5f, LowerTime = 1f;
     public const float LockOnInterval = 0.2f, MissileInterval = 0.2f;

@@ -60,7 +60,9 @@ public class EnemyPSThrowerChar : EnemyChar
     private IEnumerator ThrowSteps()
     {
         MoveAI(GetTargetTo(), null);
-        SetAtkDelay(IsBoss ? BossThrowDelay : RandomSource.Gameplay.Range(ThrowDelayMin, ThrowDelayMax), false);
+        // The wait is the stated one: the enemy stretch of firearm delays would double it for the
+        // handgun the thrower carries.
+        AtkDelay = IsBoss ? BossThrowDelay : RandomSource.Gameplay.Range(ThrowDelayMin, ThrowDelayMax);
         StartManagedCoroutine(CalAtkDelayKey, _CalAtkDelay(false));
         PlayAggroLine();
         while (IsLive && State == eCharState.Atk)

@@ -113,4 +113,28 @@ public partial class BaseChar
         }
         StopNav();
     }
+
+    // Back to a fresh fighter: no stun, dash, move, reload, loop fire, delay, directing, target,
+    // aggro or fight bonus, and the plain tint.
+    private void ResetFightValues()
+    {
+        IsSturn = false;
+        IsDash = false;
+        IsShieldDash = false;
+        IsMoving = false;
+        StopNav();
+        if (CurBalloonDialog != null && !CurBalloonDialog.Removed) CurBalloonDialog.Remove();
+        CurBalloonDialog = null;
+        CancelReload();
+        if (IsAtkLoop) CancelAtkLoop();
+        ClearAtkDelay();
+        ClearDirecting();
+        ClearTarget();
+        Aggros.Clear();
+        AggroTarget = null;
+        AddedDamage = 0;
+        AddedAtkTime = 0f;
+        DefenceRate = 0;
+        _rig?.ResetMatColor();
+    }
 }

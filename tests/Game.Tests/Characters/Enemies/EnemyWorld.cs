@@ -27,6 +27,9 @@ public abstract class EnemyWorld : CharHost, IObjectManager, IWorldService, IDis
     public readonly List<(string ItemID, eItemGrade Grade)> Weapons = new();
     public readonly List<bool> ClearedBosses = new();
     public bool Night;
+
+    /// <summary>The loot goes to the registry, which makes the real pick-ups, instead of into the lists.</summary>
+    public bool RealLoot;
     private readonly RigTemplateLibrary _rigs;
     private readonly WorldContext _context;
     private readonly ISortieView _sortie = SortieView.Current;
@@ -121,16 +124,22 @@ public abstract class EnemyWorld : CharHost, IObjectManager, IWorldService, IDis
 
     public void DelChar(long id) => Registry.DelChar(id);
 
-    public void DropMoney(eDropItemType type, int value, IBaseChar? owner) => Money.Add((type, value));
+    public void DropMoney(eDropItemType type, int value, IBaseChar? owner)
+    {
+        if (RealLoot) Registry.DropMoney(type, value, owner);
+        else Money.Add((type, value));
+    }
 
     public IDropItem? CreateDropItem(eDropItemType type, int value, bool shadow, eWorldState world, Vector2 from, Vector2 to)
     {
+        if (RealLoot) return ObjectManager.CreateDropItem(type, value, shadow, world, from, to);
         Kits.Add((type, value, world));
         return null;
     }
 
     public IDropItemArea? CreateDropItem(string itemID, eItemGrade itemGrade, eWorldState world, Vector2 pos)
     {
+        if (RealLoot) return ObjectManager.CreateDropItem(itemID, itemGrade, world, pos);
         Weapons.Add((itemID, itemGrade));
         return null;
     }
