@@ -82,18 +82,30 @@ public sealed class InfectorTests : BossWorld
     }
 
     [Fact]
-    public void A_character_of_another_group_that_the_limb_touches_is_hit()
+    public void The_stretched_limb_hits_once_whoever_of_another_group_it_reaches()
     {
         var infector = (EnemyWDInfectorChar)Inside("wd_infector", Vector2.Zero);
-        EnemyChar ally = Inside("wd_common", new Vector2(1f, 0f));
-        Tests.Objects.BaseChars.Fighter soldier = Soldier(new Vector2(1f, 0f), hp: 1000);
+        Tests.Objects.BaseChars.Fighter ahead = InsideSoldier(new Vector2(2.5f, 0f));
+        Tests.Objects.BaseChars.Fighter behind = InsideSoldier(new Vector2(-2.5f, 0f));
+        EnemyChar ally = Inside("wd_common", new Vector2(2.5f, -0.3f));
         int allyBefore = ally.GetHPDataValue(eHPType.HP);
 
-        infector.Weapon!.OnTriggerEnter(soldier.BodyCollider!);
-        infector.Weapon.OnTriggerEnter(ally.BodyCollider!);
+        StepSeconds(0.5f);
+        Assert.Equal(1000, ahead.GetHPDataValue(eHPType.HP)); // out of reach while the limb rests
+        infector.StartManagedCoroutine(BaseChar.AtkAnimKey, infector._AtkAnim(false));
+        StepSeconds(1.5f);
 
-        Assert.True(soldier.GetHPDataValue(eHPType.HP) < 1000);
+        Assert.True(ahead.GetHPDataValue(eHPType.HP) < 1000);
+        Assert.True(1000 - ahead.GetHPDataValue(eHPType.HP) <= infector.Damage); // one blow: the claw strikes body or arms
+        Assert.Equal(1000, behind.GetHPDataValue(eHPType.HP));
         Assert.Equal(allyBefore, ally.GetHPDataValue(eHPType.HP));
+    }
+
+    private Tests.Objects.BaseChars.Fighter InsideSoldier(Vector2 at)
+    {
+        Tests.Objects.BaseChars.Fighter soldier = Soldier(at, hp: 1000);
+        Registry.ChangeWorldState(soldier, eWorldState.Field, eWorldState.Inside);
+        return soldier;
     }
 
     private void BossWorldSteps(Func<bool> whileTrue, float seconds, Action each)
