@@ -11,7 +11,7 @@ using Outpost.Game.World;
 namespace Outpost.Game.Testbed;
 
 /// <summary>
-/// B brings the bosses of the infected onto the field beside the leader, standing still, with the
+/// H brings the bosses of the infected onto the field beside the leader, standing still, with the
 /// infector's warning circle, a warning strip and the hive queen's organ, so their looks can be
 /// compared at a glance.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class TestbedBosses : Component
 
     protected override void Update()
     {
-        if (_shown || World is null || !Input.GetKeyDown(Key.B)) return;
+        if (_shown || World is null || !Input.GetKeyDown(Key.H)) return;
         _shown = true;
         BossTemplates.Register();
         World.Rigs ??= new RigTemplateLibrary();
