@@ -61,10 +61,13 @@ public partial class BaseChar
         if (NavAgent is { } agent)
         {
             agent.MaxSpeed = CurMoveSpeed;
-            agent.SetDestination(to, callback is null ? null : _ => callback());
+            agent.SetDestination(to, OnArrival(callback));
         }
         if (starts) PlayMoveSound();
     }
+
+    // Apart from the move itself: a lambda there would make the move allocate its captured callback on every call.
+    private static Action<bool>? OnArrival(Action? callback) => callback is null ? null : _ => callback();
 
     private void FollowPath(Vector2 to)
     {
