@@ -43,6 +43,7 @@ public partial class EnemyChar
         SetPos(pos.X, pos.Y);
         DefaultPos = Position2D;
         UpdateDialog();
+        SetNight(KelvUtil.IsNight);
         UpdateSorting(SORTING_LAYER.OBJECT_ID);
     }
 
@@ -64,27 +65,23 @@ public partial class EnemyChar
 
     private static string Pick(IReadOnlyList<string> list) => list[RandomSource.Gameplay.Range(0, list.Count)];
 
-    // Switching on twice must not double the hit points again; off restores the table's maximum
-    // and keeps what is left of the value.
+    // Switching on twice must not double the hit points again (the damage bonus is set again: a
+    // reset of the fight values may have cleared it); off restores the table's maximum and keeps
+    // what is left of the value.
     private void SwitchNightPower(bool enable)
     {
-        if (enable == _nightPower)
-        {
-            UpdateHeadUV(enable);
-            return;
-        }
-        _nightPower = enable;
         HPData? hp = HPDataList.GetHPData(eHPType.HP);
         if (enable)
         {
             AddedDamage = Math.Max(1, Util.RoundEven((WeaponItemData?.DMG ?? 0) * NightDamageRate));
-            if (hp is not null) hp.Reset(2 * hp.Max);
+            if (!_nightPower && hp is not null) hp.Reset(2 * hp.Max);
         }
         else
         {
             AddedDamage = 0;
             if (hp is not null) hp.Reset(ENEMY_INFO.GetHP(CharID, IsBoss), hp.Value);
         }
+        _nightPower = enable;
         ChangedHPData();
         UpdateHeadUV(enable);
     }

@@ -17,7 +17,6 @@ namespace Outpost.Game.Characters;
 public class EnemyDroneLandChar : EnemyChar
 {
     public const string CalAtkMissileDelayKey = "_CalAtkMissileDelay";
-    public const string SpineNode = "rotation";
     public const float RaiseAngle = 45f, RaiseTime = 0.5f, LowerTime = 1f;
     public const float LockOnInterval = 0.2f, MissileInterval = 0.2f;
     public const float AimAngle = 90f;
@@ -61,7 +60,7 @@ public class EnemyDroneLandChar : EnemyChar
 
     public override void ResetValue()
     {
-        ResetLauncher();
+        ResetRotationSpine();
         ClearAtkMissileDelay();
         base.ResetValue();
     }
@@ -233,29 +232,12 @@ public class EnemyDroneLandChar : EnemyChar
     /// <summary>The weapon's flash, its second effect and its sound at the point missile i leaves from.</summary>
     public void PlayAtkEffect(int index) => PlayAtkEffect(WeaponItemData, GetAtkPoint(index), 0f);
 
-    // ---- the launcher's turn ----
-
+    // A turn still running (the raise ends on the frame the salvo looks for targets) would make
+    // the next one be ignored and leave the launcher up: the new turn replaces it.
     private void TurnLauncher(float angle, float time)
     {
-        if (FindAnimTransform(SpineNode) is not { } node) return;
-        StartManagedCoroutine(RotationSpineKey, _TurnLauncher(node, angle, time));
-    }
-
-    private void ResetLauncher()
-    {
         StopManagedCoroutine(RotationSpineKey);
-        if (FindAnimTransform(SpineNode) is { } node) node.LocalRotation = Quaternion.Identity;
-    }
-
-    private static IEnumerator _TurnLauncher(Transform node, float angle, float time)
-    {
-        Quaternion from = node.LocalRotation;
-        Quaternion to = Transform.FromEuler(new Vector3(0f, angle, 0f));
-        for (float t = 0f; t < time; t += GameTime.DeltaTime)
-        {
-            node.LocalRotation = Quaternion.Slerp(from, to, t / time);
-            yield return null;
-        }
-        node.LocalRotation = to;
+        IsRotation = false;
+        RotationSpine(angle, time);
     }
 }

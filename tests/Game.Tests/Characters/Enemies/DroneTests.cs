@@ -52,7 +52,7 @@ public sealed class DroneTests : EnemyWorld
     public void With_nobody_left_in_reach_the_launcher_goes_down_without_firing_and_the_cool_down_has_restarted()
     {
         EnemyDroneLandChar drone = Drone(4, 3f, 1);
-        Engine.Transform spine = drone.FindAnimTransform(EnemyDroneLandChar.SpineNode)!;
+        Engine.Transform spine = drone.FindAnimTransform(BaseChar.RotationNode)!;
         float start = Now;
         while (spine.LocalRotation == Quaternion.Identity && Now < start + 5f) Host.Step();
         Assert.True(Now < start + 5f, "the launcher rises");

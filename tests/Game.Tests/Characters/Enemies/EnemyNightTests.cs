@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
+using Outpost.Game.Tests.Objects;
 
 namespace Outpost.Game.Tests.Characters.Enemies;
 
@@ -33,6 +34,51 @@ public sealed class EnemyNightTests : EnemyWorld
         enemy.GetHPData(eHPType.HP, out max, out value);
         Assert.Equal((200, day), (max, value));
         Assert.Equal(0, enemy.AddedDamage);
+    }
+
+    [Fact]
+    public void Switched_on_again_after_its_fight_values_were_reset_it_gets_its_damage_back_but_no_more_hit_points()
+    {
+        EnemyChar enemy = Enemy("wd_common", Vector2.Zero);
+        enemy.WeaponItemData = new WeaponItemInfo { ItemID = "wp_test", DMG = 18 };
+        enemy.EnableNightPower(true);
+        enemy.Enable(false, false); // a reset of the fight values clears the added damage
+        Assert.Equal(0, enemy.AddedDamage);
+
+        enemy.EnableNightPower(true);
+        Assert.Equal(4, enemy.AddedDamage);
+        Assert.Equal(400, enemy.HPDataList.GetHPData(eHPType.HP)!.Max);
+    }
+
+    [Theory]
+    // night on the clock, the face the rig shows at set-up
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_infected_built_from_an_atlas_gets_the_face_of_the_hour(bool night)
+    {
+        Night = night;
+        var looks = new FakeLooks();
+        looks.Atlases["atlas_wd"] = new FakeAtlas();
+        HeadProbe enemy = new Engine.GameObject("probe").AddComponent<HeadProbe>();
+        enemy.Looks = looks;
+        enemy.SetByData(new CharInfo
+        {
+            CharID = "wd_common", GroupType = eGroupType.WD, Prefab = "rig_wd", TexId = "atlas_wd", Size = 1f, OriSize = 1f,
+        }, false, Outpost.Game.World.eWorldState.Field, Vector2.Zero);
+
+        Assert.Equal([night], enemy.Heads);
+    }
+
+    /// <summary>An enemy that writes down which face it was asked to show.</summary>
+    public sealed class HeadProbe : EnemyChar
+    {
+        public readonly List<bool> Heads = new();
+
+        public override void UpdateHeadUV(bool night)
+        {
+            Heads.Add(night);
+            base.UpdateHeadUV(night);
+        }
     }
 
     [Fact]

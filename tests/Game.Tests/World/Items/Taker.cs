@@ -11,8 +11,7 @@ public sealed class Taker : BaseChar, ITeamChar
 {
     public bool Team = true, Leader, Survivor, Groggy;
     public eTeamType Kind = eTeamType.Team;
-    public string? Vest, Weapon;
-    public new string? Shield; // the shield item it wears, not the shield zone of the base
+    public string? Vest, WornShield, Weapon;
     public int ShieldDurability, Bonus;
     public UserChar? Record;
     public eItemGrade ShieldGrade;
@@ -36,11 +35,11 @@ public sealed class Taker : BaseChar, ITeamChar
     public override bool IsTeam => Team;
     public override bool IsMain => Leader;
     public override bool IsSurvivor => Survivor;
-    public override bool IsShield => Shield is not null;
+    public override bool IsShield => WornShield is not null;
     public override string? GetEquipedItemID(eItemSlotType slot, bool isMain) => slot switch
     {
         eItemSlotType.Vest => Vest,
-        eItemSlotType.Shield => Shield,
+        eItemSlotType.Shield => WornShield,
         eItemSlotType.Weapon => isMain ? Weapon : null,
         _ => null,
     };
