@@ -3,8 +3,10 @@ using Outpost.Game.World;
 
 namespace Outpost.Game.Characters;
 
-// What the field and interior spawners ask of an enemy they bring in; the rest it has already.
-public partial class EnemyChar : ISpawnEnemy
+// What the field and interior spawners and the stage events ask of an enemy; the rest it has already.
+public partial class EnemyChar : ISpawnEnemy, IEventEnemy
 {
     void ISpawnEnemy.SetForceTarget(IBaseChar? target) => SetForceTarget(target as BaseChar);
+
+    void IEventEnemy.SetForceTarget(IBaseChar? target) => SetForceTarget(target as BaseChar);
 }

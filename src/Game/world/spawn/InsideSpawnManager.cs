@@ -104,6 +104,9 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
         return enemy;
     }
 
+    IBaseChar? IInsideSpawner.DoSpawn(string? charID, bool isBoss, Vector2 pos, bool enable) =>
+        DoSpawn(charID, isBoss, pos, enable) as IBaseChar;
+
     public (Vector2 From, Vector2 To) GetEnemySpawnPos(bool randY) =>
         SpawnRules.WalkInPath(CurInsideSpawnPos, randY, BaseChar.MoveMin, BaseChar.MoveMax);
 
