@@ -85,11 +85,11 @@ public sealed class CargoPlane : BaseObject
     public override void Init()
     {
         base.Init();
-        Body?.SetSprite(Collection, BodySpriteName);
-        Light?.SetSprite(Collection, LightSpriteName);
+        ItemArt.Show(Body, Collection, BodySpriteName);
+        ItemArt.Show(Light, Collection, LightSpriteName);
         if (Shadow is { } shadow)
         {
-            shadow.SetSprite(Collection, BodySpriteName);
+            ItemArt.Show(shadow, Collection, BodySpriteName);
             shadow.Color = ShadowColor;
             shadow.Transform.LocalScale = ShadowSize;
         }

@@ -217,7 +217,7 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
         string name = DropItemType == eDropItemType.Gold
             ? string.Format(CultureInfo.InvariantCulture, GoldHeapSprite, Value)
             : DropItemType.ToString();
-        sprite.SetSprite(Collection, name);
+        ItemArt.Show(sprite, Collection, name);
         sprite.Transform.LocalScale = new Vector3(StaticScale, StaticScale, 1f);
         Vector3 p = sprite.Transform.LocalPosition;
         FitCollider(sprite, new Vector2(p.X, p.Y), StaticScale);

@@ -36,7 +36,7 @@ public sealed class Parachute : BaseObject
         base.Init();
         if (Body is { } body)
         {
-            body.SetSprite(Collection, SpriteName);
+            ItemArt.Show(body, Collection, SpriteName);
             body.Color = Color.White;
         }
     }

@@ -71,11 +71,11 @@ public sealed class Supplies : SimpleObject
         SetSprite(Parachute?.GameObject, "parachute");
         if (Area != null && Area!.GetComponent<SpriteRenderer>() is { } area)
         {
-            area.SetSprite(Collection, "gate_circle");
+            ItemArt.Show(area, Collection, "gate_circle");
             area.Color = AreaColor;
             Area.Transform.LocalScale = AreaScale;
         }
-        Light?.SetSprite(Collection, "supplies_light");
+        ItemArt.Show(Light, Collection, "supplies_light");
     }
 
     public void Drop()
@@ -167,7 +167,7 @@ public sealed class Supplies : SimpleObject
 
     private static void SetSprite(GameObject? go, string name)
     {
-        if (go != null && go!.GetComponent<SpriteRenderer>() is { } s) s.SetSprite(Collection, name);
+        if (go != null) ItemArt.Show(go!.GetComponent<SpriteRenderer>(), Collection, name);
     }
 
     private static IGuideManager? Guides => BattleWorld.Guides ?? (GuideManager.IsValid ? GuideManager.Inst : null);
