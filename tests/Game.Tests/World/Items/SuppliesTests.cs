@@ -183,4 +183,23 @@ public sealed class SuppliesTests : PickUpHost
 
         Assert.Equal(before + 1, USER.DATA.InventoryItemCount);
     }
+
+    [Fact]
+    public void A_parachute_over_a_landing_character_fades_in_real_time_and_goes()
+    {
+        Assert.Null(Parachute.Spawn(null));
+        Taker survivor = Taker.Make("survivor");
+        Parachute parachute = Parachute.Spawn(survivor)!;
+        Assert.Same(survivor.Transform, parachute.Transform.Parent);
+        Engine.Timing.GameTime.TimeScale = 0f; // the game is paused: the landing plays on
+
+        parachute.Play(1f);
+        Step(15 + 15);
+        Assert.InRange(parachute.Body!.Color.A, 0.4f, 0.6f);
+        Step(20);
+
+        Engine.Timing.GameTime.TimeScale = 1f;
+        Assert.True(parachute.Removed);
+        Assert.Null(survivor.GetComponentInChildren<Parachute>());
+    }
 }
