@@ -12,7 +12,8 @@ using Outpost.Game.World;
 namespace Outpost.Game.Testbed;
 
 /// <summary>
-/// A field with the saved squad and enemies of every faction in their rigs, the battle controls,
+/// A field with the saved squad in their rigs, a skirmish of real characters (squad members from
+/// the record against enemies of several factions from their rows) fighting by themselves, the battle controls,
 /// the field and top HUD over it, and keys for every other battle window, so the characters and
 /// the interface can be played and looked at before the real world exists. The camera frames the
 /// field as the world scene's does on a 16:9 screen.
@@ -38,11 +39,6 @@ public sealed class TestbedScene : SceneBuilder
     private static readonly string[] SpareIDs = ["lena", "bo", "doc", "max"];
 
     private static readonly Vector2[] SquadSpots = [new(0f, 0f), new(-1.6f, -1.2f), new(-0.6f, -2.4f), new(-2.9f, -2.0f)];
-
-    private static readonly Vector2[] EnemySpots =
-        [new(1.3f, -0.8f), new(2.3f, -2.0f), new(3.4f, 0.4f), new(4.7f, 0.3f), new(6.0f, 0.4f), new(7.3f, 0.3f), new(0.9f, -3.0f), new(2.0f, -4.1f)];
-
-    private static readonly string[] EnemyIDs = ["wd_common", "wd_runner", "ps_raider", "ud_soldier", "az_normal", "tl_soldier", "ktl_trooper", "wd_tanker"];
 
     public override void Build()
     {
@@ -94,10 +90,10 @@ public sealed class TestbedScene : SceneBuilder
         UserChar drone = data.GetChar(eTeamType.TeamDroneL, out UserChar? owned) ? owned! : new UserChar { CharID = "dr6l", TeamID = KelvType.TeamID_Drone };
         world.Team.Add(MakeChar(drone, new Vector2(-2.3f, -3.4f), leader: false, world, drone: true));
         world.Registry.Main = world.Team[0] as Characters.IMainChar;
-        for (int i = 0; i < EnemyIDs.Length; i++)
-            world.Enemies.Add(MakeChar(EnemyIDs[i], EnemySpots[i], world));
+        // the enemies are the skirmish's real characters (below)
         // one fallen raider lies on the field, out of the fight
         MakeChar("ps_gunner", new Vector2(-0.6f, -4.3f), world).EndGroggy();
+        world.Skirmish = TestbedSkirmish.Build(world, FieldHalf);
     }
 
     /// <summary>The record's squad in slot order, topped up with spare characters (dressed only in

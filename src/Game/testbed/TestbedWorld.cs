@@ -56,6 +56,27 @@ public sealed class TestbedWorld : Component, IObjectManager, IWorldMain, ISubMi
     public void FindTargetsInRange(Vector2 center, float range, eGroupType attackerGroup, List<IHitChar> results) =>
         Registry.FindTargetsInRange(center, range, attackerGroup, results);
 
+    /// <summary>The skirmish's fighters; the stand-ins are no one's target.</summary>
+    public TestbedSkirmish? Skirmish;
+
+    public bool FindTargetInRange(IBaseChar owner, out IBaseChar? target) => NearestFoe(owner, inBox: true, out target);
+
+    public bool FindTarget(IBaseChar owner, out IBaseChar? target) => NearestFoe(owner, inBox: false, out target);
+
+    private bool NearestFoe(IBaseChar owner, bool inBox, out IBaseChar? target)
+    {
+        target = null;
+        if (Skirmish is null) return false;
+        float best = float.MaxValue;
+        foreach (BaseChar c in Skirmish.Fighters)
+        {
+            if (!BaseChar.IsValid(c) || c.GroupType == owner.GroupType || (inBox && !owner.ContainsAtkRange(c.Position2D))) continue;
+            float d = Vector2.DistanceSquared(c.Position2D, owner.Position2D);
+            if (d < best) (best, target) = (d, c);
+        }
+        return target is not null;
+    }
+
     public void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) =>
         Registry.FindSubMissionObjectInRange(center, range, results);
 

@@ -17,4 +17,7 @@ public interface IGameTimeManager
 
     /// <summary>Seconds until the rendezvous point opens, not below 0.</summary>
     float RemainRendezvousPointTime { get; }
+
+    /// <summary>Flashlights are lit: at night and in the warning time before it.</summary>
+    bool IsEnableLight => IsNight;
 }

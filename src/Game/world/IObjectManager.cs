@@ -24,6 +24,37 @@ public interface IObjectManager
     ITeamChar? FindTeamChar(int teamID);
     ITeamDroneLand? FindDroneLand();
 
+    /// <summary>The squad is inside a building.</summary>
+    bool IsInsideState => ObjectManager.IsValid && ObjectManager.Inst.IsInsideState;
+
+    /// <summary>The first sub-mission object the owner may aim at that is not done; false without one.</summary>
+    bool FindSubMissionObj(IBaseChar? owner, out ISubMissionObject? target)
+    {
+        target = null;
+        return ObjectManager.IsValid && ObjectManager.Inst.FindSubMissionObj(owner, out target);
+    }
+
+    /// <summary>The current state's pick-ups of the kind strictly nearer than <paramref name="radius"/>
+    /// world units to the point, into <paramref name="results"/> (cleared first).</summary>
+    void FindDropItems(eDropItemType type, Vector2 center, float radius, List<IDropItem> results)
+    {
+        if (ObjectManager.IsValid) ObjectManager.Inst.FindDropItems(type, center, radius, results);
+        else results.Clear();
+    }
+
+    /// <summary>The current state's pick-ups of those kinds inside the camera's view, into <paramref name="results"/> (cleared first).</summary>
+    void FindDropItemsInCamera(IReadOnlyCollection<eDropItemType> types, List<IDropItem> results)
+    {
+        if (ObjectManager.IsValid) ObjectManager.Inst.FindDropItemsInCamera(types, results);
+        else results.Clear();
+    }
+
+    /// <summary>Switches every character of the current world state on or off, with or without its collider.</summary>
+    void EnableChars(bool enable, bool collider)
+    {
+        if (ObjectManager.IsValid) ObjectManager.Inst.EnableChars(enable, collider);
+    }
+
     /// <summary>Every standing member fires with the leader for a while; false without a squad.</summary>
     bool PlayBurst(float playTime);
 
@@ -76,4 +107,10 @@ public interface IObjectManager
     /// <summary>The sub-mission objects with hit points within <paramref name="range"/> world units
     /// of the point, into <paramref name="results"/> (cleared first).</summary>
     void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) => results.Clear();
+
+    /// <summary>Forgets the character of that id in the scene's registry; a character calls it with its own id when it is removed.</summary>
+    void DelChar(long id)
+    {
+        if (ObjectManager.IsValid) ObjectManager.Inst.DelChar(id);
+    }
 }

@@ -29,4 +29,13 @@ public interface ISubMissionObject
 
     /// <summary>Takes it out of the world.</summary>
     void Remove();
+
+    /// <summary>Seconds the leader holds on it before it is done.</summary>
+    float FinalExcuteTime => 0f;
+
+    /// <summary>The leader started holding on it.</summary>
+    void Excute() { }
+
+    /// <summary>The leader walked off before it was done.</summary>
+    void Cancel() { }
 }

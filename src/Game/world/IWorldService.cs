@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine;
 using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.World;
@@ -29,4 +30,10 @@ public interface IWorldService
 
     /// <summary>Shakes the main camera for <paramref name="playTime"/> seconds.</summary>
     void ShakeCamera(float playTime) { }
+
+    /// <summary>Lights a squad member's flashlight from <paramref name="origin"/> towards <paramref name="aim"/>; its id, 0 when none is made.</summary>
+    long CreateCharLight(Transform origin, Transform aim, float length, float angle) => 0;
+
+    /// <summary>Puts out the light of that id; nothing for 0 or an unknown id.</summary>
+    void RemoveLight(long id) { }
 }

@@ -35,6 +35,9 @@ public sealed class WorldContext
     /// <summary>The world as the shared rules see it (walkable points, camera, joystick); none: the rules' no-world answers.</summary>
     public IWorldService? Service { get; set; }
 
+    /// <summary>What the leader's holds on gates, crates, doors and the rendezvous point act on; none: those holds do nothing.</summary>
+    public IEventAreaWorld? EventAreas { get; set; }
+
     /// <summary>Makes this the running world, in place of any other.</summary>
     public WorldContext Install()
     {

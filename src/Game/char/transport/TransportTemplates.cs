@@ -7,15 +7,12 @@ using Outpost.Game.Objects;
 
 namespace Outpost.Game.Characters;
 
-/// <summary>The pooled templates of the ground shadow, the helicopter, its light and its rope.</summary>
+/// <summary>The pooled templates of the ground shadow, the helicopter, its light and its rope. The
+/// helicopter's hull and door come with its rig, built from its row like any character's.</summary>
 public static class TransportTemplates
 {
     public const string UH60 = "UH60";
     public const string SmokeClip = "smoke";
-    // The band of the square picture that holds the hull and the rotor, kept at its own aspect.
-    private static readonly Rect HullUV = new(0f, 0.2f, 1f, 0.6f);
-    // The hull's side hatch in the helicopter's picture.
-    private static readonly Rect DoorUV = new(0.42f, 0.36f, 0.16f, 0.22f);
 
     public static void Register()
     {
@@ -45,13 +42,9 @@ public static class TransportTemplates
         go.AddComponent<SortingGroup>();
         go.AddComponent<FlipSorter>();
         var heli = go.AddComponent<UH60Char>();
-        var body = new GameObject(UH60Char.BodyNode, go);
-        AddQuad(body, new Rect(-3f, -1.8f, 6f, 3.6f), HullUV);
-        var door = new GameObject(UH60Char.DoorNode, body);
-        door.Transform.LocalPosition = UH60Char.DoorClosed;
-        AddQuad(door, new Rect(-0.5f, -0.6f, 1f, 1.2f), DoorUV);
         heli.DoorCurve = AnimCurve.EaseInOut(0f, 0f, 1f, 1f);
-        heli.Smokes = [AddSmoke(body, "smoke01", new Vector3(1.2f, 1f, 0f)), AddSmoke(body, "smoke02", new Vector3(0.4f, 1.1f, 0f))];
+        var smokes = new GameObject("smokes", go);
+        heli.Smokes = [AddSmoke(smokes, "smoke01", new Vector3(1.2f, 3.2f, 0f)), AddSmoke(smokes, "smoke02", new Vector3(0.4f, 3.3f, 0f))];
         return go;
     }
 
@@ -79,12 +72,6 @@ public static class TransportTemplates
         rope.Mask.Targets = [sprite];
         rope.Joint = new GameObject("joint", go).Transform;
         return go;
-    }
-
-    private static void AddQuad(GameObject go, Rect local, Rect uv)
-    {
-        go.AddComponent<MeshFilter>().SharedMesh = MeshRenderer.Quad(local, uv, go.Name);
-        go.AddComponent<MeshRenderer>();
     }
 
     private static SpriteAnimatorCtrl AddSmoke(GameObject parent, string name, Vector3 pos)

@@ -15,19 +15,17 @@ namespace Outpost.Game.Characters;
 
 /// <summary>
 /// The transport helicopter that brings the squad in and takes it out: door, smoke, light,
-/// fade-in and the scripted flights. Until the character base lands, the few character
-/// operations it needs (directed move, material colour, shadow, removal) live here.
+/// fade-in and the scripted flights, which are the character's directed moves.
 /// </summary>
-public sealed class UH60Char : BaseObject
+public sealed class UH60Char : BaseChar
 {
-    public const string CharID = "uh60";
+    public const string CharRowID = "uh60";
     public const string TextureName = "uh60_bk";
     public const string LightTemplate = "UH60Light";
     public const string LightSprite = "c17_light";
     public const string BodyNode = "body";
     public const string DoorNode = "door";
-    public const string RunClip = "Run";
-    public const float Height = 2.5f;
+    public const float HeliHeight = 2.5f;
     public const int AddOrder = 100;
     public const float DoorTime = 0.8f;
     public const float FadeTime = 1f;
@@ -47,31 +45,23 @@ public sealed class UH60Char : BaseObject
     /// <summary>Set by whoever creates it: the fade-in plays only on the field.</summary>
     public bool InField = true;
 
-    /// <summary>The registry's id; the helicopter's material is cached under it.</summary>
-    public long ID;
-
-    public float MoveSpeed;
-    public Shadow? MyShadow;
-    public Material? CharMaterial { get; private set; }
-    public bool IsMove { get; private set; }
+    /// <summary>On a directed flight; the flight out waits for its end before removal.</summary>
+    public bool IsMove => IsMoving;
 
     private readonly List<SpriteRenderer> _sprites = new();
-    private Routine? _door, _fade, _move, _smoke02;
-    private string _materialID = "";
+    private Routine? _door, _fade, _smoke02;
+    private Vector3 _doorEnd;
 
     public Transform? Door => FindNode(DoorNode);
 
     public void Create(bool open, bool dontRemove)
     {
-        _materialID = ID.ToString(CultureInfo.InvariantCulture);
-        TextureManager.Inst.CreateMaterialByTexture(_materialID, TextureName);
-        CharMaterial = TextureManager.Inst.FindMaterial(_materialID);
-        ApplyMaterial();
-        MoveSpeed = CHAR_INFO.Get(CharID)?.Speed ?? 0f;
-        LoadShadow();
+        // the material comes first: the row's set-up puts it on the rig
+        TextureManager.Inst.CreateMaterialByTexture(ID.ToString(CultureInfo.InvariantCulture), TextureName);
+        SetByData(CHAR_INFO.Get(CharRowID));
 
         SetPos(StartPos.X, StartPos.Y);
-        UpdateSorting(SORTING_LAYER.OBJECT_ID, trans.Position, Height, AddOrder);
+        UpdateSorting(SORTING_LAYER.OBJECT_ID, trans.Position, HeliHeight, AddOrder);
         if (flipSorter is { } sorter)
         {
             sorter.SortingOrder = 0;
@@ -119,19 +109,23 @@ public sealed class UH60Char : BaseObject
     /// <summary>Keeps the material's colour and sets its alpha.</summary>
     public void SetAlpha(float alpha)
     {
-        if (CharMaterial == null) return;
-        CharMaterial!.SetColor(AlphaCtrl.ColorProperty, CharMaterial.GetColor(AlphaCtrl.ColorProperty).WithAlpha(alpha));
+        if (CharMaterial is not { } material) return;
+        SetMatColor(material.Color.WithAlpha(alpha), 0);
     }
 
     /// <summary>The scripted flights: 0 in to the drop point, 1 out and away, 2 aside to the right.</summary>
     public void Play(int index)
     {
         StopSmoke();
+        Vector2 from = Position2D;
         switch (index)
         {
-            case 0: MoveDirecting(new Vector2(0f, Height), null); break;
-            case 1: MoveDirecting(new Vector2(40f, Height), _DelayRemove()); break;
-            case 2: MoveDirecting(Position2D + new Vector2(30f, 0f), null); break;
+            case 0: Fly(from, new Vector2(0f, HeliHeight)); break;
+            case 1:
+                Fly(from, new Vector2(40f, HeliHeight));
+                StartRoutine(_DelayRemove());
+                break;
+            case 2: Fly(from, from + new Vector2(30f, 0f)); break;
         }
     }
 
@@ -153,23 +147,15 @@ public sealed class UH60Char : BaseObject
         foreach (SpriteAnimatorCtrl smoke in Smokes) Util.SetActive(smoke, false);
     }
 
-    /// <summary>One frame of a directed move; true once on <paramref name="to"/>.</summary>
-    public bool MoveForce(Vector2 to)
-    {
-        UpdateSorting(SORTING_LAYER.OBJECT_ID, trans.Position, Height, AddOrder);
-        GetComponent<ClipPlayer>()?.CrossFade(RunClip, RunFade);
-        Vector2 pos = Position2D;
-        Vector2 delta = to - pos;
-        float step = MoveSpeed * GameTime.DeltaTime;
-        Position2D = delta.LengthSquared() <= step * step ? to : pos + Vector2.Normalize(delta) * step;
-        return Vector2.DistanceSquared(Position2D, to) < ArriveEpsilon;
-    }
+    // ---- character slots ----
 
-    public void LoadShadow()
+    public override void Remove(bool now)
     {
-        if (MyShadow != null) return;
-        MyShadow = PoolyManager.Spawn<Shadow>(Shadow.TemplateName, trans);
-        MyShadow?.Set(false, ShadowSize, ShadowPos);
+        string? texture = CharMaterial?.MainTexture?.Name;
+        if (UH60Light != null) PoolyManager.Despawn(UH60Light);
+        UH60Light = null;
+        base.Remove(now);
+        TextureManager.Inst.RemoveTexture(texture);
     }
 
     public override void Active(bool active)
@@ -179,23 +165,31 @@ public sealed class UH60Char : BaseObject
         if (!DontRemove) Remove(true);
     }
 
-    public override void Remove(bool now)
+    public override void LoadShadow()
     {
-        string? texture = CharMaterial?.MainTexture?.Name;
-        StopAllRoutines();
-        IsMove = false;
-        if (UH60Light != null) PoolyManager.Despawn(UH60Light);
-        UH60Light = null;
-        MyShadow?.Remove();
-        MyShadow = null;
-        base.Remove(now);
-        TextureManager.Inst.RemoveTexture(texture);
+        if (MyShadow != null) return;
+        MyShadow = PoolyManager.Spawn<Shadow>(Shadow.TemplateName, trans);
+        MyShadow?.Set(false, ShadowSize, ShadowPos);
     }
 
     // The helicopter has no HP dialog and keeps its colliders.
-    public void UpdateDialog() { }
-    public void UpdateCollider() { }
-    public void Enable(bool enable, bool collider) { }
+    public override void UpdateCollider() { }
+    public override void UpdateDialog() { }
+    public override void Enable(bool enable, bool collider) { }
+
+    /// <summary>One frame of a directed flight; true once on <paramref name="to"/>.</summary>
+    public override bool MoveForce(Vector2 to)
+    {
+        UpdateSorting(SORTING_LAYER.OBJECT_ID, trans.Position, HeliHeight, AddOrder);
+        PlayAnim(eAniClipType.Run, false, RunFade);
+        Vector2 pos = Position2D;
+        Vector2 delta = to - pos;
+        float step = CurMoveSpeed * GameTime.DeltaTime;
+        Position2D = delta.LengthSquared() <= step * step ? to : pos + Vector2.Normalize(delta) * step;
+        return Vector2.DistanceSquared(Position2D, to) < ArriveEpsilon;
+    }
+
+    // ---- routines ----
 
     public IEnumerator _PlayAnimDoor(Transform door, Vector3 from, Vector3 to)
     {
@@ -226,18 +220,14 @@ public sealed class UH60Char : BaseObject
         Remove(true);
     }
 
-    private void MoveDirecting(Vector2 to, IEnumerator? then)
+    // A directed flight stops every routine of the character: a fade or a door slide cut off
+    // that way ends where it was going instead of staying half done.
+    private void Fly(Vector2 from, Vector2 to)
     {
-        StopRoutine(_move);
-        _move = StartRoutine(_MoveDirecting(to));
-        if (then != null) StartRoutine(then);
-    }
-
-    private IEnumerator _MoveDirecting(Vector2 to)
-    {
-        IsMove = true;
-        while (!MoveForce(to)) yield return Wait.NextFrame;
-        IsMove = false;
+        bool fading = _fade is { IsDone: false }, sliding = _door is { IsDone: false };
+        MoveDirecting(from, to, true);
+        if (fading) SetAlpha(1f);
+        if (sliding && Door is { } door) door.LocalPosition = _doorEnd;
     }
 
     private IEnumerator _DelaySmoke02(float delay)
@@ -250,6 +240,7 @@ public sealed class UH60Char : BaseObject
     {
         if (Door is not { } door) return;
         StopRoutine(_door);
+        _doorEnd = to;
         if (now) door.LocalPosition = to;
         else _door = StartRoutine(_PlayAnimDoor(door, from, to));
     }
@@ -258,14 +249,6 @@ public sealed class UH60Char : BaseObject
     {
         Util.SetActive(smoke, true);
         smoke.Play();
-    }
-
-    private void ApplyMaterial()
-    {
-        if (CharMaterial == null || FindNode(BodyNode) is not { } body) return;
-        var renderers = new List<MeshRenderer>();
-        body.GameObject.GetComponentsInChildren(renderers, true);
-        foreach (MeshRenderer r in renderers) r.SharedMaterial = CharMaterial;
     }
 
     private Transform? FindNode(string name) => trans.FindName(name);

@@ -60,25 +60,47 @@ public static partial class KelvUtil
     /// <summary>The hit weights of a player's weapon with its accessories, headshot bonus and precision fire; a copy.</summary>
     public static List<float>? GetHitRate(UserItem? item, int bonusHeadshot, bool isPrecision)
     {
+        var rates = new List<float>(5);
+        return GetHitRate(item, bonusHeadshot, isPrecision, rates) ? rates : null;
+    }
+
+    /// <summary>The same weights into the caller's list (cleared first); false, and the list empty, without weapon weights.</summary>
+    public static bool GetHitRate(UserItem? item, int bonusHeadshot, bool isPrecision, List<float> into)
+    {
+        into.Clear();
         if (item == null)
-            return null;
-        var accIDs = new List<string?>();
+            return false;
+        AccIDScratch.Clear();
         foreach (var slot in HitRateAccSlots)
-            accIDs.Add(item.GetEquipedItemID(slot));
-        return GetHitRate(WEAPON_ITEM_INFO.Get(item.ItemID), accIDs, isPrecision ? eTacticsFireType.Precision : eTacticsFireType.Suppressive, bonusHeadshot);
+            AccIDScratch.Add(item.GetEquipedItemID(slot));
+        bool found = GetHitRate(WEAPON_ITEM_INFO.Get(item.ItemID), AccIDScratch, isPrecision ? eTacticsFireType.Precision : eTacticsFireType.Suppressive,
+            bonusHeadshot, into);
+        AccIDScratch.Clear();
+        return found;
     }
 
     /// <summary>The same adjustment over the given accessory ids, in list order; a copy.</summary>
     public static List<float>? GetHitRate(WeaponItemInfo? weapon, IReadOnlyList<string?>? accIDs, eTacticsFireType fireType, int bonusHeadshot)
     {
+        var rates = new List<float>(5);
+        return GetHitRate(weapon, accIDs, fireType, bonusHeadshot, rates) ? rates : null;
+    }
+
+    /// <summary>The same adjustment into the caller's list (cleared first), so a shot needs no new list;
+    /// false, and the list empty, without weapon weights.</summary>
+    public static bool GetHitRate(WeaponItemInfo? weapon, IReadOnlyList<string?>? accIDs, eTacticsFireType fireType, int bonusHeadshot,
+        List<float> into)
+    {
+        into.Clear();
         if (weapon?.HitRate == null)
-            return null;
-        var rates = new List<float>(weapon.HitRate);
+            return false;
+        List<float> rates = into;
+        rates.AddRange(weapon.HitRate);
         if (accIDs != null)
         {
-            foreach (var accID in accIDs)
+            for (int i = 0; i < accIDs.Count; i++)
             {
-                var acc = ACC_ITEM_INFO.Get(accID);
+                var acc = ACC_ITEM_INFO.Get(accIDs[i]);
                 if (acc == null || acc.ReduceHitType == eHitType.Body)
                     continue;
                 int index = (int)acc.ReduceHitType;
@@ -97,8 +119,11 @@ public static partial class KelvUtil
             Shift(rates, FragmentIndex, -2);
         }
         ClampWeights(rates);
-        return rates;
+        return true;
     }
+
+    // main thread only, like every rule here
+    private static readonly List<string?> AccIDScratch = new(5);
 
     // The accessories that change where shots land; the silencer and magazine do not.
     private static readonly eItemSlotType[] HitRateAccSlots =

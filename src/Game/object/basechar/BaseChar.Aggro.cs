@@ -1,4 +1,7 @@
+using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Users;
+using Color = Outpost.Engine.Graphics.Color;
 
 namespace Outpost.Game.Objects;
 
@@ -9,7 +12,15 @@ public partial class BaseChar
 {
     public sealed class AggroData
     {
-        public BaseChar? Char;
+        private SpawnRef<BaseChar> _char;
+
+        /// <summary>The attacker; none once it has gone back to its pool.</summary>
+        public BaseChar? Char
+        {
+            get => _char.Get;
+            set => _char = new SpawnRef<BaseChar>(value);
+        }
+
         public int Value;
         public int Damages;
 
@@ -21,6 +32,9 @@ public partial class BaseChar
         a.Value != b.Value ? b.Value.CompareTo(a.Value) : b.Damages.CompareTo(a.Damages);
 
     public readonly List<AggroData> Aggros = new();
+
+    // The characters whose aggro lists hold this one: they look again when it dies.
+    private readonly List<SpawnRef<BaseChar>> _aggroHolders = new();
 
     /// <summary>The attacker the list puts first; none for an empty list.</summary>
     public BaseChar? AggroTarget { get; private set; }
@@ -58,7 +72,38 @@ public partial class BaseChar
         if (entry == null) return;
         entry.Value = attacker.Aggro;
         entry.Damages += damage;
+        attacker.AddAggroHolder(this);
         UpdateAggro();
+    }
+
+    private void AddAggroHolder(BaseChar holder)
+    {
+        for (int i = _aggroHolders.Count - 1; i >= 0; i--)
+        {
+            BaseChar? h = _aggroHolders[i].Get;
+            if (ReferenceEquals(h, holder)) return;
+            if (h == null) _aggroHolders.RemoveAt(i);
+        }
+        _aggroHolders.Add(new SpawnRef<BaseChar>(holder));
+    }
+
+    // A dead attacker leaves every list it was on at once, so its victims turn to the next attacker.
+    private void LeaveAggroLists()
+    {
+        for (int i = 0; i < _aggroHolders.Count; i++)
+            if (_aggroHolders[i].Get is { } holder && IsValid(holder)) holder.UpdateAggro();
+        _aggroHolders.Clear();
+    }
+
+    // ---- the aggro line ----
+
+    private static readonly Color[] TeamAggroColors = { Util.StringToColor("#479CFF"), Util.StringToColor("#47B3FF") };
+    private static readonly Color[] OtherAggroColors = { Util.StringToColor("#FF3A3A"), Util.StringToColor("#FF4747") };
+
+    private void ShowAggroLine()
+    {
+        if (PlayData.IsWinter || !IsValidTarget) return;
+        AggroLine.Create()?.Play(this, Target!, IsTeam ? TeamAggroColors : OtherAggroColors);
     }
 
     private void SortAggro()

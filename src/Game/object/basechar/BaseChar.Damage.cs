@@ -274,6 +274,7 @@ public partial class BaseChar : ITriggerHandler
     private void Die(bool isHeadShot, BaseChar? attacker)
     {
         if (IsValid(attacker)) attacker!.OnKillTarget(this, isHeadShot);
+        LeaveAggroLists();
         StopManagedCoroutine(DamagedColorKey);
         ResetMatColor();
         SetMatColor(KelvColor.CharDied, 0);
@@ -295,6 +296,7 @@ public partial class BaseChar : ITriggerHandler
 
     private void RemoveAttachedParts()
     {
+        RemovePresence();
         if (Dialog != null && !Dialog.Removed) Dialog.Remove();
         Dialog = null;
         if (MyLaserSight != null) MyLaserSight.Remove();
@@ -397,9 +399,11 @@ public partial class BaseChar : ITriggerHandler
         }
     }
 
+    private float? FindWallDistance(Vector2 dir, float dist) => FindWall(dir, dist)?.Distance;
+
     // The nearest solid collider on the way; the character's own body and other triggers
     // (bodies, bullets, areas) do not stop it.
-    private float? FindWallDistance(Vector2 dir, float dist)
+    private RayHit? FindWall(Vector2 dir, float dist)
     {
         if (PhysicsWorld.Current is not { } physics || dist <= 0f || dir == Vector2.Zero) return null;
         try
@@ -409,7 +413,7 @@ public partial class BaseChar : ITriggerHandler
             {
                 Collider hit = KnockbackHits[i].Collider;
                 if (hit == null || ReferenceEquals(hit, _collider) || hit.IsTrigger) continue;
-                return KnockbackHits[i].Distance;
+                return KnockbackHits[i];
             }
             return null;
         }

@@ -66,14 +66,19 @@ public partial class BaseChar
     /// <summary>The range bonus of the fitted sight; 0 without one.</summary>
     public float GetRangeRate() => GetEquipedWeaponAcc(eItemSlotType.Sight, out AccItemInfo? sight) && sight is not null ? sight.RangeRate : 0f;
 
+    private float[] _hitRates = new float[Bullet.HitZoneCount];
+    private readonly float[] _headRates = new float[Bullet.HitZoneCount];
+
     /// <summary>
     /// The weapon's hit weights (head, body, arms, fragment, miss) as changed by the accessories,
     /// the head-shot bonus and the precision tactic; null without weapon. A weight never drops below 0.
+    /// The answer is the character's own buffer, filled again at the next call: every shot copies it.
     /// </summary>
     public float[]? GetHitRate(WeaponItemInfo? weapon, int bonusHeadshot)
     {
         if (weapon?.HitRate is not { } source) return null;
-        float[] rates = new float[source.Count];
+        if (_hitRates.Length != source.Count) _hitRates = new float[source.Count];
+        float[] rates = _hitRates;
         for (int i = 0; i < rates.Length; i++) rates[i] = Math.Max(0f, source[i]);
         int body = (int)eHitType.Body, head = (int)eHitType.Head;
         foreach (eItemSlotType slot in HitRateAccSlots)
@@ -104,6 +109,14 @@ public partial class BaseChar
         {
             if ((int)type < r.Length) r[(int)type] = Math.Max(0f, r[(int)type] + value);
         }
+    }
+
+    // Every shot on the head: the same buffer rule as above.
+    private float[] HeadOnlyRates()
+    {
+        Array.Clear(_headRates);
+        _headRates[(int)eHitType.Head] = 100f;
+        return _headRates;
     }
 
     private string WeaponNodeName => WeaponItemData?.WeaponType == eWeaponType.Normal ? "gun" : "hg";
@@ -212,13 +225,6 @@ public partial class BaseChar
         rate += SKIN_ITEM_INFO.Get(GetEquipedItemID(eItemSlotType.Skin, true))?.SpeedUpRate ?? 0f;
         rate += BAG_ITEM_INFO.GetAbilityValue(GetEquipedItemID(eItemSlotType.Backpack, true), eItemAbilityType.Speed);
         return rate;
-    }
-
-    /// <summary>Ends any directing: the queued steps are dropped.</summary>
-    public void ClearDirecting()
-    {
-        DirectingList.Clear();
-        IsDirecting = false;
     }
 
     private static Vector2 XY(Vector3 v) => new(v.X, v.Y);

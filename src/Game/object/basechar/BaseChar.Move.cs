@@ -61,10 +61,13 @@ public partial class BaseChar
         if (NavAgent is { } agent)
         {
             agent.MaxSpeed = CurMoveSpeed;
-            agent.SetDestination(to, callback is null ? null : _ => callback());
+            agent.SetDestination(to, OnArrival(callback));
         }
         if (starts) PlayMoveSound();
     }
+
+    // Apart from the move itself: a lambda there would make the move allocate its captured callback on every call.
+    private static Action<bool>? OnArrival(Action? callback) => callback is null ? null : _ => callback();
 
     private void FollowPath(Vector2 to)
     {
@@ -112,5 +115,29 @@ public partial class BaseChar
             PlayIdleSound();
         }
         StopNav();
+    }
+
+    // Back to a fresh fighter: no stun, dash, move, reload, loop fire, delay, directing, target,
+    // aggro or fight bonus, and the plain tint.
+    private void ResetFightValues()
+    {
+        IsSturn = false;
+        IsDash = false;
+        IsShieldDash = false;
+        IsMoving = false;
+        StopNav();
+        if (CurBalloonDialog != null && !CurBalloonDialog.Removed) CurBalloonDialog.Remove();
+        CurBalloonDialog = null;
+        CancelReload();
+        if (IsAtkLoop) CancelAtkLoop();
+        ClearAtkDelay();
+        ClearDirecting();
+        ClearTarget();
+        Aggros.Clear();
+        AggroTarget = null;
+        AddedDamage = 0;
+        AddedAtkTime = 0f;
+        DefenceRate = 0;
+        _rig?.ResetMatColor();
     }
 }

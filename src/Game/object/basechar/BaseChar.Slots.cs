@@ -11,8 +11,7 @@ namespace Outpost.Game.Objects;
 
 // The virtual operations of every character, declared in the order the subclasses override them.
 // Keep this order: insert nothing between them, and put a subclass's own operations in the subclass.
-// Operations whose bodies come with the attack, movement and damage code hold neutral answers
-// until then (no attack, no move, no damage).
+// Most bodies live in the partial file of their concern; the declarations stay here.
 public partial class BaseChar
 {
     /// <summary>Forgets the state routine and the keyed routines (without stopping them) and the magazine.</summary>
@@ -79,6 +78,7 @@ public partial class BaseChar
         MoveSpeed = data?.Speed ?? 0f;
         LoadData();
         LoadAnim();
+        FindShield();
         LoadShadow();
         UpdateEventList();
         UpdateWeapon();
@@ -121,8 +121,8 @@ public partial class BaseChar
     public virtual Dictionary<ePrefabNodeType, Outpost.Engine.Graphics.Rect>? GetWeaponUVs(string? itemId, ICharAtlas? atlas, bool useSubGun) =>
         Rig.GetWeaponUVs(itemId, atlas, useSubGun);
 
-    /// <summary>The shadow comes with the character attachments; the base character has none of its own.</summary>
-    public virtual void LoadShadow() { }
+    /// <summary>A pooled ground shadow that follows the character.</summary>
+    public virtual void LoadShadow() => SpawnShadow();
 
     /// <summary>Set-up after loading: layers, collider, material, laser, points, size, clip layers, tactics, lines, speed.</summary>
     public virtual void Setting()
@@ -209,7 +209,7 @@ public partial class BaseChar
     public virtual bool IsEquipedWeaponAcc(string? accItemID) => false;
     public virtual void UpdateWeaponAccPos() => PlaceWeaponAccessories();
     public virtual void ResetBulletCount(bool isReload) => RefillMagazine(isReload);
-    public virtual float[]? GetHitRate(bool forceHead) => forceHead ? new float[] { 100f, 0f, 0f, 0f, 0f } : GetHitRate(WeaponItemData, 0);
+    public virtual float[]? GetHitRate(bool forceHead) => forceHead ? HeadOnlyRates() : GetHitRate(WeaponItemData, 0);
     public virtual eItemGrade GetItemGrade(eItemSlotType slot, bool isMain) => eItemGrade.Common;
     public virtual int GetItemDurability(eItemSlotType slot) => 0;
     public virtual void AddItemDurability(eItemSlotType slot, int value) { }
@@ -300,9 +300,9 @@ public partial class BaseChar
     }
 
     public virtual void StopMove(bool check) => HaltMove();
-    public virtual void ResetValue() { }
+    public virtual void ResetValue() => ResetFightValues();
     public virtual bool CheckLockState() => IsSturn || IsDash || IsAtkLoop;
-    public virtual bool Dash(Vector2 dir) => false;
+    public virtual bool Dash(Vector2 dir) => StartDash(dir);
     public virtual IEnumerator _NextState(eCharState next, bool force, float wait) => NextStateAfter(next, force, wait);
     public virtual IEnumerator _Idle() => HoldState(eCharState.Idle);
     public virtual IEnumerator _Atk() => HoldState(eCharState.Atk);
@@ -321,14 +321,14 @@ public partial class BaseChar
     public virtual void StartFindTarget() => StartManagedCoroutine(FindTargetKey, _FindTarget());
     public virtual IEnumerator _FindTarget() => SearchTargets();
     public virtual bool UpdateFindTarget() => FindOrFollowTarget();
-    public virtual void PlayAggroLine() { }
+    public virtual void PlayAggroLine() => ShowAggroLine();
     public virtual Vector2 GetFollowerPoint(int index) => FollowerSlot(index);
     public virtual int Aggro => AggroRating();
     public virtual void SetAggro(BaseChar? attacker, int damage) => RecordAggro(attacker, damage);
     public virtual void UpdateAggro() => SortAggro();
     public virtual void RemoveAggro(BaseChar? c) => DropAggro(c);
-    public virtual void PlayIdleSound() { }
-    public virtual void PlayMoveSound() { }
-    public virtual void UpdateMoveFootSound() { }
-    public virtual void PlayFootSound() { }
+    public virtual void PlayIdleSound() => PlaySelfSound();
+    public virtual void PlayMoveSound() => SwellSelfSound();
+    public virtual void UpdateMoveFootSound() => CheckFootSound();
+    public virtual void PlayFootSound() => PlayNextFootStep();
 }

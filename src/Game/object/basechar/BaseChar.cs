@@ -124,7 +124,7 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     public float MoveSpeed = 3f;
     public float ItemMoveSpeedRate;
     public bool IsMoving { get; set; }
-    public bool IsForward { get; set; }
+    public bool IsForward { get; set; } = true;
     public bool IsBackward => !IsForward;
     public Vector2 MoveDir;
     public Vector2 MoveTo;
@@ -147,12 +147,27 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     public bool DirectingEnd_Enabled = true;
     public bool IsRotation;
 
-    public BaseChar? Target;
+    // Characters come from pools: a reference holds only for the life it was taken in.
+    private SpawnRef<BaseChar> _target, _followOwner;
+
+    /// <summary>The character attacked; none once it has gone back to its pool.</summary>
+    public BaseChar? Target
+    {
+        get => _target.Get;
+        set => _target = new SpawnRef<BaseChar>(value);
+    }
+
     public bool IsFindTartgetInRange = true;
     public bool LockedFindTarget;
     public readonly Vector2[] FollowerPoints = (Vector2[])DefaultFollowerPoints.Clone();
     public int FollowIndex = -1;
-    public BaseChar? FollowOwner;
+
+    /// <summary>The character this one follows; none once it has gone back to its pool.</summary>
+    public BaseChar? FollowOwner
+    {
+        get => _followOwner.Get;
+        set => _followOwner = new SpawnRef<BaseChar>(value);
+    }
 
     public int FootSoundIndex;
     public eSoundType[] MoveFootSound = { eSoundType.Move_Foot01, eSoundType.Move_Foot02 };
@@ -216,6 +231,8 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     /// <summary>Stops the routine under the key, then starts this one under it; on an inactive
     /// character nothing is started or recorded and the answer is null.</summary>
     public Routine? StartManagedCoroutine(string key, IEnumerator routine) => ManagedRoutines.Start(key, routine);
+
+    public bool IsManagedCoroutineRunning(string key) => ManagedRoutines.IsRunning(key);
 
     /// <summary>Stops and forgets the routine under the key; false when the key was not recorded.</summary>
     public bool StopManagedCoroutine(string key) => ManagedRoutines.Stop(key);

@@ -40,7 +40,15 @@ public abstract class Buff
 
     public abstract void Update();
 
-    public void SetValue(string? value) => Value = EffectText.Split(value);
+    private string? _text;
+
+    /// <summary>Reads the effect text; the same text again keeps the parts read before (a repeated hit allocates nothing).</summary>
+    public void SetValue(string? value)
+    {
+        if (_text is not null && string.Equals(value, _text, StringComparison.Ordinal)) return;
+        _text = value;
+        Value = EffectText.Split(value);
+    }
 
     public int GetIntValue(int index) => EffectText.GetInt(Value, index);
 

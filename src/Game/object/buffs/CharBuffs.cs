@@ -56,7 +56,7 @@ public sealed class CharBuffs
         {
             BuffDic[type] = Buff.Create(type, _owner, value);
         }
-        _owner.StartManagedCoroutine(UpdateBuffKey, _UpdateBuff());
+        StartUnlessRunning(UpdateBuffKey, isBuff: true);
     }
 
     /// <summary>
@@ -81,7 +81,15 @@ public sealed class CharBuffs
         if (!DebuffDialogDic.ContainsKey(type) && DialogManager.CreateBuffDialog(_owner, type) is { } dialog)
             DebuffDialogDic[type] = dialog;
 
-        _owner.StartManagedCoroutine(UpdateDebuffKey, _UpdateDebuff());
+        StartUnlessRunning(UpdateDebuffKey, isBuff: false);
+    }
+
+    // A routine that runs already walks the new entry from the next frame on: restarting it on
+    // every hit would make a new routine per hit and tick every effect twice in that frame.
+    private void StartUnlessRunning(string key, bool isBuff)
+    {
+        if (_owner.IsManagedCoroutineRunning(key)) return;
+        _owner.StartManagedCoroutine(key, isBuff ? _UpdateBuff() : _UpdateDebuff());
     }
 
     public void ClearBuff() => BuffDic.Clear();

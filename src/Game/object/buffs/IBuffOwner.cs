@@ -18,4 +18,7 @@ public interface IBuffOwner : IBaseChar
     /// <summary>Starts the routine under the key, stopping the one that ran under it; null and
     /// nothing recorded while the character's object is inactive.</summary>
     Routine? StartManagedCoroutine(string key, IEnumerator routine);
+
+    /// <summary>Whether the routine under the key is still running; an owner that cannot tell answers false.</summary>
+    bool IsManagedCoroutineRunning(string key) => false;
 }

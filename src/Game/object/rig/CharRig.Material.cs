@@ -21,6 +21,14 @@ public partial class CharRig
         ResetMatColor();
     }
 
+    /// <summary>Puts another composed material on every renderer of the rig (the leader's sub-weapon look) and resets the tint.</summary>
+    public void UseMaterial(Material material)
+    {
+        CharMaterial = material;
+        SetRendererMaterial(material);
+        ResetMatColor();
+    }
+
     public virtual void SetShader(string shaderName)
     {
         if (CharMaterial is null) return;

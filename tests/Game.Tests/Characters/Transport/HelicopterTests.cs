@@ -143,10 +143,11 @@ public sealed class HelicopterTests : IDisposable
     public void Hiding_removes_it_unless_kept(bool dontRemove, bool removed)
     {
         UH60Char heli = _host.Helicopter(open: true, dontRemove);
+        Outpost.Engine.Graphics.Material material = heli.CharMaterial!; // a removed helicopter lets go of it
         heli.Active(false);
 
         Assert.Equal(removed, heli.Removed);
-        Assert.Equal(1f, Alpha(heli));
+        Assert.Equal(1f, material.GetColor(AlphaCtrl.ColorProperty).A);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class TransportAllocationTests : IDisposable
         heli.Play(0);
         Rope rope = PoolyManager.Spawn<Rope>(Rope.TemplateName, heli.trans)!;
         rope.Init();
-        _host.Step(10);
+        _host.Step(45); // past the first loop of the rig's run clip and of its own sound
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < 60; f++)

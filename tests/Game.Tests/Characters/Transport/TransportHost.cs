@@ -2,7 +2,9 @@ using System.Numerics;
 using Outpost.Engine;
 using Outpost.Game.Characters;
 using Outpost.Game.Objects;
+using Outpost.Game.Data;
 using Outpost.Game.Tests.Core;
+using Outpost.Game.Tests.Data;
 
 namespace Outpost.Game.Tests.Characters.Transport;
 
@@ -10,11 +12,16 @@ namespace Outpost.Game.Tests.Characters.Transport;
 internal sealed class TransportHost : IDisposable
 {
     private readonly GameFixture _game = new();
+    private readonly RigTemplateLibrary _rigs = new();
 
     public TransportHost()
     {
         TransportTemplates.Register();
         WorldPoolManager.CreatePool();
+        // the helicopter's own row, with its rig
+        TableFixture.Refill(DataManager.Inst.FindTable<CharInfoTable>()!, TableFixture.ContentRows("CharInfo"));
+        TableFixture.Refill(DataManager.Inst.FindTable<PrefabInfoTable>()!, TableFixture.ContentRows("PrefabInfo"));
+        TableFixture.Refill(DataManager.Inst.FindTable<PrefabNodeInfoTable>()!, TableFixture.ContentRows("PrefabNodeInfo"));
     }
 
     public void Step(int frames = 1) => _game.Step(frames);
@@ -40,6 +47,7 @@ internal sealed class TransportHost : IDisposable
     public void Dispose()
     {
         TransportTemplates.Unregister();
+        _rigs.Dispose();
         _game.Dispose();
     }
 }

@@ -97,4 +97,55 @@ public sealed class CharAggroTests : CharHost
         victim.RemoveAggro(a);
         Assert.Empty(victim.Aggros);
     }
+
+    [Fact]
+    public void An_attacker_that_dies_leaves_its_victims_lists_at_once()
+    {
+        Fighter victim = Attacker(1), other = Attacker(1), strong = Attacker(5), weak = Attacker(2);
+        victim.SetAggro(weak, 50);
+        victim.SetAggro(strong, 1);
+        other.SetAggro(strong, 1);
+
+        strong.HPDataList.Clear();
+        strong.OnDie(false, null);
+
+        Assert.Same(weak, victim.Target);
+        Assert.Null(other.Target);
+        Assert.Empty(other.Aggros);
+    }
+
+    [Fact]
+    public void References_to_a_character_lapse_when_its_pool_hands_it_out_again()
+    {
+        Fighter victim = Attacker(1), owner = Attacker(1);
+        Fighter a = Attacker(3);
+        victim.SetAggro(a, 10);
+        victim.SetFollow(owner, 0);
+        owner.Target = a;
+        Assert.Same(a, victim.Target);
+
+        a.RemoveNow();
+        Fighter again = Spawn();
+        Assert.Same(a, again); // the same object in its next life
+        again.ID = a.ID;
+        again.SetByData(Rows.Soldier());
+
+        Assert.Null(victim.Target);
+        Assert.Null(owner.Target);
+        Assert.Null(victim.Aggros[0].Char);
+        Assert.False(victim.IsFollowOwnerTarget());
+
+        Assert.Same(owner, victim.FollowOwner);
+        owner.RemoveNow();
+        Spawn().SetByData(Rows.Soldier());
+        Assert.Null(victim.FollowOwner);
+    }
+
+    [Fact]
+    public void A_new_character_walks_forward()
+    {
+        Fighter c = Spawn();
+        Assert.True(c.IsForward);
+        Assert.Equal(c.MoveSpeed, c.CurMoveSpeed);
+    }
 }

@@ -1,0 +1,82 @@
+using Outpost.Engine;
+using Outpost.Engine.Physics;
+using Outpost.Game.Data;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Characters;
+
+// Hold-to-interact: stopping on an event area starts a hold of the area's length; its completion
+// opens, rewards, revives or clears.
+public partial class MainChar
+{
+    /// <summary>The bar's offset above the held area, interface pixels.</summary>
+    public const float HoldBarOffsetY = 100f;
+
+    private static readonly List<Collider> AreaHits = new();
+
+    /// <summary>Seconds of a hold on the area kind; 0 for a kind whose length comes from what stands on it.</summary>
+    public static float HoldSeconds(eEventAreaType type, bool winter) => type switch
+    {
+        eEventAreaType.EventArea_Gate => winter ? 0.1f : 2f,
+        eEventAreaType.EventArea_Supplies => 2f,
+        eEventAreaType.EventArea_Rendezvous => 2f,
+        eEventAreaType.EventArea_Door => winter ? 1f : 3f,
+        _ => 0f,
+    };
+
+    /// <summary>Starts a hold on the first event area under the leader; nothing when none is there
+    /// or the area lacks what it acts on.</summary>
+    public void CheckEventArea()
+    {
+        if (!FindEventArea(out eEventAreaType type, out Transform? hit) || hit is null) return;
+        IEventAreaWorld? world = WorldContext.Current?.EventAreas;
+        switch (type)
+        {
+            case eEventAreaType.EventArea_Gate:
+            case eEventAreaType.EventArea_Rendezvous:
+                Hold(HoldSeconds(type, IsWinterWorld), hit, () => world?.CompleteArea(type, hit));
+                break;
+            case eEventAreaType.EventArea_Supplies:
+            case eEventAreaType.EventArea_Door:
+                if (world is null || !world.HasAreaTarget(type, hit)) return;
+                Hold(HoldSeconds(type, IsWinterWorld), hit, () => world.CompleteArea(type, hit));
+                break;
+            case eEventAreaType.EventArea_Groggy:
+                if (hit.GameObject.GetComponentInParent<GroggyArea>() is not { Owner: { } owner } area) return;
+                // A circle back in its pool may lie under another member by the time the hold fills.
+                Hold(area.ReviveTime, hit, () => { if (ReferenceEquals(area.Owner, owner)) area.OnRevive(); });
+                break;
+            case eEventAreaType.EventArea_SubMissionObj:
+                if (hit.GameObject.GetComponentInParent<ISubMissionObject>() is not { } obj) return;
+                obj.Excute();
+                Hold(obj.FinalExcuteTime, hit, null);
+                LinkedSubMissionObject = obj;
+                break;
+        }
+    }
+
+    private static void Hold(float seconds, Transform hit, Action? done) =>
+        GateManager.Inst.Loading(seconds, hit, 0f, HoldBarOffsetY, done);
+
+    // The first collider under the leader's feet whose tag names an area kind.
+    private bool FindEventArea(out eEventAreaType type, out Transform? hit)
+    {
+        type = eEventAreaType.None;
+        hit = null;
+        if (PhysicsWorld.Current is not { } physics) return false;
+        try
+        {
+            int count = physics.OverlapPoint(WPosition2D, AreaHits);
+            for (int i = 0; i < count; i++)
+            {
+                Collider c = AreaHits[i];
+                if (c == null || !KelvUtil.CompareEventArea(c.GameObject, out type)) continue;
+                hit = c.Transform;
+                return true;
+            }
+            type = eEventAreaType.None;
+            return false;
+        }
+        finally { AreaHits.Clear(); }
+    }
+}

@@ -1,0 +1,377 @@
+using System.Collections;
+using System.Numerics;
+using Outpost.Engine.Random;
+using Outpost.Engine.Routines;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Characters;
+
+// Following the leader, fighting by the tactics, fetching kits, special shots, reloads and grenades.
+public partial class TeamChar
+{
+    public const string FindDropItemKey = "_FindDropItem";
+    public const string AtkSpecialKey = "_AtkSpecial";
+    public const string SkillKey = "_Skill";
+
+    /// <summary>Design units the member may stray from its follow point before it walks back, is put back, or gives up an attack.</summary>
+    public const float StrayLength = 300f, FarStrayLength = 1000f, AtkStrayLength = 800f;
+
+    /// <summary>Design units within which a healing kit is fetched.</summary>
+    public const float KitSearchRadius = 500f;
+
+    private readonly List<IDropItem> _drops = new();
+
+    public bool IsValidObjectTarget => ObjectTarget is { Done: false };
+
+    public override bool UpdateFindTarget()
+    {
+        bool found = base.UpdateFindTarget();
+        if (found || Registry is not { IsInsideState: true } registry) return found;
+        if (!registry.FindSubMissionObj(this, out ISubMissionObject? obj) || obj is null) return false;
+        ObjectTarget = obj;
+        return true;
+    }
+
+    public override void ClearTarget()
+    {
+        base.ClearTarget();
+        ObjectTarget = null;
+    }
+
+    /// <summary>A target on nearly the same row: less than 50 design units apart vertically.</summary>
+    public override bool IsTargetRange() =>
+        Target != null && MathF.Abs(Target.Position2D.Y - Position2D.Y) < Util.ConvertWP(50);
+
+    public bool IsObjectTargetRange() =>
+        IsValidObjectTarget && MathF.Abs(ObjectTarget!.Position2D.Y - Position2D.Y) < Util.ConvertWP(50);
+
+    /// <summary>The object the member attacks next (the interior's next floor sets it).</summary>
+    /// <remarks>The aggro line runs between characters only; none is drawn to an object.</remarks>
+    public void SetObjectTarget(ISubMissionObject? obj) => ObjectTarget = obj;
+
+    private bool IsAwayFromFollowPoint(float length) => Vector2.Distance(Position2D, FollowPoint) > Util.ConvertWP(length);
+
+    // ---- drop search ----
+
+    private bool FindNeededKit(float radius, out Vector2 position)
+    {
+        position = Vector2.Zero;
+        if (!HPDataList.IsMaxHPData(eHPType.HP) && FindDropItem(eDropItemType.item_kit_hp, radius, out position)) return true;
+        if (IsEquipedVest && !HPDataList.IsMaxHPData(eHPType.Vest) && FindDropItem(eDropItemType.item_kit_vest, radius, out position)) return true;
+        if (IsEquipedShield && !IsMaxDurability(eItemSlotType.Shield) && FindDropItem(eDropItemType.item_kit_shield, radius, out position)) return true;
+        position = Vector2.Zero;
+        return false;
+    }
+
+    private bool FindRandomDrop(eDropItemType kind, float radius, out Vector2 position)
+    {
+        position = Vector2.Zero;
+        List<IDropItem> found = FindDropItems(kind, radius);
+        if (found.Count == 0) return false;
+        Vector3 p = found[RandomSource.Gameplay.Range(0, found.Count)].Position;
+        found.Clear();
+        position = new Vector2(p.X, p.Y);
+        return true;
+    }
+
+    private bool FindNearestDropInCamera(IReadOnlyCollection<eDropItemType> kinds, out Vector2 position)
+    {
+        position = Vector2.Zero;
+        if (Registry is not { } registry) return false;
+        registry.FindDropItemsInCamera(kinds, _drops);
+        float best = float.MaxValue;
+        foreach (IDropItem item in _drops)
+        {
+            Vector2 at = new(item.Position.X, item.Position.Y);
+            float d = Vector2.DistanceSquared(at, Position2D);
+            if (d >= best) continue;
+            best = d;
+            position = at;
+        }
+        bool any = _drops.Count > 0;
+        _drops.Clear();
+        return any;
+    }
+
+    private List<IDropItem> CollectDrops(eDropItemType kind, float radius)
+    {
+        if (Registry is { } registry) registry.FindDropItems(kind, Position2D, Util.ConvertWP(radius), _drops);
+        else _drops.Clear();
+        return _drops;
+    }
+
+    // ---- state routines ----
+
+    public override IEnumerator _Idle()
+    {
+        LockedFindTarget = true;
+        StartFindTarget();
+        while (IsLive && _state == eCharState.Idle)
+        {
+            IdleStep();
+            yield return null;
+        }
+    }
+
+    private void IdleStep()
+    {
+        if (CheckLockState()) return;
+        if (IsMoving)
+        {
+            MovingAI(MoveTo);
+            return;
+        }
+        if (ConfirmTactics(eTacticsAttackType.Deffensive) && FindDropItem(KitSearchRadius, out Vector2 kit))
+        {
+            MoveAI(kit, null);
+            return;
+        }
+        if (HasMovedAway(StrayLength))
+        {
+            LockedFindTarget = true;
+            if (HasMovedAway(FarStrayLength))
+            {
+                Vector2 at = AdjustPos(FollowPoint);
+                SetPos(at.X, at.Y);
+            }
+            else MoveAI(FollowPoint + Util.ConvertWP(RandomSource.Gameplay.Range(5f, 50f)) * RandomDirection(), null);
+        }
+        else if (LockedFindTarget) LockedFindTarget = false;
+    }
+
+    private static Vector2 RandomDirection()
+    {
+        float a = RandomSource.Gameplay.Range(0f, MathF.PI * 2f);
+        return new Vector2(MathF.Cos(a), MathF.Sin(a));
+    }
+
+    public override IEnumerator _Atk()
+    {
+        if (ConfirmTactics(eTacticsAttackType.Deffensive)) StartManagedCoroutine(FindDropItemKey, _FindDropItem(eCharState.Atk));
+        bool tracking = false;
+        PlayAggroLine();
+        while (IsLive && _state == eCharState.Atk)
+        {
+            if (HasMovedAway(AtkStrayLength))
+            {
+                CancelAtk();
+                yield break;
+            }
+            if (CheckLockState())
+            {
+                yield return null;
+                continue;
+            }
+            if (IsValidTarget)
+            {
+                if (IsFarTarget())
+                {
+                    CancelAtk();
+                    yield break;
+                }
+                if (IsMoving) MovingAI(tracking ? GetTargetTo() : MoveTo);
+                else
+                {
+                    tracking = false;
+                    if (!IsTargetRange())
+                    {
+                        yield return Wait.ForSeconds(0.5f);
+                        ResetAtk();
+                        tracking = true;
+                        MoveAI(GetTargetTo(), null);
+                    }
+                    else
+                    {
+                        FaceTo(Target!.Position2D);
+                        Atk();
+                    }
+                }
+            }
+            else
+            {
+                if (!IsValidObjectTarget)
+                {
+                    CancelAtk();
+                    yield break;
+                }
+                UpdateFindTarget();
+                if (IsMoving) MovingAI(MoveTo);
+                else if (!IsObjectTargetRange())
+                {
+                    Vector2 at = ObjectTarget!.Position2D;
+                    yield return Wait.ForSeconds(0.5f);
+                    ResetAtk();
+                    MoveAI(GetTargetTo(IsValidObjectTarget, at), null);
+                }
+                else
+                {
+                    FaceTo(ObjectTarget!.Position2D);
+                    Atk();
+                }
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Faces left when the point lies to the left.</summary>
+    protected void FaceTo(Vector2 point) => SetFlip(point.X < Position2D.X);
+
+    // Every 0.1 s while in the state: a needed kit near a standing member is fetched after 0.5 s.
+    protected IEnumerator _FindDropItem(eCharState state)
+    {
+        while (IsLive && _state == state)
+        {
+            if (!IsMoving && !CheckLockState() && FindDropItem(KitSearchRadius, out Vector2 kit))
+            {
+                yield return Wait.ForSeconds(0.5f);
+                if (!IsLive || _state != state) yield break;
+                if (!CheckLockState()) MoveAI(kit, null);
+            }
+            yield return Wait.ForSeconds(0.1f);
+        }
+    }
+
+    // ---- special shots and wear ----
+
+    public override bool IsSpecialAtk()
+    {
+        if (WeaponItemData is not { } weapon) return false;
+        bool allowed = weapon.WeaponSubType switch
+        {
+            eWeaponSubType.HG or eWeaponSubType.RHG => BulletCount >= 3,
+            eWeaponSubType.SR or eWeaponSubType.RSR => true,
+            _ => false,
+        };
+        return allowed && Util.Rand(2 * (UserCharData?.GetCurWPLevel(IsMainWeapon) ?? 0), 100);
+    }
+
+    private bool IsHandgun => WeaponItemData?.WeaponSubType is eWeaponSubType.HG or eWeaponSubType.RHG;
+
+    public override void AtkSpecial()
+    {
+        float t = WeaponItemData?.AtkTime ?? 0f;
+        SetAtkDelay(IsHandgun ? t + t * 0.5f * 3f : t, false);
+        StartManagedCoroutine(AtkSpecialKey, _AtkSpecial(t));
+    }
+
+    // A handgun fires three shots, the last one through the head; a sniper rifle marks the target first.
+    private IEnumerator _AtkSpecial(float t)
+    {
+        if (IsHandgun)
+        {
+            AtkRange();
+            yield return Wait.ForSeconds(t * 0.5f);
+            AtkRange();
+            yield return Wait.ForSeconds(t);
+            ForceHead = true;
+            AtkRange();
+            yield break;
+        }
+        if (IsValidTarget)
+        {
+            MakedCrosshair = Crosshair.Create(Target!);
+            yield return Wait.ForSeconds(t * 0.5f);
+        }
+        AtkRange();
+    }
+
+    public override void AtkRange()
+    {
+        base.AtkRange();
+        if (Util.Rand(KelvType.WP_DURABILITY_DOWN_RATE - (CurWPLevelData?.BonusDurability ?? 0), 100))
+            AddItemDurability(eItemSlotType.Weapon, -1);
+    }
+
+    public override Bullet? CreateBullet()
+    {
+        Bullet? bullet = base.CreateBullet();
+        if (bullet is not null) bullet.CrosshairTarget = MakedCrosshair;
+        MakedCrosshair = null;
+        return bullet;
+    }
+
+    // ---- reload and grenades ----
+
+    public override void CancelReload()
+    {
+        base.CancelReload();
+        if (ADialog != null && !ADialog.Removed) ADialog.Cancel();
+    }
+
+    /// <summary>A reload with its balloon; a member (not the leader) with a target may throw a grenade meanwhile.</summary>
+    public override bool Reload()
+    {
+        if (!base.Reload()) return false;
+        PlayMsg(STRING.GET("text_balloon_reload"), ReloadTime);
+        int grenade = BAG_ITEM_INFO.GetAbilityValue(GetEquipedItemID(eItemSlotType.Backpack, true), eItemAbilityType.Grenade);
+        if (TeamType == eTeamType.Team && !IsMain && Util.Rand(10 * grenade + 30, 100) && IsValidTarget) AtkSkl01();
+        return true;
+    }
+
+    public override IEnumerator _Reload()
+    {
+        if (ADialog != null && !ADialog.Removed) ADialog.Reload(ReloadTime);
+        return base._Reload();
+    }
+
+    public override IEnumerator _AtkSkl01(string? clip)
+    {
+        if (CharData?.SkillType == eSkillType.Grenade) PlayMsg(STRING.GET("text_balloon_grenade"), 5f);
+        return base._AtkSkl01(clip);
+    }
+
+    /// <summary>Starts a skill unless dead or one runs.</summary>
+    public void Skill(eSkillType type)
+    {
+        if (IsDie || CurSkillType != eSkillType.None) return;
+        CurSkillType = type;
+        IsSkill = true;
+        StopManagedCoroutine(AtkAnimKey);
+        if (type == eSkillType.Grenade) StartManagedCoroutine(SkillKey, _SkillGrenade());
+    }
+
+    public void CancelSkill()
+    {
+        StopManagedCoroutine(SkillKey);
+        EndSkill();
+    }
+
+    private IEnumerator _SkillGrenade()
+    {
+        yield return null;
+        EndSkill();
+    }
+
+    private void EndSkill()
+    {
+        PlayAnim(eAniClipType.Idle, false, 0.1f);
+        PlayIdleSound();
+        IsSkill = false;
+        CurSkillType = eSkillType.None;
+    }
+
+    // ---- hits ----
+
+    public override void OnFinalDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkHitType atkHitType, int damage,
+        eHitType hitType, float sturnTime)
+    {
+        float before = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
+        base.OnFinalDamage(attacker, weapon, atkHitType, damage, hitType, sturnTime);
+        // A member that went down has its own balloon and does not dash.
+        if (!IsLive) return;
+        float after = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
+        if (before > 0.2f && after <= 0.2f) PlayMsg(STRING.GET("text_balloon_hult"), 5f);
+        OnDeffensiveDash(attacker);
+    }
+
+    private void DashAwayFrom(BaseChar? attacker)
+    {
+        if (!ConfirmTactics(eTacticsAttackType.Deffensive) || !IsValid(attacker)) return;
+        if (Vector2.Distance(attacker!.Position2D, Position2D) >= Util.ConvertWP(300)) return;
+        Dash(new Vector2(Position2D.X > attacker.Position2D.X ? 1f : -1f, 0f));
+    }
+}

@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Routines;
+using Outpost.Engine.Timing;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Objects;
+
+// What goes with a character's body: its shadow, its shield, its own loop sound and foot steps,
+// and the upper-body turn.
+public partial class BaseChar
+{
+    public const string StartMoveSoundKey = "_StartMoveSound";
+    public const string RotationSpineKey = "_RotationSpine";
+    public const string RotationNode = "rotation";
+    public const string ShieldNode = "shield";
+    public const int FootSoundFrames = 10;
+
+    private ObjectLoopSound? _SelfSound;
+
+    public Shadow? MyShadow;
+
+    /// <summary>The shield zone on the rig's shield node; none for a rig without one.</summary>
+    public Shield? Shield { get; private set; }
+
+    /// <summary>The character's own loop sound (an engine, a hum), made on first use; none for a row without one.</summary>
+    public ObjectLoopSound? SelfSound
+    {
+        get
+        {
+            if (CharData is not { SelfSound: not eSoundType.None } row) return null;
+            if (_SelfSound == null)
+            {
+                _SelfSound = ObjectLoopSound.Create(row.SelfSound, row.SelfSoundVolume, trans);
+                if (_SelfSound != null) _SelfSound.playOnAwake = true;
+            }
+            return _SelfSound;
+        }
+    }
+
+    // The shadow follows the character from under the current background node.
+    private void SpawnShadow()
+    {
+        if (MyShadow != null) return;
+        Transform? parent = Registry?.CurBgNode;
+        MyShadow = PoolyManager.Spawn<Shadow>(Shadow.TemplateName, parent);
+        if (MyShadow == null) return;
+        MyShadow.Set(IsEnemy);
+        MyShadow.SetParent(trans);
+    }
+
+    /// <summary>Puts the shadow under another node, keeping where it lies.</summary>
+    public void SetShadowParent(Transform? parent)
+    {
+        if (MyShadow != null) MyShadow.GameObject.SetParent(parent?.GameObject, keepWorldTransform: true);
+    }
+
+    // The rig's shield node carries the blocking zone; the first one under the character counts.
+    private void FindShield()
+    {
+        Shield = GameObject.GetComponentInChildren<Shield>(true);
+        if (Shield != null || FindAnimTransform(ShieldNode) is not { } node) return;
+        Shield = node.GameObject.AddComponent<Shield>();
+        Shield.Init(this);
+    }
+
+    private void RemovePresence()
+    {
+        if (MyShadow != null) MyShadow.Remove();
+        MyShadow = null;
+        if (_SelfSound != null) _SelfSound.Remove();
+        _SelfSound = null;
+        if (AtkLoopSound != null) AtkLoopSound.Remove();
+        AtkLoopSound = null;
+    }
+
+    // ---- sounds ----
+
+    private void PlaySelfSound() => SelfSound?.Play();
+
+    private void SwellSelfSound() => StartManagedCoroutine(StartMoveSoundKey, _StartMoveSound());
+
+    /// <summary>Moving makes the own loop sound swell to at least 0.3 for half a second and ease back.</summary>
+    public IEnumerator _StartMoveSound()
+    {
+        if (SelfSound is not { } sound || CharData is not { } row || row.SelfSoundVolume == 1f) yield break;
+        float rest = row.SelfSoundVolume, peak = Math.Max(rest, 0.3f);
+        for (float t = 0f; t < 0.5f; t += GameTime.DeltaTime)
+        {
+            sound.volume = rest + (peak - rest) * (t / 0.5f);
+            yield return null;
+        }
+        for (float t = 0f; t < 0.5f; t += GameTime.DeltaTime)
+        {
+            sound.volume = peak + (rest - peak) * (t / 0.5f);
+            yield return null;
+        }
+        sound.volume = rest;
+    }
+
+    private void CheckFootSound()
+    {
+        if (!IsValid(this) || !IsMoving || CharData is not { IsFootSound: true }) return;
+        if (GameTime.Time < MoveFootTime) return;
+        PlayFootSound();
+        MoveFootTime = GameTime.Time + ClipLength(IsForward ? eAniClipType.Run : eAniClipType.Backwalk) * 0.5f;
+    }
+
+    private void PlayNextFootStep()
+    {
+        if (MoveFootSound.Length == 0) return;
+        if (FootSoundIndex < 0 || FootSoundIndex >= MoveFootSound.Length) FootSoundIndex = 0;
+        PlayCharSound(MoveFootSound[FootSoundIndex], WPosition2D, IsMain ? 0.5f : 0.25f);
+        FootSoundIndex = (FootSoundIndex + 1) % MoveFootSound.Length;
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (GameTime.FrameCount % FootSoundFrames == 0) UpdateMoveFootSound();
+    }
+
+    // ---- the upper-body turn ----
+
+    /// <summary>Turns the upper body to the angle (degrees about the vertical) over playTime seconds.</summary>
+    public void RotationSpine(float angle, float playTime)
+    {
+        if (IsRotation) return;
+        IsRotation = true;
+        StartManagedCoroutine(RotationSpineKey, _RotationSpine(angle, playTime));
+    }
+
+    /// <summary>Stops a turn and straightens the upper body in 0.1 s.</summary>
+    public void StopRotationSpine()
+    {
+        StopManagedCoroutine(RotationSpineKey);
+        StartRoutine(_RotationSpine(0f, 0.1f));
+    }
+
+    public void ResetRotationSpine()
+    {
+        if (FindAnimTransform(RotationNode) is { } node) node.LocalRotation = Quaternion.Identity;
+        IsRotation = false;
+    }
+
+    public IEnumerator _RotationSpine(float angle, float playTime)
+    {
+        if (FindAnimTransform(RotationNode) is not { } node)
+        {
+            IsRotation = false;
+            yield break;
+        }
+        Quaternion from = node.LocalRotation;
+        Quaternion to = Transform.FromEuler(new Vector3(0f, angle, 0f));
+        for (float t = 0f; t < playTime; t += GameTime.DeltaTime)
+        {
+            node.LocalRotation = Quaternion.Slerp(from, to, t / playTime);
+            yield return null;
+        }
+        node.LocalRotation = to;
+        IsRotation = false;
+    }
+}

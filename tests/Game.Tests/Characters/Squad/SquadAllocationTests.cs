@@ -1,0 +1,60 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Navigation;
+using Outpost.Engine.Physics;
+using Outpost.Game.Characters;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Tests.Characters.Squad;
+
+/// <summary>A leader walking by the stick along a wall with a squad following in formation, one member walking
+/// back to its slot along the navigation map, allocates nothing in steady frames.</summary>
+public sealed class SquadAllocationTests : SquadHost
+{
+    [Fact]
+    public void Steady_frames_of_the_leader_walking_and_the_squad_following_allocate_nothing()
+    {
+        Record.TacticksPositionType = eTacticksPositionType.Offensive;
+        var mapGo = new GameObject("NavMap");
+        NavMap map = mapGo.AddComponent<NavMap>();
+        map.SetMoveBox(new Vector2(-35f, -35f), new Vector2(35f, 35f));
+        map.Rebuild();
+        MainChar leader = Leader(0f, 0f);
+        var members = new List<TeamChar>();
+        for (int i = 0; i < 4; i++)
+        {
+            TeamChar m = Member<TeamChar>(0f, 0f, i, leader);
+            m.GameObject.AddComponent<NavAgent>().Map = map;
+            m.Position2D = m.FollowPoint;
+            m.TacticsAttackType = i % 2 == 0 ? eTacticsAttackType.Deffensive : eTacticsAttackType.Offensive;
+            m.HPDataList[0].Value -= 20;   // hurt: the defensive ones look for kits every frame
+            m.ChangeState(eCharState.Idle, true);
+            members.Add(m);
+        }
+        members[0].ShieldItemData = new ShieldItemInfo { ItemID = "sh_test" };
+        TeamChar stray = members[3];
+        stray.Position2D = stray.FollowPoint + new Vector2(-9f, 0f);
+        World.Drops.Add(new SquadWorld.Kit(eDropItemType.item_kit_vest, 30f, 30f));
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(0.9f, 0f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector2(0.4f, 60f);
+        leader.ChangeState(eCharState.Idle, true);
+        leader.Move(Vector2.Normalize(new Vector2(1f, 1f)));
+        Host.Step(20);
+        Vector2 strayFrom = stray.Position2D;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 60; f++)
+        {
+            for (int i = 0; i < 3; i++) members[i].Position2D = members[i].FollowPoint;
+            Host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(leader.Position2D.Y > 2f);   // it slid up the wall all along
+        Assert.True(Vector2.Distance(stray.Position2D, strayFrom) > 3f);   // it walked back along its path
+    }
+}
