@@ -44,6 +44,9 @@ public sealed class Supplies : SimpleObject
     /// <summary>The crate on the field, until it is opened.</summary>
     public static Supplies? Inst => GameContext.App.Held<Supplies>() is { } s && s != null && !Engine.Pooling.Pools.IsIdle(s.GameObject) ? s : null;
 
+    /// <summary>The crate whose event area (or any part) was hit; none for anything else.</summary>
+    public static Supplies? FindOn(Transform? hit) => hit?.GameObject.GetComponentInParent<Supplies>();
+
     /// <summary>A crate falling onto the world point, under the field's background.</summary>
     public static Supplies? Spawn(Vector3 position)
     {

@@ -137,6 +137,7 @@ public sealed class SuppliesTests : PickUpHost
         Assert.False(crate.Parachute.GameObject.ActiveSelf);
         Assert.True(crate.Area.ActiveSelf);
         Assert.Equal(nameof(eEventAreaType.EventArea_Supplies), crate.Area.Tag);
+        Assert.Same(crate, Supplies.FindOn(crate.Area.Transform));
     }
 
     [Fact]
