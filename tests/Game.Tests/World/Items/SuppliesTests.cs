@@ -16,11 +16,18 @@ public sealed class SuppliesTests : PickUpHost
 {
     private readonly FakeServices _services = new();
 
+    private readonly (Vector2 Min, Vector2 Max) _moveBox = (BaseChar.MoveMin, BaseChar.MoveMax);
+
     public SuppliesTests()
     {
+        // The field's move box: 70 x 70 round the centre, so the drop zone is 60 x 60.
+        BaseChar.MoveMin = new Vector2(-35f, -35f);
+        BaseChar.MoveMax = new Vector2(35f, 35f);
         _services.Install();
         UseOwnRecord();
     }
+
+    protected override void Clean() => (BaseChar.MoveMin, BaseChar.MoveMax) = _moveBox;
 
 
     private CargoPlane Launch(float x, float y)
