@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.World;
@@ -11,13 +12,16 @@ namespace Outpost.Game.World;
 public sealed class RewardData
 {
     public const string RewardGoldText = "text_game_reward_gold";
+    public const string GoldTextFormat = "Gold +{0}";
+    public const int GoldTextFontSize = 24;
+    public const float NoticeTime = 3f;
 
     public eRewardType Type;
 
-    /// <summary>Gold or gems; for a gear pack the accessory grade its roll starts from.</summary>
+    /// <summary>Gold or gems; for a gear pack the accessory grade of the roll.</summary>
     public long Value;
 
-    /// <summary>Gold also sounds and floats over the leader.</summary>
+    /// <summary>Also the gold sound and the floating text over the leader.</summary>
     public bool IsEffectMsg;
 
     public RewardData() { }
@@ -29,7 +33,8 @@ public sealed class RewardData
         IsEffectMsg = isEffectMsg;
     }
 
-    /// <summary>Grants the reward and saves; false when a pack's roll found no item to give.</summary>
+    /// <summary>Pays the reward into the sortie's takings or the inventory, then saves; false when a
+    /// pack's roll found no item to give.</summary>
     public bool Reward()
     {
         bool given = true;
@@ -37,12 +42,12 @@ public sealed class RewardData
         {
             case eRewardType.Gold:
                 USER.AddGameGold(Value, true);
-                PickUpFeedback.Mini(string.Format(CultureInfo.InvariantCulture, STRING.GET(RewardGoldText), Value), KelvColor.GetGold, 3f);
+                PickUpFeedback.Mini(string.Format(CultureInfo.InvariantCulture, STRING.GET(RewardGoldText), Value), KelvColor.GetGold, NoticeTime);
                 if (IsEffectMsg)
                 {
                     Vector3 at = LeaderHead();
                     PickUpFeedback.Sound(eSoundType.Item_GoldEarn, at);
-                    PickUpFeedback.Text("Gold +" + PickUpFeedback.Num(Value), 24, KelvColor.GetGold, at);
+                    PickUpFeedback.Text(string.Format(CultureInfo.InvariantCulture, GoldTextFormat, Value), GoldTextFontSize, KelvColor.GetGold, at);
                 }
                 break;
             case eRewardType.Dia:
@@ -69,7 +74,7 @@ public sealed class RewardData
 
     private static Vector3 LeaderHead()
     {
-        Objects.IBaseChar? leader = ObjectManager.MAIN;
+        IBaseChar? leader = ObjectManager.MAIN;
         if (leader is null) return Vector3.Zero;
         return leader.HeadPoint is { } head ? head.Position : leader.trans.Position;
     }

@@ -30,7 +30,9 @@ public class WorldMain : Singleton<WorldMain>
         WorldPoolManager.CreatePool();
         LightTemplates.Register();
         TransportTemplates.Register();
+        EnemyClasses.RegisterTemplates();
         ItemTemplates.Register();
+        BossTemplates.Register();
         _ = LightManager.Inst;
         _context.Clock = GameTimeManager.Inst;
         if (PlayData.IsValid) WeatherEffects.Inst.Set(PlayData.Inst.CurWeatherType, true);

@@ -58,6 +58,8 @@ public static class ItemTemplates
         label.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
         area.Label = label.AddComponent<TextMesh>();
         area.Label.FontSize = 14f;
+        // Dark on the plate of the grade's colour, which is light for every grade.
+        area.Label.Color = new Color(0.1f, 0.11f, 0.13f, 1f);
         area.Label.SortingOrder = 4;
         return go;
     }

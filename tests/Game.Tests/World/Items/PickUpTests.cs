@@ -72,7 +72,7 @@ public sealed class PickUpTests : PickUpHost
         c.Layer(eHPType.HP, 100, hpFull ? 100 : 40);
         if (vestWorn) c.Vest = "vest_padded";
         c.Layer(eHPType.Vest, 50, vestFull ? 50 : 10);
-        if (shieldWorn) c.ShieldID = "shield_riot";
+        if (shieldWorn) c.WornShield = "shield_riot";
         c.ShieldDurability = shieldWear;
 
         Assert.Equal(taken, Lying(type, 10).Confirm(c));
@@ -134,7 +134,7 @@ public sealed class PickUpTests : PickUpHost
     public void A_shield_kit_mends_the_shield_by_its_value_and_the_bonus()
     {
         Taker member = Taker.Make();
-        member.ShieldID = "shield_riot";
+        member.WornShield = "shield_riot";
         member.ShieldDurability = 100;
         member.Bonus = 5;
 

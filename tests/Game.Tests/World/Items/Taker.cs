@@ -11,7 +11,7 @@ public class Taker : BaseChar, ITeamChar
 {
     public bool Team = true, Leader, Survivor, Groggy;
     public eTeamType Kind = eTeamType.Team;
-    public string? Vest, ShieldID, Weapon;
+    public string? Vest, WornShield, Weapon;
     public int ShieldDurability, Bonus;
     public UserChar? Record;
     public eItemGrade ShieldGrade;
@@ -37,11 +37,11 @@ public class Taker : BaseChar, ITeamChar
     public override bool IsTeam => Team;
     public override bool IsMain => Leader;
     public override bool IsSurvivor => Survivor;
-    public override bool IsShield => ShieldID is not null;
+    public override bool IsShield => WornShield is not null;
     public override string? GetEquipedItemID(eItemSlotType slot, bool isMain) => slot switch
     {
         eItemSlotType.Vest => Vest,
-        eItemSlotType.Shield => ShieldID,
+        eItemSlotType.Shield => WornShield,
         eItemSlotType.Weapon => isMain ? Weapon : null,
         _ => null,
     };
