@@ -20,9 +20,15 @@ public interface ITeamChar : IBaseChar
     /// <summary>Downed and waiting to be revived.</summary>
     bool IsGroggy { get; }
 
+    /// <summary>What healing kits add to their value for this member (vest ability and training).</summary>
+    int BonusHealValue => 0;
+
     /// <summary>Ends the downed state: the member dies.</summary>
     void EndGroggy();
 
     /// <summary>Whether a reload started.</summary>
     bool Reload();
+
+    /// <summary>Turns the member's flashlight on or off; members without one ignore it.</summary>
+    void EnableLight(bool enable) { }
 }

@@ -86,6 +86,37 @@ public interface IObjectManager
         return false;
     }
 
+    /// <summary>Valid characters of any group strictly nearer than <paramref name="range"/> world units to the
+    /// point, in list order; the list belongs to the registry (read it in the frame). False and none without a list.</summary>
+    bool FindCharsInRange(Vector2 pos, float range, out List<IBaseChar>? chars)
+    {
+        chars = null;
+        return ObjectManager.IsValid && ObjectManager.Inst.FindCharsInRange(pos, range, out chars);
+    }
+
+    /// <summary>A living character of another group than <paramref name="ownerGroupType"/> is left in the current
+    /// world state; without <paramref name="includeBoss"/> enemy bosses do not count.</summary>
+    bool IsLiveEnemys(eGroupType ownerGroupType, bool includeBoss) =>
+        ObjectManager.IsValid && ObjectManager.Inst.IsLiveEnemys(ownerGroupType, includeBoss);
+
+    /// <summary>Scatters a dead character's gold as coins, or its gems one by one, through the scene's registry.</summary>
+    void DropMoney(eDropItemType type, int value, IBaseChar? owner)
+    {
+        if (ObjectManager.IsValid) ObjectManager.Inst.DropMoney(type, value, owner);
+    }
+
+    /// <summary>A pick-up thrown from one world point towards another, listed by the scene's registry; none without one.</summary>
+    IDropItem? CreateDropItem(eDropItemType type, int value, bool shadow, eWorldState world, Vector2 from, Vector2 to) =>
+        ObjectManager.CreateDropItem(type, value, shadow, world, from, to);
+
+    /// <summary>A piece of equipment on the ground at the world point; none without a registry.</summary>
+    IDropItemArea? CreateDropItem(string itemID, eItemGrade itemGrade, eWorldState world, Vector2 pos) =>
+        ObjectManager.CreateDropItem(itemID, itemGrade, world, pos);
+
+    /// <summary>A loot box of the items at their default durability; none for no items or without a registry.</summary>
+    IDropItem? CreateDropItemBox(IReadOnlyList<string>? itemIds, eWorldState world, Vector2 pos, bool isKillDrop) =>
+        ObjectManager.CreateDropItemBox(itemIds, world, pos, isKillDrop);
+
     /// <summary>The sub-mission objects with hit points within <paramref name="range"/> world units
     /// of the point, into <paramref name="results"/> (cleared first).</summary>
     void FindSubMissionObjectInRange(Vector2 center, float range, List<IBlastTarget> results) => results.Clear();

@@ -29,6 +29,9 @@ public sealed class WorldContext
     public INoticeManager? Notices { get; set; }
     public IBattleSides? Sides { get; set; }
 
+    /// <summary>The spawner of the building floor; none outside buildings or without one.</summary>
+    public IInsideSpawner? InsideSpawner { get; set; }
+
     /// <summary>What the day-and-night clock drives at its switches; none: the clock only counts.</summary>
     public IDayNightWorld? DayNight { get; set; }
 

@@ -54,6 +54,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         _context.Install();
         _context.Main = this;
         _context.Service = new WorldService();
+        _context.EventAreas = new WorldEventAreas(this);
         _squadSource = LivingSquad;
         RecordHooks.Current.SquadSource = _squadSource;
         PlayData.InsideEntered += OnInsideEntered;
@@ -114,12 +115,14 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         LightTemplates.Register();
         TransportTemplates.Register();
         SquadTemplates.Register();
+        EnemyClasses.RegisterTemplates();
+        ItemTemplates.Register();
+        BossTemplates.Register();
         _rigs ??= new RigTemplateLibrary();
         LightManager.Create();
         _context.Clock = GameTimeManager.Inst;
         WorldBgManager.Create();
-        WorldBgManager.Inst.RendezvousPointMade = OnRendezvousPointMade;
-        _context.Objects = new WorldObjects(ObjectManager.Inst);
+        _context.Objects = ObjectManager.Inst;
         // The notices outlive the scene (the camp posts to them too): made here only the first time.
         _context.Notices = NoticeManager.Inst;
         _context.Guides = GuideManager.Inst;
@@ -176,7 +179,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         yield return Wait.While(() => ObjectManager.MAIN is { IsLive: false });
         USER.DATA.IsGameClear = true;
         USER.SAVE(true);
-        if (ObjectManager.IsValid) yield return ObjectManager.Inst._TakeUH60(rendezvousPoint);
+        if (ObjectManager.IsValid) yield return ObjectManager.Inst._TakeUH60(new Vector3(rendezvousPoint, 0f));
         GoCamp();
     }
 
@@ -265,14 +268,6 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
             foreach (ITeamChar member in ObjectManager.Inst.TeamChars)
                 if (member.IsLive && member.UserCharData is { } record) _livingSquad.Add(record);
         return _livingSquad;
-    }
-
-    private void OnRendezvousPointMade(Vector3 at)
-    {
-        if (!ObjectManager.IsValid) return;
-        var point = new Vector2(at.X, at.Y);
-        ObjectManager.Inst.SpawnUH60(point);
-        StandInRendezvous.Place(point, ObjectManager.Inst.FieldBG);
     }
 
     private static void OnInsideEntered(eSubMissionType type) =>

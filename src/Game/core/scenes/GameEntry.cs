@@ -18,6 +18,9 @@ public static class GameEntry
     /// <summary>Registers the game's scenes with the scene director.</summary>
     public static void RegisterScenes()
     {
+        // Table cells name game classes, which resolve only once registered: before any table loads.
+        Characters.EnemyClasses.RegisterTypes();
+        Objects.RigComponents.Register();
         GameScenes.Register();
         Users.GameServices.Current.Windows = new UI.AppWindowService();
         Users.GameServices.Current.Effects = new Objects.EffectService(Users.GameServices.Current.Effects);

@@ -72,8 +72,19 @@ public static partial class KelvUtil
     public static float GetHeight(Vector3 ground, Vector3 position) => Math.Max(0, position.Y - ground.Y);
 
     /// <summary>A walkable point on the circle around the centre; the last try when none is.</summary>
-    public static Vector2 GetRandMapPos(Vector2 center, float radius) =>
-        FirstWalkable(() => center + Util.RandCirclePos(radius));
+    public static Vector2 GetRandMapPos(Vector2 center, float radius)
+    {
+        // Written out instead of through FirstWalkable: wandering characters ask for one every few
+        // seconds, and the closure would allocate each time.
+        Vector2 pos = default;
+        for (int i = 0; i < PositionTries; i++)
+        {
+            pos = center + Util.RandCirclePos(radius);
+            if (GameServices.Current.World.PointIsValid(pos))
+                return pos;
+        }
+        return pos;
+    }
 
     /// <summary>A walkable point in the rectangle; the last try when none is.</summary>
     public static Vector2 GetRandMapPos(Vector3 min, Vector3 max) =>

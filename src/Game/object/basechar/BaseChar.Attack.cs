@@ -57,7 +57,8 @@ public partial class BaseChar
     private void AttackStep()
     {
         if (!EnableAtk) return;
-        if (IsFirstAtk)
+        bool aiming = IsFirstAtk;
+        if (aiming)
         {
             IsFirstAtk = false;
             AtkDelay = Math.Max(0f, AtkTime - HitTime);
@@ -69,11 +70,13 @@ public partial class BaseChar
         }
         else
         {
-            AtkDelay = AtkTime;
+            // The delays after a blow go through SetAtkDelay, so that a class can stretch them
+            // (enemies pause longer between their shots and bursts).
+            SetAtkDelay(AtkTime, false);
             AttackByKind();
             BurnOwnHP();
         }
-        StartManagedCoroutine(CalAtkDelayKey, _CalAtkDelay());
+        StartManagedCoroutine(CalAtkDelayKey, _CalAtkDelay(aiming));
     }
 
     private void AttackByKind()
@@ -86,7 +89,7 @@ public partial class BaseChar
                 if (ShootingCount == 0)
                 {
                     // the burst is over: a longer pause, then the next step aims again
-                    AtkDelay = 2f * AtkTime;
+                    SetAtkDelay(2f * AtkTime, true);
                     IsFirstAtk = true;
                 }
                 AtkRange();
@@ -94,7 +97,7 @@ public partial class BaseChar
             case eAtkType.RangeLoop:
                 float loopTime = IsEnemy ? EnemyLoopTime
                     : TacticsFireType == eTacticsFireType.Suppressive ? SuppressiveLoopTime : PrecisionLoopTime;
-                AtkDelay = loopTime;
+                SetAtkDelay(loopTime, false);
                 AtkLoop(loopTime, false);
                 break;
             case eAtkType.RangeHead:

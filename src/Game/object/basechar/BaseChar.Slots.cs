@@ -221,7 +221,7 @@ public partial class BaseChar
     public virtual bool IsSpecialAtk() => false;
     public virtual void SetAtkDelay(float delay, bool isTerm) => AtkDelay = delay;
     public virtual void UpdateShootingValue() => ShootingCount = DrawBurstLength();
-    public virtual IEnumerator _CalAtkDelay() => CountDownAtkDelay();
+    public virtual IEnumerator _CalAtkDelay(bool first) => CountDownAtkDelay();
     public virtual void AtkSpecial() => StartBurstSkill();
     public virtual void AtkRange() => FireRangeShot();
     public virtual void AtkRangeHead() => StartManagedCoroutine(AtkAnimKey, _AtkAnim(true));

@@ -97,7 +97,7 @@ public partial class CharRig
         if (_owner.IsEnemy)
         {
             SetShader(KelvUtil.GetWorldShader(true));
-            UpdateHeadUV(KelvUtil.IsNight);
+            _owner.UpdateHeadUV(KelvUtil.IsNight); // the owner's own: an enemy may have a night face
         }
     }
 

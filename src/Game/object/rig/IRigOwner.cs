@@ -39,4 +39,7 @@ public interface IRigOwner
 
     /// <summary>The accessories fitted on the weapon in hand.</summary>
     IReadOnlyList<string> GetWeaponAccListByUV();
+
+    /// <summary>Shows the head of the day or of the night (the infected change their face); most owners have one head.</summary>
+    void UpdateHeadUV(bool night) { }
 }

@@ -1,6 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Routines;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 
 namespace Outpost.Game.World;
 
@@ -68,6 +71,138 @@ public partial class ObjectManager
             if (types.Contains(item.Type) && view.Contains(Flat(item.Position))) found.Add(item);
         return found;
     }
+
+    /// <summary>A pick-up of the kind and worth thrown from <paramref name="from"/> towards <paramref name="to"/>
+    /// under the world's background node, listed under the current world state; none when the spawn fails.</summary>
+    public static DropItem? CreateDropItem(eDropItemType type, int value, bool shadow, eWorldState world, Vector2 from, Vector2 to)
+    {
+        if (!IsValid) return null;
+        ObjectManager objects = Inst;
+        DropItem? item = PoolyManager.Spawn<DropItem>(objects.DropParent(world));
+        if (item is null) return null;
+        item.Init(type, value, shadow, from, to);
+        objects.AddDropItemDic(item);
+        return item;
+    }
+
+    /// <summary>A piece of equipment on the ground at the point, listed under the current world state; none when the spawn fails.</summary>
+    public static DropItemArea? CreateDropItem(string itemID, eItemGrade itemGrade, eWorldState world, Vector2 pos)
+    {
+        if (!IsValid) return null;
+        ObjectManager objects = Inst;
+        DropItemArea? area = PoolyManager.Spawn<DropItemArea>(objects.DropParent(world));
+        if (area is null) return null;
+        area.WPosition2D = pos;
+        area.Init(itemID, itemGrade);
+        objects.AddDropItemDic(area);
+        return area;
+    }
+
+    /// <summary>A loot box of the items, each at its default durability.</summary>
+    public static DropItemBox? CreateDropItemBox(IReadOnlyList<string>? itemIds, eWorldState world, Vector2 pos, bool isKillDrop)
+    {
+        if (itemIds is null || itemIds.Count == 0) return null;
+        List<DropItemBoxData> items = new(itemIds.Count);
+        foreach (string id in itemIds) items.Add(new DropItemBoxData(id, -1));
+        return CreateDropItemBox(items, world, pos, isKillDrop);
+    }
+
+    /// <summary>A loot box holding the list (the box owns it); none for no items or a failed spawn.</summary>
+    public static DropItemBox? CreateDropItemBox(List<DropItemBoxData>? items, eWorldState world, Vector2 pos, bool isKillDrop)
+    {
+        if (items is null || items.Count == 0 || !IsValid) return null;
+        ObjectManager objects = Inst;
+        DropItemBox? box = PoolyManager.Spawn<DropItemBox>(objects.DropParent(world));
+        if (box is null) return null;
+        box.Init(items, pos, isKillDrop);
+        objects.AddDropItemDic(box);
+        return box;
+    }
+
+    public static DropItemBox? CreateDropItemBox(List<DropItemBoxData>? items, Vector2 pos, bool isKillDrop) =>
+        IsValid ? CreateDropItemBox(items, Inst.RealWorldState, pos, isKillDrop) : null;
+
+    /// <summary>Scatters a dead character's gold as coins, or its gems one by one, 0.2 s apart.</summary>
+    public void DropMoney(eDropItemType type, int value, IBaseChar? owner)
+    {
+        if (value <= 0 || owner is null) return;
+        if (type == eDropItemType.Dia) StartRoutine(_PlayDropDia(value, owner));
+        else if (type == eDropItemType.Gold) StartRoutine(_PlayDropGold(value, owner));
+    }
+
+    /// <summary>The coins a gold amount splits into, largest first: 50, 20, 10, 5, then ones.</summary>
+    public static int[] SplitGold(int gold)
+    {
+        int fifties = gold / 50;
+        int twenties = gold % 50 / 20;
+        int tens = (gold - fifties * 50 - twenties * 20) / 10;
+        int fives = gold % 10 / 5;
+        int ones = gold % 5;
+        int[] coins = new int[fifties + twenties + tens + fives + ones];
+        int at = 0;
+        at = Fill(coins, at, fifties, 50);
+        at = Fill(coins, at, twenties, 20);
+        at = Fill(coins, at, tens, 10);
+        at = Fill(coins, at, fives, 5);
+        Fill(coins, at, ones, 1);
+        return coins;
+    }
+
+    // Where, whence and whither are taken before the first wait: the owner goes back to its pool
+    // while the coins still fall, and a pooled owner may already live again somewhere else.
+    private IEnumerator _PlayDropGold(int gold, IBaseChar owner)
+    {
+        eWorldState world = WorldOf(owner);
+        Vector2 from = owner.Center;
+        Vector2 to = GroundOf(owner);
+        foreach (int coin in SplitGold(gold))
+        {
+            CreateDropItem(eDropItemType.Gold, coin, coin > 1, world, from, to);
+            yield return Wait.ForSeconds(CoinDelay);
+        }
+    }
+
+    private IEnumerator _PlayDropDia(int dia, IBaseChar owner)
+    {
+        eWorldState world = WorldOf(owner);
+        Vector2 from = owner.Center;
+        Vector2 to = GroundOf(owner);
+        for (int i = 0; i < dia; i++)
+        {
+            CreateDropItem(eDropItemType.Dia, 1, false, world, from, to);
+            yield return Wait.ForSeconds(CoinDelay);
+        }
+    }
+
+    private const float CoinDelay = 0.2f;
+
+    // The state whose list holds the character; the squad's own state when none does.
+    private eWorldState WorldOf(IBaseChar owner)
+    {
+        foreach (KeyValuePair<eWorldState, List<IBaseChar>> pair in CharDic)
+            foreach (IBaseChar c in pair.Value)
+                if (ReferenceEquals(c, owner)) return pair.Key;
+        return RealWorldState;
+    }
+
+    private static Vector2 GroundOf(IBaseChar owner)
+    {
+        Vector3 p = owner.trans.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static int Fill(int[] coins, int at, int count, int value)
+    {
+        for (int i = 0; i < count; i++) coins[at++] = value;
+        return at;
+    }
+
+    private Engine.Transform? DropParent(eWorldState world) => world switch
+    {
+        eWorldState.Inside => InsideBG,
+        eWorldState.Field => FieldBG,
+        _ => Transform,
+    };
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 

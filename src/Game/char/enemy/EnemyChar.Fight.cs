@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using Outpost.Engine.Routines;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Characters;
+
+// Wandering round home, the chase and the shooting, and the dodge of the armed factions.
+public partial class EnemyChar
+{
+    public const float AggroLineDelay = 1f;
+    public const float ApproachWait = 1f;
+    public const int DodgeRate = 2;
+    public const int DodgeTowardsRate = 70;
+
+    private IEnumerator IdleSteps()
+    {
+        StartFindTarget();
+        while (IsLive && State == eCharState.Idle)
+        {
+            if (!CheckLockState())
+            {
+                if (IsMoving) MovingAI(MoveTo);
+                else if (HasMovedAway()) MoveAI(RandPos(), null);
+                else if (HasMovedAway(FollowLeash)) MoveAI(FollowPoint, null);
+                else if (MyWorld == eWorldState.Field)
+                {
+                    yield return Wait.ForSeconds(WanderWait);
+                    MoveAI(RandPos(), null);
+                }
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator AtkSteps()
+    {
+        yield return Wait.ForSeconds(AggroLineDelay);
+        PlayAggroLine();
+        bool returning = false;
+        while (IsLive && State == eCharState.Atk)
+        {
+            if (CheckLockState())
+            {
+                yield return null;
+                continue;
+            }
+            if (!IsValidTarget || IsFarTarget())
+            {
+                CancelAtk();
+                yield break;
+            }
+            if (IsMoving)
+            {
+                MovingAI(returning ? FollowPoint : GetTargetTo());
+            }
+            else
+            {
+                returning = false;
+                if (HasMovedAway(AtkFollowLeash))
+                {
+                    MoveAI(FollowPoint, null);
+                    returning = true;
+                }
+                else if (IsTargetRange())
+                {
+                    SetFlip(Target!.Position2D.X < Position2D.X);
+                    Atk();
+                }
+                else
+                {
+                    yield return Wait.ForSeconds(ApproachWait);
+                    ResetAtk();
+                    MoveAI(GetTargetTo(), null);
+                }
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// A hit may make an armed enemy of the two nimble factions leap sideways: 2 in 100 for a
+    /// ranged one without a shield. AZ mostly leaps at the attacker's side, UD always away from it.
+    /// </summary>
+    public void OnDodge(BaseChar? attacker)
+    {
+        if (!IsValid(attacker)) return;
+        eGroupType group = GroupType;
+        if (group is not (eGroupType.AZ or eGroupType.UD) || !IsRanger || IsShield) return;
+        if (!Util.Rand(DodgeRate, 100)) return;
+        float away = Position2D.X > attacker!.Position2D.X ? 1f : -1f;
+        if (group == eGroupType.AZ && Util.Rand(DodgeTowardsRate, 100)) away = -away;
+        Dash(new Vector2(away, 0f));
+    }
+}
