@@ -49,6 +49,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     public void Init()
     {
         Util.ClearMemory();
+        ResetSortieObjects();
         eWorldType world = CurWorld;
         Log.Info("Sortie start: {0} {1}", world, USER.DATA.PlayAct);
         _context.Install();
@@ -120,12 +121,23 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         BossTemplates.Register();
         _rigs ??= new RigTemplateLibrary();
         LightManager.Create();
+        _context.SubMissions = SubMissionManager.Inst;
         _context.Clock = GameTimeManager.Inst;
         WorldBgManager.Create();
         _context.Objects = ObjectManager.Inst;
         // The notices outlive the scene (the camp posts to them too): made here only the first time.
         _context.Notices = NoticeManager.Inst;
         _context.Guides = GuideManager.Inst;
+        if (CurWorld == eWorldType.Act) FieldSpawnManager.Create();
+        InsideSpawnManager.Create();
+    }
+
+    // The world's single objects are held past the scene: a new sortie starts without the last one's.
+    private static void ResetSortieObjects()
+    {
+        GameContext.App.Hold<CargoPlane>(null);
+        GameContext.App.Hold<Supplies>(null);
+        GameContext.App.Hold<RendezvousPoint>(null);
     }
 
     protected override void Update()
@@ -285,6 +297,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         if (ReferenceEquals(RecordHooks.Current.SquadSource, _squadSource)) RecordHooks.Current.SquadSource = null;
         _rigs?.Dispose();
         _rigs = null;
+        ResetSortieObjects();
         _context.Drop();
         base.OnDestroyed();
     }
