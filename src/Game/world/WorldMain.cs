@@ -49,11 +49,13 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     public void Init()
     {
         Util.ClearMemory();
+        ResetSortieObjects();
         eWorldType world = CurWorld;
         Log.Info("Sortie start: {0} {1}", world, USER.DATA.PlayAct);
         _context.Install();
         _context.Main = this;
         _context.Service = new WorldService();
+        _context.EventAreas = new WorldEventAreas(this);
         _squadSource = LivingSquad;
         RecordHooks.Current.SquadSource = _squadSource;
         PlayData.InsideEntered += OnInsideEntered;
@@ -117,15 +119,26 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         AllyTemplates.Register();
         EnemyClasses.RegisterTemplates();
         ItemTemplates.Register();
+        BossTemplates.Register();
         _rigs ??= new RigTemplateLibrary();
         LightManager.Create();
+        _context.SubMissions = SubMissionManager.Inst;
         _context.Clock = GameTimeManager.Inst;
         WorldBgManager.Create();
-        WorldBgManager.Inst.RendezvousPointMade = OnRendezvousPointMade;
-        _context.Objects = new WorldObjects(ObjectManager.Inst);
+        _context.Objects = ObjectManager.Inst;
         // The notices outlive the scene (the camp posts to them too): made here only the first time.
         _context.Notices = NoticeManager.Inst;
         _context.Guides = GuideManager.Inst;
+        if (CurWorld == eWorldType.Act) FieldSpawnManager.Create();
+        InsideSpawnManager.Create();
+    }
+
+    // The world's single objects are held past the scene: a new sortie starts without the last one's.
+    private static void ResetSortieObjects()
+    {
+        GameContext.App.Hold<CargoPlane>(null);
+        GameContext.App.Hold<Supplies>(null);
+        GameContext.App.Hold<RendezvousPoint>(null);
     }
 
     protected override void Update()
@@ -179,7 +192,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         yield return Wait.While(() => ObjectManager.MAIN is { IsLive: false });
         USER.DATA.IsGameClear = true;
         USER.SAVE(true);
-        if (ObjectManager.IsValid) yield return ObjectManager.Inst._TakeUH60(rendezvousPoint);
+        if (ObjectManager.IsValid) yield return ObjectManager.Inst._TakeUH60(new Vector3(rendezvousPoint, 0f));
         GoCamp();
     }
 
@@ -270,14 +283,6 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         return _livingSquad;
     }
 
-    private void OnRendezvousPointMade(Vector3 at)
-    {
-        if (!ObjectManager.IsValid) return;
-        var point = new Vector2(at.X, at.Y);
-        ObjectManager.Inst.SpawnUH60(point);
-        StandInRendezvous.Place(point, ObjectManager.Inst.FieldBG);
-    }
-
     private static void OnInsideEntered(eSubMissionType type) =>
         (UIWindowManager.IsValid ? UIWindowManager.Find<UIWindowWorldMain>() : null)?.SetInside(type);
 
@@ -293,6 +298,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         if (ReferenceEquals(RecordHooks.Current.SquadSource, _squadSource)) RecordHooks.Current.SquadSource = null;
         _rigs?.Dispose();
         _rigs = null;
+        ResetSortieObjects();
         _context.Drop();
         base.OnDestroyed();
     }

@@ -18,11 +18,6 @@ public partial class ObjectManager
     public const string TeamDroneCharClass = "TeamDroneChar";
     public const string TeamDroneLandCharClass = "TeamDroneLandChar";
 
-    /// <summary>The interior box: 21.75 by the single-precision number just above 6.6, 0.2 below the centre.</summary>
-    public const float InsideWidth = 21.75f;
-    public const float InsideHeight = 6.6000004f;
-    public static readonly Vector2 InsideOffset = new(0f, -0.2f);
-
     /// <summary>The lanes of the cargo plane outside the field's lower left corner.</summary>
     public readonly List<Transform> CargoPlanePt = new();
 
@@ -136,7 +131,7 @@ public partial class ObjectManager
 
     public void InitRaid()
     {
-        BaseChar.SetMoveMinMax(InsideWidth, InsideHeight, InsideOffset);
+        BaseChar.SetMoveMinMax(InsideWidth, InsideHeight, InsideCenter);
         SetNavMinMax(BaseChar.MoveMin, BaseChar.MoveMax);
         StartRoutine(_InitRaid());
     }

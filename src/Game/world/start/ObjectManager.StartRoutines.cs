@@ -17,7 +17,6 @@ public partial class ObjectManager
 {
     public static readonly Vector2 RopePos = new(0f, 4f);
     public static readonly Vector2 RappelFrom = new(0f, 3f);
-    public const float RappelTime = 0.5f;
     public static readonly Vector2 RaidEntry = new(-20f, 0f);
 
     /// <summary>The helicopter of the drop, while it is on the way in.</summary>

@@ -4,36 +4,41 @@ using Outpost.Engine.Lighting;
 using Outpost.Game.Core;
 using Outpost.Game.Objects;
 using Outpost.Game.UI;
-using Outpost.Game.Users;
 
 namespace Outpost.Game.World;
 
 /// <summary>
-/// What the day-and-night clock drives in the World scene: the darkness over the field, the world
-/// music, the rendezvous point and the flare. The squad's flashlights and the enemies' night look
-/// belong to the characters and follow them.
+/// What the day-and-night clock drives in the World scene: the registry's night switch, lights,
+/// tints, darkness and flare, the rendezvous point of the field and the world's music.
 /// </summary>
 public sealed class WorldNight : Component, IDayNightWorld
 {
+    /// <summary>The darkness over the field; the registry takes it as its occluded background.</summary>
     public DarknessLayer? Darkness;
 
-    /// <summary>The last night look asked for.</summary>
-    public bool IsNightLook { get; private set; }
+    private static ObjectManager? Objects => ObjectManager.IsValid ? ObjectManager.Inst : null;
 
-    public bool StartNightWD(bool enable) => !(PlayData.IsValid && PlayData.Inst.IsKillZone);
+    public bool StartNightWD(bool enable) => Objects?.StartNightWD(enable) ?? false;
 
-    public void EnableTeamCharLight(bool enable) { }
+    public void EnableTeamCharLight(bool enable) => Objects?.EnableTeamCharLight(enable);
 
-    public void SetNight(bool isNight) => IsNightLook = isNight && !(PlayData.IsValid && PlayData.Inst.DisableNight);
+    public void SetNight(bool isNight) => Objects?.SetNight(isNight);
 
     public void SetBGColor(Color colour)
     {
-        if (Darkness == null) return;
-        Darkness.Darkness = colour.A;
-        Darkness.Enabled = colour.A > 0f;
+        if (Objects is { } objects)
+        {
+            objects.OccludedBG ??= Darkness;
+            objects.SetBGColor(colour);
+        }
+        else if (Darkness != null)
+        {
+            Darkness.Darkness = colour.A;
+            Darkness.Enabled = colour.A > 0f;
+        }
     }
 
-    public void SetCharColor(Color colour) { }
+    public void SetCharColor(Color colour) => Objects?.SetCharColor(colour);
 
     public void MakeRendezvousPoint()
     {
@@ -47,7 +52,11 @@ public sealed class WorldNight : Component, IDayNightWorld
 
     public bool IsScenarioPlaying => StartupServices.Current.IsScenarioPlaying;
 
-    public Transform? CurBgNode => ObjectManager.IsValid ? ObjectManager.Inst.CurBgNode : null;
+    public Transform? CurBgNode => Objects?.CurBgNode;
 
-    public void ResetFlare(FlareLight flare) => PoolyManager.Despawn(flare.trans);
+    public void ResetFlare(FlareLight flare)
+    {
+        if (Objects is { } objects) objects.ResetFlare(flare);
+        else PoolyManager.Despawn(flare.trans);
+    }
 }

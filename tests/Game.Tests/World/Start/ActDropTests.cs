@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Game.Characters;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data.Loader;
 using Outpost.Game.UI;
@@ -121,5 +122,21 @@ public sealed class ActDropTests : IDisposable
         Assert.True(WorldSceneHost.Shows<UIWindowControl>());
         Assert.Equal(ObjectManager.InsideWidth / 2f, Outpost.Game.Objects.BaseChar.MoveMax.X);
         Assert.NotNull(PlayData.Inst.CurBuilding);
+    }
+
+    [Fact]
+    public void A_sortie_starts_without_the_last_scene_s_rendezvous_point_cargo_plane_or_crate()
+    {
+        _world.Enter(eWorldType.Act, d =>
+        {
+            Squad(d);
+            var left = new Outpost.Engine.GameObject("LastSortie");
+            GameContext.App.Hold(left.AddComponent<RendezvousPoint>());
+            GameContext.App.Hold(left.AddComponent<CargoPlane>());
+            GameContext.App.Hold(left.AddComponent<Supplies>());
+        });
+        Assert.True(GameContext.App.Held<RendezvousPoint>() is null);
+        Assert.True(GameContext.App.Held<CargoPlane>() is null);
+        Assert.True(GameContext.App.Held<Supplies>() is null);
     }
 }

@@ -110,7 +110,7 @@ public sealed class SortieExitTests : IDisposable
         ObjectManager objects = ObjectManager.Inst;
         var leader = (DropMember)objects.Main!;
         leader.Dead = true;
-        objects.SpawnUH60(new Vector2(3f, 1f));
+        objects.SpawnUH60(new Vector3(3f, 1f, 0f));
         WorldMain.Inst.GameClear(new Vector2(3f, 1f));
         _world.Step(30 * 8);
         Assert.False(USER.DATA.IsGameClear);
@@ -138,7 +138,7 @@ public sealed class SortieExitTests : IDisposable
         // the leader stands still (no speed): only the time limit gets it to the rope
         leader.MoveSpeed = 0f;
         var point = new Vector2(6f, -2f);
-        var climb = objects._TakeUH60(point);
+        var climb = objects._TakeUH60(new Vector3(point, 0f));
         objects.StartRoutine(climb);
         _world.Step((int)(ObjectManager.ClimbWalkLimit * 30) - 5);
         Assert.NotEqual(point.X, leader.Position2D.X, 3);
@@ -146,6 +146,37 @@ public sealed class SortieExitTests : IDisposable
         // on the point, up the rope and aboard; the downed member after it is not carried
         Assert.Equal(point.X, leader.Position2D.X, 3);
         Assert.False(leader.GameObject.ActiveSelf);
-        Assert.True(downed.EndedGroggy);
+        Assert.True(downed.Removed);
+    }
+
+    [Fact]
+    public void The_leader_s_hold_on_the_open_rendezvous_point_clears_the_sortie()
+    {
+        Started();
+        WorldBgManager.Inst.MakeRendezvousPoint();
+        Assert.True(RendezvousPoint.IsValid);
+        IEventAreaWorld areas = WorldContext.Current!.EventAreas!;
+        Assert.True(areas.HasAreaTarget(eEventAreaType.EventArea_Rendezvous, RendezvousPoint.Inst!.trans));
+        areas.CompleteArea(eEventAreaType.EventArea_Rendezvous, RendezvousPoint.Inst!.trans);
+        // the point takes one hold only
+        Assert.False(areas.HasAreaTarget(eEventAreaType.EventArea_Rendezvous, RendezvousPoint.Inst!.trans));
+        // the squad walks there from wherever it stands: up to the walk limit each, then the flight
+        _world.Until(() => _world.Scene == "Camp", 30 * 90);
+        Assert.True(USER.DATA.IsGameClear);
+        Assert.Contains("Info Sortie end: clear", _world.LogLines);
+    }
+
+    [Fact]
+    public void A_second_move_into_a_building_while_one_runs_is_ignored()
+    {
+        Started();
+        ObjectManager objects = ObjectManager.Inst;
+        objects.SetWorldState(eWorldState.Inside);
+        Assert.True(objects.IsChangingWorldState);
+        _world.Step(5);
+        objects.SetWorldState(eWorldState.Field);
+        _world.Until(() => !objects.IsChangingWorldState, 300);
+        _world.Step(30);
+        Assert.Equal(eWorldState.Inside, objects.RealWorldState);
     }
 }

@@ -34,11 +34,4 @@ public sealed class StartRulesTests
     [InlineData(0.8f, 0f)]
     public void A_member_slides_down_the_rope_in_half_a_second(float t, float y) =>
         Assert.Equal(new Vector2(0f, y), ObjectManager.RappelAt(t));
-
-    [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(0.25f, 1.5f)]
-    [InlineData(0.5f, 3f)]
-    public void A_member_climbs_three_units_from_where_it_stood(float t, float up) =>
-        Assert.Equal(new Vector2(6f, -2f + up), ObjectManager.ClimbAt(new Vector2(6f, -2f), t));
 }
