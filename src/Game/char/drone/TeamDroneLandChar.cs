@@ -26,7 +26,8 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
     /// <summary>The rig node the missiles leave from.</summary>
     public const string GunNode = "gun";
 
-    /// <summary>The lock-on markers of the current salvo.</summary>
+    /// <summary>The lock-on markers of the current salvo that no missile carries yet (a launched missile
+    /// takes its marker along and returns it when it lands).</summary>
     public readonly List<LockOn> LockOns = new();
 
     // One salvo's targets, aim points and markers, by missile; reused from salvo to salvo.
@@ -51,9 +52,12 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
     /// <summary>A hit never turns it on whoever fired.</summary>
     public override void SetDamagedTarget(BaseChar? attacker) { }
 
+    /// <summary>Straightens the launcher; a salvo cut short (going down, a move between field and
+    /// interior) leaves no marker behind on its targets.</summary>
     public override void ResetValue()
     {
         ResetRotationSpine();
+        ClearLockOns();
         base.ResetValue();
     }
 
@@ -164,7 +168,7 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
             yield break;
         }
 
-        LockOns.Clear(); // the markers of the last salvo stay with their missiles
+        ClearLockOns();
         _marks.Clear();
         for (int i = 0; i < _aimed.Count; i++)
         {
@@ -185,6 +189,7 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
                 continue;
             }
             missile.TargetLockOn = _marks[i];
+            if (_marks[i] is { } carried) LockOns.Remove(carried);
             if (_aimed[i].IsValid) missile.MoveTracking(_aimed[i]);
             else missile.MoveTo(ToLocal(missile, _aimPoints[i]), false);
             PlayAtkEffect(i);
@@ -222,7 +227,7 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
         mark.Remove();
     }
 
-    /// <summary>Every marker of the salvo back to its pool.</summary>
+    /// <summary>Every marker no missile carries back to its pool.</summary>
     public void ClearLockOns()
     {
         foreach (LockOn mark in LockOns) mark.Remove();

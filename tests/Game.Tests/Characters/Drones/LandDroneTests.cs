@@ -177,6 +177,37 @@ public sealed class LandDroneTests : DroneWorld
     }
 
     [Fact]
+    public void A_drone_going_down_mid_salvo_leaves_no_marker_on_its_targets()
+    {
+        TeamDroneLandChar drone = LandDrone(raiders: 2);
+        Assert.True(drone.OnMissileAtk());
+        float start = Now;
+        while (drone.LockOns.Count < 2 && Now < start + 5f) Host.Step();
+
+        drone.Groggy();
+        StepTo(Now + 2f);
+        Assert.Empty(drone.LockOns);
+        Assert.Equal(0, Host.Pools.InUseCount(nameof(LockOn)));
+        Assert.Empty(_flashes.Launches);
+    }
+
+    [Fact]
+    public void Launched_missiles_keep_their_markers_when_the_drone_is_removed()
+    {
+        TeamDroneLandChar drone = LandDrone(raiders: 2);
+        drone.Position2D = new Vector2(-5f, 0f); // far enough that the missiles are still flying after the last launch
+        Assert.True(drone.OnMissileAtk());
+        float start = Now;
+        while (_flashes.Launches.Count < 4 && Now < start + 5f) Host.Step();
+        Assert.Empty(drone.LockOns);
+        int carried = Host.Pools.InUseCount(nameof(LockOn));
+        Assert.True(carried > 0);
+
+        drone.Remove(true);
+        Assert.Equal(carried, Host.Pools.InUseCount(nameof(LockOn)));
+    }
+
+    [Fact]
     public void A_hit_never_turns_the_drone_on_its_attacker()
     {
         TeamDroneLandChar drone = LandDrone(raiders: 1);
