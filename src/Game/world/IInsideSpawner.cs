@@ -1,3 +1,6 @@
+using System.Numerics;
+using Outpost.Game.Objects;
+
 namespace Outpost.Game.World;
 
 /// <summary>What characters tell the spawner of the building floor the squad is in.</summary>
@@ -5,4 +8,10 @@ public interface IInsideSpawner
 {
     /// <summary>The floor's boss has been beaten (or not).</summary>
     void SetClearBoss(bool clear);
+
+    /// <summary>An enemy of the id made at the point of the floor, a boss or not, enabled or not; none when it cannot be made.</summary>
+    IBaseChar? DoSpawn(string? charID, bool isBoss, Vector2 pos, bool enable) => null;
+
+    /// <summary>The floor's waves start again with that many waves, the wave counter refreshed or not.</summary>
+    void RestartSpawn(int waveCount, bool refresh) { }
 }

@@ -86,6 +86,19 @@ public interface IObjectManager
         return false;
     }
 
+    /// <summary>Valid characters of any group strictly nearer than <paramref name="range"/> world units to the
+    /// point, in list order; the list belongs to the registry (read it in the frame). False and none without a list.</summary>
+    bool FindCharsInRange(Vector2 pos, float range, out List<IBaseChar>? chars)
+    {
+        chars = null;
+        return ObjectManager.IsValid && ObjectManager.Inst.FindCharsInRange(pos, range, out chars);
+    }
+
+    /// <summary>A living character of another group than <paramref name="ownerGroupType"/> is left in the current
+    /// world state; without <paramref name="includeBoss"/> enemy bosses do not count.</summary>
+    bool IsLiveEnemys(eGroupType ownerGroupType, bool includeBoss) =>
+        ObjectManager.IsValid && ObjectManager.Inst.IsLiveEnemys(ownerGroupType, includeBoss);
+
     /// <summary>Scatters a dead character's gold as coins, or its gems one by one, through the scene's registry.</summary>
     void DropMoney(eDropItemType type, int value, IBaseChar? owner)
     {

@@ -32,6 +32,7 @@ public class WorldMain : Singleton<WorldMain>
         TransportTemplates.Register();
         EnemyClasses.RegisterTemplates();
         ItemTemplates.Register();
+        BossTemplates.Register();
         _ = LightManager.Inst;
         _context.Clock = GameTimeManager.Inst;
         if (PlayData.IsValid) WeatherEffects.Inst.Set(PlayData.Inst.CurWeatherType, true);
