@@ -17,9 +17,9 @@ namespace Outpost.Game.Characters;
 public class EnemyAZAlexChar : EnemyChar
 {
     public const string DashBalloon = "text_balloon_alex_atk_dash";
-    public const string DashStartClip = "skl01_start";
-    public const string DashClip = "skl01_dash";
-    public const string SlashClip = "skl01_slash";
+    public static readonly string DashStartClip = AniClip.AZAlexSklStart;
+    public static readonly string DashClip = AniClip.AZAlexSklDash;
+    public static readonly string SlashClip = AniClip.AZAlexSklSlash;
     public const int DashRate = 70;
     public const float DashSpeed = 10f;
     public const float DashStop = 1.5f;
