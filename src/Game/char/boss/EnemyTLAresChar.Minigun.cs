@@ -38,7 +38,8 @@ public partial class EnemyTLAresChar
         {
             yield return Wait.ForSeconds(MinigunInterval);
             if (!IsLive) yield break;
-            if (!IsShotMinigun) yield return _ShotMinigun();
+            // its own routine: a burst under way outlives this loop when the mech turns idle
+            if (!IsShotMinigun) yield return StartRoutine(_ShotMinigun());
         }
     }
 
