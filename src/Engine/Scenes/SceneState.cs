@@ -14,6 +14,9 @@ internal sealed class SceneState
 
     public string ActiveName { get; private set; } = string.Empty;
 
+    /// <summary>The active scene's ambient light; a load starts from the defaults.</summary>
+    public Lighting.SceneLighting.Settings Ambient { get; private set; } = new();
+
     public event Action<string>? Loaded;
 
     /// <summary>Raised with the active scene's name just before its objects are destroyed for a load.</summary>
@@ -89,6 +92,7 @@ internal sealed class SceneState
         {
             // Loads asked for while the old scene is left wait like those asked for while building.
             Leaving?.Invoke(ActiveName);
+            Ambient = new Lighting.SceneLighting.Settings();
             Replace(builder, name);
         }
         finally { _loading = false; }

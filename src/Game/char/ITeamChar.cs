@@ -28,4 +28,7 @@ public interface ITeamChar : IBaseChar
 
     /// <summary>Whether a reload started.</summary>
     bool Reload();
+
+    /// <summary>Turns the member's flashlight on or off; members without one ignore it.</summary>
+    void EnableLight(bool enable) { }
 }

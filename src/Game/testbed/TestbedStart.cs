@@ -54,6 +54,7 @@ public sealed class TestbedStart : Component
         World.GameObject.AddComponent<TestbedEffects>().World = World;
         World.GameObject.AddComponent<TestbedBosses>().World = World;
         World.GameObject.AddComponent<TestbedHumanBosses>().World = World;
+        World.GameObject.AddComponent<TestbedPickUps>().World = World;
         World.Begin();
     }
 }

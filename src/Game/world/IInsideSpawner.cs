@@ -10,17 +10,17 @@ public interface IInsideSpawner
     void SetClearBoss(bool clear);
 
     /// <summary>An enemy of the id made at the point of the floor, a boss or not, enabled or not; none when it cannot be made.</summary>
-    IBaseChar? DoSpawn(string? charID, bool isBoss, Vector2 pos, bool enable) => null;
+    IBaseChar? DoSpawn(string? charID, bool isBoss, Vector2 pos, bool enable);
 
     /// <summary>The floor's waves start again with that many waves, the wave counter refreshed or not.</summary>
-    void RestartSpawn(int waveCount, bool refresh) { }
+    void RestartSpawn(int waveCount, bool refresh);
 
     /// <summary>An enemy of the id (not a boss) made at one of the floor's enemy spawn points; none when it cannot be made.</summary>
-    IBaseChar? DoSpawn(string? charID) => null;
+    IBaseChar? DoSpawn(string? charID);
 
     /// <summary>The floor sends no more waves.</summary>
-    void StopWaveSpawn() { }
+    void StopWaveSpawn();
 
     /// <summary>The character becomes the floor's boss; a boss before it is removed.</summary>
-    void SetBoss(IBaseChar? boss) { }
+    void SetBoss(IBaseChar? boss);
 }

@@ -1,3 +1,5 @@
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Lighting;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Tests.Fixtures;
 
@@ -55,6 +57,21 @@ public class SceneLoadTests : HostFixture
         Assert.True(keeper != null && keeperChild != null);
         Assert.NotNull(GameObject.FindByName("main of Second"));
         Assert.Equal("Second", SceneDirector.ActiveScene);
+    }
+
+    [Fact]
+    public void Each_scene_starts_with_the_default_ambient_light()
+    {
+        SceneDirector.Load("First");
+        Assert.Equal(AmbientMode.Default, SceneLighting.Mode);
+        SceneLighting.Mode = AmbientMode.Flat;
+        SceneLighting.AmbientColor = Color.Black;
+        Assert.Equal((AmbientMode.Flat, Color.Black), (SceneLighting.Mode, SceneLighting.AmbientColor));
+
+        SceneDirector.Load("Second");
+
+        Assert.Equal(AmbientMode.Default, SceneLighting.Mode);
+        Assert.Equal(SceneLighting.DefaultAmbientColor, SceneLighting.AmbientColor);
     }
 
     [Fact]

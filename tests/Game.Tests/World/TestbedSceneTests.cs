@@ -1,3 +1,4 @@
+using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Scenes;
@@ -75,12 +76,35 @@ public sealed class TestbedSceneTests : IDisposable
             Assert.Same(TextureManager.Inst.FindMaterial(rig.Owner.ID.ToString(System.Globalization.CultureInfo.InvariantCulture)), material);
             baked.Add(material!);
         }
-        Assert.All(world.Enemies, e => Assert.NotNull(e.GetComponent<StandInRig>()?.Rig?.Anim));
         int firstVisit = Texture.LiveCount;
 
         // the scene starts again, as the test scene's way back to camp does
         Visit();
         Assert.All(baked, m => Assert.True(m.IsDestroyed && m.MainTexture is null or { IsDisposed: true }));
         Assert.True(Texture.LiveCount <= firstVisit, $"{Texture.LiveCount} textures alive on the second visit, {firstVisit} on the first");
+    }
+
+    [Fact]
+    public void The_skirmish_fights_by_itself_on_the_navigation_map()
+    {
+        _ = DataManager.Inst;
+        Visit();
+        TestbedSkirmish skirmish = World!.Skirmish!;
+        var squad = skirmish.Fighters.Where(c => c.IsTeam).ToList();
+        var enemies = skirmish.Fighters.Where(c => c.IsEnemy).ToList();
+        Assert.NotEmpty(squad);
+        Assert.NotEmpty(enemies);
+        Assert.All(skirmish.Fighters, c => Assert.NotNull(c.Anim));
+        Assert.All(skirmish.Fighters, c => Assert.NotNull(c.Dialog));
+        var start = skirmish.Fighters.ToDictionary(c => c, c => c.Position2D);
+
+        _host.Step(20 * 30);
+
+        Assert.Contains(squad, c => Vector2.Distance(start[c], c.Position2D) > 1f || c.IsDie);
+        Assert.Contains(skirmish.Fighters, c => c.IsDie || c.GetHPDataValue(eHPType.HP) < c.MaxHP);
+        // no one walks through a building
+        foreach (BaseChar c in skirmish.Fighters.Where(c => c.IsLive))
+            Assert.True(skirmish.Map!.IsWalkable(c.Position2D) || Vector2.Distance(skirmish.Map.NearestEdgePoint(c.Position2D), c.Position2D) < 0.3f,
+                $"{c.GameObject.Name} at {c.Position2D}");
     }
 }

@@ -13,8 +13,8 @@ public static class Painter
     public static bool Knows(string kind) => kind is "panel" or "button" or "frame" or "bar" or "circle" or "ring" or "white" or "loading" or "title" or "gradient"
         || kind.StartsWith("icon_") && IconPath(kind[5..], new SKRect(0, 0, 10, 10)) is not null
         || kind.StartsWith("item_") && ItemShapes.Knows(kind[5..])
-        || Figures.Knows(kind) || StagePieces.Knows(kind) || FieldPieces.Knows(kind) || Scenery.Knows(kind) || EffectArt.Knows(kind)
-        || RigGear.Knows(kind) || Projectiles.Knows(kind);
+        || Figures.Knows(kind) || StagePieces.Knows(kind) || FieldPieces.Knows(kind) || MissionPieces.Knows(kind) || Scenery.Knows(kind) || EffectArt.Knows(kind)
+        || RigGear.Knows(kind) || Projectiles.Knows(kind) || PickUpArt.Knows(kind);
 
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
     {
@@ -97,11 +97,17 @@ public static class Painter
             case var k when FieldPieces.Knows(k):
                 FieldPieces.Draw(c, e, r, s, seed);
                 break;
+            case var k when MissionPieces.Knows(k):
+                MissionPieces.Draw(c, e, r, s, seed);
+                break;
             case var k when Scenery.Knows(k):
                 Scenery.Draw(c, e, r, s, seed);
                 break;
             case var k when EffectArt.Knows(k):
                 EffectArt.Draw(c, e, r, s, seed);
+                break;
+            case var k when PickUpArt.Knows(k):
+                PickUpArt.Draw(c, e, r, s);
                 break;
             default:
                 SKPath? path = e.Kind.StartsWith("icon_") ? IconPath(e.Kind[5..], Inset(r, r.Width * 0.12f)) : null;

@@ -2,6 +2,7 @@ using Outpost.Game.Data;
 using System.Collections;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Lighting;
 using Outpost.Engine.Routines;
 using Outpost.Engine.UI;
 using Outpost.Game.Services;
@@ -54,6 +55,9 @@ public class IntroMain : Singleton<IntroMain>
 
     private void Init()
     {
+        // The title is lit by nothing but its own lights.
+        SceneLighting.Mode = AmbientMode.Flat;
+        SceneLighting.AmbientColor = Color.Black;
         InitApp();
         SoundManager.Inst.PlayBGM(eBGMType.bgm_opep, 1f);
         if (PlayerRecord.Current.Spec != eSpec.Low)

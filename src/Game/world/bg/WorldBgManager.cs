@@ -27,7 +27,7 @@ public class WorldBgManager : Singleton<WorldBgManager>
     /// <summary>The field's navigation map: buildings and solid decorations cut into it.</summary>
     public NavMap? Nav;
 
-    /// <summary>The rendezvous point goes here (the point and the helicopter are spawned by the callee).</summary>
+    /// <summary>Told where the rendezvous point opened, after the point and its helicopter are in place.</summary>
     public Action<Vector3>? RendezvousPointMade;
 
     /// <summary>Size of a world grid cell used for snapping.</summary>
@@ -39,6 +39,7 @@ public class WorldBgManager : Singleton<WorldBgManager>
     {
         Create();
         FieldTemplates.EnsureRegistered();
+        MissionTemplates.EnsureRegistered();
     }
 
     /// <summary>Generates and spawns the whole field of the current sortie.</summary>
@@ -155,7 +156,8 @@ public class WorldBgManager : Singleton<WorldBgManager>
 
     // ---- rendezvous point ----
 
-    /// <summary>Places the rendezvous point on a random tile with an empty preset; nothing without one.</summary>
+    /// <summary>Places the rendezvous point on a random tile with an empty preset, with the extraction
+    /// helicopter over it; nothing without such a tile.</summary>
     public void MakeRendezvousPoint()
     {
         var candidates = new List<int>();
@@ -165,6 +167,8 @@ public class WorldBgManager : Singleton<WorldBgManager>
         BgTileData data = BgTileDatas[candidates[RandomSource.Gameplay.Range(0, candidates.Count)]];
         Transform parent = FieldParent ?? Transform;
         Vector3 world = Vector3.Transform(data.Pos, parent.LocalToWorld);
+        PoolyManager.Spawn<RendezvousPoint>(data.Pos, parent)?.Enable();
+        if (ObjectManager.IsValid) ObjectManager.Inst.SpawnUH60(world);
         RendezvousPointMade?.Invoke(world);
         bool show = WorldContext.Current?.Objects?.IsFieldState ?? true;
         WorldContext.Current?.Guides?.CreateGuideArrow(eGuideType.RendezvousPoint, world, STRING.GET("text_game_rendezvous_point"), show);

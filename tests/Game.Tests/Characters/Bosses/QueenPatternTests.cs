@@ -146,4 +146,21 @@ public sealed class QueenPatternTests : BossWorld
         Assert.True(organ.Removed);
         Assert.Equal(0, Host.Pools.InUseCount(nameof(QueenSpawnPart)));
     }
+
+    [Fact]
+    public void Waiting_bosses_and_a_held_warning_allocate_nothing_in_steady_frames()
+    {
+        EnemyWDQueenChar queen = Queen();
+        var infector = (EnemyWDInfectorChar)Enemy("wd_infector", new Vector2(-4f, 0f), eWorldState.Inside, boss: true);
+        infector.Enable(true, true);
+        EnemyChar tanker = Enemy("wd_tanker", new Vector2(-6f, 1f), eWorldState.Inside, boss: true);
+        tanker.Enable(true, true);
+        SkillArea.Create(infector, 30f, 10f);
+        StepSeconds(2f); // her entrance and every first step are over
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        StepSeconds(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(Spawned);
+    }
 }

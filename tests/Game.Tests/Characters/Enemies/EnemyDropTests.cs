@@ -6,6 +6,7 @@ using Outpost.Game.Objects;
 using Outpost.Game.Tests.Data;
 using Outpost.Game.Tests.Objects;
 using Outpost.Game.Tests.Objects.BaseChars;
+using Outpost.Game.Users;
 using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Characters.Enemies;
@@ -74,6 +75,34 @@ public sealed class EnemyDropTests : EnemyWorld
 
         Assert.InRange(Weapons.Count, fewest, most);
         Assert.All(Weapons, w => Assert.Equal(eWeaponSubType.AR, WEAPON_ITEM_INFO.GetWeaponSubType(w.ItemID)));
+    }
+
+    [Theory]
+    // act, the squad gear's extra chance, share of deaths leaving a healing kit
+    [InlineData(eActType.Act1, 0, 0.30f)]
+    [InlineData(eActType.Act4, 0, 0.35f)]
+    [InlineData(eActType.Act6, 0, 0.40f)]
+    [InlineData(eActType.Act1, 10, 0.40f)]
+    public void Healing_kits_drop_on_the_acts_chance_plus_the_gears_and_only_of_kinds_the_squad_uses(eActType act, int extra, float share)
+    {
+        PlayData play = PlayData.Inst;
+        try
+        {
+            Sortie(act);
+            play.HealDropItemList.Clear();
+            play.HealDropItemList.Add(eDropItemType.item_kit_hp);
+            play.ItemAbilityDic[eItemAbilityType.HealDropItem] = extra;
+            EnemyChar enemy = Enemy("wd_common", Vector2.Zero);
+            const int deaths = 2000;
+            for (int i = 0; i < deaths; i++) enemy.DropItem(false, null);
+
+            Assert.InRange(Kits.Count / (float)deaths, share - 0.04f, share + 0.04f);
+            Assert.All(Kits, k => Assert.Equal((eDropItemType.item_kit_hp, eWorldState.Field), (k.Type, k.World)));
+        }
+        finally
+        {
+            PlayData.Clear();
+        }
     }
 
     [Fact]

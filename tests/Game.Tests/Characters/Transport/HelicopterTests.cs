@@ -93,6 +93,21 @@ public sealed class HelicopterTests : IDisposable
     }
 
     [Fact]
+    public void A_flight_that_cuts_off_the_fade_and_the_door_leaves_them_finished()
+    {
+        UH60Char heli = _host.Helicopter(open: true); // fading in on the field
+        heli.CloseDoor(false);
+        _host.Seconds(0.2);
+        Assert.InRange(Alpha(heli), 0.05f, 0.5f);
+
+        heli.Play(0); // the directed flight stops every routine of the helicopter
+
+        Assert.Equal(1f, Alpha(heli));
+        Assert.Equal(UH60Char.DoorClosed, heli.Door!.LocalPosition);
+        Assert.True(heli.IsMove);
+    }
+
+    [Fact]
     public void Flight_one_is_removed_only_after_it_stopped_and_a_second_passed()
     {
         UH60Char heli = _host.Helicopter(open: true);

@@ -1,3 +1,4 @@
+using Outpost.Engine.Lighting;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
@@ -47,6 +48,8 @@ public sealed class SceneFlowTests : IDisposable
         Assert.All(_game.Steps, s => Assert.True(s.Waiting));
         Assert.False(UIWindowWaiting.IsWaiting);
         Assert.NotNull(SoundManager.Inst.AddedMusicList.GetValueOrDefault(eBGMType.Rain_Loop));
+        // the title's own lights only: a flat black ambient
+        Assert.Equal((AmbientMode.Flat, Color.Black), (SceneLighting.Mode, SceneLighting.AmbientColor));
     }
 
     [Fact]

@@ -148,4 +148,28 @@ public sealed class CharAggroTests : CharHost
         Assert.True(c.IsForward);
         Assert.Equal(c.MoveSpeed, c.CurMoveSpeed);
     }
+
+    [Fact]
+    public void Turning_on_a_new_attacker_draws_one_short_line_to_it_that_returns_to_its_pool()
+    {
+        Fighter victim = Attacker(1), a = Attacker(3);
+        victim.SetAggro(a, 10);
+        Assert.Equal(1, Host.Pools.InUseCount(AggroLine.TemplateName));
+
+        victim.SetAggro(a, 10); // the same target: no second line
+        Assert.Equal(1, Host.Pools.InUseCount(AggroLine.TemplateName));
+
+        Host.Step((int)(AggroLine.TrailTime * 30f) + 3);
+        Assert.Equal(0, Host.Pools.InUseCount(AggroLine.TemplateName));
+        Assert.Equal(Outpost.Engine.Graphics.Color.White, a.MatColor.A); // the flash is over
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 4f, 0f, 2f, 2f)]   // toward the right: turned a quarter left, over the top
+    [InlineData(4f, 0f, 0f, 0f, 2f, 2f)]   // toward the left: turned a quarter right, over the top too
+    [InlineData(0f, 0f, 0f, 4f, 2f, 2f)]   // straight up (no rightward step): turned a quarter right
+    public void The_line_bows_two_units_off_the_straight_way_and_over_the_top(float sx, float sy, float ex, float ey, float cx, float cy)
+    {
+        Assert.Equal(new System.Numerics.Vector2(cx, cy), AggroLine.ControlPoint(new(sx, sy), new(ex, ey)));
+    }
 }

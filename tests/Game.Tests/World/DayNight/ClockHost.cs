@@ -111,7 +111,8 @@ public sealed class FakeWorldService : IWorldService
     public bool DisableNight { get; set; }
     public Rect View = new(-6.4f, -3.6f, 12.8f, 7.2f);
     public bool IsWorldRunning => true;
-    public bool IsNight => false;
+    public bool Night;
+    public bool IsNight => Night;
     public void ReleaseJoystick() { }
     public bool PointIsValid(System.Numerics.Vector2 point) => true;
 

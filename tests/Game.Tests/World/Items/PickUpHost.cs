@@ -20,7 +20,16 @@ public abstract class PickUpHost : RegistryHost, IDisposable
         TransportTemplates.Register();
     }
 
-    private static void Fill<T>(string record) where T : class, IDataParser =>
+    /// <summary>A fresh player record kept in a folder of the test's own; answers its preference store, where saves land.</summary>
+    protected static Engine.Platform.PreferenceStore UseOwnRecord()
+    {
+        Engine.Platform.PreferenceStore prefs = UserRecord.TestRecordStore.Use(Path.Combine(Path.GetTempPath(), "outpost-pickups-" + Guid.NewGuid().ToString("N")));
+        Users.User.Clear();
+        _ = Users.USER.DATA;
+        return prefs;
+    }
+
+    protected static void Fill<T>(string record) where T : class, IDataParser =>
         TableFixture.Refill(DataManager.Inst.FindTable<T>()!, TableFixture.ContentRows(record));
 
     /// <summary>The pick-ups of the state in the order they were made.</summary>
@@ -30,9 +39,11 @@ public abstract class PickUpHost : RegistryHost, IDisposable
     /// <summary>What a test class puts back before the world goes.</summary>
     protected virtual void Clean() { }
 
+
     public new void Dispose()
     {
         Clean();
+        Engine.Platform.DataFolder.Reset();
         ItemTemplates.Unregister();
         TransportTemplates.Unregister();
         base.Dispose();

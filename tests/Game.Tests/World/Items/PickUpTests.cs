@@ -29,8 +29,7 @@ public sealed class PickUpTests : PickUpHost
     {
         _services.Install();
         WorldContext.Current!.Notices = _notices;
-        _prefs = TestRecordStore.Use(Path.Combine(Path.GetTempPath(), "outpost-pickups-" + Guid.NewGuid().ToString("N")));
-        _ = USER.DATA;
+        _prefs = UseOwnRecord();
     }
 
     private string Saved => _prefs.GetString(User.PreferenceKey);
@@ -267,6 +266,4 @@ public sealed class PickUpTests : PickUpHost
         Assert.Equal(Util.StringToColor(colour), DropItemArea.GradeColor(grade));
 
     private static string STRING_GET(string key) => STRING.GET(key);
-
-    protected override void Clean() => DataFolder.Reset();
 }

@@ -47,7 +47,7 @@ public abstract class RegistryHost : IDisposable
         return c;
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Templates.Unregister(nameof(FakeChar));
         _game.Dispose();
