@@ -84,6 +84,14 @@ public partial class EnemyTLAresChar
         PlayAnim(eAniClipType.Idle, true, 0.1f);
     }
 
+    private void EndMinigun()
+    {
+        if (_mgLoop != null) EngineObject.Destroy(_mgLoop);
+        _mgLoop = null;
+        IsShotMinigun = false;
+        IsRotationMG = false;
+    }
+
     private void FireMinigun(WeaponItemInfo? mg, Vector2 aim)
     {
         Vector2 muzzle = SubAtkPoint is { } p ? new Vector2(p.Position.X, p.Position.Y) : GetAtkPoint();

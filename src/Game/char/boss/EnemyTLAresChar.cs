@@ -153,7 +153,12 @@ public partial class EnemyTLAresChar : EnemyChar
     public override void UpdateCoroutine(bool update)
     {
         base.UpdateCoroutine(update);
-        if (!update) return;
+        if (!update)
+        {
+            // hidden or switched off mid-burst: the burst's routine is stopped, so is its lock
+            EndMinigun();
+            return;
+        }
         StopRoutine(CurPattern);
         CurPattern = null;
         StartManagedCoroutine(BossPatterns.UpdatePatternKey, _UpdatePattern());

@@ -67,6 +67,19 @@ public sealed class AresTests : HumanBossWorld
         Assert.False(ares.CheckLockState());
     }
 
+    [Fact]
+    public void Switched_off_mid_burst_it_comes_back_unlocked()
+    {
+        EnemyTLAresChar ares = Ares();
+        ares.StartRoutine(ares._ShotMinigun());
+        StepSeconds(3f);
+        Assert.True(ares.IsShotMinigun);
+        ares.Enable(false, false);
+        ares.Enable(true, true);
+        Assert.False(ares.IsShotMinigun);
+        Assert.False(ares.CheckLockState());
+    }
+
     [Theory]
     // HP share, sparks fly
     [InlineData(0.5f, false)]
