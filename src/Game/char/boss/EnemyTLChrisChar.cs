@@ -89,7 +89,7 @@ public class EnemyTLChrisChar : EnemyChar
         if (Looks.LoadAtlas(data?.TexId) is { } atlas)
         {
             foreach (PrefabNodeInfo node in PREFAB_NODE_INFO.GetByType(data?.Prefab, ePrefabNodeType.Gun))
-                if (FindAnimTransform(node.NodeName) is { } t) AddAnimNode(ePrefabNodeType.Gun, t, node.UVIndex);
+                if (FindAnimTransform(node.NodeName) is { } t) AddAnimNode(ePrefabNodeType.Gun, t, node.Index);
             UpdateUV(ePrefabNodeType.Gun, atlas.GetRect(ITEM_INFO.GetTexture(data?.SubWeapon)));
         }
         foreach ((int key, List<Vector2> layout) in BossBarrage.Layouts()) MissilePatternDic[key] = layout;
