@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Outpost.Engine.Routines;
-using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Users;
 using Outpost.Game.World;

@@ -3,10 +3,8 @@ using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
-using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
-using Outpost.Game.World;
 
 namespace Outpost.Game.Characters;
 

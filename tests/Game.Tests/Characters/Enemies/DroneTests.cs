@@ -92,6 +92,24 @@ public sealed class DroneTests : EnemyWorld
     private int MarkersOut => Host.Pools.InUseCount(nameof(LockOn));
 
     [Fact]
+    public void Its_missiles_fly_to_where_the_targets_stood_when_it_locked_on()
+    {
+        EnemyDroneLandChar drone = Drone(1, 1f, 1);
+        float start = Now;
+        while (drone.LockOns.Count < 1 && Now < start + 5f) Host.Step();
+        Vector2 stood = _soldiers[0].WPosition2D;
+        _soldiers[0].Position2D += new Vector2(0f, 2f); // steps aside before the launch
+
+        while (MissilesOut == 0 && Now < start + 5f) Host.Step();
+        var flying = new List<Missile>();
+        Registry.CurBgNode!.GameObject.GetComponentsInChildren(flying);
+        Missile missile = Assert.Single(flying);
+        Assert.Null(missile.Target);
+        Vector3 local = missile.trans.Parent!.InverseTransformPoint(new Vector3(stood, 0f));
+        Assert.Equal(new Vector2(local.X, local.Y), missile.TargetPos);
+    }
+
+    [Fact]
     public void A_drone_stopped_mid_salvo_as_the_squad_walks_indoors_leaves_no_marker_on_its_targets()
     {
         EnemyDroneLandChar drone = Drone(4, 1f, 2);
