@@ -48,20 +48,9 @@ public class EnemyWDTankerChar : EnemyChar
                 yield return null;
                 continue;
             }
-            if (!IsValidTarget)
-            {
-                ClearTarget();
-                StopMove(false);
-                State = eCharState.Idle;
-                yield break;
-            }
-            if (IsFarTarget())
-            {
-                CancelAtk();
-                yield break;
-            }
+            if (!KeepsAtkTarget()) yield break;
             if (IsMoving) MovingAI(GetTargetTo());
-            else if (ContainsAtkAngle(Target, GetAtkDir(), MaxRange, AtkAngle) || ContainsAtkAngle(Target, -GetAtkDir(), MaxRange, AtkAngle))
+            else if (IsAheadOrBehind(Target, MaxRange, AtkAngle))
             {
                 SetFlip(Target!.Position2D.X < Position2D.X);
                 yield return _AtkDash();

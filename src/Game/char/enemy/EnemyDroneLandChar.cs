@@ -131,11 +131,7 @@ public class EnemyDroneLandChar : EnemyChar
     }
 
     /// <summary>The target stands within reach ahead of it or behind it.</summary>
-    public bool InAim(IBaseChar target)
-    {
-        Vector2 dir = GetAtkDir();
-        return ContainsAtkAngle(target, dir, MaxRange, AimAngle) || ContainsAtkAngle(target, -dir, MaxRange, AimAngle);
-    }
+    public bool InAim(IBaseChar target) => IsAheadOrBehind(target, MaxRange, AimAngle);
 
     private IEnumerator _AtkMissile()
     {
