@@ -1,9 +1,7 @@
 using System.Numerics;
-using Outpost.Engine.Graphics;
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Tests.Rules;
 using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.Users;
 using Outpost.Game.World;
