@@ -38,18 +38,30 @@ public partial class ObjectManager
     /// <summary>Saves the record, then carries the squad into the building or back onto the field.</summary>
     public void SetWorldState(eWorldState worldState)
     {
+        // A second call while the squad is still being carried would run two moves at once.
+        if (IsChangingWorldState) return;
         USER.SAVE(true);
         // Winter carries the squad by its own routines, which come with that mode.
         if (IsWinter) return;
         switch (worldState)
         {
             case eWorldState.Inside:
-                StartRoutine(_StartInside());
+                StartRoutine(_Carry(_StartInside()));
                 break;
             case eWorldState.Field:
-                StartRoutine(_StartField());
+                StartRoutine(_Carry(_StartField()));
                 break;
         }
+    }
+
+    /// <summary>A move between field and interior is running.</summary>
+    public bool IsChangingWorldState { get; private set; }
+
+    private IEnumerator _Carry(IEnumerator move)
+    {
+        IsChangingWorldState = true;
+        try { yield return move; }
+        finally { IsChangingWorldState = false; }
     }
 
     /// <summary>The game-over window's restart.</summary>
