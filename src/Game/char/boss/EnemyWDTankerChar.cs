@@ -94,8 +94,7 @@ public class EnemyWDTankerChar : EnemyChar
                 PlayAnim(eAniClipType.Run, false, 0.1f);
                 Vector2 left = goal - Position2D;
                 if (left.X != 0f) SetFlip(left.X < 0f);
-                float step = ChargeSpeed * GameTime.DeltaTime, dist = left.Length();
-                Position2D = dist <= step ? goal : Position2D + left / dist * step;
+                Position2D = Util.MoveTowards(Position2D, goal, ChargeSpeed * GameTime.DeltaTime);
                 UpdateSorting(SORTING_LAYER.OBJECT_ID);
             }
             yield return null;
