@@ -53,6 +53,7 @@ public sealed class TestbedStart : Component
         World.Supply = DialogManager.CreatePGBarDialog(supply.Transform, new System.Numerics.Vector3(0f, 0f, 0f));
         World.GameObject.AddComponent<TestbedEffects>().World = World;
         World.GameObject.AddComponent<TestbedBosses>().World = World;
+        World.GameObject.AddComponent<TestbedHumanBosses>().World = World;
         World.GameObject.AddComponent<TestbedPickUps>().World = World;
         World.Begin();
     }

@@ -176,6 +176,7 @@ internal static class TableArt
     private static IEnumerable<ArtEntry> RigSheets(ArtTables t)
     {
         var groups = t["CharInfo"].GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.First()["GroupType"], StringComparer.Ordinal);
+        var weapons = t["WeaponItemInfo"].GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.First()["WeaponSubType"], StringComparer.Ordinal);
         foreach (var atlas in t["TexInfo"].Where(r => r["Id"].Length > 0).GroupBy(r => r["Id"]))
         {
             string charID = atlas.Key.StartsWith("atlas_", StringComparison.Ordinal) ? atlas.Key[6..] : atlas.Key;
@@ -195,6 +196,8 @@ internal static class TableArt
                     _ when name.StartsWith("suit_", StringComparison.Ordinal) => ("rig_suit", body, skin),
                     _ when name.StartsWith("arm_", StringComparison.Ordinal) => ("rig_arm", body, skin),
                     _ when name.StartsWith("legs_", StringComparison.Ordinal) => ("rig_legs", body, skin),
+                    // a boss that draws its guns from its own atlas
+                    _ when weapons.TryGetValue(name, out string? sub) => ("item_" + WeaponShape(name, sub), ArtPalette.Darken(body, 0.5f), skin),
                     _ => ("rig_body", body, skin),
                 };
                 cells.Add((new ArtEntry(RigTarget(atlas.Key), name, kind, 1, 1, fill, accent, 0, cell.File, cell.Line), uv));

@@ -18,6 +18,8 @@ public static class EnemyClasses
     [
         typeof(EnemyChar), typeof(EnemyPSThrowerChar), typeof(EnemyDroneLandChar),
         typeof(EnemyWDInfectorChar), typeof(EnemyWDOrgeChar), typeof(EnemyWDTankerChar), typeof(EnemyWDQueenChar),
+        typeof(EnemyAZAlexChar), typeof(EnemyUDBeoChar), typeof(EnemyUDIrinaChar), typeof(EnemyPSGobuChar),
+        typeof(EnemyTLAresChar), typeof(EnemyTLChrisChar),
     ];
 
     /// <summary>Every class registered so far, the common enemy first.</summary>

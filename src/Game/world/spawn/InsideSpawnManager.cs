@@ -107,6 +107,14 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
     IBaseChar? IInsideSpawner.DoSpawn(string? charID, bool isBoss, Vector2 pos, bool enable) =>
         DoSpawn(charID, isBoss, pos, enable) as IBaseChar;
 
+    IBaseChar? IInsideSpawner.DoSpawn(string? charID) => DoSpawn(charID) as IBaseChar;
+
+    // Only an enemy of the floor can be its boss; anything else leaves the boss as it is.
+    void IInsideSpawner.SetBoss(IBaseChar? boss)
+    {
+        if (boss is ISpawnEnemy enemy) SetBoss(enemy);
+    }
+
     public (Vector2 From, Vector2 To) GetEnemySpawnPos(bool randY) =>
         SpawnRules.WalkInPath(CurInsideSpawnPos, randY, BaseChar.MoveMin, BaseChar.MoveMax);
 

@@ -62,5 +62,8 @@ public abstract class BossWorld : EnemyWorld, IObjectManager
         }
 
         public void RestartSpawn(int waveCount, bool refresh) => world.Restarts.Add((waveCount, refresh));
+        public IBaseChar? DoSpawn(string? charID) => null;
+        public void StopWaveSpawn() { }
+        public void SetBoss(IBaseChar? boss) { }
     }
 }

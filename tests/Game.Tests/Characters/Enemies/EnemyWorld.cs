@@ -158,5 +158,8 @@ public abstract class EnemyWorld : CharHost, IObjectManager, IWorldService, IDis
         public void SetClearBoss(bool clear) => cleared.Add(clear);
         public IBaseChar? DoSpawn(string? charID, bool isBoss, Vector2 pos, bool enable) => null;
         public void RestartSpawn(int waveCount, bool refresh) { }
+        public IBaseChar? DoSpawn(string? charID) => null;
+        public void StopWaveSpawn() { }
+        public void SetBoss(IBaseChar? boss) { }
     }
 }
