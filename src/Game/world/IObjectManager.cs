@@ -1,5 +1,7 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Physics;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -71,6 +73,16 @@ public interface IObjectManager
     /// <paramref name="attackerGroup"/>, within <paramref name="range"/> world units of the point,
     /// nearest first, into <paramref name="results"/> (cleared first).</summary>
     void FindTargetsInRange(Vector2 center, float range, eGroupType attackerGroup, List<IHitChar> results) => results.Clear();
+
+    /// <summary>Every valid character of the current world state whose group is not the owner's and whose
+    /// position lies inside <paramref name="bounds"/>, nearest to the owner first, into <paramref name="results"/> (cleared first).</summary>
+    void FindTargetsInBounds(IBaseChar owner, Rect bounds, List<IBaseChar> results)
+    {
+        results.Clear();
+        if (!ObjectManager.IsValid) return;
+        var box = new Bounds2D(new Vector2(bounds.X, bounds.Y), new Vector2(bounds.XMax, bounds.YMax));
+        if (ObjectManager.Inst.FindTargetsInBounds(owner, box, out List<IBaseChar>? found) && found is not null) results.AddRange(found);
+    }
 
     /// <summary>The nearest valid hostile character inside the owner's attack box; none without a world.</summary>
     bool FindTargetInRange(IBaseChar owner, out IBaseChar? target)

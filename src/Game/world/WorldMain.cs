@@ -116,6 +116,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         LightTemplates.Register();
         TransportTemplates.Register();
         SquadTemplates.Register();
+        AllyTemplates.Register();
         EnemyClasses.RegisterTemplates();
         ItemTemplates.Register();
         BossTemplates.Register();
