@@ -48,20 +48,9 @@ public class EnemyWDTankerChar : EnemyChar
                 yield return null;
                 continue;
             }
-            if (!IsValidTarget)
-            {
-                ClearTarget();
-                StopMove(false);
-                State = eCharState.Idle;
-                yield break;
-            }
-            if (IsFarTarget())
-            {
-                CancelAtk();
-                yield break;
-            }
+            if (!KeepsAtkTarget()) yield break;
             if (IsMoving) MovingAI(GetTargetTo());
-            else if (ContainsAtkAngle(Target, GetAtkDir(), MaxRange, AtkAngle) || ContainsAtkAngle(Target, -GetAtkDir(), MaxRange, AtkAngle))
+            else if (IsAheadOrBehind(Target, MaxRange, AtkAngle))
             {
                 SetFlip(Target!.Position2D.X < Position2D.X);
                 yield return _AtkDash();
@@ -105,8 +94,7 @@ public class EnemyWDTankerChar : EnemyChar
                 PlayAnim(eAniClipType.Run, false, 0.1f);
                 Vector2 left = goal - Position2D;
                 if (left.X != 0f) SetFlip(left.X < 0f);
-                float step = ChargeSpeed * GameTime.DeltaTime, dist = left.Length();
-                Position2D = dist <= step ? goal : Position2D + left / dist * step;
+                Position2D = Util.MoveTowards(Position2D, goal, ChargeSpeed * GameTime.DeltaTime);
                 UpdateSorting(SORTING_LAYER.OBJECT_ID);
             }
             yield return null;

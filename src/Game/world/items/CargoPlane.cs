@@ -159,7 +159,7 @@ public sealed class CargoPlane : BaseObject
                 Remove(true);
                 yield break;
             }
-            WPosition2D = MoveTowards(pos, MoveTo, MoveSpeed * GameTime.DeltaTime);
+            WPosition2D = Util.MoveTowards(pos, MoveTo, MoveSpeed * GameTime.DeltaTime);
             if (!IsDrop)
             {
                 pos = WPosition2D;
@@ -186,12 +186,5 @@ public sealed class CargoPlane : BaseObject
     {
         if (MoveSound != null) EngineObject.Destroy(MoveSound!.GameObject);
         MoveSound = null;
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        Vector2 d = to - from;
-        float length = d.Length();
-        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
     }
 }

@@ -151,10 +151,7 @@ public sealed class Supplies : SimpleObject
                 yield break;
             }
             float dt = GameTime.DeltaTime;
-            Vector3 d = MoveTo - p;
-            float length = d.Length();
-            float step = MoveSpeed * dt;
-            t.LocalPosition = length <= step ? MoveTo : p + d / length * step;
+            t.LocalPosition = Util.MoveTowards(p, MoveTo, MoveSpeed * dt);
             Swing(dt);
             yield return Wait.NextFrame;
         }

@@ -163,6 +163,16 @@ public partial class ObjectManager
             point.Transform.Position = new Vector3(at, 0f);
             CargoPlanePt.Add(point.Transform);
         }
+        StartRoutine(_SpawnCargoPlane());
+    }
+
+    /// <summary>Once, some minutes into the sortie and while the squad is on the field, a cargo plane flies over.</summary>
+    public System.Collections.IEnumerator _SpawnCargoPlane()
+    {
+        float wait = Engine.Random.RandomSource.Gameplay.Range(KelvType.CARGO_SPAWN_TIME_MIN, KelvType.CARGO_SPAWN_TIME_MAX);
+        yield return Engine.Routines.Wait.ForSeconds(wait);
+        yield return Engine.Routines.Wait.Until(() => RealWorldState == eWorldState.Field);
+        CargoPlane.Spawn(CargoPlanePt, FieldBG);
     }
 
     /// <summary>Point 0 beyond the corner on the diagonal, points 1 and 2 beside it across the diagonal.</summary>

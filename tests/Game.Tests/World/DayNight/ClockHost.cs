@@ -72,8 +72,9 @@ public abstract class ClockHost : IDisposable
 public sealed class FakeNotices : INoticeManager
 {
     public readonly List<(string Text, Color Colour, float Time)> Banners = new();
+    public readonly List<string> Minis = new();
     public void Add(string text, Color colour, float playTime) => Banners.Add((text, colour, playTime));
-    public void AddMini(string text, Color colour, float playTime) { }
+    public void AddMini(string text, Color colour, float playTime) => Minis.Add(text);
 }
 
 public sealed class FakeDayNightWorld : IDayNightWorld

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Outpost.Engine.Graphics;
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.Tests.Rules;
 using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -13,25 +11,14 @@ namespace Outpost.Game.Tests.World.Items;
 [Collection("startup")]
 public sealed class LootBoxAndRewardTests : PickUpHost
 {
-    private readonly FakeServices _services = new();
     private readonly PreferenceStore _prefs;
-    private readonly NoticeLog _notices = new();
-
-    private sealed class NoticeLog : INoticeManager
-    {
-        public readonly List<string> Minis = new();
-        public void Add(string text, Color colour, float playTime) { }
-        public void AddMini(string text, Color colour, float playTime) => Minis.Add(text);
-    }
 
     public LootBoxAndRewardTests()
     {
         Fill<DropItemBoxInfoTable>("DropItemBoxInfo");
         Fill<WeaponMakerInfoTable>("WeaponMakerInfo");
         Fill<AccItemInfoTable>("AccItemInfo");
-        _services.Install();
-        WorldContext.Current!.Notices = _notices;
-        _prefs = UseOwnRecord();
+        _prefs = UseRecordedWorld();
     }
 
 
@@ -139,9 +126,9 @@ public sealed class LootBoxAndRewardTests : PickUpHost
         Assert.Equal(250, USER.DATA.GetSubMissionGolds());
         Assert.Equal(0, USER.DATA.GetGameGolds());
         Assert.NotEqual(before, _prefs.GetString(User.PreferenceKey));
-        Assert.Equal(new[] { string.Format(STRING.GET(RewardData.RewardGoldText), 250) }, _notices.Minis);
-        Assert.Equal(effect, _services.Sounds.Contains(eSoundType.Item_GoldEarn));
-        Assert.Equal(effect, _services.FloatingTexts.Contains(("Gold +250", 24)));
+        Assert.Equal(new[] { string.Format(STRING.GET(RewardData.RewardGoldText), 250) }, Notices.Minis);
+        Assert.Equal(effect, Services.Sounds.Contains(eSoundType.Item_GoldEarn));
+        Assert.Equal(effect, Services.FloatingTexts.Contains(("Gold +250", 24)));
     }
 
     [Fact]

@@ -1,7 +1,10 @@
 using Outpost.Engine;
+using Outpost.Engine.Platform;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data;
+using Outpost.Game.Tests.Rules;
+using Outpost.Game.Tests.World.DayNight;
 using Outpost.Game.Tests.World.Registry;
 using Outpost.Game.World;
 
@@ -20,13 +23,27 @@ public abstract class PickUpHost : RegistryHost, IDisposable
         TransportTemplates.Register();
     }
 
+    /// <summary>Sounds, effects and windows recorded; installed by <see cref="UseRecordedWorld"/> or by the test itself.</summary>
+    private protected FakeServices Services { get; } = new();
+
+    /// <summary>The small notices the world showed, once <see cref="UseRecordedWorld"/> put it in.</summary>
+    protected FakeNotices Notices { get; } = new();
+
     /// <summary>A fresh player record kept in a folder of the test's own; answers its preference store, where saves land.</summary>
-    protected static Engine.Platform.PreferenceStore UseOwnRecord()
+    protected static PreferenceStore UseOwnRecord()
     {
-        Engine.Platform.PreferenceStore prefs = UserRecord.TestRecordStore.Use(Path.Combine(Path.GetTempPath(), "outpost-pickups-" + Guid.NewGuid().ToString("N")));
+        PreferenceStore prefs = UserRecord.TestRecordStore.Use(Path.Combine(Path.GetTempPath(), "outpost-pickups-" + Guid.NewGuid().ToString("N")));
         Users.User.Clear();
         _ = Users.USER.DATA;
         return prefs;
+    }
+
+    /// <summary>The recorded services and notices put into the world, over a record of the test's own; answers where saves land.</summary>
+    protected PreferenceStore UseRecordedWorld()
+    {
+        Services.Install();
+        WorldContext.Current!.Notices = Notices;
+        return UseOwnRecord();
     }
 
     protected static void Fill<T>(string record) where T : class, IDataParser =>
@@ -43,7 +60,7 @@ public abstract class PickUpHost : RegistryHost, IDisposable
     public new void Dispose()
     {
         Clean();
-        Engine.Platform.DataFolder.Reset();
+        DataFolder.Reset();
         ItemTemplates.Unregister();
         TransportTemplates.Unregister();
         base.Dispose();

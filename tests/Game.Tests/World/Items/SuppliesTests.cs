@@ -4,7 +4,6 @@ using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
-using Outpost.Game.Tests.Rules;
 using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -14,8 +13,6 @@ namespace Outpost.Game.Tests.World.Items;
 [Collection("startup")]
 public sealed class SuppliesTests : PickUpHost
 {
-    private readonly FakeServices _services = new();
-
     private readonly (Vector2 Min, Vector2 Max) _moveBox = (BaseChar.MoveMin, BaseChar.MoveMax);
 
     public SuppliesTests()
@@ -23,7 +20,7 @@ public sealed class SuppliesTests : PickUpHost
         // The field's move box: 70 x 70 round the centre, so the drop zone is 60 x 60.
         BaseChar.MoveMin = new Vector2(-35f, -35f);
         BaseChar.MoveMax = new Vector2(35f, 35f);
-        _services.Install();
+        Services.Install();
         UseOwnRecord();
     }
 
@@ -63,7 +60,7 @@ public sealed class SuppliesTests : PickUpHost
     [InlineData(-60f, 10f, true)]
     public void A_flight_drops_exactly_one_crate(float x, float y, bool walkable)
     {
-        _services.Walkable = _ => walkable;
+        Services.Walkable = _ => walkable;
         Launch(x, y);
 
         Step(30 * 40);
@@ -75,7 +72,7 @@ public sealed class SuppliesTests : PickUpHost
     [Fact]
     public void Off_walkable_ground_the_crate_falls_as_the_plane_leaves_the_zone()
     {
-        _services.Walkable = _ => false;
+        Services.Walkable = _ => false;
         CargoPlane plane = Launch(-40f, -40f);
 
         Step(30 * 10); // 40 units along the diagonal: still over the zone
@@ -116,7 +113,7 @@ public sealed class SuppliesTests : PickUpHost
     {
         Engine.Random.RandomSource.Gameplay.Seed(7);
         // The plane is off the zone's left edge: the spot under it is not walkable, a try a little to the right is.
-        _services.Walkable = p => p.X > -29f;
+        Services.Walkable = p => p.X > -29f;
         CargoPlane plane = Launch(-60f, 10f);
 
         plane.DropSupplies();
@@ -174,7 +171,7 @@ public sealed class SuppliesTests : PickUpHost
 
         Assert.Equal(gold, Supplies.GoldOf(act));
         Assert.Equal(gold, USER.DATA.GetGameGolds());
-        Assert.Contains(("Gold +" + gold, 24), _services.FloatingTexts);
+        Assert.Contains(("Gold +" + gold, 24), Services.FloatingTexts);
         Assert.Null(Supplies.Inst);
         Assert.Empty(Crates());
     }

@@ -10,6 +10,7 @@ using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Tests.Data;
 using Outpost.Game.Tests.World.DayNight;
+using Outpost.Game.Tests.World.Registry;
 using Outpost.Game.Users;
 using Outpost.Game.World;
 
@@ -47,14 +48,7 @@ public abstract class SpawnHost : IDisposable
                 return string.Join('|', f);
             }));
         WorldPoolManager.CreatePool();
-        GameObject root = new("ObjectManager");
-        Objects = root.AddComponent<ObjectManager>();
-        Objects.Field = new GameObject("Field", root);
-        Objects.FieldChar = new GameObject("FieldChar", Objects.Field).Transform;
-        Objects.FieldBG = new GameObject("FieldBG", Objects.Field).Transform;
-        Objects.Inside = new GameObject("Inside", root);
-        Objects.InsideChar = new GameObject("InsideChar", Objects.Inside).Transform;
-        Objects.InsideBG = new GameObject("InsideBG", Objects.Inside).Transform;
+        Objects = RegistryFixture.Create();
         USER.DATA.PlayWorld = eWorldType.Act;
         USER.DATA.PlayAct = eActType.Act1;
         Context = new WorldContext { Notices = Notices, Service = Service }.Install();

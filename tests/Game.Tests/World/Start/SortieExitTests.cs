@@ -179,4 +179,20 @@ public sealed class SortieExitTests : IDisposable
         _world.Step(30);
         Assert.Equal(eWorldState.Inside, objects.RealWorldState);
     }
+
+    [Fact]
+    public void One_cargo_plane_flies_over_between_three_and_ten_minutes_into_the_sortie()
+    {
+        Started();
+        float started = GameTimeManager.Inst.PlayTime;
+        // a second of game time a frame (the story's windows put the clock back to 1 when they close)
+        _world.Until(() =>
+        {
+            GameTime.TimeScale = 30f;
+            return CargoPlane.Inst is not null;
+        }, 700);
+        float after = GameTimeManager.Inst.PlayTime - started;
+        Assert.InRange(after, KelvType.CARGO_SPAWN_TIME_MIN - 10f, KelvType.CARGO_SPAWN_TIME_MAX + 2f);
+        GameTime.TimeScale = 1f;
+    }
 }
