@@ -7,6 +7,7 @@ using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.UI;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.Camp;
 
@@ -57,9 +58,11 @@ public class CampMain : Singleton<CampMain>
         if (SoundManager.IsValid) SoundManager.Inst.PlayBGM(type == eBGMType.None ? eBGMType.bgm_base1 : type, volume);
     }
 
-    /// <summary>The sortie: through the loading screen to the world stand-in.</summary>
+    /// <summary>The sortie: a fresh sortie state for the first act, then through the loading screen to the world.</summary>
     public void GoWorld()
     {
+        USER.DATA.IsGameClear = false;
+        PlayData.Inst.Init(eWorldType.Act, eActType.Act1);
         if (SoundManager.IsValid) SoundManager.Inst.PlaySound(eSoundType.Move_UH60);
         LoadingMain.Loading(eScene.World);
     }

@@ -86,6 +86,22 @@ public static partial class Util
     public static Vector3 _3D(Vector2 v) => new(v.X, v.Y, 0);
     public static Vector3 SetZeroZ(Vector3 v) => new(v.X, v.Y, 0);
 
+    /// <summary>A step of at most <paramref name="maxStep"/> from <paramref name="from"/> straight at <paramref name="to"/>, landing on it when it is that near.</summary>
+    public static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        Vector2 d = to - from;
+        float length = d.Length();
+        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
+    }
+
+    /// <inheritdoc cref="MoveTowards(Vector2, Vector2, float)"/>
+    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        Vector3 d = to - from;
+        float length = d.Length();
+        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
+    }
+
     public static Vector3 BezierCurve(float t, Vector3 p0, Vector3 p1) => (1 - t) * p0 + t * p1;
 
     /// <summary>The quadratic curve from p0 to p2 pulled towards p1; every arcing object moves on it.</summary>

@@ -52,6 +52,9 @@ public sealed class TestbedStart : Component
         supply.Transform.Position = new System.Numerics.Vector3(2.6f, 2.9f, 0f);
         World.Supply = DialogManager.CreatePGBarDialog(supply.Transform, new System.Numerics.Vector3(0f, 0f, 0f));
         World.GameObject.AddComponent<TestbedEffects>().World = World;
+        World.GameObject.AddComponent<TestbedBosses>().World = World;
+        World.GameObject.AddComponent<TestbedHumanBosses>().World = World;
+        World.GameObject.AddComponent<TestbedPickUps>().World = World;
         World.Begin();
     }
 }

@@ -13,4 +13,7 @@ public interface IDropItem
 
     /// <summary>Takes it out of the world, at once or through its removal routine (its remove callbacks run).</summary>
     void Remove(bool now);
+
+    /// <summary>The squad's harvester drone starts pulling it in; kinds that cannot be harvested ignore it.</summary>
+    void Harvest() { }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Physics;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -72,6 +74,16 @@ public interface IObjectManager
     /// nearest first, into <paramref name="results"/> (cleared first).</summary>
     void FindTargetsInRange(Vector2 center, float range, eGroupType attackerGroup, List<IHitChar> results) => results.Clear();
 
+    /// <summary>Every valid character of the current world state whose group is not the owner's and whose
+    /// position lies inside <paramref name="bounds"/>, nearest to the owner first, into <paramref name="results"/> (cleared first).</summary>
+    void FindTargetsInBounds(IBaseChar owner, Rect bounds, List<IBaseChar> results)
+    {
+        results.Clear();
+        if (!ObjectManager.IsValid) return;
+        var box = new Bounds2D(new Vector2(bounds.X, bounds.Y), new Vector2(bounds.XMax, bounds.YMax));
+        if (ObjectManager.Inst.FindTargetsInBounds(owner, box, out List<IBaseChar>? found) && found is not null) results.AddRange(found);
+    }
+
     /// <summary>The nearest valid hostile character inside the owner's attack box; none without a world.</summary>
     bool FindTargetInRange(IBaseChar owner, out IBaseChar? target)
     {
@@ -85,6 +97,19 @@ public interface IObjectManager
         target = null;
         return false;
     }
+
+    /// <summary>Valid characters of any group strictly nearer than <paramref name="range"/> world units to the
+    /// point, in list order; the list belongs to the registry (read it in the frame). False and none without a list.</summary>
+    bool FindCharsInRange(Vector2 pos, float range, out List<IBaseChar>? chars)
+    {
+        chars = null;
+        return ObjectManager.IsValid && ObjectManager.Inst.FindCharsInRange(pos, range, out chars);
+    }
+
+    /// <summary>A living character of another group than <paramref name="ownerGroupType"/> is left in the current
+    /// world state; without <paramref name="includeBoss"/> enemy bosses do not count.</summary>
+    bool IsLiveEnemys(eGroupType ownerGroupType, bool includeBoss) =>
+        ObjectManager.IsValid && ObjectManager.Inst.IsLiveEnemys(ownerGroupType, includeBoss);
 
     /// <summary>Scatters a dead character's gold as coins, or its gems one by one, through the scene's registry.</summary>
     void DropMoney(eDropItemType type, int value, IBaseChar? owner)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -5,55 +7,75 @@ using Outpost.Game.Users;
 
 namespace Outpost.Game.World;
 
-/// <summary>What a sub-mission pays.</summary>
+/// <summary>What a sub-mission or a building's main target pays: gold, gems, a weapon or an accessory.</summary>
 [Contract]
 public sealed class RewardData
 {
+    public const string RewardGoldText = "text_game_reward_gold";
     public const string GoldTextFormat = "Gold +{0}";
     public const int GoldTextFontSize = 24;
     public const float NoticeTime = 3f;
 
     public eRewardType Type;
 
-    /// <summary>Gold or diamonds; for a gear pack the accessory grade of the roll.</summary>
+    /// <summary>Gold or gems; for a gear pack the accessory grade of the roll.</summary>
     public long Value;
 
     /// <summary>Also the gold sound and the floating text over the leader.</summary>
     public bool IsEffectMsg;
 
-    /// <summary>Pays the reward into the sortie's takings or the inventory, then saves.</summary>
-    public void Reward()
+    public RewardData() { }
+
+    public RewardData(eRewardType type, long value, bool isEffectMsg)
     {
+        Type = type;
+        Value = value;
+        IsEffectMsg = isEffectMsg;
+    }
+
+    /// <summary>Pays the reward into the sortie's takings or the inventory, then saves; false when a
+    /// pack's roll found no item to give.</summary>
+    public bool Reward()
+    {
+        bool given = true;
         switch (Type)
         {
             case eRewardType.Gold:
                 USER.AddGameGold(Value, true);
-                BattleWorld.Notices?.AddMini(string.Format(STRING.GET("text_game_reward_gold"), Value), KelvColor.GetGold, NoticeTime);
-                if (IsEffectMsg) PlayGoldEffect();
+                PickUpFeedback.Mini(string.Format(CultureInfo.InvariantCulture, STRING.GET(RewardGoldText), Value), KelvColor.GetGold, NoticeTime);
+                if (IsEffectMsg)
+                {
+                    Vector3 at = LeaderHead();
+                    PickUpFeedback.Sound(eSoundType.Item_GoldEarn, at);
+                    PickUpFeedback.Text(string.Format(CultureInfo.InvariantCulture, GoldTextFormat, Value), GoldTextFontSize, KelvColor.GetGold, at);
+                }
                 break;
             case eRewardType.Dia:
                 USER.AddGameDia(Value);
                 break;
             case eRewardType.WeaponPack:
-                AddItem(ITEM_INFO.RandMakeItem(), KelvUtil.RandWeaponGrade(USER.DATA.PlayAct));
+                given = GivePack(ITEM_INFO.RandMakeItem(), KelvUtil.RandWeaponGrade(USER.DATA.PlayAct));
                 break;
             case eRewardType.GearPack:
-                AddItem(KelvUtil.RandGearPack((int)Value), eItemGrade.Common);
+                given = GivePack(KelvUtil.RandGearPack((int)Value), eItemGrade.Common);
                 break;
         }
         USER.SAVE(false);
+        return given;
     }
 
-    private static void AddItem(string? itemID, eItemGrade grade)
+    private static bool GivePack(string? itemID, eItemGrade grade)
     {
-        if (itemID is null) return;
-        USER.AddItem(itemID, grade, null, false);
+        if (string.IsNullOrEmpty(itemID)) return false;
+        if (USER.AddItem(itemID, grade, null, false) is null) return false;
+        GameServices.Current.Windows.ShowResultItem(itemID!, grade);
+        return true;
     }
 
-    private void PlayGoldEffect()
+    private static Vector3 LeaderHead()
     {
-        if (SoundManager.IsValid) SoundManager.Inst.PlaySound(eSoundType.Item_GoldEarn);
-        if (BattleWorld.MAIN?.HeadPoint is { } head)
-            EffectManager.PlayIFTextDelayEffect(string.Format(GoldTextFormat, Value), GoldTextFontSize, KelvColor.GetGold, head.Position);
+        IBaseChar? leader = ObjectManager.MAIN;
+        if (leader is null) return Vector3.Zero;
+        return leader.HeadPoint is { } head ? head.Position : leader.trans.Position;
     }
 }

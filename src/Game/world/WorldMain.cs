@@ -1,63 +1,304 @@
-using Outpost.Game.Characters;
-using Outpost.Game.Objects;
-using Outpost.Game.Data;
+using System.Collections;
+using System.Numerics;
 using Outpost.Engine;
-using Outpost.Engine.Graphics;
-using Outpost.Engine.UI;
+using Outpost.Engine.Routines;
+using Outpost.Game.Characters;
 using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.World;
 
-/// <summary>Main of the "World" scene, for now a small stand-in: it shows that a sortie started and
-/// returns to the camp through the loading screen.</summary>
-public class WorldMain : Singleton<WorldMain>
+/// <summary>
+/// Main of the "World" scene: makes the sortie's managers in their order, sets up the battle
+/// windows, title and extra music loops, and owns the ways out (the game clear with the
+/// helicopter, the return to the camp), the back key and the application's pause.
+/// </summary>
+/// <remarks>
+/// The object manager starts the world type's start routine from its own creation hook, that is
+/// while the managers here are still being made; the routines reach the later managers only after
+/// their first wait.
+/// </remarks>
+public class WorldMain : Singleton<WorldMain>, IWorldMain
 {
-    public GameObject? BG;
+    public const string ModeUnavailableText = "text_ui_world_mode_unavailable";
 
-    // The world's pieces install themselves here as they come.
     private readonly WorldContext _context = new();
+    private readonly List<UserChar> _livingSquad = new();
+    private Func<IEnumerable<UserChar>>? _squadSource;
+    private bool _leaving;
+    private RigTemplateLibrary? _rigs;
+
+    /// <summary>A start routine handed control to the player: the control window comes with the other battle windows.</summary>
+    public bool GameStarted;
 
     /// <summary>The context of the world this scene runs.</summary>
     public WorldContext Context => _context;
 
+    public WorldNight? Night { get; private set; }
+
     protected override void OnAwake()
     {
         Create();
+        Init();
+    }
+
+    /// <summary>The scene start: the managers, the windows, the music loops and the title.</summary>
+    public void Init()
+    {
+        Util.ClearMemory();
+        ResetSortieObjects();
+        eWorldType world = CurWorld;
+        Log.Info("Sortie start: {0} {1}", world, USER.DATA.PlayAct);
         _context.Install();
-        UIFade.Set(eFadeType.In, 0.5f);
+        _context.Main = this;
+        _context.Service = new WorldService();
+        _context.EventAreas = new WorldEventAreas(this);
+        _squadSource = LivingSquad;
+        RecordHooks.Current.SquadSource = _squadSource;
+        PlayData.InsideEntered += OnInsideEntered;
+        PlayData.BuildingCleared += OnBuildingCleared;
+        // The battle windows, world dialogs and popups, and the pictures of the world's own objects.
+        BattleTemplates.Register();
+        if (Engine.Graphics.SpriteLibrary.Find(WorldScene.GameAtlas) is null) Engine.Graphics.PackedAtlasLoader.Load(WorldScene.GameAtlas);
+        WorldScene.BuildCamera();
+        Night = WorldScene.BuildNight(GameObject);
+        _context.DayNight = Night;
+        if (world is eWorldType.Ranking or eWorldType.Winter)
+        {
+            StartRoutine(_LeaveUnavailable());
+            return;
+        }
+        InitMgr();
+
+        UIWindowManager.Show<UIWindowWorldMain>();
+        UIWindowManager.Find<UIWindowHud>()?.ShowWorld();
+        if (SoundManager.IsValid)
+        {
+            foreach (eBGMType loop in PlayData.Inst.CurAmbient) SoundManager.Inst.AddMusic(loop, 1f, true);
+            if (PlayData.Inst.CurWeatherType == eWeatherType.Rain)
+            {
+                SoundManager.Inst.AddMusic(eBGMType.Rain_Loop, 0.7f, true);
+                SoundManager.Inst.AddMusic(eBGMType.Rain_Loop_Inside, 0.5f, false);
+            }
+        }
+        string? title = null;
+        switch (world)
+        {
+            case eWorldType.Act:
+                USER.DATA.TotalDeployCount++;
+                ACHIEVEMENTS_INFO.Check(eAchievementType.Deploy);
+                title = PlayData.Inst.CurActName;
+                break;
+            case eWorldType.Raid:
+                title = RAID_INFO.CurRaidName;
+                break;
+        }
+        if (title is not null) UIWindowManager.Find<UIWindowHud>()?.SetTitle(title);
+    }
+
+    // Those modes have their own scenes still to come: say so and go back.
+    private IEnumerator _LeaveUnavailable()
+    {
+        yield return Wait.NextFrame;
+        Log.Warning("No {0} sorties yet: back to the camp", CurWorld);
+        if (UIWindowManager.IsValid && UIWindowManager.Find<UIWindowMessage>() is not null)
+            MESSAGE.Show(eMessageType.OK, STRING.GET(ModeUnavailableText), _ => GoCamp());
+        else GoCamp();
+    }
+
+    /// <summary>The per-scene managers, in the order the start relies on.</summary>
+    public void InitMgr()
+    {
         WorldPoolManager.CreatePool();
         LightTemplates.Register();
         TransportTemplates.Register();
+        SquadTemplates.Register();
+        AllyTemplates.Register();
         EnemyClasses.RegisterTemplates();
         ItemTemplates.Register();
-        _ = LightManager.Inst;
+        BossTemplates.Register();
+        _rigs ??= new RigTemplateLibrary();
+        LightManager.Create();
+        _context.SubMissions = SubMissionManager.Inst;
         _context.Clock = GameTimeManager.Inst;
-        if (PlayData.IsValid) WeatherEffects.Inst.Set(PlayData.Inst.CurWeatherType, true);
+        WorldBgManager.Create();
+        _context.Objects = ObjectManager.Inst;
         // The notices outlive the scene (the camp posts to them too): made here only the first time.
         _context.Notices = NoticeManager.Inst;
         _context.Guides = GuideManager.Inst;
-        BG = SceneBackdrop.Create("WorldBackdrop", "UITexture/Loading/Loading_02", new Color(0.1f, 0.1f, 0.12f, 1f));
-        if (BG != null)
-        {
-            UIBuilder.On(BG)
-                .Sprite("NameBack", "UIMain", "panel_title", 480, 84, 0f, 250f, UISpriteType.Sliced)
-                .Label("Name", STRING.GET("text_ui_world_name"), 40, 460, 70, 0f, 250f)
-                .Button("ReturnBtn", "UIMain", "btn_green", 300, 72, 0f, -250f, GoCamp, STRING.GET("text_ui_world_return"), 30);
-        }
-        if (SoundManager.IsValid) SoundManager.Inst.PlayBGM(eBGMType.bgm_zone_1_4, 1f);
+        if (CurWorld == eWorldType.Act) FieldSpawnManager.Create();
+        InsideSpawnManager.Create();
     }
 
+    // The world's single objects are held past the scene: a new sortie starts without the last one's.
+    private static void ResetSortieObjects()
+    {
+        GameContext.App.Hold<CargoPlane>(null);
+        GameContext.App.Hold<Supplies>(null);
+        GameContext.App.Hold<RendezvousPoint>(null);
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.Input.BackPressed) OnESC();
+    }
+
+    /// <summary>The back key: closes the top window, else opens the pause window.</summary>
+    public void OnESC()
+    {
+        if (!UIWindowManager.IsValid || _leaving) return;
+        if (UIWindowManager.IsShown("UIWindowTutorial")) return;
+        eWorldType world = CurWorld;
+        if (world == eWorldType.Winter && UIWindowManager.IsShown("UIWindowWinterResult")) return;
+        if (world == eWorldType.Act && StartupServices.Current.IsScenarioPlaying) return;
+        if (UIWindowManager.IsShow<UIWindowGameOver>() || UIWindowManager.IsShown("UIWindowRankingResult")) return;
+        if (UIWindow.TopWindow is { } top) top.Close();
+        else UIWindowPause.Open(world != eWorldType.Winter);
+    }
+
+    /// <summary>The window went to the background or came back: the sortie waits behind the pause window.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!UIWindowManager.IsValid || _leaving) return;
+        if (StartupServices.Current.IsScenarioPlaying || UIWindowManager.IsShow<UIWindowGameOver>()) return;
+        UIFade.Set(0f);
+        if (UIWindowManager.Find<UIWindowPause>() is { } pause && !pause.IsShow())
+        {
+            pause.Show();
+            // Losing the focus stops the fight too, except in Winter whose clock runs on.
+            if (paused && CurWorld != eWorldType.Winter) KelvUtil.Pause();
+        }
+    }
+
+    /// <summary>The leader reached the open rendezvous point.</summary>
+    public void GameClear(Vector2 rendezvousPoint) => StartRoutine(_GameClear(rendezvousPoint));
+
+    /// <summary>A raid's building is cleared: back to the camp at once.</summary>
+    public void GameClear()
+    {
+        USER.DATA.IsGameClear = true;
+        GoCamp();
+    }
+
+    public IEnumerator _GameClear(Vector2 rendezvousPoint)
+    {
+        _context.Notices?.Add(STRING.GET("text_game_clear"), Engine.Graphics.Color.White, 3f);
+        _context.Notices?.Add(STRING.GET("text_game_return_camp"), Engine.Graphics.Color.White, 3f);
+        yield return Wait.ForSeconds(5f);
+        USER.SAVE(true);
+        yield return Wait.While(() => ObjectManager.MAIN is { IsLive: false });
+        USER.DATA.IsGameClear = true;
+        USER.SAVE(true);
+        if (ObjectManager.IsValid) yield return ObjectManager.Inst._TakeUH60(new Vector3(rendezvousPoint, 0f));
+        GoCamp();
+    }
+
+    /// <summary>Leaves the sortie for the camp, saving the record first.</summary>
     public void GoCamp()
     {
+        if (_leaving) return;
+        _leaving = true;
+        UIFade.Set(1f);
+        UserData d = USER.DATA;
+        if (CurWorld == eWorldType.Act && !d.IsGameClear) d.TotalOperationLiveCount = 0;
+        Log.Info(d.IsGameClear ? "Sortie end: clear" : "Sortie end: fail");
+        USER.SAVE(true);
+        KelvUtil.UnPause();
         if (SoundManager.IsValid) SoundManager.Inst.ClearAddedMusic();
+        if (ObjectManager.IsValid) ObjectManager.Inst.ClearObjects();
+        PlayData.Clear();
         LoadingMain.Loading(eScene.Camp);
     }
 
+    /// <summary>Music: None picks the boss building's, the night's or the sortie's own track.</summary>
+    public void PlayBGM(eBGMType type, float volume)
+    {
+        if (!SoundManager.IsValid) return;
+        if (type == eBGMType.None) (type, volume) = ChooseBGM(PlayData.IsValid ? PlayData.Inst : null, GameTimeManager.IsValid && GameTimeManager.Inst.IsNight);
+        SoundManager.Inst.PlayBGM(type, volume);
+    }
+
+    public static (eBGMType type, float volume) ChooseBGM(PlayData? play, bool night)
+    {
+        if (play is { IsBossBuilding: true }) return (eBGMType.bgm_boss, 0.6f);
+        if (night) return (eBGMType.bgm_night, 0.7f);
+        return (play?.CurBGM ?? eBGMType.None, 0.5f);
+    }
+
+    public void PlayAmbient()
+    {
+        if (!SoundManager.IsValid || !PlayData.IsValid) return;
+        foreach (eBGMType loop in PlayData.Inst.CurAmbient) SoundManager.Inst.PlayAddedMusic(loop);
+    }
+
+    public void StopAmbient()
+    {
+        if (!SoundManager.IsValid || !PlayData.IsValid) return;
+        foreach (eBGMType loop in PlayData.Inst.CurAmbient) SoundManager.Inst.StopAddedMusic(loop);
+    }
+
+    /// <summary>The rain outside on the field, the rain on the roof inside; nothing in dry weather.</summary>
+    public void PlayWeatherBGM(bool field)
+    {
+        if (!SoundManager.IsValid) return;
+        SoundManager sounds = SoundManager.Inst;
+        if (field)
+        {
+            sounds.PlayAddedMusic(eBGMType.Rain_Loop);
+            sounds.StopAddedMusic(eBGMType.Rain_Loop_Inside);
+        }
+        else
+        {
+            sounds.StopAddedMusic(eBGMType.Rain_Loop);
+            sounds.PlayAddedMusic(eBGMType.Rain_Loop_Inside);
+        }
+    }
+
+    /// <summary>The battle windows together: shown bottom first, the controls only once the player has them.</summary>
+    public void ShowWorldWindow(bool show)
+    {
+        DialogManager.IsEnable = show;
+        ShowWindow<UIWindowHud>(show);
+        ShowWindow<UIWindowWorldMain>(show);
+        if (GameStarted || !show) ShowWindow<UIWindowControl>(show);
+    }
+
+    private static void ShowWindow<T>(bool show) where T : UIWindow
+    {
+        if (!UIWindowManager.IsValid || UIWindowManager.Find<T>() is not { } w) return;
+        if (show && !w.IsShow()) w.Show();
+        else if (!show && w.IsShow()) w.Close();
+    }
+
+    // The records of the squad members still standing, for the sortie's healing kits.
+    private IEnumerable<UserChar> LivingSquad()
+    {
+        _livingSquad.Clear();
+        if (ObjectManager.IsValid)
+            foreach (ITeamChar member in ObjectManager.Inst.TeamChars)
+                if (member.IsLive && member.UserCharData is { } record) _livingSquad.Add(record);
+        return _livingSquad;
+    }
+
+    private static void OnInsideEntered(eSubMissionType type) =>
+        (UIWindowManager.IsValid ? UIWindowManager.Find<UIWindowWorldMain>() : null)?.SetInside(type);
+
+    private static void OnBuildingCleared(eGroupType group) =>
+        (UIWindowManager.IsValid ? UIWindowManager.Find<UIWindowWorldMain>() : null)?.UpdateChild(group);
+
+    private static eWorldType CurWorld => USER.DataOrNull?.PlayWorld ?? eWorldType.None;
+
     protected override void OnDestroyed()
     {
-        SceneBackdrop.Destroy(BG);
+        PlayData.InsideEntered -= OnInsideEntered;
+        PlayData.BuildingCleared -= OnBuildingCleared;
+        if (ReferenceEquals(RecordHooks.Current.SquadSource, _squadSource)) RecordHooks.Current.SquadSource = null;
+        _rigs?.Dispose();
+        _rigs = null;
+        ResetSortieObjects();
         _context.Drop();
         base.OnDestroyed();
     }

@@ -17,7 +17,7 @@ public sealed class ArtReferenceTests : IDisposable
         _art.Write("art/chars.txt", "Atlas/UIChar|emblem_kel|emblem|64|64|#9FB877|#2B3A1E|0\n");
         _art.Write("schema/CharInfo.txt", "CharID|text\nGroupType|text\nCharType|text\nUIImage|text\nEmblem|text");
         _art.Write("schema/InsidePresetInfo.txt", "PresetID|text\nSC|text\nGround|text\nFront|text\nWallCount|int\nWallName|text\nDoorIDs|text[]\nOutsideIDs|text[]");
-        _art.Write("tables/InsidePresetInfo.txt", "inside_a|sc_inside_act1|floor_a||2|wall_act1|door_wood|act1_day&act1_ruin");
+        _art.Write("tables/InsidePresetInfo.txt", "inside_a|sc_inside_act1|floor_a||2|wall_act1||act1_day&act1_ruin");
         _art.Write("schema/VIPShopBannerInfo.txt", "VIPShopID|text\nBanner|text");
         _art.Write("schema/BuildingInfo.txt", "BuildingID|text\nSC|text\nTex|text\nBrokenTex|text");
     }

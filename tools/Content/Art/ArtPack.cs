@@ -67,6 +67,7 @@ public static class ArtPack
         var listed = new HashSet<(string, string)>(entries.Select(Slot));
         entries.AddRange(TableArt.Derive(tables).Where(e => !listed.Contains(Slot(e))));
         entries.AddRange(EffectArt.Entries().Where(e => !listed.Contains(Slot(e))));
+        entries.AddRange(PickUpArt.Entries().Where(e => !listed.Contains(Slot(e))));
         return entries;
     }
 

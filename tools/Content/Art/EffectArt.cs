@@ -115,6 +115,7 @@ internal static class EffectArt
             for (int f = 0; f < look.Frames; f++) text.Append(f == 0 ? "" : "&").Append(FrameName(type, f));
             text.Append('\n');
         }
+        text.Append(PickUpArt.LibraryLines());
         return text.ToString();
     }
 

@@ -11,7 +11,7 @@ public static class FieldPieces
 {
     private static readonly HashSet<string> Kinds = new(StringComparer.Ordinal)
     {
-        "field_door", "field_door_open", "field_door_closed", "gate_circle", "roof_cracks", "rubble",
+        "field_door", "field_door_open", "field_door_closed", "gate_circle", "roof_cracks", "rubble", "fog",
     };
 
     public static bool Knows(string kind) => Kinds.Contains(kind);
@@ -57,6 +57,18 @@ public static class FieldPieces
                     c.Restore();
                 }
                 break;
+            case "fog":
+                {
+                    // a soft band of mist: overlapping pale blobs, fading at the top and bottom,
+                    // whose left and right edges match so the pieces run on without a seam
+                    using var mist = new SKPaint { IsAntialias = true, Color = e.Fill, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, h * 0.12f) };
+                    for (int i = 0; i < 7; i++)
+                    {
+                        float cx = x + w * (i / 6f), cy = y + h * (0.45f + 0.15f * (float)(rng.NextDouble() - 0.5));
+                        c.DrawOval(cx, cy, w * 0.14f, h * (0.22f + 0.08f * (float)rng.NextDouble()), mist);
+                    }
+                    break;
+                }
             case "gate_circle":
                 {
                     // drawn white: the game tints it translucent

@@ -176,6 +176,7 @@ internal static class TableArt
     private static IEnumerable<ArtEntry> RigSheets(ArtTables t)
     {
         var groups = t["CharInfo"].GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.First()["GroupType"], StringComparer.Ordinal);
+        var weapons = t["WeaponItemInfo"].GroupBy(r => r.Key).ToDictionary(g => g.Key, g => g.First()["WeaponSubType"], StringComparer.Ordinal);
         foreach (var atlas in t["TexInfo"].Where(r => r["Id"].Length > 0).GroupBy(r => r["Id"]))
         {
             string charID = atlas.Key.StartsWith("atlas_", StringComparison.Ordinal) ? atlas.Key[6..] : atlas.Key;
@@ -195,6 +196,8 @@ internal static class TableArt
                     _ when name.StartsWith("suit_", StringComparison.Ordinal) => ("rig_suit", body, skin),
                     _ when name.StartsWith("arm_", StringComparison.Ordinal) => ("rig_arm", body, skin),
                     _ when name.StartsWith("legs_", StringComparison.Ordinal) => ("rig_legs", body, skin),
+                    // a boss that draws its guns from its own atlas
+                    _ when weapons.TryGetValue(name, out string? sub) => ("item_" + WeaponShape(name, sub), ArtPalette.Darken(body, 0.5f), skin),
                     _ => ("rig_body", body, skin),
                 };
                 cells.Add((new ArtEntry(RigTarget(atlas.Key), name, kind, 1, 1, fill, accent, 0, cell.File, cell.Line), uv));
@@ -255,8 +258,6 @@ internal static class TableArt
             int walls = int.TryParse(p["WallCount"], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Math.Clamp(n, 0, 16) : 0;
             for (int i = 1; i <= walls && p["WallName"].Length > 0; i++)
                 add(atlas, $"{p["WallName"]}_{i}", "wall", 64, 96, wall, floor, p);
-            foreach (string door in p.Items("DoorIDs"))
-                add(atlas, door, "door", 48, 64, DoorColor(door), wall, p);
             foreach (string outside in p.Items("OutsideIDs"))
                 add(atlas, "outside_" + outside, "outside", 96, 64, ArtPalette.Ground(ArtPalette.Theme(outside)), ArtPalette.Structure(ArtPalette.Theme(outside)), p);
         }
@@ -342,13 +343,6 @@ internal static class TableArt
         : ground.EndsWith("_tower", StringComparison.Ordinal) ? new SKColor(0x6E, 0x70, 0x72)
         : ground.EndsWith("_boss", StringComparison.Ordinal) ? new SKColor(0x52, 0x4E, 0x4E)
         : ArtPalette.Lighten(ArtPalette.Ground(theme), 0.12f);
-
-    private static SKColor DoorColor(string door) => door switch
-    {
-        "door_wood" => new SKColor(0x7A, 0x5A, 0x3C),
-        "door_metal" => new SKColor(0x6E, 0x74, 0x7A),
-        _ => new SKColor(0x50, 0x56, 0x5E),
-    };
 
     private static SKColor Pick(SKColor[] colors, string name) => colors[Audio.EffectSynth.Hash(name) % (uint)colors.Length];
 }

@@ -81,6 +81,34 @@ public partial class EnemyChar
         }
     }
 
+    /// <summary>The target stands within <paramref name="range"/> in the cone ahead of it or in the one behind it.</summary>
+    public bool IsAheadOrBehind(IBaseChar? target, float range, float angle)
+    {
+        Vector2 dir = GetAtkDir();
+        return ContainsAtkAngle(target, dir, range, angle) || ContainsAtkAngle(target, -dir, range, angle);
+    }
+
+    /// <summary>
+    /// The check at the top of a special attack's loop: a lost target is let go and the enemy goes
+    /// back to idle, a far one cancels the attack. False when the loop is to end.
+    /// </summary>
+    protected bool KeepsAtkTarget()
+    {
+        if (!IsValidTarget)
+        {
+            ClearTarget();
+            StopMove(false);
+            State = eCharState.Idle;
+            return false;
+        }
+        if (IsFarTarget())
+        {
+            CancelAtk();
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>
     /// A hit may make an armed enemy of the two nimble factions leap sideways: 2 in 100 for a
     /// ranged one without a shield. AZ mostly leaps at the attacker's side, UD always away from it.

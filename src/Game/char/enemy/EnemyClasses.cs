@@ -14,7 +14,13 @@ namespace Outpost.Game.Characters;
 /// </summary>
 public static class EnemyClasses
 {
-    private static readonly List<Type> Classes = [typeof(EnemyChar), typeof(EnemyPSThrowerChar), typeof(EnemyDroneLandChar)];
+    private static readonly List<Type> Classes =
+    [
+        typeof(EnemyChar), typeof(EnemyPSThrowerChar), typeof(EnemyDroneLandChar),
+        typeof(EnemyWDInfectorChar), typeof(EnemyWDOrgeChar), typeof(EnemyWDTankerChar), typeof(EnemyWDQueenChar),
+        typeof(EnemyAZAlexChar), typeof(EnemyUDBeoChar), typeof(EnemyUDIrinaChar), typeof(EnemyPSGobuChar),
+        typeof(EnemyTLAresChar), typeof(EnemyTLChrisChar),
+    ];
 
     /// <summary>Every class registered so far, the common enemy first.</summary>
     public static IReadOnlyList<Type> All => Classes;

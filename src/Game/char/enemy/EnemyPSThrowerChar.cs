@@ -51,11 +51,7 @@ public class EnemyPSThrowerChar : EnemyChar
     }
 
     /// <summary>The target stands within reach ahead of it or behind it.</summary>
-    public bool CanThrowAt(BaseChar target)
-    {
-        Vector2 dir = GetAtkDir();
-        return ContainsAtkAngle(target, dir, MaxRange, ThrowAngle) || ContainsAtkAngle(target, -dir, MaxRange, ThrowAngle);
-    }
+    public bool CanThrowAt(BaseChar target) => IsAheadOrBehind(target, MaxRange, ThrowAngle);
 
     private IEnumerator ThrowSteps()
     {
@@ -72,18 +68,7 @@ public class EnemyPSThrowerChar : EnemyChar
                 yield return null;
                 continue;
             }
-            if (!IsValidTarget)
-            {
-                ClearTarget();
-                StopMove(false);
-                State = eCharState.Idle;
-                yield break;
-            }
-            if (IsFarTarget())
-            {
-                CancelAtk();
-                yield break;
-            }
+            if (!KeepsAtkTarget()) yield break;
             if (IsMoving)
             {
                 MovingAI(EnableAtk ? GetTargetTo() : MoveTo);

@@ -93,16 +93,9 @@ public partial class MainChar
         }
         else goal = pos + direction;
         SetMoveTo(goal, true);
-        Vector2 next = AdjustPos(MoveTowards(pos, goal, step));
+        Vector2 next = AdjustPos(Util.MoveTowards(pos, goal, step));
         SetPos(next.X, next.Y);
         if (moveSound) PlayMoveSound();
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        Vector2 left = to - from;
-        float dist = left.Length();
-        return dist <= maxStep || dist == 0f ? to : from + left / dist * maxStep;
     }
 
     /// <summary>Degrees between the walking direction and the reversed wall normal; 0 when either has no length.</summary>

@@ -19,7 +19,7 @@ namespace Outpost.Game.Characters;
 /// slot order in TeamChar.Slots.cs; following and fighting in TeamChar.Fight.cs; downed, revival
 /// and the flashlight in TeamChar.Groggy.cs; equipping in the world in TeamChar.Equip.cs.
 /// </remarks>
-public partial class TeamChar : BaseChar, ITeamChar, ITeamMember
+public partial class TeamChar : BaseChar, ITeamChar, ITeamMember, IUserCharSetup
 {
     public const string LightPointName0 = "lightPt_0";
     public const string LightPointName1 = "lightPt_1";

@@ -29,6 +29,7 @@ public static class GameScenes
         UIWindowManager.RegisterTemplate();
         AppWindows.RegisterAll();
         Templates.Register(FadeTemplate, BuildFade);
+        Story.StoryEvents.RegisterTemplates();
 
         ScreenHooks hooks = ScreenHooks.Current;
         hooks.IsTitle = () => IntroMain.IsValid;

@@ -16,6 +16,7 @@ public static class UserRuleBinding
         UserRules.Current.CheckEquipAble = KelvUtil.CheckEquipAble;
         UserRules.Current.ShopOffer = type => (ITEM_INFO.RandShopItem(type), KelvUtil.RandShopGrade);
         UserRules.Current.AchievementCheck = (type, userChar) => ACHIEVEMENTS_INFO.Check(type, userChar?.CharID);
+        RecordHooks.Current.HiveMissionRule = KelvUtil.IsHiveMission;
         UserRules.Current.PlayScenario = type =>
         {
             if (!SCENARIO_INFO.IsDone(type, null))

@@ -248,6 +248,7 @@ public partial class BaseChar : ITriggerHandler
 
     private void Die(bool isHeadShot, BaseChar? attacker)
     {
+        Log.Info("Char died: {0}", CharID);
         if (IsValid(attacker)) attacker!.OnKillTarget(this, isHeadShot);
         LeaveAggroLists();
         StopManagedCoroutine(DamagedColorKey);

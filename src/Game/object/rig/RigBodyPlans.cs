@@ -29,6 +29,9 @@ public static class RigBodyPlans
         ["rig_ktl_m"] = Human("rig_ktl_m", new Build(1.06f, 1.15f, 1.08f)),
         ["rig_wd"] = Wilder("rig_wd", 1f),
         ["rig_wd_big"] = Wilder("rig_wd_big", 1.55f),
+        ["rig_wd_tanker"] = Wilder("rig_wd_tanker", 1.45f, 1.45f, 20f),
+        ["rig_wd_infector"] = WilderInfector(),
+        ["rig_wd_queen"] = WilderQueen(),
         ["rig_drone_air"] = DroneAir(),
         ["rig_drone_land"] = DroneLand(),
         ["rig_ares"] = Ares(),
@@ -86,25 +89,62 @@ public static class RigBodyPlans
         return new RigBodyPlan(kind, parts, human: true);
     }
 
-    private static RigBodyPlan Wilder(string kind, float s)
+    private static RigBodyPlan Wilder(string kind, float s, float bulk = 1f, float lean = 0f)
     {
-        // hunched forward, arms reaching out, no weapon in hand
+        // hunched forward, arms reaching out, no weapon in hand; bulk widens the trunk and arms,
+        // lean tips the body further forward and lowers the head before it
+        float w = bulk;
         var parts = new List<RigPart>
         {
             new(P.Root, Vector2.Zero),
             new(P.Rotation, Vector2.Zero),
-            new(P.LegL, new Vector2(-0.08f * s, 0.42f * s), -8, Q(-0.08f, -0.42f, 0.16f, 0.42f, s), 1),
-            new(P.LegR, new Vector2(0.08f * s, 0.42f * s), 6, Q(-0.08f, -0.42f, 0.16f, 0.42f, s), 3),
-            new(P.Body, new Vector2(0, 0.38f * s), -14),
-            new(P.Body + "/torso", Vector2.Zero, 0, Q(-0.26f, 0, 0.52f, 0.5f, s), 5),
-            new(P.Head, new Vector2(0.1f * s, 0.42f * s), -10, Q(-0.2f, -0.02f, 0.42f, 0.42f, s), 20),
-            new(P.HandL, new Vector2(-0.06f * s, 0.4f * s), 105),
-            new(P.HandL + "/arm_L", Vector2.Zero, 0, Q(-0.07f, -0.4f, 0.14f, 0.4f, s), 4),
-            new(P.HandR, new Vector2(0.1f * s, 0.38f * s), 95),
-            new(P.HandR + "/arm_R", Vector2.Zero, 0, Q(-0.07f, -0.4f, 0.14f, 0.4f, s), 24),
+            new(P.LegL, new Vector2(-0.08f * s * w, 0.42f * s), -8, Q(-0.08f * w, -0.42f, 0.16f * w, 0.42f, s), 1),
+            new(P.LegR, new Vector2(0.08f * s * w, 0.42f * s), 6, Q(-0.08f * w, -0.42f, 0.16f * w, 0.42f, s), 3),
+            new(P.Body, new Vector2(0, 0.38f * s), -14 - lean),
+            new(P.Body + "/torso", Vector2.Zero, 0, Q(-0.26f * w, 0, 0.52f * w, 0.5f, s), 5),
+            new(P.Head, new Vector2((0.1f + 0.12f * lean / 20f) * s * w, (0.42f - 0.1f * lean / 20f) * s), -10, Q(-0.2f, -0.02f, 0.42f, 0.42f, s), 20),
+            new(P.HandL, new Vector2(-0.06f * s * w, 0.4f * s), 105),
+            new(P.HandL + "/arm_L", Vector2.Zero, 0, Q(-0.07f * w, -0.4f, 0.14f * w, 0.4f, s), 4),
+            new(P.HandR, new Vector2(0.1f * s * w, 0.38f * s), 95),
+            new(P.HandR + "/arm_R", Vector2.Zero, 0, Q(-0.07f * w, -0.4f, 0.14f * w, 0.4f, s), 24),
             new(P.Gun, new Vector2(0, -0.38f * s), -95),
         };
         return new RigBodyPlan(kind, parts, human: false);
+    }
+
+    // The infector's right arm ends in a limb it shoots far forward: the "gun" node is stretched
+    // along its x axis and the "weapon" node on it carries the hit box.
+    private static RigBodyPlan WilderInfector()
+    {
+        const float s = 1.05f;
+        var parts = new List<RigPart>(Wilder("rig_wd_infector", s).Parts.Where(p => p.Path != P.Gun))
+        {
+            new(P.Body + "/gun", new Vector2(0.16f * s, 0.3f * s)),
+            new(P.Body + "/gun/weapon", new Vector2(0.3f * s, 0), 0, Q(-0.3f, -0.05f, 0.6f, 0.1f, s), 26),
+        };
+        return new RigBodyPlan("rig_wd_infector", parts, human: false);
+    }
+
+    // The hive queen: a swollen sac of a body that fills the end of her room, a small head low at
+    // the front (she faces into the room, to the left) and two great claws.
+    private static RigBodyPlan WilderQueen()
+    {
+        const float s = 2f;
+        var parts = new List<RigPart>
+        {
+            new(P.Root, Vector2.Zero),
+            new(P.Rotation, Vector2.Zero),
+            new(P.LegL, new Vector2(-1.1f * s, 0.3f * s), 20, Q(-0.1f, -0.3f, 0.2f, 0.3f, s), 1),
+            new(P.LegR, new Vector2(-0.3f * s, 0.3f * s), -15, Q(-0.1f, -0.3f, 0.2f, 0.3f, s), 3),
+            new(P.Body, new Vector2(0, 0.22f * s)),
+            new(P.Body + "/torso", new Vector2(-0.75f * s, 0), 0, Q(-0.75f, 0, 1.5f, 0.95f, s), 5),
+            new(P.Head, new Vector2(-1.35f * s, 0.35f * s), 15, Q(-0.22f, -0.02f, 0.44f, 0.44f, s), 20),
+            new(P.HandL, new Vector2(-1.05f * s, 0.55f * s), -60),
+            new(P.HandL + "/arm_L", Vector2.Zero, 0, Q(-0.08f, -0.55f, 0.16f, 0.55f, s), 4),
+            new(P.HandR, new Vector2(-1.2f * s, 0.45f * s), -40),
+            new(P.HandR + "/arm_R", Vector2.Zero, 0, Q(-0.08f, -0.55f, 0.16f, 0.55f, s), 24),
+        };
+        return new RigBodyPlan("rig_wd_queen", parts, human: false);
     }
 
     private static RigBodyPlan DroneAir()
@@ -148,6 +188,8 @@ public static class RigBodyPlans
             new(P.Body + "/rotation_mg", new Vector2(-0.2f * s, 0.42f * s)),
             new(P.Body + "/rotation_mg/mg", Vector2.Zero, 0, Q(-0.1f, -0.08f, 0.5f, 0.16f, s), 4),
             new(P.Body + "/gun", new Vector2(0.28f * s, 0.26f * s), 0, Q(-0.1f, -0.12f, 0.6f, 0.24f, s), 6),
+            // the pilot's head in the open cockpit, shown once she has boarded
+            new(P.Body + "/chris", new Vector2(0.02f * s, 0.6f * s), 0, Q(-0.1f, 0, 0.2f, 0.2f, s), 7),
         };
         return new RigBodyPlan("rig_ares", parts, human: false);
     }

@@ -48,7 +48,8 @@ public class BaseDropItem : BaseObject, IDropItem
         if (shadow is null) return;
         shadow.SetSprite(false);
         float shadowWidth = shadow.Sprite?.BoundsSize.X ?? 0f;
-        float itemWidth = ItemSprite?.BoundsSize.X ?? 0f;
+        // The item's picture as drawn, with its node's scale.
+        float itemWidth = ItemSprite is { } picture ? picture.BoundsSize.X * MathF.Abs(picture.Transform.LocalScale.X) : 0f;
         float s = shadowWidth > 0f ? ShadowWidthRate * itemWidth / shadowWidth : 1f;
         shadow.Set(false, new Vector3(s, s, 1f), Vector2.Zero);
     }

@@ -78,7 +78,7 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
                 eDropItemType.Gold or eDropItemType.Dia => true,
                 eDropItemType.item_kit_hp => !IsFull(c, eHPType.HP),
                 eDropItemType.item_kit_vest => HasVest(c) && !IsFull(c, eHPType.Vest),
-                eDropItemType.item_kit_shield => c.IsShield && !IsShieldFull(c),
+                eDropItemType.item_kit_shield => HasShield(c) && !IsShieldFull(c),
                 _ => false,
             };
         }
@@ -217,7 +217,7 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
         string name = DropItemType == eDropItemType.Gold
             ? string.Format(CultureInfo.InvariantCulture, GoldHeapSprite, Value)
             : DropItemType.ToString();
-        sprite.SetSprite(Collection, name);
+        ItemArt.Show(sprite, Collection, name);
         sprite.Transform.LocalScale = new Vector3(StaticScale, StaticScale, 1f);
         Vector3 p = sprite.Transform.LocalPosition;
         FitCollider(sprite, new Vector2(p.X, p.Y), StaticScale);
@@ -249,6 +249,9 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
         !c.GetHPData(type, out int max, out int current) || current >= max;
 
     private static bool HasVest(BaseChar c) => !string.IsNullOrEmpty(c.GetEquipedItemID(eItemSlotType.Vest, true));
+
+    // Worn, whichever weapon is in hand (a member holding its sub-weapon does not raise its shield).
+    private static bool HasShield(BaseChar c) => !string.IsNullOrEmpty(c.GetEquipedItemID(eItemSlotType.Shield, true));
 
     // Full wear goes by the shield's grade.
     private static bool IsShieldFull(BaseChar c)

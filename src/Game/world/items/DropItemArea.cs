@@ -42,9 +42,9 @@ public sealed class DropItemArea : BaseObject, IDropItemArea, ITriggerHandler
     public void Init(string? itemID, eItemGrade itemGrade)
     {
         base.Init();
-        sprite?.SetSprite(Collection, MarkerSprite);
-        Area?.SetSprite(Collection, AreaSprite);
-        LabelBG?.SetSprite(Collection, LabelBGSprite);
+        ItemArt.Show(sprite, Collection, MarkerSprite);
+        ItemArt.Show(Area, Collection, AreaSprite);
+        ItemArt.Show(LabelBG, Collection, LabelBGSprite);
         UpdateSorting(SORTING_LAYER.OBJECT_ID);
         ItemID = itemID;
         ItemGrade = itemGrade;

@@ -30,7 +30,7 @@ public sealed class DropItemBox : BaseDropItem, ITriggerHandler
     {
         base.Init();
         ItemSprite ??= sprite;
-        ItemSprite?.SetSprite(Collection, SpriteName);
+        ItemArt.Show(ItemSprite, Collection, SpriteName);
         FitCollider(ItemSprite, Vector2.Zero, 1f);
         EnableCollider(false);
         Items.Clear();

@@ -17,11 +17,14 @@ public static class ItemTemplates
         Templates.Register(nameof(DropItem), BuildDropItem);
         Templates.Register(nameof(DropItemArea), BuildDropItemArea);
         Templates.Register(nameof(DropItemBox), BuildDropItemBox);
+        Templates.Register(CargoPlane.TemplateName, BuildCargoPlane);
+        Templates.Register(Supplies.TemplateName, BuildSupplies);
+        Templates.Register(Parachute.TemplateName, BuildParachute);
     }
 
     public static void Unregister()
     {
-        foreach (string name in (string[])[nameof(DropItem), nameof(DropItemArea), nameof(DropItemBox)])
+        foreach (string name in (string[])[nameof(DropItem), nameof(DropItemArea), nameof(DropItemBox), CargoPlane.TemplateName, Supplies.TemplateName, Parachute.TemplateName])
             Templates.Unregister(name);
     }
 
@@ -55,6 +58,8 @@ public static class ItemTemplates
         label.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
         area.Label = label.AddComponent<TextMesh>();
         area.Label.FontSize = 14f;
+        // Dark on the plate of the grade's colour, which is light for every grade.
+        area.Label.Color = new Color(0.1f, 0.11f, 0.13f, 1f);
         area.Label.SortingOrder = 4;
         return go;
     }
@@ -64,6 +69,68 @@ public static class ItemTemplates
         GameObject go = Root(nameof(DropItemBox));
         DropItemBox box = go.AddComponent<DropItemBox>();
         box.ItemSprite = Child(go, "sprite").AddComponent<SpriteRenderer>();
+        return go;
+    }
+
+    // The plane flies over everything; its shadow falls on the ground below and behind it.
+    private static GameObject BuildCargoPlane()
+    {
+        var go = new GameObject(CargoPlane.TemplateName);
+        CargoPlane plane = go.AddComponent<CargoPlane>();
+        plane.Body = Child(go, "body").AddComponent<SpriteRenderer>();
+        plane.Body.SortingLayerName = SORTING_LAYER.SKY;
+        plane.Light = Child(go, "light").AddComponent<SpriteRenderer>();
+        plane.Light.SortingLayerName = SORTING_LAYER.SKY;
+        plane.Light.SortingOrder = 1;
+        GameObject shadow = Child(go, "shadow");
+        shadow.Transform.LocalPosition = new Vector3(-1.5f, -2.5f, 0f);
+        plane.Shadow = shadow.AddComponent<SpriteRenderer>();
+        plane.Shadow.SortingLayerName = SORTING_LAYER.BG;
+        plane.Shadow.SortingOrder = Shadow.Order;
+        return go;
+    }
+
+    // Root, then the node that descends, the node that swings, and under it the crate with its
+    // parachute above; the event area and the light stay on the ground.
+    private static GameObject BuildSupplies()
+    {
+        var go = new GameObject(Supplies.TemplateName);
+        Supplies crate = go.AddComponent<Supplies>();
+        GameObject translator = Child(go, "translator");
+        GameObject rotator = Child(translator, "rotator");
+        crate.Translator = translator.Transform;
+        crate.Rotator = rotator.Transform;
+        crate.Obj = Child(rotator, "obj");
+        crate.Obj.AddComponent<SpriteRenderer>();
+        GameObject parachute = Child(rotator, "parachute");
+        parachute.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        var canopy = parachute.AddComponent<SpriteRenderer>();
+        canopy.SortingLayerName = SORTING_LAYER.OBJECT;
+        crate.Parachute = parachute.Transform;
+        GameObject area = Child(go, "area");
+        area.Tag = nameof(Data.eEventAreaType.EventArea_Supplies);
+        crate.Area = area;
+        var ring = area.AddComponent<SpriteRenderer>();
+        ring.SortingLayerName = SORTING_LAYER.BG;
+        ring.SortingOrder = 50;
+        var trigger = area.AddComponent<CircleCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.5f;
+        GameObject light = Child(go, "light");
+        crate.Light = light.AddComponent<SpriteRenderer>();
+        crate.Light.SortingLayerName = SORTING_LAYER.BG;
+        crate.Light.SortingOrder = 51;
+        return go;
+    }
+
+    private static GameObject BuildParachute()
+    {
+        var go = new GameObject(Parachute.TemplateName);
+        go.AddComponent<SortingGroup>().SortingLayerName = SORTING_LAYER.OBJECT;
+        Parachute parachute = go.AddComponent<Parachute>();
+        GameObject body = Child(go, "body");
+        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        parachute.Body = body.AddComponent<SpriteRenderer>();
         return go;
     }
 

@@ -10,12 +10,12 @@ using Outpost.Game.Users;
 namespace Outpost.Game.World;
 
 /// <summary>The locked door of a rescue: worked open by the leader, it lets one or two survivors out.</summary>
-public sealed class SubMissionDoor : SubMissionObject
+public sealed class SubMissionDoor : SubMissionObject, ISubMissionDoor
 {
     public const string DoorCollection = "Inside";
     public const float ReleaseWait = 0.3f, ScenarioWait = 1f;
 
-    public string DoorID = "1";
+    public string? DoorID { get; set; } = "1";
     private eDoorState _doorState;
 
     public eDoorState DoorState

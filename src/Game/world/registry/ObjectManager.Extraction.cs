@@ -26,6 +26,9 @@ public partial class ObjectManager
     public const float BuildingShakeTime = 0.5f;
     public const float RuinSmokeFadeTime = 5f;
 
+    /// <summary>How long one member may walk to the rope before it is put there.</summary>
+    public const float ClimbWalkLimit = 10f;
+
     public UH60Char? UH60;
     public Rope? UH60Rope;
 
@@ -76,7 +79,16 @@ public partial class ObjectManager
             }
             c.Enable(false, false);
             c.SetMoveTo(point, true);
-            while (!c.MoveForce(point)) yield return Wait.NextFrame;
+            // A member stuck behind a wall must not hold the squad on the field for ever.
+            for (float walked = 0f; !c.MoveForce(point); walked += GameTime.DeltaTime)
+            {
+                if (walked >= ClimbWalkLimit)
+                {
+                    c.Position2D = point;
+                    break;
+                }
+                yield return Wait.NextFrame;
+            }
             yield return Climb(c);
         }
 

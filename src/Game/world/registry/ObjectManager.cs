@@ -164,8 +164,12 @@ public partial class ObjectManager : Singleton<ObjectManager>
     }
 
     // Placed in the scene rather than made through Inst: take the scene's slot at once, so that
-    // MAIN and the static forms find this manager.
-    protected override void OnAwake() => Create();
+    // MAIN and the static forms find this manager. In the World scene the sortie starts here.
+    protected override void OnAwake()
+    {
+        Create();
+        if (WorldMain.IsValid) StartWorld();
+    }
 
     protected override void OnDestroyed()
     {

@@ -9,6 +9,7 @@ using Outpost.Game.Objects;
 using Outpost.Game.Tests.Data;
 using Outpost.Game.Tests.Objects;
 using Outpost.Game.Tests.Objects.BaseChars;
+using Outpost.Game.Tests.World.Registry;
 using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Characters.Enemies;
@@ -44,14 +45,7 @@ public abstract class EnemyWorld : CharHost, IObjectManager, IWorldService, IDis
         _rigs = new RigTemplateLibrary();
         BaseChar.SetMoveMinMax(70f, 70f, Vector2.Zero);
 
-        GameObject root = new("ObjectManager");
-        Registry = root.AddComponent<ObjectManager>();
-        Registry.Field = new GameObject("Field", root);
-        Registry.FieldChar = new GameObject("FieldChar", Registry.Field).Transform;
-        Registry.FieldBG = new GameObject("FieldBG", Registry.Field).Transform;
-        Registry.Inside = new GameObject("Inside", root);
-        Registry.InsideChar = new GameObject("InsideChar", Registry.Inside).Transform;
-        Registry.InsideBG = new GameObject("InsideBG", Registry.Inside).Transform;
+        Registry = RegistryFixture.Create();
 
         Nav = new GameObject("Nav").AddComponent<NavMap>();
         Nav.SetMoveBox(BaseChar.MoveMin, BaseChar.MoveMax);
@@ -156,5 +150,10 @@ public abstract class EnemyWorld : CharHost, IObjectManager, IWorldService, IDis
     private sealed class Spawner(List<bool> cleared) : IInsideSpawner
     {
         public void SetClearBoss(bool clear) => cleared.Add(clear);
+        public IBaseChar? DoSpawn(string? charID, bool isBoss, Vector2 pos, bool enable) => null;
+        public void RestartSpawn(int waveCount, bool refresh) { }
+        public IBaseChar? DoSpawn(string? charID) => null;
+        public void StopWaveSpawn() { }
+        public void SetBoss(IBaseChar? boss) { }
     }
 }

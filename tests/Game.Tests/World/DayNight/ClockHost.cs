@@ -72,8 +72,9 @@ public abstract class ClockHost : IDisposable
 public sealed class FakeNotices : INoticeManager
 {
     public readonly List<(string Text, Color Colour, float Time)> Banners = new();
+    public readonly List<string> Minis = new();
     public void Add(string text, Color colour, float playTime) => Banners.Add((text, colour, playTime));
-    public void AddMini(string text, Color colour, float playTime) { }
+    public void AddMini(string text, Color colour, float playTime) => Minis.Add(text);
 }
 
 public sealed class FakeDayNightWorld : IDayNightWorld
@@ -111,7 +112,8 @@ public sealed class FakeWorldService : IWorldService
     public bool DisableNight { get; set; }
     public Rect View = new(-6.4f, -3.6f, 12.8f, 7.2f);
     public bool IsWorldRunning => true;
-    public bool IsNight => false;
+    public bool Night;
+    public bool IsNight => Night;
     public void ReleaseJoystick() { }
     public bool PointIsValid(System.Numerics.Vector2 point) => true;
 

@@ -1,7 +1,10 @@
 using Outpost.Engine;
+using Outpost.Engine.Platform;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data;
+using Outpost.Game.Tests.Rules;
+using Outpost.Game.Tests.World.DayNight;
 using Outpost.Game.Tests.World.Registry;
 using Outpost.Game.World;
 
@@ -20,7 +23,30 @@ public abstract class PickUpHost : RegistryHost, IDisposable
         TransportTemplates.Register();
     }
 
-    private static void Fill<T>(string record) where T : class, IDataParser =>
+    /// <summary>Sounds, effects and windows recorded; installed by <see cref="UseRecordedWorld"/> or by the test itself.</summary>
+    private protected FakeServices Services { get; } = new();
+
+    /// <summary>The small notices the world showed, once <see cref="UseRecordedWorld"/> put it in.</summary>
+    protected FakeNotices Notices { get; } = new();
+
+    /// <summary>A fresh player record kept in a folder of the test's own; answers its preference store, where saves land.</summary>
+    protected static PreferenceStore UseOwnRecord()
+    {
+        PreferenceStore prefs = UserRecord.TestRecordStore.Use(Path.Combine(Path.GetTempPath(), "outpost-pickups-" + Guid.NewGuid().ToString("N")));
+        Users.User.Clear();
+        _ = Users.USER.DATA;
+        return prefs;
+    }
+
+    /// <summary>The recorded services and notices put into the world, over a record of the test's own; answers where saves land.</summary>
+    protected PreferenceStore UseRecordedWorld()
+    {
+        Services.Install();
+        WorldContext.Current!.Notices = Notices;
+        return UseOwnRecord();
+    }
+
+    protected static void Fill<T>(string record) where T : class, IDataParser =>
         TableFixture.Refill(DataManager.Inst.FindTable<T>()!, TableFixture.ContentRows(record));
 
     /// <summary>The pick-ups of the state in the order they were made.</summary>
@@ -30,9 +56,11 @@ public abstract class PickUpHost : RegistryHost, IDisposable
     /// <summary>What a test class puts back before the world goes.</summary>
     protected virtual void Clean() { }
 
+
     public new void Dispose()
     {
         Clean();
+        DataFolder.Reset();
         ItemTemplates.Unregister();
         TransportTemplates.Unregister();
         base.Dispose();

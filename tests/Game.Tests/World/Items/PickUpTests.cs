@@ -1,10 +1,8 @@
 using System.Numerics;
-using Outpost.Engine.Graphics;
 using Outpost.Engine.Platform;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
-using Outpost.Game.Tests.Rules;
 using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -14,23 +12,11 @@ namespace Outpost.Game.Tests.World.Items;
 [Collection("startup")]
 public sealed class PickUpTests : PickUpHost
 {
-    private readonly FakeServices _services = new();
     private readonly PreferenceStore _prefs;
-    private readonly NoticeLog _notices = new();
-
-    private sealed class NoticeLog : INoticeManager
-    {
-        public readonly List<string> Minis = new();
-        public void Add(string text, Color colour, float playTime) { }
-        public void AddMini(string text, Color colour, float playTime) => Minis.Add(text);
-    }
 
     public PickUpTests()
     {
-        _services.Install();
-        WorldContext.Current!.Notices = _notices;
-        _prefs = TestRecordStore.Use(Path.Combine(Path.GetTempPath(), "outpost-pickups-" + Guid.NewGuid().ToString("N")));
-        _ = USER.DATA;
+        _prefs = UseRecordedWorld();
     }
 
     private string Saved => _prefs.GetString(User.PreferenceKey);
@@ -41,6 +27,16 @@ public sealed class PickUpTests : PickUpHost
         DropItem item = ObjectManager.CreateDropItem(type, value, false, eWorldState.Field, Vector2.Zero, Vector2.Zero)!;
         Step(12);
         return item;
+    }
+
+    // The squad's drone, five units to the right of where the items lie.
+    private Taker SquadDrone()
+    {
+        Taker drone = Taker.Make("drone");
+        drone.Kind = eTeamType.TeamDroneA;
+        drone.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        Objects.TeamChars.Add(drone);
+        return drone;
     }
 
     public enum Who { Member, Groggy, Survivor, Enemy }
@@ -97,8 +93,8 @@ public sealed class PickUpTests : PickUpHost
 
         Assert.Equal(value, USER.DATA.GetGameGolds());
         Assert.Equal(saved, Saved != before);
-        Assert.Equal(new[] { eSoundType.Item_PickGold }, _services.Sounds);
-        Assert.Equal(("+" + value, DropItem.TextSize), _services.FloatingTexts.Single());
+        Assert.Equal(new[] { eSoundType.Item_PickGold }, Services.Sounds);
+        Assert.Equal(("+" + value, DropItem.TextSize), Services.FloatingTexts.Single());
         Assert.Empty(Drops(eWorldState.Field));
     }
 
@@ -112,7 +108,7 @@ public sealed class PickUpTests : PickUpHost
 
         Assert.Equal(1, USER.DATA.GetGameDias());
         Assert.NotEqual(before, Saved);
-        Assert.Equal(new[] { eSoundType.Item_PickGold }, _services.Sounds);
+        Assert.Equal(new[] { eSoundType.Item_PickGold }, Services.Sounds);
     }
 
     [Theory]
@@ -128,7 +124,7 @@ public sealed class PickUpTests : PickUpHost
 
         Assert.Equal(new[] { (layer, 35) }, member.Heals);
         Assert.Equal(55, member.GetHPDataValue(layer));
-        Assert.Contains(sound, _services.Sounds);
+        Assert.Contains(sound, Services.Sounds);
     }
 
     [Fact]
@@ -142,8 +138,8 @@ public sealed class PickUpTests : PickUpHost
         Lying(eDropItemType.item_kit_shield, 30).OnClickTeam(member);
 
         Assert.Equal(135, member.ShieldDurability);
-        Assert.Contains(eSoundType.Item_PickShield, _services.Sounds);
-        Assert.Contains(("+35", DropItem.TextSize), _services.FloatingTexts);
+        Assert.Contains(eSoundType.Item_PickShield, Services.Sounds);
+        Assert.Contains(("+35", DropItem.TextSize), Services.FloatingTexts);
     }
 
     [Fact]
@@ -178,10 +174,7 @@ public sealed class PickUpTests : PickUpHost
     [Fact]
     public void A_harvested_item_whose_drone_is_gone_stays_where_it_stopped_and_is_released_when_disabled()
     {
-        Taker drone = Taker.Make("drone");
-        drone.Kind = eTeamType.TeamDroneA;
-        drone.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
-        Objects.TeamChars.Add(drone);
+        Taker drone = SquadDrone();
         DropItem gold = Lying(eDropItemType.Gold, 10);
 
         gold.Harvest();
@@ -201,10 +194,7 @@ public sealed class PickUpTests : PickUpHost
     [Fact]
     public void A_harvested_item_reaches_the_drone_and_pays_the_player()
     {
-        Taker drone = Taker.Make("drone");
-        drone.Kind = eTeamType.TeamDroneA;
-        drone.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
-        Objects.TeamChars.Add(drone);
+        SquadDrone();
         DropItem gold = Lying(eDropItemType.Gold, 10);
 
         gold.Harvest();
@@ -227,7 +217,7 @@ public sealed class PickUpTests : PickUpHost
 
         Assert.Equal(before + 1, USER.DATA.InventoryItemCount);
         Assert.Empty(Objects.DropItemAreaDic[eWorldState.Field]);
-        Assert.Contains(eSoundType.Item_Pick, _services.Sounds);
+        Assert.Contains(eSoundType.Item_Pick, Services.Sounds);
     }
 
     [Fact]
@@ -245,7 +235,7 @@ public sealed class PickUpTests : PickUpHost
         area.OnClick(leader);
 
         Assert.Equal(items, USER.DATA.InventoryItemCount);
-        Assert.Equal(new[] { STRING_GET(DropItemArea.FullBackpackText) }, _notices.Minis);
+        Assert.Equal(new[] { STRING_GET(DropItemArea.FullBackpackText) }, Notices.Minis);
         Assert.InRange(Vector2.Distance(area.WPosition2D, leader.Center), 0f, 2.001f);
         Assert.Equal(new[] { area }, Objects.DropItemAreaDic[eWorldState.Field]);
         Assert.False(area.Collider!.Enabled);
@@ -267,6 +257,4 @@ public sealed class PickUpTests : PickUpHost
         Assert.Equal(Util.StringToColor(colour), DropItemArea.GradeColor(grade));
 
     private static string STRING_GET(string key) => STRING.GET(key);
-
-    protected override void Clean() => DataFolder.Reset();
 }

@@ -7,7 +7,7 @@ namespace Outpost.Game.Tests.World.Items;
 
 /// <summary>A character that touches pick-ups: a squad member, the leader, the flying drone or a survivor,
 /// with the HP and vest layers, the vest and shield it wears and the shield's wear a test sets.</summary>
-public sealed class Taker : BaseChar, ITeamChar
+public class Taker : BaseChar, ITeamChar
 {
     public bool Team = true, Leader, Survivor, Groggy;
     public eTeamType Kind = eTeamType.Team;
@@ -17,9 +17,11 @@ public sealed class Taker : BaseChar, ITeamChar
     public eItemGrade ShieldGrade;
     public readonly List<(eHPType Type, int Amount)> Heals = new();
 
-    public static Taker Make(string name = "taker")
+    public static Taker Make(string name = "taker") => Make<Taker>(name);
+
+    public static T Make<T>(string name) where T : Taker, new()
     {
-        Taker t = new Engine.GameObject(name).AddComponent<Taker>();
+        T t = new Engine.GameObject(name).AddComponent<T>();
         t.HPDataList.Add(new HPData(eHPType.HP, 100, 100));
         return t;
     }
@@ -64,4 +66,18 @@ public sealed class Taker : BaseChar, ITeamChar
     public bool IsGroggy => Groggy;
     public int BonusHealValue => Bonus;
     public void EndGroggy() { }
+}
+
+/// <summary>The leader, counting the fresh loot boxes it reaches as the real one does.</summary>
+public sealed class BoxLeader : Taker, IMainChar
+{
+    public int RootCount;
+
+    public BoxLeader() => Leader = true;
+
+    public int GetDropItemRootCount() => RootCount++;
+    public void ChangeWeapon(bool isMain) { }
+    public void ResetManualAtk() { }
+    public void ResetPressedShot() { }
+    public void Move(System.Numerics.Vector2 axis) { }
 }

@@ -22,14 +22,7 @@ public abstract class RegistryHost : IDisposable
     {
         Templates.Register(nameof(FakeChar), () => new GameObject(nameof(FakeChar)).AddComponent<FakeChar>().GameObject);
         WorldPoolManager.CreatePool();
-        GameObject root = new("ObjectManager");
-        Objects = root.AddComponent<ObjectManager>();
-        Objects.Field = new GameObject("Field", root);
-        Objects.FieldChar = new GameObject("FieldChar", Objects.Field).Transform;
-        Objects.FieldBG = new GameObject("FieldBG", Objects.Field).Transform;
-        Objects.Inside = new GameObject("Inside", root);
-        Objects.InsideChar = new GameObject("InsideChar", Objects.Inside).Transform;
-        Objects.InsideBG = new GameObject("InsideBG", Objects.Inside).Transform;
+        Objects = RegistryFixture.Create();
         USER.DATA.PlayWorld = eWorldType.Act;
     }
 

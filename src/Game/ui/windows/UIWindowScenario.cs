@@ -1,0 +1,8 @@
+namespace Outpost.Game.UI;
+
+/// <summary>The story player's window; what the rest of the game reads of it.</summary>
+public partial class UIWindowScenario
+{
+    /// <summary>A scenario is playing: from its start until it ends or its window is closed.</summary>
+    public static bool Playing => StartupServices.Current.IsScenarioPlaying;
+}

@@ -1,0 +1,318 @@
+using System.Collections;
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Random;
+using Outpost.Engine.Routines;
+using Outpost.Game.Characters;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.World;
+
+// Carrying the squad between the field and a building's interior, each floor's objective, and the restart after a defeat.
+public partial class ObjectManager
+{
+    public const float InsideWidth = 21.75f, InsideHeight = 6.6000004f;
+    public static readonly Vector2 InsideCenter = new(0f, -0.2f);
+    public static readonly Vector2 InsideStart = new(-20f, 0f);
+    public const float RestartInvincibleTime = 10f;
+    public static readonly Color DestroyObjectFog = Util.StringToColor("#848E41FF");
+
+    /// <summary>Where each member steps to out of the door, from the gate point, by its place in the squad (the leader first).</summary>
+    public static readonly Vector2[] DoorFormation =
+    [
+        new(0f, -0.5f), new(-1f, -0.5f), new(1f, -0.5f), new(-1f, -1.3f), new(1f, -1.3f), new(0f, -1.5f),
+    ];
+
+    public static readonly Vector2 DoorFormationRest = new(0f, -1f);
+
+    /// <summary>The gate point: just below the gate of the building the leader went into.</summary>
+    public Vector2 GatePoint => LastDoorPos + new Vector2(0f, -0.2f);
+
+    public static Vector2 FormationOffset(int index) => index < DoorFormation.Length ? DoorFormation[index] : DoorFormationRest;
+
+    /// <summary>Saves the record, then carries the squad into the building or back onto the field.</summary>
+    public void SetWorldState(eWorldState worldState)
+    {
+        // A second call while the squad is still being carried would run two moves at once.
+        if (IsChangingWorldState) return;
+        USER.SAVE(true);
+        // Winter carries the squad by its own routines, which come with that mode.
+        if (IsWinter) return;
+        switch (worldState)
+        {
+            case eWorldState.Inside:
+                StartRoutine(_Carry(_StartInside()));
+                break;
+            case eWorldState.Field:
+                StartRoutine(_Carry(_StartField()));
+                break;
+        }
+    }
+
+    /// <summary>A move between field and interior is running.</summary>
+    public bool IsChangingWorldState { get; private set; }
+
+    private IEnumerator _Carry(IEnumerator move)
+    {
+        IsChangingWorldState = true;
+        try { yield return move; }
+        finally { IsChangingWorldState = false; }
+    }
+
+    /// <summary>The game-over window's restart.</summary>
+    public void OnRestart() => StartRoutine(_Restart());
+
+    private IEnumerator _StartInside()
+    {
+        UIWindowControl.SetEnabled(false);
+        EnableChars(false, true);
+        if (Main is ITravellingChar leader)
+        {
+            leader.MoveAIDirecting(leader.Position2D, GatePoint);
+            yield return Wait.While(() => leader.IsDirecting);
+        }
+        Main?.Active(false);
+        if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
+        yield return Wait.ForSeconds(0.8f);
+
+        UIWindowManager.Find<UIWindowWorldMain>()?.SetWorldState(eWorldState.Inside);
+        RealWorldState = eWorldState.Inside;
+        WorldContext.Services.StopCameraEffects();
+        ClearBullets();
+
+        PlayData? play = PlayData.IsValid ? PlayData.Inst : null;
+        play?.UpdateInsideInfo();
+        IDayNightWorld? dayNight = WorldContext.Current?.DayNight;
+        if (play is { DisableNight: true }) dayNight?.SetNight(false);
+
+        ActiveChars(eWorldState.Field, false);
+        dayNight?.StartNightWD(false);
+        if (SoundManager.IsValid) SoundManager.Inst.PlayBGM(eBGMType.None, 1f);
+        Field?.SetActive(false);
+        Inside?.SetActive(true);
+        if (WeatherEffects.IsValid) WeatherEffects.Inst.Set(eWeatherType.None, true);
+        ApplyMoveBox(InsideWidth, InsideHeight, InsideCenter);
+
+        foreach (ITeamChar member in TeamChars.ToArray())
+        {
+            if (member is not ITravellingChar c) continue;
+            CarryIn(c);
+            if (c.BulletCount == 0) member.Reload();
+        }
+        foreach (IBaseChar survivor in SurvivorChars.ToArray())
+            if (survivor is ITravellingChar c) CarryIn(c);
+
+        InsideSpawnManager.Inst.InitCamera(Main?.trans);
+        InsideSpawnManager.Inst.Enter();
+        if (GuideManager.IsValid) GuideManager.Inst.ShowAll(false);
+        Util.ClearMemory();
+    }
+
+    // Every character's move box, and the navigation map over the same rectangle.
+    private static void ApplyMoveBox(float width, float height, Vector2 center)
+    {
+        BaseChar.SetMoveMinMax(width, height, center);
+        if (WorldBgManager.IsValid && WorldBgManager.Inst.Nav is { } nav) nav.SetMoveBox(BaseChar.MoveMin, BaseChar.MoveMax);
+    }
+
+    private void CarryIn(ITravellingChar c)
+    {
+        c.trans.GameObject.SetParent(InsideChar?.GameObject, false);
+        c.StopAllRoutines();
+        c.Active(true);
+        c.trans.LocalPosition = new Vector3(InsideStart, 0f);
+        c.ResetValue();
+        c.SetNextState(eCharState.Idle, true, 0f);
+        ChangeWorldState(c, eWorldState.Field, eWorldState.Inside);
+    }
+
+    private IEnumerator _StartField()
+    {
+        WorldContext.Services.StopCameraEffects();
+        ClearBullets();
+        PlayData? play = PlayData.IsValid ? PlayData.Inst : null;
+        play?.ClearInsideInfo();
+        IDayNightWorld? dayNight = WorldContext.Current?.DayNight;
+        bool night = WorldContext.Services.IsNight;
+        dayNight?.SetNight(night);
+        UIWindowControl.SetEnabled(false);
+        if (SoundManager.IsValid) SoundManager.Inst.PlayBGM(eBGMType.None, 1f);
+        if (WeatherEffects.IsValid && play is not null) WeatherEffects.Inst.Set(play.CurWeatherType, true);
+        Field?.SetActive(true);
+        Inside?.SetActive(false);
+        if (UIWindowManager.IsValid) UIWindowManager.Inst.UpdateDialog();
+
+        foreach (IBaseChar c in MyAllChars)
+        {
+            if (c is not ITravellingChar t) continue;
+            t.trans.GameObject.SetParent(FieldChar?.GameObject, false);
+            t.StopAllRoutines();
+            t.Active(false);
+            t.ResetValue();
+            ChangeWorldState(t, eWorldState.Inside, eWorldState.Field);
+        }
+        ClearChars(eWorldState.Inside);
+        RemoveDeadEnemies(eWorldState.Field);
+
+        ApplyMoveBox(KelvType.TILESIZE_X * KelvType.MAP_SIZE, KelvType.TILESIZE_Y * KelvType.MAP_SIZE, Vector2.Zero);
+        Vector2 gate = GatePoint;
+        if (Main is { } leader) leader.trans.LocalPosition = new Vector3(gate, 0f);
+        CameraFollow.UpdateMinMax(KelvType.MAP_SIZE, KelvType.TILESIZE_X, KelvType.TILESIZE_Y);
+        if (CameraFollow.IsValid) CameraFollow.Inst.SetPlayer(Main?.trans, true);
+        UIWindowManager.Find<UIWindowWorldMain>()?.SetWorldState(eWorldState.Field);
+        RealWorldState = eWorldState.Field;
+        if (UIFade.IsValid) UIFade.Inst.FadeIn(0.5f);
+        yield return Wait.ForSeconds(0.5f);
+
+        StepOutOfTheDoor(gate);
+        for (int i = 0; i < 10 && Main is ITravellingChar { IsDirecting: true }; i++)
+            yield return Wait.ForSeconds(0.2f);
+
+        ISortieBuilding? building = play?.CurBuilding;
+        yield return _ClearSubMission(building);
+        play?.ClearInside();
+        yield return Wait.ForSeconds(0.5f);
+
+        ActiveChars(eWorldState.Field, true);
+        dayNight?.StartNightWD(WorldContext.Services.IsNight);
+        if (GuideManager.IsValid) GuideManager.Inst.ShowAll(true);
+        UIWindowControl.SetEnabled(true);
+        (Main as ITravellingChar)?.ResetValue();
+    }
+
+    // The squad in its door formation, the downed carried straight to their spots; survivors follow, the dead ones stay behind.
+    private void StepOutOfTheDoor(Vector2 gate)
+    {
+        int placed = 0;
+        foreach (ITeamChar member in TeamChars.ToArray())
+        {
+            if (member is not ITravellingChar c) continue;
+            c.Active(true);
+            Vector2 spot = gate + FormationOffset(placed++);
+            if (member.IsGroggy)
+            {
+                c.PlayAnim(eAniClipType.Groggy, true, 0f);
+                c.trans.LocalPosition = new Vector3(spot, 0f);
+                continue;
+            }
+            c.PlayAnim(eAniClipType.Idle, true, 0f);
+            c.trans.LocalPosition = new Vector3(gate, 0f);
+            c.MoveDirecting(gate, spot, true);
+            if (c.BulletCount == 0) member.Reload();
+        }
+        foreach (IBaseChar survivor in SurvivorChars.ToArray())
+        {
+            if (!survivor.IsLive)
+            {
+                survivor.Remove(true);
+                continue;
+            }
+            if (survivor is not ITravellingChar c) continue;
+            c.Active(true);
+            c.trans.LocalPosition = new Vector3(gate, 0f);
+            c.MoveDirecting(gate, gate + new Vector2(RandomSource.Gameplay.Range(-1f, 1f), -1f), true);
+        }
+    }
+
+    // Leaving a hacked building while the main target still stands points the squad at it.
+    private IEnumerator _ClearSubMission(ISortieBuilding? building)
+    {
+        if (building is null) yield break;
+        if (building.SubMissionType == eSubMissionType.Hacking && WorldBgManager.IsValid && !WorldBgManager.Inst.IsClearMainTarget())
+        {
+            yield return Wait.ForSeconds(1f);
+            BattleWorld.Notices?.Add(STRING.GET("text_game_find_main_target"), InsideSpawnManager.NoticeRed, 3f);
+            if (GuideManager.IsValid)
+                GuideManager.Inst.CreateGuideArrow(eGuideType.MainTarget, WorldBgManager.Inst.FindMainTargetGatePos(), STRING.GET("text_game_main_target"), false);
+        }
+    }
+
+    private void RemoveDeadEnemies(eWorldState worldState)
+    {
+        if (!CharDic.TryGetValue(worldState, out List<IBaseChar>? list)) return;
+        foreach (IBaseChar c in CopyOf(list))
+            if (c.IsEnemy && !c.IsLive) c.Remove(true);
+    }
+
+    private IEnumerator _Restart()
+    {
+        KelvUtil.UnPause();
+        WorldContext.Services.StopCameraEffects();
+        if (GateManager.IsValid) GateManager.Inst.Stop();
+        bool virus = Main is ITravellingChar { IsVirusDie: true };
+        foreach (ITeamChar member in TeamChars.ToArray())
+        {
+            if (member is not ITravellingChar c) continue;
+            float invincible = virus ? 0f : RestartInvincibleTime;
+            if (!member.IsLive) c.OnRevive(eCharState.None, 100, invincible);
+            else
+            {
+                c.RecoveryHP(100);
+                if (!virus) c.SetInvincible(invincible);
+            }
+        }
+        if (virus)
+        {
+            ClearEnemyChars(eWorldState.Inside);
+            RemoveDropItems(eWorldState.Inside);
+            ClearSubMissionObject();
+            if (InsideSpawnManager.IsValid) InsideSpawnManager.Inst.ResetFloor();
+            yield break;
+        }
+        EnableChars(false, true);
+        BattleWorld.Notices?.AddMini(STRING.GET("text_game_revive_invincible_time"), Color.White, 3f);
+        yield return Wait.ForSeconds(1f);
+        EnableChars(true, true);
+        UIWindowControl.SetEnabled(true);
+    }
+
+    /// <summary>Places the current floor's objective for the building's sub-mission and lists it; none when this moment has none.</summary>
+    public ISubMissionObject? CreateSubMissionObject(eSubMissionType subMissionType, bool isEnterFloor, bool isLastFloor, bool isClear)
+    {
+        BgInside? room = BgInside.IsValid ? BgInside.Inst : null;
+        ISubMissionObject? made = null;
+        switch (subMissionType)
+        {
+            case eSubMissionType.DestroyObject when isEnterFloor && isLastFloor:
+                made = SpawnObjective("VirusSpray", Vector2.Zero);
+                room?.SetFogColor(DestroyObjectFog);
+                break;
+            case eSubMissionType.Rescue when isClear:
+                if (room?.RandClosedDoor() is not { } door) return null;
+                door.GameObject.SetActive(false);
+                made = SpawnObjective("SubMissionDoor", Flat(door.Transform.Position), world: true);
+                if (made is Engine.Component comp) comp.Transform.LocalScale = door.Transform.LossyScale;
+                if (made is ISubMissionDoor rescue) rescue.DoorID = door.DoorID;
+                break;
+            case eSubMissionType.Rescue when isLastFloor:
+                room?.DisableRandClosedDoor();
+                return null;
+            case eSubMissionType.Hacking when isEnterFloor && isLastFloor:
+                made = SpawnObjective("HackingDevice", Vector2.Zero);
+                break;
+            case eSubMissionType.DestroyBuilding when isEnterFloor:
+                Vector3 min = new(BaseChar.MoveMin + new Vector2(2f), 0f), max = new(BaseChar.MoveMax - new Vector2(2f), 0f);
+                made = SpawnObjective("C4Explosive", KelvUtil.GetRandMapPos(min, max));
+                break;
+        }
+        AddSubMissionObject(made);
+        return made;
+    }
+
+    // The objectives are pooled by their class name under the current world state's node.
+    private ISubMissionObject? SpawnObjective(string name, Vector2 pos, bool world = false)
+    {
+        Engine.Transform? spawned = PoolyManager.Spawn(name, CurBgNode);
+        if (spawned is null) return null;
+        if (world) spawned.Position = new Vector3(pos, 0f);
+        else spawned.LocalPosition = new Vector3(pos, 0f);
+        if (spawned.GameObject.GetComponent<ISubMissionObject>() is { } obj) return obj;
+        PoolyManager.Despawn(spawned);
+        return null;
+    }
+}

@@ -1,0 +1,384 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Random;
+using Outpost.Engine.Routines;
+using Outpost.Game.Characters;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.World;
+
+// A building visit: entering, the floors, the boss stage and the way out.
+public sealed partial class InsideSpawnManager
+{
+    public const float BossCameraSize = 2.4f;
+    public static readonly Color NoticeRed = new(1f, 0f, 0f, 1f);
+
+    /// <summary>The room's camera box, then the camera on the character at once.</summary>
+    public void InitCamera(Transform? follower)
+    {
+        CameraFollow.UpdateMinMax(22.5f, 11.4f, 0f, 1.9499999f);
+        if (CameraFollow.IsValid) CameraFollow.Inst.SetPlayer(follower, true);
+    }
+
+    public void ChangeCamera(Transform? follower, float orthographicSize)
+    {
+        Util.SetCameraOrthographicSize(Util.ObjCam, orthographicSize > 0f ? orthographicSize : GlobalType.CamOrthographicSize, true);
+        InitCamera(follower);
+    }
+
+    public void Enter()
+    {
+        ResetInside();
+        StartRoutine(_Enter());
+    }
+
+    /// <summary>A fresh building: floor 1, nothing cleared, no boss, no sub-mission, no preset.</summary>
+    public void ResetInside()
+    {
+        CurFloor = 1;
+        IsClear = false;
+        IsStartBoss = false;
+        IsClearBoss = false;
+        OldAchievementRate = 0f;
+        CurSubMissionType = eSubMissionType.None;
+        InsidePresetData = null;
+    }
+
+    /// <summary>After a defeat: floor 1 starts over from the door; a higher floor is entered again at once.</summary>
+    public void ResetFloor()
+    {
+        StopAllRoutines();
+        UpdateSpawnRoutine = null;
+        WaveChecker.Clear();
+        if (CurFloor <= 1)
+        {
+            ClearFloorObjects();
+            Enter();
+            return;
+        }
+        CurFloor--;
+        GoNextFloor(true);
+    }
+
+    private IEnumerator _Enter()
+    {
+        CurSubMissionType = PlayData.Inst.CurBuilding?.SubMissionType ?? eSubMissionType.None;
+        bool spawned = SpawnedEnemys();
+        yield return Wait.ForSeconds(0.2f);
+        InsidePresetData = INSIDE_PRESET_INFO.Get(PlayData.Inst.BgInsideID);
+        LoadRoom();
+        if (PlayData.Inst.BuildingData is { } building)
+        {
+            // A row without floors still has the one the squad stands on.
+            FloorCount = Math.Max(1, building.Floor);
+            SetHudFloor(1);
+            ActInfo? act = PlayData.Inst.CurActData;
+            WaveMin = act?.WaveMin ?? 2;
+            WaveMax = act?.WaveMax ?? 3;
+            NextSpawnTime = act?.WaveNextTime ?? 10f;
+            ResetSpawn(1, spawned);
+        }
+        CreateFloorObject(isClear: false);
+        yield return _EnterFloorMyTeam();
+        if (PlayData.Inst.IsMainTargetBuilding) Notice("text_game_warning", NoticeRed);
+        else Notice(Floored("text_game_curfloor", 1), Color.White);
+        yield return Wait.ForSeconds(1f);
+    }
+
+    // The squad comes in at the left edge and walks four units in; survivors gather by the door.
+    private IEnumerator _EnterFloorMyTeam()
+    {
+        if (UIFade.IsValid) UIFade.Inst.FadeIn(0.5f);
+        if (ObjectManager.IsValid)
+        {
+            ObjectManager objects = ObjectManager.Inst;
+            Vector2 start = new(BaseChar.MoveMin.X - 2f, 0f);
+            foreach (ITeamChar member in objects.TeamChars.ToArray())
+            {
+                if (member is not ITravellingChar c) continue;
+                c.StopAllRoutines();
+                c.ResetValue();
+                Vector2 pos = ReferenceEquals(member, objects.Main) ? start : c.FollowPoint;
+                Place(c, pos);
+                if (member.IsGroggy)
+                {
+                    c.PlayAnim(eAniClipType.Groggy, true, 0f);
+                    Place(c, pos + new Vector2(4f, 0f));
+                    continue;
+                }
+                c.PlayAnim(eAniClipType.Idle, true, 0f);
+                c.MoveDirecting(pos, pos + new Vector2(4f, 0f), true);
+                if (c.BulletCount == 0) member.Reload();
+            }
+            Vector2 gather = new(BaseChar.MoveMin.X + 2f, 0f);
+            foreach (IBaseChar survivor in objects.SurvivorChars.ToArray())
+            {
+                if (survivor is not ITravellingChar c) continue;
+                Place(c, gather + new Vector2(RandomSource.Gameplay.Range(-1.5f, 1.5f), RandomSource.Gameplay.Range(-1.5f, 1.5f)));
+                c.PlayAnim(eAniClipType.Idle, true, 0f);
+                c.ResetValue();
+            }
+        }
+        yield return Wait.ForSeconds(2f);
+        UIWindowControl.SetEnabled(true);
+    }
+
+    // ---- the end of a floor ----
+
+    public void ClearFloor()
+    {
+        if (!IsLastFloor)
+        {
+            if (GoNextFloor(false)) return;
+        }
+        else if (GoBossStage(true, true)) return;
+        ClearInside();
+    }
+
+    public bool GoNextFloor(bool now)
+    {
+        if (CurFloor >= FloorCount) return false;
+        StartRoutine(now ? _GoNextFloorNow() : _GoNextFloor());
+        return true;
+    }
+
+    public bool GoBossStage(bool spawnDirecting, bool useWaves)
+    {
+        if (!PlayData.Inst.IsBossBuilding || IsClearBoss) return false;
+        StartRoutine(_PlayBossStage(spawnDirecting, useWaves));
+        return true;
+    }
+
+    public void ClearInside()
+    {
+        IsClear = true;
+        StartRoutine(_ClearInside());
+    }
+
+    private IEnumerator _GoNextFloor()
+    {
+        InsideClearPopup.Spawn(STRING.GET("text_game_clear_floor"), CurFloor + 1);
+        InsideMovePopup.Spawn("");
+        ClearWait = true;
+        yield return Wait.While(() => ClearWait);
+        bool boss = PlayData.Inst is { } play && CurFloor + 1 == FloorCount
+            && (play.IsMainTargetBuilding || IsRaid) && (IsRaid || play.IsHiveMissionBuilding || USER.DATA.IsLastBoss(play.CurAct))
+            && play.CurBuilding?.GroupType == eGroupType.WD;
+        yield return _MoveUpFloor(boss);
+    }
+
+    private IEnumerator _GoNextFloorNow()
+    {
+        bool boss = PlayData.Inst is { } play && CurFloor + 1 == FloorCount
+            && (IsRaid || play.IsHiveMission || USER.DATA.IsLastBoss(play.CurAct))
+            && play.CurBuilding?.GroupType == eGroupType.WD;
+        yield return _MoveUpFloor(boss);
+    }
+
+    // Both roads up: the screen goes dark, the floor's leftovers go, the room is dressed again and the squad walks in.
+    private IEnumerator _MoveUpFloor(bool bossWaits)
+    {
+        StopGate();
+        UIWindowControl.SetEnabled(false);
+        if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
+        yield return Wait.ForSeconds(0.5f);
+        ClearFloorObjects();
+        CurFloor++;
+        LoadRoom();
+        CreateFloorObject(isClear: false);
+        yield return _EnterFloorMyTeam();
+        Notice(Floored("text_game_curfloor", CurFloor), Color.White);
+        SetHudFloor(CurFloor);
+        yield return Wait.ForSeconds(1f);
+        if (bossWaits && GoBossStage(false, false)) yield return Wait.ForSeconds(4f);
+        if (CurSubMissionType == eSubMissionType.DestroyObject) AttackObjective();
+        ResetSpawn(CurFloor, false);
+    }
+
+    private IEnumerator _PlayBossStage(bool spawnDirecting, bool useWaves)
+    {
+        IsStartBoss = true;
+        UIWindowControl.SetEnabled(false);
+        ObjectManager.Inst.EnableChars(false, true);
+        ISortieBuilding? building = PlayData.Inst.CurBuilding;
+        eGroupType group = building?.GroupType ?? eGroupType.WD;
+        string? id = CHAR_INFO.GetBossID(group, building?.IsMainTarget ?? false, out bool eventBoss);
+        ISpawnEnemy? boss = spawnDirecting
+            ? DoSpawn(id, true, GetEnemySpawnPos(false), 2f)
+            : DoSpawn(id, true, Vector2.Zero, true);
+        SetBoss(boss);
+        if (boss is not null)
+        {
+            BossEnemyType = ENEMY_INFO.GetEnemyType(id);
+            // it strides in at double speed for its entrance
+            if (boss is BaseChar striding) striding.MoveSpeed *= 2f;
+            ChangeCamera(boss.trans, BossCameraSize);
+            yield return Wait.ForSeconds(1f);
+            if (spawnDirecting) yield return Wait.ForSeconds(2f);
+            yield return Wait.ForSeconds(2f);
+            if (boss is BaseChar walking) walking.MoveSpeed /= 2f;
+            string text = STRING.GET(USER.DATA.ConfirmLastBossID(id) ? "text_game_spawn_boss_new" : "text_game_spawn_boss");
+            if (BossEnemyType > eEnemyType.Leader)
+                text = string.Format(CultureInfo.InvariantCulture, "{0}\n[{1}]", text, STRING.GET(CHAR_INFO.Get(id)?.Name));
+            Notice(text, NoticeRed);
+        }
+        else
+        {
+            // No boss could be made (a missing id or row): the building must not wait for it for ever.
+            IsClearBoss = true;
+        }
+        yield return Wait.ForSeconds(1f);
+
+        ChangeCamera(ObjectManager.MAIN?.trans, 0f);
+        UIWindowControl.SetEnabled(true);
+        ObjectManager.Inst.EnableChars(true, true);
+        if (useWaves) ResetSpawn(CurFloor, false);
+        OldAchievementRate = USER.DATA.GetAchievementRate(CHAR_INFO.GetGroup(id));
+
+        while (!IsClearBoss) yield return Wait.ForSeconds(1f);
+        if (boss is not null && id is not null)
+        {
+            RewardBoss(id, eventBoss);
+            DialogManager.CreateBalloonDialog(ObjectManager.MAIN, STRING.GET("text_balloon_submission_complete_kill_leader"), 5f);
+        }
+        Boss = null;
+    }
+
+    private void RewardBoss(string id, bool eventBoss)
+    {
+        UserData d = USER.DATA;
+        if (eventBoss && !d.DoneEventBoss.Contains(id)) d.DoneEventBoss.Add(id);
+        eGroupType group = CHAR_INFO.GetGroup(id);
+        if (PlayData.Inst.IsHiveMissionBuilding)
+        {
+            d.SetClearHive(PlayData.Inst.CurAct);
+            BossClearPopup.Spawn(id);
+        }
+        else if (IsRaid) BossClearPopup.Spawn(id);
+        else if (group == ACT_INFO.CurGroupType && d.AddAchievementRate(group)) AchievementRatePopup.Spawn(id, OldAchievementRate);
+    }
+
+    /// <summary>Another boss in its place removes the one before at once; the same boss again changes nothing.</summary>
+    public void SetBoss(ISpawnEnemy? boss)
+    {
+        if (ReferenceEquals(boss, Boss)) return;
+        if (Boss is { Removed: false } old) old.Remove(true);
+        Boss = boss;
+    }
+
+    /// <summary>Called by a dying boss.</summary>
+    public void SetClearBoss(bool clear)
+    {
+        IsClearBoss = clear;
+        if (Boss is not null) BossID = Boss.CharData?.CharID;
+    }
+
+    /// <summary>The boss just killed was the act's last: the rate full, the act not cleared, the main target of the act's faction and a real boss.</summary>
+    public bool CheckLastBoss()
+    {
+        PlayData play = PlayData.Inst;
+        return OldAchievementRate >= 100f && !USER.DATA.IsClearAct(play.CurAct) && play.IsMainTargetBuilding
+            && play.CurBuilding?.GroupType == ACT_INFO.CurGroupType && BossEnemyType == eEnemyType.Boss;
+    }
+
+    private IEnumerator _ClearInside()
+    {
+        CreateFloorObject(isClear: true);
+        while (!AllSubMissionsDone) yield return Wait.ForSeconds(1f);
+        InsideClearPopup.Spawn(STRING.GET("text_game_clear_building"), 0);
+        if (IsRaid)
+        {
+            SCENARIO_INFO.PlayActEnding(BossID);
+            yield return Wait.While(() => IsScenarioPlaying);
+            ObjectManager.Inst.ClearEnemyChars(eWorldState.Inside);
+            InsideMovePopup.Spawn(STRING.GET("text_ui_return_base"));
+        }
+        else InsideMovePopup.Spawn("");
+        ClearWait = true;
+        yield return Wait.While(() => ClearWait);
+
+        if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
+        yield return Wait.ForSeconds(0.5f);
+        StopGate();
+        ObjectManager objects = ObjectManager.Inst;
+        objects.RemoveDropItems(eWorldState.Inside);
+        objects.ClearSubMissionObject();
+        if (PlayData.Inst.IsMainTargetBuilding && GuideManager.IsValid) GuideManager.Inst.Remove(eGuideType.MainTarget);
+        SCManager.Inst.Unload(InsidePresetData?.SC);
+        if (IsRaid)
+        {
+            for (int i = 0; i < PlayData.Inst.RaidRewardCount; i++)
+            {
+                if (Util.Rand(60, 100)) USER.DATA.RandomboxWeaponPackCount++;
+                else USER.DATA.RandomboxGearPackCount++;
+            }
+            USER.SAVE();
+            RaidCleared?.Invoke();
+        }
+        else objects.SetWorldState(eWorldState.Field);
+        Util.ClearMemory();
+    }
+
+    /// <summary>The world scene's game-clear flow, run when a raid's building is cleared.</summary>
+    public event Action? RaidCleared;
+
+    // ---- helpers ----
+
+    private static void StopGate()
+    {
+        if (GateManager.IsValid) GateManager.Inst.Stop();
+    }
+
+    // Every standing member turns on the floor's object to destroy.
+    private static void AttackObjective()
+    {
+        ObjectManager objects = ObjectManager.Inst;
+        ISubMissionObject? target = null;
+        foreach (ISubMissionObject obj in objects.SubMissionObjectList)
+            if (!obj.Done) target = obj;
+        if (target is null) return;
+        foreach (ITeamChar member in objects.TeamChars.ToArray())
+        {
+            if (member.IsGroggy || member is not TeamChar c) continue;
+            c.SetObjectTarget(target);
+            c.SetNextState(eCharState.Atk, true, 0f);
+        }
+    }
+
+    private void LoadRoom() => BgInside.Inst.Load(InsidePresetData, false);
+
+    private void CreateFloorObject(bool isClear)
+    {
+        if (ObjectManager.IsValid) ObjectManager.Inst.CreateSubMissionObject(CurSubMissionType, !isClear, IsLastFloor, isClear);
+    }
+
+    // What a floor leaves behind when the squad moves on or starts it over.
+    private static void ClearFloorObjects()
+    {
+        if (ObjectManager.IsValid)
+        {
+            ObjectManager objects = ObjectManager.Inst;
+            objects.ClearEnemyChars(eWorldState.Inside);
+            objects.RemoveDropItems(eWorldState.Inside);
+            objects.ClearSubMissionObject();
+        }
+        WorldContext.Services.StopCameraEffects();
+    }
+
+    private static void Place(ITravellingChar c, Vector2 pos) => c.trans.LocalPosition = new Vector3(pos, 0f);
+
+    private static bool IsRaid => USER.DATA.PlayWorld == eWorldType.Raid;
+
+    private static string Floored(string key, int floor) => string.Format(CultureInfo.InvariantCulture, STRING.GET(key), floor);
+
+    private static void SetHudFloor(int floor) => UIWindowManager.Find<UIWindowWorldMain>()?.SetFloor(floor);
+
+    private static void Notice(string text, Color colour) => BattleWorld.Notices?.Add(text, colour, 3f);
+}

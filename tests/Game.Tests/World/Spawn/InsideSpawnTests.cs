@@ -1,0 +1,185 @@
+using System.Numerics;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Tests.World.Spawn;
+
+[Collection(SpawnHostCollection.Name)]
+public sealed class InsideSpawnTests : InsideHost
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(0, 1)] // a row without floors still has the one the squad stands on
+    public void Every_floor_has_two_or_three_waves_and_the_squad_walks_out_after_the_last(int rowFloors, int floors)
+    {
+        FakeBuilding building = Building(rowFloors);
+        InsideSquad(3);
+        Spawner.Enter();
+        Visit visit = PlayThrough(() => PlayData.Inst.CurBuilding is null, 600f);
+
+        Assert.True(Objects.IsFieldState);
+        Assert.Equal(floors, Spawner.FloorCount);
+        Assert.Equal(Enumerable.Range(1, floors), visit.WavesByFloor.Keys.Order());
+        Assert.All(visit.WavesByFloor.Values, waves => Assert.InRange(waves, 2, 3));
+        // one press a floor: floors - 1 to go up, one to go out
+        Assert.Equal(floors, visit.Presses);
+        Assert.True(Spawner.IsClear);
+        Assert.Equal(1, building.Clears);
+        Assert.Null(PlayData.Inst.CurBuilding);
+        for (int floor = 1; floor <= floors; floor++)
+            Assert.Contains(Notices.Banners, b => b.Text == string.Format(STRING.GET("text_game_curfloor"), floor));
+    }
+
+    [Fact]
+    public void A_boss_building_sends_its_boss_in_from_an_edge_after_the_last_floors_waves_then_a_new_set_of_waves()
+    {
+        Building(2, boss: true);
+        InsideSquad(2);
+        Spawner.Enter();
+        Visit visit = PlayThrough(() => PlayData.Inst.CurBuilding is null, 900f);
+
+        WalkingChar boss = Assert.Single(visit.Bosses);
+        Assert.True(boss.Setup!.Value.IsBoss);
+        Assert.Equal(eWorldState.Inside, boss.Setup.Value.State);
+        (Vector2 from, Vector2 to) = boss.Walk!.Value;
+        Assert.Equal(0f, from.Y);
+        Assert.Equal(2f, MathF.Abs(from.X - to.X), 3);
+        Assert.True(Spawner.IsStartBoss);
+        Assert.True(Spawner.IsClearBoss);
+        Assert.Equal(boss.CharData?.CharID, Spawner.BossID);
+        Assert.Null(Spawner.Boss);
+        Assert.InRange(visit.WavesByFloor[1], 2, 3);
+        // the last floor's own waves and the boss's
+        Assert.InRange(visit.WavesByFloor[2], 4, 6);
+        Assert.True(Objects.IsFieldState);
+    }
+
+    [Fact]
+    public void In_a_raid_the_infected_boss_already_stands_in_the_middle_when_the_squad_reaches_the_last_floor()
+    {
+        USER.DATA.PlayWorld = eWorldType.Raid;
+        Building(2, boss: true);
+        InsideSquad(2);
+        Spawner.Enter();
+        Visit visit = PlayThrough(() => Spawner.CurFloor == 2 && Spawner.IsStartBoss, 300f, killBoss: false);
+        Run(0.2f);
+
+        Assert.Equal(2, Spawner.CurFloor);
+        WalkingChar boss = Assert.IsType<WalkingChar>(Spawner.Boss);
+        Assert.Equal(Vector2.Zero, boss.Setup!.Value.Pos);
+        Assert.Null(boss.Walk);
+        // the floor's waves wait for the boss's entrance
+        Assert.False(visit.WavesByFloor.ContainsKey(2));
+    }
+
+    [Fact]
+    public void A_boss_building_whose_faction_has_no_boss_counts_its_boss_as_killed_and_is_cleared()
+    {
+        Building(1, boss: true, group: eGroupType.None);
+        InsideSquad(1);
+        Spawner.Enter();
+        PlayThrough(() => PlayData.Inst.CurBuilding is null, 300f);
+
+        Assert.True(Objects.IsFieldState);
+        Assert.True(Spawner.IsStartBoss);
+        Assert.True(Spawner.IsClearBoss);
+        Assert.True(Spawner.IsClear);
+    }
+
+    [Fact]
+    public void Setting_the_boss_again_keeps_it_and_another_boss_removes_the_first_at_once()
+    {
+        InsideSquad(1);
+        WalkingChar first = (WalkingChar)Spawner.DoSpawn("wd_common", true, Vector2.Zero, true)!;
+        WalkingChar second = (WalkingChar)Spawner.DoSpawn("wd_common", true, Vector2.One, true)!;
+
+        Spawner.SetBoss(first);
+        Spawner.SetBoss(first);
+        Assert.False(first.Removed);
+        Assert.Same(first, Spawner.Boss);
+
+        Spawner.SetBoss(second);
+        Assert.True(first.Removed);
+        Assert.Same(second, Spawner.Boss);
+        Assert.DoesNotContain(first, Listed(eWorldState.Inside));
+    }
+
+    [Fact]
+    public void When_the_leader_dies_the_wave_stops_spawning_and_frees_the_floor()
+    {
+        List<WalkingChar> squad = InsideSquad(1);
+        Spawner.CurFloor = 1;
+        Spawner.StartUpdateSpawn();
+        Run(1.1f);
+        int spawned = Listed(eWorldState.Inside).Count(c => c.IsEnemy);
+        Assert.Single(Spawner.WaveChecker);
+
+        squad[0].Live = false;
+        Run(3.1f);
+        Assert.Empty(Spawner.WaveChecker);
+        Assert.Equal(spawned, Listed(eWorldState.Inside).Count(c => c.IsEnemy));
+    }
+
+    [Fact]
+    public void At_night_an_infected_walking_in_powers_up_and_a_human_does_not()
+    {
+        Service.Night = true;
+        InsideSquad(1);
+        WalkingChar infected = (WalkingChar)Spawner.DoSpawn("wd_common", false, (new Vector2(12f, 0f), new Vector2(10f, 0f)), 0f)!;
+        WalkingChar human = (WalkingChar)Spawner.DoSpawn("az_normal", false, (new Vector2(1f, 0f), new Vector2(1f, 0f)), 2f)!;
+
+        Assert.True(infected.NightPower);
+        Assert.Contains(Outpost.Game.Objects.eAniClipType.PowerUp, infected.Clips);
+        Assert.False(human.NightPower);
+        Assert.Null(human.Walk);
+        Assert.Equal((Outpost.Game.Objects.eCharState.Idle, true, 2f), Assert.Single(human.NextStates));
+    }
+
+    [Fact]
+    public void A_defeat_on_a_higher_floor_clears_it_and_enters_it_again_at_once()
+    {
+        Building(3);
+        InsideSquad(2);
+        Spawner.Enter();
+        PlayThrough(() => Spawner.CurFloor == 2 && Spawner.WaveChecker.Count > 0, 300f);
+        Assert.NotEmpty(LiveEnemies(eWorldState.Inside));
+
+        Spawner.ResetFloor();
+        Run(0.6f);
+        Assert.Empty(LiveEnemies(eWorldState.Inside));
+        Assert.Equal(2, Spawner.CurFloor);
+        Assert.True(RunUntil(() => Spawner.WaveChecker.Count > 0, 5f));
+    }
+
+    [Fact]
+    public void An_unfinished_objective_draws_an_extra_wave_after_every_ten_quiet_seconds_ten_at_most()
+    {
+        Building(1);
+        InsideSquad(1);
+        var objective = new FakeObjective();
+        Objects.AddSubMissionObject(objective);
+        Spawner.Enter();
+        Visit visit = PlayThrough(() => false, 600f);
+        Assert.InRange(visit.WavesByFloor[1], Spawner.WaveMin + 10, Spawner.WaveMax + 10);
+        Assert.Equal(0, visit.Presses);
+
+        objective.Done = true;
+        Assert.True(RunUntil(() => Spawner.ClearWait, 5f));
+    }
+}
+
+public sealed class FakeObjective : ISubMissionObject
+{
+    public bool Done { get; set; }
+    public int Inits, Removes;
+    public Engine.Transform? DialogPoint => null;
+    public string? Name => null;
+    public float RemainTime => 0f;
+    public bool TargetAble => true;
+    public Vector2 Position2D => Vector2.Zero;
+    public void Init() => Inits++;
+    public void Remove() => Removes++;
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Navigation;
+using Outpost.Engine.Resources;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+
+namespace Outpost.Game.Tests.World.Spawn;
+
+[Collection(SpawnHostCollection.Name)]
+public sealed class TransitionTests : InsideHost
+{
+    private static readonly Vector2 Door = new(5f, 8f);
+    private static readonly Vector2 Gate = new(5f, 7.8f);
+
+    public TransitionTests()
+    {
+        Objects.LastDoorPos = Door;
+        // the move in starts from the field's box
+        BaseChar.SetMoveMinMax(70f, 70f, Vector2.Zero);
+    }
+
+    [Fact]
+    public void Going_in_a_squad_of_six_stands_at_the_room_door_and_the_field_is_hidden_but_kept()
+    {
+        Building(2);
+        List<WalkingChar> squad = Squad(6);
+        squad[4].Bullets = 0;
+        WalkingChar enemy = Objects.CreateChar<WalkingChar>(eWorldState.Field)!;
+        enemy.Enemy = true;
+        enemy.Group = eGroupType.WD;
+        NavMap nav = new GameObject("Nav").AddComponent<NavMap>();
+        WorldBgManager.Inst.Nav = nav;
+
+        Objects.SetWorldState(eWorldState.Inside);
+        Assert.True(RunUntil(() => Listed(eWorldState.Inside).Count(c => squad.Contains(c)) == 6, 3f));
+
+        Assert.Equal(Gate, squad[0].Walk!.Value.To);
+        Assert.True(Objects.IsInsideState);
+        Assert.All(squad, c =>
+        {
+            Assert.Equal(new Vector3(-20f, 0f, 0f), c.Transform.LocalPosition);
+            Assert.True(c.GameObject.ActiveSelf);
+            Assert.Contains((eCharState.Idle, true, 0f), c.NextStates);
+            Assert.Same(Objects.InsideChar, c.Transform.Parent);
+        });
+        Assert.Equal(1, squad[4].Reloads);
+        Assert.Equal(0, squad[3].Reloads);
+        Assert.False(enemy.GameObject.ActiveSelf);
+        Assert.Contains(enemy, Listed(eWorldState.Field));
+        Assert.Equal(-10.875f, BaseChar.MoveMin.X, 4);
+        Assert.Equal(-3.5f, BaseChar.MoveMin.Y, 4);
+        Assert.Equal(BaseChar.MoveMin, nav.MoveMin);
+        Assert.Equal(BaseChar.MoveMax, nav.MoveMax);
+        Assert.False(Objects.Field!.ActiveSelf);
+        Assert.True(Objects.Inside!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, -0.5f)]
+    [InlineData(1, -1f, -0.5f)]
+    [InlineData(2, 1f, -0.5f)]
+    [InlineData(4, 1f, -1.3f)]
+    [InlineData(5, 0f, -1.5f)]
+    [InlineData(6, 0f, -1f)]
+    public void Coming_out_each_member_walks_from_the_gate_to_its_place_in_the_formation(int index, float x, float y)
+    {
+        Building(1);
+        List<WalkingChar> squad = InsideSquad(7);
+        squad[3].Groggy = true;
+        Objects.SetWorldState(eWorldState.Field);
+        Run(1.5f);
+
+        WalkingChar member = squad[index];
+        Assert.Equal((Gate, Gate + new Vector2(x, y)), member.Walk);
+        Assert.Equal(new Vector3(Gate + new Vector2(x, y), 0f), member.Transform.LocalPosition);
+        Assert.Same(Objects.FieldChar, member.Transform.Parent);
+        Assert.Contains(member, Listed(eWorldState.Field));
+    }
+
+    [Fact]
+    public void Coming_out_a_downed_member_is_put_on_its_spot_and_the_dead_survivors_and_leftovers_stay_behind()
+    {
+        FakeBuilding building = Building(1);
+        List<WalkingChar> squad = InsideSquad(4);
+        squad[3].Groggy = true;
+        WalkingChar alive = Survivor(), dead = Survivor();
+        dead.Live = false;
+        WalkingChar leftover = Objects.CreateChar<WalkingChar>(eWorldState.Inside)!;
+        WalkingChar corpse = Objects.CreateChar<WalkingChar>(eWorldState.Field)!;
+        corpse.Enemy = true;
+        corpse.Live = false;
+
+        Objects.SetWorldState(eWorldState.Field);
+        Run(1.5f);
+
+        Assert.Null(squad[3].Walk);
+        Assert.Contains(eAniClipType.Groggy, squad[3].Clips);
+        Assert.Equal(new Vector3(Gate + new Vector2(-1f, -1.3f), 0f), squad[3].Transform.LocalPosition);
+        Assert.Equal(Gate.Y - 1f, alive.Walk!.Value.To.Y, 3);
+        Assert.InRange(alive.Walk.Value.To.X, Gate.X - 1f, Gate.X + 1f);
+        Assert.True(dead.Removed);
+        Assert.True(leftover.Removed);
+        Assert.True(corpse.Removed);
+        Assert.False(Objects.CharDic.ContainsKey(eWorldState.Inside));
+        Assert.Equal(1, building.Clears);
+        Assert.Equal(new Vector2(-35f, -35f), BaseChar.MoveMin);
+    }
+
+    [Fact]
+    public void Coming_out_while_the_leader_is_still_walking_the_squad_goes_on_after_two_seconds()
+    {
+        Building(1);
+        List<WalkingChar> squad = InsideSquad(2);
+        squad[0].HoldWalk = true;
+        Objects.SetWorldState(eWorldState.Field);
+        Run(2.3f);
+        Assert.NotNull(PlayData.Inst.CurBuilding);
+        Run(0.4f);
+        Assert.Null(PlayData.Inst.CurBuilding);
+        Assert.True(squad[0].IsDirecting);
+    }
+
+    [Theory]
+    [InlineData(eSubMissionType.Hacking, true)]
+    [InlineData(eSubMissionType.Rescue, false)]
+    [InlineData(eSubMissionType.None, false)]
+    public void Leaving_a_hacked_building_while_the_main_target_stands_points_the_squad_at_it(eSubMissionType type, bool notice)
+    {
+        Building(1, subMission: type);
+        InsideSquad(1);
+        _ = WorldBgManager.Inst;
+        Objects.SetWorldState(eWorldState.Field);
+        Run(3f);
+        Assert.Null(PlayData.Inst.CurBuilding);
+        Assert.Equal(notice, Notices.Banners.Contains((Outpost.Game.Core.STRING.GET("text_game_find_main_target"), new Engine.Graphics.Color(1f, 0f, 0f, 1f), 3f)));
+    }
+
+    [Fact]
+    public void A_restart_after_a_normal_defeat_revives_the_dead_and_gives_everyone_full_health_and_ten_seconds()
+    {
+        List<WalkingChar> squad = InsideSquad(3);
+        squad[1].Live = false;
+        squad[1].Hp = 0;
+        squad[2].Hp = 40;
+        Objects.OnRestart();
+        Run(1.2f);
+        Assert.All(squad, c =>
+        {
+            Assert.True(c.IsLive);
+            Assert.Equal(100, c.Hp);
+            Assert.Equal(10f, c.Invincible);
+        });
+    }
+
+    [Fact]
+    public void A_restart_after_a_virus_death_clears_the_floor_and_starts_it_again()
+    {
+        Building(1);
+        List<WalkingChar> squad = InsideSquad(2);
+        Spawner.Enter();
+        Assert.True(RunUntil(() => LiveEnemies(eWorldState.Inside).Count > 0, 30f));
+        List<WalkingChar> before = LiveEnemies(eWorldState.Inside);
+        var objective = new FakeObjective();
+        Objects.AddSubMissionObject(objective);
+        squad[0].VirusDie = true;
+        squad[1].Live = false;
+
+        Objects.OnRestart();
+        Host.Step();
+        Assert.All(before, e => Assert.True(e.Removed));
+        Assert.Equal(1, objective.Removes);
+        Assert.Empty(Objects.SubMissionObjectList);
+        Assert.True(squad[1].IsLive);
+        Assert.Equal(0f, squad[1].Invincible);
+        Assert.Equal(1, Spawner.CurFloor);
+        Assert.True(RunUntil(() => Spawner.WaveChecker.Count > 0, 20f));
+    }
+
+    [Theory]
+    [InlineData(eSubMissionType.DestroyObject, true, true, "VirusSpray")]
+    [InlineData(eSubMissionType.DestroyObject, true, false, null)]
+    [InlineData(eSubMissionType.Hacking, true, true, "HackingDevice")]
+    [InlineData(eSubMissionType.Hacking, true, false, null)]
+    [InlineData(eSubMissionType.DestroyBuilding, true, false, "C4Explosive")]
+    [InlineData(eSubMissionType.DestroyBuilding, true, true, "C4Explosive")]
+    [InlineData(eSubMissionType.DestroyBuilding, false, true, null)]
+    [InlineData(eSubMissionType.None, true, true, null)]
+    public void Each_sub_mission_places_its_objective_on_the_floors_it_belongs_to(eSubMissionType type, bool enter, bool last, string? expected)
+    {
+        RegisterObjectives();
+        InsideSquad(1);
+        BaseChar.SetMoveMinMax(ObjectManager.InsideWidth, ObjectManager.InsideHeight, ObjectManager.InsideCenter);
+        BgInside.Inst.Load(INSIDE_PRESET_INFO.Get("inside_act1_house"), false);
+        ISubMissionObject? made = Objects.CreateSubMissionObject(type, enter, last, false);
+        if (expected is null)
+        {
+            Assert.Null(made);
+            Assert.Empty(Objects.SubMissionObjectList);
+            return;
+        }
+        Objective objective = Assert.IsType<Objective>(made);
+        Assert.Equal(expected, objective.GameObject.Name);
+        Assert.Equal(1, objective.Inits);
+        Assert.Same(objective, Assert.Single(Objects.SubMissionObjectList));
+        Assert.Same(Objects.InsideBG, objective.Transform.Parent);
+        Vector2 p = objective.Position2D;
+        if (type == eSubMissionType.DestroyBuilding)
+        {
+            Assert.InRange(p.X, -8.875f, 8.875f);
+            Assert.InRange(p.Y, -1.5f, 1.1f);
+        }
+        else Assert.Equal(Vector2.Zero, p);
+    }
+
+    [Fact]
+    public void A_rescue_takes_a_closed_door_on_the_last_floor_and_stands_its_door_objective_there_once_cleared()
+    {
+        RegisterObjectives();
+        InsideSquad(1);
+        BgInside room = BgInside.Inst;
+        room.Load(INSIDE_PRESET_INFO.Get("inside_act1_house"), false);
+        Assert.Null(Objects.CreateSubMissionObject(eSubMissionType.Rescue, true, true, false));
+        InsideDoor door = room.RandClosedDoor()!;
+
+        Objective objective = Assert.IsType<Objective>(Objects.CreateSubMissionObject(eSubMissionType.Rescue, false, true, true));
+        Assert.Equal("SubMissionDoor", objective.GameObject.Name);
+        Assert.Equal(door.DoorID, objective.DoorID);
+        Assert.False(door.GameObject.ActiveSelf);
+        Assert.Equal(door.Transform.Position.X, objective.Transform.Position.X, 3);
+    }
+
+    private WalkingChar Survivor()
+    {
+        WalkingChar s = Objects.CreateChar<WalkingChar>(eWorldState.Inside)!;
+        s.Group = eGroupType.KEL;
+        Objects.SurvivorChars.Add(s);
+        return s;
+    }
+
+    private static void RegisterObjectives()
+    {
+        foreach (string name in new[] { "VirusSpray", "HackingDevice", "C4Explosive", "SubMissionDoor" })
+            if (!Templates.Exists(name)) Templates.Register(name, () => new GameObject(name).AddComponent<Objective>().GameObject);
+    }
+
+    public override void Dispose()
+    {
+        foreach (string name in new[] { "VirusSpray", "HackingDevice", "C4Explosive", "SubMissionDoor" }) Templates.Unregister(name);
+        base.Dispose();
+    }
+}
+
+public sealed class Objective : Component, ISubMissionDoor
+{
+    public int Inits;
+    public string? DoorID { get; set; }
+    public Transform? DialogPoint => null;
+    string? ISubMissionObject.Name => null;
+    public float RemainTime => 0f;
+    public bool Done => false;
+    public bool TargetAble => true;
+    public Vector2 Position2D => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+    public void Init() => Inits++;
+    public void Remove() { }
+}
