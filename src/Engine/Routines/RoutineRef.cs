@@ -16,9 +16,6 @@ public readonly struct RoutineRef
         _generation = routine.Generation;
     }
 
-    /// <summary>Whether the reference was given for a routine that started (a default one never was).</summary>
-    public bool IsStarted => _routine is not null;
-
     /// <summary>True once the routine completed or was cancelled, and for a routine that never started.</summary>
     public bool IsDone => Current is not { IsDone: false };
 
