@@ -51,8 +51,9 @@ internal sealed class FullFieldScene : IDisposable
             throw new InvalidOperationException("the drop did not end");
 
         ObjectManager objects = ObjectManager.Inst;
-        int fieldEnemies = objects.CharDic[eWorldState.Field].Count(c => c.IsEnemy);
-        if (fieldEnemies < SpawnRules.FieldEnemyCount) throw new InvalidOperationException($"the field spawned {fieldEnemies} enemies");
+        // one may have fallen to the squad on the way down: the field replaces it after a while
+        if (!_host.StepUntil(() => FieldEnemies(objects) >= SpawnRules.FieldEnemyCount, 30 * 60))
+            throw new InvalidOperationException($"the field holds {FieldEnemies(objects)} enemies");
         GatherEnemies(objects);
         if (hour == FieldHour.Night)
         {
@@ -103,6 +104,8 @@ internal sealed class FullFieldScene : IDisposable
             if (!d.AddChar(SquadIDs[i], i + 1)) d.CharList.First(c => c.CharID == SquadIDs[i]).TeamID = i + 1;
         }
     }
+
+    private static int FieldEnemies(ObjectManager objects) => objects.CharDic[eWorldState.Field].Count(c => c.IsEnemy && c.IsLive);
 
     // The field's enemies spread over 49 tiles: put them in a ring a screen away from the leader.
     private void GatherEnemies(ObjectManager objects)
