@@ -34,8 +34,8 @@ internal sealed class FullFieldScene : IDisposable
     public FullFieldScene(IRenderer renderer, FieldHour hour)
     {
         GameContext.Reset();
-        _host = new EngineHost(new GraphicsPlatform(renderer), new ManualClock(1.0 / 30.0));
-        _host.Time.TargetFrameRate = 0;
+        var clock = new ManualClock(1.0 / 30.0);
+        _host = new EngineHost(new GraphicsPlatform(renderer), clock);
         Directory.CreateDirectory(_data);
         DataFolder.Path = _data;
         RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
@@ -57,12 +57,17 @@ internal sealed class FullFieldScene : IDisposable
         GatherEnemies(objects);
         if (hour == FieldHour.Night)
         {
-            // the real clock: the day runs out, the fade ends, the night's stream comes in
-            if (!_host.StepUntil(() => { KeepAlive(); return GameTimeManager.Inst.IsNight; }, (int)(KelvType.DAY_TIME * 30f) + 300))
+            // the real clock: the day runs out, the fade ends, the night's stream comes in; in
+            // longer frames, so that a window run does not draw the whole day
+            clock.FrameSeconds = 0.2;
+            if (!_host.StepUntil(() => { KeepAlive(); return GameTimeManager.Inst.IsNight; }, (int)(KelvType.DAY_TIME * 5f) + 300))
                 throw new InvalidOperationException("the night did not fall");
+            clock.FrameSeconds = 1.0 / 30.0;
             GatherEnemies(objects);
             if (!objects.PlayFlare()) throw new InvalidOperationException("no flare");
         }
+        // the game paces its frames once it has loaded: measured unpaced
+        _host.Time.TargetFrameRate = 0;
         // a few seconds of the fight fill every pool and every routine's first run
         for (int i = 0; i < 300; i++) Frame();
         Console.WriteLine($"// {hour}: squad {objects.TeamChars.Count}, enemies {_fighters.Count(f => f.IsEnemy)}, " +
