@@ -62,7 +62,7 @@ public class Sound : Component
         mSourceDic = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (int i = 1; i < (int)eSoundType.Count; i++)
         {
-            string name = ((eSoundType)i).ToString();
+            string name = SoundNames.Of((eSoundType)i);
             AudioClip? clip = AudioClip.Load("Sounds/sfx/" + name);
             if (clip is not null) mSourceDic[name] = clip;
         }

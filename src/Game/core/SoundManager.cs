@@ -26,6 +26,11 @@ public class SoundManager : DontDestroy<SoundManager>
 
     public readonly Dictionary<eBGMType, AudioSource?> AddedMusicList = new();
 
+    private OneShotPool? _oneShots;
+
+    /// <summary>The reused sources of positional one-shots.</summary>
+    public OneShotPool OneShots => _oneShots ??= new OneShotPool(GameObject);
+
     /// <summary>Builds the manager's template: the music player with two sources for the cross-fade
     /// and the effect player with one.</summary>
     public static void RegisterTemplate() => Templates.Register(TemplatePath, static () =>
@@ -71,11 +76,11 @@ public class SoundManager : DontDestroy<SoundManager>
 
     public bool IsPlaying(eBGMType type) => m_Music != null && m_Music!.IsPlaying(type.ToString());
 
-    public bool IsPlaying(eSoundType type) => m_Sound != null && m_Sound!.IsPlaying(type.ToString());
+    public bool IsPlaying(eSoundType type) => m_Sound != null && m_Sound!.IsPlaying(SoundNames.Of(type));
 
     public AudioClip? FindMusicClip(eBGMType type) => type == eBGMType.None ? null : m_Music?.FindClip(type.ToString());
 
-    public AudioClip? FindSoundClip(eSoundType type) => type == eSoundType.None ? null : m_Sound?.FindClip(type.ToString());
+    public AudioClip? FindSoundClip(eSoundType type) => type == eSoundType.None ? null : m_Sound?.FindClip(SoundNames.Of(type));
 
     // ---- Added layers ----
 
@@ -127,19 +132,19 @@ public class SoundManager : DontDestroy<SoundManager>
     // ---- Effects ----
 
     public AudioSource? PlaySound(eSoundType type) =>
-        type == eSoundType.None ? null : m_Sound?.Play(type.ToString());
+        type == eSoundType.None ? null : m_Sound?.Play(SoundNames.Of(type));
 
     public AudioSource? PlaySound(eSoundType type, float volume) =>
-        type == eSoundType.None ? null : m_Sound?.Play(type.ToString(), volume);
+        type == eSoundType.None ? null : m_Sound?.Play(SoundNames.Of(type), volume);
 
     public AudioSource? PlaySound(eSoundType type, Vector3 position) =>
-        type == eSoundType.None ? null : m_Sound?.Play(type.ToString(), position);
+        type == eSoundType.None ? null : m_Sound?.Play(SoundNames.Of(type), position);
 
     public AudioSource? PlaySound(eSoundType type, Vector3 position, float volume) =>
-        type == eSoundType.None ? null : m_Sound?.Play(type.ToString(), position, volume);
+        type == eSoundType.None ? null : m_Sound?.Play(SoundNames.Of(type), position, volume);
 
     public AudioSource? PlaySound(eSoundType type, Vector3 position, float volume, float playTime) =>
-        type == eSoundType.None ? null : m_Sound?.Play(type.ToString(), position, volume, playTime);
+        type == eSoundType.None ? null : m_Sound?.Play(SoundNames.Of(type), position, volume, playTime);
 
     /// <summary>A positional source under <paramref name="parent"/>, playing at once; the caller ends it.</summary>
     public AudioSource? PlayAttach3DSound(eSoundType soundType, GameObject? parent, float volume = 1f, bool loop = false)
@@ -203,24 +208,16 @@ public class SoundManager : DontDestroy<SoundManager>
     }
 
     /// <summary>A one-shot at <paramref name="position"/>, heard only near the camera: none (and
-    /// nothing plays) outside the view enlarged 1.2 times. With a play time it loops that long.</summary>
+    /// nothing plays) outside the view enlarged 1.2 times. With a play time it loops that long. The
+    /// source comes from the manager's pool and plays other clips once this one is over.</summary>
     public static AudioSource? PlayAudioClip(AudioClip? clip, Vector3 position, float volume = 1f, float playTime = 0f)
     {
         if (clip is null || !InEnlargedView(position)) return null;
-        var go = new GameObject("One shot audio");
-        go.Transform.Position = position;
-        AudioSource source = go.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Volume = volume;
-        MakePositional(source, 4f, 6f);
-        if (playTime != 0f)
-        {
-            source.Loop = true;
-            Destroy(go, playTime);
-        }
-        else Destroy(go, clip.Length);
-        source.Play();
-        return source;
+        OneShotAudio shot = Inst.OneShots.Take();
+        shot.Transform.Position = position;
+        MakePositional(shot.Source, 4f, 6f);
+        shot.Play(clip, volume, playTime);
+        return shot.Source;
     }
 
     /// <summary>A root source playing <paramref name="clip"/> looped, ignoring the listener's volume.</summary>

@@ -44,15 +44,114 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
-    public void A_positional_one_shot_is_gone_after_its_clip()
+    public void A_positional_one_shot_stops_after_its_clip_and_its_source_plays_the_next()
     {
-        AudioSource source = SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, new Vector3(1f, 1f, 0f))!;
-        Assert.Equal("One shot audio", source.GameObject.Name);
-        Assert.Equal((4f, 6f, 1f), (source.MinDistance, source.MaxDistance, source.SpatialBlend));
+        AudioSource first = SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, new Vector3(1f, 1f, 0f))!;
+        Assert.Equal(OneShotPool.SourceName, first.GameObject.Name);
+        Assert.Same(SoundManager.Inst.GameObject, first.GameObject.Parent);
+        Assert.Equal((4f, 6f, 1f), (first.MinDistance, first.MaxDistance, first.SpatialBlend));
+        Assert.False(first.Loop);
+
+        // Still sounding: a second one-shot gets a source of its own.
         _game.Seconds(0.4);
-        Assert.True(source != null);
+        AudioSource second = SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, new Vector3(-1f, 0f, 0f))!;
+        Assert.NotSame(first, second);
+        Assert.True(first.IsPlaying);
+
         _game.Seconds(0.2);
-        Assert.True(source == null);
+        Assert.True(first != null);
+        Assert.False(first.IsPlaying);
+        AudioSource third = SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, new Vector3(2f, 2f, 0f), 0.5f)!;
+        Assert.Same(first, third);
+        Assert.True(third.IsPlaying);
+        Assert.Equal((new Vector3(2f, 2f, 0f), 0.5f), (third.Transform.Position, third.Volume));
+    }
+
+    [Fact]
+    public void A_one_shot_with_a_play_time_loops_that_long_and_then_stops()
+    {
+        AudioSource looped = SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, Vector3.Zero, 1f, 2f)!;
+        Assert.True(looped.Loop);
+        _game.Seconds(1.9);
+        Assert.True(looped.IsPlaying);
+        _game.Seconds(0.2);
+        Assert.False(looped.IsPlaying);
+
+        // Reused for a plain one-shot: no longer looped.
+        AudioSource plain = SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, Vector3.Zero)!;
+        Assert.Same(looped, plain);
+        Assert.False(plain.Loop);
+    }
+
+    [Fact]
+    public void With_every_pooled_source_busy_the_oldest_play_gives_way()
+    {
+        var sources = new List<AudioSource>();
+        for (int i = 0; i < OneShotPool.Capacity; i++)
+        {
+            sources.Add(SoundManager.Inst.PlaySound(eSoundType.Move_UH60, Vector3.Zero)!);
+            _game.Step();
+        }
+        Assert.Equal(OneShotPool.Capacity, sources.Distinct().Count());
+
+        AudioSource next = SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, Vector3.Zero)!;
+        Assert.Same(sources[0], next);
+        Assert.Same(SoundManager.Inst.FindSoundClip(eSoundType.Hit_Bullet), next.Clip);
+        Assert.Equal(OneShotPool.Capacity, SoundManager.Inst.GameObject.ChildCount - 2);
+    }
+
+    [Fact]
+    public void Steady_positional_one_shots_allocate_nothing()
+    {
+        // The silent device makes a voice object per start; this one hands out the same few, so the
+        // count is the manager's and the pool's alone.
+        AudioSystem.Use(new ReusedVoiceDevice());
+        try
+        {
+            void Frame()
+            {
+                SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, new Vector3(1f, 0f, 0f), 0.8f);
+                _game.Step();
+            }
+            // Warm up: the pool fills to what half a second of shots keeps busy.
+            for (int i = 0; i < 60; i++) Frame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++) Frame();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            AudioSystem.Close();
+        }
+    }
+
+    private sealed class ReusedVoiceDevice : IAudioDevice
+    {
+        private readonly Voice[] _voices = Enumerable.Range(0, 64).Select(_ => new Voice()).ToArray();
+        private int _next;
+
+        public bool IsSilent => true;
+        public int PlayingCount => _voices.Count(v => v.IsPlaying);
+
+        public IAudioVoice Start(AudioClip clip, bool loop, float volume, float pan)
+        {
+            Voice voice = _voices[_next++ % _voices.Length];
+            voice.IsPlaying = true;
+            return voice;
+        }
+
+        public void Update(float realDelta) { }
+        public void Dispose() { }
+
+        private sealed class Voice : IAudioVoice
+        {
+            public bool IsPlaying { get; set; }
+            public float Time => 0f;
+            public void SetVolume(float volume, float pan) { }
+            public void Pause() { }
+            public void Resume() { }
+            public void Stop() => IsPlaying = false;
+        }
     }
 
     [Fact]
