@@ -18,8 +18,11 @@ public sealed class TextLayout
     /// <summary>Printed width of marked-up text: its widest line without tags.</summary>
     public float PrintedWidth(string text, string? font, int fontSize)
     {
+        string plain = ColorMarkup.Strip(text);
+        // One line (a counter, a clock) is measured as it stands, without splitting it into a new array.
+        if (plain.IndexOf('\n') < 0) return _measure.Width(plain, font, fontSize);
         float max = 0f;
-        foreach (string line in ColorMarkup.Strip(text).Split('\n'))
+        foreach (string line in plain.Split('\n'))
             max = Math.Max(max, _measure.Width(line, font, fontSize));
         return max;
     }

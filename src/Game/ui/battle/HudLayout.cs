@@ -60,8 +60,14 @@ public static class HudLayout
         // Kept above the stick's resting place in the lower left.
         b.Widget("TimeBox", 300, 60, 160, -36).Enter();
         UiKit.Frame(b, "Bg", 300, 60);
-        w.WorldTime = UiKit.Text(b, "WorldTime", "", 20, 280, 26, 0, 12);
-        w.RendezvousPointSpawnTime = UiKit.Text(b, "RendezvousPointSpawnTime", "", 16, 280, 22, 0, -14, colour: UiKit.Dim);
+        // Each clock is its words and, right after them, its time (see ClockLabel).
+        w.WorldTime = UiKit.Text(b, "WorldTime", "", 20, 280, 26, 0, 12, TextAlignment.Right);
+        w.WorldTimeValue = UiKit.Text(b, "WorldTimeValue", "", 20, 280, 26, 0, 12, TextAlignment.Left);
+        w.RendezvousPointSpawnTime = UiKit.Text(b, "RendezvousPointSpawnTime", "", 16, 280, 22, 0, -14, TextAlignment.Right, UiKit.Dim);
+        w.RendezvousPointSpawnTimeValue = UiKit.Text(b, "RendezvousPointSpawnTimeValue", "", 16, 280, 22, 0, -14, TextAlignment.Left, UiKit.Dim);
+        // The times are short and one line: sized to their text, they are fitted without wrapping.
+        w.WorldTimeValue.Overflow = Overflow.ResizeFreely;
+        w.RendezvousPointSpawnTimeValue.Overflow = Overflow.ResizeFreely;
         b.End();
 
         b.Widget("FieldNode", 300, 400, 160, 0).Enter();

@@ -34,11 +34,14 @@ public class UIWindowWorldMain : UIWindow
     public UIWidget? MissionListClose;
     public UILabel? Floor;
     public UILabel? WaveCount;
+    /// <summary>The words of the day and night or play-time clock; its time is in <see cref="WorldTimeValue"/>.</summary>
     public UILabel? WorldTime;
+    public UILabel? WorldTimeValue;
     /// <summary>The wave count and its ground, faded together.</summary>
     public UIPanel? WaveCountWidget;
     public UIWidget? WaveCountBg;
     public UILabel? RendezvousPointSpawnTime;
+    public UILabel? RendezvousPointSpawnTimeValue;
     public GameObject? InsideSubMission;
     public UIItemSubMission? InsideItemSubMission;
     public UIWidget? RankPlayerInfo;
@@ -102,40 +105,50 @@ public class UIWindowWorldMain : UIWindow
     // when what they read changes, not on every refresh.
     private long _shownTime = long.MinValue, _shownRendezvous = long.MinValue;
 
+    private ClockLabel? _worldClock, _rendezvousClock;
+
+    /// <summary>The day and night or play-time clock; null without its labels.</summary>
+    public ClockLabel? WorldClock => WorldTime == null ? null : _worldClock ??= new ClockLabel(WorldTime, WorldTimeValue);
+
+    /// <summary>The rendezvous countdown; null without its labels.</summary>
+    public ClockLabel? RendezvousClock => RendezvousPointSpawnTime == null
+        ? null
+        : _rendezvousClock ??= new ClockLabel(RendezvousPointSpawnTime, RendezvousPointSpawnTimeValue);
+
     /// <summary>The time label and the rendezvous countdown (every 10th frame).</summary>
     public void UpdateLabels()
     {
         IGameTimeManager? clock = BattleWorld.Clock;
         if (clock is null) return;
-        if (WorldTime != null)
+        if (WorldClock is { } world)
         {
             if (IsDayTime)
             {
                 if (clock.IsDay)
                 {
                     if (Shows(ref _shownTime, 0, clock.RemainTime))
-                        WorldTime.Text = string.Format(STRING.GET("text_game_day_to_night"), Util.GetTimeText_MS(clock.RemainTime));
-                    WorldTime.Color = clock.RemainTime < RedUnder ? TimeRed : Color.White;
+                        world.Show(STRING.GET("text_game_day_to_night"), clock.RemainTime);
+                    world.Color = clock.RemainTime < RedUnder ? TimeRed : Color.White;
                 }
                 else
                 {
                     if (Shows(ref _shownTime, 1, clock.RemainTime))
-                        WorldTime.Text = string.Format(STRING.GET("text_game_night_to_day"), Util.GetTimeText_MS(clock.RemainTime));
-                    WorldTime.Color = TimeRed;
+                        world.Show(STRING.GET("text_game_night_to_day"), clock.RemainTime);
+                    world.Color = TimeRed;
                 }
             }
             else if (Shows(ref _shownTime, 2, clock.PlayTime))
-                WorldTime.Text = string.Format(STRING.GET("text_game_play_time"), Util.GetTimeText_MS(clock.PlayTime));
+                world.Show(STRING.GET("text_game_play_time"), clock.PlayTime);
         }
-        if (!IsUpdateRendezvousPointTime || RendezvousPointSpawnTime == null) return;
+        if (!IsUpdateRendezvousPointTime || RendezvousClock is not { } rendezvous) return;
         float remain = clock.RemainRendezvousPointTime;
         string format = STRING.GET("text_game_rendezvous_point_spawn_time");
         if (remain > 0f)
         {
-            if (Shows(ref _shownRendezvous, 0, remain)) RendezvousPointSpawnTime.Text = string.Format(format, Util.GetTimeText_MS(remain));
+            if (Shows(ref _shownRendezvous, 0, remain)) rendezvous.Show(format, remain);
             return;
         }
-        RendezvousPointSpawnTime.Text = string.Format(format, STRING.GET("text_game_rendezvous_point_spawn_complete"));
+        rendezvous.Show(format, STRING.GET("text_game_rendezvous_point_spawn_complete"));
         IsUpdateRendezvousPointTime = false;
         _shownRendezvous = long.MinValue;
     }

@@ -39,25 +39,26 @@ public class HudWindowsTests : BattleHost
         World.Day = true;
         World.Remain = 125.9f;
         w.UpdateLabels();
-        string first = w.WorldTime!.Text;
+        string first = w.WorldClock!.Text;
+        string firstTime = w.WorldTimeValue!.Text;
         Assert.Equal(string.Format(STRING.GET("text_game_day_to_night"), "02:05"), first);
 
         World.Remain = 125.1f; // the same second: the text is kept, not made again
         w.UpdateLabels();
-        Assert.Same(first, w.WorldTime.Text);
+        Assert.Same(firstTime, w.WorldTimeValue.Text);
 
         World.Remain = 124.9f;
         w.UpdateLabels();
-        Assert.Equal(string.Format(STRING.GET("text_game_day_to_night"), "02:04"), w.WorldTime.Text);
+        Assert.Equal(string.Format(STRING.GET("text_game_day_to_night"), "02:04"), w.WorldClock.Text);
 
         World.Day = false; // night falls on a second the day label just showed
         w.UpdateLabels();
-        Assert.Equal(string.Format(STRING.GET("text_game_night_to_day"), "02:04"), w.WorldTime.Text);
+        Assert.Equal(string.Format(STRING.GET("text_game_night_to_day"), "02:04"), w.WorldClock.Text);
 
-        w.WorldTime.Text = "";
+        w.WorldTimeValue.Text = "";
         w.Show(); // shown anew, the label is written again even on the same second
         w.UpdateLabels();
-        Assert.Equal(string.Format(STRING.GET("text_game_night_to_day"), "02:04"), w.WorldTime.Text);
+        Assert.Equal(string.Format(STRING.GET("text_game_night_to_day"), "02:04"), w.WorldClock.Text);
     }
 
     [Fact]
@@ -66,11 +67,12 @@ public class HudWindowsTests : BattleHost
         UIWindowWorldMain w = ShowWorldMain();
         World.Rendezvous = 0f;
         w.UpdateLabels();
-        string done = w.RendezvousPointSpawnTime!.Text;
+        string done = w.RendezvousClock!.Text;
+        Assert.Equal(string.Format(STRING.GET("text_game_rendezvous_point_spawn_time"), STRING.GET("text_game_rendezvous_point_spawn_complete")), done);
         Assert.False(w.IsUpdateRendezvousPointTime);
         World.Rendezvous = 30f;
         w.UpdateLabels();
-        Assert.Equal(done, w.RendezvousPointSpawnTime.Text);
+        Assert.Equal(done, w.RendezvousClock.Text);
     }
 
     [Fact]
