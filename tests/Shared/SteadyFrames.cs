@@ -11,7 +11,8 @@ namespace Outpost.Tests;
 /// them every frame allocates only when a collection happens to land among the measured frames: with
 /// the collection made first it allocates every time, and the check fails every time instead of now
 /// and then. Frames are counted one by one, so a failure names the frames that allocated and how many
-/// methods were compiled on this thread in each (code the warm-up never reached).
+/// methods were compiled on this thread in each: code run for the first time, which the warm-up never
+/// reached (frame 0 also counts the first call of the frame's own delegate).
 /// </remarks>
 public static class SteadyFrames
 {
