@@ -3,6 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
+using Outpost.Tests;
 
 namespace Outpost.Game.Tests.Core.Sound;
 
@@ -115,9 +116,7 @@ public sealed class EffectTests : IDisposable
             }
             // Warm up: the pool fills to what half a second of shots keeps busy.
             for (int i = 0; i < 60; i++) Frame();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 60; i++) Frame();
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            SteadyFrames.AllocateNothing(60, _ => Frame());
         }
         finally
         {

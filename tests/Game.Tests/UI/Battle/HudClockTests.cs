@@ -5,6 +5,7 @@ using Outpost.Game.Data;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
+using Outpost.Tests;
 
 namespace Outpost.Game.Tests.UI.Battle;
 
@@ -74,8 +75,6 @@ public class HudClockTests : BattleHost
             Manager.UICam!.Draw(queue);
         }
         for (int i = 0; i < 90; i++) Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 150; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyFrames.AllocateNothing(150, _ => Frame());
     }
 }
