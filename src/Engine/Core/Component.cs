@@ -99,6 +99,24 @@ public abstract class Component : EngineObject
         return host.Scheduler.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine like <see cref="StartRoutine"/>, without a handle: its record is reused for
+    /// later routines once it ends, so frequent routines cost no garbage (with a
+    /// <see cref="ReusableRoutine"/> body, none at all). The answer tells whether it still runs and
+    /// can stop it; on an inactive or destroyed object nothing runs and the answer is done.
+    /// </summary>
+    public RoutineRef RunRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        EngineHost host = EngineHost.RequireCurrent();
+        if (IsDestroyed || _gameObject is null || !_gameObject.ActiveInHierarchy)
+        {
+            Log.Warning("Routine {0} not started: '{1}' is inactive", Routine.MethodNameOf(routine), Name);
+            return default;
+        }
+        return host.Scheduler.Run(this, routine);
+    }
+
     /// <summary>Stops one routine; a null, finished or foreign handle is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -12,7 +12,7 @@ namespace Outpost.Engine.Routines;
 public sealed class KeyedRoutines
 {
     private readonly Component _owner;
-    private readonly Dictionary<string, Routine> _routines = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RoutineRef> _routines = new(StringComparer.Ordinal);
 
     /// <summary>Keeps the routines of <paramref name="owner"/>; safe to make in a constructor, the
     /// owner's object is first looked at when a routine starts.</summary>
@@ -34,8 +34,23 @@ public sealed class KeyedRoutines
         // Asked of the object itself so that a hidden character logs nothing and records nothing.
         if (_owner.IsDestroyed || !_owner.GameObject.ActiveInHierarchy) return null;
         Routine started = _owner.StartRoutine(routine);
-        _routines[key] = started;
+        _routines[key] = new RoutineRef(started);
         return started;
+    }
+
+    /// <summary>
+    /// Like <see cref="Start"/>, without a handle: the routine runs on a reused record
+    /// (<see cref="Component.RunRoutine"/>), so keys restarted every few frames cost no garbage.
+    /// False when the owner is inactive or destroyed and nothing started.
+    /// </summary>
+    public bool Run(string key, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(routine);
+        Stop(key);
+        if (_owner.IsDestroyed || !_owner.GameObject.ActiveInHierarchy) return false;
+        _routines[key] = _owner.RunRoutine(routine);
+        return true;
     }
 
     /// <summary>Stops the routine under <paramref name="key"/> and forgets the key; false when the
@@ -43,8 +58,8 @@ public sealed class KeyedRoutines
     public bool Stop(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!_routines.Remove(key, out Routine? routine)) return false;
-        _owner.StopRoutine(routine);
+        if (!_routines.Remove(key, out RoutineRef routine)) return false;
+        if (routine.Current is { } record && ReferenceEquals(record.Owner, _owner)) record.Cancel();
         return true;
     }
 
@@ -52,10 +67,18 @@ public sealed class KeyedRoutines
     public bool Contains(string key) => _routines.ContainsKey(key);
 
     /// <summary>Whether a routine under the key has not finished yet.</summary>
-    public bool IsRunning(string key) => _routines.TryGetValue(key, out Routine? routine) && !routine.IsDone;
+    public bool IsRunning(string key) => _routines.TryGetValue(key, out RoutineRef routine) && !routine.IsDone;
 
-    /// <summary>The routine recorded under the key, or null.</summary>
-    public Routine? Get(string key) => _routines.GetValueOrDefault(key);
+    /// <summary>The routine recorded under the key, or null. A routine started by <see cref="Run"/>
+    /// is answered only while it runs, and its record is then no longer reused.</summary>
+    public Routine? Get(string key)
+    {
+        if (!_routines.TryGetValue(key, out RoutineRef routine) || routine.Current is not { } record) return null;
+        if (!record.Recyclable) return record;
+        if (record.IsDone) return null;
+        record.Recyclable = false;
+        return record;
+    }
 
     /// <summary>Forgets every key; the routines themselves go on.</summary>
     public void Clear() => _routines.Clear();

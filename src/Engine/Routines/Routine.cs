@@ -9,6 +9,7 @@ namespace Outpost.Engine.Routines;
 public sealed class Routine
 {
     private static readonly Dictionary<Type, string> MethodNames = new();
+    private Routine? _firstWaiter;
     private List<Routine>? _waiters;
 
     internal Routine(Component owner, IEnumerator body, long sequence, RoutineScheduler? scheduler)
@@ -21,10 +22,11 @@ public sealed class Routine
     }
 
     /// <summary>The component the routine belongs to.</summary>
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
-    /// <summary>The iterator method the routine came from ("_StartStep"), or the iterator's type name.</summary>
-    public string MethodName { get; }
+    /// <summary>The iterator method the routine came from ("_StartStep"), the name of a
+    /// <see cref="ReusableRoutine"/>, or the iterator's type name.</summary>
+    public string MethodName { get; private set; }
 
     public RoutineState State { get; internal set; } = RoutineState.Waiting;
 
@@ -35,9 +37,16 @@ public sealed class Routine
     public Exception? Error { get; internal set; }
 
     /// <summary>Order of starting; routines that wake in the same pass run in this order.</summary>
-    internal long Sequence { get; }
+    internal long Sequence { get; private set; }
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator Body { get; private set; }
+
+    /// <summary>Records started without a handle for the caller go back to the scheduler when they
+    /// end and are started again for other routines; <see cref="RoutineRef"/> tells the lives apart.</summary>
+    internal bool Recyclable { get; set; }
+
+    /// <summary>Counts the lives of a recycled record.</summary>
+    internal int Generation { get; private set; }
     internal RoutineScheduler? Scheduler { get; }
     internal WaitKind Kind { get; set; }
     internal double WakeAt { get; set; }
@@ -61,13 +70,53 @@ public sealed class Routine
         if (!running) Scheduler?.Finish(this);
     }
 
-    internal void AddWaiter(Routine waiter) => (_waiters ??= new List<Routine>(1)).Add(waiter);
+    // The first waiter (a nested routine's parent, the usual case) needs no list.
+    internal void AddWaiter(Routine waiter)
+    {
+        if (_firstWaiter is null && _waiters is not { Count: > 0 }) _firstWaiter = waiter;
+        else (_waiters ??= new List<Routine>(1)).Add(waiter);
+    }
+
+    internal Routine? TakeFirstWaiter()
+    {
+        Routine? first = _firstWaiter;
+        _firstWaiter = null;
+        return first;
+    }
 
     internal List<Routine>? TakeWaiters()
     {
         List<Routine>? waiters = _waiters;
         _waiters = null;
         return waiters;
+    }
+
+    /// <summary>The emptied list comes back, so that a reused record needs no new one.</summary>
+    internal void GiveBackWaiters(List<Routine> waiters)
+    {
+        waiters.Clear();
+        _waiters ??= waiters;
+    }
+
+    /// <summary>Makes an ended record ready for another routine, as if it were new.</summary>
+    internal void Reuse(Component owner, IEnumerator body, long sequence)
+    {
+        Generation++;
+        Owner = owner;
+        Body = body;
+        Sequence = sequence;
+        MethodName = MethodNameOf(body);
+        State = RoutineState.Waiting;
+        Error = null;
+        Kind = WaitKind.NextFrame;
+        WakeAt = 0;
+        StampFrame = 0;
+        StampPass = 0;
+        Condition = null;
+        OwnedChild = null;
+        Awaited = null;
+        _firstWaiter = null;
+        _waiters?.Clear();
     }
 
     /// <summary>A handle for a routine that could not start.</summary>
@@ -78,6 +127,7 @@ public sealed class Routine
     /// code stops routines by.</summary>
     internal static string MethodNameOf(IEnumerator body)
     {
+        if (body is ReusableRoutine reusable) return reusable.Name;
         Type type = body.GetType();
         lock (MethodNames)
         {

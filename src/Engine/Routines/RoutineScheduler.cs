@@ -12,6 +12,8 @@ internal sealed class RoutineScheduler
 {
     private readonly EngineHost _host;
     private readonly List<Routine> _all = new();
+    // Ended records of routines whose handle nobody got, ready to be started again.
+    private readonly Stack<Routine> _spare = new();
     private long _nextSequence;
     private long _passId;
     private bool _hasFinished;
@@ -38,6 +40,33 @@ internal sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>Starts a routine on a reused record; the caller keeps it only as a <see cref="RoutineRef"/>.</summary>
+    public RoutineRef Run(Component owner, IEnumerator body)
+    {
+        Routine routine = TakeRecord(owner, body);
+        var reference = new RoutineRef(routine);
+        owner.AddRoutine(routine);
+        _all.Add(routine);
+        Resume(routine);
+        return reference;
+    }
+
+    private Routine TakeRecord(Component owner, IEnumerator body)
+    {
+        Routine routine;
+        if (_spare.Count > 0)
+        {
+            routine = _spare.Pop();
+            routine.Reuse(owner, body, _nextSequence++);
+        }
+        else
+        {
+            routine = new Routine(owner, body, _nextSequence++, this);
+        }
+        routine.Recyclable = true;
+        return routine;
+    }
+
     /// <summary>After the updates: next-frame, game and real seconds, conditions.</summary>
     public void RunFramePass() => RunPass(WaitKind.NextFrame);
 
@@ -51,7 +80,14 @@ internal sealed class RoutineScheduler
     public void Compact()
     {
         if (!_hasFinished) return;
-        _all.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            Routine r = _all[i];
+            if (!r.IsDone) _all[kept++] = r;
+            else if (r.Recyclable) _spare.Push(r);
+        }
+        _all.RemoveRange(kept, _all.Count - kept);
         _hasFinished = false;
     }
 
@@ -153,7 +189,8 @@ internal sealed class RoutineScheduler
                 r.Condition = wait.Condition;
                 break;
             case IEnumerator nested:
-                var child = new Routine(r.Owner, nested, _nextSequence++, this);
+                // Nobody outside gets the nested routine's handle: its record can be reused.
+                Routine child = TakeRecord(r.Owner, nested);
                 r.Owner.AddRoutine(child);
                 _all.Add(child);
                 r.OwnedChild = child;
@@ -214,24 +251,28 @@ internal sealed class RoutineScheduler
             try { disposable.Dispose(); }
             catch (Exception ex) { _host.ReportException(ex, $"Routine {r.MethodName} of '{r.Owner.Name}' (stopping)"); }
         }
+        if (r.TakeFirstWaiter() is { } first) Wake(first, r);
         List<Routine>? waiters = r.TakeWaiters();
         if (waiters is null) return;
-        foreach (Routine waiter in waiters)
+        foreach (Routine waiter in waiters) Wake(waiter, r);
+        r.GiveBackWaiters(waiters);
+    }
+
+    private void Wake(Routine waiter, Routine ended)
+    {
+        if (waiter.State != RoutineState.Waiting || !ReferenceEquals(waiter.Awaited, ended)) return;
+        waiter.Awaited = null;
+        if (ReferenceEquals(waiter.OwnedChild, ended)) waiter.OwnedChild = null;
+        if (ended.State == RoutineState.Complete)
         {
-            if (waiter.State != RoutineState.Waiting || !ReferenceEquals(waiter.Awaited, r)) continue;
-            waiter.Awaited = null;
-            if (ReferenceEquals(waiter.OwnedChild, r)) waiter.OwnedChild = null;
-            if (r.State == RoutineState.Complete)
-            {
-                Resume(waiter);
-            }
-            else
-            {
-                // Cancelled from outside: the waiter goes on at the next frame pass, not inside
-                // whatever code did the stopping.
-                waiter.Kind = WaitKind.Ready;
-                waiter.StampPass = _passId;
-            }
+            Resume(waiter);
+        }
+        else
+        {
+            // Cancelled from outside: the waiter goes on at the next frame pass, not inside
+            // whatever code did the stopping.
+            waiter.Kind = WaitKind.Ready;
+            waiter.StampPass = _passId;
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class Wait
     }
 
     internal WaitKind Kind { get; }
-    internal float Seconds { get; }
+    internal float Seconds { get; private set; }
     internal Func<bool>? Condition { get; }
 
     /// <summary>Resume on the next frame, after the updates.</summary>
@@ -47,6 +47,16 @@ public sealed class Wait
     /// <summary>Resume on the first frame (after the one that yielded) on which the condition fails.</summary>
     public static Wait While(Func<bool> condition) =>
         new(WaitKind.While, condition: condition ?? throw new ArgumentNullException(nameof(condition)));
+
+    /// <summary>A game-seconds wait of the engine's own that a <see cref="ReusableRoutine"/> sets
+    /// before each yield; the scheduler reads the seconds when the routine yields it.</summary>
+    internal static Wait Reusable() => new(WaitKind.Seconds);
+
+    internal Wait WithSeconds(float seconds)
+    {
+        Seconds = float.IsNaN(seconds) ? 0f : seconds;
+        return this;
+    }
 
     private static Wait Cached(Dictionary<float, Wait> cache, WaitKind kind, float seconds)
     {

@@ -58,11 +58,34 @@ public class CampMain : Singleton<CampMain>
         if (SoundManager.IsValid) SoundManager.Inst.PlayBGM(type == eBGMType.None ? eBGMType.bgm_base1 : type, volume);
     }
 
-    /// <summary>The sortie: a fresh sortie state for the first act, then through the loading screen to the world.</summary>
-    public void GoWorld()
+    /// <summary>The plain sortie: to the act the record has reached.</summary>
+    public void GoWorld() => OnAct(CampDeploy.ReachedAct(USER.DATA));
+
+    /// <summary>An act's entry: deploys when the squad may go there, else says why not.</summary>
+    public void OnAct(eActType act)
+    {
+        string? refusal = CampDeploy.ActRefusal(USER.DATA, act);
+        if (refusal is null) GoWorld(eWorldType.Act, act);
+        else MESSAGE.Show(eMessageType.OK, STRING.GET(refusal));
+    }
+
+    /// <summary>A raid page's entry (0..4): deploys to the raid when it is open and not yet played in its window.</summary>
+    public void OnRaid(int page)
+    {
+        string? refusal = CampDeploy.TryRaid(USER.DATA, page);
+        if (refusal is null)
+        {
+            USER.SAVE(true);
+            GoWorld(eWorldType.Raid, (eActType)page);
+        }
+        else if (refusal.Length > 0) MESSAGE.Show(eMessageType.OK, STRING.GET(refusal));
+    }
+
+    /// <summary>The sortie: a fresh sortie state for the world type and act, then through the loading screen to the world.</summary>
+    public void GoWorld(eWorldType worldType, eActType actType)
     {
         USER.DATA.IsGameClear = false;
-        PlayData.Inst.Init(eWorldType.Act, eActType.Act1);
+        PlayData.Inst.Init(worldType, actType);
         if (SoundManager.IsValid) SoundManager.Inst.PlaySound(eSoundType.Move_UH60);
         LoadingMain.Loading(eScene.World);
     }

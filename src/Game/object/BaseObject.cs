@@ -176,8 +176,12 @@ public class BaseObject : Component, ISpawned
         IEnumerator removal = _Remove();
         // An inactive object cannot run routines; its removal's first step still has to happen,
         // or the object would never go back to its pool.
-        if (GameObject.ActiveInHierarchy) StartRoutine(removal);
-        else removal.MoveNext();
+        if (GameObject.ActiveInHierarchy) RunRoutine(removal);
+        else
+        {
+            removal.MoveNext();
+            (removal as IDisposable)?.Dispose();
+        }
     }
 
     /// <summary>Back to the pool at once; the remove callbacks are dropped uncalled.</summary>
@@ -189,11 +193,20 @@ public class BaseObject : Component, ISpawned
 
     /// <summary>The removal routine: the callbacks in the order they were added, then the
     /// despawn, then one frame.</summary>
-    public virtual IEnumerator _Remove()
+    public virtual IEnumerator _Remove() => (_removalRuns ??= new(() => new RemovalRun(this))).Take();
+
+    private ReusableRoutinePool<RemovalRun>? _removalRuns;
+
+    // Bullets and effects leave many times a second: their removal is a reusable body.
+    private sealed class RemovalRun(BaseObject o) : ReusableRoutine("_Remove")
     {
-        RunRemoveCallbacks();
-        PoolyManager.Despawn(trans);
-        yield return Wait.NextFrame;
+        protected override bool Step(int step)
+        {
+            if (step > 0) return End();
+            o.RunRemoveCallbacks();
+            PoolyManager.Despawn(o.trans);
+            return For(Wait.NextFrame);
+        }
     }
 
     // The list is emptied before the calls, over a snapshot, so a callback may add or remove

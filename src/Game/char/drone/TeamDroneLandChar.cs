@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Outpost.Engine.Routines;
-using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Users;
 using Outpost.Game.World;
@@ -16,26 +14,17 @@ namespace Outpost.Game.Characters;
 /// </summary>
 public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
 {
-    public const float RaiseAngle = 45f, RaiseTime = 0.5f, LowerTime = 1f;
-    public const float LockOnInterval = 0.2f, MissileInterval = 0.2f;
-    public const float AimAngle = 90f;
-
     /// <summary>The muzzle flash leaves the launcher at this slant (degrees).</summary>
     public const float EffectAngle = 65f;
 
-    /// <summary>The rig node the missiles leave from.</summary>
-    public const string GunNode = "gun";
+    private readonly MissileSalvo _salvo;
+    private readonly List<IBaseChar> _inView = new();
+
+    public TeamDroneLandChar() => _salvo = new MissileSalvo(this, tracksTargets: true, EffectAngle);
 
     /// <summary>The lock-on markers of the current salvo that no missile carries yet (a launched missile
     /// takes its marker along and returns it when it lands).</summary>
-    public readonly List<LockOn> LockOns = new();
-
-    // One salvo's targets, aim points and markers, by missile; reused from salvo to salvo.
-    private readonly List<IHitChar> _found = new();
-    private readonly List<IHitChar> _aimed = new();
-    private readonly List<Vector2> _aimPoints = new();
-    private readonly List<LockOn?> _marks = new();
-    private readonly List<IBaseChar> _inView = new();
+    public IReadOnlyList<LockOn> LockOns => _salvo.LockOns;
 
     /// <summary>Its fire tactic is Suppressive: the battle interface presses the drone button for it.</summary>
     public bool IsAuto => TacticsFireType == eTacticsFireType.Suppressive;
@@ -45,7 +34,7 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
     /// <summary>Takes the salvo's markers away, then leaves as a member.</summary>
     public override void Remove(bool now)
     {
-        ClearLockOns();
+        _salvo.ClearLockOns();
         base.Remove(now);
     }
 
@@ -57,7 +46,7 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
     public override void ResetValue()
     {
         ResetRotationSpine();
-        ClearLockOns();
+        _salvo.ClearLockOns();
         base.ResetValue();
     }
 
@@ -135,11 +124,11 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
             if (!IsSturn)
             {
                 if (IsMoving) MovingAI(GetTargetTo());
-                else if (!InAim(Target!)) MoveAI(GetTargetTo(), null);
+                else if (!_salvo.InAim(Target!)) MoveAI(GetTargetTo(), null);
                 else
                 {
                     FaceTo(Target!.Position2D);
-                    IEnumerator salvo = _AtkMissile();
+                    IEnumerator salvo = _salvo._AtkMissile();
                     while (salvo.MoveNext()) yield return salvo.Current;
                     State = eCharState.Idle;
                     yield break;
@@ -149,120 +138,9 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
         }
     }
 
-    /// <summary>The target stands within reach ahead of it or behind it.</summary>
-    public bool InAim(IBaseChar target)
-    {
-        Vector2 dir = GetAtkDir();
-        return ContainsAtkAngle(target, dir, MaxRange, AimAngle) || ContainsAtkAngle(target, -dir, MaxRange, AimAngle);
-    }
-
-    /// <summary>Launcher up, a marker on each missile's target 0.2 s apart, the missiles 0.2 s apart, launcher down.</summary>
-    public IEnumerator _AtkMissile()
-    {
-        TurnLauncher(RaiseAngle, RaiseTime);
-        yield return Wait.ForSeconds(RaiseTime);
-
-        if (!PickTargets())
-        {
-            TurnLauncher(0f, LowerTime);
-            yield break;
-        }
-
-        ClearLockOns();
-        _marks.Clear();
-        for (int i = 0; i < _aimed.Count; i++)
-        {
-            LockOn? mark = _aimed[i].IsValid ? LockOn.Create(_aimed[i]) : LockOn.Create(_aimPoints[i]);
-            _marks.Add(mark);
-            if (mark is not null) LockOns.Add(mark);
-            yield return Wait.ForSeconds(LockOnInterval);
-        }
-
-        for (int i = 0; i < _aimed.Count; i++)
-        {
-            Missile? missile = Bullet.CreateBullet<Missile>(this, GetAtkPoint(i), WeaponItemData, eItemGrade.Common, Damage, 0f,
-                GetHitRate(false), -1);
-            if (missile is null)
-            {
-                // Nothing will carry the marker away: it goes now, and the next missile follows at once.
-                DropMark(_marks[i]);
-                continue;
-            }
-            missile.TargetLockOn = _marks[i];
-            if (_marks[i] is { } carried) LockOns.Remove(carried);
-            if (_aimed[i].IsValid) missile.MoveTracking(_aimed[i]);
-            else missile.MoveTo(ToLocal(missile, _aimPoints[i]), false);
-            PlayAtkEffect(i);
-            yield return Wait.ForSeconds(MissileInterval);
-        }
-        _aimed.Clear();
-        TurnLauncher(0f, LowerTime);
-    }
-
-    // One target per round of the magazine, the found ones in turn, nearest first; each aim point
-    // is where its target stands now.
-    private bool PickTargets()
-    {
-        _aimed.Clear();
-        _aimPoints.Clear();
-        if (BattleWorld.Objects is not { } objects) return false;
-        objects.FindTargetsInRange(WPosition2D, MaxRange, GroupType, _found);
-        if (_found.Count == 0) return false;
-        int rounds = WeaponItemData?.MAG ?? 0;
-        for (int i = 0; i < rounds; i++)
-        {
-            IHitChar target = _found[i % _found.Count];
-            _aimed.Add(target);
-            Vector3 p = target.trans.Position;
-            _aimPoints.Add(new Vector2(p.X, p.Y));
-        }
-        _found.Clear();
-        return _aimed.Count > 0;
-    }
-
-    private void DropMark(LockOn? mark)
-    {
-        if (mark is null) return;
-        LockOns.Remove(mark);
-        mark.Remove();
-    }
-
-    /// <summary>Every marker no missile carries back to its pool.</summary>
-    public void ClearLockOns()
-    {
-        foreach (LockOn mark in LockOns) mark.Remove();
-        LockOns.Clear();
-    }
-
-    private static Vector2 ToLocal(Missile missile, Vector2 world)
-    {
-        Vector3 local = missile.trans.Parent is { } parent ? parent.InverseTransformPoint(new Vector3(world, 0f)) : new Vector3(world, 0f);
-        return new Vector2(local.X, local.Y);
-    }
-
-    /// <summary>Missile i leaves from entry i of the weapon's shot points on the "gun" node (the launcher's pods in turn when it has
-    /// fewer points than missiles), else half a unit ahead of the body.</summary>
-    public Vector2 GetAtkPoint(int index)
-    {
-        if (FindAnimTransform(GunNode) is { } gun && AtkPoint is not null && WeaponItemData is { ShotPoint.Count: > 0 } weapon)
-        {
-            AtkPoint.GameObject.SetParent(gun.GameObject, keepWorldTransform: false);
-            AtkPoint.LocalPosition = weapon.ShotPoint[Math.Abs(index) % weapon.ShotPoint.Count];
-            Vector3 p = AtkPoint.Position;
-            return new Vector2(p.X, p.Y);
-        }
-        return Center + GetAtkDir() * 0.5f;
-    }
+    /// <summary>Missile i's launch point on the launcher.</summary>
+    public Vector2 GetAtkPoint(int index) => _salvo.GetAtkPoint(index);
 
     /// <summary>The weapon's flash, its second effect and its sound where missile i leaves.</summary>
-    public void PlayAtkEffect(int index) => PlayAtkEffect(WeaponItemData, GetAtkPoint(index), EffectAngle);
-
-    // A turn still running would make the next one be ignored and leave the launcher up: the new
-    // turn replaces it.
-    private void TurnLauncher(float angle, float time)
-    {
-        StopManagedCoroutine(RotationSpineKey);
-        IsRotation = false;
-        RotationSpine(angle, time);
-    }
+    public void PlayAtkEffect(int index) => _salvo.PlayAtkEffect(index);
 }

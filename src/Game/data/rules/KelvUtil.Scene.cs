@@ -188,10 +188,10 @@ public static partial class KelvUtil
     {
         (eAtkHitType.Sword, eCharType.Human or eCharType.Wilder) => eSoundType.Hit_Sword_Common,
         (eAtkHitType.Sword, eCharType.Mechanic) => eSoundType.Hit_Sword_Metal,
-        (eAtkHitType.Explosion or eAtkHitType.Bullet, eCharType.Mechanic) => Pick(eSoundType.Hit_Metal01, eSoundType.Hit_Metal02),
+        (eAtkHitType.Explosion or eAtkHitType.Bullet, eCharType.Mechanic) => Util.Rand(MetalHitSounds),
         (eAtkHitType.Explosion or eAtkHitType.Bullet, eCharType.Wilder) => eSoundType.Hit_Bullet,
-        (eAtkHitType.Explosion, eCharType.Human) => Pick(eSoundType.Hit_Human01, eSoundType.Hit_Human02),
-        (eAtkHitType.Bullet, eCharType.Human) => Pick(eSoundType.Hit_Bullet, eSoundType.Hit_Human01, eSoundType.Hit_Human02),
+        (eAtkHitType.Explosion, eCharType.Human) => Util.Rand(HumanBlastSounds),
+        (eAtkHitType.Bullet, eCharType.Human) => Util.Rand(HumanBulletSounds),
         _ => eSoundType.None,
     };
 
@@ -202,7 +202,10 @@ public static partial class KelvUtil
             GameServices.Current.Sounds.PlaySound(sound, position);
     }
 
-    private static eSoundType Pick(params eSoundType[] sounds) => Util.Rand(sounds);
+    // Kept, not made per hit: every hit draws its sound from one of these.
+    private static readonly eSoundType[] MetalHitSounds = { eSoundType.Hit_Metal01, eSoundType.Hit_Metal02 };
+    private static readonly eSoundType[] HumanBlastSounds = { eSoundType.Hit_Human01, eSoundType.Hit_Human02 };
+    private static readonly eSoundType[] HumanBulletSounds = { eSoundType.Hit_Bullet, eSoundType.Hit_Human01, eSoundType.Hit_Human02 };
 
     public static eSoundType GetSilencerSound(eWeaponSubType subType) => subType switch
     {

@@ -38,7 +38,7 @@ public partial class BaseChar
     private readonly List<RayHit> _frontHits = new(16);
     private readonly List<float> _meleeHitRate = new(Bullet.HitZoneCount);
     private readonly List<IHitChar> _attackTargets = new();
-    private Routine? _reloadRoutine;
+    private RoutineRef _reloadRoutine;
 
     /// <summary>The weapon's hit moment within the attack clip; 0 without weapon.</summary>
     public float HitTime => WeaponItemData?.HitTime ?? 0f;
@@ -76,7 +76,7 @@ public partial class BaseChar
             AttackByKind();
             BurnOwnHP();
         }
-        StartManagedCoroutine(CalAtkDelayKey, _CalAtkDelay(aiming));
+        ManagedRoutines.Run(CalAtkDelayKey, _CalAtkDelay(aiming));
     }
 
     private void AttackByKind()
@@ -126,13 +126,6 @@ public partial class BaseChar
         AtkType != eAtkType.Range ? 1
         : TacticsFireType == eTacticsFireType.Precision ? RandomSource.Gameplay.Range(1, 3)
         : RandomSource.Gameplay.Range(3, 5);
-
-    private IEnumerator CountDownAtkDelay()
-    {
-        float delay = AtkDelay;
-        yield return Wait.ForSeconds(delay);
-        ClearAtkDelay();
-    }
 
     /// <summary>The burst skill: five seconds of loop fire with a balloon.</summary>
     private void StartBurstSkill()
@@ -217,7 +210,7 @@ public partial class BaseChar
     private void FireRangeShot()
     {
         ShowMissOnBlockers();
-        StartManagedCoroutine(AtkAnimKey, _AtkAnim(true));
+        ManagedRoutines.Run(AtkAnimKey, _AtkAnim(true));
     }
 
     // An enemy standing wholly between the body and the muzzle cannot be met by the bullet, which
@@ -247,7 +240,7 @@ public partial class BaseChar
     private void StartBlow(string key, IEnumerator blow)
     {
         StartManagedCoroutine(key, blow);
-        StartManagedCoroutine(AtkAnimKey, _AtkAnim(false));
+        ManagedRoutines.Run(AtkAnimKey, _AtkAnim(false));
     }
 
     private IEnumerator StrikeTarget()
@@ -310,31 +303,6 @@ public partial class BaseChar
                     weapon.EffectAddScale * CharSize, weapon.EffectAddColor);
         }
         if (weapon.Sound.Count > 0) PlayCharSound(PickCosmetic(weapon.Sound), point, weapon.SoundScale);
-    }
-
-    /// <summary>The attack clip; with createBullet the shot leaves at the hit moment, and an emptied magazine reloads after the clip.</summary>
-    private IEnumerator PlayAtkClip(bool createBullet)
-    {
-        string? clip = GetAniClip(eAniClipType.Atk);
-        if (Anim == null || !Anim.CrossFade(clip, 0f)) yield break;
-        IsAtkAnim = true;
-        float hitTime = HitTime;
-        if (hitTime > 0f) yield return Wait.ForSeconds(hitTime);
-        bool emptied = false;
-        if (createBullet)
-        {
-            yield return Wait.EndOfFrame;
-            if (WeaponItemData?.WeaponSubType == eWeaponSubType.SG) CreateSGBullet();
-            else CreateBullet();
-            PlayAtkEffect();
-            emptied = BulletCount == 0;
-            BulletChangeEventList.Excute();
-        }
-        float rest = ClipLength(clip) - hitTime;
-        if (rest > 0f) yield return Wait.ForSeconds(rest);
-        IsAtkAnim = false;
-        PlayEnd();
-        if (emptied) Reload();
     }
 
     /// <summary>One bullet from the muzzle: straight, or curved for a head-fired weapon. None when the pool has none.</summary>
@@ -445,19 +413,9 @@ public partial class BaseChar
     {
         if (IsDie || IsReload || BulletCount >= MaxBulletCount) return false;
         // A reload cancelled earlier may still be running: the new one replaces it.
-        if (_reloadRoutine is { IsDone: false }) StopRoutine(_reloadRoutine);
-        _reloadRoutine = StartRoutine(_Reload());
+        _reloadRoutine.Stop();
+        _reloadRoutine = RunRoutine(_Reload());
         return true;
-    }
-
-    private IEnumerator ReloadMagazine()
-    {
-        IsReload = true;
-        DropReloadShell();
-        yield return _ReloadAnim();
-        PlayEnd();
-        ResetBulletCount(true);
-        IsReload = false;
     }
 
     /// <summary>One shell for every missing cartridge, for weapons that eject them on reloading.</summary>
@@ -468,36 +426,6 @@ public partial class BaseChar
         if (missing <= 0) return;
         var at = new Vector3(GetShellPoint(0), 0f);
         for (int i = 0; i < missing; i++) BulletShell.CreateReloadShell(this, weapon, at, SortingOrder + 1);
-    }
-
-    /// <summary>
-    /// Start, loop and end clips filling the reload time. The start sound may outlast the start clip:
-    /// that extra wait comes out of the loop, so the reload lasts the reload time when it is longer
-    /// than start, extra and end together.
-    /// </summary>
-    private IEnumerator PlayReloadClips()
-    {
-        if (WeaponItemData is not { } weapon || Anim == null) yield break;
-        string? startClip = GetAniClip(eAniClipType.ReloadStart);
-        string? loopClip = GetAniClip(eAniClipType.ReloadLoop);
-        string? endClip = GetAniClip(eAniClipType.ReloadEnd);
-        float start = ClipLength(startClip), end = ClipLength(endClip);
-        float loop = Math.Max(0f, ReloadTime - start - end);
-        if (!Anim.CrossFade(startClip, 0f)) yield break;
-
-        float soundLength = PlayCharSound(weapon.ReloadStart, Center, 1f);
-        float extra = Math.Max(0f, soundLength - start);
-        if (start > 0f) yield return Wait.ForSeconds(start);
-        if (extra > 0f) loop = Math.Max(0f, loop - extra);
-        if (loop > 0f && Anim.CrossFade(loopClip, 0f))
-        {
-            if (extra > 0f) yield return Wait.ForSeconds(extra);
-            PlayCharSound(weapon.ReloadLoop, Center, 1f);
-            yield return Wait.ForSeconds(loop);
-        }
-        if (Anim.CrossFade(endClip, 0f) && end > 0f) yield return Wait.ForSeconds(end);
-        Anim.CrossFade(GetAniClip(eAniClipType.ReloadFinish), 0f);
-        PlayCharSound(weapon.ReloadEnd, Center, 1f);
     }
 
     private float ClipLength(string? clip) => Anim?[clip]?.Length ?? 0f;

@@ -82,7 +82,7 @@ public partial class BaseChar : ITriggerHandler
     private void TargetAttacker(BaseChar? attacker)
     {
         if (Target == null) Target = attacker;
-        else StartManagedCoroutine(NextStateKey, _NextState(eCharState.Atk, false, 0f));
+        else ManagedRoutines.Run(NextStateKey, _NextState(eCharState.Atk, false, 0f));
     }
 
     private void TakeBulletHit(Bullet? bullet, bool blast)
@@ -204,37 +204,12 @@ public partial class BaseChar : ITriggerHandler
         else if (!IsShield) OnSturn(sturnTime, true);
     }
 
-    private IEnumerator FlashDamaged()
-    {
-        SetMatColor(KelvColor.CharDamaged, 2);
-        yield return Wait.ForSeconds(0.1f);
-        if (IsLive) SetMatColor(new Color(0f, 0f, 0f, 0f), 2);
-    }
-
     // ---- stun ----
 
     private void StartSturn(float sturnTime, bool cancelDelay)
     {
         if (sturnTime <= 0f || IsSturn) return;
-        StartManagedCoroutine(SturnKey, _Sturn(sturnTime, cancelDelay));
-    }
-
-    private IEnumerator SturnSteps(float sturnTime, bool cancelDelay)
-    {
-        if (IsDash) yield break;
-        if (!IsAtkAnim) PlayClip(eAniClipType.Dmg, 0.1f);
-        // the flinch: a later hit restarts the routine until the stun itself begins
-        yield return Wait.ForSeconds(ClipLength(eAniClipType.Dmg) * RandomSource.Gameplay.Range(0.5f, 0.7f));
-        if (cancelDelay)
-        {
-            ResetAtk();
-            ClearAtkDelay();
-        }
-        StopNavPath();
-        IsSturn = true;
-        if (!IsAtkAnim && !IsDash) PlayClip(eAniClipType.Idle, 0.1f);
-        yield return Wait.ForSeconds(sturnTime);
-        IsSturn = false;
+        ManagedRoutines.Run(SturnKey, _Sturn(sturnTime, cancelDelay));
     }
 
     // ---- heal and shield ----
@@ -334,8 +309,13 @@ public partial class BaseChar : ITriggerHandler
             while (delay.MoveNext()) yield return delay.Current;
         }
         DettachObject();
+        // Ended with this routine (the despawn stops it), so that the base body is free again.
         IEnumerator removal = base._Remove();
-        while (removal.MoveNext()) yield return removal.Current;
+        try
+        {
+            while (removal.MoveNext()) yield return removal.Current;
+        }
+        finally { (removal as IDisposable)?.Dispose(); }
     }
 
     public override void Active(bool active)
@@ -454,7 +434,7 @@ public partial class BaseChar : ITriggerHandler
         Vector2 at = blast ? world : world + CenterPos;
         EffectManager.PlayIFTextDamageEffect(world, new Vector3(at, 0f), dir, damage, hitType, blast ? 2f : 1f);
         KelvUtil.PlayHitSound(atkHitType, CharData?.CharType ?? default, trans.Position);
-        StartManagedCoroutine(DamagedColorKey, _DamagedColor());
+        ManagedRoutines.Run(DamagedColorKey, _DamagedColor());
     }
 
     private void RemoveCollider()

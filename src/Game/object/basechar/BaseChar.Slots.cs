@@ -221,10 +221,10 @@ public partial class BaseChar
     public virtual bool IsSpecialAtk() => false;
     public virtual void SetAtkDelay(float delay, bool isTerm) => AtkDelay = delay;
     public virtual void UpdateShootingValue() => ShootingCount = DrawBurstLength();
-    public virtual IEnumerator _CalAtkDelay(bool first) => CountDownAtkDelay();
+    public virtual IEnumerator _CalAtkDelay(bool first) => TakeAtkDelayRun();
     public virtual void AtkSpecial() => StartBurstSkill();
     public virtual void AtkRange() => FireRangeShot();
-    public virtual void AtkRangeHead() => StartManagedCoroutine(AtkAnimKey, _AtkAnim(true));
+    public virtual void AtkRangeHead() => ManagedRoutines.Run(AtkAnimKey, _AtkAnim(true));
     public virtual void AtkMelee() => StartBlow(HitKey, _Hit());
     public virtual void AtkMeleeBomb() => StartBlow(BombKey, _Bomb());
     public virtual void AtkSkl01() => StartManagedCoroutine(AtkSkl01Key, _AtkSkl01(GetAniClip(eAniClipType.Skl01)));
@@ -232,7 +232,7 @@ public partial class BaseChar
     public virtual IEnumerator _Bomb() => BlastAround();
     public virtual void PlayAtkEffect() => PlayAtkEffect(WeaponItemData, GetAtkPoint(), 0f);
     public virtual void PlayAtkEffect(WeaponItemInfo? weapon, Vector2 point, float angle) => PlayMuzzleEffect(weapon, point, angle);
-    public virtual IEnumerator _AtkAnim(bool createBullet) => PlayAtkClip(createBullet);
+    public virtual IEnumerator _AtkAnim(bool createBullet) => TakeAtkClipRun(createBullet);
     public virtual Bullet? CreateBullet() => FireBullet();
     public virtual IEnumerator _AtkMeleeAnim() => PlayMeleeClip();
     public virtual Grenade? CreateGrenade(Vector2 pos, WeaponItemInfo? grenadeData) => MakeGrenade(pos, grenadeData);
@@ -240,8 +240,8 @@ public partial class BaseChar
     public virtual void CancelReload() => PauseReload();
     public virtual void NeedReload() => ReloadWhenEmpty();
     public virtual bool Reload() => StartReload();
-    public virtual IEnumerator _Reload() => ReloadMagazine();
-    public virtual IEnumerator _ReloadAnim() => PlayReloadClips();
+    public virtual IEnumerator _Reload() => TakeReloadRun();
+    public virtual IEnumerator _ReloadAnim() => TakeReloadClipsRun();
 
     // ---- damage, stun and death ----
 
@@ -278,10 +278,10 @@ public partial class BaseChar
     public virtual void OnFinalDamage(int damage) => OnFinalDamage(null, null, eAtkHitType.None, damage, eHitType.Body, 0f);
 
     public virtual float CalArmorReduceRate(eAtkType atkType, eItemGrade grade) => ArmorRate(atkType, grade);
-    public virtual IEnumerator _DamagedColor() => FlashDamaged();
+    public virtual IEnumerator _DamagedColor() => TakeDamagedColorRun();
     public virtual void CheckWeaponLV() { }
     public virtual void OnSturn(float sturnTime, bool cancelDelay) => StartSturn(sturnTime, cancelDelay);
-    public virtual IEnumerator _Sturn(float sturnTime, bool cancelDelay) => SturnSteps(sturnTime, cancelDelay);
+    public virtual IEnumerator _Sturn(float sturnTime, bool cancelDelay) => TakeSturnRun(sturnTime, cancelDelay);
     public virtual void OnHeal(eHPType hpType, int heal, bool effect) => Heal(hpType, heal, effect);
     public virtual bool IsBlock() => RollBlock();
     public virtual void Block() => ShowBlock();
@@ -303,7 +303,7 @@ public partial class BaseChar
     public virtual void ResetValue() => ResetFightValues();
     public virtual bool CheckLockState() => IsSturn || IsDash || IsAtkLoop;
     public virtual bool Dash(Vector2 dir) => StartDash(dir);
-    public virtual IEnumerator _NextState(eCharState next, bool force, float wait) => NextStateAfter(next, force, wait);
+    public virtual IEnumerator _NextState(eCharState next, bool force, float wait) => TakeNextStateRun(next, force, wait);
     public virtual IEnumerator _Idle() => HoldState(eCharState.Idle);
     public virtual IEnumerator _Atk() => HoldState(eCharState.Atk);
     public virtual IEnumerator _Die() => OneFrame();

@@ -38,7 +38,7 @@ public partial class BaseChar
     /// <summary>Changes the state after waitTime seconds of game time (at once for 0 or less); a newer call replaces a pending one.</summary>
     public void SetNextState(eCharState next, bool force, float waitTime)
     {
-        if (waitTime > 0f) StartManagedCoroutine(NextStateKey, _NextState(next, force, waitTime));
+        if (waitTime > 0f) ManagedRoutines.Run(NextStateKey, _NextState(next, force, waitTime));
         else
         {
             StopManagedCoroutine(NextStateKey);
@@ -52,12 +52,6 @@ public partial class BaseChar
         ClearTarget();
         StopMove(false);
         State = eCharState.Idle;
-    }
-
-    private IEnumerator NextStateAfter(eCharState next, bool force, float wait)
-    {
-        if (wait > 0f) yield return Wait.ForSeconds(wait);
-        ChangeState(next, force);
     }
 
     private IEnumerator HoldState(eCharState own)

@@ -232,6 +232,9 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     /// character nothing is started or recorded and the answer is null.</summary>
     public Routine? StartManagedCoroutine(string key, IEnumerator routine) => ManagedRoutines.Start(key, routine);
 
+    /// <summary>Like <see cref="StartManagedCoroutine"/>, on a reused record and without a handle.</summary>
+    public bool RunManagedCoroutine(string key, IEnumerator routine) => ManagedRoutines.Run(key, routine);
+
     public bool IsManagedCoroutineRunning(string key) => ManagedRoutines.IsRunning(key);
 
     /// <summary>Stops and forgets the routine under the key; false when the key was not recorded.</summary>

@@ -16,6 +16,11 @@ public sealed class CharBuffs
     public const string UpdateDebuffKey = "_UpdateDebuff";
 
     private readonly IBuffOwner _owner;
+    // Effects that ran out, kept to be taken up again: a fight adds the same slow-down over and over.
+    private readonly Dictionary<eBuffType, Buff> _spareBuffs = new();
+    private readonly Dictionary<eDebuffType, Debuff> _spareDebuffs = new();
+    private ReusableRoutinePool<UpdateBuffRun>? _buffRuns;
+    private ReusableRoutinePool<UpdateDebuffRun>? _debuffRuns;
 
     public CharBuffs(IBuffOwner owner) => _owner = owner ?? throw new ArgumentNullException(nameof(owner));
 
@@ -52,6 +57,12 @@ public sealed class CharBuffs
             buff.SetValue(value);
             buff.Init();
         }
+        else if (_spareBuffs.Remove(type, out Buff? spare))
+        {
+            spare.SetValue(value);
+            spare.Init();
+            BuffDic[type] = spare;
+        }
         else
         {
             BuffDic[type] = Buff.Create(type, _owner, value);
@@ -73,6 +84,12 @@ public sealed class CharBuffs
             debuff.SetValue(value);
             debuff.Init();
         }
+        else if (_spareDebuffs.Remove(type, out Debuff? spare))
+        {
+            spare.SetValue(value);
+            spare.Init();
+            DebuffDic[type] = spare;
+        }
         else
         {
             DebuffDic[type] = Debuff.Create(type, _owner, value);
@@ -89,7 +106,7 @@ public sealed class CharBuffs
     private void StartUnlessRunning(string key, bool isBuff)
     {
         if (_owner.IsManagedCoroutineRunning(key)) return;
-        _owner.StartManagedCoroutine(key, isBuff ? _UpdateBuff() : _UpdateDebuff());
+        _owner.RunManagedCoroutine(key, isBuff ? _UpdateBuff() : _UpdateDebuff());
     }
 
     public void ClearBuff() => BuffDic.Clear();
@@ -110,46 +127,69 @@ public sealed class CharBuffs
         _owner.StartManagedCoroutine(UpdateDebuffKey, _UpdateDebuff());
     }
 
-    public IEnumerator _UpdateBuff()
+    /// <summary>Advances the buffs once a frame while there are any, dropping those that ran out.</summary>
+    public IEnumerator _UpdateBuff() => (_buffRuns ??= new(() => new UpdateBuffRun(this))).Take();
+
+    /// <summary>Advances the debuffs once a frame while there are any, dropping those that ran out with their icons.</summary>
+    public IEnumerator _UpdateDebuff() => (_debuffRuns ??= new(() => new UpdateDebuffRun(this))).Take();
+
+    private void Retire(eBuffType type)
     {
-        var done = new List<eBuffType>(1);
-        while (BuffDic.Count > 0)
+        if (BuffDic.Remove(type, out Buff? buff) && buff is not null) _spareBuffs[type] = buff;
+    }
+
+    private void Retire(eDebuffType type)
+    {
+        if (DebuffDic.Remove(type, out Debuff? debuff) && debuff is not null) _spareDebuffs[type] = debuff;
+        if (DebuffDialogDic.Remove(type, out BaseDialog? dialog) && dialog != null) dialog.Remove();
+    }
+
+    private sealed class UpdateBuffRun(CharBuffs buffs) : ReusableRoutine(UpdateBuffKey)
+    {
+        private readonly List<eBuffType> _done = new(1);
+
+        protected override bool Step(int step)
         {
-            foreach (var (type, buff) in BuffDic)
+            if (buffs.BuffDic.Count == 0) return End();
+            foreach (var (type, buff) in buffs.BuffDic)
             {
                 if (buff is null) continue;
-                if (buff.Done) done.Add(type);
+                if (buff.Done) _done.Add(type);
                 else buff.Update();
             }
-            foreach (eBuffType type in done) BuffDic.Remove(type);
-            done.Clear();
-            yield return null;
+            foreach (eBuffType type in _done) buffs.Retire(type);
+            _done.Clear();
+            return For(null);
         }
     }
 
-    public IEnumerator _UpdateDebuff()
+    private sealed class UpdateDebuffRun(CharBuffs buffs) : ReusableRoutine(UpdateDebuffKey)
     {
         // A poison tick may kill the character, whose removal empties the dictionaries: the pass
         // walks a copy of the kinds and looks each one up again.
-        var kinds = new List<eDebuffType>(DebuffDic.Count);
-        var done = new List<eDebuffType>(1);
-        while (DebuffDic.Count > 0)
+        private readonly List<eDebuffType> _kinds = new(4);
+        private readonly List<eDebuffType> _done = new(1);
+
+        protected override bool Step(int step)
         {
-            kinds.AddRange(DebuffDic.Keys);
-            foreach (eDebuffType type in kinds)
+            if (buffs.DebuffDic.Count == 0) return End();
+            _kinds.AddRange(buffs.DebuffDic.Keys);
+            foreach (eDebuffType type in _kinds)
             {
-                if (!DebuffDic.TryGetValue(type, out Debuff? debuff) || debuff is null) continue;
-                if (debuff.Done) done.Add(type);
+                if (!buffs.DebuffDic.TryGetValue(type, out Debuff? debuff) || debuff is null) continue;
+                if (debuff.Done) _done.Add(type);
                 else debuff.Update();
             }
-            foreach (eDebuffType type in done)
-            {
-                DebuffDic.Remove(type);
-                if (DebuffDialogDic.Remove(type, out BaseDialog? dialog) && dialog != null) dialog.Remove();
-            }
-            kinds.Clear();
-            done.Clear();
-            yield return null;
+            foreach (eDebuffType type in _done) buffs.Retire(type);
+            _kinds.Clear();
+            _done.Clear();
+            return For(null);
+        }
+
+        protected override void Release()
+        {
+            _kinds.Clear();
+            _done.Clear();
         }
     }
 }

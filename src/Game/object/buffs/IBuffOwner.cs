@@ -19,6 +19,10 @@ public interface IBuffOwner : IBaseChar
     /// nothing recorded while the character's object is inactive.</summary>
     Routine? StartManagedCoroutine(string key, IEnumerator routine);
 
+    /// <summary>Like <see cref="StartManagedCoroutine"/> without a handle, so that the owner may run
+    /// it on a reused record; false when nothing started.</summary>
+    bool RunManagedCoroutine(string key, IEnumerator routine) => StartManagedCoroutine(key, routine) is not null;
+
     /// <summary>Whether the routine under the key is still running; an owner that cannot tell answers false.</summary>
     bool IsManagedCoroutineRunning(string key) => false;
 }

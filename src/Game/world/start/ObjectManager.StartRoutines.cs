@@ -179,6 +179,12 @@ public partial class ObjectManager
             }
             ChangeWorldState(member, eWorldState.Field, eWorldState.Inside);
         }
+        // The raid's building is entered as any other: its room, floors and boss.
+        if (InsideSpawnManager.IsValid)
+        {
+            InsideSpawnManager.Inst.InitCamera(Main?.trans);
+            InsideSpawnManager.Inst.Enter();
+        }
         UIFade.Set(eFadeType.In, 0.5f);
     }
 

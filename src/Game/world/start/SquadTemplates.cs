@@ -17,6 +17,8 @@ public static class SquadTemplates
         if (!Templates.Exists(ObjectManager.TeamCharClass)) Templates.Register(ObjectManager.TeamCharClass, Build<TeamChar>);
         if (!Templates.Exists(ObjectManager.TeamDroneCharClass)) Templates.Register(ObjectManager.TeamDroneCharClass, Build<TeamDroneChar>);
         if (!Templates.Exists(ObjectManager.TeamDroneLandCharClass)) Templates.Register(ObjectManager.TeamDroneLandCharClass, Build<TeamDroneLandChar>);
+        // the circle a downed member is revived on
+        if (!Templates.Exists(GroggyArea.TemplateName)) GroggyArea.RegisterTemplate();
     }
 
     private static GameObject Build<T>() where T : TeamChar, new()

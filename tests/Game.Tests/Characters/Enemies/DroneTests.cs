@@ -88,6 +88,70 @@ public sealed class DroneTests : EnemyWorld
         Assert.Equal(0, Host.Pools.InUseCount(nameof(LockOn)));
     }
 
+    private int MissilesOut => Host.Pools.InUseCount(nameof(Missile));
+    private int MarkersOut => Host.Pools.InUseCount(nameof(LockOn));
+
+    [Fact]
+    public void Its_missiles_fly_to_where_the_targets_stood_when_it_locked_on()
+    {
+        EnemyDroneLandChar drone = Drone(1, 1f, 1);
+        float start = Now;
+        while (drone.LockOns.Count < 1 && Now < start + 5f) Host.Step();
+        Vector2 stood = _soldiers[0].WPosition2D;
+        _soldiers[0].Position2D += new Vector2(0f, 2f); // steps aside before the launch
+
+        while (MissilesOut == 0 && Now < start + 5f) Host.Step();
+        var flying = new List<Missile>();
+        Registry.CurBgNode!.GameObject.GetComponentsInChildren(flying);
+        Missile missile = Assert.Single(flying);
+        Assert.Null(missile.Target);
+        Vector3 local = missile.trans.Parent!.InverseTransformPoint(new Vector3(stood, 0f));
+        Assert.Equal(new Vector2(local.X, local.Y), missile.TargetPos);
+    }
+
+    [Fact]
+    public void A_drone_stopped_mid_salvo_as_the_squad_walks_indoors_leaves_no_marker_on_its_targets()
+    {
+        EnemyDroneLandChar drone = Drone(4, 1f, 2);
+        float start = Now;
+        while (drone.LockOns.Count < 2 && Now < start + 5f) Host.Step();
+        Assert.Equal(2, MarkersOut);
+
+        Registry.EnableChars(false, true); // what the registry does to the field before the squad goes in
+        StepTo(Now + 2f);
+        Assert.Empty(drone.LockOns);
+        Assert.Equal(0, MarkersOut);
+        Assert.Equal(0, MissilesOut);
+    }
+
+    [Fact]
+    public void Removing_the_drone_leaves_the_markers_its_flying_missiles_carry()
+    {
+        EnemyDroneLandChar drone = Drone(2, 6f, 2);
+        float start = Now;
+        while (MissilesOut < 2 && Now < start + 10f) Host.Step();
+        Assert.Empty(drone.LockOns);
+        Assert.Equal(2, MarkersOut);
+
+        drone.Remove(true);
+        Assert.Equal(2, MarkersOut);
+    }
+
+    [Fact]
+    public void Removing_the_drone_leaves_a_marker_the_pool_has_since_handed_to_someone_else()
+    {
+        EnemyDroneLandChar drone = Drone(2, 6f, 2);
+        float start = Now;
+        while (MissilesOut < 2 && Now < start + 10f) Host.Step();
+        while (MissilesOut > 0 && Now < start + 10f) Host.Step();
+        Assert.Equal(0, MarkersOut); // the missiles landed and gave their markers back
+
+        LockOn other = LockOn.Create(_soldiers[1])!; // one of the salvo's markers, out of the pool again
+        drone.Remove(true);
+        Assert.False(other.Removed);
+        Assert.Equal(1, MarkersOut);
+    }
+
     [Fact]
     public void A_hit_never_turns_the_drone_on_its_attacker()
     {

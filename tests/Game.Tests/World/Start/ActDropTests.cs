@@ -32,6 +32,14 @@ public sealed class ActDropTests : IDisposable
     }
 
     [Fact]
+    public void The_world_brings_the_revive_circle_a_downed_member_needs()
+    {
+        GroggyArea.UnregisterTemplate();
+        _world.Enter(eWorldType.Act, Squad);
+        Assert.True(Outpost.Engine.Resources.Templates.Exists(GroggyArea.TemplateName));
+    }
+
+    [Fact]
     public void The_squad_ropes_down_leader_first_one_after_another_and_the_controls_come_after_the_helicopter_left()
     {
         _world.Enter(eWorldType.Act, Squad);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Tests.Objects.Projectiles;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Tests.Objects.BaseChars;
+
+/// <summary>Characters shooting each other in steady frames allocate nothing.</summary>
+[Collection("startup")]
+public sealed class FightAllocationTests : IDisposable
+{
+    // Drawn frames, as in the game (see BulletAllocationTests).
+    private readonly ShotWorld _world = new(drawn: true);
+    private readonly RigTemplateLibrary _rigs = new();
+
+    public void Dispose()
+    {
+        _rigs.Dispose();
+        _world.Dispose();
+    }
+
+    // A small magazine and short clips: within seconds every pair aims, fires bursts, reloads,
+    // flinches, is stunned, flashes red and (suppressive fire) slowed down. No head zone: the
+    // "HEADSHOT!" word lays its text out anew each time, which this test does not cover.
+    private static WeaponItemInfo Gun(string id) => new()
+    {
+        ItemID = id, WeaponType = eWeaponType.Normal, WeaponSubType = eWeaponSubType.AR, AtkType = eAtkType.Range, DMG = 10, MAG = 6,
+        SpendAmmo = 1, AtkTime = 0.3f, HitTime = 0.1f, Range = 700, ReloadTime = 1f, BulletSpeed = 20,
+        HitRate = new[] { 0f, 80f, 10f, 10f, 0f },
+    };
+
+    private static Gunner Fighter(int id, eGroupType side, Vector2 at, eTacticsFireType fire)
+    {
+        Gunner c = Gunner.Make(Gun("wp_fight_" + side), fire, new CharInfo
+        {
+            CharID = "fighter", GroupType = side, Size = 1f, OriSize = 1f, Speed = 3f, Prefab = "rig_human_m",
+        });
+        c.ID = id; // aggro lists tell attackers by id
+        c.Enemy = side != eGroupType.KEL;
+        c.SetClip(eAniClipType.Atk, 0.25f);
+        c.SetClip(eAniClipType.Dmg, 0.3f);
+        c.SetClip(eAniClipType.ReloadStart, 0.2f);
+        c.SetClip(eAniClipType.ReloadLoop, 0.4f);
+        c.SetClip(eAniClipType.ReloadEnd, 0.2f);
+        c.SetClip(eAniClipType.ReloadFinish, 0.1f);
+        c.Position2D = at;
+        c.SetFlip(side != eGroupType.KEL);
+        // the test's own records must not grow while it measures
+        c.Shots.Capacity = c.Aims.Capacity = 4096;
+        return c;
+    }
+
+    private static void Fight(List<Gunner> fighters)
+    {
+        foreach (Gunner c in fighters)
+        {
+            if (!c.CheckLockState()) c.Atk();
+            c.NeedReload();
+            // nobody dies: a death is no steady frame
+            if (c.HPDataList.GetHPData(eHPType.HP) is { } hp && hp.Value < hp.Max * 9 / 10) hp.Value = hp.Max;
+        }
+    }
+
+    [Fact]
+    public void Steady_frames_of_characters_shooting_each_other_allocate_nothing()
+    {
+        var fighters = new List<Gunner>();
+        for (int row = 0; row < 3; row++)
+        {
+            eTacticsFireType fire = row == 0 ? eTacticsFireType.Suppressive : eTacticsFireType.Precision;
+            fighters.Add(Fighter(fighters.Count + 1, eGroupType.KEL, new Vector2(-2f, row * 2f), fire));
+            fighters.Add(Fighter(fighters.Count + 1, eGroupType.WD, new Vector2(2f, row * 2f), fire));
+        }
+        // twenty seconds fill the pools and the routine records up to what the fight needs at most
+        for (int i = 0; i < 600; i++) { Fight(fighters); _world.Step(); }
+        // The quietest of several windows of fighting: rare events (a new target draws its aggro
+        // line, a miss shows its word) may land in any one of them.
+        long quietest = long.MaxValue;
+        int reloads = 0, stuns = 0;
+        for (int window = 0; window < 10; window++)
+        {
+            int shotsBefore = fighters.Sum(c => c.Shots.Count);
+            int flights = 0;
+            long allocated = 0;
+            for (int i = 0; i < 20; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Fight(fighters);
+                _world.Step();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                foreach (Gunner c in fighters)
+                {
+                    if (c.IsReload) reloads++;
+                    if (c.IsSturn) stuns++;
+                }
+                flights = Math.Max(flights, _world.InUse(nameof(Bullet)));
+            }
+            if (fighters.Sum(c => c.Shots.Count) > shotsBefore + 5 && flights > 0) quietest = Math.Min(quietest, allocated);
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.True(reloads > 0, "no reload");
+        Assert.True(stuns > 0, "no stun");
+    }
+}

@@ -1,0 +1,75 @@
+// Prepares the player record of a data folder for a test run, through the game's own record code:
+// marks acts and hives cleared, so a run can start an act, a raid or the hive that a fresh record has
+// not reached, and with a grade gives each squad member its gun and a vest anew of that grade.
+// Run the game once in the folder first (to the camp), so the record has its squad.
+// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE]]
+//   RESOURCES_DIR: the game's packed resources (src/Desktop/bin/Release/net10.0/Resources)
+//   ACTS_CLEARED / HIVES_CLEARED: how many acts from Act1 on count as cleared (0..6)
+//   GRADE: Common, Special, Rare, Epic, Legendary or LegendaryPlus
+#:project ../src/Game/Game.csproj
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Json;
+using Outpost.Engine.Platform;
+using Outpost.Engine.Resources;
+using Outpost.Engine.Timing;
+using Outpost.Game.Characters;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Users;
+
+const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE]]";
+int hives = 0;
+eItemGrade grade = eItemGrade.None;
+if (args.Length is < 3 or > 5
+    || !int.TryParse(args[2], out int acts) || acts is < 0 or > 6
+    || (args.Length >= 4 && (!int.TryParse(args[3], out hives) || hives is < 0 or > 6))
+    || (args.Length == 5 && (!Enum.TryParse(args[4], out grade) || grade < eItemGrade.Common)))
+{
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
+if (!Directory.Exists(args[1]))
+{
+    Console.Error.WriteLine($"record-seed: no resources folder {args[1]}");
+    return 1;
+}
+ResourceStore.Root = Path.GetFullPath(args[1]);
+if (CipherConfig.Save is not { } pair)
+{
+    Console.Error.WriteLine($"record-seed: {CipherConfig.Problem}");
+    return 1;
+}
+
+var store = new PreferenceStore(args[0]);
+var vault = new SaveVault(User.PreferenceKey);
+var record = new UserData();
+if (!vault.Load(store, pair, record) || vault.BackupKey is not null)
+{
+    Console.Error.WriteLine($"record-seed: no readable record in {args[0]}; run the game there to the camp first");
+    return 1;
+}
+for (int i = 0; i < acts; i++) record.SetClearAct((eActType)i);
+for (int i = 0; i < hives; i++) record.SetClearHive((eActType)i);
+if (grade != eItemGrade.None)
+{
+    EnemyClasses.RegisterTypes();
+    using var host = new EngineHost(new NullPlatform(), new ManualClock(1.0 / 30.0));
+    _ = DataManager.Inst;
+    if (DataParserError.Value)
+    {
+        Console.Error.WriteLine("record-seed: the tables did not load");
+        return 1;
+    }
+    foreach (UserChar c in record.GetTeamChars(false).Values)
+    {
+        record.EquipItem(c.CharID, record.AddItem(c.CurWeaponID, grade));
+        record.EquipItem(c.CharID, record.AddItem("vest_kevlar", grade));
+    }
+}
+if (!vault.Save(store, pair, JsonRecord.ToJson(record)))
+{
+    Console.Error.WriteLine("record-seed: the record could not be saved");
+    return 1;
+}
+Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}"));
+return 0;
