@@ -129,9 +129,10 @@ public sealed class WorldWiringTests : IDisposable
         Assert.IsType<WorldSpawners>(objects.Spawners);
         Assert.NotNull(objects.CargoPlaneTint);
         Assert.Same(WorldMain.Inst.Night!.Darkness, objects.OccludedBG);
-        // the field's enemies find their paths round the buildings
-        Assert.All(objects.CharDic[eWorldState.Field].OfType<BaseChar>().Where(c => c.IsEnemy),
-            e => Assert.Same(objects.Nav, e.GetComponent<NavAgent>()!.Map));
+        // the field holds its thirty enemies after the drop, each finding its paths round the buildings
+        var fieldEnemies = objects.CharDic[eWorldState.Field].OfType<BaseChar>().Where(c => c.IsEnemy).ToList();
+        Assert.Equal(SpawnRules.FieldEnemyCount, fieldEnemies.Count);
+        Assert.All(fieldEnemies, e => Assert.Same(objects.Nav, e.GetComponent<NavAgent>()!.Map));
 
         GameTimeManager clock = GameTimeManager.Inst;
         // nobody fights while the clock runs on to the night
