@@ -1,5 +1,5 @@
 // Prints what a run left in the player record of a data folder, one "name value" a line:
-// play-time, scenarios (comma-separated), golds, dias. Exit 1 when there is no readable record.
+// play-time, scenarios (comma-separated), golds, dias, chars (the hired characters' ids, comma-separated). Exit 1 when there is no readable record.
 // Usage: dotnet run .ci/record-check.cs -- DATA_DIR CIPHER_SETTINGS_JSON
 using System.Globalization;
 using System.Security.Cryptography;
@@ -26,6 +26,7 @@ try
     Console.WriteLine("scenarios " + string.Join(",", r.GetProperty("DoneScenario").EnumerateArray().Select(e => e.GetString())));
     Console.WriteLine("golds " + r.GetProperty("Golds").GetInt64());
     Console.WriteLine("dias " + r.GetProperty("Dias").GetInt64());
+    Console.WriteLine("chars " + string.Join(",", r.GetProperty("CharList").EnumerateArray().Select(e => e.GetProperty("CharID").GetString())));
     return 0;
 }
 catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or FormatException or CryptographicException or InvalidOperationException)

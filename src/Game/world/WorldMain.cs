@@ -56,6 +56,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         _context.Main = this;
         _context.Service = new WorldService();
         _context.EventAreas = new WorldEventAreas(this);
+        _context.Sides = new WorldSides();
         _squadSource = LivingSquad;
         RecordHooks.Current.SquadSource = _squadSource;
         PlayData.InsideEntered += OnInsideEntered;
@@ -130,8 +131,11 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         _context.Notices = NoticeManager.Inst;
         _context.Guides = GuideManager.Inst;
         if (CurWorld == eWorldType.Act) FieldSpawnManager.Create();
-        InsideSpawnManager.Create();
+        InsideSpawnManager.Inst.RaidCleared += OnRaidCleared;
     }
+
+    // The raid's building is cleared: the sortie ends there, cleared.
+    private void OnRaidCleared() => GameClear();
 
     // The world's single objects are held past the scene: a new sortie starts without the last one's.
     private static void ResetSortieObjects()
@@ -295,6 +299,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     {
         PlayData.InsideEntered -= OnInsideEntered;
         PlayData.BuildingCleared -= OnBuildingCleared;
+        if (InsideSpawnManager.IsValid) InsideSpawnManager.Inst.RaidCleared -= OnRaidCleared;
         if (ReferenceEquals(RecordHooks.Current.SquadSource, _squadSource)) RecordHooks.Current.SquadSource = null;
         _rigs?.Dispose();
         _rigs = null;

@@ -14,6 +14,9 @@ public static class FieldTemplates
     /// <summary>Pixels per world unit of the stage art (the building table's area boxes are in units).</summary>
     public const float ArtPixelsPerUnit = 32f;
 
+    /// <summary>Radius of the gate's event area, in the gate's own units.</summary>
+    public const float GateRadius = 0.5f;
+
     public static void EnsureRegistered()
     {
         if (Templates.Exists(nameof(BgTile))) return;
@@ -45,7 +48,12 @@ public static class FieldTemplates
         building.SpriteBroken = ArtSprite(Child(body, "Broken"), 2);
         building.SpriteDoor = ArtSprite(Child(body, "Door"), 2);
         GameObject gate = Child(body, "Gate");
+        gate.Tag = nameof(eEventAreaType.EventArea_Gate);
         ArtSprite(gate, 0);
+        // where the leader stands still to go in: the circle drawn in front of the door
+        CircleCollider gateArea = gate.AddComponent<CircleCollider>();
+        gateArea.Radius = GateRadius;
+        gateArea.IsTrigger = true;
         building.Gate = gate.AddComponent<BuildingGate>();
 
         tile.BuildingObj = building;

@@ -47,6 +47,7 @@ public sealed partial class BgInside : Singleton<BgInside>
     {
         // The room belongs to the interior: it shows and hides with it.
         if (ObjectManager.IsValid && ObjectManager.Inst.Inside is { } inside) GameObject.SetParent(inside, false);
+        if (ObjectManager.IsValid) DoorWorld ??= ObjectManager.Inst;
         if (Ground == null) BuildRoom();
     }
 

@@ -19,13 +19,18 @@ public static class MissionTemplates
 
     public static void EnsureRegistered()
     {
-        if (Templates.Exists(nameof(RendezvousPoint))) return;
-        Templates.Register(nameof(RendezvousPoint), BuildRendezvousPoint);
-        Templates.Register(nameof(SurvivorChar), BuildSurvivor);
-        Templates.Register(nameof(SubMissionDoor), BuildDoor);
-        Templates.Register(nameof(HackingDevice), BuildHackingDevice);
-        Templates.Register(nameof(C4Explosive), BuildC4);
-        Templates.Register(nameof(VirusSpray), BuildVirusSpray);
+        // each on its own: a scene (or a test) may bring its own of some of them
+        Register(nameof(RendezvousPoint), BuildRendezvousPoint);
+        Register(nameof(SurvivorChar), BuildSurvivor);
+        Register(nameof(SubMissionDoor), BuildDoor);
+        Register(nameof(HackingDevice), BuildHackingDevice);
+        Register(nameof(C4Explosive), BuildC4);
+        Register(nameof(VirusSpray), BuildVirusSpray);
+    }
+
+    private static void Register(string name, Func<GameObject> build)
+    {
+        if (!Templates.Exists(name)) Templates.Register(name, build);
     }
 
     // Seconds of the leader's hold, and the spray's countdown.

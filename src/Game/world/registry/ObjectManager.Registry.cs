@@ -73,6 +73,7 @@ public partial class ObjectManager
         if (worldState is not (eWorldState.Field or eWorldState.Inside)) return null;
         T? c = PoolyManager.Spawn<T>(GetCharNode(worldState));
         if (c is null) return null;
+        if (c is Engine.Component made && made.GetComponent<Engine.Navigation.NavAgent>() is { } agent) agent.Map = Nav;
         c.ID = NextCharID;
         AddCharDic(c, worldState);
         return c;
@@ -101,6 +102,8 @@ public partial class ObjectManager
         }
         // A pooled enemy may come back with routines of its last life still queued.
         ((Engine.Component)enemy).StopAllRoutines();
+        // its paths go round the buildings of the map the squad walks on
+        if (spawned.GameObject.GetComponent<Engine.Navigation.NavAgent>() is { } agent) agent.Map = objects.Nav;
         enemy.ID = objects.NextCharID;
         objects.AddCharDic(enemy, worldState);
         return enemy;

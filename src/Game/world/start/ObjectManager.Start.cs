@@ -28,6 +28,10 @@ public partial class ObjectManager
     public void StartWorld()
     {
         EnsureNodes();
+        // the stage events reach the plane, the spawners and the darkness of this scene
+        CargoPlaneTint ??= CargoPlane.SetColor;
+        Spawners ??= new WorldSpawners();
+        if (WorldMain.IsValid) OccludedBG ??= WorldMain.Inst.Night?.Darkness;
         if (WorldContext.Current?.DayNight is { } dayNight)
         {
             dayNight.SetBGColor(new Engine.Graphics.Color(0f, 0f, 0f, 0f));
@@ -211,6 +215,8 @@ public partial class ObjectManager
         InsideChar ??= new GameObject("InsideChar", Inside).Transform;
         InsideBG ??= new GameObject("InsideBG", Inside).Transform;
         Effect ??= new GameObject("Effect", GameObject).Transform;
+        // made before the squad, so every walker of the sortie is given it as it is made
+        Nav ??= GameObject.GetComponent<NavMap>() ?? GameObject.AddComponent<NavMap>();
         Inside.SetActive(false);
         if (WorldBgManager.IsValid) WorldBgManager.Inst.FieldParent ??= FieldBG;
     }

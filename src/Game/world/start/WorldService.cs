@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Users;
 
@@ -18,4 +19,14 @@ public sealed class WorldService : IWorldService
     public Rect GetCameraBounds(float scale) => WorldCamera.GetCameraBounds(scale);
     public void StopCameraEffects() => WorldCamera.StopCameraEffects();
     public void ShakeCamera(float playTime) => CameraEffector.Play(eCameraEffectType.Shake, playTime);
+
+    /// <summary>A flashlight standing on <paramref name="origin"/> and turned towards <paramref name="aim"/>.</summary>
+    public long CreateCharLight(Transform origin, Transform aim, float length, float angle)
+    {
+        long id = LightManager.CreateCharLight(origin.Position);
+        LightManager.FindLight<CharLight>(id)?.SetInfo(length, angle, origin, aim);
+        return id;
+    }
+
+    public void RemoveLight(long id) => LightManager.RemoveLight(id);
 }

@@ -30,6 +30,9 @@ public sealed class WorldSceneHost : IDisposable
         TestRecordStore.Use(_data);
         User.ResetRun();
         UIWindow.TopWindow = null;
+        // as the game starts: table cells name enemy classes and rig parts, resolved before the tables load
+        Outpost.Game.Characters.EnemyClasses.RegisterTypes();
+        Outpost.Game.Objects.RigComponents.Register();
         GameScenes.Register();
         // Tests of single windows take their own templates out again: the battle's come back here.
         ControlWindowLayout.Register();
