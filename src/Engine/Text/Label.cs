@@ -10,11 +10,15 @@ public sealed class Label
         Key = key;
         Texture = texture;
         Shaped = shaped;
+        IdleNode = new LinkedListNode<Label>(this);
     }
 
     internal string Key { get; }
     internal int References;
-    internal LinkedListNode<Label>? IdleNode;
+
+    // The label's own place in the cache's idle list, reused each time it falls idle.
+    internal LinkedListNode<Label> IdleNode { get; }
+    internal bool IsIdle => IdleNode.List is not null;
 
     public Texture Texture { get; }
     public ShapedText Shaped { get; }

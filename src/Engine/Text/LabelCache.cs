@@ -1,4 +1,4 @@
-using System.Text;
+using System.Globalization;
 using Outpost.Engine.Graphics;
 
 namespace Outpost.Engine.Text;
@@ -6,19 +6,23 @@ namespace Outpost.Engine.Text;
 /// <summary>
 /// Label textures by content (spans, colours, size, alignment). Labels in use are shared; a label
 /// no one holds any more stays for reuse until more than <see cref="IdleCapacity"/> idle labels
-/// pile up, then the longest idle one is freed. Repeated texts (damage numbers, prices) are
-/// shaped and painted once.
+/// pile up, then the longest idle one is freed. Repeated texts (damage numbers, prices, the battle
+/// words) are shaped and painted once, and finding a label already made allocates nothing.
 /// </summary>
 public sealed class LabelCache
 {
     private readonly Dictionary<string, Label> _labels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Label>.AlternateLookup<ReadOnlySpan<char>> _byChars;
     private readonly LinkedList<Label> _idle = new();
-    private readonly StringBuilder _key = new();
+    // The key of the last lookup, written here so that a label already made is found without a string.
+    private char[] _key = new char[64];
+    private int _keyLength;
 
     public LabelCache(TextShaper shaper, int idleCapacity = 256)
     {
         Shaper = shaper ?? throw new ArgumentNullException(nameof(shaper));
         IdleCapacity = Math.Max(0, idleCapacity);
+        _byChars = _labels.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     private static LabelCache? _shared;
@@ -39,17 +43,17 @@ public sealed class LabelCache
     /// <summary>A label for the spans; pair every call with <see cref="Release"/>.</summary>
     public Label Acquire(ReadOnlySpan<TextSpan> spans, float size, TextAlignment alignment = TextAlignment.Left)
     {
-        string key = KeyOf(spans, size, alignment);
-        if (!_labels.TryGetValue(key, out Label? label))
+        ReadOnlySpan<char> key = KeyOf(spans, size, alignment);
+        if (!_byChars.TryGetValue(key, out Label? label))
         {
             ShapedText shaped = Shaper.Shape(spans, size);
-            label = new Label(key, TextRasterizer.Rasterize(Shaper, shaped, alignment), shaped);
-            _labels[key] = label;
+            var keyText = new string(key);
+            label = new Label(keyText, TextRasterizer.Rasterize(Shaper, shaped, alignment), shaped);
+            _labels[keyText] = label;
         }
-        else if (label.IdleNode is not null)
+        else if (label.IsIdle)
         {
             _idle.Remove(label.IdleNode);
-            label.IdleNode = null;
         }
         label.References++;
         return label;
@@ -59,12 +63,11 @@ public sealed class LabelCache
     {
         if (label is null || label.References <= 0) return;
         if (--label.References > 0) return;
-        label.IdleNode = _idle.AddLast(label);
+        _idle.AddLast(label.IdleNode);
         while (_idle.Count > IdleCapacity)
         {
             Label oldest = _idle.First!.Value;
             _idle.RemoveFirst();
-            oldest.IdleNode = null;
             _labels.Remove(oldest.Key);
             oldest.Texture.Dispose();
         }
@@ -73,24 +76,43 @@ public sealed class LabelCache
     /// <summary>Frees every idle label (labels in use stay).</summary>
     public void TrimIdle()
     {
-        foreach (Label label in _idle)
+        while (_idle.First is { } node)
         {
-            label.IdleNode = null;
-            _labels.Remove(label.Key);
-            label.Texture.Dispose();
+            _idle.Remove(node);
+            _labels.Remove(node.Value.Key);
+            node.Value.Texture.Dispose();
         }
-        _idle.Clear();
     }
 
-    private string KeyOf(ReadOnlySpan<TextSpan> spans, float size, TextAlignment alignment)
+    private ReadOnlySpan<char> KeyOf(ReadOnlySpan<TextSpan> spans, float size, TextAlignment alignment)
     {
-        _key.Clear();
-        _key.Append(size.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append('|').Append((int)alignment);
+        _keyLength = 0;
+        Append(size, "R");
+        Append("|");
+        Append((int)alignment, "");
         foreach (TextSpan span in spans)
         {
-            _key.Append('\u0001').Append(span.Color.GetHashCode().ToString("X8", System.Globalization.CultureInfo.InvariantCulture))
-                .Append('\u0002').Append(span.Text);
+            Append("\u0001");
+            Append(span.Color.GetHashCode(), "X8");
+            Append("\u0002");
+            Append(span.Text);
         }
-        return _key.ToString();
+        return _key.AsSpan(0, _keyLength);
     }
+
+    private void Append(ReadOnlySpan<char> text)
+    {
+        if (_keyLength + text.Length > _key.Length) Grow(_keyLength + text.Length);
+        text.CopyTo(_key.AsSpan(_keyLength));
+        _keyLength += text.Length;
+    }
+
+    private void Append<T>(T value, string format) where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(_key.AsSpan(_keyLength), out written, format, CultureInfo.InvariantCulture)) Grow(_key.Length + 32);
+        _keyLength += written;
+    }
+
+    private void Grow(int atLeast) => Array.Resize(ref _key, Math.Max(atLeast, _key.Length * 2));
 }

@@ -45,6 +45,47 @@ public class LabelTests
     }
 
     [Fact]
+    public void Labels_already_made_are_found_again_and_fall_idle_without_allocating()
+    {
+        var cache = new LabelCache(TextShaper.Shipped, idleCapacity: 8);
+        TextSpan[] spans = [new("HEADSHOT ", new Color32(255, 0, 0)), new("x2 GOLD!", Color32.White)];
+        string longText = new('W', 90); // a key longer than the first key buffer
+        var made = new List<Label>();
+        void Cycle()
+        {
+            // one text effect after the other, each letting go of its word as the next one shows
+            foreach (Label label in new[]
+                     {
+                         cache.Acquire("HEADSHOT!", 24, Color32.White, TextAlignment.Center),
+                         cache.Acquire(spans, 24.5f),
+                         cache.Acquire("MISS!", 20, Color32.White),
+                         cache.Acquire(longText, 20, Color32.White),
+                     })
+            {
+                if (!made.Contains(label)) made.Add(label);
+                cache.Release(label);
+            }
+        }
+
+        Cycle();
+        Cycle();
+        Assert.Equal(4, made.Count);
+        Assert.Equal(4, cache.IdleCount);
+        Label held = cache.Acquire("MISS!", 20, Color32.White);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            cache.Release(cache.Acquire("HEADSHOT!", 24, Color32.White, TextAlignment.Center));
+            cache.Release(cache.Acquire(spans, 24.5f));
+            cache.Release(cache.Acquire(longText, 20, Color32.White));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(made[2], held);
+        Assert.Equal(3, cache.IdleCount);
+        Assert.Equal(4, cache.Count);
+    }
+
+    [Fact]
     public void Idle_labels_past_the_capacity_are_freed_oldest_first()
     {
         var cache = new LabelCache(TextShaper.Shipped, idleCapacity: 1);

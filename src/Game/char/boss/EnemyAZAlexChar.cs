@@ -110,7 +110,7 @@ public class EnemyAZAlexChar : EnemyChar
         if (IsDashAtk) return;
         IsDashAtk = true;
         SetAtkDelay(SwordWeaponItemData?.AtkTime ?? 0f, false);
-        StartManagedCoroutine(CalAtkDelayKey, _CalAtkDelay(true));
+        RunManagedCoroutine(CalAtkDelayKey, _CalAtkDelay(true));
         StartRoutine(_AtkDash());
     }
 

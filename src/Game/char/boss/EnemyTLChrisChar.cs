@@ -125,7 +125,7 @@ public class EnemyTLChrisChar : EnemyChar
         ChangeWeapon(1);
         PlayAnim(ReloadClip, true, 0.1f);
         SetAtkDelay(AtkTime, false);
-        StartManagedCoroutine(CalAtkDelayKey, _CalAtkDelay(true));
+        RunManagedCoroutine(CalAtkDelayKey, _CalAtkDelay(true));
     }
 
     private IEnumerator _UpdatePattern()

@@ -46,7 +46,7 @@ public class EnemyPSThrowerChar : EnemyChar
     public bool AtkGrenade()
     {
         if (!EnableAtk) return false;
-        StartManagedCoroutine(AtkGrenadeKey, _AtkGrenade());
+        RunManagedCoroutine(AtkGrenadeKey, _AtkGrenade());
         return true;
     }
 
@@ -59,7 +59,7 @@ public class EnemyPSThrowerChar : EnemyChar
         // The wait is the stated one: the enemy stretch of firearm delays would double it for the
         // handgun the thrower carries.
         AtkDelay = IsBoss ? BossThrowDelay : RandomSource.Gameplay.Range(ThrowDelayMin, ThrowDelayMax);
-        StartManagedCoroutine(CalAtkDelayKey, _CalAtkDelay(false));
+        RunManagedCoroutine(CalAtkDelayKey, _CalAtkDelay(false));
         PlayAggroLine();
         while (IsLive && State == eCharState.Atk)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
@@ -25,6 +24,8 @@ public sealed class AggroLine : Component
     private Transform? _trans;
     private TrailRenderer? _trail;
     private SpawnRef<BaseChar> _to;
+    private ReusableRoutinePool<PlayRun>? _playRuns;
+    private ReusableRoutinePool<FlashRun>? _flashRuns;
 
     private Transform Trans => _trans ??= Transform;
     private TrailRenderer? Trail => _trail ??= GetComponent<TrailRenderer>();
@@ -58,7 +59,9 @@ public sealed class AggroLine : Component
         trail.EndColor = Color.White.WithAlpha(0f);
         trail.Clear();
         _to = new SpawnRef<BaseChar>(to);
-        StartRoutine(_Play(from.Center, colors[0]));
+        PlayRun run = (_playRuns ??= new(() => new PlayRun(this))).Take();
+        (run.From, run.Flash) = (from.Center, colors[0]);
+        RunRoutine(run);
     }
 
     public void UpdateSorting(float x, float y)
@@ -75,38 +78,6 @@ public sealed class AggroLine : Component
         PoolyManager.Despawn(Trans);
     }
 
-    private IEnumerator _Play(Vector2 start, Color flash)
-    {
-        BaseChar? target = _to.Get;
-        if (target == null)
-        {
-            Remove();
-            yield break;
-        }
-        Vector2 end = target.Center;
-        UpdateSorting(start.X, start.Y);
-        Vector2 control = ControlPoint(start, end);
-        Trans.Position = new Vector3(start, 0f);
-        if (Trail is { } trail)
-        {
-            trail.Clear();
-            trail.Enabled = true;
-        }
-        float moveTime = TrailTime * 0.5f;
-        for (float t = 0f; t < moveTime; t += GameTime.DeltaTime)
-        {
-            if (_to.Get is not { } c || !BaseChar.IsValid(c)) break;
-            end = c.Center;
-            Vector3 p = Util.BezierCurve(t / moveTime, new Vector3(start, 0f), new Vector3(control, 0f), new Vector3(end, 0f));
-            Trans.Position = p;
-            yield return null;
-        }
-        if (_to.Get is { } hit) StartRoutine(FlashTarget(hit, flash));
-        yield return Wait.ForSeconds(TrailTime - moveTime);
-        Trail?.Clear();
-        Remove();
-    }
-
     /// <summary>The bow's middle point: two units off the straight line, turned toward the far side.</summary>
     public static Vector2 ControlPoint(Vector2 start, Vector2 end)
     {
@@ -116,13 +87,90 @@ public sealed class AggroLine : Component
         return (start + end) * 0.5f + BowHeight * side;
     }
 
-    // The target flashes the streak's colour for a moment.
-    private static IEnumerator FlashTarget(BaseChar target, Color color)
+    // The streak flies along the bow for half its time, following the target, then the target
+    // flashes and the streak fades out.
+    private sealed class PlayRun(AggroLine line) : ReusableRoutine("_Play")
     {
-        var life = new SpawnRef<BaseChar>(target);
-        if (!BaseChar.IsValid(target)) yield break;
-        target.SetMatColor(color, 0);
-        yield return Wait.ForSeconds(FlashTime);
-        if (life.Get is { } c && BaseChar.IsValid(c)) c.ResetMatColor();
+        public Vector2 From;
+        public Color Flash;
+        private Vector2 _control;
+        private float _t;
+        private bool _moving;
+
+        private static float MoveTime => TrailTime * 0.5f;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                if (!Begin()) return End();
+            }
+            else if (_moving)
+            {
+                _t += GameTime.DeltaTime;
+            }
+            else
+            {
+                line.Trail?.Clear();
+                line.Remove();
+                return End();
+            }
+            if (_t < MoveTime && line._to.Get is { } c && BaseChar.IsValid(c))
+            {
+                Vector3 p = Util.BezierCurve(_t / MoveTime, new Vector3(From, 0f), new Vector3(_control, 0f), new Vector3(c.Center, 0f));
+                line.Trans.Position = p;
+                return For(null);
+            }
+            _moving = false;
+            if (line._to.Get is { } hit)
+            {
+                FlashRun flash = (line._flashRuns ??= new(() => new FlashRun())).Take();
+                (flash.Target, flash.Color) = (new SpawnRef<BaseChar>(hit), Flash);
+                line.RunRoutine(flash);
+            }
+            return Seconds(TrailTime - MoveTime);
+        }
+
+        // Placed at the start with a clean trail; false when the target is gone and the line removed.
+        private bool Begin()
+        {
+            if (line._to.Get is not { } target)
+            {
+                line.Remove();
+                return false;
+            }
+            line.UpdateSorting(From.X, From.Y);
+            _control = ControlPoint(From, target.Center);
+            line.Trans.Position = new Vector3(From, 0f);
+            if (line.Trail is { } trail)
+            {
+                trail.Clear();
+                trail.Enabled = true;
+            }
+            _t = 0f;
+            _moving = true;
+            return true;
+        }
+    }
+
+    // The target flashes the streak's colour for a moment.
+    private sealed class FlashRun() : ReusableRoutine("FlashTarget")
+    {
+        public SpawnRef<BaseChar> Target;
+        public Color Color;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                if (Target.Get is not { } target || !BaseChar.IsValid(target)) return End();
+                target.SetMatColor(Color, 0);
+                return Seconds(FlashTime);
+            }
+            if (Target.Get is { } c && BaseChar.IsValid(c)) c.ResetMatColor();
+            return End();
+        }
+
+        protected override void Release() => Target = default;
     }
 }

@@ -141,7 +141,7 @@ public partial class BaseChar
     {
         if (!(loopTime > 0f) || IsAtkLoop) return;
         IsAtkLoop = true;
-        StartManagedCoroutine(AtkLoopKey, _AtkLoop(loopTime, force));
+        ManagedRoutines.Run(AtkLoopKey, _AtkLoop(loopTime, force));
     }
 
     private IEnumerator _AtkLoop(float loopTime, bool force)
@@ -239,7 +239,7 @@ public partial class BaseChar
     // A blow lands from its own routine while the attack clip plays without a bullet.
     private void StartBlow(string key, IEnumerator blow)
     {
-        StartManagedCoroutine(key, blow);
+        ManagedRoutines.Run(key, blow);
         ManagedRoutines.Run(AtkAnimKey, _AtkAnim(false));
     }
 

@@ -366,20 +366,6 @@ public partial class BaseChar : ITriggerHandler
         LastMsgPlayTime = GameTime.Time;
     }
 
-    private IEnumerator _Knockback(Vector2 dir, float dist)
-    {
-        Vector2 from = Position2D;
-        Vector2 to = AdjustPos(from + dir * dist);
-        if (FindWallDistance(dir, dist) is float wall) to = from + dir * (wall - 0.01f);
-        float elapsed = 0f;
-        while (elapsed < KnockbackTime)
-        {
-            Position2D = from + (to - from) * Math.Clamp(elapsed / KnockbackTime, 0f, 1f);
-            elapsed = Math.Min(elapsed + GameTime.DeltaTime, KnockbackTime);
-            yield return null;
-        }
-    }
-
     private float? FindWallDistance(Vector2 dir, float dist) => FindWall(dir, dist)?.Distance;
 
     // The nearest solid collider on the way; the character's own body and other triggers

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Outpost.Engine.Random;
 using Outpost.Engine.Routines;
+using Outpost.Engine.Timing;
 using Outpost.Game.Data;
 using Color = Outpost.Engine.Graphics.Color;
 
@@ -14,6 +16,7 @@ public partial class BaseChar
     private ReusableRoutinePool<AtkClipRun>? _atkClipRuns;
     private ReusableRoutinePool<SturnRun>? _sturnRuns;
     private ReusableRoutinePool<NextStateRun>? _nextStateRuns;
+    private ReusableRoutinePool<KnockbackRun>? _knockbackRuns;
 
     // Waits the attack delay as it stands when the delay starts, then clears it.
     private DelayedCall TakeAtkDelayRun()
@@ -148,6 +151,37 @@ public partial class BaseChar
             if (step == 0 && Wait > 0f) return Seconds(Wait);
             c.ChangeState(Next, Force);
             return End();
+        }
+    }
+
+    private KnockbackRun TakeKnockbackRun(Vector2 dir, float dist)
+    {
+        KnockbackRun run = (_knockbackRuns ??= new(() => new KnockbackRun(this))).Take();
+        (run.Dir, run.Dist) = (dir, dist);
+        return run;
+    }
+
+    /// <summary>Pushed along the direction over the knock-back time, stopping just short of a wall.</summary>
+    private sealed class KnockbackRun(BaseChar c) : ReusableRoutine(KnockbackKey)
+    {
+        public Vector2 Dir;
+        public float Dist;
+        private Vector2 _from, _to;
+        private float _elapsed;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                _from = c.Position2D;
+                _to = c.AdjustPos(_from + Dir * Dist);
+                if (c.FindWallDistance(Dir, Dist) is float wall) _to = _from + Dir * (wall - 0.01f);
+                _elapsed = 0f;
+            }
+            if (!(_elapsed < KnockbackTime)) return End();
+            c.Position2D = _from + (_to - _from) * Math.Clamp(_elapsed / KnockbackTime, 0f, 1f);
+            _elapsed = Math.Min(_elapsed + GameTime.DeltaTime, KnockbackTime);
+            return For(null);
         }
     }
 }

@@ -245,7 +245,7 @@ public partial class BaseChar
 
     // ---- damage, stun and death ----
 
-    public virtual void Knockback(Vector2 dir, float dist) => StartManagedCoroutine(KnockbackKey, _Knockback(dir, dist));
+    public virtual void Knockback(Vector2 dir, float dist) => ManagedRoutines.Run(KnockbackKey, TakeKnockbackRun(dir, dist));
     public virtual void RemoveAttacher() => RemoveAttachedParts();
     public virtual IEnumerator DelayRemove() => WaitDieClip();
 

@@ -164,6 +164,53 @@ public sealed class CharAggroTests : CharHost
         Assert.Equal(Outpost.Engine.Graphics.Color.White, a.MatColor.A); // the flash is over
     }
 
+    [Fact]
+    public void A_line_follows_its_target_flashes_it_and_a_line_from_the_pool_allocates_nothing()
+    {
+        Fighter from = Attacker(1), to = Attacker(1);
+        to.Position2D = new System.Numerics.Vector2(4f, 0f);
+        var flash = new Outpost.Engine.Graphics.Color(1f, 0f, 0f, 1f);
+        Outpost.Engine.Graphics.Color[] colors = [flash, flash];
+        int halfway = (int)(AggroLine.TrailTime * 0.5f * 30f);
+
+        void PlayOnce(bool check)
+        {
+            AggroLine line = AggroLine.Create()!;
+            line.Play(from, to, colors);
+            Host.Step(halfway + 1);
+            if (check)
+            {
+                Assert.InRange(line.Transform.Position.X, to.Center.X - 0.5f, to.Center.X); // it all but reached the target
+                Assert.Equal(flash, to.MatColor.A);
+            }
+            Host.Step((int)((AggroLine.TrailTime * 0.5f) * 30f) + 3);
+            if (check)
+            {
+                Assert.Equal(Outpost.Engine.Graphics.Color.White, to.MatColor.A);
+                Assert.Equal(0, Host.Pools.InUseCount(AggroLine.TemplateName));
+            }
+        }
+
+        PlayOnce(check: true);
+        PlayOnce(check: false); // every record of a line's life has been made once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayOnce(check: false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_line_whose_target_is_spawned_anew_on_the_way_flashes_nobody_and_still_goes_back()
+    {
+        Fighter from = Attacker(1), to = Attacker(1);
+        to.Position2D = new System.Numerics.Vector2(4f, 0f);
+        AggroLine.Create()!.Play(from, to, [Outpost.Engine.Graphics.Color.Red, Outpost.Engine.Graphics.Color.Red]);
+        Host.Step(2);
+        to.Init(); // the object's next life is not the target any more
+        Host.Step((int)(AggroLine.TrailTime * 30f) + 3);
+        Assert.Equal(Outpost.Engine.Graphics.Color.White, to.MatColor.A);
+        Assert.Equal(0, Host.Pools.InUseCount(AggroLine.TemplateName));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 4f, 0f, 2f, 2f)]   // toward the right: turned a quarter left, over the top
     [InlineData(4f, 0f, 0f, 0f, 2f, 2f)]   // toward the left: turned a quarter right, over the top too

@@ -138,6 +138,28 @@ public sealed class CharSturnAndDeathTests : IDisposable
         Assert.Equal(0.49f * 5f / 6f, target.Position2D.X, 3);
     }
 
+    [Fact]
+    public void Knock_backs_one_after_another_allocate_nothing_once_the_first_ran()
+    {
+        Fighter target = _world.Spawn(eGroupType.WD);
+        void Knock(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                target.Knockback(i % 2 == 0 ? Vector2.UnitX : -Vector2.UnitX, 0.5f);
+                _world.Shots.Step(3);
+                target.Knockback(Vector2.UnitY, 0.5f); // one cut short by the next
+                _world.Shots.Step(8);
+            }
+        }
+
+        Knock(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Knock(4);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(target.Position2D.Y > 1.5f, "the knock-backs did not move it");
+    }
+
     [Theory]
     [InlineData(eGroupType.WD, true)]
     [InlineData(eGroupType.KEL, false)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine.Graphics;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Tests.Objects.Projectiles;
@@ -13,21 +14,33 @@ public sealed class FightAllocationTests : IDisposable
     // Drawn frames, as in the game (see BulletAllocationTests).
     private readonly ShotWorld _world = new(drawn: true);
     private readonly RigTemplateLibrary _rigs = new();
+    private readonly SpriteCollection? _marks;
+
+    public FightAllocationTests()
+    {
+        // The headshot mark's picture, which the game ships: without it every mark looks for the
+        // atlas again and warns.
+        if (SpriteLibrary.Find(SpriteEffect.DefaultCollection) is not null) return;
+        _marks = new SpriteCollection(SpriteEffect.DefaultCollection, 64, 64);
+        _marks.Add(new SpriteDefinition(SpriteEffect.SpriteName(eSpriteEffectType.Headshot), new Rect(0, 0, 32, 16)));
+        SpriteLibrary.Register(_marks);
+    }
 
     public void Dispose()
     {
+        if (_marks is not null) SpriteLibrary.Remove(_marks.Name);
         _rigs.Dispose();
         _world.Dispose();
     }
 
     // A small magazine and short clips: within seconds every pair aims, fires bursts, reloads,
-    // flinches, is stunned, flashes red and (suppressive fire) slowed down. No head zone: the
-    // "HEADSHOT!" word lays its text out anew each time, which this test does not cover.
+    // flinches, is stunned, flashes red, (suppressive fire) is slowed down and takes head shots
+    // with their mark and word.
     private static WeaponItemInfo Gun(string id) => new()
     {
         ItemID = id, WeaponType = eWeaponType.Normal, WeaponSubType = eWeaponSubType.AR, AtkType = eAtkType.Range, DMG = 10, MAG = 6,
         SpendAmmo = 1, AtkTime = 0.3f, HitTime = 0.1f, Range = 700, ReloadTime = 1f, BulletSpeed = 20,
-        HitRate = new[] { 0f, 80f, 10f, 10f, 0f },
+        HitRate = new[] { 20f, 60f, 10f, 10f, 0f },
     };
 
     private static Gunner Fighter(int id, eGroupType side, Vector2 at, eTacticsFireType fire)
@@ -74,14 +87,14 @@ public sealed class FightAllocationTests : IDisposable
         }
         // twenty seconds fill the pools and the routine records up to what the fight needs at most
         for (int i = 0; i < 600; i++) { Fight(fighters); _world.Step(); }
-        // The quietest of several windows of fighting: rare events (a new target draws its aggro
-        // line, a miss shows its word) may land in any one of them.
+        // The quietest of several windows of fighting with a head shot in them: rare events (a new
+        // target draws its aggro line, a miss shows its word) may land in any one of them.
         long quietest = long.MaxValue;
         int reloads = 0, stuns = 0;
         for (int window = 0; window < 10; window++)
         {
             int shotsBefore = fighters.Sum(c => c.Shots.Count);
-            int flights = 0;
+            int flights = 0, heads = 0, words = _world.InUse(nameof(IFTextStampEffect));
             long allocated = 0;
             for (int i = 0; i < 20; i++)
             {
@@ -95,8 +108,11 @@ public sealed class FightAllocationTests : IDisposable
                     if (c.IsSturn) stuns++;
                 }
                 flights = Math.Max(flights, _world.InUse(nameof(Bullet)));
+                int wordsNow = _world.InUse(nameof(IFTextStampEffect));
+                if (wordsNow > words) heads++;
+                words = wordsNow;
             }
-            if (fighters.Sum(c => c.Shots.Count) > shotsBefore + 5 && flights > 0) quietest = Math.Min(quietest, allocated);
+            if (fighters.Sum(c => c.Shots.Count) > shotsBefore + 5 && flights > 0 && heads > 0) quietest = Math.Min(quietest, allocated);
         }
 
         Assert.Equal(0, quietest);
