@@ -19,13 +19,18 @@ public static class MissionTemplates
 
     public static void EnsureRegistered()
     {
-        if (Templates.Exists(nameof(RendezvousPoint))) return;
-        Templates.Register(nameof(RendezvousPoint), BuildRendezvousPoint);
-        Templates.Register(nameof(SurvivorChar), BuildSurvivor);
-        Templates.Register(nameof(SubMissionDoor), BuildDoor);
-        Templates.Register(nameof(HackingDevice), BuildHackingDevice);
-        Templates.Register(nameof(C4Explosive), BuildC4);
-        Templates.Register(nameof(VirusSpray), BuildVirusSpray);
+        // each on its own: another part of the game may have registered one of them already
+        Ensure(nameof(RendezvousPoint), BuildRendezvousPoint);
+        Ensure(nameof(SurvivorChar), BuildSurvivor);
+        Ensure(nameof(SubMissionDoor), BuildDoor);
+        Ensure(nameof(HackingDevice), BuildHackingDevice);
+        Ensure(nameof(C4Explosive), BuildC4);
+        Ensure(nameof(VirusSpray), BuildVirusSpray);
+    }
+
+    private static void Ensure(string name, Func<GameObject> build)
+    {
+        if (!Templates.Exists(name)) Templates.Register(name, build);
     }
 
     // Seconds of the leader's hold, and the spray's countdown.
