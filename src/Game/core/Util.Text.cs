@@ -34,6 +34,7 @@ public static partial class Util
     private static void WrapByCharacter(Func<string, float> measure, string text, float maxWidth, int maxLines, StringBuilder page, StringBuilder rest)
     {
         int line = 1;
+        int lineStart = 0;
         float width = 0f;
         bool full = false;
         int i = 0;
@@ -65,21 +66,55 @@ public static partial class Util
                 width += w;
                 continue;
             }
+            // A blank that no longer fits becomes the line break itself.
+            if (token == " ")
+            {
+                token = "";
+                w = 0f;
+            }
+            string carried = isBreak || token.Length == 0 ? "" : CarriedToNextLine(page, lineStart);
             line++;
             if (maxLines > 0 && line > maxLines)
             {
                 full = true;
-                if (!isBreak) rest.Append(token);
+                rest.Append(carried).Append(isBreak ? "" : token);
                 continue;
             }
             page.Append('\n');
-            if (isBreak) width = 0f;
-            else
-            {
-                page.Append(token);
-                width = w;
-            }
+            lineStart = page.Length;
+            page.Append(carried).Append(isBreak ? "" : token);
+            width = (carried.Length == 0 ? 0f : measure(RemoveColorTag(carried))) + (isBreak ? 0f : w);
         }
+    }
+
+    // Characters carried down to the next line, at most.
+    private const int MaxCarried = 4;
+
+    /// <summary>
+    /// Takes off the end of the line being broken what belongs on the next one: the words after its
+    /// last blank (Thai and Latin words in Chinese or Japanese text break there rather than inside a
+    /// word), else the characters that may not end a line (an opening bracket, a Thai vowel written
+    /// before its consonant). The blank at the break is dropped.
+    /// </summary>
+    private static string CarriedToNextLine(StringBuilder page, int lineStart)
+    {
+        int end = page.Length;
+        for (int k = end - 1; k > lineStart; k--)
+        {
+            if (page[k] != ' ') continue;
+            if (k + 1 == end) break;
+            string words = page.ToString(k + 1, end - k - 1);
+            page.Length = k;
+            return words;
+        }
+        int cut = end;
+        while (cut > lineStart + 1 && end - cut < MaxCarried && page[cut - 1] != ']' && !char.IsSurrogate(page[cut - 1])
+            && LineBreakRules.CannotEndLine(page[cut - 1]))
+            cut--;
+        if (cut == end) return "";
+        string tail = page.ToString(cut, end - cut);
+        page.Length = cut;
+        return tail;
     }
 
     private static bool HangsAtLineEnd(char c) =>

@@ -46,7 +46,7 @@ public class PoolyManager : Singleton<PoolyManager>
     /// in the world with <paramref name="isWorldPos"/>, else relative to the parent.</summary>
     public static T? Spawn<T>(Vector3 pos, Quaternion rotation, Vector3 scale, Transform? parent, bool isWorldPos = false) where T : class
     {
-        Transform? spawned = Spawn(typeof(T).Name, rotation, scale, parent);
+        Transform? spawned = Spawn(TypeName<T>.Value, rotation, scale, parent);
         if (spawned is null) return null;
         Util.SetPos(spawned, pos, isWorldPos);
         return ComponentOf<T>(spawned);

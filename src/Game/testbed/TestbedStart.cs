@@ -55,6 +55,7 @@ public sealed class TestbedStart : Component
         World.GameObject.AddComponent<TestbedBosses>().World = World;
         World.GameObject.AddComponent<TestbedHumanBosses>().World = World;
         World.GameObject.AddComponent<TestbedPickUps>().World = World;
+        World.GameObject.AddComponent<TestbedTexts>().World = World;
         World.Begin();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Pooling;
+using Outpost.Game.Core;
 
 namespace Outpost.Game.UI;
 
@@ -9,7 +10,7 @@ internal static class UIPool
 {
     public static T? Spawn<T>(GameObject? parent) where T : Component
     {
-        GameObject? go = Pools.Spawn(typeof(T).Name, Vector3.Zero, Quaternion.Identity, Vector3.One, parent);
+        GameObject? go = Pools.Spawn(TypeName<T>.Value, Vector3.Zero, Quaternion.Identity, Vector3.One, parent);
         if (go == null) return null;
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = Quaternion.Identity;

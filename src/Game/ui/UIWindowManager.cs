@@ -151,7 +151,7 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
     /// <summary>The window of class <typeparamref name="T"/>, or none.</summary>
     public static T? Find<T>() where T : UIWindow
     {
-        UIWindow? w = Inst.FindWindow(typeof(T).Name);
+        UIWindow? w = Inst.FindWindow(TypeName<T>.Value);
         if (w is null) return null;
         // A template registered under T's name must carry a T; anything else is a build error.
         return (T)w;

@@ -61,9 +61,7 @@ public class AnimationAllocationTests : HostFixture
             }
             Host.Step(120);
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Step(120);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            SteadyFrames.AllocateNothing(120, _ => Host.Step());
         }
         finally { SpriteLibrary.Remove("alloc_fx"); }
     }

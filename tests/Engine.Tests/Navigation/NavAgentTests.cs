@@ -225,12 +225,10 @@ public class NavAgentTests : HostFixture
         }
         Host.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 30; frame++)
+        SteadyFrames.AllocateNothing(30, frame =>
         {
             foreach (NavAgent agent in agents) agent.SetDestination(new Vector2(9, 4 - frame * 0.1f));
             Host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
     }
 }

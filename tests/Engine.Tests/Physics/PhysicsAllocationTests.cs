@@ -65,10 +65,6 @@ public class PhysicsAllocationTests : PhysicsFixture
         for (int frame = 0; frame < 500; frame++) Frame(frame);
         Assert.True(World.TouchingPairCount > 0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 500; frame < 800; frame++) Frame(frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        SteadyFrames.AllocateNothing(300, f => Frame(500 + f));
     }
 }

@@ -32,9 +32,6 @@ public class FrameAllocationTests : HostFixture
         }
         Host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        SteadyFrames.AllocateNothing(60, _ => Host.Step());
     }
 }

@@ -247,9 +247,7 @@ public class BuffTests : BuffHost
         }
         Host.Step(Fps);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(3 * Fps);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyFrames.AllocateNothing(3 * Fps, _ => Host.Step());
         Assert.All(chars, c => Assert.Equal(4, c.Damages.Count));
     }
 }

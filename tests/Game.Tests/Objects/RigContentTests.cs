@@ -119,9 +119,7 @@ public sealed class RigContentTests : IDisposable
             foreach (MeshRenderer r in renderers) r.Submit(queue);
         }
         for (int f = 0; f < 120; f++) Frame(f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 120; f < 240; f++) Frame(f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyFrames.AllocateNothing(120, f => Frame(120 + f));
     }
 
     // The squad in the world wears the picture the composer bakes from its record: every body

@@ -51,7 +51,12 @@ public partial class TeamChar
 
     /// <summary>The object the member attacks next (the interior's next floor sets it).</summary>
     /// <remarks>The aggro line runs between characters only; none is drawn to an object.</remarks>
-    public void SetObjectTarget(ISubMissionObject? obj) => ObjectTarget = obj;
+    /// <summary>Turns on a sub-mission object, with the squad's streak to it when it stands in the world.</summary>
+    public void SetObjectTarget(ISubMissionObject? obj)
+    {
+        ObjectTarget = obj;
+        if (obj?.DialogPoint is not null) AggroLine.Create()?.Play(this, obj, TeamAggroColors);
+    }
 
     private bool IsAwayFromFollowPoint(float length) => Vector2.Distance(Position2D, FollowPoint) > Util.ConvertWP(length);
 

@@ -6,6 +6,7 @@ using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Objects;
 
@@ -24,6 +25,7 @@ public sealed class AggroLine : Component
     private Transform? _trans;
     private TrailRenderer? _trail;
     private SpawnRef<BaseChar> _to;
+    private ISubMissionObject? _toObject;
     private ReusableRoutinePool<PlayRun>? _playRuns;
     private ReusableRoutinePool<FlashRun>? _flashRuns;
 
@@ -53,12 +55,28 @@ public sealed class AggroLine : Component
     /// <summary>Draws the streak from one character to another in the two colours given.</summary>
     public void Play(BaseChar from, BaseChar to, Color[] colors)
     {
-        if (!Enabled || Trail is not { } trail || colors.Length < 2) return;
+        if (!Enabled || Trail is null || colors.Length < 2) return;
+        _to = new SpawnRef<BaseChar>(to);
+        _toObject = null;
+        Start(from, colors);
+    }
+
+    /// <summary>Draws the streak from a character to the label point of a sub-mission object it turns on.</summary>
+    public void Play(BaseChar from, ISubMissionObject to, Color[] colors)
+    {
+        if (!Enabled || Trail is null || colors.Length < 2) return;
+        _to = default;
+        _toObject = to;
+        Start(from, colors);
+    }
+
+    private void Start(BaseChar from, Color[] colors)
+    {
+        TrailRenderer trail = Trail!;
         // the streak runs from the first colour at its head to white at its faded tail
         trail.StartColor = colors[0];
         trail.EndColor = Color.White.WithAlpha(0f);
         trail.Clear();
-        _to = new SpawnRef<BaseChar>(to);
         PlayRun run = (_playRuns ??= new(() => new PlayRun(this))).Take();
         (run.From, run.Flash) = (from.Center, colors[0]);
         RunRoutine(run);
@@ -75,7 +93,26 @@ public sealed class AggroLine : Component
         StopAllRoutines();
         if (Trail is { } trail) trail.Enabled = false;
         _to = default;
+        _toObject = null;
         PoolyManager.Despawn(Trans);
+    }
+
+    // Where the streak heads: the target character's centre or the object's label point; false once it is gone.
+    private bool TryEnd(out Vector2 end)
+    {
+        if (_toObject is { } obj)
+        {
+            Transform? point = obj.DialogPoint;
+            end = point is null ? Vector2.Zero : new Vector2(point.Position.X, point.Position.Y);
+            return point is not null;
+        }
+        if (_to.Get is { } c && BaseChar.IsValid(c))
+        {
+            end = c.Center;
+            return true;
+        }
+        end = Vector2.Zero;
+        return false;
     }
 
     /// <summary>The bow's middle point: two units off the straight line, turned toward the far side.</summary>
@@ -115,9 +152,9 @@ public sealed class AggroLine : Component
                 line.Remove();
                 return End();
             }
-            if (_t < MoveTime && line._to.Get is { } c && BaseChar.IsValid(c))
+            if (_t < MoveTime && line.TryEnd(out Vector2 end))
             {
-                Vector3 p = Util.BezierCurve(_t / MoveTime, new Vector3(From, 0f), new Vector3(_control, 0f), new Vector3(c.Center, 0f));
+                Vector3 p = Util.BezierCurve(_t / MoveTime, new Vector3(From, 0f), new Vector3(_control, 0f), new Vector3(end, 0f));
                 line.Trans.Position = p;
                 return For(null);
             }
@@ -134,13 +171,17 @@ public sealed class AggroLine : Component
         // Placed at the start with a clean trail; false when the target is gone and the line removed.
         private bool Begin()
         {
-            if (line._to.Get is not { } target)
+            if (!line.TryEnd(out Vector2 end))
             {
-                line.Remove();
-                return false;
+                if (line._to.Get is not { } target)
+                {
+                    line.Remove();
+                    return false;
+                }
+                end = target.Center;
             }
             line.UpdateSorting(From.X, From.Y);
-            _control = ControlPoint(From, target.Center);
+            _control = ControlPoint(From, end);
             line.Trans.Position = new Vector3(From, 0f);
             if (line.Trail is { } trail)
             {

@@ -97,7 +97,7 @@ public partial class BaseChar
 
     // ---- the aggro line ----
 
-    private static readonly Color[] TeamAggroColors = { Util.StringToColor("#479CFF"), Util.StringToColor("#47B3FF") };
+    protected static readonly Color[] TeamAggroColors = { Util.StringToColor("#479CFF"), Util.StringToColor("#47B3FF") };
     private static readonly Color[] OtherAggroColors = { Util.StringToColor("#FF3A3A"), Util.StringToColor("#FF4747") };
 
     private void ShowAggroLine()

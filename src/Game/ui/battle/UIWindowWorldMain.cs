@@ -59,6 +59,7 @@ public class UIWindowWorldMain : UIWindow
     {
         base.OnShow();
         _wave = 0;
+        _shownTime = _shownRendezvous = long.MinValue;
         Util.SetActive(WinterStatusBoard, false);
         Util.SetActive(RankPlayerInfo, false);
         switch (USER.DataOrNull?.PlayWorld ?? eWorldType.None)
@@ -97,6 +98,10 @@ public class UIWindowWorldMain : UIWindow
         if (GameTime.FrameCount % 10 == 0) UpdateLabels();
     }
 
+    // The whole second and the kind of clock each label shows: the texts are made again only
+    // when what they read changes, not on every refresh.
+    private long _shownTime = long.MinValue, _shownRendezvous = long.MinValue;
+
     /// <summary>The time label and the rendezvous countdown (every 10th frame).</summary>
     public void UpdateLabels()
     {
@@ -108,27 +113,40 @@ public class UIWindowWorldMain : UIWindow
             {
                 if (clock.IsDay)
                 {
-                    WorldTime.Text = string.Format(STRING.GET("text_game_day_to_night"), Util.GetTimeText_MS(clock.RemainTime));
+                    if (Shows(ref _shownTime, 0, clock.RemainTime))
+                        WorldTime.Text = string.Format(STRING.GET("text_game_day_to_night"), Util.GetTimeText_MS(clock.RemainTime));
                     WorldTime.Color = clock.RemainTime < RedUnder ? TimeRed : Color.White;
                 }
                 else
                 {
-                    WorldTime.Text = string.Format(STRING.GET("text_game_night_to_day"), Util.GetTimeText_MS(clock.RemainTime));
+                    if (Shows(ref _shownTime, 1, clock.RemainTime))
+                        WorldTime.Text = string.Format(STRING.GET("text_game_night_to_day"), Util.GetTimeText_MS(clock.RemainTime));
                     WorldTime.Color = TimeRed;
                 }
             }
-            else WorldTime.Text = string.Format(STRING.GET("text_game_play_time"), Util.GetTimeText_MS(clock.PlayTime));
+            else if (Shows(ref _shownTime, 2, clock.PlayTime))
+                WorldTime.Text = string.Format(STRING.GET("text_game_play_time"), Util.GetTimeText_MS(clock.PlayTime));
         }
         if (!IsUpdateRendezvousPointTime || RendezvousPointSpawnTime == null) return;
         float remain = clock.RemainRendezvousPointTime;
         string format = STRING.GET("text_game_rendezvous_point_spawn_time");
         if (remain > 0f)
         {
-            RendezvousPointSpawnTime.Text = string.Format(format, Util.GetTimeText_MS(remain));
+            if (Shows(ref _shownRendezvous, 0, remain)) RendezvousPointSpawnTime.Text = string.Format(format, Util.GetTimeText_MS(remain));
             return;
         }
         RendezvousPointSpawnTime.Text = string.Format(format, STRING.GET("text_game_rendezvous_point_spawn_complete"));
         IsUpdateRendezvousPointTime = false;
+        _shownRendezvous = long.MinValue;
+    }
+
+    // True when the clock of this kind now reads another whole second than the label shows.
+    private static bool Shows(ref long shown, int kind, double seconds)
+    {
+        long now = (seconds > 0 ? (long)seconds : -1) * 4 + kind;
+        if (now == shown) return false;
+        shown = now;
+        return true;
     }
 
     public void SetFloor(int floor)

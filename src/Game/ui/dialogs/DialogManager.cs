@@ -3,6 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.Pooling;
 using Outpost.Engine.UI;
 using Outpost.Game.Characters;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.World;
@@ -24,7 +25,7 @@ public static class DialogManager
     /// <summary>Where on the interface a world point is drawn.</summary>
     public static Vector2 WorldToUI(Vector3 world) => UICamera.WorldToUI(new Vector2(world.X, world.Y));
 
-    public static T? Spawn<T>() where T : Component => Spawn<T>(typeof(T).Name);
+    public static T? Spawn<T>() where T : Component => Spawn<T>(TypeName<T>.Value);
 
     public static T? Spawn<T>(string template) where T : Component
     {

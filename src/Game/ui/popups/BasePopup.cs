@@ -35,7 +35,7 @@ public class BasePopup : Component, IDialogPanelItem
     protected static T? Take<T>(GameObject? parent, Vector2 at) where T : Component
     {
         if (parent is null) return null;
-        GameObject? go = Pools.Spawn(typeof(T).Name, Vector3.Zero, Quaternion.Identity, Vector3.One, parent);
+        GameObject? go = Pools.Spawn(TypeName<T>.Value, Vector3.Zero, Quaternion.Identity, Vector3.One, parent);
         if (go is null) return null;
         go.Transform.LocalPosition = new Vector3(at, 0f);
         go.Transform.LocalScale = Vector3.One;

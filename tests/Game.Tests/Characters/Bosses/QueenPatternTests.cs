@@ -158,9 +158,7 @@ public sealed class QueenPatternTests : BossWorld
         SkillArea.Create(infector, 30f, 10f);
         StepSeconds(2f); // her entrance and every first step are over
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        StepSeconds(2f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyFrames.AllocateNothing(2 * Fps, _ => Host.Step());
         Assert.Empty(Spawned);
     }
 }

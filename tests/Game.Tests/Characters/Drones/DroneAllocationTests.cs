@@ -24,11 +24,8 @@ public sealed class DroneAllocationTests : DroneWorld
         Host.Step(10);
         Vector2 from = landDrone.Position2D;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        SteadyFrames.AllocateNothing(60, _ => Host.Step());
 
-        Assert.Equal(0, allocated);
         Assert.True(Vector2.Distance(landDrone.Position2D, from) > 1f, "the land drone walked back");
         Assert.True(harvester.IsHarvester);
     }

@@ -17,8 +17,6 @@ public sealed class EnemyAllocationTests : EnemyWorld
         }
         StepTo(Now + 2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        StepTo(Now + 3f); // 30 target searches each
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyFrames.AllocateNothing(3 * Fps, _ => Host.Step()); // 30 target searches each
     }
 }

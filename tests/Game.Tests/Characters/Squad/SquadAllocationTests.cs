@@ -45,15 +45,12 @@ public sealed class SquadAllocationTests : SquadHost
         Host.Step(20);
         Vector2 strayFrom = stray.Position2D;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 60; f++)
+        SteadyFrames.AllocateNothing(60, _ =>
         {
             for (int i = 0; i < 3; i++) members[i].Position2D = members[i].FollowPoint;
             Host.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
-        Assert.Equal(0, allocated);
         Assert.True(leader.Position2D.Y > 2f);   // it slid up the wall all along
         Assert.True(Vector2.Distance(stray.Position2D, strayFrom) > 3f);   // it walked back along its path
     }

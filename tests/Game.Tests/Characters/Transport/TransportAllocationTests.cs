@@ -34,15 +34,12 @@ public sealed class TransportAllocationTests : IDisposable
         rope.Init();
         _host.Step(45); // past the first loop of the rig's run clip and of its own sound
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 60; f++)
+        SteadyFrames.AllocateNothing(60, _ =>
         {
             foreach (GameObject w in walkers) w.Transform.Position += new Vector3(0.1f, 0f, 0f);
             _host.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
-        Assert.Equal(0, allocated);
         Assert.True(heli.IsMove);
         Assert.Equal(walkers[3].Transform.Position.X, shadows[3].Transform.Position.X, 4);
     }

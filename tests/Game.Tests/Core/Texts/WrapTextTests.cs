@@ -62,6 +62,26 @@ public class WrapTextTests
     public void Character_mode_never_begins_a_line_with_a_closing_mark(string text, string page) =>
         Assert.Equal(page, Chars(text, 0)[0]);
 
+    // Thai and the Latin words among Chinese or Japanese are broken at their blanks, and the
+    // characters leaning on the next one (a Thai vowel written before its consonant, an opening
+    // bracket) go down with it.
+    [Theory]
+    [InlineData("ab cdefghijk", "ab\ncdefghijk")]                 // the word after the blank goes down whole
+    [InlineData("abcdefghi jk", "abcdefghi\njk")]                 // a blank that does not fit is the break
+    [InlineData("abcdefghijklm", "abcdefghi\njklm")]              // no blank: any character
+    [InlineData("กกกกกกกกเก", "กกกกกกกก\nเก")]                 // "เ" stays with its consonant
+    [InlineData("今日はとても暑い「日」", "今日はとても暑い\n「日」")]  // "「" never ends a line
+    public void Character_mode_breaks_at_blanks_and_keeps_leaning_characters_with_the_next(string text, string page) =>
+        Assert.Equal(page, Chars(text, 0)[0]);
+
+    [Fact]
+    public void Character_mode_moves_the_carried_word_to_the_rest_when_the_page_is_full()
+    {
+        List<string> pages = Chars("ab cdefghijk lmnop", 1);
+        Assert.Equal("ab", pages[0]);
+        Assert.Equal("cdefghijk lmnop", pages[1]);
+    }
+
     [Fact]
     public void Character_mode_keeps_an_unclosed_bracket_as_text()
     {

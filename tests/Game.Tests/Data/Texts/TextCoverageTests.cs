@@ -45,6 +45,10 @@ public class TextCoverageTests
         { "text_a|가|A|A|A|A|A|A|A|A|A|{x}|A", "Deu text is not a valid format" },
         { "text_a|가|A|A|A|A|A|A|[FF0000]A|A|A|A|A", "Chn colour mark-up is not closed" },
         { " text_a|가|A|A|A|A|A|A|A|A|A|A|A", "blank or padded key" },
+        { "text_a|가|Fire!|Fuego|Fogo|Tembak|Fire!|撃て|开火|Bắn|Feu|Feuer|ยิง", "Rus text is the English text copied" },
+        { "text_a|가|Night is coming|A|A|A|A|A|A|A|A|A|Night is coming", "Tha text is the English text copied" },
+        { "text_a|text_a|A|A|A|A|A|A|A|A|A|A|A", "Kor text is its key" },
+        { "text_a|가|A|A|A|A|A|A|A|A|A|text_a |A", "Deu text is its key" },
     };
 
     [Theory]
@@ -67,11 +71,13 @@ public class TextCoverageTests
             "",
             "text_a|{0}층|Floor {0}|Piso {0}|Andar {0}|Lantai {0}|Этаж {0}|{0}階|{0}层|Tầng {0}|Étage {0}|Etage {0}|ชั้น {0}",
             "text_b|[2ECC71FF]가[-] {{x}}|[2ECC71FF]B[-]|B|B|B|B|B|B|B|B|B|B",
+            // Model names stay as they are in every script.
+            "text_d|UH-60|UH-60|UH-60|UH-60|UH-60|UH-60|UH-60|UH-60|UH-60|UH-60|UH-60|UH-60",
             "text_c|{0:N0} 골드|{0:N0} gold|{0:N0} oro|{0:N0} ouro|{0:N0} emas|{0:N0} зол.|{0:N0}G|{0:N0}金|{0:N0} vàng|{0:N0} or|{0:N0} Gold|{0:N0} ทอง",
         ]);
 
         Assert.Empty(table.Problems);
-        Assert.Equal(["text_a", "text_b", "text_c"], table.Rows.Select(r => r.Key));
+        Assert.Equal(["text_a", "text_b", "text_d", "text_c"], table.Rows.Select(r => r.Key));
         Assert.Equal("Étage {0}", table.Text("text_a", 9));
     }
 

@@ -107,8 +107,18 @@ public sealed partial class TextTableSource
                 problems.Add($"{where}: {row.Key} {name} placeholders {{{signature}}} differ from English {{{english}}}");
             if (!ColourTagsBalanced(text))
                 problems.Add($"{where}: {row.Key} {name} colour mark-up is not closed: {text}");
+            if (text.Trim() == row.Key)
+                problems.Add($"{where}: {row.Key} {name} text is its key, not a text");
+            else if (NonLatinColumns.Contains(name) && text == row.Fields[2] && LatinWord().IsMatch(text))
+                problems.Add($"{where}: {row.Key} {name} text is the English text copied: {text}");
         }
     }
+
+    /// <summary>
+    /// Languages not written in Latin letters: their text is never the English one word for word.
+    /// Model names such as "UH-60" are, which is why a copy counts only with a Latin word in it.
+    /// </summary>
+    private static readonly HashSet<string> NonLatinColumns = ["Kor", "Rus", "Jpn", "Chn", "Tha"];
 
     /// <summary>
     /// The distinct placeholder indexes of a composite-format text, sorted. False when string.Format
@@ -203,6 +213,9 @@ public sealed partial class TextTableSource
 
     [GeneratedRegex(@"\[(?:[0-9A-Fa-f]{6}(?:[0-9A-Fa-f]{2})?|-)\]")]
     private static partial Regex ColourTag();
+
+    [GeneratedRegex("[A-Za-z]{3,}")]
+    private static partial Regex LatinWord();
 
     [GeneratedRegex("\"(text_[A-Za-z0-9_]+)\"")]
     private static partial Regex KeyLiteral();

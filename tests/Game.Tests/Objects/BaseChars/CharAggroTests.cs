@@ -211,6 +211,39 @@ public sealed class CharAggroTests : CharHost
         Assert.Equal(0, Host.Pools.InUseCount(AggroLine.TemplateName));
     }
 
+    [Fact]
+    public void A_line_to_a_sub_mission_object_heads_for_its_label_point_and_goes_back()
+    {
+        Fighter from = Attacker(1);
+        var label = new Outpost.Engine.GameObject("Label").Transform;
+        label.Position = new System.Numerics.Vector3(4f, 1f, 0f);
+        var target = new LabelledObject { DialogPoint = label };
+        AggroLine line = AggroLine.Create()!;
+        line.Play(from, target, [Outpost.Engine.Graphics.Color.Red, Outpost.Engine.Graphics.Color.Red]);
+        Host.Step((int)(AggroLine.TrailTime * 0.5f * 30f) + 1);
+        Assert.InRange(line.Transform.Position.X, 3.5f, 4f); // it all but reached the label
+        Assert.InRange(line.Transform.Position.Y, 0.9f, 1.6f);
+        Host.Step((int)(AggroLine.TrailTime * 0.5f * 30f) + 3);
+        Assert.Equal(0, Host.Pools.InUseCount(AggroLine.TemplateName));
+
+        target.DialogPoint = null; // an object taken out of the world: no line at all
+        AggroLine.Create()!.Play(from, target, [Outpost.Engine.Graphics.Color.Red, Outpost.Engine.Graphics.Color.Red]);
+        Host.Step(2);
+        Assert.Equal(0, Host.Pools.InUseCount(AggroLine.TemplateName));
+    }
+
+    private sealed class LabelledObject : Outpost.Game.World.ISubMissionObject
+    {
+        public Outpost.Engine.Transform? DialogPoint { get; set; }
+        public string? Name => null;
+        public float RemainTime => 0f;
+        public bool Done => false;
+        public bool TargetAble => true;
+        public System.Numerics.Vector2 Position2D => System.Numerics.Vector2.Zero;
+        public void Init() { }
+        public void Remove() { }
+    }
+
     [Theory]
     [InlineData(0f, 0f, 4f, 0f, 2f, 2f)]   // toward the right: turned a quarter left, over the top
     [InlineData(4f, 0f, 0f, 0f, 2f, 2f)]   // toward the left: turned a quarter right, over the top too

@@ -39,11 +39,8 @@ public sealed class BulletAllocationTests : IDisposable
         for (int i = 0; i < 90; i++) { KeepFiring(); _world.Step(); }
         int hitsBefore = _world.Chars.Sum(c => ((ShotTarget)c).HitTotal);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) { KeepFiring(); _world.Step(); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        SteadyFrames.AllocateNothing(60, _ => { KeepFiring(); _world.Step(); });
 
-        Assert.Equal(0, allocated);
         Assert.True(_world.Chars.Sum(c => ((ShotTarget)c).HitTotal) > hitsBefore);
         Assert.Equal(100, _world.InUse(nameof(Bullet)));
     }

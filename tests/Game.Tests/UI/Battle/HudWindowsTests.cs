@@ -33,6 +33,34 @@ public class HudWindowsTests : BattleHost
     }
 
     [Fact]
+    public void Clock_label_is_rewritten_only_when_its_second_or_its_kind_changes()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        World.Day = true;
+        World.Remain = 125.9f;
+        w.UpdateLabels();
+        string first = w.WorldTime!.Text;
+        Assert.Equal(string.Format(STRING.GET("text_game_day_to_night"), "02:05"), first);
+
+        World.Remain = 125.1f; // the same second: the text is kept, not made again
+        w.UpdateLabels();
+        Assert.Same(first, w.WorldTime.Text);
+
+        World.Remain = 124.9f;
+        w.UpdateLabels();
+        Assert.Equal(string.Format(STRING.GET("text_game_day_to_night"), "02:04"), w.WorldTime.Text);
+
+        World.Day = false; // night falls on a second the day label just showed
+        w.UpdateLabels();
+        Assert.Equal(string.Format(STRING.GET("text_game_night_to_day"), "02:04"), w.WorldTime.Text);
+
+        w.WorldTime.Text = "";
+        w.Show(); // shown anew, the label is written again even on the same second
+        w.UpdateLabels();
+        Assert.Equal(string.Format(STRING.GET("text_game_night_to_day"), "02:04"), w.WorldTime.Text);
+    }
+
+    [Fact]
     public void Rendezvous_countdown_stops_for_good_once_complete()
     {
         UIWindowWorldMain w = ShowWorldMain();

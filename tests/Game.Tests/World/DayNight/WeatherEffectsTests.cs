@@ -61,8 +61,6 @@ public sealed class WeatherEffectsTests : ClockHost
         WeatherEffects.Inst.Set(eWeatherType.Rain, false);
         LightManager.CreateObjectLight(System.Numerics.Vector3.Zero, null);
         RunTo(1000f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyFrames.AllocateNothing(60, _ => Host.Step());
     }
 }

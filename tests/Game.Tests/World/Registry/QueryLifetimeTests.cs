@@ -75,11 +75,7 @@ public sealed class QueryLifetimeTests : RegistryHost
         Frame();
         Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        SteadyFrames.AllocateNothing(Frame);
     }
 
     [Fact]

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Platform;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.Timing;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+
+namespace Outpost.Benchmarks;
+
+/// <summary>
+/// A full field in the real World scene, as the benchmarks measure it: an Act1 drop onto the generated
+/// field in the rain, the field's 30 enemies gathered round a squad of 7 from the record (leader
+/// first, five people, an air and a land drone), about 100 bullets in flight and the battle HUD.
+/// At night the clock has run past nightfall, so the darkness, the lamps, the flashlights, the
+/// night's infected and a flare are all in. Nobody dies (hit points are topped up), so every
+/// frame after the set-up is a steady frame of fighting.
+/// </summary>
+internal sealed class FullFieldScene : IDisposable
+{
+    private const int Shots = 100;
+    private static readonly string[] SquadIDs = ["pan", "gus", "max", "lena", "rosa", "dr2a", "dr6l"];
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-full-" + Guid.NewGuid().ToString("N"));
+    private readonly List<BaseChar> _fighters = new();
+    private readonly EngineHost _host;
+    private int _next;
+
+    public FullFieldScene(IRenderer renderer, FieldHour hour)
+    {
+        GameContext.Reset();
+        var clock = new ManualClock(1.0 / 30.0);
+        _host = new EngineHost(new GraphicsPlatform(renderer), clock);
+        Directory.CreateDirectory(_data);
+        DataFolder.Path = _data;
+        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
+        // as the executable starts: the table's class names resolve, the rigs and the windows come in
+        GameEntry.RegisterScenes();
+        SceneDirector.Load("Load");
+        _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
+        SeedSquad(USER.DATA);
+        PlayData.Inst.Init(eWorldType.Act, eActType.Act1);
+        PlayData.Inst.CurWeatherType = eWeatherType.Rain;
+        LoadingMain.NowLoading(eScene.World);
+        if (!_host.StepUntil(() => WorldMain.IsValid && WorldMain.Inst.GameStarted, 1800))
+            throw new InvalidOperationException("the drop did not end");
+
+        ObjectManager objects = ObjectManager.Inst;
+        // one may have fallen to the squad on the way down: the field replaces it after a while
+        if (!_host.StepUntil(() => FieldEnemies(objects) >= SpawnRules.FieldEnemyCount, 30 * 60))
+            throw new InvalidOperationException($"the field holds {FieldEnemies(objects)} enemies");
+        GatherEnemies(objects);
+        if (hour == FieldHour.Night)
+        {
+            // the real clock: the day runs out, the fade ends, the night's stream comes in; in
+            // longer frames, so that a window run does not draw the whole day
+            clock.FrameSeconds = 0.2;
+            if (!_host.StepUntil(() => { KeepAlive(); return GameTimeManager.Inst.IsNight; }, (int)(KelvType.DAY_TIME * 5f) + 300))
+                throw new InvalidOperationException("the night did not fall");
+            clock.FrameSeconds = 1.0 / 30.0;
+            GatherEnemies(objects);
+            if (!objects.PlayFlare()) throw new InvalidOperationException("no flare");
+        }
+        // the game paces its frames once it has loaded: measured unpaced
+        _host.Time.TargetFrameRate = 0;
+        // a few seconds of the fight fill every pool and every routine's first run
+        for (int i = 0; i < 300; i++) Frame();
+        Console.WriteLine($"// {hour}: squad {objects.TeamChars.Count}, enemies {_fighters.Count(f => f.IsEnemy)}, " +
+            $"bullets {_host.Pools.InUseCount(nameof(Bullet))}, night {GameTimeManager.Inst.IsNight}, darkness {GameTimeManager.Inst.BGAlpha}, " +
+            $"weather {PlayData.Inst.CurWeatherType}, flare {objects.FlareLight != null}");
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameContext.Reset();
+        DataFolder.Reset();
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    public void Frame()
+    {
+        KeepAlive();
+        // the fight's own fire plus stray shots keep about 100 bullets in flight
+        int flying = _host.Pools.InUseCount(nameof(Bullet));
+        for (int tries = 0; flying < Shots && tries < Shots; tries++)
+        {
+            BaseChar shooter = _fighters[_next++ % _fighters.Count];
+            if (shooter.WeaponItemData is not { } weapon || !shooter.IsLive) continue;
+            Bullet? b = Bullet.CreateBullet<Bullet>(shooter, shooter.GetAtkPoint(), weapon, eItemGrade.Common, 5, 0f, shooter.GetHitRate(false), -1);
+            if (b is null) break;
+            b.Move();
+            flying++;
+        }
+        _host.Step();
+    }
+
+    // Leader first, then the members and both drones in their own slots.
+    private static void SeedSquad(UserData d)
+    {
+        foreach (UserChar c in d.CharList) c.TeamID = 0;
+        for (int i = 0; i < SquadIDs.Length; i++)
+        {
+            if (!d.AddChar(SquadIDs[i], i + 1)) d.CharList.First(c => c.CharID == SquadIDs[i]).TeamID = i + 1;
+        }
+    }
+
+    private static int FieldEnemies(ObjectManager objects) => objects.CharDic[eWorldState.Field].Count(c => c.IsEnemy && c.IsLive);
+
+    // The field's enemies spread over 49 tiles: put them in a ring a screen away from the leader.
+    private void GatherEnemies(ObjectManager objects)
+    {
+        _fighters.Clear();
+        Vector2 centre = objects.Main is BaseChar leader ? leader.Position2D : Vector2.Zero;
+        List<IBaseChar> field = objects.CharDic[eWorldState.Field];
+        int enemies = field.Count(c => c.IsEnemy);
+        int n = 0;
+        foreach (IBaseChar c in field)
+        {
+            if (c is not BaseChar b) continue;
+            _fighters.Add(b);
+            if (!c.IsEnemy) continue;
+            float angle = n++ * MathF.Tau / Math.Max(1, enemies);
+            b.Position2D = centre + new Vector2(MathF.Cos(angle) * 7f, MathF.Sin(angle) * 4.5f);
+        }
+    }
+
+    private void KeepAlive()
+    {
+        for (int i = 0; i < _fighters.Count; i++)
+        {
+            if (_fighters[i].HPDataList.GetHPData(eHPType.HP) is { } hp && hp.Value < hp.Max / 2) hp.Value = hp.Max;
+        }
+    }
+}
