@@ -2,10 +2,12 @@
 // marks acts and hives cleared, so a run can start an act, a raid or the hive that a fresh record has
 // not reached, and with a grade gives each squad member its gun and a vest anew of that grade.
 // Run the game once in the folder first (to the camp), so the record has its squad.
-// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE]]
+// With a training level each squad member is set to it (the level that gives its bonus HP and damage cut).
+// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL]]]
 //   RESOURCES_DIR: the game's packed resources (src/Desktop/bin/Release/net10.0/Resources)
 //   ACTS_CLEARED / HIVES_CLEARED: how many acts from Act1 on count as cleared (0..6)
 //   GRADE: Common, Special, Rare, Epic, Legendary or LegendaryPlus
+//   LEVEL: a training level of the training table (1..10)
 #:project ../src/Game/Game.csproj
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Json;
@@ -17,13 +19,14 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 
-const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE]]";
-int hives = 0;
+const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10)]]]";
+int hives = 0, level = 0;
 eItemGrade grade = eItemGrade.None;
-if (args.Length is < 3 or > 5
+if (args.Length is < 3 or > 6
     || !int.TryParse(args[2], out int acts) || acts is < 0 or > 6
     || (args.Length >= 4 && (!int.TryParse(args[3], out hives) || hives is < 0 or > 6))
-    || (args.Length == 5 && (!Enum.TryParse(args[4], out grade) || grade < eItemGrade.Common)))
+    || (args.Length >= 5 && (!Enum.TryParse(args[4], out grade) || grade < eItemGrade.Common))
+    || (args.Length == 6 && (!int.TryParse(args[5], out level) || level is < 1 or > 10)))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -64,6 +67,7 @@ if (grade != eItemGrade.None)
     {
         record.EquipItem(c.CharID, record.AddItem(c.CurWeaponID, grade));
         record.EquipItem(c.CharID, record.AddItem("vest_kevlar", grade));
+        if (level > 0) c.Level = level;
     }
 }
 if (!vault.Save(store, pair, JsonRecord.ToJson(record)))
@@ -71,5 +75,5 @@ if (!vault.Save(store, pair, JsonRecord.ToJson(record)))
     Console.Error.WriteLine("record-seed: the record could not be saved");
     return 1;
 }
-Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}"));
+Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : ""));
 return 0;

@@ -142,6 +142,9 @@ public sealed partial class InsideSpawnManager
         ClearInside();
     }
 
+    /// <summary>The floor-clear text with the number of the floor the squad moves on to.</summary>
+    public string ClearFloorText => Floored("text_game_clear_floor", CurFloor + 1);
+
     public bool GoNextFloor(bool now)
     {
         if (CurFloor >= FloorCount) return false;
@@ -164,7 +167,7 @@ public sealed partial class InsideSpawnManager
 
     private IEnumerator _GoNextFloor()
     {
-        InsideClearPopup.Spawn(STRING.GET("text_game_clear_floor"), CurFloor + 1);
+        InsideClearPopup.Spawn(ClearFloorText, CurFloor + 1);
         InsideMovePopup.Spawn("");
         ClearWait = true;
         yield return Wait.While(() => ClearWait);

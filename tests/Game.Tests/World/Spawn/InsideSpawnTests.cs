@@ -34,6 +34,20 @@ public sealed class InsideSpawnTests : InsideHost
     }
 
     [Fact]
+    public void A_cleared_floor_names_the_floor_the_squad_moves_on_to()
+    {
+        Building(3);
+        InsideSquad(1);
+        Spawner.Enter();
+        PlayThrough(() => Spawner.ClearWait, 300f, press: false);
+
+        Assert.Equal(1, Spawner.CurFloor);
+        Assert.Equal(string.Format(STRING.GET("text_game_clear_floor"), 2), Spawner.ClearFloorText);
+        Assert.DoesNotContain("{0}", Spawner.ClearFloorText);
+        Assert.Contains("2", Spawner.ClearFloorText);
+    }
+
+    [Fact]
     public void A_boss_building_sends_its_boss_in_from_an_edge_after_the_last_floors_waves_then_a_new_set_of_waves()
     {
         Building(2, boss: true);

@@ -126,6 +126,7 @@ public sealed class ActDropTests : IDisposable
         ObjectManager objects = ObjectManager.Inst;
         Assert.Equal(eWorldState.Inside, objects.RealWorldState);
         Assert.All(objects.TeamChars, m => Assert.Equal(ObjectManager.RaidEntry, m.Position2D));
+        // the room may already hold a few enemies when the squad comes in
         Assert.All(objects.TeamChars, m => Assert.Contains(m, objects.CharDic[eWorldState.Inside]));
         Assert.True(WorldSceneHost.Shows<UIWindowControl>());
         Assert.Equal(ObjectManager.InsideWidth / 2f, Outpost.Game.Objects.BaseChar.MoveMax.X);
