@@ -226,12 +226,7 @@ public partial class EnemyTLAresChar : EnemyChar
         SetByData(data);
         UpdateSorting(SORTING_LAYER.OBJECT_ID);
 
-        HPDataList.GetHPData(eHPType.HP)?.Reset(ENEMY_INFO.GetHP(id, IsBoss));
-        if (ITEM_INFO.IsValid(GetEquipedItemID(eItemSlotType.Vest, true)))
-        {
-            HPDataList.Add(new HPData(eHPType.Vest, ENEMY_INFO.GetVestValue(id, IsBoss)));
-            ChangedHPData();
-        }
+        SetUpLayers(id, IsBoss);
         MyWorld = worldState;
         if (worldState is eWorldState.Field or eWorldState.Inside) IsFindTartgetInRange = worldState == eWorldState.Field;
         SetPos(HomePos.X, HomePos.Y);

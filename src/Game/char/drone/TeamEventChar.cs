@@ -43,12 +43,7 @@ public class TeamEventChar : EnemyChar
         SetByData(data);
         UpdateSorting(SORTING_LAYER.OBJECT_ID);
 
-        HPDataList.GetHPData(eHPType.HP)?.Reset(ENEMY_INFO.GetHP(id, false));
-        if (ITEM_INFO.IsValid(GetEquipedItemID(eItemSlotType.Vest, true)))
-        {
-            HPDataList.Add(new HPData(eHPType.Vest, ENEMY_INFO.GetVestValue(id, false)));
-            ChangedHPData();
-        }
+        SetUpLayers(id, false);
 
         MyWorld = worldState;
         IsFindTartgetInRange = worldState == eWorldState.Field;

@@ -30,12 +30,7 @@ public partial class EnemyChar
         SetByData(data);
         UpdateSorting(SORTING_LAYER.OBJECT_ID);
 
-        HPDataList.GetHPData(eHPType.HP)?.Reset(ENEMY_INFO.GetHP(id, IsBoss));
-        if (ITEM_INFO.IsValid(GetEquipedItemID(eItemSlotType.Vest, true)))
-        {
-            HPDataList.Add(new HPData(eHPType.Vest, ENEMY_INFO.GetVestValue(id, IsBoss)));
-            ChangedHPData();
-        }
+        SetUpLayers(id, IsBoss);
 
         MyWorld = worldState;
         if (worldState is eWorldState.Field or eWorldState.Inside) IsFindTartgetInRange = worldState == eWorldState.Field;
@@ -45,6 +40,15 @@ public partial class EnemyChar
         UpdateDialog();
         SetNight(KelvUtil.IsNight);
         UpdateSorting(SORTING_LAYER.OBJECT_ID);
+    }
+
+    /// <summary>Hit points from the enemy table, and a vest layer when its gear holds a vest.</summary>
+    protected void SetUpLayers(string? id, bool isBoss)
+    {
+        HPDataList.GetHPData(eHPType.HP)?.Reset(ENEMY_INFO.GetHP(id, isBoss));
+        if (!ITEM_INFO.IsValid(GetEquipedItemID(eItemSlotType.Vest, true))) return;
+        HPDataList.Add(new HPData(eHPType.Vest, ENEMY_INFO.GetVestValue(id, isBoss)));
+        ChangedHPData();
     }
 
     /// <summary>
