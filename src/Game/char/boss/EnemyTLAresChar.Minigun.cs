@@ -138,14 +138,7 @@ public partial class EnemyTLAresChar
             IsRotationMG = false;
             yield break;
         }
-        Quaternion from = node.LocalRotation;
-        Quaternion to = Transform.FromEuler(new Vector3(0f, angle, 0f));
-        for (float t = 0f; t < time; t += GameTime.DeltaTime)
-        {
-            node.LocalRotation = Quaternion.Slerp(from, to, t / time);
-            yield return null;
-        }
-        node.LocalRotation = to;
+        for (IEnumerator turn = TurnNode(node, angle, time); turn.MoveNext();) yield return null;
         IsRotationMG = false;
     }
 }

@@ -153,14 +153,20 @@ public partial class BaseChar
             IsRotation = false;
             yield break;
         }
+        for (IEnumerator turn = TurnNode(node, angle, playTime); turn.MoveNext();) yield return null;
+        IsRotation = false;
+    }
+
+    /// <summary>Turns a rig node about its vertical axis to the angle over the time, a step a frame.</summary>
+    protected static IEnumerator TurnNode(Transform node, float angle, float time)
+    {
         Quaternion from = node.LocalRotation;
         Quaternion to = Transform.FromEuler(new Vector3(0f, angle, 0f));
-        for (float t = 0f; t < playTime; t += GameTime.DeltaTime)
+        for (float t = 0f; t < time; t += GameTime.DeltaTime)
         {
-            node.LocalRotation = Quaternion.Slerp(from, to, t / playTime);
+            node.LocalRotation = Quaternion.Slerp(from, to, t / time);
             yield return null;
         }
         node.LocalRotation = to;
-        IsRotation = false;
     }
 }
