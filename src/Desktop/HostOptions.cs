@@ -11,7 +11,8 @@ internal sealed class HostOptions
           --headless           no window, null renderer, fixed step
           --frames N           quit after N frames
           --screenshot FILE    write the last frame as PNG
-          --input FILE         scripted input, one event a line (FRAME click|down|move|up X Y, FRAME key NAME, FRAME screenshot FILE)
+          --input FILE         scripted input, one event a line (FRAME click|down|move|up X Y, FRAME key|keydown|keyup NAME, FRAME screenshot FILE)
+          --seed N             seed the game's random draws, so a scripted run meets the same field each time
           --log FILE           write the engine log to FILE
           --showcase           open the engine's showcase scene instead of the game
           --version-uri URL    http(s) address of the version document the title checks (default: none)
@@ -23,6 +24,7 @@ internal sealed class HostOptions
     public string? DataDir { get; private set; }
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
+    public ulong? Seed { get; private set; }
     public string? Screenshot { get; private set; }
     public string? InputFile { get; private set; }
     public string? LogFile { get; private set; }
@@ -80,6 +82,15 @@ internal sealed class HostOptions
                         return null;
                     }
                     o.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!TakeValue(out string seed)) { error = "--seed needs a value"; return null; }
+                    if (!ulong.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seedValue))
+                    {
+                        error = $"--seed: \"{seed}\" is not a whole number of at least 0";
+                        return null;
+                    }
+                    o.Seed = seedValue;
                     break;
                 default:
                     error = $"unknown option \"{args[i]}\"";

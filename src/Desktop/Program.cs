@@ -7,6 +7,7 @@ using Outpost.Engine.Platform;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
+using Outpost.Engine.Random;
 using Outpost.Game.Testbed;
 
 namespace Outpost.Desktop;
@@ -28,6 +29,12 @@ internal static class Program
         {
             Console.WriteLine(HostOptions.Usage);
             return 0;
+        }
+
+        if (options.Seed is ulong seed)
+        {
+            RandomSource.Gameplay.Seed(seed);
+            RandomSource.Cosmetic.Seed(seed ^ 0x5DEECE66DUL);
         }
 
         ScriptedInput? script = null;

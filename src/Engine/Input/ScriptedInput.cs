@@ -5,9 +5,10 @@ namespace Outpost.Engine.Input;
 
 /// <summary>
 /// Input read from a script, one event a line: "FRAME click X Y", "FRAME down X Y",
-/// "FRAME move X Y", "FRAME up X Y", "FRAME key NAME" or "FRAME screenshot FILE", with X and Y
-/// in reference pixels from the top-left and frames counted from 1. A click is a press on its
-/// frame and a release on the next; a key likewise. Blank lines and lines starting with "#" are
+/// "FRAME move X Y", "FRAME up X Y", "FRAME key NAME", "FRAME keydown NAME", "FRAME keyup NAME"
+/// or "FRAME screenshot FILE", with X and Y in reference pixels from the top-left and frames
+/// counted from 1. A click is a press on its frame and a release on the next; a key likewise,
+/// while keydown holds a key until its keyup (a walk by WASD). Blank lines and lines starting with "#" are
 /// skipped. A script is small: its size and its lines are capped, so a wrong file (a device, a
 /// picture) is reported instead of read whole.
 /// </summary>
@@ -91,14 +92,13 @@ public sealed class ScriptedInput : IInputSource
             case "up": Add(frame, InputEvent.Up(Point(parts))); break;
             case "key":
             {
-                if (parts.Length != 3) throw new FormatException("expected \"FRAME key NAME\"");
-                // names only: Enum.TryParse would also take numbers ("5") and lists ("a,b")
-                if (!KeysByName.TryGetValue(parts[2], out Key key))
-                    throw new FormatException($"unknown key \"{parts[2]}\"");
+                Key key = KeyName(parts);
                 Add(frame, InputEvent.KeyDown(key));
                 Add(frame + 1, InputEvent.KeyUp(key));
                 break;
             }
+            case "keydown": Add(frame, InputEvent.KeyDown(KeyName(parts))); break;
+            case "keyup": Add(frame, InputEvent.KeyUp(KeyName(parts))); break;
             case "screenshot":
             {
                 if (parts.Length < 3) throw new FormatException("expected \"FRAME screenshot FILE\"");
@@ -107,8 +107,17 @@ public sealed class ScriptedInput : IInputSource
                 break;
             }
             default:
-                throw new FormatException($"unknown action \"{parts[1]}\" (click, down, move, up, key, screenshot)");
+                throw new FormatException($"unknown action \"{parts[1]}\" (click, down, move, up, key, keydown, keyup, screenshot)");
         }
+    }
+
+    private static Key KeyName(string[] parts)
+    {
+        if (parts.Length != 3) throw new FormatException($"expected \"FRAME {parts[1]} NAME\"");
+        // names only: Enum.TryParse would also take numbers ("5") and lists ("a,b")
+        if (!KeysByName.TryGetValue(parts[2], out Key key))
+            throw new FormatException($"unknown key \"{parts[2]}\"");
+        return key;
     }
 
     private static Vector2 Point(string[] parts)

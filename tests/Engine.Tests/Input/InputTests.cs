@@ -69,6 +69,15 @@ public class InputTests
     }
 
     [Fact]
+    public void A_held_key_stays_down_from_its_keydown_to_its_keyup()
+    {
+        var script = ScriptedInput.Parse("2 keydown d\n5 keyup D");
+        var held = new List<bool>();
+        Run(script, 6, (_, s) => held.Add(s.GetKey(Key.D)));
+        Assert.Equal([false, true, true, true, false, false], held);
+    }
+
+    [Fact]
     public void Two_fingers_are_tracked_apart()
     {
         var state = new InputState();
@@ -114,6 +123,8 @@ public class InputTests
     [InlineData("1 key 5", 1, "unknown key")]         // a number is not a key name
     [InlineData("1 key a,b", 1, "unknown key")]       // nor a list of names
     [InlineData("1 key none", 1, "unknown key")]
+    [InlineData("1 keydown", 1, "NAME")]
+    [InlineData("1 keyup Banana", 1, "unknown key")]
     [InlineData("2147483647 click 1 1", 1, "frame")]  // its release would be past the last frame
     [InlineData("2147483647 key a", 1, "frame")]
     [InlineData("99999999999 key a", 1, "frame")]
