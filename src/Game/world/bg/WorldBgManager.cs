@@ -73,6 +73,10 @@ public class WorldBgManager : Singleton<WorldBgManager>
         BgTileDatas.Clear();
         BgTileDatas.AddRange(FieldGenerator.Generate(plan));
         SpawnTiles();
+        // where the gates of the buildings that matter stand, so a scripted run can be aimed at them
+        foreach (BgTile tile in BgTiles)
+            if (tile is { Data: { } d, BuildingObj.Gate: { } gate } && (d.IsMainTarget || d.SubMissionType != eSubMissionType.None))
+                Log.Info("Field: {0} {1} gate at ({2:0.0}, {3:0.0})", d.IsMainTarget ? "main target" : d.SubMissionType.ToString(), d.BuildingID ?? "", gate.WPosition2D.X, gate.WPosition2D.Y);
     }
 
     public void SpawnTiles()

@@ -40,6 +40,7 @@ public partial class ObjectManager
     {
         // A second call while the squad is still being carried would run two moves at once.
         if (IsChangingWorldState) return;
+        Log.Info("World state: {0}", worldState);
         USER.SAVE(true);
         // Winter carries the squad by its own routines, which come with that mode.
         if (IsWinter) return;
