@@ -174,6 +174,7 @@ public class WorldBgManager : Singleton<WorldBgManager>
         PoolyManager.Spawn<RendezvousPoint>(data.Pos, parent)?.Enable();
         if (ObjectManager.IsValid) ObjectManager.Inst.SpawnUH60(world);
         RendezvousPointMade?.Invoke(world);
+        Log.Info("Rendezvous point at ({0:0.0}, {1:0.0})", world.X, world.Y);
         bool show = WorldContext.Current?.Objects?.IsFieldState ?? true;
         WorldContext.Current?.Guides?.CreateGuideArrow(eGuideType.RendezvousPoint, world, STRING.GET("text_game_rendezvous_point"), show);
     }

@@ -231,6 +231,14 @@ public partial class ObjectManager
             if (GuideManager.IsValid)
                 GuideManager.Inst.CreateGuideArrow(eGuideType.MainTarget, WorldBgManager.Inst.FindMainTargetGatePos(), STRING.GET("text_game_main_target"), false);
         }
+        if (building.SubMissionType == eSubMissionType.DestroyBuilding && building is Building { ParentTile: { } tile })
+        {
+            yield return Wait.ForSeconds(1f);
+            yield return _DestroyBuilding(tile, true, closeDoor: false);
+        }
+        // the building's sub-mission is settled and paid by its floors (a rescue only by its survivors)
+        if (SubMissionManager.IsValid)
+            SubMissionManager.Inst.ClearBuilding(building.SubMissionType, building.BuildingData?.Floor ?? 0, true);
     }
 
     private void RemoveDeadEnemies(eWorldState worldState)
