@@ -63,6 +63,8 @@ if (grade != eItemGrade.None)
         Console.Error.WriteLine("record-seed: the tables did not load");
         return 1;
     }
+    // the item rules give new gear its full durability; without them a vest starts empty
+    UserRuleBinding.Install();
     foreach (UserChar c in record.GetTeamChars(false).Values)
     {
         record.EquipItem(c.CharID, record.AddItem(c.CurWeaponID, grade));
