@@ -3,7 +3,10 @@
 // not reached, and with a grade gives each squad member its gun and a vest anew of that grade.
 // Run the game once in the folder first (to the camp), so the record has its squad.
 // With a training level each squad member is set to it (the level that gives its bonus HP and damage cut).
-// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL]]]
+// A member's gun is its own from the character table (not the stand-in pistol of a member without one);
+// with a WEAPON id every member carries that gun instead, and every raid's weak spot becomes its gun
+// type for the current raid window, as a player who reads the weak spot and arms for it would do.
+// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL [WEAPON]]]]
 //   RESOURCES_DIR: the game's packed resources (src/Desktop/bin/Release/net10.0/Resources)
 //   ACTS_CLEARED / HIVES_CLEARED: how many acts from Act1 on count as cleared (0..6)
 //   GRADE: Common, Special, Rare, Epic, Legendary or LegendaryPlus
@@ -19,14 +22,14 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 
-const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10)]]]";
+const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10) [WEAPON]]]]";
 int hives = 0, level = 0;
 eItemGrade grade = eItemGrade.None;
-if (args.Length is < 3 or > 6
+if (args.Length is < 3 or > 7
     || !int.TryParse(args[2], out int acts) || acts is < 0 or > 6
     || (args.Length >= 4 && (!int.TryParse(args[3], out hives) || hives is < 0 or > 6))
     || (args.Length >= 5 && (!Enum.TryParse(args[4], out grade) || grade < eItemGrade.Common))
-    || (args.Length == 6 && (!int.TryParse(args[5], out level) || level is < 1 or > 10)))
+    || (args.Length >= 6 && (!int.TryParse(args[5], out level) || level is < 1 or > 10)))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -65,9 +68,23 @@ if (grade != eItemGrade.None)
     }
     // the item rules give new gear its full durability; without them a vest starts empty
     UserRuleBinding.Install();
+    string? weapon = args.Length == 7 ? args[6] : null;
+    if (weapon is not null)
+    {
+        if (WEAPON_ITEM_INFO.Get(weapon) is not { } gun)
+        {
+            Console.Error.WriteLine($"record-seed: no weapon {weapon}");
+            return 1;
+        }
+        foreach (UserRaid raid in record.Raid)
+        {
+            raid.Reset(true);
+            raid.Weakness = gun.GunType;
+        }
+    }
     foreach (UserChar c in record.GetTeamChars(false).Values)
     {
-        record.EquipItem(c.CharID, record.AddItem(c.CurWeaponID, grade));
+        record.EquipItem(c.CharID, record.AddItem(weapon ?? c.CurWeapon?.ItemID ?? c.CharData?.Weapon ?? c.CurWeaponID, grade));
         record.EquipItem(c.CharID, record.AddItem("vest_kevlar", grade));
         if (level > 0) c.Level = level;
     }
@@ -77,5 +94,5 @@ if (!vault.Save(store, pair, JsonRecord.ToJson(record)))
     Console.Error.WriteLine("record-seed: the record could not be saved");
     return 1;
 }
-Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : ""));
+Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : "") + (args.Length == 7 ? $" with {args[6]}" : ""));
 return 0;
