@@ -49,8 +49,14 @@ public sealed class TextLayout
             }
             case Overflow.ShrinkContent:
             {
+                bool oneWord = IsOneWord(text);
                 for (int size = fontSize; size > 1; size--)
                 {
+                    if (oneWord && _measure.Width(text, font, size) <= width)
+                    {
+                        if (_measure.LineHeight(font, size) <= height + 0.01f) return new TextFit(text, size, width, height, 1);
+                        continue;
+                    }
                     List<string> lines = Wrap(text, font, size, width);
                     if (lines.Count * _measure.LineHeight(font, size) <= height + 0.01f && (maxLines <= 0 || lines.Count <= maxLines))
                         return Result(lines, font, size, width, height);
@@ -59,6 +65,7 @@ public sealed class TextLayout
             }
             default:
             {
+                if (IsOneWord(text) && _measure.Width(text, font, fontSize) <= width) return new TextFit(text, fontSize, width, height, 1);
                 List<string> lines = Wrap(text, font, fontSize, width);
                 float lh = _measure.LineHeight(font, fontSize);
                 int fit = lh <= 0f ? lines.Count : Math.Max(1, (int)((height + 0.01f) / lh));
@@ -73,6 +80,10 @@ public sealed class TextLayout
             }
         }
     }
+
+    // A single word without mark-up wraps to itself where it fits: countdowns and counters that
+    // change every frame are fitted so without splitting them into lines.
+    private static bool IsOneWord(string text) => text.AsSpan().IndexOfAny(' ', '\n', '[') < 0;
 
     /// <summary>Breaks marked-up text into lines no wider than <paramref name="width"/>.</summary>
     public List<string> Wrap(string text, string? font, int fontSize, float width)

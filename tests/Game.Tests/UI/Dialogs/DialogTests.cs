@@ -1,10 +1,12 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
 using Outpost.Engine.Timing;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.Tests.UI.Battle;
 using Outpost.Game.UI;
+using Outpost.Tests;
 
 namespace Outpost.Game.Tests.UI.Dialogs;
 
@@ -142,6 +144,25 @@ public class DialogTests : BattleHost
         Seconds(2.1f);
         Assert.Equal(0f, d.EndTime);
         Assert.False(d.TimeCount.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(30f)]   // seconds and hundredths, a new text every frame
+    [InlineData(200f)]  // minutes and seconds
+    public void Steady_frames_of_a_running_character_countdown_allocate_nothing(float seconds)
+    {
+        CharDialog d = DialogManager.CreateCharDialog(Leader)!;
+        d.EndTime = GameTime.Time + seconds;
+        var queue = new RenderQueue();
+        void Frame()
+        {
+            Host.Step();
+            queue.Clear();
+            Manager.UICam!.Draw(queue);
+        }
+        for (int i = 0; i < 30; i++) Frame();
+        SteadyFrames.AllocateNothing(60, _ => Frame());
+        Assert.True(d.EndTime > 0f);
     }
 
     [Theory]
