@@ -94,6 +94,23 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void Steady_frames_of_a_magazine_emptied_and_refilled_allocate_nothing()
+    {
+        AmmoDialog d = DialogManager.CreateAmmoDialog(Leader)!;
+        var queue = new RenderQueue();
+        void Frame(int f)
+        {
+            Leader.Bullets = 30 - f % 31;
+            Host.Step();
+            queue.Clear();
+            Manager.UICam!.Draw(queue);
+        }
+        for (int i = 0; i < 31; i++) Frame(i);
+        SteadyFrames.AllocateNothing(62, Frame);
+        Assert.Equal("0", d.Ammo!.Text);
+    }
+
+    [Fact]
     public void A_downed_member_dies_when_the_bar_runs_out()
     {
         Leader.Groggy = true;
