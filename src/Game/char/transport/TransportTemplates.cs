@@ -44,7 +44,7 @@ public static class TransportTemplates
         var heli = go.AddComponent<UH60Char>();
         heli.DoorCurve = AnimCurve.EaseInOut(0f, 0f, 1f, 1f);
         var smokes = new GameObject("smokes", go);
-        heli.Smokes = [AddSmoke(smokes, "smoke01", new Vector3(1.2f, 3.2f, 0f)), AddSmoke(smokes, "smoke02", new Vector3(0.4f, 3.3f, 0f))];
+        heli.Smokes = [AddSmoke(smokes, "smoke01", new Vector3(1.2f, 2.2f, 0f)), AddSmoke(smokes, "smoke02", new Vector3(0.4f, 2.3f, 0f))];
         return go;
     }
 
@@ -62,11 +62,13 @@ public static class TransportTemplates
     {
         var go = new GameObject(Rope.TemplateName);
         var rope = go.AddComponent<Rope>();
+        // the line hangs straight under the rope's origin, where the members slide down; the
+        // joint keeps its own place
         var line = new GameObject("line", go);
-        line.Transform.LocalPosition = new Vector3(1f, -5f + Rope.FullHeight / 2f, 0f);
+        line.Transform.LocalPosition = new Vector3(0f, -5f + Rope.FullHeight / 2f, 0f);
         var sprite = line.AddComponent<SpriteRenderer>();
         var mask = new GameObject("mask", go);
-        mask.Transform.LocalPosition = new Vector3(1f, -5f, 0f);
+        mask.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
         rope.Mask = mask.AddComponent<RectMask>();
         rope.Mask.Reach = Rope.FullHeight;
         rope.Mask.Targets = [sprite];
