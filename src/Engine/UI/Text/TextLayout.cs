@@ -1,4 +1,5 @@
 using System.Text;
+using Outpost.Engine.Text;
 
 namespace Outpost.Engine.UI;
 
@@ -81,9 +82,15 @@ public sealed class TextLayout
         }
     }
 
-    // A single word without mark-up wraps to itself where it fits: countdowns and counters that
-    // change every frame are fitted so without splitting them into lines.
-    private static bool IsOneWord(string text) => text.AsSpan().IndexOfAny(' ', '\n', '[') < 0;
+    // A single word without mark-up wraps to itself where it fits, and so does a line of digits and
+    // signs with blanks in it ("12 / 30"): countdowns and counters that change every frame are fitted
+    // so without splitting them into lines.
+    private static bool IsOneWord(string text)
+    {
+        ReadOnlySpan<char> chars = text;
+        if (chars.IndexOfAny('\n', '[') >= 0) return false;
+        return chars.IndexOf(' ') < 0 || NumberGlyphs.CanDraw(chars);
+    }
 
     /// <summary>Breaks marked-up text into lines no wider than <paramref name="width"/>.</summary>
     public List<string> Wrap(string text, string? font, int fontSize, float width)

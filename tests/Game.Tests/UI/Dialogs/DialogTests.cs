@@ -192,6 +192,25 @@ public class DialogTests : BattleHost
         Assert.Equal(scale, GuideArrow.ContainerScale(meters), 3);
 
     [Fact]
+    public void Steady_frames_of_a_guide_arrow_counting_down_the_metres_allocate_nothing()
+    {
+        GuideArrow a = DialogManager.Spawn<GuideArrow>()!;
+        a.Init(Vector3.Zero, "here", Outpost.Engine.Graphics.Color.White);
+        var queue = new RenderQueue();
+        void Frame(int f)
+        {
+            // the target comes closer every frame: a distance not shown before
+            a.TargetWorldPos = new Vector3(60f - f * 0.5f, 0f, 0f);
+            Host.Step();
+            queue.Clear();
+            Manager.UICam!.Draw(queue);
+        }
+        for (int i = 0; i < 40; i++) Frame(i);
+        SteadyFrames.AllocateNothing(80, Frame);
+        Assert.EndsWith(" m", a.Text!.Text);
+    }
+
+    [Fact]
     public void Guide_arrow_at_its_target_shows_the_point_and_no_distance()
     {
         GuideArrow a = DialogManager.Spawn<GuideArrow>()!;
