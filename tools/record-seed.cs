@@ -3,7 +3,9 @@
 // not reached, and with a grade gives each squad member its gun and a vest anew of that grade.
 // Run the game once in the folder first (to the camp), so the record has its squad.
 // With a training level each squad member is set to it (the level that gives its bonus HP and damage cut).
-// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL]]]
+// GROUP=RATE pairs after the rest set a faction's conquest rate (0..100), which picks the boss a
+// building floor calls for (e.g. WD=50 meets the infector, WD=75 the tanker, WD=85 the ogre).
+// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL]]] [GROUP=RATE ...]
 //   RESOURCES_DIR: the game's packed resources (src/Desktop/bin/Release/net10.0/Resources)
 //   ACTS_CLEARED / HIVES_CLEARED: how many acts from Act1 on count as cleared (0..6)
 //   GRADE: Common, Special, Rare, Epic, Legendary or LegendaryPlus
@@ -19,7 +21,20 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 
-const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10)]]]";
+const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10)]]] [GROUP=RATE(0..100) ...]";
+var rates = new List<(eGroupType Group, float Rate)>();
+foreach (string setting in args.Where(a => a.Contains('=')))
+{
+    string[] parts = setting.Split('=', 2);
+    if (!Enum.TryParse(parts[0], out eGroupType group) || group == eGroupType.None
+        || !float.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out float rate) || rate is < 0f or > 100f)
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+    rates.Add((group, rate));
+}
+args = args.Where(a => !a.Contains('=')).ToArray();
 int hives = 0, level = 0;
 eItemGrade grade = eItemGrade.None;
 if (args.Length is < 3 or > 6
@@ -53,6 +68,11 @@ if (!vault.Load(store, pair, record) || vault.BackupKey is not null)
 }
 for (int i = 0; i < acts; i++) record.SetClearAct((eActType)i);
 for (int i = 0; i < hives; i++) record.SetClearHive((eActType)i);
+foreach ((eGroupType group, float rate) in rates)
+{
+    int slot = (int)group - 1;
+    if (slot >= 0 && slot < record.AchievementRates.Length) record.AchievementRates[slot] = rate;
+}
 if (grade != eItemGrade.None)
 {
     EnemyClasses.RegisterTypes();
@@ -65,7 +85,9 @@ if (grade != eItemGrade.None)
     }
     foreach (UserChar c in record.GetTeamChars(false).Values)
     {
-        record.EquipItem(c.CharID, record.AddItem(c.CurWeaponID, grade));
+        // the gun the member carries now, read from this record (the game's own record is not loaded here)
+        string? gun = c.GetEquiped(eItemSlotType.Weapon, true, out UserItem? worn, record) ? worn!.ItemID : c.CharData?.Weapon;
+        record.EquipItem(c.CharID, record.AddItem(gun ?? c.CurWeaponID, grade));
         record.EquipItem(c.CharID, record.AddItem("vest_kevlar", grade));
         if (level > 0) c.Level = level;
     }
