@@ -100,6 +100,9 @@ public class BaseObject : Component, ISpawned
         SpawnGeneration++;
         Removed = false;
         trans.LocalRotation = Quaternion.Identity;
+        // that was the mirroring turn: a pooled object that left mirrored must not count as
+        // mirrored now, or mirroring it again does nothing
+        if (flipSorter is { } sorter) sorter.Flip = false;
     }
 
     public virtual void Reset() => Removed = true;

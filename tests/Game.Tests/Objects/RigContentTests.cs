@@ -3,6 +3,7 @@ using Outpost.Engine.Animation;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Resources;
+using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -152,6 +153,30 @@ public sealed class RigContentTests : IDisposable
         rig.ClearMaterial();
         Assert.True(baked.IsDestroyed);
         TextureManager.Inst.AllClear();
+    }
+
+    // The helicopter draws its rig with its own picture instead of the rig's sheet (its material
+    // is made from that texture), so the picture must hold a drawing under every part's corners.
+    [Theory]
+    [InlineData(SpriteCollection.LowSet)]
+    [InlineData(SpriteCollection.HighSet)]
+    public void The_helicopter_picture_is_painted_under_every_part_of_its_rig(string set)
+    {
+        using Texture picture = PackedAtlasLoader.LoadTexture(TextureManager.TextureFolder + UH60Char.TextureName, set)!;
+        GameObject rig = _library.Build(CHAR_INFO.Get(UH60Char.CharRowID)!.Prefab!);
+        var parts = new List<MeshRenderer>();
+        rig.GetComponentsInChildren(parts, includeInactive: false);
+        Assert.Equal(["door", "hull", "rotor"], parts.Select(p => p.GameObject.Name).Order());
+        foreach (MeshRenderer part in parts)
+        {
+            Assert.True(MeshRenderer.TryBounds(part.GetComponent<MeshFilter>()!.Mesh!, out _, out Rect uv));
+            int painted = 0, all = 0;
+            for (int y = (int)(uv.Y * picture.Height); y < (int)(uv.YMax * picture.Height); y += 2)
+                for (int x = (int)(uv.X * picture.Width); x < (int)(uv.XMax * picture.Width); x += 2, all++)
+                    if (CompositionFixture.At(picture, x, y).A > 0) painted++;
+            Assert.True(painted * 3 >= all, $"{part.GameObject.Name}: {painted} of {all} sampled pixels painted");
+        }
+        EngineObject.DestroyNow(rig);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public static class ItemShapes
     {
         "hg", "smg", "ar", "sr", "mg", "sg", "launcher", "melee", "claw", "tool", "grenade",
         "vest", "shield", "bag", "acc", "skin", "box", "supply", "mag", "grip", "stock", "laser", "light", "sight", "silencer",
-        "drone", "drone_land", "heli",
+        "drone", "drone_land", "heli", "heli_hull",
     };
 
     public static bool Knows(string shape) => Known.Contains(shape);
@@ -200,6 +200,17 @@ public static class ItemShapes
                 Box(body, 0.6f, 0.46f, 0.98f, 0.54f);
                 Box(dark, 0.02f, 0.26f, 0.9f, 0.31f);
                 Box(dark, 0.22f, 0.72f, 0.6f, 0.76f);
+                break;
+            case "heli_hull":
+                // the helicopter's fuselage alone, nose left, for a cell as wide as the rig's hull
+                // quad; its rotor is a part of its own that spins above
+                body.AddOval(new SKRect(x, y + h * 0.02f, x + w * 0.6f, y + h * 0.84f));
+                Poly(body, 0.5f, 0.28f, 0.93f, 0.34f, 0.93f, 0.46f, 0.5f, 0.56f);
+                Poly(body, 0.88f, 0.02f, 0.96f, 0.02f, 0.99f, 0.46f, 0.9f, 0.46f);
+                dark.AddOval(new SKRect(x + w * 0.05f, y + h * 0.16f, x + w * 0.24f, y + h * 0.5f));
+                Box(dark, 0.2f, 0.8f, 0.23f, 0.9f);
+                Box(dark, 0.4f, 0.8f, 0.43f, 0.9f);
+                Box(dark, 0.1f, 0.9f, 0.52f, 0.98f);
                 break;
         }
         return (body, dark);

@@ -12,6 +12,10 @@ internal static class TemplateSheets
 {
     private static readonly SKColor Gunmetal = new(0x4A, 0x4F, 0x55), GunDark = new(0x24, 0x27, 0x2B);
 
+    /// <summary>The helicopter's own picture (its material is made from it, not from the rig's sheet).</summary>
+    public const string HelicopterTexture = "uh60_bk";
+    private static readonly SKColor HelicopterHull = new(0x4B, 0x53, 0x20);
+
     private readonly record struct Look(string Group, string Gear, SKColor GearColor, SKColor GearDark, string Weapon, bool Vest, bool Pack);
 
     private static Look LookOf(string prefab) => prefab switch
@@ -37,7 +41,20 @@ internal static class TemplateSheets
             else if (prefab.StartsWith("rig_drone", StringComparison.Ordinal) || prefab is "rig_ares" or "rig_heli") Machine(Cell, prefab);
             else Human(Cell, prefab);
             yield return new ArtEntry(TableArt.RigTarget(prefab), prefab, "sheet", 256, 256, SKColors.Transparent, SKColors.Transparent, 0, row.File, row.Line) { Cells = cells };
+            if (prefab == "rig_heli") yield return HelicopterPicture(row);
         }
+    }
+
+    /// <summary>The helicopter draws its rig with a material of its own picture rather than the
+    /// rig's sheet, so that picture is laid out in the same cells the rig's parts show.</summary>
+    private static ArtEntry HelicopterPicture(ArtRow row)
+    {
+        const string target = PartArt.Folder + HelicopterTexture;
+        var cells = new List<(ArtEntry, SKRect)>();
+        void Cell(string part, string kind, SKColor fill, SKColor accent, float u0, float v0, float u1, float v1) =>
+            cells.Add((new ArtEntry(target, HelicopterTexture + "_" + part, kind, 1, 1, fill, accent, 0, row.File, row.Line), new SKRect(u0, v0, u1, v1)));
+        Helicopter(Cell, HelicopterHull);
+        return new ArtEntry(target, HelicopterTexture, "sheet", 512, 512, SKColors.Transparent, SKColors.Transparent, 0, row.File, row.Line) { Cells = cells };
     }
 
     private delegate void AddCell(string part, string kind, SKColor fill, SKColor accent, float u0, float v0, float u1, float v1);
@@ -76,18 +93,32 @@ internal static class TemplateSheets
     {
         SKColor hull = prefab == "rig_ares" ? ArtPalette.Faction("TL") : new SKColor(0x6F, 0x7F, 0x5A);
         SKColor dark = ArtPalette.Darken(hull, 0.5f);
-        string kind = prefab switch { "rig_heli" => "item_heli", "rig_drone_air" => "item_drone", _ => "item_drone_land" };
+        string kind = prefab == "rig_drone_air" ? "item_drone" : "item_drone_land";
         if (prefab == "rig_ares")
         {
             cell("legs", "rig_legs", ArtPalette.Metal, dark, 0, 0, 0.25f, 0.25f);
             cell("hull", "rig_body", hull, ArtPalette.Metal, 0, 0.25f, 0.5f, 0.5f);
+        }
+        else if (prefab == "rig_heli")
+        {
+            Helicopter(cell, hull);
+            return;
         }
         else
         {
             cell("hull", kind, hull, dark, 0, 0.15f, 0.5f, 0.5f);
             cell("rotor", "rig_suit", new SKColor(0x30, 0x33, 0x36, 0xC0), dark, 0, 0, 0.5f, 0.1f);
         }
-        if (prefab == "rig_heli") cell("door", "rig_suit", ArtPalette.Darken(hull, 0.7f), dark, 0.5f, 0.5f, 1, 1);
-        else cell("weapon", prefab == "rig_drone_air" ? "item_smg" : "item_mg", Gunmetal, GunDark, 0, 0.75f, 0.5f, 1);
+        cell("weapon", prefab == "rig_drone_air" ? "item_smg" : "item_mg", Gunmetal, GunDark, 0, 0.75f, 0.5f, 1);
+    }
+
+    // The cells the rig_heli rows read (hull, rotor and door): the hull's cell has its quad's shape,
+    // 4.4 by 1.4, so the fuselage is not stretched.
+    private static void Helicopter(AddCell cell, SKColor hull)
+    {
+        SKColor dark = ArtPalette.Darken(hull, 0.5f);
+        cell("hull", "item_heli_hull", hull, dark, 0, 0.15f, 0.5f, 0.31f);
+        cell("rotor", "rig_suit", new SKColor(0x30, 0x33, 0x36, 0xC0), dark, 0, 0, 0.5f, 0.1f);
+        cell("door", "rig_suit", ArtPalette.Darken(hull, 0.7f), dark, 0.5f, 0.5f, 1, 1);
     }
 }

@@ -34,7 +34,10 @@ public sealed class Rope : SimpleObject
         if (Joint != null) Joint!.LocalPosition = JointPos;
         _sprites.Clear();
         GameObject.GetComponentsInChildren(_sprites, true);
-        foreach (SpriteRenderer sprite in _sprites) sprite.SetSprite(Collection, SpriteName);
+        // the rope's picture is a short bar: stretched to the rope's length, from under the
+        // helicopter down to the ground
+        foreach (SpriteRenderer sprite in _sprites)
+            if (sprite.SetSprite(Collection, SpriteName)) sprite.Dimensions = new Vector2(sprite.NativeSize.X, FullHeight);
     }
 
     /// <summary>Lets the rope down, or with <paramref name="reverse"/> takes it in.</summary>

@@ -44,7 +44,7 @@ public static class TransportTemplates
         var heli = go.AddComponent<UH60Char>();
         heli.DoorCurve = AnimCurve.EaseInOut(0f, 0f, 1f, 1f);
         var smokes = new GameObject("smokes", go);
-        heli.Smokes = [AddSmoke(smokes, "smoke01", new Vector3(1.2f, 3.2f, 0f)), AddSmoke(smokes, "smoke02", new Vector3(0.4f, 3.3f, 0f))];
+        heli.Smokes = [AddSmoke(smokes, "smoke01", new Vector3(1.2f, 2.2f, 0f)), AddSmoke(smokes, "smoke02", new Vector3(0.4f, 2.3f, 0f))];
         return go;
     }
 

@@ -200,7 +200,9 @@ public static class RigBodyPlans
         {
             new(P.Root, Vector2.Zero),
             new(P.Rotation, Vector2.Zero),
-            new(P.Body, new Vector2(0, 2.2f)),
+            // the node is where it flies (2.5 above its shadow); the fuselage hangs just above it,
+            // so the rope let down from its middle comes out of the belly
+            new(P.Body, new Vector2(0, 1.2f)),
             new(P.Body + "/hull", Vector2.Zero, 0, new Rect(-2.2f, -0.7f, 4.4f, 1.4f), 5),
             new(P.Body + "/door", new Vector2(0.2f, -0.1f), 0, new Rect(-0.4f, -0.5f, 0.8f, 0.9f), 6),
             new(P.Rotor, new Vector2(0, 0.78f), 0, new Rect(-2.6f, -0.08f, 5.2f, 0.16f), 8),

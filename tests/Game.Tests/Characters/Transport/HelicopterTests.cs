@@ -30,6 +30,22 @@ public sealed class HelicopterTests : IDisposable
         Assert.Equal(new Vector3(0f, -2.5f, 0f), heli.MyShadow.Transform.LocalPosition);
     }
 
+    // The extraction helicopter is the drop's one back from the pool: it must be mirrored again,
+    // or it flies its last flight to the right tail first.
+    [Fact]
+    public void A_helicopter_back_from_the_pool_is_set_up_mirrored_like_a_new_one()
+    {
+        UH60Char first = _host.Helicopter(open: false);
+        Quaternion mirrored = first.trans.LocalRotation;
+        Assert.NotEqual(Quaternion.Identity, mirrored);
+        first.Remove(true);
+
+        UH60Char again = _host.Helicopter(open: true, dontRemove: true);
+        Assert.Same(first, again);
+        Assert.True(again.isFlip);
+        Assert.Equal(mirrored, again.trans.LocalRotation);
+    }
+
     [Fact]
     public void Flight_zero_arrives_at_the_drop_point_at_its_speed()
     {

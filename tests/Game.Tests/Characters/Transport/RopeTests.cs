@@ -1,3 +1,4 @@
+using Outpost.Engine.Graphics;
 using Outpost.Game.Characters;
 using Outpost.Game.Objects;
 
@@ -27,6 +28,31 @@ public sealed class RopeTests : IDisposable
         _host.Seconds(0.3);
         Assert.Equal(last, rope.Mask.Size.Y);
         Assert.Equal(new System.Numerics.Vector3(1f, -5f, 0f), rope.Joint!.LocalPosition);
+    }
+
+    // The rope's picture is a short bar; the line must still hang the rope's whole length, from
+    // the mask's bottom edge up to its reach under the helicopter.
+    [Fact]
+    public void The_line_spans_the_whole_rope_whatever_the_size_of_its_picture()
+    {
+        var sprites = new SpriteCollection(Rope.Collection, 64, 256);
+        sprites.Add(new SpriteDefinition(Rope.SpriteName, new Rect(0, 0, 8, 128)));
+        SpriteLibrary.Register(sprites);
+        try
+        {
+            Rope rope = PoolyManager.Spawn<Rope>(Rope.TemplateName, null)!;
+            rope.Init();
+            SpriteRenderer line = rope.Mask!.Targets[0];
+            float middle = line.Transform.Position.Y + line.BoundsCenter.Y;
+            float bottom = rope.Mask.Transform.Position.Y;
+            Assert.Equal(bottom, middle - line.Dimensions.Y / 2f, 3);
+            Assert.Equal(bottom + Rope.FullHeight, middle + line.Dimensions.Y / 2f, 3);
+            Assert.Equal(line.NativeSize.X, line.Dimensions.X);
+        }
+        finally
+        {
+            SpriteLibrary.Remove(Rope.Collection);
+        }
     }
 
     [Fact]

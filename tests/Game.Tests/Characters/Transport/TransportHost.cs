@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
 using Outpost.Game.Characters;
 using Outpost.Game.Objects;
 using Outpost.Game.Data;
@@ -25,6 +26,17 @@ internal sealed class TransportHost : IDisposable
     }
 
     public void Step(int frames = 1) => _game.Step(frames);
+
+    /// <summary>A plain white picture "Textures/{name}" in both sets, for what needs one to draw.</summary>
+    public void Picture(string name)
+    {
+        using var texture = new Texture(8, 8);
+        texture.Fill(Color32.White);
+        string folder = Path.Combine(_game.Folder, "Textures");
+        Directory.CreateDirectory(folder);
+        texture.SavePng(Path.Combine(folder, name + ".png"));
+        texture.SavePng(Path.Combine(folder, name + "@2x.png"));
+    }
 
     public void Seconds(double seconds) => _game.Seconds(seconds);
 
