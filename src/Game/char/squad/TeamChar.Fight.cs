@@ -143,10 +143,15 @@ public partial class TeamChar
                 Vector2 at = AdjustPos(FollowPoint);
                 SetPos(at.X, at.Y);
             }
-            else MoveAI(FollowPoint + Util.ConvertWP(RandomSource.Gameplay.Range(5f, 50f)) * RandomDirection(), null);
+            else WalkBackToSlot();
         }
+        else if (StandsOnSquadMate()) WalkBackToSlot();
         else if (LockedFindTarget) LockedFindTarget = false;
     }
+
+    // To a point 5 to 50 design units off the follow point, in any direction.
+    private void WalkBackToSlot() =>
+        MoveAI(FollowPoint + Util.ConvertWP(RandomSource.Gameplay.Range(5f, 50f)) * RandomDirection(), null);
 
     private static Vector2 RandomDirection()
     {

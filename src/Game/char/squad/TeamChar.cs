@@ -17,7 +17,8 @@ namespace Outpost.Game.Characters;
 /// <remarks>
 /// Set-up, equipment queries and damage layers are here; the member's own virtual operations in
 /// slot order in TeamChar.Slots.cs; following and fighting in TeamChar.Fight.cs; downed, revival
-/// and the flashlight in TeamChar.Groggy.cs; equipping in the world in TeamChar.Equip.cs.
+/// and the flashlight in TeamChar.Groggy.cs; equipping in the world in TeamChar.Equip.cs; keeping
+/// apart from squad mates in TeamChar.Spacing.cs.
 /// </remarks>
 public partial class TeamChar : BaseChar, ITeamChar, ITeamMember, IUserCharSetup
 {

@@ -62,11 +62,13 @@ public static class TransportTemplates
     {
         var go = new GameObject(Rope.TemplateName);
         var rope = go.AddComponent<Rope>();
+        // the line hangs straight under the rope's origin, where the members slide down; the
+        // joint keeps its own place
         var line = new GameObject("line", go);
-        line.Transform.LocalPosition = new Vector3(1f, -5f + Rope.FullHeight / 2f, 0f);
+        line.Transform.LocalPosition = new Vector3(0f, -5f + Rope.FullHeight / 2f, 0f);
         var sprite = line.AddComponent<SpriteRenderer>();
         var mask = new GameObject("mask", go);
-        mask.Transform.LocalPosition = new Vector3(1f, -5f, 0f);
+        mask.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
         rope.Mask = mask.AddComponent<RectMask>();
         rope.Mask.Reach = Rope.FullHeight;
         rope.Mask.Targets = [sprite];

@@ -48,6 +48,8 @@ public sealed class RopeTests : IDisposable
             Assert.Equal(bottom, middle - line.Dimensions.Y / 2f, 3);
             Assert.Equal(bottom + Rope.FullHeight, middle + line.Dimensions.Y / 2f, 3);
             Assert.Equal(line.NativeSize.X, line.Dimensions.X);
+            // the members slide down straight under the rope's origin: the line hangs there too
+            Assert.Equal(rope.Transform.Position.X, line.Transform.Position.X + line.BoundsCenter.X, 3);
         }
         finally
         {

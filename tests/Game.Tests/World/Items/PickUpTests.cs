@@ -157,6 +157,27 @@ public sealed class PickUpTests : PickUpHost
         Assert.Empty(Drops(eWorldState.Field));
     }
 
+    [Theory]
+    // where the coin lies from the leader's feet: on its body, just under its feet, beside it; taken
+    [InlineData(0f, 1f, true)]
+    [InlineData(0.3f, 0.1f, true)]
+    [InlineData(0.4f, -0.4f, false)]
+    [InlineData(1.2f, 0.5f, false)]
+    public void The_leader_takes_money_only_where_it_touches_the_body(float dx, float dy, bool taken)
+    {
+        Taker leader = Taker.Make("leader");
+        leader.Leader = true;
+        leader.UpdateCollider();
+        leader.Transform.LocalPosition = new Vector3(20f, 20f, 0f);
+        DropItem coin = Lying(eDropItemType.Gold, 5);   // landed far from the leader
+
+        coin.WPosition2D = new Vector2(20f + dx, 20f + dy);
+        Step(2);
+
+        Assert.Equal(taken ? 5 : 0, USER.DATA.GetGameGolds());
+        Assert.Equal(taken, Drops(eWorldState.Field).Count == 0);
+    }
+
     [Fact]
     public void The_item_is_out_of_reach_while_it_flies_and_lands_near_its_target()
     {

@@ -125,13 +125,19 @@ public sealed class WorldWiringTests : IDisposable
     [Fact]
     public void Night_from_the_clock_darkens_the_field_lights_the_squad_s_flashlights_and_starts_the_night_stream()
     {
-        ObjectManager objects = Started();
+        // the squad, landed first, may shoot an enemy that comes near before the hand-over
+        int shot = 0;
+        void CountDeaths(LogLevel level, string message) { if (message.StartsWith("Char died: ", StringComparison.Ordinal)) shot++; }
+        Log.Written += CountDeaths;
+        ObjectManager objects;
+        try { objects = Started(); }
+        finally { Log.Written -= CountDeaths; }
         Assert.IsType<WorldSpawners>(objects.Spawners);
         Assert.NotNull(objects.CargoPlaneTint);
         Assert.Same(WorldMain.Inst.Night!.Darkness, objects.OccludedBG);
-        // the field holds its thirty enemies after the drop, each finding its paths round the buildings
+        // the field holds its thirty enemies after the drop (less those shot), each finding its paths round the buildings
         var fieldEnemies = objects.CharDic[eWorldState.Field].OfType<BaseChar>().Where(c => c.IsEnemy).ToList();
-        Assert.Equal(SpawnRules.FieldEnemyCount, fieldEnemies.Count);
+        Assert.InRange(fieldEnemies.Count, SpawnRules.FieldEnemyCount - shot, SpawnRules.FieldEnemyCount);
         Assert.All(fieldEnemies, e => Assert.Same(objects.Nav, e.GetComponent<NavAgent>()!.Map));
 
         GameTimeManager clock = GameTimeManager.Inst;
