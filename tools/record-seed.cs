@@ -3,9 +3,12 @@
 // not reached, and with a grade gives each squad member its gun and a vest anew of that grade.
 // Run the game once in the folder first (to the camp), so the record has its squad.
 // With a training level each squad member is set to it (the level that gives its bonus HP and damage cut).
-// GROUP=RATE pairs after the rest set a faction's conquest rate (0..100), which picks the boss a
-// building floor calls for (e.g. WD=50 meets the infector, WD=75 the tanker, WD=85 the ogre).
-// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL]]] [GROUP=RATE ...]
+// A member's gun is its own from the character table (not the stand-in pistol of a member without one);
+// with a WEAPON id every member carries that gun instead, and every raid's weak spot becomes its gun
+// type for the current raid window, as a player who reads the weak spot and arms for it would do.
+// With a RATE the faction of the first act not cleared stands at that conquest rate (100: its last boss
+// guards the act's main target). WEAPON "-" keeps the members' own guns.
+// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL [WEAPON [RATE]]]]]
 //   RESOURCES_DIR: the game's packed resources (src/Desktop/bin/Release/net10.0/Resources)
 //   ACTS_CLEARED / HIVES_CLEARED: how many acts from Act1 on count as cleared (0..6)
 //   GRADE: Common, Special, Rare, Epic, Legendary or LegendaryPlus
@@ -21,27 +24,16 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 
-const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10)]]] [GROUP=RATE(0..100) ...]";
-var rates = new List<(eGroupType Group, float Rate)>();
-foreach (string setting in args.Where(a => a.Contains('=')))
-{
-    string[] parts = setting.Split('=', 2);
-    if (!Enum.TryParse(parts[0], out eGroupType group) || group == eGroupType.None
-        || !float.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out float rate) || rate is < 0f or > 100f)
-    {
-        Console.Error.WriteLine(Usage);
-        return 2;
-    }
-    rates.Add((group, rate));
-}
-args = args.Where(a => !a.Contains('=')).ToArray();
+const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10) [WEAPON|- [RATE(0..100)]]]]]";
 int hives = 0, level = 0;
+float rate = -1f;
 eItemGrade grade = eItemGrade.None;
-if (args.Length is < 3 or > 6
+if (args.Length is < 3 or > 8
     || !int.TryParse(args[2], out int acts) || acts is < 0 or > 6
     || (args.Length >= 4 && (!int.TryParse(args[3], out hives) || hives is < 0 or > 6))
     || (args.Length >= 5 && (!Enum.TryParse(args[4], out grade) || grade < eItemGrade.Common))
-    || (args.Length == 6 && (!int.TryParse(args[5], out level) || level is < 1 or > 10)))
+    || (args.Length >= 6 && (!int.TryParse(args[5], out level) || level is < 1 or > 10))
+    || (args.Length == 8 && (!float.TryParse(args[7], System.Globalization.CultureInfo.InvariantCulture, out rate) || rate is < 0f or > 100f)))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -66,13 +58,11 @@ if (!vault.Load(store, pair, record) || vault.BackupKey is not null)
     Console.Error.WriteLine($"record-seed: no readable record in {args[0]}; run the game there to the camp first");
     return 1;
 }
+string? weapon = args.Length >= 7 && args[6] != "-" ? args[6] : null;
 for (int i = 0; i < acts; i++) record.SetClearAct((eActType)i);
+// the acts' factions run from the infected on in act order
+if (rate >= 0f && acts < 6) record.AchievementRates[(int)eGroupType.WD + acts - 1] = rate;
 for (int i = 0; i < hives; i++) record.SetClearHive((eActType)i);
-foreach ((eGroupType group, float rate) in rates)
-{
-    int slot = (int)group - 1;
-    if (slot >= 0 && slot < record.AchievementRates.Length) record.AchievementRates[slot] = rate;
-}
 if (grade != eItemGrade.None)
 {
     EnemyClasses.RegisterTypes();
@@ -83,11 +73,24 @@ if (grade != eItemGrade.None)
         Console.Error.WriteLine("record-seed: the tables did not load");
         return 1;
     }
+    // the item rules give new gear its full durability; without them a vest starts empty
+    UserRuleBinding.Install();
+    if (weapon is not null)
+    {
+        if (WEAPON_ITEM_INFO.Get(weapon) is not { } gun)
+        {
+            Console.Error.WriteLine($"record-seed: no weapon {weapon}");
+            return 1;
+        }
+        foreach (UserRaid raid in record.Raid)
+        {
+            raid.Reset(true);
+            raid.Weakness = gun.GunType;
+        }
+    }
     foreach (UserChar c in record.GetTeamChars(false).Values)
     {
-        // the gun the member carries now, read from this record (the game's own record is not loaded here)
-        string? gun = c.GetEquiped(eItemSlotType.Weapon, true, out UserItem? worn, record) ? worn!.ItemID : c.CharData?.Weapon;
-        record.EquipItem(c.CharID, record.AddItem(gun ?? c.CurWeaponID, grade));
+        record.EquipItem(c.CharID, record.AddItem(weapon ?? c.CurWeapon?.ItemID ?? c.CharData?.Weapon ?? c.CurWeaponID, grade));
         record.EquipItem(c.CharID, record.AddItem("vest_kevlar", grade));
         if (level > 0) c.Level = level;
     }
@@ -97,5 +100,5 @@ if (!vault.Save(store, pair, JsonRecord.ToJson(record)))
     Console.Error.WriteLine("record-seed: the record could not be saved");
     return 1;
 }
-Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : ""));
+Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : "") + (weapon is not null ? $" with {weapon}" : "") + (rate >= 0f ? $", the next act's faction at {rate} %" : ""));
 return 0;

@@ -6,13 +6,15 @@ using Outpost.Engine.Text;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
 
 namespace Outpost.Game.Camp;
 
 /// <summary>
 /// Stands in for the scenario window until the story player exists: shows a scenario's script
-/// lines one after another as captions on black, then marks the scenario as played in the record.
+/// lines one after another as captions on black, plays the scripted scene of an Event scenario in
+/// the world, and marks each scenario as played in the record.
 /// </summary>
 public sealed class OpeningCaption : IScenarioPlayer
 {
@@ -33,16 +35,35 @@ public sealed class OpeningCaption : IScenarioPlayer
         List<string> chain = ChainOf(scenarioID, isNextAble);
         if (!isTimeLine) foreach (string id in chain) Played?.Invoke(id);
         GameObject? camera = UIWindowManager.IsValid ? UIWindowManager.Inst.UICam?.GameObject : null;
-        var lines = new List<string>();
-        foreach (string id in chain) lines.AddRange(LinesOf(id));
-        if (camera == null || lines.Count == 0) return;
+        List<Step> steps = StepsOf(chain, isSkipEvent);
+        if (camera == null || steps.Count == 0) return;
         var root = new GameObject("OpeningCaption", camera);
         root.AddComponent<UIPanel>().Depth = Depth;
         UIBuilder.On(root)
             .Sprite("Black", "UIMain", "white", ScreenFit.ReferenceWidth, ScreenFit.ReferenceHeight, setup: s => s.Color = Color.Black)
             .Label("Line", "", 30, 1000, 200, 0f, 0f, Overflow.ShrinkContent, TextAlignment.Center);
         Playing = true;
-        root.AddComponent<CaptionRunner>().Run(this, lines);
+        root.AddComponent<CaptionRunner>().Run(this, steps);
+    }
+
+    /// <summary>One step of a chain: a line shown on black, or a scripted scene played in the world.</summary>
+    private readonly record struct Step(string? Line, string? EventName);
+
+    // A scenario of the Event kind names the template of its scene; it plays where the captions would.
+    private static List<Step> StepsOf(List<string> chain, bool isSkipEvent)
+    {
+        var steps = new List<Step>();
+        ScenarioInfoTable? scenarios = DataManager.IsValid ? DataManager.Inst.FindTable<ScenarioInfoTable>() : null;
+        foreach (string id in chain)
+        {
+            if (scenarios?.GetData(id) is { ScenarioType: eScenarioType.Event } row)
+            {
+                if (!isSkipEvent && !string.IsNullOrEmpty(row.ScenarioValue)) steps.Add(new Step(null, row.ScenarioValue));
+                continue;
+            }
+            foreach (string line in LinesOf(id)) steps.Add(new Step(line, null));
+        }
+        return steps;
     }
 
     private static List<string> ChainOf(string scenarioID, bool isNextAble)
@@ -75,19 +96,41 @@ public sealed class OpeningCaption : IScenarioPlayer
 
     private sealed class CaptionRunner : Component
     {
-        public void Run(OpeningCaption owner, List<string> lines) => StartRoutine(_Play(owner, lines));
+        public void Run(OpeningCaption owner, List<Step> steps) => StartRoutine(_Play(owner, steps));
 
-        private IEnumerator _Play(OpeningCaption owner, List<string> lines)
+        private IEnumerator _Play(OpeningCaption owner, List<Step> steps)
         {
             UILabel label = GameObject.GetComponentInChildren<UILabel>()!;
-            foreach (string line in lines)
+            foreach (Step step in steps)
             {
-                label.Text = line;
+                if (step.EventName is { } name)
+                {
+                    yield return _PlayEvent(name);
+                    continue;
+                }
+                ShowCover(true);
+                label.Text = step.Line!;
                 Util.PlayTweenAlpha(label, 0f, 1f, 0.4f);
                 yield return Wait.ForSeconds(SecondsPerLine);
             }
             owner.Finish();
             Destroy(GameObject);
+        }
+
+        // The scene is watched in the world, so the black steps aside while it runs; a scene
+        // without a template is passed over.
+        private IEnumerator _PlayEvent(string name)
+        {
+            if (PoolyManager.Spawn<IScenarioEvent>(name, null) is not { } scene) yield break;
+            ShowCover(false);
+            bool done = false;
+            scene.PlayEvent(() => done = true);
+            while (!done) yield return null;
+        }
+
+        private void ShowCover(bool show)
+        {
+            foreach (GameObject child in GameObject.Children) child.SetActive(show);
         }
     }
 }

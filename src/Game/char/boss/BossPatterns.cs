@@ -65,6 +65,16 @@ public static class BossPatterns
         }
     }
 
+    /// <summary>
+    /// The boss-HP scenario whose scripted scene ends the fight. A scenario already seen is not
+    /// shown again, but the fight still needs its scene, so the scene then plays by itself.
+    /// </summary>
+    public static void PlayBossHPScene(string sceneName)
+    {
+        if (SCENARIO_INFO.Play(eScenarioType.BossHP, 100f, null)) return;
+        PoolyManager.Spawn<IScenarioEvent>(sceneName, null)?.PlayEvent(null);
+    }
+
     /// <summary>Freezes a boss that does not fall: collider off, no flash, no move.</summary>
     public static void Freeze(BaseChar boss)
     {

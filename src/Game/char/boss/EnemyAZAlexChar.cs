@@ -26,6 +26,9 @@ public class EnemyAZAlexChar : EnemyChar
     public const float SlashReach = 2f;
     public const float ApproachDrop = 0.3f;
 
+    /// <summary>The scripted scene in which his men gather round him and he comes back healed.</summary>
+    public const string SceneName = "ScenarioEvent_AZ_100_1";
+
     private WeaponItemInfo? _SwordWeaponItemData;
     private readonly List<IHitChar> _slashTargets = new();
     private readonly List<float> _hitRate = new(Bullet.HitZoneCount);
@@ -201,7 +204,7 @@ public class EnemyAZAlexChar : EnemyChar
         if (CheckPattern.Contains(0)) yield break;
         yield return BossPatterns.WaitLayer(this, eHPType.Vest, 0f);
         EnableCollider = false;
-        SCENARIO_INFO.Play(eScenarioType.BossHP, 100f, null);
+        BossPatterns.PlayBossHPScene(SceneName);
         WorldContext.Current?.InsideSpawner?.StopWaveSpawn();
         CheckPattern.Add(0);
     }

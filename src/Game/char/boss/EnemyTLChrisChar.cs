@@ -25,6 +25,9 @@ public class EnemyTLChrisChar : EnemyChar
     public const float HandOverRate = 0.01f;
     public const int HandOverIndex = 4;
 
+    /// <summary>The scripted scene in which she boards the mech.</summary>
+    public const string SceneName = "ScenarioEvent_TL_100";
+
     public readonly WeaponItemInfo?[] WeaponItemDatas = new WeaponItemInfo?[2];
     public int CurWeaponIndex;
     public readonly List<int> CheckPattern = new();
@@ -153,7 +156,7 @@ public class EnemyTLChrisChar : EnemyChar
     {
         if (CheckPattern.Contains(HandOverIndex)) yield break;
         yield return BossPatterns.WaitLayer(this, eHPType.HP, HandOverRate);
-        SCENARIO_INFO.Play(eScenarioType.BossHP, 100f, null);
+        BossPatterns.PlayBossHPScene(SceneName);
         CheckPattern.Add(HandOverIndex);
     }
 

@@ -11,7 +11,7 @@ namespace Outpost.Game.Story;
 /// stand still, the script walks, spawns and heals, and at its end everybody fights again and
 /// the caller (the scenario player) goes on.
 /// </summary>
-public class ScenarioEvent : Component
+public class ScenarioEvent : Component, IScenarioEvent
 {
     public Action? Callback;
 

@@ -6,6 +6,7 @@ using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Story;
 using Outpost.Game.UI;
+using Outpost.Game.Users;
 using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Characters.Bosses;
@@ -32,8 +33,9 @@ public sealed class BossEventTests : HumanBossWorld
         Assert.False(alex.EnableCollider);
         SetLayer(alex, eHPType.HP, 0.4f);
 
-        Play<ScenarioEvent_AZ_100_1>();
-        StepUntil(() => _done, 30f);
+        // no boss-HP talk in this sortie: his pattern plays the scene by itself
+        StepUntil(() => alex.EnableCollider, 30f);
+        StepSeconds(0.2f); // the scene ends a frame after
 
         // no leader on the right: he falls back to the right and his men stand on his left, coming from behind him
         Assert.Equal(new Vector2(8f, 0f), alex.Position2D);
@@ -74,6 +76,36 @@ public sealed class BossEventTests : HumanBossWorld
         Play<ScenarioEvent_TL_100>();
         Assert.True(_done);
         Assert.Empty(Spawned);
+    }
+
+    // A boss-HP scenario is shown once per record; met again, the boss still needs its scene to end the fight.
+    [Fact]
+    public void The_commander_met_again_still_boards_her_mech_without_the_talk()
+    {
+        PlayingAct(eActType.Act5);
+        USER.DATA.DoneScenario.Add("bosshp_act5_100");
+        var chris = Boss<EnemyTLChrisChar>("tl_chris", new Vector2(-2f, 0f));
+        SetLayer(chris, eHPType.HP, 0.01f);
+
+        StepUntil(() => NewBosses.Count > 0, 60f);
+
+        Assert.Empty(Scenarios);
+        Assert.Equal("tl_ares", Spawned.Single().ID);
+        Assert.True(chris.Removed);
+    }
+
+    [Fact]
+    public void The_swordsman_met_again_still_gets_his_men_and_comes_back_hittable()
+    {
+        PlayingAct(eActType.Act4);
+        USER.DATA.DoneScenario.Add("bosshp_act4_100");
+        var alex = Boss<EnemyAZAlexChar>("az_alex", new Vector2(2f, 0f));
+        SetLayer(alex, eHPType.Vest, 0f);
+
+        StepUntil(() => alex.EnableCollider && alex.HPDataList.GetHPData(eHPType.Vest)!.IsMax, 30f);
+
+        Assert.Empty(Scenarios);
+        Assert.Equal(ScenarioEvent_AZ_100_1.Formation.Length, Spawned.Count);
     }
 
     [Theory]

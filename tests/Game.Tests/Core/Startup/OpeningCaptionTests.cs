@@ -1,5 +1,8 @@
 using Outpost.Engine;
+using Outpost.Engine.Resources;
 using Outpost.Game.Camp;
+using Outpost.Game.Core;
+using Outpost.Game.Story;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data;
 using Outpost.Game.Tests.UserRecord;
@@ -61,5 +64,59 @@ public sealed class OpeningCaptionTests : IDisposable
         var dialogs = UIWindowManager.Inst.DialogPanel!.GetComponent<Outpost.Engine.UI.UIPanel>()!;
         Assert.True(cover.Depth > dialogs.Depth);
         Assert.True(cover.Depth > PopupTemplates.Depth);
+    }
+    // The commander's boss-HP talk leads into her scripted scene: a stand-in scene here, ended by the test.
+    private sealed class StandInScene : Component, IScenarioEvent
+    {
+        public static Action? End;
+
+        public void PlayEvent(Action? callback) => End = callback;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a skipped event leaves only the talk
+    public void An_event_scenario_plays_its_scene_in_the_world_and_the_chain_goes_on_when_the_scene_ends(bool skipEvent)
+    {
+        StandInScene.End = null;
+        Templates.Register(nameof(ScenarioEvent_AZ_100_1), () =>
+        {
+            var go = new GameObject(nameof(ScenarioEvent_AZ_100_1));
+            go.AddComponent<StandInScene>();
+            return go;
+        });
+        try
+        {
+            var played = new List<string>();
+            var caption = new OpeningCaption { Played = played.Add };
+            caption.Play("bosshp_act4_100", isTimeLine: false, isNextAble: true, isSkipEvent: skipEvent);
+            Assert.Equal(["bosshp_act4_100", "event_az_100_1", "az_100_talk", "event_az_100_2"], played);
+
+            _game.Game.Seconds(OpeningCaption.SecondsPerLine + 0.5);
+            GameObject black = GameObject.FindByName("OpeningCaption")!.Children[0];
+            if (skipEvent)
+            {
+                Assert.Null(StandInScene.End);
+                Assert.True(black.ActiveSelf);
+            }
+            else
+            {
+                // the scene runs with the black put aside and holds the chain until it ends
+                Assert.NotNull(StandInScene.End);
+                Assert.False(black.ActiveSelf);
+                _game.Game.Seconds(10);
+                Assert.True(caption.Playing);
+                StandInScene.End!();
+                _game.Game.Seconds(0.5);
+                Assert.True(black.ActiveSelf);
+            }
+            // the two talk lines, then the second scene, which has no template, is passed over
+            _game.Game.Seconds(2 * OpeningCaption.SecondsPerLine);
+            Assert.False(caption.Playing);
+        }
+        finally
+        {
+            Templates.Unregister(nameof(ScenarioEvent_AZ_100_1));
+        }
     }
 }
