@@ -8,7 +8,9 @@
 // type for the current raid window, as a player who reads the weak spot and arms for it would do.
 // With a RATE the faction of the first act not cleared stands at that conquest rate (100: its last boss
 // guards the act's main target). WEAPON "-" keeps the members' own guns.
-// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL [WEAPON [RATE]]]]]
+// With --survivors-met (anywhere in the arguments) the record has played one sortie and met the survivors,
+// so a stage may offer the rescue sub-mission.
+// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL [WEAPON [RATE]]]]] [--survivors-met]
 //   RESOURCES_DIR: the game's packed resources (src/Desktop/bin/Release/net10.0/Resources)
 //   ACTS_CLEARED / HIVES_CLEARED: how many acts from Act1 on count as cleared (0..6)
 //   GRADE: Common, Special, Rare, Epic, Legendary or LegendaryPlus
@@ -24,7 +26,9 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 
-const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10) [WEAPON|- [RATE(0..100)]]]]]";
+const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10) [WEAPON|- [RATE(0..100)]]]]] [--survivors-met]";
+bool survivorsMet = args.Contains("--survivors-met");
+args = args.Where(a => a != "--survivors-met").ToArray();
 int hives = 0, level = 0;
 float rate = -1f;
 eItemGrade grade = eItemGrade.None;
@@ -63,6 +67,11 @@ for (int i = 0; i < acts; i++) record.SetClearAct((eActType)i);
 // the acts' factions run from the infected on in act order
 if (rate >= 0f && acts < 6) record.AchievementRates[(int)eGroupType.WD + acts - 1] = rate;
 for (int i = 0; i < hives; i++) record.SetClearHive((eActType)i);
+if (survivorsMet)
+{
+    record.MissionCount = Math.Max(1, record.MissionCount);
+    if (!record.IsDoneScenario(KelvType.TutorialID_AppearKhaled)) record.DoneScenario.Add(KelvType.TutorialID_AppearKhaled);
+}
 if (grade != eItemGrade.None)
 {
     EnemyClasses.RegisterTypes();
@@ -100,5 +109,5 @@ if (!vault.Save(store, pair, JsonRecord.ToJson(record)))
     Console.Error.WriteLine("record-seed: the record could not be saved");
     return 1;
 }
-Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : "") + (weapon is not null ? $" with {weapon}" : "") + (rate >= 0f ? $", the next act's faction at {rate} %" : ""));
+Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : "") + (weapon is not null ? $" with {weapon}" : "") + (rate >= 0f ? $", the next act's faction at {rate} %" : "") + (survivorsMet ? ", survivors met" : ""));
 return 0;

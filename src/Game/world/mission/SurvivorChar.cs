@@ -15,7 +15,7 @@ namespace Outpost.Game.World;
 /// A survivor met in the field or freed from a sub-mission door: follows the leader without ever
 /// fighting, runs for cover when hit, and pays gold when it reaches the rendezvous point.
 /// </summary>
-public sealed class SurvivorChar : BaseChar
+public sealed class SurvivorChar : BaseChar, IDirectedChar
 {
     public const string SurvivorCharID = "survivor";
     public const int SurvivorDefenceRate = 50;
@@ -34,6 +34,10 @@ public sealed class SurvivorChar : BaseChar
     public bool IsSubMission;
 
     public override bool IsSurvivor => true;
+
+    /// <summary>On the squad's side whatever its row says: the squad's target searches pass over it
+    /// (they shot the survivors they had just freed), the enemies' still find it.</summary>
+    public override eGroupType GroupType => eGroupType.KEL;
     public override int MaxHP => KelvType.DefaultHP * 2;
 
     /// <summary>Sets the survivor up from its row at the position.</summary>

@@ -106,7 +106,7 @@ public partial class ObjectManager
             if (c.BulletCount == 0) member.Reload();
         }
         foreach (IBaseChar survivor in SurvivorChars.ToArray())
-            if (survivor is ITravellingChar c) CarryIn(c);
+            if (survivor is IDirectedChar c) CarryIn(c);
 
         InsideSpawnManager.Inst.InitCamera(Main?.trans);
         InsideSpawnManager.Inst.Enter();
@@ -121,7 +121,7 @@ public partial class ObjectManager
         if (WorldBgManager.IsValid && WorldBgManager.Inst.Nav is { } nav) nav.SetMoveBox(BaseChar.MoveMin, BaseChar.MoveMax);
     }
 
-    private void CarryIn(ITravellingChar c)
+    private void CarryIn(IDirectedChar c)
     {
         c.trans.GameObject.SetParent(InsideChar?.GameObject, false);
         c.StopAllRoutines();
@@ -150,7 +150,7 @@ public partial class ObjectManager
 
         foreach (IBaseChar c in MyAllChars)
         {
-            if (c is not ITravellingChar t) continue;
+            if (c is not IDirectedChar t) continue;
             t.trans.GameObject.SetParent(FieldChar?.GameObject, false);
             t.StopAllRoutines();
             t.Active(false);
@@ -213,7 +213,7 @@ public partial class ObjectManager
                 survivor.Remove(true);
                 continue;
             }
-            if (survivor is not ITravellingChar c) continue;
+            if (survivor is not IDirectedChar c) continue;
             c.Active(true);
             c.trans.LocalPosition = new Vector3(gate, 0f);
             c.MoveDirecting(gate, gate + new Vector2(RandomSource.Gameplay.Range(-1f, 1f), -1f), true);

@@ -120,7 +120,7 @@ public sealed partial class InsideSpawnManager
             Vector2 gather = new(BaseChar.MoveMin.X + 2f, 0f);
             foreach (IBaseChar survivor in objects.SurvivorChars.ToArray())
             {
-                if (survivor is not ITravellingChar c) continue;
+                if (survivor is not IDirectedChar c) continue;
                 Place(c, gather + new Vector2(RandomSource.Gameplay.Range(-1.5f, 1.5f), RandomSource.Gameplay.Range(-1.5f, 1.5f)));
                 c.PlayAnim(eAniClipType.Idle, true, 0f);
                 c.ResetValue();
@@ -377,7 +377,7 @@ public sealed partial class InsideSpawnManager
         WorldContext.Services.StopCameraEffects();
     }
 
-    private static void Place(ITravellingChar c, Vector2 pos) => c.trans.LocalPosition = new Vector3(pos, 0f);
+    private static void Place(IDirectedChar c, Vector2 pos) => c.trans.LocalPosition = new Vector3(pos, 0f);
 
     private static bool IsRaid => USER.DATA.PlayWorld == eWorldType.Raid;
 

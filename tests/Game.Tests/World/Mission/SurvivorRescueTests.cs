@@ -4,6 +4,7 @@ using Outpost.Engine.Resources;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Tests.Objects;
+using Outpost.Game.Tests.UI.Battle;
 using Outpost.Game.Users;
 using Outpost.Game.World;
 using static Outpost.Game.Data.eSubMissionType;
@@ -85,8 +86,8 @@ public sealed class SurvivorRescueTests : MissionHost
         Assert.Equal(1, USER.DATA.GetSubMissionClearCount(Rescue));
     }
 
-    [Fact]
-    public void A_created_survivor_walks_out_along_its_path_then_follows_the_leader()
+    // The survivor's template and its row from the game's own character table.
+    private static void RegisterSurvivorTemplate()
     {
         Templates.Register(nameof(SurvivorChar), () =>
         {
@@ -95,6 +96,38 @@ public sealed class SurvivorRescueTests : MissionHost
             return go;
         });
         Tests.Data.TableFixture.Refill(DataManager.Inst.FindTable<CharInfoTable>()!, [Rules.Rows.From("CharInfo", "survivor")]);
+    }
+
+    private static FakeChar Searcher(eGroupType group)
+    {
+        FakeChar c = new GameObject("searcher").AddComponent<FakeChar>();
+        c.Group = group;
+        return c;
+    }
+
+    [Fact]
+    public void A_freed_survivor_is_the_enemies_target_and_never_the_squads()
+    {
+        RegisterSurvivorTemplate();
+        try
+        {
+            SurvivorChar s = _objects.CreateSurvivorChar(new Vector2(1f, 0f), new Vector2(1f, 0f), isSubMission: true)!;
+
+            Assert.False(_objects.FindTarget(Searcher(eGroupType.KEL), out IBaseChar? squadTarget));
+            Assert.Null(squadTarget);
+            Assert.True(_objects.FindTarget(Searcher(eGroupType.WD), out IBaseChar? enemyTarget));
+            Assert.Same(s, enemyTarget);
+        }
+        finally
+        {
+            Templates.Unregister(nameof(SurvivorChar));
+        }
+    }
+
+    [Fact]
+    public void A_created_survivor_walks_out_along_its_path_then_follows_the_leader()
+    {
+        RegisterSurvivorTemplate();
         try
         {
             SurvivorChar s = _objects.CreateSurvivorChar(new Vector2(1f, 1f), new Vector2(1.5f, 0f), isSubMission: true)!;

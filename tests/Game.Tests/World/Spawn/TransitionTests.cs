@@ -239,6 +239,44 @@ public sealed class TransitionTests : InsideHost
     }
 
     [Fact]
+    public void A_freed_survivor_goes_in_and_comes_out_with_the_squad()
+    {
+        Templates.Register(nameof(SurvivorChar), () =>
+        {
+            var go = new GameObject(nameof(SurvivorChar));
+            go.AddComponent<SurvivorChar>().Looks = new Outpost.Game.Tests.Objects.FakeLooks();
+            return go;
+        });
+        try
+        {
+            Building(1);
+            Squad(1);
+            SurvivorChar survivor = Objects.CreateChar<SurvivorChar>(eWorldState.Field)!;
+            CharInfo? row = CHAR_INFO.Get(SurvivorChar.SurvivorCharID);
+            Assert.NotNull(row);
+            survivor.SetByData(row, Vector2.Zero, isSubMission: true);
+            Objects.SurvivorChars.Add(survivor);
+            Assert.True(survivor.IsLive);
+
+            Objects.SetWorldState(eWorldState.Inside);
+            Assert.True(RunUntil(() => Objects.FindCharDic(survivor.ID, eWorldState.Inside) is not null, 3f));
+            Assert.Same(Objects.InsideChar, survivor.Transform.Parent);
+
+            Objects.SetWorldState(eWorldState.Field);
+            Run(1.5f);
+
+            Assert.False(survivor.Removed);
+            Assert.Same(survivor, Objects.FindCharDic(survivor.ID, eWorldState.Field));
+            Assert.Same(Objects.FieldChar, survivor.Transform.Parent);
+            Assert.Contains(survivor, Objects.SurvivorChars);
+        }
+        finally
+        {
+            Templates.Unregister(nameof(SurvivorChar));
+        }
+    }
+
+    [Fact]
     public void A_rescue_takes_a_closed_door_on_the_last_floor_and_stands_its_door_objective_there_once_cleared()
     {
         RegisterObjectives();
