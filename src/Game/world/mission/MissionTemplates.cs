@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
@@ -115,6 +116,8 @@ public static class MissionTemplates
         go.AddComponent<SortingGroup>().SortingLayerName = SORTING_LAYER.OBJECT;
         go.AddComponent<FlipSorter>();
         go.AddComponent<SurvivorChar>();
+        // without an agent its walks after the leader never moved it
+        go.AddComponent<NavAgent>();
         return go;
     }
 

@@ -68,7 +68,10 @@ public sealed class SurvivorChar : BaseChar, IDirectedChar
     {
         while (IsLive && State == eCharState.Idle)
         {
-            if (!IsSturn && !IsMoving)
+            // a walk goes on along its path and ends where the path does (left alone, the survivor
+            // stayed "moving" after its first walk and never followed again)
+            if (!IsSturn && IsMoving) MovingAI(MoveTo);
+            else if (!IsSturn)
             {
                 if (IsNearRendezvousPoint(Position2D, out Vector2 point))
                 {
