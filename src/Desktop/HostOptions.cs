@@ -13,6 +13,7 @@ internal sealed class HostOptions
           --screenshot FILE    write the last frame as PNG
           --input FILE         scripted input, one event a line (FRAME click|down|move|up X Y, FRAME key|keydown|keyup NAME, FRAME screenshot FILE)
           --seed N             seed the game's random draws, so a scripted run meets the same field each time
+          --fixed-step         in a window too, every frame is 1/30 s of game time (as --headless), so a script replays
           --log FILE           write the engine log to FILE
           --showcase           open the engine's showcase scene instead of the game
           --version-uri URL    http(s) address of the version document the title checks (default: none)
@@ -23,6 +24,7 @@ internal sealed class HostOptions
     /// <summary>The folder given with --data-dir, or null for the default of <see cref="Outpost.Engine.Platform.DataFolder"/>.</summary>
     public string? DataDir { get; private set; }
     public bool Headless { get; private set; }
+    public bool FixedStep { get; private set; }
     public int? Frames { get; private set; }
     public ulong? Seed { get; private set; }
     public string? Screenshot { get; private set; }
@@ -58,6 +60,7 @@ internal sealed class HostOptions
             switch (arg)
             {
                 case "--headless": o.Headless = true; break;
+                case "--fixed-step": o.FixedStep = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--showcase": o.Showcase = true; break;
                 case "--testbed": o.Testbed = true; break;
@@ -96,7 +99,7 @@ internal sealed class HostOptions
                     error = $"unknown option \"{args[i]}\"";
                     return null;
             }
-            if (value is not null && arg is "--headless" or "--help" or "--showcase" or "--testbed") { error = $"{arg} takes no value"; return null; }
+            if (value is not null && arg is "--headless" or "--fixed-step" or "--help" or "--showcase" or "--testbed") { error = $"{arg} takes no value"; return null; }
         }
         return o;
     }

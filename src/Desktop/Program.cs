@@ -103,7 +103,7 @@ internal static class Program
         }
 
         var platform = new GraphicsPlatform(renderer, input);
-        IClock clock = options.Headless ? new ManualClock(1.0 / 30.0) : new SystemClock();
+        IClock clock = options.Headless || options.FixedStep ? new ManualClock(1.0 / 30.0) : new SystemClock();
         using var host = new EngineHost(platform, clock);
         host.Time.TargetFrameRate = 30;
         bool shotTaken = false;

@@ -7,8 +7,8 @@ namespace Outpost.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    [NotCloned] private IAudioVoice? _main;
-    private readonly List<(IAudioVoice Voice, float Scale)> _oneShots = new();
+    [NotCloned] private AudioVoice _main;
+    private readonly List<(AudioVoice Voice, float Scale)> _oneShots = new();
     private float _volume = 1f;
 
     public AudioClip? Clip { get; set; }
@@ -40,7 +40,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (_main is { IsPlaying: true }) return true;
+            if (_main.IsPlaying) return true;
             foreach (var (voice, _) in _oneShots)
                 if (voice.IsPlaying) return true;
             return false;
@@ -48,7 +48,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Seconds into the main clip.</summary>
-    public float Time => _main?.Time ?? 0f;
+    public float Time => _main.Time;
 
     /// <summary>The volume actually sent to the device for the main clip, after listener and distance.</summary>
     public float EffectiveVolume { get; private set; }
@@ -58,7 +58,7 @@ public sealed class AudioSource : Component
     protected internal override void OnEnable()
     {
         AudioSystem.Register(this);
-        if (PlayOnAwake && Clip is not null && _main is null) Play();
+        if (PlayOnAwake && Clip is not null && _main.IsNone) Play();
     }
 
     protected internal override void OnDisable()
@@ -76,8 +76,8 @@ public sealed class AudioSource : Component
     /// <summary>Starts the main clip from the beginning; nothing without a clip.</summary>
     public void Play()
     {
-        _main?.Stop();
-        _main = null;
+        _main.Stop();
+        _main = default;
         if (Clip is null) return;
         AudioSystem.Register(this);
         Mix(1f, out float gain, out float pan);
@@ -99,22 +99,22 @@ public sealed class AudioSource : Component
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {
-        _main?.Stop();
-        _main = null;
+        _main.Stop();
+        _main = default;
         foreach (var (voice, _) in _oneShots) voice.Stop();
         _oneShots.Clear();
     }
 
-    public void Pause() => _main?.Pause();
-    public void UnPause() => _main?.Resume();
+    public void Pause() => _main.Pause();
+    public void UnPause() => _main.Resume();
 
     /// <summary>Applies the current volume, mute, listener and distance to the voices.</summary>
     internal void Refresh()
     {
-        if (_main is { IsPlaying: false }) _main = null;
+        if (!_main.IsNone && !_main.IsPlaying) _main = default;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!_oneShots[i].Voice.IsPlaying) _oneShots.RemoveAt(i);
-        if (_main is not null)
+        if (!_main.IsNone)
         {
             Mix(1f, out float gain, out float pan);
             _main.SetVolume(gain, pan);

@@ -6,7 +6,7 @@ public interface IAudioDevice : IDisposable
     /// <summary>True when nothing is heard; voices still run their course in time.</summary>
     bool IsSilent { get; }
 
-    IAudioVoice Start(AudioClip clip, bool loop, float volume, float pan);
+    AudioVoice Start(AudioClip clip, bool loop, float volume, float pan);
 
     /// <summary>Once a frame, with the real seconds since the last call.</summary>
     void Update(float realDelta);

@@ -4,12 +4,14 @@ namespace Outpost.Engine.Audio;
 
 /// <summary>
 /// Sound through raylib. Each clip is loaded once; every voice plays an alias of it so the same
-/// clip can sound several times at once. Use <see cref="TryOpen"/>: where no device opens the
-/// game falls back to the silent device.
+/// clip can sound several times at once. Voices that ended are kept for later sounds (their
+/// alias is let go), so steady play makes no garbage. Use <see cref="TryOpen"/>: where no device
+/// opens the game falls back to the silent device.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
     private readonly List<Voice> _voices = new();
+    private readonly Stack<Voice> _free = new();
     private readonly List<AudioClip> _loaded = new();
 
     private RaylibAudioDevice() { }
@@ -29,14 +31,15 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public bool IsSilent => false;
 
-    public IAudioVoice Start(AudioClip clip, bool loop, float volume, float pan)
+    public AudioVoice Start(AudioClip clip, bool loop, float volume, float pan)
     {
         Sound baseSound = Load(clip);
-        var voice = new Voice(Raylib.LoadSoundAlias(baseSound), clip, loop);
+        Voice voice = _free.Count > 0 ? _free.Pop() : new Voice();
+        voice.Begin(Raylib.LoadSoundAlias(baseSound), clip, loop);
         voice.SetVolume(volume, pan);
         Raylib.PlaySound(voice.Sound);
         _voices.Add(voice);
-        return voice;
+        return new AudioVoice(voice);
     }
 
     public void Update(float realDelta)
@@ -52,14 +55,21 @@ public sealed class RaylibAudioDevice : IAudioDevice
                 Raylib.StopSound(v.Sound);
                 Raylib.UnloadSoundAlias(v.Sound);
                 _voices.RemoveAt(i);
+                v.End();
+                _free.Push(v);
             }
         }
     }
 
     public void Dispose()
     {
-        foreach (Voice v in _voices) Raylib.UnloadSoundAlias(v.Sound);
+        foreach (Voice v in _voices)
+        {
+            Raylib.UnloadSoundAlias(v.Sound);
+            v.End();
+        }
         _voices.Clear();
+        _free.Clear();
         foreach (AudioClip clip in _loaded)
         {
             if (clip.Native is Sound s) Raylib.UnloadSound(s);
@@ -86,16 +96,36 @@ public sealed class RaylibAudioDevice : IAudioDevice
         return s;
     }
 
-    private sealed class Voice(Sound sound, AudioClip clip, bool loop) : IAudioVoice
+    private sealed class Voice : IAudioVoice
     {
-        public readonly Sound Sound = sound;
-        public readonly bool Loop = loop;
+        private AudioClip? _clip;
+        public Sound Sound;
+        public bool Loop;
         public float Elapsed;
         public bool Paused, Stopped;
 
-        public bool IsPlaying => !Stopped && (Paused || Loop || Raylib.IsSoundPlaying(Sound));
+        public int Play { get; private set; }
 
-        public float Time => clip.Length > 0 ? (Loop ? Elapsed % clip.Length : Math.Min(Elapsed, clip.Length)) : 0;
+        public bool IsPlaying => _clip is not null && !Stopped && (Paused || Loop || Raylib.IsSoundPlaying(Sound));
+
+        public float Time => _clip is { Length: > 0 } clip ? (Loop ? Elapsed % clip.Length : Math.Min(Elapsed, clip.Length)) : 0;
+
+        public void Begin(Sound sound, AudioClip clip, bool loop)
+        {
+            Play++;
+            Sound = sound;
+            _clip = clip;
+            Loop = loop;
+            Elapsed = 0f;
+            Paused = Stopped = false;
+        }
+
+        // Called once the alias is unloaded: the voice no longer touches it.
+        public void End()
+        {
+            Play++;
+            _clip = null;
+        }
 
         public void SetVolume(float volume, float pan)
         {

@@ -3,21 +3,24 @@ namespace Outpost.Engine.Audio;
 /// <summary>
 /// The device of a machine without sound (and of tests): voices play in time, so a one-shot
 /// stops being "playing" after its length and fades behave the same, but nothing is heard.
+/// Voices that ended are kept for later sounds, so steady play makes no garbage.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly List<Voice> _voices = new();
+    private readonly Stack<Voice> _free = new();
 
     public bool IsSilent => true;
 
     public int PlayingCount => _voices.Count;
 
-    public IAudioVoice Start(AudioClip clip, bool loop, float volume, float pan)
+    public AudioVoice Start(AudioClip clip, bool loop, float volume, float pan)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new Voice(clip, loop) { Volume = volume, Pan = pan };
+        Voice voice = _free.Count > 0 ? _free.Pop() : new Voice();
+        voice.Begin(clip, loop, volume, pan);
         _voices.Add(voice);
-        return voice;
+        return new AudioVoice(voice);
     }
 
     public void Update(float realDelta)
@@ -26,21 +29,52 @@ public sealed class SilentAudioDevice : IAudioDevice
         {
             Voice v = _voices[i];
             if (!v.Paused && !v.Stopped) v.Elapsed += Math.Max(0, realDelta);
-            if (!v.IsPlaying) _voices.RemoveAt(i);
+            if (v.IsPlaying) continue;
+            _voices.RemoveAt(i);
+            v.End();
+            _free.Push(v);
         }
     }
 
-    public void Dispose() => _voices.Clear();
-
-    private sealed class Voice(AudioClip clip, bool loop) : IAudioVoice
+    public void Dispose()
     {
+        foreach (Voice v in _voices) v.End();
+        _voices.Clear();
+        _free.Clear();
+    }
+
+    private sealed class Voice : IAudioVoice
+    {
+        private AudioClip? _clip;
+        private bool _loop;
         public float Elapsed;
         public bool Paused, Stopped;
         public float Volume, Pan;
 
-        public bool IsPlaying => !Stopped && (loop || Elapsed < clip.Length);
+        public int Play { get; private set; }
 
-        public float Time => loop && clip.Length > 0 ? Elapsed % clip.Length : Math.Min(Elapsed, clip.Length);
+        public bool IsPlaying => _clip is not null && !Stopped && (_loop || Elapsed < _clip.Length);
+
+        public float Time => _clip is null ? 0f
+            : _loop && _clip.Length > 0 ? Elapsed % _clip.Length : Math.Min(Elapsed, _clip.Length);
+
+        public void Begin(AudioClip clip, bool loop, float volume, float pan)
+        {
+            Play++;
+            _clip = clip;
+            _loop = loop;
+            Elapsed = 0f;
+            Paused = Stopped = false;
+            Volume = volume;
+            Pan = pan;
+        }
+
+        // The clip goes with the sound, so a kept voice holds no clip alive.
+        public void End()
+        {
+            Play++;
+            _clip = null;
+        }
 
         public void SetVolume(float volume, float pan)
         {

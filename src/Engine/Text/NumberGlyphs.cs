@@ -3,14 +3,14 @@ using Outpost.Engine.Graphics;
 namespace Outpost.Engine.Text;
 
 /// <summary>
-/// Cached glyphs of digits and the few signs numbers need, one small white page per font size,
+/// Cached glyphs of digits and the few signs numbers need (and the metre of distances), one small white page per font size,
 /// painted on the first use of that size. Counters, timers and floating combat numbers are drawn
 /// glyph by glyph from these pages, so a number never seen before costs no texture and no shaping.
 /// </summary>
 public sealed class NumberGlyphs
 {
     /// <summary>The characters every page holds.</summary>
-    public const string Characters = "0123456789+-.,:/%x ";
+    public const string Characters = "0123456789+-.,:/%xm ";
 
     /// <summary>Sizes are whole pixels from 1 to this.</summary>
     public const int MaxSize = 256;

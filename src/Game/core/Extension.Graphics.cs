@@ -93,14 +93,13 @@ public static partial class Extension
     public static void ReverseNormals(this Mesh mesh)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        // In place: a character mirrors its meshes each time it turns round.
         Vector3[] normals = mesh.Normals;
         for (int i = 0; i < normals.Length; i++) normals[i] = -normals[i];
-        mesh.Normals = normals;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
-            int[] tris = mesh.GetTriangles(s);
+            Span<int> tris = mesh.TrianglesInPlace(s);
             for (int i = 0; i + 2 < tris.Length; i += 3) (tris[i], tris[i + 1]) = (tris[i + 1], tris[i]);
-            mesh.SetTriangles(tris, s);
         }
     }
 

@@ -21,7 +21,7 @@ public class Music : Sound
         mSourceDic = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (int i = 1; i < (int)eBGMType.Count; i++)
         {
-            string name = ((eBGMType)i).ToString();
+            string name = SoundNames.Of((eBGMType)i);
             AudioClip? clip = AudioClip.Load("Sounds/bgm/" + name);
             if (clip is not null) mSourceDic[name] = clip;
         }

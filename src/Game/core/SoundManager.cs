@@ -67,18 +67,18 @@ public class SoundManager : DontDestroy<SoundManager>
     public void PlayBGM(eBGMType type, float volume = 1f)
     {
         if (type == eBGMType.None || m_Music == null) return;
-        string name = type.ToString();
+        string name = SoundNames.Of(type);
         if (m_Music!.IsPlaying(name)) return;
         m_Music.Play(name, volume);
     }
 
     public void StopBGM(float fadeoutTime = 1f) => m_Music?.Stop(fadeoutTime);
 
-    public bool IsPlaying(eBGMType type) => m_Music != null && m_Music!.IsPlaying(type.ToString());
+    public bool IsPlaying(eBGMType type) => m_Music != null && m_Music!.IsPlaying(SoundNames.Of(type));
 
     public bool IsPlaying(eSoundType type) => m_Sound != null && m_Sound!.IsPlaying(SoundNames.Of(type));
 
-    public AudioClip? FindMusicClip(eBGMType type) => type == eBGMType.None ? null : m_Music?.FindClip(type.ToString());
+    public AudioClip? FindMusicClip(eBGMType type) => type == eBGMType.None ? null : m_Music?.FindClip(SoundNames.Of(type));
 
     public AudioClip? FindSoundClip(eSoundType type) => type == eSoundType.None ? null : m_Sound?.FindClip(SoundNames.Of(type));
 

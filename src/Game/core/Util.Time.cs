@@ -18,9 +18,20 @@ public static partial class Util
         if (!(seconds > 0)) return DefaultTimeText;
         long whole = (long)seconds;
         if (whole >= 3600) return Pair(whole / 3600, whole % 3600 / 60);
-        if (whole >= 60) return Pair(whole / 60, whole % 60);
-        long hundredths = (long)((seconds - whole) * 100);
-        return Pair(whole, Math.Clamp(hundredths, 0, 99));
+        // Countdowns set this text every frame: below an hour every text is made once and kept.
+        if (whole >= 60) return (_minuteTexts ??= PairTexts(60))[whole];
+        long hundredths = Math.Clamp((long)((seconds - whole) * 100), 0, 99);
+        return (_hundredthTexts ??= PairTexts(100))[whole * 100 + hundredths];
+    }
+
+    private static string[]? _minuteTexts, _hundredthTexts;
+
+    // "aa:bb" for every a below 60 and b below perSecond, at a * perSecond + b.
+    private static string[] PairTexts(int perSecond)
+    {
+        var texts = new string[60 * perSecond];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Pair(i / perSecond, i % perSecond);
+        return texts;
     }
 
     /// <summary>Whole minutes (not capped) and seconds.</summary>

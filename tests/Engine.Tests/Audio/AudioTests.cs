@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Timing;
+using Outpost.Tests;
 
 namespace Outpost.Engine.Tests.Audio;
 
@@ -150,5 +151,38 @@ public sealed class AudioTests : IDisposable
         source.Play();
         source.Enabled = false;
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_voice_kept_for_a_later_sound_cannot_be_stopped_through_the_ended_sound()
+    {
+        using var device = new SilentAudioDevice();
+        var clip = new AudioClip("hit", new float[50], 1, 100);    // half a second
+        AudioVoice ended = device.Start(clip, false, 1f, 0f);
+        device.Update(0.6f);
+        AudioVoice next = device.Start(clip, false, 1f, 0f);
+
+        ended.Stop();
+        ended.Pause();
+        Assert.False(ended.IsPlaying);
+        Assert.True(next.IsPlaying);
+        device.Update(0.1f);
+        Assert.Equal(0.1f, next.Time, 3);
+        Assert.False(default(AudioVoice).IsPlaying);
+    }
+
+    [Fact]
+    public void Steady_one_shots_on_the_silent_device_allocate_nothing()
+    {
+        using var host = new EngineHost(null, new ManualClock(0.1));
+        var clip = new AudioClip("hit", new float[50], 1, 100);
+        var source = new GameObject("s").AddComponent<AudioSource>();
+        void Frame()
+        {
+            source.PlayOneShot(clip);
+            AudioSystem.Update(0.1f);
+        }
+        for (int i = 0; i < 20; i++) Frame();
+        SteadyFrames.AllocateNothing(50, _ => Frame());
     }
 }

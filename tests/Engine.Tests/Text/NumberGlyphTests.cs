@@ -14,6 +14,7 @@ public class NumberGlyphTests
     [InlineData("12:05", true)]
     [InlineData("3 / 10", true)]
     [InlineData("x2", true)]
+    [InlineData("125 m", true)]
     [InlineData("MISS", false)]
     [InlineData("[FF0000]12[-]", false)] // mark-up goes to the label path
     [InlineData("", false)]

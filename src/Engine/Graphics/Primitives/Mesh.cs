@@ -52,6 +52,9 @@ public sealed class Mesh
 
     public int[] GetTriangles(int subMesh) => (int[])_subMeshes[CheckSubMesh(subMesh)].Clone();
 
+    /// <summary>The sub-mesh's own triangle list, to edit in place without copying it.</summary>
+    public Span<int> TrianglesInPlace(int subMesh) => _subMeshes[CheckSubMesh(subMesh)];
+
     public void SetTriangles(int[] triangles, int subMesh)
     {
         ArgumentNullException.ThrowIfNull(triangles);

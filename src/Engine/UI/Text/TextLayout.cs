@@ -1,4 +1,5 @@
 using System.Text;
+using Outpost.Engine.Text;
 
 namespace Outpost.Engine.UI;
 
@@ -49,8 +50,14 @@ public sealed class TextLayout
             }
             case Overflow.ShrinkContent:
             {
+                bool oneWord = IsOneWord(text);
                 for (int size = fontSize; size > 1; size--)
                 {
+                    if (oneWord && _measure.Width(text, font, size) <= width)
+                    {
+                        if (_measure.LineHeight(font, size) <= height + 0.01f) return new TextFit(text, size, width, height, 1);
+                        continue;
+                    }
                     List<string> lines = Wrap(text, font, size, width);
                     if (lines.Count * _measure.LineHeight(font, size) <= height + 0.01f && (maxLines <= 0 || lines.Count <= maxLines))
                         return Result(lines, font, size, width, height);
@@ -59,6 +66,7 @@ public sealed class TextLayout
             }
             default:
             {
+                if (IsOneWord(text) && _measure.Width(text, font, fontSize) <= width) return new TextFit(text, fontSize, width, height, 1);
                 List<string> lines = Wrap(text, font, fontSize, width);
                 float lh = _measure.LineHeight(font, fontSize);
                 int fit = lh <= 0f ? lines.Count : Math.Max(1, (int)((height + 0.01f) / lh));
@@ -72,6 +80,16 @@ public sealed class TextLayout
                 return Result(lines, font, fontSize, width, height);
             }
         }
+    }
+
+    // A single word without mark-up wraps to itself where it fits, and so does a line of digits and
+    // signs with blanks in it ("12 / 30"): countdowns and counters that change every frame are fitted
+    // so without splitting them into lines.
+    private static bool IsOneWord(string text)
+    {
+        ReadOnlySpan<char> chars = text;
+        if (chars.IndexOfAny('\n', '[') >= 0) return false;
+        return chars.IndexOf(' ') < 0 || NumberGlyphs.CanDraw(chars);
     }
 
     /// <summary>Breaks marked-up text into lines no wider than <paramref name="width"/>.</summary>

@@ -20,8 +20,16 @@ public class QueenSpawnPart : Component
     public const string SpriteCollection = "Game";
     public const string SpriteName = "wd_queen_part";
 
-    public static readonly Vector3 DefaultPos = new(0f, 14f, 0f);
-    public static readonly Vector3 BattlePos = new(0f, 8f, 0f);
+    /// <summary>How far below the room's top edge the organ's lower end reaches while it releases a wave.</summary>
+    public const float HangBelowTop = 1f;
+    /// <summary>How far it goes up out of sight between waves.</summary>
+    public const float Rise = 6f;
+
+    // Our rooms are a few units tall and the camera shows little above their top edge: the sac (its
+    // picture stands on the organ's point) hangs from that edge into the room. At 8 units up, as
+    // first laid out, it never came into view.
+    public static Vector3 BattlePos => new(0f, BaseChar.MoveMax.Y - HangBelowTop, 0f);
+    public static Vector3 DefaultPos => BattlePos + new Vector3(0f, Rise, 0f);
 
     private Transform? _trans;
     private ClipPlayer? _anim;

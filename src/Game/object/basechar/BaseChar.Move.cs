@@ -66,8 +66,12 @@ public partial class BaseChar
         if (starts) PlayMoveSound();
     }
 
-    // Apart from the move itself: a lambda there would make the move allocate its captured callback on every call.
-    private static Action<bool>? OnArrival(Action? callback) => callback is null ? null : _ => callback();
+    // Apart from the move itself: a lambda there would make the move allocate its captured callback on
+    // every call. Two steps, as a method capturing a parameter makes the capture on entry, even when
+    // the lambda is not reached.
+    private static Action<bool>? OnArrival(Action? callback) => callback is null ? null : ArrivalOf(callback);
+
+    private static Action<bool> ArrivalOf(Action callback) => _ => callback();
 
     private void FollowPath(Vector2 to)
     {

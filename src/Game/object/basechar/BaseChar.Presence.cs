@@ -81,24 +81,40 @@ public partial class BaseChar
 
     private void PlaySelfSound() => SelfSound?.Play();
 
-    private void SwellSelfSound() => StartManagedCoroutine(StartMoveSoundKey, _StartMoveSound());
+    private void SwellSelfSound() => RunManagedCoroutine(StartMoveSoundKey, _StartMoveSound());
 
     /// <summary>Moving makes the own loop sound swell to at least 0.3 for half a second and ease back.</summary>
-    public IEnumerator _StartMoveSound()
+    /// <remarks>Every start of a move asks for it: one reusable body per character keeps that free of garbage.</remarks>
+    public IEnumerator _StartMoveSound() => (_swellRuns ??= new(() => new SwellRun(this))).Take();
+
+    private ReusableRoutinePool<SwellRun>? _swellRuns;
+
+    private sealed class SwellRun(BaseChar c) : ReusableRoutine(StartMoveSoundKey)
     {
-        if (SelfSound is not { } sound || CharData is not { } row || row.SelfSoundVolume == 1f) yield break;
-        float rest = row.SelfSoundVolume, peak = Math.Max(rest, 0.3f);
-        for (float t = 0f; t < 0.5f; t += GameTime.DeltaTime)
+        private const float Half = 0.5f;
+        private ObjectLoopSound? _sound;
+        private float _rest, _peak, _t;
+        private bool _easing;
+
+        protected override bool Step(int step)
         {
-            sound.volume = rest + (peak - rest) * (t / 0.5f);
-            yield return null;
+            if (step == 0)
+            {
+                if (c.SelfSound is not { } sound || c.CharData is not { } row || row.SelfSoundVolume == 1f) return End();
+                (_sound, _rest, _peak, _t, _easing) = (sound, row.SelfSoundVolume, Math.Max(row.SelfSoundVolume, 0.3f), 0f, false);
+            }
+            else _t += GameTime.DeltaTime;
+            if (!_easing && _t >= Half) (_easing, _t) = (true, 0f);
+            if (_easing && _t >= Half)
+            {
+                _sound!.volume = _rest;
+                return End();
+            }
+            _sound!.volume = _easing ? _peak + (_rest - _peak) * (_t / Half) : _rest + (_peak - _rest) * (_t / Half);
+            return For(null);
         }
-        for (float t = 0f; t < 0.5f; t += GameTime.DeltaTime)
-        {
-            sound.volume = peak + (rest - peak) * (t / 0.5f);
-            yield return null;
-        }
-        sound.volume = rest;
+
+        protected override void Release() => _sound = null;
     }
 
     private void CheckFootSound()

@@ -10,18 +10,27 @@ namespace Outpost.Game.Objects;
 // The state machine: Idle and Atk each run one state routine; subclasses replace the routines.
 public partial class BaseChar
 {
+    private int _stateEntries;
+
     private void EnterState(eCharState next)
     {
         if (next == _state) return;
         Routine? running = StateCoroutine;
         _state = next;
         StopRoutine(running);
-        StateCoroutine = next switch
+        StateCoroutine = null;
+        int entry = ++_stateEntries;
+        Routine? started = next switch
         {
             eCharState.Idle => StartStateRoutine(_Idle()),
             eCharState.Atk => StartStateRoutine(_Atk()),
             _ => null,
         };
+        // A routine's first step runs at once and may already enter another state (an idle that
+        // finds its target attacks in the same frame): that state holds its own routine, and this
+        // one, of a state already left, must not run on beside it.
+        if (entry == _stateEntries) StateCoroutine = started;
+        else StopRoutine(started);
     }
 
     // The engine runs no routine of an inactive object: such a state holds no routine.

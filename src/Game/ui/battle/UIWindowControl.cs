@@ -212,8 +212,17 @@ public class UIWindowControl : UIWindow
         CurControl?.SetReloadLabel(MagazineText(owner.BulletCount, owner.MaxBulletCount));
     }
 
-    public static string MagazineText(int count, int max) =>
-        count <= max ? $"{count} / {max}" : $"{max} +{count - max} / {max}";
+    public static string MagazineText(int count, int max)
+    {
+        if (count > max || count < 0) return $"{max} +{count - max} / {max}";
+        // Written at every shot of the leader: the texts of one magazine size (the table's length
+        // tells it) are made once and kept.
+        string?[] texts = _magazineTexts;
+        if (texts.Length != max + 1) _magazineTexts = texts = new string?[max + 1];
+        return texts[count] ??= $"{count} / {max}";
+    }
+
+    private static string?[] _magazineTexts = [];
 
     // ---- buttons -------------------------------------------------------------------------------
 

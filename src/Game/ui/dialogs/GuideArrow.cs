@@ -30,6 +30,16 @@ public class GuideArrow : Component, IDialogPanelItem
     public bool IsActive;
     private int _shownMeters = -1;
 
+    // The distance changes with every step the leader takes: the texts of a field's distances are
+    // made together, once, and kept.
+    private static string[]? _meterTexts;
+
+    private static string MeterText(int meters)
+    {
+        string[] texts = _meterTexts ??= Enumerable.Range(0, 1000).Select(m => $"{m} m").ToArray();
+        return (uint)meters < (uint)texts.Length ? texts[meters] : $"{meters} m";
+    }
+
     public DialogPanelKind Kind => DialogPanelKind.GuideArrow;
 
     /// <summary>The leader's body centre while the leader exists, else the default point.</summary>
@@ -99,7 +109,7 @@ public class GuideArrow : Component, IDialogPanelItem
         {
             Text.GameObject.SetActive(meters > 0);
             // Written only when the distance changes, so a still arrow makes no new text each frame.
-            if (meters != _shownMeters) Text.Text = $"{meters} m";
+            if (meters != _shownMeters) Text.Text = MeterText(meters);
             _shownMeters = meters;
         }
         if (Arrow != null)

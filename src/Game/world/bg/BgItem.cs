@@ -32,15 +32,30 @@ public class BgItem : Component
         UpdateCollider();
     }
 
+    /// <summary>
+    /// The scale of a decoration's art and outline against its tile: both are given in world units,
+    /// and the tile scales everything on it up by the field's rate.
+    /// </summary>
+    public static float ArtScale => 1f / KelvType.BG_RATE;
+
     public virtual void Remove() => PoolyManager.Despawn(Transform);
+
+    /// <summary>The table's solid outline in the decoration's own frame (empty when it is not solid).</summary>
+    public static Vector2[] Outline(IReadOnlyList<Vector2>? points)
+    {
+        if (points is not { Count: > 0 }) return [];
+        var local = new Vector2[points.Count];
+        for (int i = 0; i < local.Length; i++) local[i] = points[i] * ArtScale;
+        return local;
+    }
 
     protected void UpdateCollider()
     {
-        IReadOnlyList<Vector2> points = Data?.ColliderPoints ?? [];
-        bool solid = points.Count > 0;
+        Vector2[] points = Outline(Data?.ColliderPoints);
+        bool solid = points.Length > 0;
         if (area != null)
         {
-            if (solid) area.Points = points.ToArray();
+            if (solid) area.Points = points;
             area.Enabled = solid;
         }
     }

@@ -29,8 +29,8 @@ public static class FieldObstacles
             }
             foreach (BgItem item in tile.Items)
             {
-                IReadOnlyList<Vector2>? points = item.Data?.ColliderPoints;
-                if (points is { Count: >= 3 }) Add(node, map, item.Transform, points);
+                Vector2[] points = BgItem.Outline(item.Data?.ColliderPoints);
+                if (points.Length >= 3) Add(node, map, item.Transform, points);
             }
         }
         return node;

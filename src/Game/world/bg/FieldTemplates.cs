@@ -66,7 +66,7 @@ public static class FieldTemplates
         var go = new GameObject(typeof(T).Name);
         T item = go.AddComponent<T>();
         // decorations sit on the tile, which the field scales up by its rate
-        item.Sprite = ArtSprite(go, 0, 1f / KelvType.BG_RATE);
+        item.Sprite = ArtSprite(go, 0, BgItem.ArtScale);
         item.Sprite.SortingLayerName = layer;
         item.area = go.AddComponent<PolygonCollider>();
         item.area.Enabled = false;

@@ -73,6 +73,10 @@ public class WorldBgManager : Singleton<WorldBgManager>
         BgTileDatas.Clear();
         BgTileDatas.AddRange(FieldGenerator.Generate(plan));
         SpawnTiles();
+        // where the gates of the buildings that matter stand, so a scripted run can be aimed at them
+        foreach (BgTile tile in BgTiles)
+            if (tile is { Data: { } d, BuildingObj.Gate: { } gate } && (d.IsMainTarget || d.SubMissionType != eSubMissionType.None))
+                Log.Info("Field: {0} {1} gate at ({2:0.0}, {3:0.0})", d.IsMainTarget ? "main target" : d.SubMissionType.ToString(), d.BuildingID ?? "", gate.WPosition2D.X, gate.WPosition2D.Y);
     }
 
     public void SpawnTiles()
@@ -170,6 +174,7 @@ public class WorldBgManager : Singleton<WorldBgManager>
         PoolyManager.Spawn<RendezvousPoint>(data.Pos, parent)?.Enable();
         if (ObjectManager.IsValid) ObjectManager.Inst.SpawnUH60(world);
         RendezvousPointMade?.Invoke(world);
+        Log.Info("Rendezvous point at ({0:0.0}, {1:0.0})", world.X, world.Y);
         bool show = WorldContext.Current?.Objects?.IsFieldState ?? true;
         WorldContext.Current?.Guides?.CreateGuideArrow(eGuideType.RendezvousPoint, world, STRING.GET("text_game_rendezvous_point"), show);
     }

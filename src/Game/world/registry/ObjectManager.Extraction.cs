@@ -135,8 +135,8 @@ public partial class ObjectManager
     }
 
     /// <summary>The building of the tile goes up in smoke and leaves its ruin; a building out of
-    /// view just shows its ruin, without effects.</summary>
-    public IEnumerator _DestroyBuilding(BgTile? tile, bool playSound)
+    /// view just shows its ruin, without effects. A building the squad just left keeps its door as it is.</summary>
+    public IEnumerator _DestroyBuilding(BgTile? tile, bool playSound, bool closeDoor = true)
     {
         if (tile == null || tile.BuildingObj is not { } building || building == null) yield break;
         if (!building.GameObject.ActiveInHierarchy)
@@ -144,7 +144,7 @@ public partial class ObjectManager
             tile.DestroyObj();
             yield break;
         }
-        building.DoorState = eDoorState.Close;
+        if (closeDoor) building.DoorState = eDoorState.Close;
         int o = (tile.DestroyedObj?.SortingOrder ?? 0) + 1;
         Vector3 front = building.FrontPos;
         EffectManager.PlayAnimEffect(eAnimEffectType.Smoke03, false, o, front, 0f, 3.5f, Color.White);

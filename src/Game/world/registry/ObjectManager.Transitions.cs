@@ -40,6 +40,7 @@ public partial class ObjectManager
     {
         // A second call while the squad is still being carried would run two moves at once.
         if (IsChangingWorldState) return;
+        Log.Info("World state: {0}", worldState);
         USER.SAVE(true);
         // Winter carries the squad by its own routines, which come with that mode.
         if (IsWinter) return;
@@ -230,6 +231,14 @@ public partial class ObjectManager
             if (GuideManager.IsValid)
                 GuideManager.Inst.CreateGuideArrow(eGuideType.MainTarget, WorldBgManager.Inst.FindMainTargetGatePos(), STRING.GET("text_game_main_target"), false);
         }
+        if (building.SubMissionType == eSubMissionType.DestroyBuilding && building is Building { ParentTile: { } tile })
+        {
+            yield return Wait.ForSeconds(1f);
+            yield return _DestroyBuilding(tile, true, closeDoor: false);
+        }
+        // the building's sub-mission is settled and paid by its floors (a rescue only by its survivors)
+        if (SubMissionManager.IsValid)
+            SubMissionManager.Inst.ClearBuilding(building.SubMissionType, building.BuildingData?.Floor ?? 0, true);
     }
 
     private void RemoveDeadEnemies(eWorldState worldState)

@@ -134,6 +134,7 @@ public sealed partial class InsideSpawnManager
 
     public void ClearFloor()
     {
+        Log.Info("Floor cleared: {0} of {1}", CurFloor, FloorCount);
         if (!IsLastFloor)
         {
             if (GoNextFloor(false)) return;
@@ -217,6 +218,7 @@ public sealed partial class InsideSpawnManager
             ? DoSpawn(id, true, GetEnemySpawnPos(false), 2f)
             : DoSpawn(id, true, Vector2.Zero, true);
         SetBoss(boss);
+        Log.Info("Boss: {0}", boss is null ? "none could be made" : id);
         if (boss is not null)
         {
             BossEnemyType = ENEMY_INFO.GetEnemyType(id);

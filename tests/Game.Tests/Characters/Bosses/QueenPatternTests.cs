@@ -148,6 +148,31 @@ public sealed class QueenPatternTests : BossWorld
     }
 
     [Fact]
+    public void Her_organ_comes_down_into_the_top_of_the_room_and_goes_up_out_of_it()
+    {
+        Vector2 min = BaseChar.MoveMin, max = BaseChar.MoveMax;
+        BaseChar.SetMoveMinMax(21.75f, 6.6f, new Vector2(0f, -0.2f)); // a raid floor: top edge at 3.1
+        try
+        {
+            QueenSpawnPart organ = Queen().SpawnPart!;
+            float Bottom() => organ.trans.Position.Y; // the sac's picture stands on the organ's point
+
+            Assert.True(Bottom() > BaseChar.MoveMax.Y + 3f, "hidden above the room before the first wave");
+            organ.StartRoutine(organ._Spawn());
+            StepSeconds(1.2f);
+            Assert.InRange(Bottom(), BaseChar.MoveMax.Y - 2f, BaseChar.MoveMax.Y - 0.5f); // hangs into the room
+            organ.StartRoutine(organ._Despawn());
+            StepSeconds(1.2f);
+            Assert.True(Bottom() > BaseChar.MoveMax.Y + 3f);
+        }
+        finally
+        {
+            BaseChar.MoveMin = min;
+            BaseChar.MoveMax = max;
+        }
+    }
+
+    [Fact]
     public void Waiting_bosses_and_a_held_warning_allocate_nothing_in_steady_frames()
     {
         EnemyWDQueenChar queen = Queen();

@@ -104,53 +104,17 @@ public sealed class EffectTests : IDisposable
     [Fact]
     public void Steady_positional_one_shots_allocate_nothing()
     {
-        // The silent device makes a voice object per start; this one hands out the same few, so the
-        // count is the manager's and the pool's alone.
-        AudioSystem.Use(new ReusedVoiceDevice());
-        try
+        // The silent device keeps the voices of ended sounds for the next ones, as the sound card
+        // does. The headless host has no platform that advances the device: the frame does it.
+        void Frame()
         {
-            void Frame()
-            {
-                SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, new Vector3(1f, 0f, 0f), 0.8f);
-                _game.Step();
-            }
-            // Warm up: the pool fills to what half a second of shots keeps busy.
-            for (int i = 0; i < 60; i++) Frame();
-            SteadyFrames.AllocateNothing(60, _ => Frame());
+            SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, new Vector3(1f, 0f, 0f), 0.8f);
+            _game.Step();
+            AudioSystem.Update((float)GameFixture.Frame);
         }
-        finally
-        {
-            AudioSystem.Close();
-        }
-    }
-
-    private sealed class ReusedVoiceDevice : IAudioDevice
-    {
-        private readonly Voice[] _voices = Enumerable.Range(0, 64).Select(_ => new Voice()).ToArray();
-        private int _next;
-
-        public bool IsSilent => true;
-        public int PlayingCount => _voices.Count(v => v.IsPlaying);
-
-        public IAudioVoice Start(AudioClip clip, bool loop, float volume, float pan)
-        {
-            Voice voice = _voices[_next++ % _voices.Length];
-            voice.IsPlaying = true;
-            return voice;
-        }
-
-        public void Update(float realDelta) { }
-        public void Dispose() { }
-
-        private sealed class Voice : IAudioVoice
-        {
-            public bool IsPlaying { get; set; }
-            public float Time => 0f;
-            public void SetVolume(float volume, float pan) { }
-            public void Pause() { }
-            public void Resume() { }
-            public void Stop() => IsPlaying = false;
-        }
+        // Warm up: the pool fills to what half a second of shots keeps busy.
+        for (int i = 0; i < 60; i++) Frame();
+        SteadyFrames.AllocateNothing(60, _ => Frame());
     }
 
     [Fact]

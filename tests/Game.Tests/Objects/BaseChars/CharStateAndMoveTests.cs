@@ -57,6 +57,26 @@ public sealed class CharStateAndMoveTests : CharHost, IDisposable
     }
 
     [Fact]
+    public void An_idle_that_attacks_on_its_first_step_leaves_one_attack_routine_which_the_next_state_stops()
+    {
+        using var registry = new TargetRegistry();
+        Sentry c = NewSentry();
+        Fighter enemy = Soldier();
+        enemy.Position2D = new Vector2(2f, 0f);
+        registry.Hostiles.Add(enemy);
+
+        c.ChangeState(eCharState.Idle, true); // the idle's first step finds the target and attacks
+        Assert.Equal(eCharState.Atk, c.State);
+        var attack = c.StateCoroutine;
+        Host.Step();
+        Assert.False(attack!.IsDone);
+
+        // two attack routines side by side made a charging boss charge twice at once
+        c.State = eCharState.None;
+        Assert.True(attack.IsDone);
+    }
+
+    [Fact]
     public void A_valid_target_is_kept_over_the_registry_answer()
     {
         using var registry = new TargetRegistry();

@@ -158,6 +158,24 @@ public class ControlWindowTests : BattleHost
     }
 
     [Fact]
+    public void Steady_frames_of_the_leader_firing_and_reloading_allocate_nothing()
+    {
+        UIWindowControl w = Open();
+        Leader.MaxBullets = 30;
+        var queue = new Outpost.Engine.Graphics.RenderQueue();
+        void Frame(int f)
+        {
+            Leader.SetBullets(30 - f % 31);
+            Host.Step();
+            queue.Clear();
+            Manager.UICam!.Draw(queue);
+        }
+        for (int i = 0; i < 31; i++) Frame(i);
+        Outpost.Tests.SteadyFrames.AllocateNothing(62, Frame);
+        Assert.Equal("0 / 30", w.CurControl!.LabelReload!.Text);
+    }
+
+    [Fact]
     public void Reload_with_a_full_magazine_starts_no_cooldown_and_reloads_the_standing_members()
     {
         FakeChar downed = AddMember(3);

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
 using Outpost.Engine.Timing;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.UI;
 using Outpost.Game.Tests.UI.Battle;
 using Outpost.Game.UI;
+using Outpost.Tests;
 
 namespace Outpost.Game.Tests.UI.Dialogs;
 
@@ -92,6 +94,23 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void Steady_frames_of_a_magazine_emptied_and_refilled_allocate_nothing()
+    {
+        AmmoDialog d = DialogManager.CreateAmmoDialog(Leader)!;
+        var queue = new RenderQueue();
+        void Frame(int f)
+        {
+            Leader.Bullets = 30 - f % 31;
+            Host.Step();
+            queue.Clear();
+            Manager.UICam!.Draw(queue);
+        }
+        for (int i = 0; i < 31; i++) Frame(i);
+        SteadyFrames.AllocateNothing(62, Frame);
+        Assert.Equal("0", d.Ammo!.Text);
+    }
+
+    [Fact]
     public void A_downed_member_dies_when_the_bar_runs_out()
     {
         Leader.Groggy = true;
@@ -145,6 +164,25 @@ public class DialogTests : BattleHost
     }
 
     [Theory]
+    [InlineData(30f)]   // seconds and hundredths, a new text every frame
+    [InlineData(200f)]  // minutes and seconds
+    public void Steady_frames_of_a_running_character_countdown_allocate_nothing(float seconds)
+    {
+        CharDialog d = DialogManager.CreateCharDialog(Leader)!;
+        d.EndTime = GameTime.Time + seconds;
+        var queue = new RenderQueue();
+        void Frame()
+        {
+            Host.Step();
+            queue.Clear();
+            Manager.UICam!.Draw(queue);
+        }
+        for (int i = 0; i < 30; i++) Frame();
+        SteadyFrames.AllocateNothing(60, _ => Frame());
+        Assert.True(d.EndTime > 0f);
+    }
+
+    [Theory]
     [InlineData(0, 2f)]
     [InlineData(10, 2f)]
     [InlineData(45, 1.5f)]
@@ -152,6 +190,25 @@ public class DialogTests : BattleHost
     [InlineData(300, 1f)]
     public void Guide_arrow_grows_near_its_target(int meters, float scale) =>
         Assert.Equal(scale, GuideArrow.ContainerScale(meters), 3);
+
+    [Fact]
+    public void Steady_frames_of_a_guide_arrow_counting_down_the_metres_allocate_nothing()
+    {
+        GuideArrow a = DialogManager.Spawn<GuideArrow>()!;
+        a.Init(Vector3.Zero, "here", Outpost.Engine.Graphics.Color.White);
+        var queue = new RenderQueue();
+        void Frame(int f)
+        {
+            // the target comes closer every frame: a distance not shown before
+            a.TargetWorldPos = new Vector3(60f - f * 0.5f, 0f, 0f);
+            Host.Step();
+            queue.Clear();
+            Manager.UICam!.Draw(queue);
+        }
+        for (int i = 0; i < 40; i++) Frame(i);
+        SteadyFrames.AllocateNothing(80, Frame);
+        Assert.EndsWith(" m", a.Text!.Text);
+    }
 
     [Fact]
     public void Guide_arrow_at_its_target_shows_the_point_and_no_distance()

@@ -150,6 +150,44 @@ public sealed class FieldTilesTests : FieldHost
         Assert.False(map.IsWalkable(centre));
     }
 
+    [Theory]
+    [InlineData("car_wreck_01", 2.4f, 0.8f)]
+    [InlineData("tree_pine_01", 0.8f, 0.6f)]
+    public void A_solid_decoration_blocks_and_cuts_the_map_over_its_outline_in_world_units(string id, float width, float height)
+    {
+        // the tile scales what stands on it by the field's rate; the outline, like the art, must not grow with it
+        var mapGo = new Engine.GameObject("Nav");
+        Engine.Navigation.NavMap map = mapGo.AddComponent<Engine.Navigation.NavMap>();
+        map.SetMoveBox(new Vector2(-35, -35), new Vector2(35, 35));
+        Manager.Nav = map;
+        Table<FieldPresetItemInfoTable>($"only_row|field_act1_plain_01|Object|10|(1,-4)|{id}");
+        BgTile tile = SpawnedTile();
+        tile.Load(FIELD_PRESET_INFO.Get("field_act1_plain_01"), allItem: true);
+        BgItemObject item = Assert.IsType<BgItemObject>(Assert.Single(tile.Items));
+        Matrix4x4 toWorld = item.Transform.LocalToWorld;
+        Vector2[] collider = item.area!.Points.Select(p => Flat(Vector3.Transform(new Vector3(p, 0f), toWorld))).ToArray();
+        Assert.Equal((width, height), Extent(collider), new ToleranceComparer());
+
+        Assert.NotNull(FieldObstacles.Build(Manager.BgTiles, map, Manager.Transform));
+        Engine.Navigation.NavObstacle cut = Assert.Single(map.Obstacles);
+        Assert.Equal((width, height), Extent(cut.Outline.ToArray()), new ToleranceComparer());
+
+        // the art is at least as wide as the ground it blocks
+        Vector3 art = item.Sprite!.Sprite!.BoundsSize * item.Sprite.Scale.X * KelvType.BG_RATE;
+        Assert.True(art.X >= width, $"art {art.X} narrower than its outline {width}");
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static (float, float) Extent(Vector2[] points) =>
+        (points.Max(p => p.X) - points.Min(p => p.X), points.Max(p => p.Y) - points.Min(p => p.Y));
+
+    private sealed class ToleranceComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+        public int GetHashCode((float, float) v) => 0;
+    }
+
     [Fact]
     public void A_street_lamp_lights_its_lamp_and_puts_it_out_when_it_goes()
     {

@@ -138,6 +138,29 @@ public sealed class TransitionTests : InsideHost
         Assert.Equal(notice, Notices.Banners.Contains((Outpost.Game.Core.STRING.GET("text_game_find_main_target"), new Engine.Graphics.Color(1f, 0f, 0f, 1f), 3f)));
     }
 
+    [Theory]
+    [InlineData(eSubMissionType.Hacking, 2, true, 200L)]   // 100 gold a floor
+    [InlineData(eSubMissionType.Hacking, 3, true, 300L)]
+    [InlineData(eSubMissionType.Rescue, 2, false, 0L)]     // paid by its survivors, not by the building
+    public void Leaving_the_building_of_a_sub_mission_settles_it_and_pays_by_its_floors(eSubMissionType type, int floors, bool cleared, long gold)
+    {
+        SubMissionManager missions = SubMissionManager.Inst;
+        missions.DataList.Clear();
+        missions.DataList.Add(new SubMissionData { Type = type });
+        Building(floors, subMission: type);
+        InsideSquad(1);
+        _ = WorldBgManager.Inst;
+        long before = USER.DATA.GetSubMissionGolds(), countBefore = USER.DATA.GetSubMissionClearCount(type);
+
+        Objects.SetWorldState(eWorldState.Field);
+        Run(3f);
+
+        SubMissionData data = missions.GetData(type)!;
+        Assert.Equal((cleared, false), (data.Clear, data.Enabled));
+        Assert.Equal(gold, USER.DATA.GetSubMissionGolds() - before);
+        Assert.Equal(cleared ? 1 : 0, USER.DATA.GetSubMissionClearCount(type) - countBefore);
+    }
+
     [Fact]
     public void A_restart_after_a_normal_defeat_revives_the_dead_and_gives_everyone_full_health_and_ten_seconds()
     {
