@@ -7,10 +7,15 @@
 // with a WEAPON id every member carries that gun instead, and every raid's weak spot becomes its gun
 // type for the current raid window, as a player who reads the weak spot and arms for it would do.
 // With a RATE the faction of the first act not cleared stands at that conquest rate (100: its last boss
-// guards the act's main target). WEAPON "-" keeps the members' own guns.
+// guards the act's main target). WEAPON "-" keeps the members' own guns; a WEAPON ending in "+" (as
+// "wp_mg_minigun+") also makes that gun's class the members' main one at its top level, as members
+// who have fought with it through the acts before.
+// With HIRE (character ids joined by commas) those characters join the squad in its free slots (a
+// squad has four; a drone takes the drone slot), before the gear is handed out. RATE "-" leaves the rates,
+// HIRE "-" the squad. VEST is the vest every member gets (vest_kevlar without it).
 // With --survivors-met (anywhere in the arguments) the record has played one sortie and met the survivors,
 // so a stage may offer the rescue sub-mission.
-// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL [WEAPON [RATE]]]]] [--survivors-met]
+// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL [WEAPON [RATE [HIRE [VEST]]]]]]] [--survivors-met]
 //   RESOURCES_DIR: the game's packed resources (src/Desktop/bin/Release/net10.0/Resources)
 //   ACTS_CLEARED / HIVES_CLEARED: how many acts from Act1 on count as cleared (0..6)
 //   GRADE: Common, Special, Rare, Epic, Legendary or LegendaryPlus
@@ -26,18 +31,18 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 
-const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10) [WEAPON|- [RATE(0..100)]]]]] [--survivors-met]";
+const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10) [WEAPON|- [RATE(0..100)|- [HIRE|- [VEST]]]]]]] [--survivors-met]";
 bool survivorsMet = args.Contains("--survivors-met");
 args = args.Where(a => a != "--survivors-met").ToArray();
 int hives = 0, level = 0;
 float rate = -1f;
 eItemGrade grade = eItemGrade.None;
-if (args.Length is < 3 or > 8
+if (args.Length is < 3 or > 10
     || !int.TryParse(args[2], out int acts) || acts is < 0 or > 6
     || (args.Length >= 4 && (!int.TryParse(args[3], out hives) || hives is < 0 or > 6))
     || (args.Length >= 5 && (!Enum.TryParse(args[4], out grade) || grade < eItemGrade.Common))
     || (args.Length >= 6 && (!int.TryParse(args[5], out level) || level is < 1 or > 10))
-    || (args.Length == 8 && (!float.TryParse(args[7], System.Globalization.CultureInfo.InvariantCulture, out rate) || rate is < 0f or > 100f)))
+    || (args.Length >= 8 && args[7] != "-" && (!float.TryParse(args[7], System.Globalization.CultureInfo.InvariantCulture, out rate) || rate is < 0f or > 100f)))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -62,7 +67,8 @@ if (!vault.Load(store, pair, record) || vault.BackupKey is not null)
     Console.Error.WriteLine($"record-seed: no readable record in {args[0]}; run the game there to the camp first");
     return 1;
 }
-string? weapon = args.Length >= 7 && args[6] != "-" ? args[6] : null;
+string? weapon = args.Length >= 7 && args[6] != "-" ? args[6].TrimEnd('+') : null;
+bool mastered = weapon is not null && args[6].EndsWith('+');
 for (int i = 0; i < acts; i++) record.SetClearAct((eActType)i);
 // the acts' factions run from the infected on in act order
 if (rate >= 0f && acts < 6) record.AchievementRates[(int)eGroupType.WD + acts - 1] = rate;
@@ -97,11 +103,37 @@ if (grade != eItemGrade.None)
             raid.Weakness = gun.GunType;
         }
     }
+    string vest = args.Length == 10 ? args[9] : "vest_kevlar";
+    if (VEST_ITEM_INFO.Get(vest) is null)
+    {
+        Console.Error.WriteLine($"record-seed: no vest {vest}");
+        return 1;
+    }
+    if (args.Length >= 9 && args[8] != "-")
+    {
+        foreach (string id in args[8].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            bool drone = CHAR_INFO.Get(id)?.TeamType is eTeamType.TeamDroneA or eTeamType.TeamDroneL;
+            int slot = drone ? KelvType.TeamID_Drone : Enumerable.Range(1, 4).FirstOrDefault(s => !record.HasChar(s));
+            if (slot == 0 || record.HasChar(slot) || !record.AddChar(id, slot))
+            {
+                Console.Error.WriteLine($"record-seed: {id} cannot join the squad (unknown, owned already or no free slot)");
+                return 1;
+            }
+        }
+    }
     foreach (UserChar c in record.GetTeamChars(false).Values)
     {
+        if (c.TeamID == KelvType.TeamID_Drone) continue;
         record.EquipItem(c.CharID, record.AddItem(weapon ?? c.CurWeapon?.ItemID ?? c.CharData?.Weapon ?? c.CurWeaponID, grade));
-        record.EquipItem(c.CharID, record.AddItem("vest_kevlar", grade));
+        record.EquipItem(c.CharID, record.AddItem(vest, grade));
         if (level > 0) c.Level = level;
+        if (mastered)
+        {
+            c.AddWPLevel(weapon, 0, true);
+            if (c.GetWPLevel(weapon) is { } skill) skill.IsMain = true;
+            c.SetWPLevel(weapon, KelvType.MaxMainWPLevelValue);
+        }
     }
 }
 if (!vault.Save(store, pair, JsonRecord.ToJson(record)))
@@ -109,5 +141,5 @@ if (!vault.Save(store, pair, JsonRecord.ToJson(record)))
     Console.Error.WriteLine("record-seed: the record could not be saved");
     return 1;
 }
-Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : "") + (weapon is not null ? $" with {weapon}" : "") + (rate >= 0f ? $", the next act's faction at {rate} %" : "") + (survivorsMet ? ", survivors met" : ""));
+Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : "") + (weapon is not null ? $" with {weapon}" + (mastered ? " at its top level" : "") : "") + (rate >= 0f ? $", the next act's faction at {rate} %" : "") + (survivorsMet ? ", survivors met" : ""));
 return 0;
