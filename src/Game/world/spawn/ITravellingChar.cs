@@ -3,7 +3,7 @@ using Outpost.Game.Objects;
 
 namespace Outpost.Game.World;
 
-/// <summary>A squad member or survivor as the moves between field and interior carry it, and as a restart revives it.</summary>
+/// <summary>A squad member as the moves between field and interior carry it, and as a restart revives it (survivors are carried as directed characters).</summary>
 public interface ITravellingChar : IDirectedChar
 {
     /// <summary>A walk under its own control from one point to the other (the leader to the gate).</summary>

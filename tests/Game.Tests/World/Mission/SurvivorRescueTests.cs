@@ -86,13 +86,14 @@ public sealed class SurvivorRescueTests : MissionHost
         Assert.Equal(1, USER.DATA.GetSubMissionClearCount(Rescue));
     }
 
-    // The survivor's template and its row from the game's own character table.
+    // The survivor's template, with its navigation agent as the game's, and its row from the game's own character table.
     private static void RegisterSurvivorTemplate()
     {
         Templates.Register(nameof(SurvivorChar), () =>
         {
             var go = new GameObject(nameof(SurvivorChar));
             go.AddComponent<SurvivorChar>().Looks = new FakeLooks();
+            go.AddComponent<Engine.Navigation.NavAgent>();
             return go;
         });
         Tests.Data.TableFixture.Refill(DataManager.Inst.FindTable<CharInfoTable>()!, [Rules.Rows.From("CharInfo", "survivor")]);
@@ -117,6 +118,35 @@ public sealed class SurvivorRescueTests : MissionHost
             Assert.Null(squadTarget);
             Assert.True(_objects.FindTarget(Searcher(eGroupType.WD), out IBaseChar? enemyTarget));
             Assert.Same(s, enemyTarget);
+        }
+        finally
+        {
+            Templates.Unregister(nameof(SurvivorChar));
+        }
+    }
+
+    [Fact]
+    public void A_survivor_left_behind_walks_after_the_leader_each_time_it_moves_away()
+    {
+        RegisterSurvivorTemplate();
+        BaseChar.SetMoveMinMax(70f, 70f, Vector2.Zero);
+        _objects.Nav = new GameObject("Nav").AddComponent<Engine.Navigation.NavMap>();
+        _objects.Nav.SetMoveBox(BaseChar.MoveMin, BaseChar.MoveMax);
+        try
+        {
+            SurvivorChar s = _objects.CreateSurvivorChar(Vector2.Zero, new Vector2(0.5f, 0f), isSubMission: true)!;
+            SurvivorChar leader = new GameObject("leader").AddComponent<SurvivorChar>();
+            s.SetFollow(leader, -1);
+            Step(30);
+
+            // two walks in a row: the first must end for the second to start
+            foreach (float x in new[] { 10f, 20f })
+            {
+                leader.Position2D = new Vector2(x, 0f);
+                Step(300);
+                Assert.True(Vector2.Distance(s.Position2D, leader.Position2D) < 1.1f, $"at {s.Position2D} for a leader at {x}");
+                Assert.False(s.IsMoving);
+            }
         }
         finally
         {
