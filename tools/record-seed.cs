@@ -7,12 +7,16 @@
 // with a WEAPON id every member carries that gun instead, and every raid's weak spot becomes its gun
 // type for the current raid window, as a player who reads the weak spot and arms for it would do.
 // With a RATE the faction of the first act not cleared stands at that conquest rate (100: its last boss
-// guards the act's main target). WEAPON "-" keeps the members' own guns.
-// With a DRONE id (a drone of the character table: dr2a the air drone, dr6l the land drone) that drone
-// joins the squad in its drone slot as a bought one does, in place of any drone there; RATE "-" leaves the rates.
-// A bought drone fires Suppressive, so the battle HUD presses the land drone's missile button for it;
-// with a LEVEL the drone stands at that upgrade level; DRONE/manual sets it to Precision, so only the player's press on the button (key F) fires the salvo.
-// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL [WEAPON [RATE [DRONE]]]]]]
+// guards the act's main target). WEAPON "-" keeps the members' own guns; a WEAPON ending in "+" (as
+// "wp_mg_minigun+") also makes that gun's class the members' main one at its top level, as members
+// who have fought with it through the acts before.
+// With HIRE (character ids joined by commas) those characters join the squad in its free slots (a
+// squad has four; a drone takes the drone slot), before the gear is handed out. RATE "-" leaves the rates,
+// HIRE "-" the squad. VEST is the vest every member gets (vest_kevlar without it).
+// A hired drone stands at the training LEVEL as its upgrade level, its armour full for it. A bought
+// drone fires Suppressive, so the battle HUD presses the land drone's missile button for it; a drone id
+// ending in "/manual" (as "dr6l/manual") sets it to Precision, so only the player's press (key F) fires.
+// Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL [WEAPON [RATE [HIRE [VEST]]]]]]]
 //   RESOURCES_DIR: the game's packed resources (src/Desktop/bin/Release/net10.0/Resources)
 //   ACTS_CLEARED / HIVES_CLEARED: how many acts from Act1 on count as cleared (0..6)
 //   GRADE: Common, Special, Rare, Epic, Legendary or LegendaryPlus
@@ -28,11 +32,11 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 
-const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10) [WEAPON|- [RATE(0..100)|- [DRONE]]]]]]";
+const string Usage = "usage: record-seed DATA_DIR RESOURCES_DIR ACTS_CLEARED(0..6) [HIVES_CLEARED(0..6) [GRADE [LEVEL(1..10) [WEAPON|- [RATE(0..100)|- [HIRE|- [VEST]]]]]]]";
 int hives = 0, level = 0;
 float rate = -1f;
 eItemGrade grade = eItemGrade.None;
-if (args.Length is < 3 or > 9
+if (args.Length is < 3 or > 10
     || !int.TryParse(args[2], out int acts) || acts is < 0 or > 6
     || (args.Length >= 4 && (!int.TryParse(args[3], out hives) || hives is < 0 or > 6))
     || (args.Length >= 5 && (!Enum.TryParse(args[4], out grade) || grade < eItemGrade.Common))
@@ -62,15 +66,13 @@ if (!vault.Load(store, pair, record) || vault.BackupKey is not null)
     Console.Error.WriteLine($"record-seed: no readable record in {args[0]}; run the game there to the camp first");
     return 1;
 }
-string? weapon = args.Length >= 7 && args[6] != "-" ? args[6] : null;
+string? weapon = args.Length >= 7 && args[6] != "-" ? args[6].TrimEnd('+') : null;
+bool mastered = weapon is not null && args[6].EndsWith('+');
 for (int i = 0; i < acts; i++) record.SetClearAct((eActType)i);
 // the acts' factions run from the infected on in act order
 if (rate >= 0f && acts < 6) record.AchievementRates[(int)eGroupType.WD + acts - 1] = rate;
 for (int i = 0; i < hives; i++) record.SetClearHive((eActType)i);
-string? droneID = args.Length == 9 ? args[8] : null;
-bool manualDrone = droneID?.EndsWith("/manual", StringComparison.Ordinal) == true;
-if (manualDrone) droneID = droneID![..^"/manual".Length];
-if (grade != eItemGrade.None || droneID is not null)
+if (grade != eItemGrade.None)
 {
     EnemyClasses.RegisterTypes();
     using var host = new EngineHost(new NullPlatform(), new ManualClock(1.0 / 30.0));
@@ -95,31 +97,45 @@ if (grade != eItemGrade.None || droneID is not null)
             raid.Weakness = gun.GunType;
         }
     }
-    foreach (UserChar c in grade == eItemGrade.None ? Array.Empty<UserChar>() : (IEnumerable<UserChar>)record.GetTeamChars(false).Values)
+    string vest = args.Length == 10 ? args[9] : "vest_kevlar";
+    if (VEST_ITEM_INFO.Get(vest) is null)
     {
-        if (c.CharData?.TeamType is eTeamType.TeamDroneA or eTeamType.TeamDroneL) continue; // drones arm from their level row
-        record.EquipItem(c.CharID, record.AddItem(weapon ?? c.CurWeapon?.ItemID ?? c.CharData?.Weapon ?? c.CurWeaponID, grade));
-        record.EquipItem(c.CharID, record.AddItem("vest_kevlar", grade));
-        if (level > 0) c.Level = level;
+        Console.Error.WriteLine($"record-seed: no vest {vest}");
+        return 1;
     }
-    if (droneID is not null)
+    if (args.Length >= 9 && args[8] != "-")
     {
-        if (CHAR_INFO.Get(droneID)?.TeamType is not (eTeamType.TeamDroneA or eTeamType.TeamDroneL))
+        foreach (string entry in args[8].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            Console.Error.WriteLine($"record-seed: no drone {droneID}");
-            return 1;
+            bool manual = entry.EndsWith("/manual", StringComparison.Ordinal);
+            string id = manual ? entry[..^"/manual".Length] : entry;
+            bool drone = CHAR_INFO.Get(id)?.TeamType is eTeamType.TeamDroneA or eTeamType.TeamDroneL;
+            int slot = drone ? KelvType.TeamID_Drone : Enumerable.Range(1, 4).FirstOrDefault(s => !record.HasChar(s));
+            if (slot == 0 || record.HasChar(slot) || !record.AddChar(id, slot))
+            {
+                Console.Error.WriteLine($"record-seed: {id} cannot join the squad (unknown, owned already or no free slot)");
+                return 1;
+            }
+            if (!drone || !record.GetChar(id, out UserChar? hired) || hired is null) continue;
+            if (manual) hired.TacticsFireType = eTacticsFireType.Precision;
+            if (level > 0 && DRONE_LV_INFO.Get(id, level) is { } row)
+            {
+                hired.Level = level;
+                hired.ArmorValue = row.Armor;
+            }
         }
-        // a drone already in the slot goes back to the roster; the new one comes in as bought
-        if (record.GetChar(KelvType.TeamID_Drone, out UserChar? old) && old is not null) old.TeamID = 0;
-        if (!record.AddChar(droneID, KelvType.TeamID_Drone) && record.GetChar(droneID, out UserChar? owned) && owned is not null)
-            owned.TeamID = KelvType.TeamID_Drone;
-        record.GetChar(droneID, out UserChar? drone);
-        if (manualDrone) drone!.TacticsFireType = eTacticsFireType.Precision;
-        // with a LEVEL the drone is upgraded to that level too, its armour full for it
-        if (level > 0 && DRONE_LV_INFO.Get(droneID, level) is { } row)
+    }
+    foreach (UserChar c in record.GetTeamChars(false).Values)
+    {
+        if (c.TeamID == KelvType.TeamID_Drone) continue;
+        record.EquipItem(c.CharID, record.AddItem(weapon ?? c.CurWeapon?.ItemID ?? c.CharData?.Weapon ?? c.CurWeaponID, grade));
+        record.EquipItem(c.CharID, record.AddItem(vest, grade));
+        if (level > 0) c.Level = level;
+        if (mastered)
         {
-            drone!.Level = level;
-            drone.ArmorValue = row.Armor;
+            c.AddWPLevel(weapon, 0, true);
+            if (c.GetWPLevel(weapon) is { } skill) skill.IsMain = true;
+            c.SetWPLevel(weapon, KelvType.MaxMainWPLevelValue);
         }
     }
 }
@@ -128,5 +144,5 @@ if (!vault.Save(store, pair, JsonRecord.ToJson(record)))
     Console.Error.WriteLine("record-seed: the record could not be saved");
     return 1;
 }
-Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : "") + (weapon is not null ? $" with {weapon}" : "") + (rate >= 0f ? $", the next act's faction at {rate} %" : "") + (droneID is not null ? $", drone {droneID}" + (manualDrone ? " on the button" : "") : ""));
+Console.WriteLine($"record-seed: {acts} acts and {hives} hives cleared in {args[0]}" + (grade == eItemGrade.None ? "" : $", squad geared {grade}") + (level > 0 ? $" at level {level}" : "") + (weapon is not null ? $" with {weapon}" + (mastered ? " at its top level" : "") : "") + (rate >= 0f ? $", the next act's faction at {rate} %" : ""));
 return 0;
