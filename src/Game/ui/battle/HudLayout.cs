@@ -27,7 +27,8 @@ public static class HudLayout
         b.Sprite("Bar", BattleArt.Main, "panel_title", 1280, 56, 0, -28, UISpriteType.Sliced)
          .Anchor(new Anchors { Left = new AnchorSide(0f, 0f), Right = new AnchorSide(1f, 0f), Top = new AnchorSide(1f, 0f) });
         w.Bar = b.Last.GetComponent<UISprite>();
-        w.Title = UiKit.Text(b, "Title", "", 24, 360, 40, -90, -28);
+        // left of the centre, so that a long act name (Russian, German) ends before the gold counter
+        w.Title = UiKit.Text(b, "Title", "", 24, 400, 40, -150, -28);
         b.End();
 
         UiKit.Corner(b, "Right", Pivot.TopRight, 0, 0);

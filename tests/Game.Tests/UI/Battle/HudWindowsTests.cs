@@ -149,7 +149,11 @@ public class HudWindowsTests : BattleHost
             Assert.Equal(screen.X, bar.X, 0.5f);
             Assert.Equal(screen.XMax, bar.XMax, 0.5f);
             foreach (Outpost.Engine.UI.UIWidget counter in new Outpost.Engine.UI.UIWidget[] { hud.Gold!, hud.Dia!, hud.Backpack! })
+            {
                 Assert.True(counter.UIRect.X >= bar.X && counter.UIRect.XMax <= bar.XMax, $"{counter.GameObject.Name} {counter.UIRect} off the bar {bar}");
+                // the act's name may fill its whole box (a long Russian or German title)
+                Assert.False(hud.Title!.UIRect.Overlaps(counter.UIRect), $"the title {hud.Title.UIRect} runs into {counter.GameObject.Name} {counter.UIRect}");
+            }
         }
         finally { Outpost.Engine.Graphics.Screen.Fit = before; }
     }
