@@ -13,6 +13,9 @@
 // With HIRE (character ids joined by commas) those characters join the squad in its free slots (a
 // squad has four; a drone takes the drone slot), before the gear is handed out. RATE "-" leaves the rates,
 // HIRE "-" the squad. VEST is the vest every member gets (vest_kevlar without it).
+// A hired drone stands at the training LEVEL as its upgrade level, its armour full for it. A bought
+// drone fires Suppressive, so the battle HUD presses the land drone's missile button for it; a drone id
+// ending in "/manual" (as "dr6l/manual") sets it to Precision, so only the player's press (key F) fires.
 // With --survivors-met (anywhere in the arguments) the record has played one sortie and met the survivors,
 // so a stage may offer the rescue sub-mission.
 // Usage: dotnet run tools/record-seed.cs -- DATA_DIR RESOURCES_DIR ACTS_CLEARED [HIVES_CLEARED [GRADE [LEVEL [WEAPON [RATE [HIRE [VEST]]]]]]] [--survivors-met]
@@ -111,14 +114,23 @@ if (grade != eItemGrade.None)
     }
     if (args.Length >= 9 && args[8] != "-")
     {
-        foreach (string id in args[8].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (string entry in args[8].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
+            bool manual = entry.EndsWith("/manual", StringComparison.Ordinal);
+            string id = manual ? entry[..^"/manual".Length] : entry;
             bool drone = CHAR_INFO.Get(id)?.TeamType is eTeamType.TeamDroneA or eTeamType.TeamDroneL;
             int slot = drone ? KelvType.TeamID_Drone : Enumerable.Range(1, 4).FirstOrDefault(s => !record.HasChar(s));
             if (slot == 0 || record.HasChar(slot) || !record.AddChar(id, slot))
             {
                 Console.Error.WriteLine($"record-seed: {id} cannot join the squad (unknown, owned already or no free slot)");
                 return 1;
+            }
+            if (!drone || !record.GetChar(id, out UserChar? hired) || hired is null) continue;
+            if (manual) hired.TacticsFireType = eTacticsFireType.Precision;
+            if (level > 0 && DRONE_LV_INFO.Get(id, level) is { } row)
+            {
+                hired.Level = level;
+                hired.ArmorValue = row.Armor;
             }
         }
     }

@@ -74,10 +74,11 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
 
     // ---- the drone button ----
 
-    /// <summary>Aims at the nearest enemy in the camera's view and attacks; false, staying idle, when there is none.</summary>
+    /// <summary>Aims at the nearest enemy in the camera's view and attacks; false, staying idle, when there is none.
+    /// A downed drone keeps its Idle state, so the button must not send it: it would fire nothing.</summary>
     public bool OnMissileAtk()
     {
-        if (Registry is not { } registry) return false;
+        if (!IsLive || IsGroggy || Registry is not { } registry) return false;
         registry.FindTargetsInBounds(this, WorldContext.Services.GetCameraBounds(1f), _inView);
         BaseChar? nearest = _inView.Count > 0 ? _inView[0] as BaseChar : null;
         _inView.Clear();

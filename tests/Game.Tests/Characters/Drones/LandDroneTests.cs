@@ -192,6 +192,22 @@ public sealed class LandDroneTests : DroneWorld
     }
 
     [Fact]
+    public void A_downed_drone_ignores_the_button_and_takes_no_target()
+    {
+        TeamDroneLandChar drone = LandDrone(raiders: 2);
+        drone.Groggy();
+        Host.Step(2);
+        eCharState downed = drone.State;
+
+        Assert.False(drone.OnMissileAtk()); // the HUD then starts no cooldown
+        Assert.Equal(downed, drone.State);
+        Assert.Null(drone.Target);
+        StepTo(Now + 3f);
+        Assert.Empty(drone.LockOns);
+        Assert.Empty(_flashes.Launches);
+    }
+
+    [Fact]
     public void Launched_missiles_keep_their_markers_when_the_drone_is_removed()
     {
         TeamDroneLandChar drone = LandDrone(raiders: 2);
