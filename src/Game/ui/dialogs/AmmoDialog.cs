@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Timing;
@@ -42,15 +41,10 @@ public class AmmoDialog : BaseDialog
         UpdatePos();
     }
 
-    public static string AmmoText(int count, int max) => count <= max ? CountText(count) : $"{max} +{count - max}";
+    public static string AmmoText(int count, int max) => count <= max ? CountTexts.Of(count) : $"{max} +{count - max}";
 
-    // The count changes with every shot: each one is written once and kept.
-    private static readonly string?[] _countTexts = new string?[1000];
-
-    private static string CountText(int count) =>
-        (uint)count < (uint)_countTexts.Length
-            ? _countTexts[count] ??= count.ToString(CultureInfo.InvariantCulture)
-            : count.ToString(CultureInfo.InvariantCulture);
+    // The count changes with every shot.
+    private static readonly NumberTexts CountTexts = new("{0}", 1000);
 
     public void Reload(float reloadTime)
     {

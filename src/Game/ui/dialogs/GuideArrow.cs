@@ -4,6 +4,7 @@ using Outpost.Engine.Graphics;
 using Outpost.Engine.Pooling;
 using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 using Outpost.Game.World;
 
 namespace Outpost.Game.UI;
@@ -30,15 +31,8 @@ public class GuideArrow : Component, IDialogPanelItem
     public bool IsActive;
     private int _shownMeters = -1;
 
-    // The distance changes with every step the leader takes: the texts of a field's distances are
-    // made together, once, and kept.
-    private static string[]? _meterTexts;
-
-    private static string MeterText(int meters)
-    {
-        string[] texts = _meterTexts ??= Enumerable.Range(0, 1000).Select(m => $"{m} m").ToArray();
-        return (uint)meters < (uint)texts.Length ? texts[meters] : $"{meters} m";
-    }
+    // The distance changes with every step the leader takes.
+    private static readonly NumberTexts MeterTexts = new("{0} m", 1000);
 
     public DialogPanelKind Kind => DialogPanelKind.GuideArrow;
 
@@ -109,7 +103,7 @@ public class GuideArrow : Component, IDialogPanelItem
         {
             Text.GameObject.SetActive(meters > 0);
             // Written only when the distance changes, so a still arrow makes no new text each frame.
-            if (meters != _shownMeters) Text.Text = MeterText(meters);
+            if (meters != _shownMeters) Text.Text = MeterTexts.Of(meters);
             _shownMeters = meters;
         }
         if (Arrow != null)
