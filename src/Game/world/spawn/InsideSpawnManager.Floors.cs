@@ -283,6 +283,7 @@ public sealed partial class InsideSpawnManager
     {
         IsClearBoss = clear;
         if (Boss is not null) BossID = Boss.CharData?.CharID;
+        if (clear) Log.Info("Boss cleared: {0}", BossID ?? "unknown");
     }
 
     /// <summary>The boss just killed was the act's last: the rate full, the act not cleared, the main target of the act's faction and a real boss.</summary>
