@@ -131,8 +131,10 @@ public static class HudLayout
         UiKit.Frame(b, "Bg", 300, 50);
         w.Floor = UiKit.Text(b, "Floor", "", 20, 280, 30);
         b.End();
-        b.Widget("InsideSubMission", 300, 44, -140, -80).Enter();
+        // under the floor box, on the same centre line (the row lays itself out round its centre)
+        b.Widget("InsideSubMission", 300, 48, 0, -82).Enter();
         w.InsideSubMission = b.Current;
+        UiKit.Frame(b, "Bg", 300, 48);
         w.InsideItemSubMission = BuildSubMissionRow(b, "InsideItemSubMission");
         b.End();
         b.End();

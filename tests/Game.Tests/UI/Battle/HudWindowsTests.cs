@@ -184,6 +184,28 @@ public class HudWindowsTests : BattleHost
     }
 
     [Fact]
+    public void Inside_a_building_its_sub_mission_row_sits_under_the_floor_box_on_the_screen()
+    {
+        World.Context.SubMissions = new ThreeMissions();
+        UIWindowWorldMain w = ShowWorldMain();
+        w.UpdateSubMission();
+        w.SetWorldState(Outpost.Game.World.eWorldState.Inside);
+        w.SetInside(eSubMissionType.Hacking);
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+        var screen = Outpost.Engine.UI.UICamera.ScreenRect;
+        var floor = w.Floor!.Transform.Parent!.GameObject.GetComponent<Outpost.Engine.UI.UIWidget>()!.UIRect;
+        UIItemSubMission row = w.InsideItemSubMission!;
+        Assert.True(row.GameObject.ActiveInHierarchy);
+        foreach (Outpost.Engine.UI.UIWidget part in new Outpost.Engine.UI.UIWidget[] { row.Icon!, row.Title!, row.Checked! })
+        {
+            var r = part.UIRect;
+            Assert.True(r.X >= screen.X && r.XMax <= screen.XMax, $"{part.GameObject.Name} {r} leaves the screen {screen}");
+            Assert.True(r.X >= floor.X && r.XMax <= floor.XMax, $"{part.GameObject.Name} {r} is not under the floor box {floor}");
+            Assert.True(r.YMax <= floor.Y + 1f || r.Y >= floor.YMax - 1f, $"{part.GameObject.Name} {r} covers the floor box {floor}");
+        }
+    }
+
+    [Fact]
     public void Faction_panel_names_the_factions()
     {
         UIWindowWorldMain w = ShowWorldMain();
