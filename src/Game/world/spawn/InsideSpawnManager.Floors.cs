@@ -87,7 +87,7 @@ public sealed partial class InsideSpawnManager
         }
         CreateFloorObject(isClear: false);
         yield return _EnterFloorMyTeam();
-        if (PlayData.Inst.IsMainTargetBuilding) Notice("text_game_warning", NoticeRed);
+        if (PlayData.Inst.IsMainTargetBuilding) Notice(STRING.GET("text_game_warning"), NoticeRed);
         else Notice(Floored("text_game_curfloor", 1), Color.White);
         yield return Wait.ForSeconds(1f);
     }
