@@ -87,7 +87,7 @@ public sealed partial class InsideSpawnManager
         }
         CreateFloorObject(isClear: false);
         yield return _EnterFloorMyTeam();
-        if (PlayData.Inst.IsMainTargetBuilding) Notice("text_game_warning", NoticeRed);
+        if (PlayData.Inst.IsMainTargetBuilding) Notice(STRING.GET("text_game_warning"), NoticeRed);
         else Notice(Floored("text_game_curfloor", 1), Color.White);
         yield return Wait.ForSeconds(1f);
     }
@@ -283,6 +283,7 @@ public sealed partial class InsideSpawnManager
     {
         IsClearBoss = clear;
         if (Boss is not null) BossID = Boss.CharData?.CharID;
+        if (clear) Log.Info("Boss cleared: {0}", BossID ?? "unknown");
     }
 
     /// <summary>The boss just killed was the act's last: the rate full, the act not cleared, the main target of the act's faction and a real boss.</summary>

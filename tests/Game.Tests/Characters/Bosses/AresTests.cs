@@ -1,7 +1,10 @@
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
 using System.Numerics;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
+using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.Characters.Bosses;
 
@@ -104,5 +107,32 @@ public sealed class AresTests : HumanBossWorld
         Assert.False(ares.Removed); // the die clip and eight blasts first
         StepSeconds(5f);
         Assert.True(ares.Removed);
+    }
+
+    [Fact]
+    public void It_is_drawn_whole_inside_the_view_of_a_floor_with_the_pilots_seat_on_top()
+    {
+        EnemyTLAresChar ares = Ares();
+        var queue = new RenderQueue();
+        var parts = new List<MeshRenderer>();
+        ares.GameObject.GetComponentsInChildren(parts, includeInactive: false);
+        foreach (MeshRenderer part in parts) part.Submit(queue);
+        Assert.NotEqual(0, queue.Count);
+
+        // a floor's camera at its default size, centred on the floor's middle
+        float half = ObjectManager.CameraSize(0f, 16f, 9f);
+        float top = float.MinValue, bottom = float.MaxValue;
+        foreach (DrawItem item in queue.Items)
+        {
+            float y0 = item.Position.Y - item.Pivot.Y * item.Size.Y, y1 = y0 + item.Size.Y;
+            top = MathF.Max(top, MathF.Max(y0, y1));
+            bottom = MathF.Min(bottom, MathF.Min(y0, y1));
+        }
+        Assert.True(top <= half, $"the mech reaches {top}, above the view's top edge {half}");
+        Assert.InRange(bottom, ares.Position2D.Y - 0.5f, ares.Position2D.Y + 0.5f); // it stands on its feet
+        // the seat where the pilot's head shows is the mech's highest point, not cut off
+        Transform? seat = ares.FindAnimTransform(EnemyTLAresChar.PilotNode);
+        Assert.NotNull(seat);
+        Assert.InRange(seat!.Position.Y, ares.Position2D.Y + 1f, half);
     }
 }

@@ -33,6 +33,21 @@ public sealed class InsideSpawnTests : InsideHost
             Assert.Contains(Notices.Banners, b => b.Text == string.Format(STRING.GET("text_game_curfloor"), floor));
     }
 
+    [Theory]
+    [InlineData(false, "text_game_curfloor")]
+    [InlineData(true, "text_game_warning")] // the main target warns of the stronghold in place of the floor number
+    public void Going_in_shows_the_first_floor_or_the_strongholds_warning_in_the_players_words(bool mainTarget, string key)
+    {
+        Building(2, mainTarget: mainTarget);
+        InsideSquad(1);
+        Spawner.Enter();
+        PlayThrough(() => Notices.Banners.Count > 0, 30f, press: false);
+
+        string shown = Assert.Single(Notices.Banners).Text;
+        Assert.Equal(string.Format(STRING.GET(key), 1), shown);
+        Assert.DoesNotContain("text_", shown);
+    }
+
     [Fact]
     public void A_cleared_floor_names_the_floor_the_squad_moves_on_to()
     {
