@@ -188,8 +188,9 @@ public static class RigBodyPlans
             new(P.Body + "/rotation_mg", new Vector2(-0.2f * s, 0.42f * s)),
             new(P.Body + "/rotation_mg/mg", Vector2.Zero, 0, Q(-0.1f, -0.08f, 0.5f, 0.16f, s), 4),
             new(P.Body + "/gun", new Vector2(0.28f * s, 0.26f * s), 0, Q(-0.1f, -0.12f, 0.6f, 0.24f, s), 6),
-            // the pilot's head in the open cockpit, shown once she has boarded
-            new(P.Body + "/chris", new Vector2(0.02f * s, 0.6f * s), 0, Q(-0.1f, 0, 0.2f, 0.2f, s), 7),
+            // the pilot's head in the open cockpit, shown once she has boarded: it sits in the
+            // grey hatch at the hull's top and shows from the chin up
+            new(P.Body + "/chris", new Vector2(0.02f * s, 0.48f * s), 0, Q(-0.1f, 0, 0.2f, 0.2f, s), 7),
         };
         return new RigBodyPlan("rig_ares", parts, human: false);
     }

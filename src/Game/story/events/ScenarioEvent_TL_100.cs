@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Outpost.Engine;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
 using Outpost.Game.Characters;
@@ -62,12 +63,14 @@ public class ScenarioEvent_TL_100 : ScenarioEvent
         chris.MoveAIDirecting(chris.Position2D, ares.Position2D);
         yield return WhileDirecting(chris, 0.2f);
 
+        // her head goes into the cockpit before her rig is taken down: the floor removes its old
+        // boss as soon as the mech takes her place
+        Transform? pilot = (ares as EnemyTLAresChar)?.SeatPilot(chris);
         WorldContext.Current?.InsideSpawner?.SetBoss(ares);
         chris.Remove(true);
 
-        if (ares.FindAnimTransform(EnemyTLAresChar.PilotNode) is { } pilot)
+        if (pilot is not null)
         {
-            pilot.GameObject.SetActive(true);
             Vector3 rest = pilot.LocalPosition;
             Vector3 start = rest + new Vector3(PilotSlide, 0f, 0f);
             for (float t = 0f; t < 1f; t += GameTime.DeltaTime)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
 using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -65,6 +66,66 @@ public sealed class BossEventTests : HumanBossWorld
         Assert.True(chris.Removed);
         Assert.True(ares.FindAnimTransform(EnemyTLAresChar.PilotNode)!.GameObject.ActiveSelf);
         Assert.True(BaseChar.IsValid(ares)); // it fights once the scene is over
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Aboard_the_commanders_own_head_shows_in_the_seat_on_top_of_the_hull_facing_with_the_mech(bool mirrored)
+    {
+        var chris = Boss<EnemyTLChrisChar>("tl_chris", new Vector2(-2f, 0f));
+        WorldContext.Current!.InsideSpawner!.SetBoss(chris); // the floor's boss until the mech takes her place
+        DrawItem herHead = Drawn(chris.Rig.AnimNodeDic[ePrefabNodeType.Head][0].Node);
+
+        Play<ScenarioEvent_TL_100>();
+        StepUntil(() => _done, 40f);
+        var ares = (EnemyTLAresChar)NewBosses.Last()!;
+        ares.SetFlip(mirrored);
+        DrawItem seat = Drawn(ares.FindAnimTransform(EnemyTLAresChar.PilotNode)!);
+        DrawItem hull = Drawn(ares.FindAnimTransform("hull")!);
+
+        // the very picture and cell her rig wore, not an empty or stray cell of the mech's sheet
+        Assert.Same(herHead.Texture, seat.Texture);
+        Assert.Equal(herHead.Source, seat.Source);
+        Assert.True(seat.Source.Width > 0 && seat.Source.Height > 0);
+
+        // in front of the hull, seated in its top and showing above it, inside the view of a floor
+        Assert.True((seat.Order, seat.SubOrder).CompareTo((hull.Order, hull.SubOrder)) > 0,
+            $"the seat draws at {seat.Order}/{seat.SubOrder}, the hull at {hull.Order}/{hull.SubOrder}");
+        (float left, float right, float bottom, float top) s = Span(seat), h = Span(hull);
+        Assert.InRange((s.left + s.right) / 2f, h.left, h.right);
+        Assert.InRange(s.bottom, (h.bottom + h.top) / 2f, h.top); // sits in the hull's top half
+        Assert.True(s.top > h.top, $"the head ends at {s.top}, under the hull's top {h.top}");
+        Assert.True(s.top <= ObjectManager.CameraSize(0f, 16f, 9f), $"the head reaches {s.top}, above the view");
+
+        // mirrored with the mech: both are drawn the same way round
+        Assert.Equal(mirrored, hull.Size.X < 0f);
+        Assert.Equal(MathF.Sign(hull.Size.X), MathF.Sign(seat.Size.X));
+    }
+
+    [Fact]
+    public void A_seat_with_no_pilots_head_to_show_stays_hidden()
+    {
+        var ares = Boss<EnemyTLAresChar>("tl_ares", new Vector2(3f, 0f));
+        var stranger = Boss<EnemyTLAresChar>("tl_ares", new Vector2(-3f, 0f)); // a mech has no head part
+
+        Assert.Null(ares.SeatPilot(null));
+        Assert.Null(ares.SeatPilot(stranger));
+        Assert.False(ares.FindAnimTransform(EnemyTLAresChar.PilotNode)!.GameObject.ActiveSelf);
+    }
+
+    private static DrawItem Drawn(Transform node)
+    {
+        var queue = new RenderQueue();
+        node.GameObject.GetComponent<MeshRenderer>()!.Submit(queue);
+        return Assert.Single(queue.Items.ToArray());
+    }
+
+    private static (float Left, float Right, float Bottom, float Top) Span(DrawItem item)
+    {
+        float x0 = item.Position.X - item.Pivot.X * item.Size.X, y0 = item.Position.Y - item.Pivot.Y * item.Size.Y;
+        float x1 = x0 + item.Size.X, y1 = y0 + item.Size.Y;
+        return (MathF.Min(x0, x1), MathF.Max(x0, x1), MathF.Min(y0, y1), MathF.Max(y0, y1));
     }
 
     [Fact]

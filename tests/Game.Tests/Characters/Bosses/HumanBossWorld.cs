@@ -72,7 +72,15 @@ public abstract class HumanBossWorld : BossWorld
 
         public void StopWaveSpawn() => world.WaveStops++;
 
-        public void SetBoss(IBaseChar? boss) => world.NewBosses.Add(boss);
+        private IBaseChar? _boss;
+
+        // as on a real floor, a new boss in the old one's place takes the old one down at once
+        public void SetBoss(IBaseChar? boss)
+        {
+            world.NewBosses.Add(boss);
+            if (!ReferenceEquals(boss, _boss) && _boss is BaseChar { Removed: false } old) old.Remove(true);
+            _boss = boss;
+        }
     }
 
     private sealed class ScenarioWindows(List<string> played) : IWindowService
