@@ -87,18 +87,19 @@ public partial class EnemyTLAresChar : EnemyChar
         _collider.IsTrigger = true;
     }
 
-    /// <summary>Its own picture when it is packed; otherwise the composed look of its rig.</summary>
+    /// <summary>Its own picture when it is packed; otherwise the composed look of its rig, or a copy
+    /// of its template's material. Either is kept as the rig's material, the one a hit's red flash tints.</summary>
     public override void UpdateMaterial()
     {
         if (TextureManager.IsValid && TextureManager.Inst.GetTexture(TextureName, Users.USER.TextureSize, true) is { } texture)
         {
             Engine.Graphics.Shader shader = Engine.Graphics.ShaderLibrary.Find(KelvType.DefaultShader) ?? Engine.Graphics.ShaderLibrary.Default;
-            var material = new Engine.Graphics.Material(shader, TextureName) { MainTexture = texture };
-            Extension.SetChildMaterial(this, material);
-            ResetMatColor();
+            Rig.UseMaterial(new Engine.Graphics.Material(shader, TextureName) { MainTexture = texture });
             return;
         }
         base.UpdateMaterial();
+        if (Rig.CharMaterial is null && FindAnimTransform("hull")?.GameObject.GetComponent<Engine.Graphics.Renderer>()?.SharedMaterial is { } shared)
+            Rig.UseMaterial(new Engine.Graphics.Material(shared));
     }
 
     /// <summary>The minigun's muzzle and shell points, made once under the rig node "mg".</summary>

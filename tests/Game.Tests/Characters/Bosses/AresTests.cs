@@ -2,6 +2,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using System.Numerics;
 using Outpost.Game.Characters;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.World;
@@ -107,6 +108,26 @@ public sealed class AresTests : HumanBossWorld
         Assert.False(ares.Removed); // the die clip and eight blasts first
         StepSeconds(5f);
         Assert.True(ares.Removed);
+    }
+
+    [Fact]
+    public void A_hit_flashes_its_hull_red_and_the_flash_fades()
+    {
+        EnemyTLAresChar ares = Ares();
+        Color HullTint()
+        {
+            var queue = new RenderQueue();
+            ares.FindAnimTransform("hull")!.GameObject.GetComponent<MeshRenderer>()!.Submit(queue);
+            DrawItem hull = Assert.Single(queue.Items.ToArray());
+            return Material.TintOf(hull.Material, hull.Properties);
+        }
+        Color rest = HullTint();
+
+        ares.StartManagedCoroutine(BaseChar.DamagedColorKey, ares._DamagedColor());
+        StepSeconds(0.03f);
+        Assert.Equal(rest.R + KelvColor.CharDamaged.R, HullTint().R, 3);
+        StepSeconds(0.2f);
+        Assert.Equal(rest, HullTint());
     }
 
     [Fact]
