@@ -200,16 +200,15 @@ public class NavMeshTests
         NavMesh mesh = NavFixtures.ScatteredField(5, 40);
         var path = new NavPath();
         Vector2 from = new(-34, -34), to = new(34, 34);
-        mesh.FindPath(from, to, path);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        void Queries()
         {
             mesh.FindPath(from, to, path);
             mesh.IsWalkable(to);
             mesh.NearestEdgePoint(new Vector2(40, 0));
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Queries();
+
+        Outpost.Tests.SteadyFrames.AllocateNothing(100, _ => Queries());
     }
 
     /// <summary>The shortest way round a centred rectangle of half extents (hx, hy) between two
