@@ -113,6 +113,9 @@ public static class AniClip
     public static readonly string AZAlexSklStart = "skl01_start";
     public static readonly string AZAlexSklDash = "skl01_dash";
     public static readonly string AZAlexSklSlash = "skl01_slash";
+    // the army mech letting its pilot aboard: it kneels to open its cockpit and stands up again
+    public static readonly string Event01Stand = "event01_stand";
+    public static readonly string Event01Idle = "event01_idle";
 
     /// <summary>Every clip name but the power-up one; the rig strips rotation and scale curves of marked nodes from these.</summary>
     public static readonly string[] All =

@@ -29,7 +29,33 @@ public static class RigClips
         var b = new RigClipBuilder(plan);
         var clips = new List<AnimationClip>(KindOf.Count);
         foreach (var (name, (kind, set)) in KindOf) clips.Add(Move(b, name, kind, set));
+        if (b.Has(CockpitSeat)) AddBoardingClips(b, clips);
         return clips;
+    }
+
+    // the seat in a walker's open cockpit, where its pilot shows once aboard
+    private const string CockpitSeat = P.Body + "/chris";
+
+    /// <summary>
+    /// The walker's boarding: <see cref="AniClip.Event01Stand"/> rises from a kneel (the hull sunk
+    /// between its legs, leaning forward, the legs spread) to its rest stance and holds it; played
+    /// backwards from its end it kneels. <see cref="AniClip.Event01Idle"/> waits kneeling.
+    /// </summary>
+    private static void AddBoardingClips(RigClipBuilder b, List<AnimationClip> clips)
+    {
+        Vector2 sunk = new(0f, -0.3f);
+        const float Lean = -8f, Spread = 16f, Rise = 1f;
+        b.MoveBy(P.Body, (0, sunk), (Rise, Vector2.Zero));
+        b.TurnBy(P.Body, (0, Lean), (Rise, 0));
+        b.TurnBy(P.LegL, (0, Spread), (Rise, 0));
+        b.TurnBy(P.LegR, (0, -Spread), (Rise, 0));
+        clips.Add(b.Build(AniClip.Event01Stand, ClipWrap.ClampForever, Rise));
+
+        b.MoveBy(P.Body, (0, sunk), (0.8f, sunk + new Vector2(0f, -0.02f)), (1.6f, sunk));
+        b.TurnBy(P.Body, (0, Lean), (1.6f, Lean));
+        b.TurnBy(P.LegL, (0, Spread), (1.6f, Spread));
+        b.TurnBy(P.LegR, (0, -Spread), (1.6f, -Spread));
+        clips.Add(b.Build(AniClip.Event01Idle, ClipWrap.Loop, 1.6f));
     }
 
     private static Dictionary<string, (eAniClipType, int)> BuildKinds()

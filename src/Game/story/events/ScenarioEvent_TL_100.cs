@@ -18,8 +18,8 @@ public class ScenarioEvent_TL_100 : ScenarioEvent
 {
     public const string ChrisID = "tl_chris";
     public const string AresID = "tl_ares";
-    public const string StandClip = "event01_stand";
-    public const string IdleClip = "event01_idle";
+    public static readonly string StandClip = AniClip.Event01Stand;
+    public static readonly string IdleClip = AniClip.Event01Idle;
     public const float SpawnX = 15f;
     public const float StopX = 8f;
     public const float PilotSlide = 0.4f;

@@ -68,6 +68,27 @@ public sealed class BossEventTests : HumanBossWorld
         Assert.True(BaseChar.IsValid(ares)); // it fights once the scene is over
     }
 
+    [Fact]
+    public void The_mech_kneels_to_let_her_aboard_and_stands_up_again_before_it_fights()
+    {
+        Boss<EnemyTLChrisChar>("tl_chris", new Vector2(-2f, 0f));
+        Play<ScenarioEvent_TL_100>();
+        StepUntil(() => SpawnedChars.Count > 0, 10f);
+        var ares = (EnemyTLAresChar)SpawnedChars.Single()!;
+        Transform body = ares.FindAnimTransform("body")!;
+        float rest = body.LocalPosition.Y;
+
+        // kneeling while she climbs in: the seat comes on with the hull sunk
+        Transform seat = ares.FindAnimTransform(EnemyTLAresChar.PilotNode)!;
+        StepUntil(() => seat.GameObject.ActiveSelf, 40f);
+        Assert.True(body.LocalPosition.Y < rest - 0.2f, $"the hull stands at {body.LocalPosition.Y}, rest {rest}");
+
+        StepUntil(() => _done, 40f);
+        StepSeconds(0.5f);
+        Assert.Equal(rest, body.LocalPosition.Y, 2);
+        Assert.False(ares.Anim!.IsPlaying(ScenarioEvent_TL_100.IdleClip));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

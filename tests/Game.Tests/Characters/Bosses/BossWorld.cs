@@ -15,6 +15,7 @@ namespace Outpost.Game.Tests.Characters.Bosses;
 public abstract class BossWorld : EnemyWorld, IObjectManager
 {
     public readonly List<(string? ID, bool Boss, Vector2 Pos)> Spawned = new();
+    public readonly List<IBaseChar?> SpawnedChars = new();
     public readonly List<(int Waves, bool Refresh)> Restarts = new();
     private readonly WorldContext _bossContext;
 

@@ -63,7 +63,9 @@ public abstract class HumanBossWorld : BossWorld
         public IBaseChar? DoSpawn(string? charID, bool isBoss, Vector2 pos, bool enable)
         {
             world.Spawned.Add((charID, isBoss, pos));
-            return world.Enemy(charID ?? "wd_common", pos, eWorldState.Inside, isBoss);
+            IBaseChar? made = world.Enemy(charID ?? "wd_common", pos, eWorldState.Inside, isBoss);
+            world.SpawnedChars.Add(made);
+            return made;
         }
 
         public IBaseChar? DoSpawn(string? charID) => DoSpawn(charID, false, SpawnPoint, true);
