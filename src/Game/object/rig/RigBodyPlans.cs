@@ -190,7 +190,7 @@ public static class RigBodyPlans
             new(P.Body + "/gun", new Vector2(0.28f * s, 0.26f * s), 0, Q(-0.1f, -0.12f, 0.6f, 0.24f, s), 6),
             // the pilot's head in the open cockpit, shown once she has boarded: it sits in the
             // grey hatch at the hull's top and shows from the chin up
-            new(P.Body + "/chris", new Vector2(0.02f * s, 0.48f * s), 0, Q(-0.1f, 0, 0.2f, 0.2f, s), 7),
+            new(P.CockpitSeat, new Vector2(0.02f * s, 0.48f * s), 0, Q(-0.1f, 0, 0.2f, 0.2f, s), 7),
         };
         return new RigBodyPlan("rig_ares", parts, human: false);
     }

@@ -29,12 +29,9 @@ public static class RigClips
         var b = new RigClipBuilder(plan);
         var clips = new List<AnimationClip>(KindOf.Count);
         foreach (var (name, (kind, set)) in KindOf) clips.Add(Move(b, name, kind, set));
-        if (b.Has(CockpitSeat)) AddBoardingClips(b, clips);
+        if (b.Has(P.CockpitSeat)) AddBoardingClips(b, clips);
         return clips;
     }
-
-    // the seat in a walker's open cockpit, where its pilot shows once aboard
-    private const string CockpitSeat = P.Body + "/chris";
 
     /// <summary>
     /// The walker's boarding: <see cref="AniClip.Event01Stand"/> rises from a kneel (the hull sunk

@@ -14,4 +14,6 @@ public static class RigPaths
     public const string Gun = "root/rotation/body/hand_R/gun";
     public const string Mag = "root/rotation/body/hand_R/gun/mag";
     public const string Rotor = "root/rotation/body/rotor";
+    /// <summary>The seat in a walker's open cockpit, where its pilot shows once aboard.</summary>
+    public const string CockpitSeat = "root/rotation/body/chris";
 }
