@@ -49,8 +49,6 @@ public partial class TeamChar
     public bool IsObjectTargetRange() =>
         IsValidObjectTarget && MathF.Abs(ObjectTarget!.Position2D.Y - Position2D.Y) < Util.ConvertWP(50);
 
-    /// <summary>The object the member attacks next (the interior's next floor sets it).</summary>
-    /// <remarks>The aggro line runs between characters only; none is drawn to an object.</remarks>
     /// <summary>Turns on a sub-mission object, with the squad's streak to it when it stands in the world.</summary>
     public void SetObjectTarget(ISubMissionObject? obj)
     {
