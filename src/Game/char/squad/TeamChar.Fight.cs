@@ -369,8 +369,8 @@ public partial class TeamChar
     {
         float before = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
         base.OnFinalDamage(attacker, weapon, atkHitType, damage, hitType, sturnTime);
-        // A member that went down has its own balloon and does not dash.
-        if (!IsLive) return;
+        // also for a hit that downs the member: it says it is hurt over its downed line, and the
+        // dash refuses a member that is down
         float after = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
         if (before > 0.2f && after <= 0.2f) PlayMsg(STRING.GET("text_balloon_hult"), 5f);
         OnDeffensiveDash(attacker);
