@@ -215,15 +215,16 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
         }
     }
 
-    /// <summary>The highest panel depth of the shown windows other than <paramref name="except"/>;
-    /// <see cref="int.MinValue"/> when none is shown.</summary>
-    public int HighestOpenDepth(UIWindow? except)
+    /// <summary>The highest panel depth of the shown windows other than <paramref name="except"/>, of those
+    /// whose template depth is at most <paramref name="templateAtMost"/>; <see cref="int.MinValue"/> when none is shown.</summary>
+    public int HighestOpenDepth(UIWindow? except, int templateAtMost = int.MaxValue)
     {
         int highest = int.MinValue;
         foreach (UIWindowData data in DataList)
         {
             if (data.Instance == null || !data.Instance.ActiveSelf) continue;
             if (WindowOf(data.Instance) is not { } w || w == except || w.Sorter is not { } sorter) continue;
+            if (w.TemplateDepth > templateAtMost) continue;
             PanelScratch.Clear();
             w.GameObject.GetComponentsInChildren(PanelScratch, includeInactive: true);
             // The sorter numbers the window's panels on from its depth.
