@@ -33,6 +33,8 @@ public sealed class RaylibRenderer : IRenderer
         _lights = new Lighting.RaylibLightPass(log);
         VSync = vsync;
         _appliedVSync = vsync;
+        // the window library crashes the process when it finds no display: ask first
+        if (DisplayProbe.Missing() is string noDisplay) throw new InvalidOperationException($"could not open a window ({noDisplay})");
         RaylibLog.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
