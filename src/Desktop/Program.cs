@@ -66,6 +66,15 @@ internal static class Program
             return BadUsage;
         }
 
+        // Held to the end of the process; the system lets go of it however the process ends.
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(DataFolder.Path, out bool folderBusy);
+        if (folderBusy)
+        {
+            Console.Error.WriteLine($"Outpost: the game is already running on the data folder {DataFolder.Path}");
+            Log.CloseFile();
+            return BadUsage;
+        }
+
         try
         {
             return Run(options, script);
