@@ -218,16 +218,22 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     }
 
     /// <summary>Music: None picks the boss building's, the night's or the sortie's own track.</summary>
-    public void PlayBGM(eBGMType type, float volume)
+    public void PlayBGM(eBGMType type, float volume) => PlayBGM(type, volume, true);
+
+    /// <summary>The music of the field the squad steps back onto: the night's or the sortie's own. The
+    /// building just left does not count, though the sortie holds it until it is settled.</summary>
+    public void PlayFieldBGM() => PlayBGM(eBGMType.None, 1f, false);
+
+    private static void PlayBGM(eBGMType type, float volume, bool building)
     {
         if (!SoundManager.IsValid) return;
-        if (type == eBGMType.None) (type, volume) = ChooseBGM(PlayData.IsValid ? PlayData.Inst : null, GameTimeManager.IsValid && GameTimeManager.Inst.IsNight);
+        if (type == eBGMType.None) (type, volume) = ChooseBGM(PlayData.IsValid ? PlayData.Inst : null, GameTimeManager.IsValid && GameTimeManager.Inst.IsNight, building);
         SoundManager.Inst.PlayBGM(type, volume);
     }
 
-    public static (eBGMType type, float volume) ChooseBGM(PlayData? play, bool night)
+    public static (eBGMType type, float volume) ChooseBGM(PlayData? play, bool night, bool building = true)
     {
-        if (play is { IsBossBuilding: true }) return (eBGMType.bgm_boss, 0.6f);
+        if (building && play is { IsBossBuilding: true }) return (eBGMType.bgm_boss, 0.6f);
         if (night) return (eBGMType.bgm_night, 0.7f);
         return (play?.CurBGM ?? eBGMType.None, 0.5f);
     }

@@ -36,6 +36,29 @@ public class FloatingNumberTests : EffectHost
         Assert.Equal(0, InUse<IFTextDamageEffect>());
     }
 
+    [Theory]
+    // damage, frames (at 30 a second) of the arc, the half-second hold and the 0.2 s fade together
+    [InlineData(0, 30)]      // 0.3 + 0.5 + 0.2
+    [InlineData(100, 60)]    // 1.3 + 0.5 + 0.2
+    [InlineData(200, 90)]    // 2.3 + 0.5 + 0.2
+    [InlineData(9999, 90)]
+    public void A_damage_number_holds_fades_and_is_gone_on_the_frame_its_time_is_up(int damage, int frames)
+    {
+        Host.Step(); // the hit lands between frames of a running game
+        IFTextDamageEffect number = EffectManager.PlayIFTextDamageEffect(Vector2.Zero, Vector3.Zero, Vector2.UnitX, damage, eHitType.Body)!;
+        NumberText label = number._label!;
+        float alpha = label.Color.A;
+
+        Host.Step(frames - 7); // the last frame of the hold: still fully drawn
+        Assert.Equal(alpha, label.Color.A);
+        Host.Step(4);          // 0.1 s into the fade: half gone
+        Assert.Equal(alpha * 0.5f, label.Color.A, 3);
+        Host.Step(2);
+        Assert.False(number.IsDestroyed);
+        Host.Step();
+        Assert.True(number.IsDestroyed);
+    }
+
     [Fact]
     public void The_arc_rises_by_twice_the_power_at_its_middle()
     {

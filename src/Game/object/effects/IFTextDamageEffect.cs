@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Text;
+using Outpost.Engine.Timing;
 using Outpost.Engine.Tweens;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -26,12 +27,20 @@ public class IFTextDamageEffect : BaseEffect
     public eHitType HitType = eHitType.Body;
     public float Power = 1f;
 
-    private float _elapsed;
+    // Phases are timed in double precision with a hair of slack, as the routine waits are: a sum of
+    // single-precision frame times falls short of 2.3 s and would hand over a frame late.
+    private const double Slack = 1e-6;
+
+    private double _elapsed;
+    private double _holdLeft;
+    private double _fadeLeft;
     private float _arcTime;
     private Vector2 _from, _control, _to;
     private Color _color;
-    private TextFade _fade;
-    private bool _fadeStarted;
+    private int _playFrame;
+    private ePhase _phase;
+
+    private enum ePhase { Arc, Hold, Fade }
 
     /// <summary>Seconds of the arc: longer for bigger hits, 0.3 to 2.3.</summary>
     public static float ArcTime(int damage) => MathF.Min(damage / 100f, 2f) + 0.3f;
@@ -71,8 +80,8 @@ public class IFTextDamageEffect : BaseEffect
             label.Color = color;
             label.SortingLayerName = SORTING_LAYER.IFTextEffect;
         }
-        _elapsed = 0f;
-        _fadeStarted = false;
+        _elapsed = 0;
+        _phase = ePhase.Arc;
     }
 
     public override void Play()
@@ -83,31 +92,43 @@ public class IFTextDamageEffect : BaseEffect
         _control = (_from + _to) * 0.5f + new Vector2(0f, 2f * Power);
         _arcTime = ArcTime(Damage);
         base.Play();
+        // The first step of the arc belongs to the frame of the hit, whenever in that frame it lands.
+        _playFrame = GameTime.FrameCount;
+        Advance(GameTime.DeltaTime);
     }
 
-    protected override bool _UpdateEffect(float deltaTime)
+    protected override bool _UpdateEffect(float deltaTime) =>
+        GameTime.FrameCount == _playFrame || Advance(deltaTime);
+
+    // One frame: the arc until its time is up, then the hold at the arc's end, then the fade.
+    private bool Advance(float deltaTime)
     {
-        if (_elapsed < _arcTime)
+        if (_phase == ePhase.Arc)
         {
-            Vector2 at = Bezier(_from, _control, _to, MoveCurve.Evaluate(_elapsed / _arcTime));
-            trans.LocalPosition = new Vector3(at, 0f);
-            _elapsed = MathF.Min(_elapsed + deltaTime, _arcTime);
-            return true;
-        }
-        if (_elapsed < _arcTime + HoldTime)
-        {
+            if (_elapsed + Slack < _arcTime)
+            {
+                Vector2 at = Bezier(_from, _control, _to, MoveCurve.Evaluate((float)(_elapsed / _arcTime)));
+                trans.LocalPosition = new Vector3(at, 0f);
+                _elapsed = Math.Min(_elapsed + deltaTime, _arcTime);
+                return true;
+            }
             trans.LocalPosition = new Vector3(_to, 0f);
-            _elapsed += deltaTime;
+            _phase = ePhase.Hold;
+            _holdLeft = HoldTime;
             return true;
         }
-        if (!_fadeStarted)
+        if (_phase == ePhase.Hold)
         {
+            _holdLeft -= deltaTime;
+            if (_holdLeft > Slack) return true;
             _color = _label?.Color ?? Color.White;
-            _fade.Begin(FadeTime);
-            _fadeStarted = true;
+            _phase = ePhase.Fade;
+            _fadeLeft = FadeTime;
         }
-        bool going = _fade.Step(deltaTime, out float alpha);
+        float alpha = _fadeLeft > Slack ? (float)(_fadeLeft / FadeTime) : 0f;
         if (_label is { } label) label.Color = _color.WithAlpha(_color.A * alpha);
-        return going;
+        if (alpha <= 0f) return false;
+        _fadeLeft = Math.Max(0, _fadeLeft - deltaTime);
+        return true;
     }
 }

@@ -80,13 +80,13 @@ public sealed class SubMissionManager : Singleton<SubMissionManager>, ISubMissio
         if (GetData(type) is { } d) d.Enabled = false;
     }
 
-    /// <summary>Pays the stage's record of the kind and, when that clears it, counts one clear in the player record.</summary>
-    /// <remarks>A kind the stage lacks or has cleared already is not counted: later survivors of a
-    /// rescue arriving one by one would otherwise count it again each.</remarks>
+    /// <summary>Counts one clear of the kind in the player record and pays the stage's record once; false
+    /// when the record was paid already (or the stage lacks the kind, which counts nothing either).</summary>
+    /// <remarks>Every survivor of a rescue that reaches the point counts one clear; only the first pays.</remarks>
     public bool Clear(eSubMissionType type, int buildingFloor, bool reward)
     {
         SubMissionData? data = GetData(type);
-        if (data is null || data.Clear) return false;
+        if (data is null) return false;
         // counted before the reward, whose save then keeps the count too
         USER.DATA.AddSubMissionClearCount(type);
         ACHIEVEMENTS_INFO.Check(type);

@@ -22,6 +22,12 @@ public partial class ObjectManager
     public const float RestartInvincibleTime = 10f;
     public static readonly Color DestroyObjectFog = Util.StringToColor("#848E41FF");
 
+    /// <summary>The accessory grade rolled for the kill zone's main target.</summary>
+    public const int KillZoneGearGrade = 1;
+
+    /// <summary>The window that shows an item won; the way out waits while it is up.</summary>
+    public const string ResultItemWindow = "UIWindowResultItem";
+
     /// <summary>Where each member steps to out of the door, from the gate point, by its place in the squad (the leader first).</summary>
     public static readonly Vector2[] DoorFormation =
     [
@@ -82,7 +88,11 @@ public partial class ObjectManager
         yield return Wait.ForSeconds(0.8f);
 
         UIWindowManager.Find<UIWindowWorldMain>()?.SetWorldState(eWorldState.Inside);
+        // the plane drops its crate as it goes, and a crate still falling lands at once
+        CargoPlane.Despawn();
+        Supplies.ForceEndDrop();
         RealWorldState = eWorldState.Inside;
+        ResetFlare();
         WorldContext.Services.StopCameraEffects();
         ClearBullets();
 
@@ -93,7 +103,9 @@ public partial class ObjectManager
 
         ActiveChars(eWorldState.Field, false);
         dayNight?.StartNightWD(false);
-        if (SoundManager.IsValid) SoundManager.Inst.PlayBGM(eBGMType.None, 1f);
+        World?.PlayBGM(eBGMType.None, 1f);
+        World?.StopAmbient();
+        World?.PlayWeatherBGM(false);
         Field?.SetActive(false);
         Inside?.SetActive(true);
         if (WeatherEffects.IsValid) WeatherEffects.Inst.Set(eWeatherType.None, true);
@@ -134,6 +146,7 @@ public partial class ObjectManager
 
     private IEnumerator _StartField()
     {
+        ResetFlare();
         WorldContext.Services.StopCameraEffects();
         ClearBullets();
         PlayData? play = PlayData.IsValid ? PlayData.Inst : null;
@@ -142,7 +155,9 @@ public partial class ObjectManager
         bool night = WorldContext.Services.IsNight;
         dayNight?.SetNight(night);
         UIWindowControl.SetEnabled(false);
-        if (SoundManager.IsValid) SoundManager.Inst.PlayBGM(eBGMType.None, 1f);
+        World?.PlayFieldBGM();
+        World?.PlayAmbient();
+        World?.PlayWeatherBGM(true);
         if (WeatherEffects.IsValid && play is not null) WeatherEffects.Inst.Set(play.CurWeatherType, true);
         Field?.SetActive(true);
         Inside?.SetActive(false);
@@ -176,6 +191,7 @@ public partial class ObjectManager
 
         ISortieBuilding? building = play?.CurBuilding;
         yield return _ClearSubMission(building);
+        yield return _RewardInside(building);
         play?.ClearInside();
         yield return Wait.ForSeconds(0.5f);
 
@@ -239,7 +255,18 @@ public partial class ObjectManager
         // the building's sub-mission is settled and paid by its floors (a rescue only by its survivors)
         if (SubMissionManager.IsValid)
             SubMissionManager.Inst.ClearBuilding(building.SubMissionType, building.BuildingData?.Floor ?? 0, true);
+        yield return Wait.While(IsResultItemShown);
     }
+
+    // The kill zone's main target pays a gear pack on the way out.
+    private IEnumerator _RewardInside(ISortieBuilding? building)
+    {
+        if (building is not { IsMainTarget: true } || !PlayData.IsValid || !PlayData.Inst.IsKillZone) yield break;
+        new RewardData(eRewardType.GearPack, KillZoneGearGrade, true).Reward();
+        yield return Wait.While(IsResultItemShown);
+    }
+
+    private static bool IsResultItemShown() => UIWindowManager.IsValid && UIWindowManager.IsShown(ResultItemWindow);
 
     private void RemoveDeadEnemies(eWorldState worldState)
     {
@@ -251,6 +278,7 @@ public partial class ObjectManager
     private IEnumerator _Restart()
     {
         KelvUtil.UnPause();
+        ResetFlare();
         WorldContext.Services.StopCameraEffects();
         if (GateManager.IsValid) GateManager.Inst.Stop();
         bool virus = Main is ITravellingChar { IsVirusDie: true };

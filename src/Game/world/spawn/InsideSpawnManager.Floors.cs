@@ -374,6 +374,7 @@ public sealed partial class InsideSpawnManager
             objects.ClearEnemyChars(eWorldState.Inside);
             objects.RemoveDropItems(eWorldState.Inside);
             objects.ClearSubMissionObject();
+            objects.ResetFlare();
         }
         WorldContext.Services.StopCameraEffects();
     }

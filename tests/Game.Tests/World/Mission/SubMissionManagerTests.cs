@@ -85,14 +85,14 @@ public sealed class SubMissionManagerTests : MissionHost
     public void Markers_have_no_reward() => Assert.Null(Stage().GetReward(None, 3));
 
     [Fact]
-    public void A_clear_counts_once_pays_once_and_shows_its_banner()
+    public void Each_clear_counts_but_only_the_first_pays_and_shows_its_banner()
     {
         SubMissionManager m = Stage(Hacking, KillLeader);
 
         Assert.True(m.Clear(Hacking, 4, true));
-        Assert.False(m.Clear(Hacking, 4, true)); // already cleared
+        Assert.False(m.Clear(Hacking, 4, true)); // already paid
 
-        Assert.Equal(1, USER.DATA.GetSubMissionClearCount(Hacking));
+        Assert.Equal(2, USER.DATA.GetSubMissionClearCount(Hacking));
         Assert.Equal(400, USER.DATA.GetSubMissionGolds());
         Assert.Single(Notices.Banners);
         SubMissionData hacking = m.GetData(Hacking)!;

@@ -43,8 +43,8 @@ public sealed class SurvivorRescueTests : MissionHost
     }
 
     [Theory]
-    // three freed survivors: the first pays 500 for each still out, the others nothing; one clear in all
-    [InlineData(3, 0, new long[] { 1500, 0, 0 }, 1500L, 1L)]
+    // three freed survivors: the first pays 500 for each still out, the others nothing; each counts a clear
+    [InlineData(3, 0, new long[] { 1500, 0, 0 }, 1500L, 3L)]
     [InlineData(1, 0, new long[] { 500 }, 500L, 1L)]
     // survivors met elsewhere pay their own 100 and clear nothing
     [InlineData(0, 2, new long[] { 100, 100 }, 0L, 0L)]
@@ -83,7 +83,7 @@ public sealed class SurvivorRescueTests : MissionHost
         m.Clear(Rescue, 0, false);
 
         Assert.Equal(0, Survivor(true).Arrive());
-        Assert.Equal(1, USER.DATA.GetSubMissionClearCount(Rescue));
+        Assert.Equal(2, USER.DATA.GetSubMissionClearCount(Rescue));
     }
 
     // The survivor's template, with its navigation agent as the game's, and its row from the game's own character table.

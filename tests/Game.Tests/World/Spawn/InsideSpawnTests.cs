@@ -175,10 +175,13 @@ public sealed class InsideSpawnTests : InsideHost
         Spawner.Enter();
         PlayThrough(() => Spawner.CurFloor == 2 && Spawner.WaveChecker.Count > 0, 300f);
         Assert.NotEmpty(LiveEnemies(eWorldState.Inside));
+        FlareLight flare = BurningFlare();
 
         Spawner.ResetFloor();
         Run(0.6f);
         Assert.Empty(LiveEnemies(eWorldState.Inside));
+        Assert.True(flare.Removed);
+        Assert.Null(Objects.FlareLight);
         Assert.Equal(2, Spawner.CurFloor);
         Assert.True(RunUntil(() => Spawner.WaveChecker.Count > 0, 5f));
     }

@@ -107,6 +107,14 @@ public abstract class SpawnHost : IDisposable
         return squad;
     }
 
+    /// <summary>A flare burning over the world, as the flare button lights one.</summary>
+    protected FlareLight BurningFlare()
+    {
+        FlareLight flare = new GameObject(nameof(FlareLight)).AddComponent<FlareLight>();
+        Objects.FlareLight = flare;
+        return flare;
+    }
+
     public virtual void Dispose()
     {
         Context.Drop();

@@ -58,6 +58,70 @@ public sealed class TransitionTests : InsideHost
         Assert.True(Objects.Inside!.ActiveSelf);
     }
 
+    [Fact]
+    public void Going_in_takes_the_cargo_plane_away_lands_its_crate_and_puts_out_the_flare()
+    {
+        Outpost.Game.World.ItemTemplates.Register();
+        try
+        {
+            Building(1);
+            Squad(1);
+            Transform start = new GameObject("start").Transform;
+            start.Position = new Vector3(-40f, -40f, 0f);
+            CargoPlane plane = CargoPlane.Spawn([start], Objects.FieldBG)!;
+            FlareLight flare = BurningFlare();
+
+            Objects.SetWorldState(eWorldState.Inside);
+            Assert.True(RunUntil(() => Objects.IsInsideState, 3f));
+
+            Assert.True(plane.Removed);
+            Assert.Null(CargoPlane.Inst);
+            // the plane had not dropped yet: its crate is on the ground, ready to open
+            Supplies crate = Assert.IsType<Supplies>(Supplies.Inst);
+            Assert.Equal(crate.MoveTo, crate.Translator!.LocalPosition);
+            Assert.True(crate.Area!.ActiveSelf);
+            Assert.True(flare.Removed);
+            Assert.Null(Objects.FlareLight);
+        }
+        finally
+        {
+            Outpost.Game.World.ItemTemplates.Unregister();
+        }
+    }
+
+    [Theory]
+    // kill zone, main target, gear packs given on the way out
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void The_kill_zones_main_target_pays_a_gear_pack_on_the_way_out(bool killZone, bool mainTarget, int packs)
+    {
+        Building(1, mainTarget: mainTarget);
+        PlayData.Inst.IsKillZone = killZone;
+        InsideSquad(1);
+        _ = WorldBgManager.Inst;
+        int before = USER.DATA.Inventory.Count;
+
+        Objects.SetWorldState(eWorldState.Field);
+        Run(3f);
+
+        Assert.Null(PlayData.Inst.CurBuilding);
+        List<UserItem> won = USER.DATA.Inventory.Skip(before).ToList();
+        Assert.Equal(packs, won.Count);
+        Assert.All(won, item => Assert.Equal(eItemType.Acc, item.ItemType));
+    }
+
+    [Fact]
+    public void Coming_out_puts_out_the_flare_burning_inside()
+    {
+        Building(1);
+        InsideSquad(1);
+        FlareLight flare = BurningFlare();
+        Objects.SetWorldState(eWorldState.Field);
+        Host.Step();
+        Assert.True(flare.Removed);
+    }
+
     [Theory]
     [InlineData(0, 0f, -0.5f)]
     [InlineData(1, -1f, -0.5f)]
@@ -168,8 +232,10 @@ public sealed class TransitionTests : InsideHost
         squad[1].Live = false;
         squad[1].Hp = 0;
         squad[2].Hp = 40;
+        FlareLight flare = BurningFlare();
         Objects.OnRestart();
         Run(1.2f);
+        Assert.True(flare.Removed);
         Assert.All(squad, c =>
         {
             Assert.True(c.IsLive);
