@@ -26,6 +26,7 @@ public sealed class User : DontDestroy<User>
     // Per run, not per holder: a restart from "Load" makes a new holder but is the same outage.
     private static bool _saveFailing;
     private static bool _playerToldOfFailure;
+    private static float _ownStamp = -1f;
 
     public UserData userData = new();
 
@@ -52,8 +53,8 @@ public sealed class User : DontDestroy<User>
     public string? BackupKey => _vault.BackupKey;
 
     /// <summary>
-    /// The play time the record held when the intro first ran in this process, 0 until then; pause
-    /// and quit add the run's seconds to it.
+    /// The play time the record held when the intro first ran in this process, 0 until then; every
+    /// save adds the run's seconds to it.
     /// </summary>
     public static float StartGameTime { get; private set; }
 
@@ -61,7 +62,8 @@ public sealed class User : DontDestroy<User>
     /// so a cloud copy loaded by a new player counts on from the cloud's play time.</summary>
     public static void TakeStartGameTime(float totalPlayTime)
     {
-        if (StartGameTime == 0f) StartGameTime = totalPlayTime;
+        // A time this run stamped by its own clock is no start: taking it would count its seconds twice.
+        if (StartGameTime == 0f && totalPlayTime != _ownStamp) StartGameTime = totalPlayTime;
     }
 
     /// <summary>The last save did not reach the disk; the next save point tries again.</summary>
@@ -105,10 +107,15 @@ public sealed class User : DontDestroy<User>
 
     public void SaveData() => SaveJson(true);
 
-    /// <summary>With isLocal, enciphers and stores the record and answers ""; otherwise answers the plain JSON.</summary>
+    /// <summary>
+    /// With isLocal, stamps the play time, enciphers and stores the record and answers ""; otherwise
+    /// answers the plain JSON. Every save point stamps, so a run that is killed keeps its time up to
+    /// its last save.
+    /// </summary>
     public string SaveJson(bool isLocal = true)
     {
         if (!isLocal) return JsonRecord.ToJson(userData);
+        StampPlayTime();
         Save();
         return "";
     }
@@ -135,21 +142,20 @@ public sealed class User : DontDestroy<User>
     /// <summary>Pause (true) and quit keep the play time and save.</summary>
     protected override void OnApplicationPause(bool pause)
     {
-        if (!pause) return;
-        StampPlayTime();
-        SaveJson(true);
+        if (pause) SaveJson(true);
     }
 
-    protected override void OnApplicationQuit()
-    {
-        StampPlayTime();
-        SaveJson(true);
-    }
+    protected override void OnApplicationQuit() => SaveJson(true);
 
     // Never below what the record holds: a run that ends before the intro took the start time
     // (which is 0 until then) must not wipe the saved play time.
-    private void StampPlayTime() =>
-        userData.TotalPlayTime = Math.Max(userData.TotalPlayTime, StartGameTime + (float)RunClock.Elapsed.TotalSeconds);
+    private void StampPlayTime()
+    {
+        float counted = StartGameTime + (float)RunClock.Elapsed.TotalSeconds;
+        if (counted <= userData.TotalPlayTime) return;
+        userData.TotalPlayTime = counted;
+        _ownStamp = counted;
+    }
 
     private bool TryCloud()
     {
@@ -197,6 +203,7 @@ public sealed class User : DontDestroy<User>
     internal static void ResetRun()
     {
         StartGameTime = 0f;
+        _ownStamp = -1f;
         _saveFailing = false;
         _playerToldOfFailure = false;
     }

@@ -156,6 +156,18 @@ public class SaveLoadTests : IDisposable
     }
 
     [Fact]
+    public void Every_save_point_stamps_the_play_time_so_a_killed_run_keeps_it()
+    {
+        User.TakeStartGameTime(600f);
+        USER.DATA.TotalPlayTime = 0;
+        USER.SAVE();
+
+        // What a run killed right after that save point leaves on the disk.
+        _f.Restart();
+        Assert.True(USER.DATA.TotalPlayTime >= 600f, $"saved play time {USER.DATA.TotalPlayTime}");
+    }
+
+    [Fact]
     public void A_plain_file_is_imported_once_and_then_renamed()
     {
         User.Clear();
