@@ -185,6 +185,15 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
         return false;
     }
 
+    /// <summary>Whether the window registered under that name is loaded, shown or not; never loads it.</summary>
+    public static bool IsLoaded(string windowName)
+    {
+        if (!IsValid) return false;
+        foreach (UIWindowData d in Inst.DataList)
+            if (string.Equals(d.WindowName, windowName, StringComparison.Ordinal)) return d.Instance != null;
+        return false;
+    }
+
     public static void UpdateWin<T>() where T : UIWindow => Find<T>()?.UpdateWin();
 
     /// <summary>Destroys the window of <typeparamref name="T"/>; the next find loads a new copy.</summary>
