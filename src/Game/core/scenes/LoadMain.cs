@@ -74,7 +74,12 @@ public class LoadMain : Singleton<LoadMain>
     {
         if (CipherConfig.Problem is { } problem)
         {
-            ShowBrokenInstall(problem);
+            ShowBrokenInstall($"the cipher settings cannot be read ({problem})");
+            return;
+        }
+        if (User.Inst.SaveKeyRejected)
+        {
+            ShowBrokenInstall("the save key opens none of the stored records, which are intact");
             return;
         }
         LoadingMain.NowLoading(PlayerRecord.Current.Spec == eSpec.None ? eScene.Spec : eScene.Intro);
@@ -82,12 +87,13 @@ public class LoadMain : Singleton<LoadMain>
 
     /// <summary>
     /// Without its cipher settings the game can read no table and save no choice, so going on would
-    /// only loop through the graphics-level screen showing bare keys: it stops here with a message
-    /// whose button ends the game.
+    /// only loop through the graphics-level screen showing bare keys; with a save key that opens none
+    /// of the intact saves, going on would start over a player who has saves. It stops here with a
+    /// message whose button ends the game.
     /// </summary>
     private static void ShowBrokenInstall(string problem)
     {
-        Log.Error($"start-up stopped: the cipher settings cannot be read ({problem})");
+        Log.Error($"start-up stopped: {problem}");
         MESSAGE.Show(eMessageType.OK, BuiltInTexts.BrokenInstall, _ => AppInfo.Quit());
     }
 }
