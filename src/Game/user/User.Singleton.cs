@@ -32,6 +32,7 @@ public sealed class User : DontDestroy<User>
 
     // The copy kept aside that has come furthest is the one to restore.
     private readonly SaveVault _vault = new(PreferenceKey) { Progress = r => ((UserData)r).TotalPlayTime };
+    private SaveNotice? _notice;
 
     /// <summary>Made first among the persistent managers: loads the record.</summary>
     protected override void OnAwake()
@@ -85,6 +86,14 @@ public sealed class User : DontDestroy<User>
     /// <summary>Whether the holder's load found the save key wrong, without making the holder.</summary>
     public static bool SavesRefused => IsValid && Inst.SaveKeyRejected;
 
+    /// <summary>What to tell the player about the last load (an older copy or a new record used), once; else null.</summary>
+    public SaveNotice? TakeNotice()
+    {
+        SaveNotice? notice = _notice;
+        _notice = null;
+        return notice;
+    }
+
     public void LoadData() => LoadJson();
 
     /// <summary>The start-up load.</summary>
@@ -98,6 +107,7 @@ public sealed class User : DontDestroy<User>
         if (TryCloud()) LoadedFrom = SaveSource.Cloud;
         else if (TryPlainFile()) LoadedFrom = SaveSource.PlainFile;
         else if (_vault.Load(Prefs, Security, userData)) LoadedFrom = SaveSource.Preference;
+        _notice = LoadedFrom is SaveSource.None or SaveSource.Preference ? SaveNotice.For(_vault, Prefs) : null;
 
         if (LoadedFrom == SaveSource.Cloud)
             userData.ServerLoadedTime = UserTime.Now.AddHours(1).Ticks;

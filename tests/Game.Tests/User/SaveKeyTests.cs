@@ -39,6 +39,7 @@ public class SaveKeyTests : IDisposable
         RecordHooks.Current.SecuritySource = () => WrongPair;
         _f.Restart();
         Assert.True(User.Inst.SaveKeyRejected);
+        Assert.Null(User.Inst.TakeNotice()); // the damaged-install message is the start-up's, not a save notice
         UserLocal.Create();
         USER.AddGold(5);
         USER.SAVE();
@@ -74,6 +75,7 @@ public class SaveKeyTests : IDisposable
 
         Assert.Equal(2222, USER.DATA.Golds); // the copy that had come furthest
         Assert.Equal(SaveLoadResult.Backup, User.Inst.LoadResult);
+        Assert.NotNull(User.Inst.TakeNotice());
         // The slot it replaces was kept aside too, with its check: intact copies stay worth another try.
         Assert.Equal(wrongRecord, _f.Prefs.GetString(User.Inst.BackupKey!));
         Assert.Equal(SaveVault.Check(wrongRecord), _f.Prefs.GetString(User.Inst.BackupKey + SaveVault.CheckSuffix));

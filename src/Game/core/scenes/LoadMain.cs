@@ -82,7 +82,15 @@ public class LoadMain : Singleton<LoadMain>
             ShowBrokenInstall("the save key opens none of the stored records, which are intact");
             return;
         }
-        LoadingMain.NowLoading(PlayerRecord.Current.Spec == eSpec.None ? eScene.Spec : eScene.Intro);
+        eScene next = PlayerRecord.Current.Spec == eSpec.None ? eScene.Spec : eScene.Intro;
+        // The player hears of an older copy or a new record before anything else, and goes on from OK.
+        if (User.Inst.TakeNotice() is { } notice)
+        {
+            Log.Warning($"start-up: the player is told \"{notice.TextKey}\" ({notice.Place})");
+            MESSAGE.Show(eMessageType.OK, notice.Text, _ => LoadingMain.NowLoading(next));
+            return;
+        }
+        LoadingMain.NowLoading(next);
     }
 
     /// <summary>
