@@ -6,11 +6,18 @@ using Outpost.Engine.Input;
 
 namespace Outpost.Desktop.Showcase;
 
-/// <summary>Keeps a ring under the pointer, bigger while pressed; the back key (Escape) quits.</summary>
+/// <summary>Keeps a ring under the pointer, bigger while pressed, and logs each press with its count
+/// (a window test clicks and counts them); the back key (Escape) quits.</summary>
 internal sealed class ShowcasePointer : Component
 {
+    private int _presses;
+
     protected override void Update()
     {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            if (Input.GetTouch(i).Phase == TouchPhase.Began) Log.Info($"showcase press {++_presses}");
+        }
         if (Input.BackPressed && EngineHost.Current?.Platform is GraphicsPlatform platform)
         {
             Log.Info("back key: quitting the showcase");

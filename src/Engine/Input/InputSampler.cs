@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Outpost.Engine.Input;
 
 /// <summary>
-/// Turns samples of a device's state (pointer position and button, keys held) into events, and
-/// hands them out once a frame. A window backend samples after every poll of the system's events,
-/// several times a frame, so a click whose press and release fall within one frame still gives
-/// both edges; <see cref="InputState"/> then shows it as Began on one frame and Ended on the next.
+/// Turns a device's transitions (button and key edges, as the system reports them) and samples of
+/// its state (pointer position, button, keys held) into events, and hands them out once a frame.
+/// Edges are kept however close together they come, so a click whose press and release arrive at
+/// once still gives both; <see cref="InputState"/> then shows it as Began on one frame and Ended on
+/// the next. State samples only see what changed since the sample before.
 /// </summary>
 public sealed class InputSampler : IInputSource
 {
@@ -22,6 +23,29 @@ public sealed class InputSampler : IInputSource
         if (!down && _pointerDown) _pending.Add(InputEvent.Up(position));
         _pointerDown = down;
         _pointer = position;
+    }
+
+    /// <summary>The button went down or up at <paramref name="position"/>.</summary>
+    public void PointerEdge(Vector2 position, bool down)
+    {
+        _pending.Add(down ? InputEvent.Down(position) : InputEvent.Up(position));
+        _pointerDown = down;
+        _pointer = position;
+    }
+
+    /// <summary>The pointer is at <paramref name="position"/>; its button is reported by edges.</summary>
+    public void SamplePosition(Vector2 position)
+    {
+        if (position != _pointer) AddMove(position);
+        _pointer = position;
+    }
+
+    /// <summary>The key went down or up.</summary>
+    public void KeyEdge(Key key, bool down)
+    {
+        if (key == Key.None) return;
+        _keysDown[(int)key] = down;
+        _pending.Add(down ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
     }
 
     public void SampleKey(Key key, bool down)

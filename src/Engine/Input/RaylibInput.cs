@@ -1,21 +1,38 @@
+using System.Numerics;
 using Outpost.Engine.Graphics;
 using Raylib_cs;
 
 namespace Outpost.Engine.Input;
 
 /// <summary>
-/// The window's mouse (as finger 0) and keyboard. <see cref="Sample"/> reads raylib's state; the
-/// renderer calls it after each poll of the window's events while it waits for the next frame, so
-/// presses shorter than a frame are seen (raylib itself keeps only the state at its last poll).
+/// The window's mouse (as finger 0) and keyboard. Button and key transitions come as they happen
+/// from the window's callbacks (<see cref="GlfwInputHook"/>), so every press counts however short;
+/// where those cannot be installed, <see cref="Sample"/> reads raylib's state after each poll of the
+/// window's events (raylib keeps only the state at its last poll, so a press and release that
+/// arrive together are lost there). The pointer's position is sampled after each poll.
+/// Make it once the window is open.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
     private readonly InputSampler _sampler = new();
+    private readonly bool _edges;
+
+    public RaylibInput()
+    {
+        _edges = GlfwInputHook.TryInstall(_sampler, Keys, out string? why);
+        if (!_edges) Log.Warning($"input: {why}; reading the mouse and keys by state, so a press shorter than a poll may be lost");
+    }
 
     public void Sample()
     {
-        _sampler.SamplePointer(Screen.Fit.WindowToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        Vector2 pointer = Screen.Fit.WindowToReference(Raylib.GetMousePosition());
+        if (_edges)
+        {
+            _sampler.SamplePosition(pointer);
+            return;
+        }
+        _sampler.SamplePointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
         foreach (var (key, rl) in Keys) _sampler.SampleKey(key, Raylib.IsKeyDown(rl));
     }
 

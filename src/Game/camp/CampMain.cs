@@ -29,6 +29,7 @@ public class CampMain : Singleton<CampMain>
         UIFade.Set(eFadeType.In, 0.5f);
         Init();
         CampPoolManager.CreatePool();
+        CampScene.Build();
         BG = CampStandInScreen.Create(this);
         JoinCamp();
     }

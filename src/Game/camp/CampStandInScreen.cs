@@ -21,6 +21,8 @@ internal static class CampStandInScreen
     {
         GameObject? root = SceneBackdrop.Create("CampBackdrop", "UITexture/Loading/Loading_01", new Color(0.12f, 0.14f, 0.12f, 1f));
         if (root == null) return null;
+        // the camp itself shows behind the buttons
+        Util.SetActive(root.Find("BG"), false);
         UIBuilder ui = UIBuilder.On(root)
             .Sprite("NameBack", "UIMain", "panel_title", 420, 84, 0f, 250f, UISpriteType.Sliced)
             .Label("Name", STRING.GET("text_ui_camp_name"), 40, 400, 70, 0f, 250f);

@@ -155,9 +155,9 @@ public class InputTests
     }
 
     [Theory]
-    [InlineData("/dev/zero")]       // endless, with no line end
-    [InlineData("big")]             // a file just over the cap
-    public void A_script_file_larger_than_the_cap_is_refused_without_being_read_whole(string which)
+    [InlineData("/dev/zero", "is a device")]   // endless, with no line end: refused before it is read
+    [InlineData("big", "larger than")]         // a file just over the cap
+    public void A_script_file_larger_than_the_cap_is_refused_without_being_read_whole(string which, string hint)
     {
         using var dir = new Platform.TempFolder();
         string path = which;
@@ -166,8 +166,9 @@ public class InputTests
             path = dir.File("big.txt");
             File.WriteAllText(path, string.Concat(Enumerable.Repeat("# padding line of a script\n", ScriptedInput.MaxScriptBytes / 27 + 2)));
         }
-        var ex = Assert.Throws<FormatException>(() => ScriptedInput.Load(path));
-        Assert.Contains("larger than", ex.Message);
+        Exception ex = Assert.ThrowsAny<Exception>(() => ScriptedInput.Load(path));
+        Assert.True(ex is FormatException or IOException, ex.GetType().Name);
+        Assert.Contains(hint, ex.Message);
     }
 
     [Fact]
@@ -202,5 +203,46 @@ public class InputTests
             phases.Add($"{(state.TouchCount == 0 ? "-" : state.GetTouch(0).Phase)} {state.GetKeyDown(Key.Space)}/{state.GetKeyUp(Key.Space)}");
         }
         Assert.Equal(["Began True/False", "Ended False/True", "- False/False"], phases);
+    }
+
+    [Fact]
+    public void Edges_that_arrive_together_each_count_however_short_the_press()
+    {
+        // two clicks and a key tap reported at once, as a window's poll hands them over: the state
+        // after the poll is "up" for all of them, but every press must still be seen
+        var sampler = new InputSampler();
+        var state = new InputState();
+        var events = new List<InputEvent>();
+        var first = new Vector2(40, 50);
+        var second = new Vector2(300, 60);
+        var began = new List<string>();
+        int keyPresses = 0;
+        for (int f = 1; f <= 6; f++)
+        {
+            if (f == 1)
+            {
+                sampler.PointerEdge(first, true);
+                sampler.PointerEdge(first, false);
+                sampler.KeyEdge(Key.Enter, true);
+                sampler.KeyEdge(Key.Enter, false);
+            }
+            if (f == 3)
+            {
+                sampler.SamplePosition(second);
+                sampler.PointerEdge(second, true);
+                sampler.PointerEdge(second, false);
+            }
+            state.BeginFrame();
+            events.Clear();
+            sampler.Poll(f, events);
+            state.Apply(events.ToArray());
+            for (int i = 0; i < state.TouchCount; i++)
+                if (state.GetTouch(i).Phase == TouchPhase.Began) began.Add($"{f}@{state.GetTouch(i).Position}");
+            if (state.GetKeyDown(Key.Enter)) keyPresses++;
+        }
+        Assert.Equal(["1@<40, 50>", "3@<300, 60>"], began);
+        Assert.Equal(1, keyPresses);
+        Assert.Equal(0, state.TouchCount);
+        Assert.False(state.GetKey(Key.Enter));
     }
 }

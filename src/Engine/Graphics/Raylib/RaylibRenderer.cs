@@ -9,8 +9,9 @@ namespace Outpost.Engine.Graphics;
 /// Draws the queue in a raylib window. Textures upload lazily when their pixels changed since
 /// the last upload; shaders compile on first use. Every quad goes through the same corners as
 /// the software rasteriser. The window shows the 16:9 picture letterboxed at any size. It paces
-/// frames itself, polling the window's events about every millisecond while it waits, and raises
-/// <see cref="EventsPolled"/> after each poll so that input can sample short presses.
+/// frames itself (<see cref="FramePacer"/>), polling the window's events about every millisecond
+/// while it waits, and raises <see cref="EventsPolled"/> after each poll; a close request from any
+/// poll is kept until the game reads it.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -19,7 +20,10 @@ public sealed class RaylibRenderer : IRenderer
 
     /// <summary>One clear pixel, bound to the texture slots a material leaves empty.</summary>
     private static readonly Texture Blank = new(1, 1, "blank");
-    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly Timing.FramePacer _pacer;
+    private readonly Timing.FrameStats _stats = new();
+    private long _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+    private long _frameBytes = GC.GetAllocatedBytesForCurrentThread();
     private readonly Lighting.RaylibLightPass _lights;
     private bool _drawing;
     private bool _appliedVSync;
@@ -28,9 +32,12 @@ public sealed class RaylibRenderer : IRenderer
     public RaylibRenderer(string title, int width = ScreenFit.ReferenceWidth, int height = ScreenFit.ReferenceHeight, bool vsync = false, Action<string>? log = null)
     {
         _log = log;
+        _pacer = new Timing.FramePacer(new Timing.SystemWaitClock(), PollEvents);
         _lights = new Lighting.RaylibLightPass(log);
         VSync = vsync;
         _appliedVSync = vsync;
+        // the window library crashes the process when it finds no display: ask first
+        if (DisplayProbe.Missing() is string noDisplay) throw new InvalidOperationException($"could not open a window ({noDisplay})");
         RaylibLog.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
@@ -48,7 +55,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public bool IsHeadless => false;
     public ScreenFit Fit { get; private set; }
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => _pacer.CloseRequested;
 
     public int TargetFrameRate { get; set; } = 30;
 
@@ -177,24 +184,26 @@ public sealed class RaylibRenderer : IRenderer
         if (!_drawing) Raylib.BeginDrawing();
         Raylib.EndDrawing(); // presents and polls the window's events
         _drawing = false;
+        _pacer.Observe(Raylib.WindowShouldClose());
         EventsPolled?.Invoke();
-        if (TargetFrameRate > 0)
-        {
-            double frameSeconds = 1.0 / TargetFrameRate;
-            while (_frameClock.Elapsed.TotalSeconds < frameSeconds)
-            {
-                Thread.Sleep(1);
-                Raylib.PollInputEvents();
-                EventsPolled?.Invoke();
-            }
-        }
-        _frameClock.Restart();
+        _pacer.Wait(TargetFrameRate);
+        long now = System.Diagnostics.Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        _stats.Add((now - _frameStart) * 1000.0 / System.Diagnostics.Stopwatch.Frequency, bytes - _frameBytes);
+        (_frameStart, _frameBytes) = (now, bytes);
+    }
+
+    private bool PollEvents()
+    {
+        Raylib.PollInputEvents();
+        EventsPolled?.Invoke();
+        return Raylib.WindowShouldClose(); // the close flag of this poll only: the pacer keeps it
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        if (_stats.Frames > 0) Log.Info(_stats.Summary(TargetFrameRate));
         while (TextureReleaseQueue.TryDequeue(out object? native))
         {
             if (native is TextureHandle handle) Raylib.UnloadTexture(handle.Texture);

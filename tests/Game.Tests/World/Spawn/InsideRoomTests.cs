@@ -65,6 +65,8 @@ public sealed class InsideRoomTests : SpawnHost
             door.OpenDefault();
             counts[door.LastRelease]++;
             door.StopAllRoutines();
+            // released survivors would pile up on one spot in the physics broad phase
+            Objects.ClearChars(eWorldState.Field);
         }
         Assert.InRange(counts[0], 1700, 1900);
         Assert.InRange(counts[1], 800, 1000);

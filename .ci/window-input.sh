@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Runs inside an X display (xvfb-run): real input on a real window.
+# 1. Ten zero-length clicks (press and release sent together) on the showcase: each must count,
+#    then a key tap (Escape) must quit it.
+# 2. The window manager's close request on the game: it must end the run through the quit path,
+#    with the play time stamped and saved.
+# Usage: .ci/window-input.sh GAME.dll WMCLOSE OUT_DIR CIPHER
+set -euo pipefail
+game=$1 wmclose=$2 out=$3 cipher=$4
+
+wait_window() { # pid: prints the window's id once it is mapped, fails when the game ends first
+  for _ in $(seq 1 120); do
+    kill -0 "$1" 2>/dev/null || return 1
+    local id
+    id=$(xdotool search --onlyvisible --name '^Outpost$' 2>/dev/null | head -1 || true)
+    if [ -n "$id" ]; then echo "$id"; return 0; fi
+    sleep 0.25
+  done
+  return 1
+}
+wait_exit() { # pid seconds: the game's exit code, or 124 when it is still running
+  for _ in $(seq 1 $(($2 * 10))); do
+    if ! kill -0 "$1" 2>/dev/null; then set +e; wait "$1"; local rc=$?; set -e; return $rc; fi
+    sleep 0.1
+  done
+  kill "$1"; return 124
+}
+
+mkdir -p "$out"
+rm -rf "$out/clicks-data" "$out/clicks.log"
+dotnet "$game" --showcase --seed 1 --data-dir "$out/clicks-data" --log "$out/clicks.log" 2>"$out/clicks.err" &
+pid=$!
+id=$(wait_window $pid) || { echo "the showcase window did not open" >&2; cat "$out/clicks.err" >&2; exit 1; }
+sleep 2 # the first frames
+xdotool mousemove --window "$id" 640 360
+for _ in $(seq 1 10); do xdotool click 1; sleep 0.2; done
+sleep 0.5
+xdotool key Escape
+rc=0; wait_exit $pid 20 || rc=$?
+presses=$(grep -c 'showcase press' "$out/clicks.log" || true)
+if [ "$presses" -ne 10 ]; then echo "$presses of 10 zero-length clicks landed on the showcase" >&2; exit 1; fi
+if [ $rc -ne 0 ] || ! grep -q 'back key' "$out/clicks.log"; then echo "a tap of Escape did not quit the showcase (exit $rc)" >&2; exit 1; fi
+
+rm -rf "$out/close-data" "$out/close.log"
+dotnet "$game" --seed 1 --data-dir "$out/close-data" --log "$out/close.log" 2>"$out/close.err" &
+pid=$!
+id=$(wait_window $pid) || { echo "the game's window did not open" >&2; cat "$out/close.err" >&2; exit 1; }
+sleep 3 # on the graphics-level screen, waiting between frames
+"$wmclose" "$id"
+rc=0; wait_exit $pid 20 || rc=$?
+if [ $rc -ne 0 ] || ! grep -q 'quit after' "$out/close.log"; then echo "the window's close request did not end the game (exit $rc)" >&2; tail -5 "$out/close.log" >&2; exit 1; fi
+t=$(dotnet run .ci/record-check.cs -- "$out/close-data" "$cipher" | awk '$1 == "play-time" { print $2 }')
+if ! awk -v a="$t" 'BEGIN { exit !(a > 0) }'; then echo "after the close request the saved play time is \"$t\"" >&2; exit 1; fi
+echo "window input: 10 of 10 zero-length clicks, a key tap, and the close request ended the run (play time $t s)"
