@@ -65,9 +65,9 @@ public static class ShopLayout
         b.Sprite("ItemImage", ItemCellLayout.ItemAtlas, "item_box", UIItemShop.ImageSize, UIItemShop.ImageSize, -64, 0).Get(out UISprite image);
         image.Depth = 4;
         cell.ItemImage = image;
-        cell.ItemName = UiKit.Text(b, "ItemName", "", 18, 124, 30, 58, 54);
+        cell.ItemName = UiKit.Text(b, "ItemName", "", 18, 124, 28, 58, 56);
         cell.ItemName.Depth = 4;
-        b.Label("ItemDesc", "", 14, 124, 64, 58, 6, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel desc);
+        b.Label("ItemDesc", "", 14, 124, 70, 58, 7, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel desc);
         desc.Depth = 4;
         desc.Color = UiKit.Dim;
         cell.ItemDesc = desc;
@@ -117,11 +117,11 @@ public static class ShopLayout
     private static void SellCounter(UIBuilder b, UIWindowShop w, float x, float y)
     {
         UiKit.Frame(b, "SellBg", 520, 130, x, y).Depth = 2;
-        w.SellLabel = UiKit.Localize(UiKit.Text(b, "SellLabel", "Sell diamonds", 17, 300, 26, x - 90, y + 44, colour: UiKit.Dim), "text_ui_shop_sell_dia");
+        w.SellLabel = UiKit.Localize(UiKit.Text(b, "SellLabel", "Sell diamonds", 17, 330, 26, x - 60, y + 44, colour: UiKit.Dim), "text_ui_shop_sell_dia");
         w.SellLabel.Depth = 3;
-        b.Sprite("SellDiaIcon", BattleArt.Icon, "icon_dia", 24, 24, x + 100, y + 44).Get(out UISprite dia);
+        b.Sprite("SellDiaIcon", BattleArt.Icon, "icon_dia", 24, 24, x + 140, y + 44).Get(out UISprite dia);
         dia.Depth = 3;
-        w.SellDiaCountLabel = UiKit.Text(b, "SellDiaCountLabel", "x0", 20, 100, 30, x + 170, y + 44);
+        w.SellDiaCountLabel = UiKit.Text(b, "SellDiaCountLabel", "x0", 20, 90, 30, x + 200, y + 44, TextAlignment.Left);
         w.SellDiaCountLabel.Depth = 3;
 
         (string Text, Action Click)[] steps =

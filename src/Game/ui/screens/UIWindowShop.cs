@@ -40,8 +40,9 @@ public class UIWindowShop : UIWindow
     public UILabel? RefreshPriceLabel;
     public UITable? RefreshTable;
 
-    // Width the sell panel's caption and count are held to.
-    public const int SellLabelWidth = 150;
+    // Widths the sell panel's caption and count are held to.
+    public const int SellLabelWidth = 320;
+    public const int SellCountWidth = 90;
 
     private Routine? _waitRefresh;
 
@@ -118,7 +119,7 @@ public class UIWindowShop : UIWindow
     public void UpdateSellDia()
     {
         Util.SetResizeFreelyLabel(SellLabel, SellLabel?.Text, SellLabelWidth, false);
-        Util.SetResizeFreelyLabel(SellDiaCountLabel, ScreenWindows.Price(SellDiaCount), SellLabelWidth, false);
+        Util.SetResizeFreelyLabel(SellDiaCountLabel, ScreenWindows.Price(SellDiaCount), SellCountWidth, false);
         if (SellDiaBtnLabel != null) SellDiaBtnLabel.Text = Util.SafeFormat(STRING.GET("text_game_shop_sell_dia_result"), GetGoldCount);
         SellDiaTable?.Reposition();
         if (SellDiaBtn != null) SellDiaBtn.IsEnabled = SellDiaCount > 0;
