@@ -19,4 +19,12 @@ public sealed class GameSettings
 
     /// <summary>The game's home page; a setting of the build, as the store link is.</summary>
     public string HomePageUrl { get; set; } = DefaultHomePageUrl;
+
+    /// <summary>A hook reached at its do-nothing default logs an error (debug builds by default).</summary>
+    public bool ReportDeadHooks { get; set; } =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
 }

@@ -112,15 +112,23 @@ public class UIWindow : Component
 
     /// <summary>
     /// A window shown later draws over the windows already open: it keeps its template's depth
-    /// when that is above them all, else it takes the first depth above the highest of them.
+    /// when that is above them all, else it takes the first depth above the highest of them. A
+    /// popup goes over every open window; any other window only over those its template does not
+    /// put above it, so the standing battle windows keep their order however often they are shown
+    /// again (the field's controls, shown after the top bar, must not cover its buttons).
     /// </summary>
     private void RaiseAboveOpenWindows()
     {
         if (Sorter is not { } sorter) return;
-        int template = _templateDepth ??= sorter.Depth;
-        int above = UIWindowManager.IsValid ? UIWindowManager.Inst.HighestOpenDepth(this) + 1 : int.MinValue;
+        int template = TemplateDepth;
+        int above = UIWindowManager.IsValid
+            ? UIWindowManager.Inst.HighestOpenDepth(this, IsPopup ? int.MaxValue : template) + 1
+            : int.MinValue;
         sorter.Depth = Math.Max(template, above);
     }
+
+    /// <summary>The depth the window's template gives its first panel, before any raise.</summary>
+    public int TemplateDepth => _templateDepth ??= Sorter?.Depth ?? 0;
 
     public virtual void Show(bool show)
     {

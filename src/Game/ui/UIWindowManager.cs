@@ -185,6 +185,15 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
         return false;
     }
 
+    /// <summary>Whether the window registered under that name is loaded, shown or not; never loads it.</summary>
+    public static bool IsLoaded(string windowName)
+    {
+        if (!IsValid) return false;
+        foreach (UIWindowData d in Inst.DataList)
+            if (string.Equals(d.WindowName, windowName, StringComparison.Ordinal)) return d.Instance != null;
+        return false;
+    }
+
     public static void UpdateWin<T>() where T : UIWindow => Find<T>()?.UpdateWin();
 
     /// <summary>Destroys the window of <typeparamref name="T"/>; the next find loads a new copy.</summary>
@@ -215,15 +224,16 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
         }
     }
 
-    /// <summary>The highest panel depth of the shown windows other than <paramref name="except"/>;
-    /// <see cref="int.MinValue"/> when none is shown.</summary>
-    public int HighestOpenDepth(UIWindow? except)
+    /// <summary>The highest panel depth of the shown windows other than <paramref name="except"/>, of those
+    /// whose template depth is at most <paramref name="templateAtMost"/>; <see cref="int.MinValue"/> when none is shown.</summary>
+    public int HighestOpenDepth(UIWindow? except, int templateAtMost = int.MaxValue)
     {
         int highest = int.MinValue;
         foreach (UIWindowData data in DataList)
         {
             if (data.Instance == null || !data.Instance.ActiveSelf) continue;
             if (WindowOf(data.Instance) is not { } w || w == except || w.Sorter is not { } sorter) continue;
+            if (w.TemplateDepth > templateAtMost) continue;
             PanelScratch.Clear();
             w.GameObject.GetComponentsInChildren(PanelScratch, includeInactive: true);
             // The sorter numbers the window's panels on from its depth.

@@ -27,8 +27,17 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     public Dictionary<eItemAbilityType, int> ItemAbilityDic = new();
 
     /// <summary>The field HUD hears of the building entered (its sub-mission) and of a building cleared (its faction).</summary>
-    public static event Action<eSubMissionType>? InsideEntered;
-    public static event Action<eGroupType>? BuildingCleared;
+    public static event Action<eSubMissionType>? InsideEntered
+    {
+        add => RecordEvents.Current.InsideEntered += value;
+        remove => RecordEvents.Current.InsideEntered -= value;
+    }
+
+    public static event Action<eGroupType>? BuildingCleared
+    {
+        add => RecordEvents.Current.BuildingCleared += value;
+        remove => RecordEvents.Current.BuildingCleared -= value;
+    }
 
     protected override void OnAwake() => SortieView.Use(this);
 
@@ -110,7 +119,7 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     public void SetInsideInfo(ISortieBuilding building)
     {
         CurBuilding = building;
-        InsideEntered?.Invoke(building.SubMissionType);
+        RecordEvents.Current.InsideEntered?.Invoke(building.SubMissionType);
     }
 
     public void UpdateInsideInfo()
@@ -125,7 +134,7 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
     {
         ISortieBuilding? building = CurBuilding;
         if (building is null) return;
-        if (CurWorld == eWorldType.Act) BuildingCleared?.Invoke(building.GroupType);
+        if (CurWorld == eWorldType.Act) RecordEvents.Current.BuildingCleared?.Invoke(building.GroupType);
         building.Clear();
         CurBuilding = null;
         USER.DATA.TotalBuilingClearCount = UserData.AddClamped(USER.DATA.TotalBuilingClearCount, 1);

@@ -18,7 +18,11 @@ public static class USER
     public static UserData? DataOrNull => User.IsValid ? User.Inst.userData : null;
 
     /// <summary>Raised after a balance changed, with the balance's kind; the HUD refreshes its label.</summary>
-    public static event Action<ePriceType, bool>? BalanceChanged;
+    public static event Action<ePriceType, bool>? BalanceChanged
+    {
+        add => RecordEvents.Current.BalanceChanged += value;
+        remove => RecordEvents.Current.BalanceChanged -= value;
+    }
 
     /// <summary>Shows the text of a key in the OK message box.</summary>
     public static void ShowMessage(string key) => RecordHooks.Current.ShowMessage(key);
@@ -33,14 +37,14 @@ public static class USER
     {
         UserData d = DATA;
         d.SetGolds(UserData.AddClamped(d.GetGolds(), gold));
-        BalanceChanged?.Invoke(ePriceType.Gold, false);
+        RecordEvents.Current.BalanceChanged?.Invoke(ePriceType.Gold, false);
     }
 
     public static void AddDia(long dia)
     {
         UserData d = DATA;
         d.SetDias(UserData.AddClamped(d.GetDias(), dia));
-        BalanceChanged?.Invoke(ePriceType.Dia, false);
+        RecordEvents.Current.BalanceChanged?.Invoke(ePriceType.Dia, false);
     }
 
     public static void AddGameGold(long gold, bool isSubMission = false)
@@ -48,14 +52,14 @@ public static class USER
         UserData d = DATA;
         if (isSubMission) d.SetSubMissionGolds(UserData.AddClamped(d.GetSubMissionGolds(), gold));
         else d.SetGameGolds(UserData.AddClamped(d.GetGameGolds(), gold));
-        BalanceChanged?.Invoke(ePriceType.Gold, true);
+        RecordEvents.Current.BalanceChanged?.Invoke(ePriceType.Gold, true);
     }
 
     public static void AddGameDia(long dia)
     {
         UserData d = DATA;
         d.SetGameDias(UserData.AddClamped(d.GetGameDias(), dia));
-        BalanceChanged?.Invoke(ePriceType.Dia, true);
+        RecordEvents.Current.BalanceChanged?.Invoke(ePriceType.Dia, true);
     }
 
     public static long TotalGameGold => UserData.AddClamped(DATA.GetGameGolds(), DATA.GetSubMissionGolds());

@@ -29,6 +29,12 @@ public sealed class LayerTests
     [InlineData(GameLayer.User, GameLayer.Rules, false, false)]   // the record does not call the rules
     [InlineData(GameLayer.Rules, GameLayer.User, false, true)]    // the rules read the record
     [InlineData(GameLayer.World, GameLayer.Camp, true, false)]
+    [InlineData(GameLayer.Camp, GameLayer.World, false, true)]      // the camp stands over the world
+    [InlineData(GameLayer.Camp, GameLayer.Story, false, false)]     // but reaches the story, the screens and
+    [InlineData(GameLayer.Camp, GameLayer.Screens, false, false)]   // the modes only by window name or hooks
+    [InlineData(GameLayer.Camp, GameLayer.Modes, false, false)]
+    [InlineData(GameLayer.Screens, GameLayer.Camp, false, true)]    // the character bar moves camp figures
+    [InlineData(GameLayer.Modes, GameLayer.Screens, false, true)]   // the world map opens the character bar
     public void Upward_use_is_only_through_object_char_and_world_contracts(GameLayer from, GameLayer to, bool contract, bool allowed)
         => Assert.Equal(allowed, GameLayers.Allows(from, to, contract));
 
@@ -44,6 +50,14 @@ public sealed class LayerTests
     [InlineData("/x/src/Game/ui/screens/Inventory.cs", GameLayer.Screens)]
     [InlineData("/x/src/Game/ui/battle/UIWindowControl.cs", GameLayer.UI)]
     [InlineData("/x/src/Game/testbed/TestbedScene.cs", GameLayer.Testbed)]
+    [InlineData("/x/src/Game/camp/CampMain.cs", GameLayer.Camp)]
+    [InlineData("/x/src/Game/story/events/StoryEvents.cs", GameLayer.Story)]
+    [InlineData("/x/src/Game/ui/screens/UIWindowChar.cs", GameLayer.Screens)]
+    [InlineData("/x/src/Game/ui/windows/UIWindowCharInfo.cs", GameLayer.UI)]
+    [InlineData("/x/src/Game/modes/UIWindowWorldMap.cs", GameLayer.Modes)]
+    [InlineData("/x/src/Game/modes/ranking/RankingManager.cs", GameLayer.Modes)]
+    [InlineData("/x/src/Game/modes/winter/WinterManager.cs", GameLayer.Modes)]
+    [InlineData("/x/src/Game/core/scenes/GameWiring.cs", GameLayer.Startup)]
     public void Files_belong_to_their_folders_layer(string path, GameLayer layer) => Assert.Equal(layer, GameLayers.OfFile(path));
 
     [Fact]

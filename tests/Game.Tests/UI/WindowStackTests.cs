@@ -90,6 +90,22 @@ public class WindowStackTests : UIHost
     }
 
     [Fact]
+    public void A_standing_window_shown_again_stays_under_the_one_its_template_puts_above_it()
+    {
+        // as a sortie shows them: the top bar at the start, the controls once the squad has landed,
+        // and all three again when the pause window closes
+        UIWindowManager.Show<UIWindowHud>();
+        UIWindowManager.Show<UIWindowControl>();
+        AssertAbove<UIWindowHud, UIWindowControl>();
+        UIWindowManager.Close<UIWindowHud>();
+        UIWindowManager.Close<UIWindowControl>();
+        UIWindowManager.Show<UIWindowHud>();
+        UIWindowManager.Show<UIWindowControl>();
+        Assert.Equal([100], Depths<UIWindowControl>());
+        Assert.Equal([150], Depths<UIWindowHud>());
+    }
+
+    [Fact]
     public void A_raised_window_returns_to_its_depth_once_what_it_covered_is_gone()
     {
         UIWindowManager.Show<UIWindowPause>();

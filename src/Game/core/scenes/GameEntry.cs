@@ -1,5 +1,4 @@
 using Outpost.Engine.Scenes;
-using Outpost.Game.Users;
 
 namespace Outpost.Game.Core;
 
@@ -15,25 +14,8 @@ public static class GameEntry
     /// <summary>The scene the game opens with (<see cref="GameSettings.FirstScene"/>).</summary>
     public static string FirstScene => GameSettings.Current.FirstScene;
 
-    /// <summary>Registers the game's scenes with the scene director.</summary>
-    public static void RegisterScenes()
-    {
-        // Table cells name game classes, which resolve only once registered: before any table loads.
-        Characters.EnemyClasses.RegisterTypes();
-        Objects.RigComponents.Register();
-        GameScenes.Register();
-        Users.GameServices.Current.Windows = new UI.AppWindowService();
-        Users.GameServices.Current.Effects = new Objects.EffectService(Users.GameServices.Current.Effects);
-        UI.ServiceWindows.Install();
-        Data.UserRuleBinding.Install();
-        var caption = new Camp.OpeningCaption { Played = MarkPlayed };
-        UI.StartupServices.Current.ScenarioPlayer ??= caption;
-    }
-
-    private static void MarkPlayed(string scenarioID)
-    {
-        if (Users.USER.DataOrNull is { } data && !data.DoneScenario.Contains(scenarioID)) data.DoneScenario.Add(scenarioID);
-    }
+    /// <summary>Registers the game's scenes and installs every hook set (<see cref="GameWiring"/>).</summary>
+    public static void RegisterScenes() => GameWiring.Install();
 
     /// <summary>Loads the first scene; false when no scene of that name is registered.</summary>
     public static bool Start()

@@ -28,17 +28,9 @@ public static class GameScenes
         SoundManager.RegisterTemplate();
         UIWindowManager.RegisterTemplate();
         AppWindows.RegisterAll();
+        Modes.ModeTemplates.Register();
         Templates.Register(FadeTemplate, BuildFade);
         Story.StoryEvents.RegisterTemplates();
-
-        ScreenHooks hooks = ScreenHooks.Current;
-        hooks.IsTitle = () => IntroMain.IsValid;
-        hooks.StartGame = () =>
-        {
-            if (IntroMain.IsValid) IntroMain.Inst.StartGame();
-        };
-        hooks.IsSpecScene = () => SpecMain.IsValid;
-        hooks.IsCamp = () => CampMain.IsValid;
     }
 
     private static void Register<T>(string name) where T : Component, new() =>

@@ -4,7 +4,9 @@ namespace Outpost.Game.UI;
 
 /// <summary>
 /// What the camp's dialogs ask of the camp scene and its character windows, held by the application
-/// context. The camp fills these in when it starts; each left empty does nothing.
+/// context. The camp fills these in when it starts and clears them when it goes; the first four
+/// are dead buttons until then (a debug build says so), the character and drone windows' stay
+/// empty until those windows come.
 /// </summary>
 public sealed class CampDialogHooks
 {
@@ -12,16 +14,16 @@ public sealed class CampDialogHooks
     public static CampDialogHooks Current => GameContext.App.Get<CampDialogHooks>();
 
     /// <summary>Shows or collapses the character list (show, force).</summary>
-    public Action<bool, bool>? ShowCharList { get; set; }
+    public Action<bool, bool> ShowCharList { get; set; } = (_, _) => DeadHook.Reached(nameof(CampDialogHooks) + "." + nameof(ShowCharList));
 
     /// <summary>Redraws every row of the character list.</summary>
-    public Action? RefreshCharList { get; set; }
+    public Action RefreshCharList { get; set; } = () => DeadHook.Reached(nameof(CampDialogHooks) + "." + nameof(RefreshCharList));
 
     /// <summary>Unselects every squad-slot selector.</summary>
-    public Action? CancelSlotAll { get; set; }
+    public Action CancelSlotAll { get; set; } = () => DeadHook.Reached(nameof(CampDialogHooks) + "." + nameof(CancelSlotAll));
 
     /// <summary>Removes the camp figure standing in a slot.</summary>
-    public Action<int>? DespawnChar { get; set; }
+    public Action<int> DespawnChar { get; set; } = _ => DeadHook.Reached(nameof(CampDialogHooks) + "." + nameof(DespawnChar));
 
     /// <summary>Shows the character window for that character id; false when the window does not exist.</summary>
     public Func<string, bool>? ShowCharInfo { get; set; }
@@ -29,15 +31,17 @@ public sealed class CampDialogHooks
     /// <summary>Shows the drone window on tab 0 (land) or 1 (air).</summary>
     public Action<int>? ShowDrone { get; set; }
 
+    /// <summary>Puts every hook back to its default: the camp is gone.</summary>
     public void Clear()
     {
-        ShowCharList = null;
-        RefreshCharList = null;
-        CancelSlotAll = null;
-        DespawnChar = null;
+        var defaults = new CampDialogHooks();
+        ShowCharList = defaults.ShowCharList;
+        RefreshCharList = defaults.RefreshCharList;
+        CancelSlotAll = defaults.CancelSlotAll;
+        DespawnChar = defaults.DespawnChar;
         ShowCharInfo = null;
         ShowDrone = null;
     }
 
-    internal static void CollapseCharList() => Current.ShowCharList?.Invoke(false, false);
+    internal static void CollapseCharList() => Current.ShowCharList(false, false);
 }

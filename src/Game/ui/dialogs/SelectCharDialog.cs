@@ -44,13 +44,13 @@ public class SelectCharDialog : BaseDialog
         {
             Selected = false;
             StopBlink();
-            CampDialogHooks.Current.RefreshCharList?.Invoke();
+            CampDialogHooks.Current.RefreshCharList();
             return;
         }
-        CampDialogHooks.Current.CancelSlotAll?.Invoke();
+        CampDialogHooks.Current.CancelSlotAll();
         Selected = true;
         StartBlink();
-        CampDialogHooks.Current.ShowCharList?.Invoke(true, false);
+        CampDialogHooks.Current.ShowCharList(true, false);
     }
 
     public void StartBlink()
@@ -80,8 +80,8 @@ public class SelectCharDialog : BaseDialog
     {
         if (USER.DataOrNull is { } data && data.GetChar(Index + 1, out UserChar? c) && c is not null)
             CampDialogHooks.Current.ShowCharInfo?.Invoke(c.CharID);
-        CampDialogHooks.Current.CancelSlotAll?.Invoke();
-        CampDialogHooks.Current.ShowCharList?.Invoke(true, true);
+        CampDialogHooks.Current.CancelSlotAll();
+        CampDialogHooks.Current.ShowCharList(true, true);
     }
 
     /// <summary>The member may leave only when its backpack's slots fit into the free inventory.</summary>
@@ -93,8 +93,8 @@ public class SelectCharDialog : BaseDialog
             GameServices.Current.Windows.ShowMessage(STRING.GET("text_game_not_enough_inventory"));
             return;
         }
-        CampDialogHooks.Current.DespawnChar?.Invoke(Index);
-        CampDialogHooks.Current.RefreshCharList?.Invoke();
+        CampDialogHooks.Current.DespawnChar(Index);
+        CampDialogHooks.Current.RefreshCharList();
         data.UpdateInventorySlotCount();
     }
 

@@ -46,7 +46,7 @@ public class SelectDroneDialog : BaseDialog
     public void OnExcludeTeam()
     {
         int index = KelvType.TeamID_Drone - 1;
-        if (index > 0) CampDialogHooks.Current.DespawnChar?.Invoke(index);
+        if (index > 0) CampDialogHooks.Current.DespawnChar(index);
     }
 
     public override void OnUpdate()

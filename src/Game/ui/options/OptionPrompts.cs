@@ -28,8 +28,8 @@ public sealed class OptionPrompts
     /// <summary>Whether the player is signed in to the game services (the platform's flag by default).</summary>
     public Func<bool> IsSignedIn { get; set; } = () => SocialServiceManager.IsLogin;
 
-    /// <summary>The camp's music with its automatic choice; set by the camp.</summary>
-    public Action? RestartCampMusic { get; set; }
+    /// <summary>The camp's music with its automatic choice; set by the camp while it runs.</summary>
+    public Action RestartCampMusic { get; set; } = () => DeadHook.Reached(nameof(OptionPrompts) + "." + nameof(RestartCampMusic));
 
     /// <summary>Restarts from the first scene, whose start-up loads a held cloud copy.</summary>
     public Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);

@@ -63,8 +63,8 @@ public class UIWindowOption : UIWindow
         UpdateGooglePlaySignIn();
         UpdateLoadSave();
         UpdateLoadReaminTime();
-        // The character list stays as it is under an open character window.
-        if (!UIWindowManager.IsShown(CharInfoWindow)) CampDialogHooks.CollapseCharList();
+        // The camp's character list collapses, except under an open character window.
+        if (ScreenHooks.Current.IsCamp() && !UIWindowManager.IsShown(CharInfoWindow)) CampDialogHooks.CollapseCharList();
         Util.RepositionAllTable(this);
     }
 
@@ -156,7 +156,7 @@ public class UIWindowOption : UIWindow
     public void OnMusicToggle() => Flip(o => o.IsMusic = !o.IsMusic, () =>
     {
         SoundManager.UpdateMusicOption();
-        if (BattleScene.IsCamp) OptionPrompts.Current.RestartCampMusic?.Invoke();
+        if (BattleScene.IsCamp) OptionPrompts.Current.RestartCampMusic();
         UpdateMusic();
     });
 

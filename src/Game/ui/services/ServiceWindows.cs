@@ -4,6 +4,7 @@ using Outpost.Engine.Hosting;
 using Outpost.Engine.Resources;
 using Outpost.Engine.Text;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
 using Outpost.Game.Services;
 
 namespace Outpost.Game.UI;
@@ -24,7 +25,7 @@ public static class ServiceWindows
     public static readonly Color Green = new(0.49f, 0.81f, 0.35f, 1f);
     private static readonly Color Dim = new(0.72f, 0.76f, 0.8f, 1f);
 
-    private static bool _installed;
+    private static bool _adsInstalled;
 
     /// <summary>
     /// Hooks the windows into the services: with a real window the advertisements become cards and
@@ -33,21 +34,32 @@ public static class ServiceWindows
     /// </summary>
     public static void Install()
     {
-        if (_installed) return;
-        _installed = true;
-        var makeAds = AdMobManager.Services;
-        AdMobManager.Services = () =>
+        // The advertisement maker is the process's; the platform's maker belongs to the context.
+        if (!_adsInstalled)
         {
-            var services = makeAds();
-            if (HasWindow)
+            _adsInstalled = true;
+            var makeAds = AdMobManager.Services;
+            AdMobManager.Services = () =>
             {
-                services.Platform.Presenter = new UIAdCardPresenter();
-                services.Consent.Form = new UIConsentForm();
-            }
-            return services;
-        };
+                var services = makeAds();
+                if (HasWindow)
+                {
+                    services.Platform.Presenter = new UIAdCardPresenter();
+                    services.Consent.Form = new UIConsentForm();
+                }
+                return services;
+            };
+        }
+        PlatformWatch watch = GameContext.App.Get<PlatformWatch>();
+        if (watch.Installed) return;
+        watch.Installed = true;
         var makePlatform = OnlineServices.Current.PlatformFactory;
         OnlineServices.Current.PlatformFactory = () => Watch(makePlatform());
+    }
+
+    private sealed class PlatformWatch
+    {
+        public bool Installed;
     }
 
     /// <summary>True when the game draws into a real window.</summary>

@@ -45,7 +45,7 @@ public class UIWindowIntroMain : UIWindow
     public void OnStartGame()
     {
         if (StartBtn != null) StartBtn.IsEnabled = false;
-        ScreenHooks.Current.StartGame?.Invoke();
+        ScreenHooks.Current.StartGame();
     }
 
     public void OnLanguage() => UIWindowManager.Show<UIWindowLanguage>();

@@ -49,6 +49,53 @@ public sealed class ContextTests : IDisposable
         Assert.False(signedIn); // the default: no game-services manager, so no sign-in
     }
 
+    [Fact]
+    public void A_reset_clears_what_the_windows_share()
+    {
+        UIWindowCharInfo.CharID = "char_kel_01";
+        UIWindowCharInfo.WeaponItemID = "wp_ar_01";
+        UIWindowCharInfo.IsMainWeapon = false;
+        UIWindowInventory.CurState = eInventoryState.Shop;
+        UIWindowInventoryPopup.CurType = eInventoryPopupType.BackpackStorage;
+        UIWindowScenario.Playing = true;
+        UIWindowTutorial.Playing = true;
+        UIWindowRandomboxReward.IsProcess = true;
+        Assert.True(UIWindowScenario.Playing && UIWindowTutorial.Playing && UIWindowRandomboxReward.IsProcess);
+
+        GameContext.Reset();
+
+        Assert.Null(UIWindowCharInfo.CharID);
+        Assert.Null(UIWindowCharInfo.CUR_CHAR);
+        Assert.Null(UIWindowCharInfo.WeaponItemID);
+        Assert.True(UIWindowCharInfo.IsMainWeapon);
+        Assert.Equal(eInventoryState.CharInfo, UIWindowInventory.CurState);
+        Assert.Equal(eInventoryPopupType.Drone, UIWindowInventoryPopup.CurType);
+        Assert.False(UIWindowScenario.Playing);
+        Assert.False(UIWindowTutorial.Playing);
+        Assert.False(UIWindowRandomboxReward.IsProcess);
+    }
+
+    [Fact]
+    public void A_reset_drops_the_listeners_of_the_record_and_sortie_events()
+    {
+        var heard = new List<string>();
+        USER.BalanceChanged += (type, inGame) => heard.Add("balance " + type);
+        PlayData.InsideEntered += type => heard.Add("inside " + type);
+        PlayData.BuildingCleared += group => heard.Add("cleared " + group);
+        RecordEvents events = RecordEvents.Current;
+        events.BalanceChanged!(ePriceType.Gold, false);
+        events.InsideEntered!(default);
+        events.BuildingCleared!(default);
+        Assert.Equal(3, heard.Count);
+
+        GameContext.Reset();
+
+        Assert.NotSame(events, RecordEvents.Current);
+        Assert.Null(RecordEvents.Current.BalanceChanged);
+        Assert.Null(RecordEvents.Current.InsideEntered);
+        Assert.Null(RecordEvents.Current.BuildingCleared);
+    }
+
     private sealed class Walls : IWorldService
     {
         public bool IsWorldRunning => true;

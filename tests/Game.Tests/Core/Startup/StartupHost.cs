@@ -25,7 +25,7 @@ public sealed class StartupHost : IDisposable
         UIWindow.TopWindow = null;
         ScreenBlur.Enabled = false;
         VersionChecker.ResetForTests();
-        GameScenes.Register();
+        GameWiring.Install();
         Outpost.Engine.Log.Written += OnLog;
         SceneDirector.Loaded += Scenes.Add;
     }

@@ -116,6 +116,7 @@ public class OptionWindowTests : BattleHost
         {
             var calls = new List<(bool Show, bool Force)>();
             CampDialogHooks.Current.ShowCharList = (show, force) => calls.Add((show, force));
+            ScreenHooks.Current.IsCamp = () => true;
             if (charInfoShown) UIWindowManager.Show<UIWindowCharInfo>();
             Open();
             Assert.Equal(collapses, calls.Count);

@@ -22,10 +22,11 @@ public sealed class WorldSceneHost : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-world-" + Guid.NewGuid().ToString("N"));
 
-    public WorldSceneHost()
+    /// <param name="platform">The platform to run on; a graphics platform with scripted input lets a test click.</param>
+    public WorldSceneHost(IPlatformBackend? platform = null)
     {
         GameContext.Reset();
-        Host = new EngineHost(clock: new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
+        Host = new EngineHost(platform, new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
         Directory.CreateDirectory(_data);
         TestRecordStore.Use(_data);
         User.ResetRun();

@@ -1,0 +1,60 @@
+using Outpost.Game.Camp;
+using Outpost.Game.Characters;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Core;
+
+/// <summary>
+/// The one place where the game is put together: every hook set a lower layer calls into is
+/// installed here at start, over the defaults of the application context. The camp fills its
+/// own scene's hooks (<see cref="CampDialogHooks"/>, <see cref="GameServices.Camp"/>, the camp
+/// music) when it is entered and clears them when it goes.
+/// </summary>
+/// <remarks>
+/// A hook left at its default is a dead button, and debug builds log each one reached. Installing
+/// twice into the same context changes nothing; a reset context needs a new install.
+/// </remarks>
+public static class GameWiring
+{
+    public static void Install()
+    {
+        // Table cells name game classes, which resolve only once registered: before any table loads.
+        EnemyClasses.RegisterTypes();
+        RigComponents.Register();
+        GameScenes.Register();
+        InstallScreens();
+        InstallServices();
+        UserRuleBinding.Install();
+    }
+
+    /// <summary>What the windows ask of the scenes: the title, the graphics-level scene, the camp.</summary>
+    private static void InstallScreens()
+    {
+        ScreenHooks hooks = ScreenHooks.Current;
+        hooks.IsTitle = () => IntroMain.IsValid;
+        hooks.StartGame = () =>
+        {
+            if (IntroMain.IsValid) IntroMain.Inst.StartGame();
+        };
+        hooks.IsSpecScene = () => SpecMain.IsValid;
+        hooks.IsCamp = () => CampMain.IsValid;
+    }
+
+    /// <summary>The windows and effects the rules reach, the service windows, and the opening's player.</summary>
+    private static void InstallServices()
+    {
+        GameServices services = GameServices.Current;
+        if (services.Windows is not AppWindowService) services.Windows = new AppWindowService();
+        if (services.Effects is not EffectService) services.Effects = new EffectService(services.Effects);
+        ServiceWindows.Install();
+        StartupServices.Current.ScenarioPlayer ??= new OpeningCaption { Played = MarkPlayed };
+    }
+
+    private static void MarkPlayed(string scenarioID)
+    {
+        if (USER.DataOrNull is { } data && !data.DoneScenario.Contains(scenarioID)) data.DoneScenario.Add(scenarioID);
+    }
+}
