@@ -186,9 +186,11 @@ public sealed class RaylibRenderer : IRenderer
         _drawing = false;
         _pacer.Observe(Raylib.WindowShouldClose());
         EventsPolled?.Invoke();
+        long waitFrom = System.Diagnostics.Stopwatch.GetTimestamp();
         _pacer.Wait(TargetFrameRate);
         long now = System.Diagnostics.Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
-        _stats.Add((now - _frameStart) * 1000.0 / System.Diagnostics.Stopwatch.Frequency, bytes - _frameBytes);
+        double ms = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        _stats.Add((now - _frameStart) * ms, (waitFrom - _frameStart) * ms, bytes - _frameBytes);
         (_frameStart, _frameBytes) = (now, bytes);
     }
 
