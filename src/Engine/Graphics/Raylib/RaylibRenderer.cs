@@ -270,31 +270,42 @@ public sealed class RaylibRenderer : IRenderer
     {
         var handle = texture.Native as TextureHandle;
         if (handle is not null && (texture.NativeVersion == texture.Version || texture.PixelsReleased)) return handle;
+        // a picture or label still in its native bitmap goes up from there, never copied in
+        SkiaSharp.SKBitmap? waiting = texture.OpenPendingPixels(out bool owned);
         unsafe
         {
-            fixed (Color32* data = texture.RawPixels)
+            try
             {
-                if (handle is null || handle.Texture.Width != texture.Width || handle.Texture.Height != texture.Height)
-                {
-                    if (handle is not null) Raylib.UnloadTexture(handle.Texture);
-                    var image = new Image
-                    {
-                        Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
-                        Format = PixelFormat.UncompressedR8G8B8A8,
-                    };
-                    handle = new TextureHandle(Raylib.LoadTextureFromImage(image));
-                    texture.Native = handle;
-                }
+                if (waiting is not null) handle = UploadPixels(texture, handle, (Color32*)waiting.GetPixels());
                 else
                 {
-                    Raylib.UpdateTexture(handle.Texture, data);
+                    fixed (Color32* data = texture.RawPixels) handle = UploadPixels(texture, handle, data);
                 }
             }
+            finally { if (owned) waiting?.Dispose(); }
         }
         Raylib.SetTextureFilter(handle.Texture, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(handle.Texture, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         texture.NativeVersion = texture.Version;
         texture.ReleasePixelsAfterUpload();
+        return handle;
+    }
+
+    private static unsafe TextureHandle UploadPixels(Texture texture, TextureHandle? handle, Color32* data)
+    {
+        if (handle is not null && handle.Texture.Width == texture.Width && handle.Texture.Height == texture.Height)
+        {
+            Raylib.UpdateTexture(handle.Texture, data);
+            return handle;
+        }
+        if (handle is not null) Raylib.UnloadTexture(handle.Texture);
+        var image = new Image
+        {
+            Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        handle = new TextureHandle(Raylib.LoadTextureFromImage(image));
+        texture.Native = handle;
         return handle;
     }
 
