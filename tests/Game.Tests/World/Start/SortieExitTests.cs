@@ -84,11 +84,11 @@ public sealed class SortieExitTests : IDisposable
         Assert.Null(BattleWorld.Main);
         Assert.False(WorldContext.Services.IsWorldRunning);
         Assert.Null(RecordHooks.Current.SquadSource);
-        // what the camp reads back is what was saved on the way out
+        // the camp settles what was saved on the way out: a cleared act counts one more operation
         User.Clear();
         _world.Step();
-        Assert.Equal(liveCount, USER.DATA.TotalOperationLiveCount);
-        Assert.Equal(cleared, USER.DATA.IsGameClear);
+        Assert.Equal(liveCount + (cleared ? 1 : 0), USER.DATA.TotalOperationLiveCount);
+        Assert.False(USER.DATA.IsGameClear);
     }
 
     [Theory]
