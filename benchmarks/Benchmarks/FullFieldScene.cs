@@ -3,6 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Platform;
+using Outpost.Engine.Random;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
@@ -19,21 +20,27 @@ namespace Outpost.Benchmarks;
 /// first, five people, an air and a land drone), about 100 bullets in flight and the battle HUD.
 /// At night the clock has run past nightfall, so the darkness, the lamps, the flashlights, the
 /// night's infected and a flare are all in. Nobody dies (hit points are topped up), so every
-/// frame after the set-up is a steady frame of fighting.
+/// frame after the set-up is a steady frame of fighting. A larger field brings further enemies of the
+/// act's own rows and spreads them over rings round the squad. The draws are seeded, so every run
+/// meets the same field.
 /// </summary>
 internal sealed class FullFieldScene : IDisposable
 {
-    private const int Shots = 100;
+    private const ulong Seed = 1;
     private static readonly string[] SquadIDs = ["pan", "gus", "max", "lena", "rosa", "dr2a", "dr6l"];
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-full-" + Guid.NewGuid().ToString("N"));
     private readonly List<BaseChar> _fighters = new();
     private readonly EngineHost _host;
+    private readonly int _shots;
     private int _next;
 
-    public FullFieldScene(IRenderer renderer, FieldHour hour)
+    public FullFieldScene(IRenderer renderer, FieldHour hour, int enemies = SpawnRules.FieldEnemyCount, int bullets = 100)
     {
+        _shots = bullets;
         GameContext.Reset();
+        RandomSource.Gameplay.Seed(Seed);
+        RandomSource.Cosmetic.Seed(Seed ^ 0x5DEECE66DUL);
         var clock = new ManualClock(1.0 / 30.0);
         _host = new EngineHost(new GraphicsPlatform(renderer), clock);
         Directory.CreateDirectory(_data);
@@ -54,6 +61,8 @@ internal sealed class FullFieldScene : IDisposable
         // one may have fallen to the squad on the way down: the field replaces it after a while
         if (!_host.StepUntil(() => FieldEnemies(objects) >= SpawnRules.FieldEnemyCount, 30 * 60))
             throw new InvalidOperationException($"the field holds {FieldEnemies(objects)} enemies");
+        for (int i = FieldEnemies(objects); i < enemies; i++)
+            FieldSpawnManager.Inst.SpawnEnemy(PlayData.Inst.RandFieldEnemyID, false, true);
         GatherEnemies(objects);
         if (hour == FieldHour.Night)
         {
@@ -86,9 +95,9 @@ internal sealed class FullFieldScene : IDisposable
     public void Frame()
     {
         KeepAlive();
-        // the fight's own fire plus stray shots keep about 100 bullets in flight
+        // the fight's own fire plus stray shots keep the bullets asked for in flight
         int flying = _host.Pools.InUseCount(nameof(Bullet));
-        for (int tries = 0; flying < Shots && tries < Shots; tries++)
+        for (int tries = 0; flying < _shots && tries < _shots; tries++)
         {
             BaseChar shooter = _fighters[_next++ % _fighters.Count];
             if (shooter.WeaponItemData is not { } weapon || !shooter.IsLive) continue;
@@ -112,7 +121,8 @@ internal sealed class FullFieldScene : IDisposable
 
     private static int FieldEnemies(ObjectManager objects) => objects.CharDic[eWorldState.Field].Count(c => c.IsEnemy && c.IsLive);
 
-    // The field's enemies spread over 49 tiles: put them in a ring a screen away from the leader.
+    // The field's enemies spread over 49 tiles: put them in rings of thirty round the leader, the
+    // first a screen away.
     private void GatherEnemies(ObjectManager objects)
     {
         _fighters.Clear();
@@ -125,8 +135,10 @@ internal sealed class FullFieldScene : IDisposable
             if (c is not BaseChar b) continue;
             _fighters.Add(b);
             if (!c.IsEnemy) continue;
-            float angle = n++ * MathF.Tau / Math.Max(1, enemies);
-            b.Position2D = centre + new Vector2(MathF.Cos(angle) * 7f, MathF.Sin(angle) * 4.5f);
+            int ring = n / SpawnRules.FieldEnemyCount, inRing = Math.Min(SpawnRules.FieldEnemyCount, enemies - ring * SpawnRules.FieldEnemyCount);
+            float angle = (n++ % SpawnRules.FieldEnemyCount) * MathF.Tau / inRing;
+            float reach = 1f + ring * 0.35f;
+            b.Position2D = centre + new Vector2(MathF.Cos(angle) * 7f * reach, MathF.Sin(angle) * 4.5f * reach);
         }
     }
 

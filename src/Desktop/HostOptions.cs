@@ -104,6 +104,24 @@ internal sealed class HostOptions
         return o;
     }
 
+    /// <summary>Null when the log can be appended to <paramref name="path"/>, else why not; its folder
+    /// must exist (a mistyped folder is not made).</summary>
+    public static string? CheckLogFile(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"\"{path}\" is a folder";
+            string? folder = Path.GetDirectoryName(full);
+            if (folder is null || !Directory.Exists(folder)) return $"the folder of \"{path}\" does not exist";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"\"{path}\" cannot be written ({e.Message})";
+        }
+    }
+
     /// <summary>Null when a picture can be written at <paramref name="path"/>, else why not. The file
     /// is opened for writing and removed again when it did not exist, so the check is the real one.</summary>
     public static string? CheckWritableFile(string path)
@@ -115,6 +133,8 @@ internal sealed class HostOptions
             string? folder = Path.GetDirectoryName(full);
             if (folder is null || !Directory.Exists(folder)) return $"the folder of \"{path}\" does not exist";
             bool existed = File.Exists(full);
+            // a device takes the open and fails the write (/dev/full), a pipe blocks it
+            if (existed && Outpost.Engine.Platform.FileKind.NotRegular(full) is string kind) return $"\"{path}\" {kind}";
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
             if (!existed) File.Delete(full);
             return null;

@@ -53,12 +53,23 @@ internal static class Program
             Console.Error.WriteLine($"Outpost: --screenshot: {unwritable}");
             return BadUsage;
         }
+        foreach (string shot in script?.ScreenshotPaths ?? [])
+        {
+            if (HostOptions.CheckWritableFile(shot) is not string cannot) continue;
+            Console.Error.WriteLine($"Outpost: --input: a screenshot line: {cannot}");
+            return BadUsage;
+        }
+        if (options.LogFile is not null && HostOptions.CheckLogFile(options.LogFile) is string badLog)
+        {
+            Console.Error.WriteLine($"Outpost: --log: {badLog}");
+            return BadUsage;
+        }
 
         try
         {
             if (options.LogFile is not null) Log.OpenFile(options.LogFile);
             if (options.DataDir is not null) DataFolder.Path = options.DataDir;
-            Log.Info($"data folder: {DataFolder.Path}"); // made here, so a bad folder is a bad option
+            Log.Info($"data folder: {DataFolder.ForDisplay(DataFolder.Path)}"); // made here, so a bad folder is a bad option
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -116,6 +127,12 @@ internal static class Program
         using var host = new EngineHost(platform, clock);
         host.Time.TargetFrameRate = 30;
         bool shotTaken = false;
+        string? shotFailed = null;
+        platform.ScreenshotFailed += (path, reason) =>
+        {
+            shotFailed ??= $"screenshot \"{path}\" could not be written: {reason}";
+            platform.RequestClose();
+        };
         if (options.Screenshot is not null)
         {
             platform.ScreenshotSaved += path => shotTaken |= path == options.Screenshot;
@@ -152,6 +169,8 @@ internal static class Program
         AudioSystem.Close();
         Clipboard.Reset();
         renderer.Dispose();
-        return 0;
+        if (shotFailed is null) return 0;
+        Console.Error.WriteLine($"Outpost: {shotFailed}");
+        return BadUsage;
     }
 }

@@ -17,15 +17,13 @@ public static class Log
 
     public static bool WriteToConsole { get; set; }
 
-    /// <summary>Appends every following line to <paramref name="path"/> (the folder is created).</summary>
+    /// <summary>Appends every following line to <paramref name="path"/>, whose folder must exist.</summary>
     public static void OpenFile(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         lock (Gate)
         {
             _file?.Dispose();
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir is not null) Directory.CreateDirectory(dir);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
     }

@@ -30,6 +30,10 @@ public sealed class ScriptedInput : IInputSource
 
     public int EventCount => _byFrame.Values.Sum(l => l.Count);
 
+    /// <summary>The files the script's screenshot lines write, in frame order.</summary>
+    public IEnumerable<string> ScreenshotPaths =>
+        _byFrame.Values.SelectMany(l => l).Where(e => e.Kind == InputEventKind.Screenshot && e.Path is not null).Select(e => e.Path!);
+
     /// <summary>Reads a script; a bad line throws <see cref="FormatException"/> naming the line.</summary>
     public static ScriptedInput Parse(string text, string source = "input")
     {
@@ -47,16 +51,20 @@ public sealed class ScriptedInput : IInputSource
         return script;
     }
 
-    /// <summary>Reads a script file of at most <see cref="MaxScriptBytes"/>; a larger one throws
-    /// <see cref="FormatException"/> without being read further.</summary>
+    /// <summary>Reads a script file of at most <see cref="MaxScriptBytes"/> (UTF-8, a byte-order mark
+    /// skipped); a larger one throws <see cref="FormatException"/> without being read further, and a
+    /// path that is not a plain file (a pipe, a device, a folder) throws <see cref="IOException"/>.</summary>
     public static ScriptedInput Load(string path)
     {
+        // a pipe would block here for good and a device never ends: plain files only
+        if (Platform.FileKind.NotRegular(path) is string kind) throw new IOException($"\"{path}\" {kind}");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read);
         var buffer = new byte[MaxScriptBytes + 1];
         int length = 0, read;
         while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
         if (length > MaxScriptBytes) throw new FormatException($"{path}: the script is larger than {MaxScriptBytes} bytes");
-        return Parse(System.Text.Encoding.UTF8.GetString(buffer, 0, length), path);
+        int start = buffer.AsSpan(0, length).StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0; // a byte-order mark
+        return Parse(System.Text.Encoding.UTF8.GetString(buffer, start, length - start), path);
     }
 
     public void Add(int frame, InputEvent e)

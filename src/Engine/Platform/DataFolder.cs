@@ -39,6 +39,16 @@ public static class DataFolder
         set => _path = string.IsNullOrWhiteSpace(value) ? null : System.IO.Path.GetFullPath(value);
     }
 
+    /// <summary><paramref name="path"/> as the log shows it: under the home folder, from "~".</summary>
+    public static string ForDisplay(string path, string? home = null)
+    {
+        home ??= Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        home = home.TrimEnd(System.IO.Path.DirectorySeparatorChar);
+        if (home.Length == 0 || !path.StartsWith(home, StringComparison.Ordinal)) return path;
+        if (path.Length == home.Length) return "~";
+        return path[home.Length] == System.IO.Path.DirectorySeparatorChar ? "~" + path[home.Length..] : path;
+    }
+
     /// <summary>Back to the default folder (tests).</summary>
     public static void Reset() => _path = null;
 }

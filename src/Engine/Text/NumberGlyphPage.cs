@@ -82,7 +82,7 @@ public sealed class NumberGlyphPage
         int height = (int)MathF.Ceiling(ascent + descent) + 2 * Margin;
         var cells = new Rect[chars.Length];
         var advances = new float[chars.Length];
-        using var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
         {
@@ -99,6 +99,6 @@ public sealed class NumberGlyphPage
                 x += cellWidth + 1; // a clear column between cells keeps filtering from bleeding
             }
         }
-        return new NumberGlyphPage(Texture.FromBitmap(bitmap, $"numbers@{size}"), cells, advances, size, ascent, descent);
+        return new NumberGlyphPage(Texture.Adopt(bitmap, $"numbers@{size}"), cells, advances, size, ascent, descent);
     }
 }

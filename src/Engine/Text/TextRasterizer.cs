@@ -25,7 +25,7 @@ public static class TextRasterizer
             height = Math.Min(height, MaxSide);
         }
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
+        var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { IsAntialias = true })
         {
@@ -47,8 +47,8 @@ public static class TextRasterizer
                 baseline += text.LineHeight;
             }
         }
-        Texture texture = Texture.FromBitmap(bitmap, name);
-        return texture;
+        // the label keeps its painted bitmap: headless its pixels are never copied
+        return Texture.Adopt(bitmap, name);
     }
 
     /// <summary>Paints the glyphs of one shaped run with its left end at (x, baseline).</summary>

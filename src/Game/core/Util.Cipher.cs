@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Buffers.Text;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -32,5 +35,22 @@ public static partial class Util
         aes.Key = key;
         byte[] plain = aes.DecryptCbc(data, iv, PaddingMode.PKCS7);
         return Encoding.Unicode.GetString(plain);
+    }
+
+    /// <summary>
+    /// <see cref="DecryptString"/> over the stored text's own bytes (ASCII Base64), in place: the
+    /// Base64 is decoded over itself and deciphered over that with the pair's kept cipher object, and
+    /// the plain text is the UTF-16 of the buffer's start, read where it lies. Throws as
+    /// <see cref="DecryptString"/> does.
+    /// </summary>
+    public static ReadOnlySpan<char> DecryptInPlace(Span<byte> stored, DataSecurity pair)
+    {
+        if (Base64.DecodeFromUtf8InPlace(stored, out int length) != OperationStatus.Done)
+            throw new FormatException("the text is not Base64");
+        Span<byte> data = stored[..length];
+        int plain = pair.Cipher.DecryptCbc(data, pair.IV, data, PaddingMode.PKCS7);
+        // an odd byte count cannot come from whole UTF-16 units; read as the decoder reads it
+        if (plain % 2 != 0) return Encoding.Unicode.GetString(data[..plain]);
+        return MemoryMarshal.Cast<byte, char>(data[..plain]);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
 
 namespace Outpost.Game.World;
 
@@ -38,4 +39,7 @@ public interface ISubMissionObject
 
     /// <summary>The leader walked off before it was done.</summary>
     void Cancel() { }
+
+    /// <summary>One term of its material colour (0 the tint); objects drawn without one ignore it.</summary>
+    void SetMatColor(Color color, int index) { }
 }

@@ -12,6 +12,10 @@ public class LogTests
         Log.Written += OnLog;
         try
         {
+            // a folder that does not exist is refused, not made: a mistyped --log path is an error
+            Assert.Throws<DirectoryNotFoundException>(() => Log.OpenFile(file));
+            Assert.False(Directory.Exists(dir));
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             Log.OpenFile(file);
             Log.Info("Load prefab: {0}", "SoundManager");
             Log.Warning("not found: {0}", "Sounds/sfx/None");

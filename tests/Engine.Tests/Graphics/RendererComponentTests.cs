@@ -302,4 +302,28 @@ public sealed class RendererComponentTests : IDisposable
         Assert.Equal(0, trail.PointCount);
         Assert.Empty(_renderer.LastFrame);
     }
+    [Fact]
+    public void A_trail_with_a_gradient_is_drawn_in_the_gradients_colours_from_head_to_tail()
+    {
+        var go = new GameObject("streak");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Time = 0.2f;
+        var gradient = new ColorGradient(2, 2);
+        gradient.SetColorKey(0, 0f, Color.Red);
+        gradient.SetColorKey(1, 1f, Color.Blue);
+        gradient.SetAlphaKey(0, 0f, 1f);
+        gradient.SetAlphaKey(1, 1f, 0.5f);
+        trail.ColorGradient = gradient;
+        for (int f = 0; f < 10; f++)
+        {
+            go.Transform.Position = new Vector3(f * 0.5f, 0, 0);
+            _host.Step();
+        }
+        DrawItem strip = _renderer.LastFrame.Single();
+        ReadOnlySpan<Vertex> v = _renderer.LastVertices;
+        Assert.Equal(Color.Red, v[0].Color);                      // at the head
+        Color tail = v[strip.VertexCount - 2].Color;
+        Assert.True(tail.B > 0.7f && tail.R < 0.3f, tail.ToString());
+        Assert.InRange(tail.A, 0.5f, 0.65f);
+    }
 }

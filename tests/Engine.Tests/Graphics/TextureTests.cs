@@ -75,6 +75,49 @@ public class TextureTests
     }
 
     [Fact]
+    public void A_loaded_picture_waits_in_its_file_until_its_pixels_are_needed()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"outpost-tex-{Guid.NewGuid():N}.png");
+        try
+        {
+            var source = new Texture(256, 256);
+            source.Fill(new Color32(10, 20, 30, 40));
+            source.SavePng(path);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Texture page = Texture.Load(path)!;
+            page.Apply(makeNoLongerReadable: true);
+            // a headless run only asks for the size: no copy of the 256 KB of pixels is made
+            Assert.Equal((256, 256), (page.Width, page.Height));
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < page.MemoryBytes / 8);
+            Assert.True(page.HasPendingPixels);
+            // the upload reads them from the decoded bitmap, straight RGBA as the array would hold them
+            SkiaSharp.SKBitmap bitmap = page.OpenPendingPixels(out bool owned)!;
+            Assert.True(owned);
+            byte[] uploaded = bitmap.GetPixelSpan().ToArray();
+            bitmap.Dispose();
+            Assert.Equal(uploaded, System.Runtime.InteropServices.MemoryMarshal.AsBytes(page.RawPixels.AsSpan()).ToArray());
+            Assert.Equal(40, page.RawPixels[256 * 256 - 1].A);
+            Assert.False(page.HasPendingPixels);
+            page.ReleasePixelsAfterUpload();
+            Assert.True(page.PixelsReleased);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_picture_gone_before_its_pixels_are_read_loads_transparent()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"outpost-tex-{Guid.NewGuid():N}.png");
+        var source = new Texture(64, 64);
+        source.Fill(Color32.White);
+        source.SavePng(path);
+        Texture? gone = Texture.Load(path);
+        File.Delete(path);
+        Assert.NotNull(gone);
+        Assert.Equal(default, gone.GetPixel(10, 10));
+    }
+
+    [Fact]
     public void Loading_what_is_not_an_image_gives_null()
     {
         Assert.Null(Texture.Decode("not a png"u8.ToArray()));

@@ -72,5 +72,19 @@ public sealed class WindowPlatformTests : IDisposable
         Assert.False(_renderer.Fullscreen);
     }
 
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_reported_with_its_reason()
+    {
+        var platform = (GraphicsPlatform)_host.Platform;
+        var failed = new List<(string Path, string Reason)>();
+        platform.ScreenshotFailed += (path, reason) => failed.Add((path, reason));
+        string folder = Path.GetTempPath(); // a folder is not a file to write a picture into
+        platform.RequestScreenshot(folder);
+        _host.Step();
+        var (where, why) = Assert.Single(failed);
+        Assert.Equal(folder, where);
+        Assert.False(string.IsNullOrWhiteSpace(why));
+    }
+
     public void Dispose() => _host.Dispose();
 }

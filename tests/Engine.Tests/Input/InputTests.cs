@@ -155,9 +155,9 @@ public class InputTests
     }
 
     [Theory]
-    [InlineData("/dev/zero")]       // endless, with no line end
-    [InlineData("big")]             // a file just over the cap
-    public void A_script_file_larger_than_the_cap_is_refused_without_being_read_whole(string which)
+    [InlineData("/dev/zero", "is a device")]   // endless, with no line end: refused before it is read
+    [InlineData("big", "larger than")]         // a file just over the cap
+    public void A_script_file_larger_than_the_cap_is_refused_without_being_read_whole(string which, string hint)
     {
         using var dir = new Platform.TempFolder();
         string path = which;
@@ -166,8 +166,9 @@ public class InputTests
             path = dir.File("big.txt");
             File.WriteAllText(path, string.Concat(Enumerable.Repeat("# padding line of a script\n", ScriptedInput.MaxScriptBytes / 27 + 2)));
         }
-        var ex = Assert.Throws<FormatException>(() => ScriptedInput.Load(path));
-        Assert.Contains("larger than", ex.Message);
+        Exception ex = Assert.ThrowsAny<Exception>(() => ScriptedInput.Load(path));
+        Assert.True(ex is FormatException or IOException, ex.GetType().Name);
+        Assert.Contains(hint, ex.Message);
     }
 
     [Fact]

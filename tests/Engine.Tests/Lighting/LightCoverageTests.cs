@@ -59,6 +59,22 @@ public sealed class LightCoverageTests : LightFixture
         Assert.Equal(behindLit, paint(-0.8f, 0f).R > Lit);
     }
 
+    [Theory]
+    // a lamp at the origin reaching 5; a wall 8 high at x = 3 from y = 1 up: its middle is out of reach, its foot is not
+    [InlineData(4f, 1.5f, false, "behind the wall's foot")]
+    [InlineData(4f, 0.5f, true, "below the wall")]
+    [InlineData(2.5f, 2f, true, "in front of the wall")]
+    public void A_tall_wall_whose_middle_is_out_of_reach_still_casts_its_shadow(float x, float y, bool lit, string where)
+    {
+        Light<PointLight2D>(0f, 0f, 5f);
+        Box(3.2f, 5f, 0.4f, 8f);
+
+        Color c = Paint()(x, y);
+
+        if (lit) Assert.True(c.R > Dark, $"{where}: {c}");
+        else Assert.True(c.R < Dark, $"{where}: {c}");
+    }
+
     [Fact]
     public void An_occluder_round_the_light_does_not_stop_it_and_light_depth_zero_leaves_an_occluder_dark()
     {

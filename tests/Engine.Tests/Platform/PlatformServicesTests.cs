@@ -39,6 +39,16 @@ public class PlatformServicesTests
     public void Default_data_folder_follows_the_xdg_rule(string? xdg, string local, string home, string expected) =>
         Assert.Equal(expected, DataFolder.DefaultPathFor(xdg, local, home));
 
+    [Theory]
+    [InlineData("/home/ann/.local/share/Outpost", "/home/ann", "~/.local/share/Outpost")]
+    [InlineData("/home/ann/.local/share/Outpost", "/home/ann/", "~/.local/share/Outpost")]
+    [InlineData("/home/ann", "/home/ann", "~")]
+    [InlineData("/home/anna/saves", "/home/ann", "/home/anna/saves")]
+    [InlineData("/tmp/outpost", "/home/ann", "/tmp/outpost")]
+    [InlineData("/tmp/outpost", "", "/tmp/outpost")]
+    public void The_logged_data_folder_shows_the_home_folder_as_a_tilde(string path, string home, string expected) =>
+        Assert.Equal(expected, DataFolder.ForDisplay(path, home));
+
     [Fact]
     public void A_set_data_folder_is_made_on_first_use()
     {

@@ -217,6 +217,31 @@ public class UIComponentTests : UIHostFixture
     }
 
     [Fact]
+    public void Many_widgets_out_of_hierarchy_order_draw_by_depth_and_allocate_nothing()
+    {
+        // a field's worth of health bars: panels made in an order far from their depths, widgets of
+        // equal depth inside them, so the draw order is the panels' depth, then the hierarchy
+        Atlas();
+        const int panels = 40, perPanel = 8;
+        for (int p = 0; p < panels; p++)
+        {
+            UIBuilder b = Build("P" + p, (p * 17) % panels);
+            for (int w = 0; w < perPanel; w++)
+                b.Sprite("S" + w, "UITest", "box", 1 + p * perPanel + w, 10, setup: s => s.Depth = w % 2);
+        }
+        Host.Step();
+        var expected = new List<float>();
+        foreach (int p in Enumerable.Range(0, panels).OrderBy(p => (p * 17) % panels))
+        {
+            for (int depth = 0; depth < 2; depth++)
+                for (int w = depth; w < perPanel; w += 2) expected.Add(1 + p * perPanel + w);
+        }
+        Assert.Equal(expected, DrawnUI().Select(i => i.Size.X));
+        Host.Step(10);
+        SteadyFrames.AllocateNothing(30, _ => Host.Step());
+    }
+
+    [Fact]
     public void Clip_cuts_a_quad_and_its_texture_source_alike()
     {
         Atlas();

@@ -189,8 +189,8 @@ public static class Figures
         }
     }
 
-    /// <summary>The symbol of a faction's emblem by the name's last word ("emblem_pb" → flag).</summary>
-    public static string EmblemIcon(string name) => name[(name.LastIndexOf('_') + 1)..] switch
+    /// <summary>The symbol of a faction's emblem by the name's last word, in any case ("emblem_pb", "emblem_PB" → flag).</summary>
+    public static string EmblemIcon(string name) => name[(name.LastIndexOf('_') + 1)..].ToLowerInvariant() switch
     {
         "kel" => "star",
         "wd" => "skull",

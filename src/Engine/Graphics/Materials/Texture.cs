@@ -5,12 +5,15 @@ namespace Outpost.Engine.Graphics;
 /// <summary>
 /// A texture whose pixels live on the CPU (row 0 is the top row) and are uploaded by the renderer
 /// the next time it draws the texture after a change. Reading and writing never touch the GPU, so
-/// the same code runs headless.
+/// the same code runs headless. A loaded picture or a painted label keeps its pixels where they
+/// are (the file, a native bitmap) until something reads or writes them: the window's upload reads
+/// them from there, and a headless run that draws nothing never copies them at all.
 /// </summary>
 public sealed class Texture : IDisposable
 {
     private static int _liveCount;
-    private Color32[] _pixels;
+    private Color32[]? _pixels;
+    private PendingPixels? _pending;
 
     public Texture(int width, int height, string name = "")
     {
@@ -23,6 +26,15 @@ public sealed class Texture : IDisposable
         Interlocked.Increment(ref _liveCount);
     }
 
+    private Texture(int width, int height, string name, PendingPixels pending)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        _pending = pending;
+        Interlocked.Increment(ref _liveCount);
+    }
+
     /// <summary>Textures made and not yet disposed, process-wide: a leak shows as a count that grows.</summary>
     public static int LiveCount => Volatile.Read(ref _liveCount);
 
@@ -30,7 +42,7 @@ public sealed class Texture : IDisposable
     public Texture(Texture source) : this(source.Width, source.Height, source.Name)
     {
         source.CheckReadable();
-        source._pixels.CopyTo(_pixels, 0);
+        source.Pixels.CopyTo(Pixels, 0);
         Filter = source.Filter;
         Wrap = source.Wrap;
     }
@@ -54,7 +66,47 @@ public sealed class Texture : IDisposable
     internal int NativeVersion;
 
     /// <summary>The pixels without the readable check, for the renderer's upload.</summary>
-    internal Color32[] RawPixels => _pixels;
+    internal Color32[] RawPixels => Pixels;
+
+    /// <summary>The pixel array, copied in from where the pixels wait on first use.</summary>
+    private Color32[] Pixels => _pixels ?? CopyInPending();
+
+    /// <summary>True while the pixels still wait in their file or native bitmap.</summary>
+    internal bool HasPendingPixels => _pixels is null;
+
+    /// <summary>
+    /// The waiting pixels as a straight-alpha RGBA bitmap for the upload, without copying them into
+    /// the texture; null when they are no longer waiting or cannot be read (then <see cref="RawPixels"/>).
+    /// </summary>
+    internal SKBitmap? OpenPendingPixels(out bool owned)
+    {
+        owned = false;
+        return _pixels is null ? _pending?.Open(out owned) : null;
+    }
+
+    private Color32[] CopyInPending()
+    {
+        var pixels = new Color32[Width * Height];
+        PendingPixels? pending = _pending;
+        _pending = null;
+        if (pending is not null)
+        {
+            SKBitmap? bitmap = pending.Open(out bool owned);
+            if (bitmap is null) Log.Warning($"texture '{Name}': its picture could not be decoded; it stays transparent");
+            else
+            {
+                unsafe
+                {
+                    fixed (Color32* dst = pixels)
+                        Buffer.MemoryCopy((void*)bitmap.GetPixels(), dst, MemoryBytes, Math.Min(MemoryBytes, bitmap.ByteCount));
+                }
+                if (owned) bitmap.Dispose();
+            }
+            pending.Dispose();
+        }
+        _pixels = pixels;
+        return pixels;
+    }
 
     /// <summary>Bytes the texture takes at run time (four a pixel).</summary>
     public long MemoryBytes => (long)Width * Height * 4;
@@ -62,14 +114,14 @@ public sealed class Texture : IDisposable
     /// <summary>The pixels for direct writing; call <see cref="Apply"/> afterwards.</summary>
     public Span<Color32> PixelSpan
     {
-        get { CheckReadable(); return _pixels; }
+        get { CheckReadable(); return Pixels; }
     }
 
     /// <summary>A copy of all pixels, row by row from the top.</summary>
     public Color32[] GetPixels()
     {
         CheckReadable();
-        return (Color32[])_pixels.Clone();
+        return (Color32[])Pixels.Clone();
     }
 
     public Color32 GetPixel(int x, int y)
@@ -77,14 +129,14 @@ public sealed class Texture : IDisposable
         CheckReadable();
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
-        return _pixels[y * Width + x];
+        return Pixels[y * Width + x];
     }
 
     public void SetPixel(int x, int y, Color32 color)
     {
         CheckWritable();
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
-        _pixels[y * Width + x] = color;
+        Pixels[y * Width + x] = color;
         Version++;
     }
 
@@ -92,26 +144,29 @@ public sealed class Texture : IDisposable
     public Color[] GetPixelColors()
     {
         CheckReadable();
-        var colors = new Color[_pixels.Length];
-        for (int i = 0; i < colors.Length; i++) colors[i] = _pixels[i];
+        Color32[] pixels = Pixels;
+        var colors = new Color[pixels.Length];
+        for (int i = 0; i < colors.Length; i++) colors[i] = pixels[i];
         return colors;
     }
 
     /// <summary>Replaces every pixel from floating-point colours (clamped to 0..1 per channel).</summary>
     public void SetPixelColors(ReadOnlySpan<Color> colors)
     {
-        if (colors.Length != _pixels.Length)
-            throw new ArgumentException($"expected {_pixels.Length} pixels for {Width} x {Height}, got {colors.Length}", nameof(colors));
-        for (int i = 0; i < colors.Length; i++) _pixels[i] = colors[i];
+        Color32[] target = Pixels;
+        if (colors.Length != target.Length)
+            throw new ArgumentException($"expected {target.Length} pixels for {Width} x {Height}, got {colors.Length}", nameof(colors));
+        for (int i = 0; i < colors.Length; i++) target[i] = colors[i];
         Version++;
     }
 
     /// <summary>Replaces every pixel; the array must hold exactly Width x Height pixels.</summary>
     public void SetPixels(ReadOnlySpan<Color32> pixels)
     {
-        if (pixels.Length != _pixels.Length)
-            throw new ArgumentException($"expected {_pixels.Length} pixels for {Width} x {Height}, got {pixels.Length}", nameof(pixels));
-        pixels.CopyTo(_pixels);
+        Color32[] target = Pixels;
+        if (pixels.Length != target.Length)
+            throw new ArgumentException($"expected {target.Length} pixels for {Width} x {Height}, got {pixels.Length}", nameof(pixels));
+        pixels.CopyTo(target);
         Version++;
     }
 
@@ -119,7 +174,7 @@ public sealed class Texture : IDisposable
     public void Fill(Color32 color)
     {
         CheckWritable();
-        Array.Fill(_pixels, color);
+        Array.Fill(Pixels, color);
         Version++;
     }
 
@@ -130,7 +185,7 @@ public sealed class Texture : IDisposable
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
         int x1 = Math.Min(Width, x + width), y1 = Math.Min(Height, y + height);
         for (int row = y0; row < y1; row++)
-            _pixels.AsSpan(row * Width + x0, Math.Max(0, x1 - x0)).Fill(color);
+            Pixels.AsSpan(row * Width + x0, Math.Max(0, x1 - x0)).Fill(color);
         Version++;
     }
 
@@ -141,6 +196,8 @@ public sealed class Texture : IDisposable
             throw new ArgumentOutOfRangeException(nameof(width), $"texture size must be positive, got {width} x {height}");
         Width = width;
         Height = height;
+        _pending?.Dispose();
+        _pending = null;
         _pixels = new Color32[width * height];
         Version++;
     }
@@ -183,19 +240,20 @@ public sealed class Texture : IDisposable
             if ((uint)ty >= (uint)Height) continue;
             int c0 = Math.Max(0, -x), c1 = Math.Min(width, Width - x);
             if (c1 <= c0) continue;
-            source._pixels.AsSpan((sourceY + row) * source.Width + sourceX + c0, c1 - c0).CopyTo(_pixels.AsSpan(ty * Width + x + c0));
+            source.Pixels.AsSpan((sourceY + row) * source.Width + sourceX + c0, c1 - c0).CopyTo(Pixels.AsSpan(ty * Width + x + c0));
         }
         Version++;
     }
 
-    /// <summary>Loads a PNG or JPEG file; null when it is missing or not an image.</summary>
+    /// <summary>
+    /// A PNG or JPEG file as a texture; null when it is missing or not an image. Only its header is
+    /// read now: the pixels are decoded when they are first read, written or uploaded (a file
+    /// damaged past its header then gives a transparent texture and a warning).
+    /// </summary>
     public static Texture? Load(string path)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
-        return Decode(data, Path.GetFileNameWithoutExtension(path));
+        if (!TryReadSize(path, out int width, out int height)) return null;
+        return new Texture(width, height, Path.GetFileNameWithoutExtension(path), new FilePixels(path));
     }
 
     /// <summary>The size of a PNG or JPEG file from its header, without decoding the pixels.</summary>
@@ -243,10 +301,21 @@ public sealed class Texture : IDisposable
         var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         unsafe
         {
-            fixed (Color32* src = _pixels)
+            fixed (Color32* src = Pixels)
                 Buffer.MemoryCopy(src, (void*)bitmap.GetPixels(), MemoryBytes, MemoryBytes);
         }
         return bitmap;
+    }
+
+    /// <summary>
+    /// A new texture that takes over a bitmap (and disposes it): a straight-alpha RGBA one stays in
+    /// native memory until its pixels are read or written; any other is converted at once.
+    /// </summary>
+    internal static Texture Adopt(SKBitmap bitmap, string name)
+    {
+        if (bitmap.ColorType == SKColorType.Rgba8888 && bitmap.AlphaType == SKAlphaType.Unpremul)
+            return new Texture(bitmap.Width, bitmap.Height, name, new BitmapPixels(bitmap));
+        using (bitmap) return FromBitmap(bitmap, name);
     }
 
     /// <summary>Copies a bitmap of any format into a new texture, converting to straight RGBA.</summary>
@@ -257,7 +326,7 @@ public sealed class Texture : IDisposable
         using SKPixmap pixmap = source.PeekPixels();
         unsafe
         {
-            fixed (Color32* dst = texture._pixels)
+            fixed (Color32* dst = texture.Pixels)
             {
                 if (!pixmap.ReadPixels(info, (IntPtr)dst, info.RowBytes, 0, 0))
                     throw new InvalidOperationException($"cannot convert image '{name}' to RGBA");
@@ -272,11 +341,14 @@ public sealed class Texture : IDisposable
     /// </summary>
     internal void ReleasePixelsAfterUpload()
     {
-        if (!IsReadable && _pixels.Length > 0) _pixels = [];
+        if (IsReadable || PixelsReleased) return;
+        _pixels = [];
+        _pending?.Dispose();
+        _pending = null;
     }
 
     /// <summary>Whether the CPU copy was let go after the upload.</summary>
-    public bool PixelsReleased => _pixels.Length == 0;
+    public bool PixelsReleased => _pixels is { Length: 0 };
 
     /// <summary>Releases the renderer's copy and the pixels; the texture must not be drawn afterwards.</summary>
     public void Dispose()
@@ -284,6 +356,8 @@ public sealed class Texture : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         Interlocked.Decrement(ref _liveCount);
+        _pending?.Dispose();
+        _pending = null;
         if (Native is not null) TextureReleaseQueue.Enqueue(Native);
         Native = null;
     }

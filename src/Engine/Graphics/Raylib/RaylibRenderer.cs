@@ -21,6 +21,9 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>One clear pixel, bound to the texture slots a material leaves empty.</summary>
     private static readonly Texture Blank = new(1, 1, "blank");
     private readonly Timing.FramePacer _pacer;
+    private readonly Timing.FrameStats _stats = new();
+    private long _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+    private long _frameBytes = GC.GetAllocatedBytesForCurrentThread();
     private readonly Lighting.RaylibLightPass _lights;
     private bool _drawing;
     private bool _appliedVSync;
@@ -33,6 +36,8 @@ public sealed class RaylibRenderer : IRenderer
         _lights = new Lighting.RaylibLightPass(log);
         VSync = vsync;
         _appliedVSync = vsync;
+        // the window library crashes the process when it finds no display: ask first
+        if (DisplayProbe.Missing() is string noDisplay) throw new InvalidOperationException($"could not open a window ({noDisplay})");
         RaylibLog.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
@@ -182,6 +187,9 @@ public sealed class RaylibRenderer : IRenderer
         _pacer.Observe(Raylib.WindowShouldClose());
         EventsPolled?.Invoke();
         _pacer.Wait(TargetFrameRate);
+        long now = System.Diagnostics.Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        _stats.Add((now - _frameStart) * 1000.0 / System.Diagnostics.Stopwatch.Frequency, bytes - _frameBytes);
+        (_frameStart, _frameBytes) = (now, bytes);
     }
 
     private bool PollEvents()
@@ -195,6 +203,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (_disposed) return;
         _disposed = true;
+        if (_stats.Frames > 0) Log.Info(_stats.Summary(TargetFrameRate));
         while (TextureReleaseQueue.TryDequeue(out object? native))
         {
             if (native is TextureHandle handle) Raylib.UnloadTexture(handle.Texture);
@@ -261,31 +270,42 @@ public sealed class RaylibRenderer : IRenderer
     {
         var handle = texture.Native as TextureHandle;
         if (handle is not null && (texture.NativeVersion == texture.Version || texture.PixelsReleased)) return handle;
+        // a picture or label still in its native bitmap goes up from there, never copied in
+        SkiaSharp.SKBitmap? waiting = texture.OpenPendingPixels(out bool owned);
         unsafe
         {
-            fixed (Color32* data = texture.RawPixels)
+            try
             {
-                if (handle is null || handle.Texture.Width != texture.Width || handle.Texture.Height != texture.Height)
-                {
-                    if (handle is not null) Raylib.UnloadTexture(handle.Texture);
-                    var image = new Image
-                    {
-                        Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
-                        Format = PixelFormat.UncompressedR8G8B8A8,
-                    };
-                    handle = new TextureHandle(Raylib.LoadTextureFromImage(image));
-                    texture.Native = handle;
-                }
+                if (waiting is not null) handle = UploadPixels(texture, handle, (Color32*)waiting.GetPixels());
                 else
                 {
-                    Raylib.UpdateTexture(handle.Texture, data);
+                    fixed (Color32* data = texture.RawPixels) handle = UploadPixels(texture, handle, data);
                 }
             }
+            finally { if (owned) waiting?.Dispose(); }
         }
         Raylib.SetTextureFilter(handle.Texture, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(handle.Texture, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         texture.NativeVersion = texture.Version;
         texture.ReleasePixelsAfterUpload();
+        return handle;
+    }
+
+    private static unsafe TextureHandle UploadPixels(Texture texture, TextureHandle? handle, Color32* data)
+    {
+        if (handle is not null && handle.Texture.Width == texture.Width && handle.Texture.Height == texture.Height)
+        {
+            Raylib.UpdateTexture(handle.Texture, data);
+            return handle;
+        }
+        if (handle is not null) Raylib.UnloadTexture(handle.Texture);
+        var image = new Image
+        {
+            Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        handle = new TextureHandle(Raylib.LoadTextureFromImage(image));
+        texture.Native = handle;
         return handle;
     }
 

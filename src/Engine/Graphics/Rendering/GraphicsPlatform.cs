@@ -39,6 +39,9 @@ public sealed class GraphicsPlatform : IPlatformBackend
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
 
+    /// <summary>Raised when a screenshot could not be written, with its path and the reason.</summary>
+    public event Action<string, string>? ScreenshotFailed;
+
     /// <summary>Asks the loop to stop after the current frame.</summary>
     public void RequestClose() => _closeRequested = true;
 
@@ -122,7 +125,7 @@ public sealed class GraphicsPlatform : IPlatformBackend
         {
             if (picture is null)
             {
-                Log.Error($"screenshot '{path}': this renderer cannot read its picture");
+                Fail(path, "this renderer cannot read its picture");
                 continue;
             }
             try
@@ -133,9 +136,15 @@ public sealed class GraphicsPlatform : IPlatformBackend
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Log.Error($"screenshot '{path}': {ex.Message}");
+                Fail(path, ex.Message);
             }
         }
         _shotsNow.Clear();
+    }
+
+    private void Fail(string path, string reason)
+    {
+        Log.Error($"screenshot '{path}': {reason}");
+        ScreenshotFailed?.Invoke(path, reason);
     }
 }

@@ -20,6 +20,9 @@ public sealed class TrailRenderer : Renderer
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White.WithAlpha(0);
 
+    /// <summary>When set, the colour along the trail (0 at the object, 1 at the oldest point) in place of the start and end colours.</summary>
+    public ColorGradient? ColorGradient { get; set; }
+
     /// <summary>A new point is kept once the object moved this far from the last one.</summary>
     public float MinVertexDistance { get; set; } = 0.02f;
 
@@ -108,5 +111,5 @@ public sealed class TrailRenderer : Renderer
 
     private float Width(float age) => StartWidth + (EndWidth - StartWidth) * age;
 
-    private Color Shade(float age) => Color.Lerp(StartColor, EndColor, age);
+    private Color Shade(float age) => ColorGradient is { } g ? g.Evaluate(age) : Color.Lerp(StartColor, EndColor, age);
 }

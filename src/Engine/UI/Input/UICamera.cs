@@ -1,5 +1,4 @@
 using System.Numerics;
-using Outpost.Engine.Collections;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Input;
 
@@ -38,9 +37,24 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         return c != 0 ? c : a.Index.CompareTo(b.Index);
     }
 
-    // The widgets come in hierarchy order, which is mostly drawing order already.
-    private static void SortEntries(Span<Entry> entries) =>
-        InsertionSort.Sort(entries, static (e, ahead) => Compare(ahead, e) > 0);
+    // The widgets come in hierarchy order, which is often drawing order already: a pass that finds
+    // them in order sorts nothing. The hierarchy index makes the order total, so the library's
+    // unstable sort gives the one order a stable sort would, in n log n where the insertion sort
+    // this replaces took n squared on a field full of health bars and floating numbers. The
+    // comparison is made once, so nothing is allocated.
+    private static void SortEntries(Span<Entry> entries)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            if (Compare(entries[i - 1], entries[i]) > 0)
+            {
+                entries.Sort(DrawOrder);
+                return;
+            }
+        }
+    }
+
+    private static readonly Comparison<Entry> DrawOrder = static (a, b) => Compare(a, b);
 
     /// <summary>The interface camera that takes input and draws; the first enabled one.</summary>
     public static UICamera? Current

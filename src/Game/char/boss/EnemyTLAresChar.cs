@@ -80,11 +80,12 @@ public partial class EnemyTLAresChar : EnemyChar
         if (_collider != null) return;
         CenterPos = BodyCenter;
         GameObject.Tag = Bullet.CharTag;
-        _collider = GameObject.AddComponent<CapsuleCollider>();
-        _collider.Radius = BodyRadius;
-        _collider.Height = BodyHeight;
-        _collider.Offset = BodyCenter;
-        _collider.IsTrigger = true;
+        CapsuleCollider body = GameObject.AddComponent<CapsuleCollider>();
+        body.Radius = BodyRadius;
+        body.Height = BodyHeight;
+        body.Offset = BodyCenter;
+        body.IsTrigger = true;
+        _collider = body;
     }
 
     /// <summary>Its own picture when it is packed; otherwise the composed look of its rig, or a copy

@@ -66,17 +66,17 @@ public partial class EnemyWDQueenChar : EnemyChar
         base.Remove(now);
     }
 
-    /// <summary>Her broad body: one trigger round her whole bulk.</summary>
+    /// <summary>Her broad body: one square trigger over her whole bulk.</summary>
     public override void UpdateCollider()
     {
         if (_collider != null) return;
         CenterPos = BodyCenter;
         GameObject.Tag = Bullet.CharTag;
-        _collider = GameObject.AddComponent<CapsuleCollider>();
-        _collider.Radius = ColliderSize * 0.5f;
-        _collider.Height = ColliderSize;
-        _collider.Offset = ColliderCenter;
-        _collider.IsTrigger = true;
+        BoxCollider body = GameObject.AddComponent<BoxCollider>();
+        body.Size = new Vector2(ColliderSize, ColliderSize);
+        body.Offset = ColliderCenter;
+        body.IsTrigger = true;
+        _collider = body;
     }
 
     /// <summary>Her own picture when it is packed; otherwise the composed look of her row.</summary>

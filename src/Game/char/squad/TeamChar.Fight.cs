@@ -49,8 +49,6 @@ public partial class TeamChar
     public bool IsObjectTargetRange() =>
         IsValidObjectTarget && MathF.Abs(ObjectTarget!.Position2D.Y - Position2D.Y) < Util.ConvertWP(50);
 
-    /// <summary>The object the member attacks next (the interior's next floor sets it).</summary>
-    /// <remarks>The aggro line runs between characters only; none is drawn to an object.</remarks>
     /// <summary>Turns on a sub-mission object, with the squad's streak to it when it stands in the world.</summary>
     public void SetObjectTarget(ISubMissionObject? obj)
     {
@@ -371,8 +369,8 @@ public partial class TeamChar
     {
         float before = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
         base.OnFinalDamage(attacker, weapon, atkHitType, damage, hitType, sturnTime);
-        // A member that went down has its own balloon and does not dash.
-        if (!IsLive) return;
+        // also for a hit that downs the member: it says it is hurt over its downed line, and the
+        // dash refuses a member that is down
         float after = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
         if (before > 0.2f && after <= 0.2f) PlayMsg(STRING.GET("text_balloon_hult"), 5f);
         OnDeffensiveDash(attacker);

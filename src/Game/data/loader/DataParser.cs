@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
 using Outpost.Engine;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
@@ -69,24 +71,65 @@ public class DataParser<TKey, TRecord> : IDataParser
     /// </summary>
     public bool LoadFile(string filePath)
     {
-        string? stored = ResourceStore.LoadText(filePath);
-        if (stored is null) return Fail($"the packed file {filePath} is missing");
-        if (stored.Length == 0) return Fail($"the packed file {filePath} is empty");
+        // the stored text is ASCII Base64: its bytes are read into a pooled buffer, checked as they
+        // lie in the file and then decoded and deciphered over themselves, so no copy of the text is
+        // made and no large array is left for a full collection
+        byte[]? buffer = ReadPooled(filePath, out int length);
+        if (buffer is null) return Fail($"the packed file {filePath} is missing");
+        try { return LoadStored(WithoutByteOrderMark(buffer.AsSpan(0, length)), filePath); }
+        finally { ArrayPool<byte>.Shared.Return(buffer); }
+    }
 
-        if (!DataParserChecker.Confirm(TableName, TableCode.Compute(stored)))
+    private bool LoadStored(Span<byte> text, string filePath)
+    {
+        if (text.Length == 0) return Fail($"the packed file {filePath} is empty");
+
+        if (!DataParserChecker.Confirm(TableName, TableCode.Compute(text)))
             return Fail("the packed file fails its check code (changed or damaged since packing)");
 
         DataSecurity? pair = dataSecurity;
         if (pair is null) return Fail("no table cipher: " + CipherConfig.Problem);
-        string? plain;
-        try { plain = Util.DecryptString(stored, pair.Key, pair.IV); }
+        ReadOnlySpan<char> plain;
+        try { plain = Util.DecryptInPlace(text, pair); }
         catch (FormatException) { return Fail("the packed file cannot be deciphered (not Base64)"); }
         catch (CryptographicException e) { return Fail("the packed file cannot be deciphered (" + e.Message + ")"); }
-        if (plain is null) return Fail("the packed file deciphers to nothing");
 
         ParseText(plain);
         return true;
     }
+
+    /// <summary>The resource's bytes in a buffer rented from the shared pool; null when missing or unreadable.</summary>
+    private static byte[]? ReadPooled(string path, out int length)
+    {
+        length = 0;
+        // tables are packed as ".txt": found without listing the folder
+        string? file = ResourceStore.Find(path, ".txt") ?? ResourceStore.Find(path);
+        if (file is null) return null;
+        byte[]? buffer = null;
+        try
+        {
+            using SafeFileHandle handle = File.OpenHandle(file);
+            long size = RandomAccess.GetLength(handle);
+            if (size > Array.MaxLength) return null;
+            buffer = ArrayPool<byte>.Shared.Rent((int)size);
+            while (length < size)
+            {
+                int read = RandomAccess.Read(handle, buffer.AsSpan(length, (int)size - length), length);
+                if (read == 0) break;
+                length += read;
+            }
+            return buffer;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (buffer is not null) ArrayPool<byte>.Shared.Return(buffer);
+            return null;
+        }
+    }
+
+    // A text editor may have saved the file with one; the text the code was made from has none.
+    private static Span<byte> WithoutByteOrderMark(Span<byte> bytes) =>
+        bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
 
     /// <summary>The record type's name, which names the table in the codes file and in the log.</summary>
     protected static string TableName => typeof(TRecord).Name;
@@ -95,26 +138,39 @@ public class DataParser<TKey, TRecord> : IDataParser
     /// Parses deciphered text line by line (a line ends at a line feed, a carriage return or both);
     /// a break at the very end opens no further line.
     /// </summary>
-    private void ParseText(string plain)
+    private void ParseText(ReadOnlySpan<char> plain)
     {
         ReadLine = 0;
         int start = 0;
         while (start <= plain.Length)
         {
-            int end = plain.IndexOfAny(LineBreaks, start);
-            if (end < 0) end = plain.Length;
+            int end = plain[start..].IndexOfAny('\r', '\n');
+            end = end < 0 ? plain.Length : start + end;
             // A line break at the very end closes the last line; it does not open an empty one.
             if (end == plain.Length && start == plain.Length) break;
             // Empty lines carry no row; parsing one would only make a table with a numeric key
             // invent a row of key 0 when the line has one field.
             if (end > start)
-                ParseData(plain.Substring(start, end - start).Split(FieldSeparator), ReadLine);
+                ParseData(SplitFields(plain[start..end]), ReadLine);
             ReadLine++;
             start = end + 1;
             if (end < plain.Length && plain[end] == '\r' && start < plain.Length && plain[start] == '\n') start++;
         }
         CurDatas = null;
         CurIndex = 0;
+    }
+
+    /// <summary>The fields of one line, as string.Split would give them, cut from the line where it lies.</summary>
+    private static string[] SplitFields(ReadOnlySpan<char> line)
+    {
+        var fields = new string[line.Count(FieldSeparator) + 1];
+        int n = 0;
+        foreach (Range field in line.Split(FieldSeparator))
+        {
+            ReadOnlySpan<char> cell = line[field];
+            fields[n++] = cell.Length == 0 ? "" : cell.ToString();
+        }
+        return fields;
     }
 
     /// <summary>
@@ -127,8 +183,6 @@ public class DataParser<TKey, TRecord> : IDataParser
         mDataList = null;
         ParseText(string.Join("\n", lines));
     }
-
-    private static readonly char[] LineBreaks = ['\r', '\n'];
 
     private static bool Fail(string reason)
     {

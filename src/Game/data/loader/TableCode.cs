@@ -12,10 +12,13 @@ public static class TableCode
     private const uint Offset = 2166136261;
     private const uint Prime = 16777619;
 
-    public static int Compute(string text)
+    public static int Compute(string text) => Compute(Encoding.UTF8.GetBytes(text));
+
+    /// <summary>The code of a stored text from its UTF-8 bytes as they lie in the file.</summary>
+    public static int Compute(ReadOnlySpan<byte> utf8)
     {
         uint hash = Offset;
-        foreach (byte b in Encoding.UTF8.GetBytes(text))
+        foreach (byte b in utf8)
         {
             hash ^= b;
             hash *= Prime;

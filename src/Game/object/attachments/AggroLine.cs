@@ -22,8 +22,13 @@ public sealed class AggroLine : Component
     public const float BowHeight = 2f;
     public const float FlashTime = 0.2f;
 
+    // Where along the streak the second colour lies, and how opaque the streak is there.
+    public const float SecondColorAt = 0.8f;
+    public const float SecondColorAlpha = 0.7f;
+
     private Transform? _trans;
     private TrailRenderer? _trail;
+    private ColorGradient? _gradient;
     private SpawnRef<BaseChar> _to;
     private ISubMissionObject? _toObject;
     private ReusableRoutinePool<PlayRun>? _playRuns;
@@ -73,13 +78,24 @@ public sealed class AggroLine : Component
     private void Start(BaseChar from, Color[] colors)
     {
         TrailRenderer trail = Trail!;
-        // the streak runs from the first colour at its head to white at its faded tail
-        trail.StartColor = colors[0];
-        trail.EndColor = Color.White.WithAlpha(0f);
+        trail.ColorGradient = Gradient(colors[0], colors[1]);
         trail.Clear();
         PlayRun run = (_playRuns ??= new(() => new PlayRun(this))).Take();
-        (run.From, run.Flash) = (from.Center, colors[0]);
+        (run.From, run.SortFrom, run.Flash) = (from.Center, from.WPosition2D, colors[0]);
         RunRoutine(run);
+    }
+
+    /// <summary>The streak's colours: the first at its head, the second at 0.8 of the way, white at its faded tail.</summary>
+    public ColorGradient Gradient(Color first, Color second)
+    {
+        ColorGradient g = _gradient ??= new ColorGradient(3, 3);
+        g.SetColorKey(0, 0f, first);
+        g.SetColorKey(1, SecondColorAt, second);
+        g.SetColorKey(2, 1f, Color.White);
+        g.SetAlphaKey(0, 0f, 1f);
+        g.SetAlphaKey(1, SecondColorAt, SecondColorAlpha);
+        g.SetAlphaKey(2, 1f, 0f);
+        return g;
     }
 
     public void UpdateSorting(float x, float y)
@@ -97,14 +113,15 @@ public sealed class AggroLine : Component
         PoolyManager.Despawn(Trans);
     }
 
-    // Where the streak heads: the target character's centre or the object's label point; false once it is gone.
+    // Where the streak heads: the target character's centre or the object's label point; false once
+    // the character is gone or the object is done.
     private bool TryEnd(out Vector2 end)
     {
         if (_toObject is { } obj)
         {
             Transform? point = obj.DialogPoint;
             end = point is null ? Vector2.Zero : new Vector2(point.Position.X, point.Position.Y);
-            return point is not null;
+            return point is not null && !obj.Done;
         }
         if (_to.Get is { } c && BaseChar.IsValid(c))
         {
@@ -129,6 +146,7 @@ public sealed class AggroLine : Component
     private sealed class PlayRun(AggroLine line) : ReusableRoutine("_Play")
     {
         public Vector2 From;
+        public Vector2 SortFrom;
         public Color Flash;
         private Vector2 _control;
         private float _t;
@@ -159,10 +177,10 @@ public sealed class AggroLine : Component
                 return For(null);
             }
             _moving = false;
-            if (line._to.Get is { } hit)
+            if (line._to.Get is not null || line._toObject is not null)
             {
                 FlashRun flash = (line._flashRuns ??= new(() => new FlashRun())).Take();
-                (flash.Target, flash.Color) = (new SpawnRef<BaseChar>(hit), Flash);
+                (flash.Target, flash.Object, flash.Color) = (line._to, line._toObject, Flash);
                 line.RunRoutine(flash);
             }
             return Seconds(TrailTime - MoveTime);
@@ -180,7 +198,7 @@ public sealed class AggroLine : Component
                 }
                 end = target.Center;
             }
-            line.UpdateSorting(From.X, From.Y);
+            line.UpdateSorting(SortFrom.X, SortFrom.Y);
             _control = ControlPoint(From, end);
             line.Trans.Position = new Vector3(From, 0f);
             if (line.Trail is { } trail)
@@ -194,24 +212,31 @@ public sealed class AggroLine : Component
         }
     }
 
-    // The target flashes the streak's colour for a moment.
+    // The target flashes the streak's colour for a moment: a character still standing, an object not yet done.
     private sealed class FlashRun() : ReusableRoutine("FlashTarget")
     {
         public SpawnRef<BaseChar> Target;
+        public ISubMissionObject? Object;
         public Color Color;
 
         protected override bool Step(int step)
         {
             if (step == 0)
             {
-                if (Target.Get is not { } target || !BaseChar.IsValid(target)) return End();
-                target.SetMatColor(Color, 0);
+                if (Object is { Done: false } obj) obj.SetMatColor(Color, 0);
+                else if (Target.Get is { } target && BaseChar.IsValid(target)) target.SetMatColor(Color, 0);
+                else return End();
                 return Seconds(FlashTime);
             }
-            if (Target.Get is { } c && BaseChar.IsValid(c)) c.ResetMatColor();
+            if (Object is { Done: false } o) o.SetMatColor(Color.White, 0);
+            else if (Object is null && Target.Get is { } c && BaseChar.IsValid(c)) c.ResetMatColor();
             return End();
         }
 
-        protected override void Release() => Target = default;
+        protected override void Release()
+        {
+            Target = default;
+            Object = null;
+        }
     }
 }

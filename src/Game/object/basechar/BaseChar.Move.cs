@@ -115,7 +115,8 @@ public partial class BaseChar
         SetMoveTo(Vector2.Zero, false);
         if (!IsDash)
         {
-            if (Anim is { } anim && GetAniClip(eAniClipType.Idle) is { } clip) anim.CrossFade(clip, 0.1f);
+            // forced: a stop always begins the stand afresh, even over an Idle already running
+            PlayAnim(eAniClipType.Idle, true, 0.1f);
             PlayIdleSound();
         }
         StopNav();

@@ -145,11 +145,12 @@ public partial class BaseChar
         if (_collider != null) return;
         CenterPos = new Vector2(0f, 1f);
         GameObject.Tag = Bullet.CharTag; // how bullets and blasts tell a character among the colliders they touch
-        _collider = GameObject.AddComponent<CapsuleCollider>();
-        _collider.Radius = 0.5f;
-        _collider.Height = 2f;
-        _collider.Offset = new Vector2(0f, 1f);
-        _collider.IsTrigger = true;
+        CapsuleCollider body = GameObject.AddComponent<CapsuleCollider>();
+        body.Radius = 0.5f;
+        body.Height = 2f;
+        body.Offset = new Vector2(0f, 1f);
+        body.IsTrigger = true;
+        _collider = body;
     }
 
     public virtual void UpdateMaterial() => Rig.UpdateMaterial();

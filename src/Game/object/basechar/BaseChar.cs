@@ -39,7 +39,7 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     private CharRig? _rig;
     private CharTexInfo? _charTexData;
     private WeaponItemInfo? _weaponItemData;
-    protected CapsuleCollider? _collider;
+    protected Collider? _collider;
     protected eCharState _state;
 
     public BaseChar()
@@ -215,7 +215,7 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
         set { if (_collider != null) _collider.Enabled = value; }
     }
 
-    public CapsuleCollider? BodyCollider => _collider;
+    public Collider? BodyCollider => _collider;
 
     public int GetHPDataValue(eHPType type) => HPDataList.GetHPDataValue(type);
 

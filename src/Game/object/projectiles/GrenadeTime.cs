@@ -87,6 +87,8 @@ public class GrenadeTime : Grenade
                 yield return Wait.NextFrame;
                 elapsed += GameTime.DeltaTime;
             }
+            // on the hop's end point, or every hop would start a little higher than the one before
+            Position2D = To;
             yield return Wait.NextFrame;
         }
 

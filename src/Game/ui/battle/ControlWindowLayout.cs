@@ -104,11 +104,32 @@ public static class ControlWindowLayout
         pad.BtnBackpack = backpack;
         pad.BackpackFill = backpackFill;
         pad.BackpackCount = backpackCount;
-        b.Sprite("Disables", BattleArt.Main, "white", 600, 400, -300, 200).With<UISprite>(s => s.Color = new Color(0f, 0f, 0f, 0.6f)).With<UISprite>(s => { s.Depth = 20; s.RaycastTarget = true; });
-        pad.Disables = b.Last;
-        b.Last.SetActive(false);
+        pad.Disables = BuildCovers(b, pad);
         b.End();
         return pad;
+    }
+
+    // A dark disc over each button of the pad (not a box over the pad, which would darken the field round them).
+    private static GameObject BuildCovers(UIBuilder b, UIChildControl pad)
+    {
+        var covers = new List<UIButtonCover>();
+        b.Group("Disables");
+        GameObject disables = b.Current;
+        foreach (Component? button in new Component?[] { pad.BtnAtk, pad.BtnReload, pad.BtnGrenade, pad.BtnDashL, pad.BtnDashR, pad.BtnBurst, pad.BtnDroneAtk, pad.BtnFlare, pad.BtnBackpack })
+        {
+            if (button == null || button.GetComponent<UIWidget>() is not { } widget) continue;
+            Vector3 at = Vector3.Zero;
+            for (GameObject? node = button.GameObject; node != null && node != pad.GameObject; node = node.Parent) at += node.Transform.LocalPosition;
+            b.Sprite("Cover" + button.GameObject.Name, BattleArt.Game, "btn_round", widget.Width, widget.Height, at.X, at.Y)
+             .With<UISprite>(s => { s.Color = new Color(0f, 0f, 0f, 0.6f); s.Depth = 20; s.RaycastTarget = true; });
+            UIButtonCover cover = b.Last.AddComponent<UIButtonCover>();
+            cover.Target = button.GameObject;
+            covers.Add(cover);
+        }
+        b.End();
+        pad.Covers = covers.ToArray();
+        disables.SetActive(false);
+        return disables;
     }
 
     private static UIItemTeamInfo BuildPortrait(UIBuilder b, int i)

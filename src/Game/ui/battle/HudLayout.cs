@@ -108,7 +108,7 @@ public static class HudLayout
         b.End();
         b.Widget("Tooltip", 260, 40, 330, -16).Enter();
         b.Sprite("Bg", BattleArt.Main, "panel_title", 260, 40, 0, 0, UISpriteType.Sliced);
-        UiKit.Localize(UiKit.Text(b, "Text", "Tap a mission to point at it", 14, 240, 30), "text_ui_hud_mission_hint");
+        UiKit.Localize(UiKit.Text(b, "Text", "Click a mission to point at it", 14, 240, 30), "text_ui_hud_mission_hint");
         b.End();
         sub.Tooltip = b.Last;
         b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, -20, w.OnMissionList).Enter();

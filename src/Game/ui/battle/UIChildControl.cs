@@ -14,6 +14,8 @@ namespace Outpost.Game.UI;
 public class UIChildControl : UIChild
 {
     public GameObject? Disables;
+    /// <summary>The discs under <see cref="Disables"/>, one over each button.</summary>
+    public UIButtonCover[] Covers = [];
     public UILabel? LabelReload;
     public UILabel? LabelGrenade;
     public UILabel? LabelBurst;
@@ -58,7 +60,17 @@ public class UIChildControl : UIChild
     public void SetGrenadeLabel(string text) { if (LabelGrenade != null) LabelGrenade.Text = text; }
     public void SetBurstLabel(string text) { if (LabelBurst != null) LabelBurst.Text = text; }
 
-    public void ShowDisables(bool show) => Util.SetActive(Disables, show);
+    public void ShowDisables(bool show)
+    {
+        Util.SetActive(Disables, show);
+        if (show) RefreshCovers();
+    }
+
+    // Only the buttons shown now get a cover (the attack button exists in manual control only, the backpack in Winter only).
+    private void RefreshCovers()
+    {
+        foreach (UIButtonCover cover in Covers) cover.Refresh(GameObject);
+    }
 
     /// <summary>Queues the callback and runs the reload gauge from full to empty; its end calls one queued callback.</summary>
     public void SetFillReloadGrenade(float time, Action callback)
@@ -95,6 +107,7 @@ public class UIChildControl : UIChild
     {
         GameObject.SetActive(true);
         Util.SetActive(Disables, Util.IsActive(source.Disables));
+        if (Util.IsActive(Disables)) RefreshCovers();
         if (LabelReload != null && source.LabelReload != null) LabelReload.Text = source.LabelReload.Text;
         if (LabelGrenade != null && source.LabelGrenade != null) LabelGrenade.Text = source.LabelGrenade.Text;
         if (LabelBurst != null && source.LabelBurst != null) LabelBurst.Text = source.LabelBurst.Text;

@@ -317,7 +317,8 @@ public sealed partial class InsideSpawnManager
         objects.RemoveDropItems(eWorldState.Inside);
         objects.ClearSubMissionObject();
         if (PlayData.Inst.IsMainTargetBuilding && GuideManager.IsValid) GuideManager.Inst.Remove(eGuideType.MainTarget);
-        SCManager.Inst.Unload(InsidePresetData?.SC);
+        // the interior's collection stays for the next building of the act (one per act): the
+        // scene's end unloads it
         if (IsRaid)
         {
             for (int i = 0; i < PlayData.Inst.RaidRewardCount; i++)

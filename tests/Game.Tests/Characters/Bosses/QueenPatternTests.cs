@@ -19,6 +19,28 @@ public sealed class QueenPatternTests : BossWorld
         return queen;
     }
 
+    [Theory]
+    // a point from her feet in her own units, hit: the square body reaches into its corners, where a capsule would not
+    [InlineData(-1.8f, 0.3f, true)]
+    [InlineData(-3.5f, 2.0f, true)]
+    [InlineData(-0.1f, -1.4f, true)]
+    [InlineData(-3.6f, 0.3f, false)]
+    [InlineData(0.05f, 0.3f, false)]
+    [InlineData(-1.8f, 2.1f, false)]
+    public void Her_body_is_a_square_trigger_of_three_and_a_half_left_of_her_feet(float x, float y, bool hit)
+    {
+        EnemyWDQueenChar queen = Queen();
+        Engine.Physics.BoxCollider body = Assert.IsType<Engine.Physics.BoxCollider>(queen.BodyCollider);
+        Assert.True(body.IsTrigger);
+        StepUntil(() => queen.IsInBattle, 5f); // she has walked into the room and stands
+        Host.Step();
+        var found = new List<Engine.Physics.Collider>();
+        // in her own units: bosses stand larger than life
+        float scale = queen.Transform.LossyScale.X;
+        Engine.Physics.PhysicsWorld.Current!.OverlapPoint(queen.WPosition2D + scale * new Vector2(x, y), found);
+        Assert.Equal(hit, found.Contains(body));
+    }
+
     private static void SetLayer(BaseChar c, eHPType layer, float rate)
     {
         HPData data = c.HPDataList.GetHPData(layer)!;

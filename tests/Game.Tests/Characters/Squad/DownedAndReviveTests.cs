@@ -39,6 +39,23 @@ public sealed class DownedAndReviveTests : SquadHost
     }
 
     [Fact]
+    public void A_hit_that_downs_a_defensive_member_still_says_it_is_hurt_but_it_is_too_far_gone_to_dash()
+    {
+        _member.TacticsAttackType = eTacticsAttackType.Deffensive;
+        Outpost.Game.Tests.Objects.BaseChars.Fighter attacker = Hostile(4f, 0f);
+        Vector3 at = _member.trans.LocalPosition;
+
+        _member.OnFinalDamage(attacker, null, eAtkHitType.None, 1000, eHitType.Body, 0f);
+
+        Assert.True(_member.IsGroggy);
+        var balloon = Assert.IsType<Outpost.Game.UI.BalloonDialog>(_member.CurBalloonDialog);
+        Assert.Equal(STRING.GET("text_balloon_hult"), balloon.Label!.Text.TrimEnd());
+        Assert.False(_member.IsDash);
+        Seconds(1f);
+        Assert.Equal(at, _member.trans.LocalPosition);
+    }
+
+    [Fact]
     public void The_downed_member_dies_when_the_countdown_runs_out()
     {
         Kill(_member);

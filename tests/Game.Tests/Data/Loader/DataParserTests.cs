@@ -31,6 +31,24 @@ public class DataParserTests
         Assert.False(table.Contains(0));
     }
 
+    [Theory]
+    [InlineData("", "\n")]
+    [InlineData("", "\r\n")]
+    [InlineData("\uFEFF", "")]
+    public void A_packed_file_resaved_by_an_editor_still_loads(string before, string after)
+    {
+        // the code stays the one of the packed text; the Base64 reader skips the line break as the
+        // text reader skipped the byte order mark
+        string stored = Util.EncryptString("1|a|Three||0.5|\n2|b|Seven||1|", PackedResources.Key, PackedResources.IV)!;
+        using var res = new PackedResources().Stored(Probe, stored + after).Commit();
+        if (before.Length > 0) res.Overwrite(Probe, before + stored);
+        var table = new ProbeRowTable();
+        Assert.False(DataParserError.Value);
+        Assert.Equal([1, 2], table.Keys);
+        Assert.Equal("a", table.GetData(1)!.Name);
+        Assert.Equal(eProbe.Seven, table.GetData(2)!.Kind);
+    }
+
     [Fact]
     public void First_row_of_a_key_wins()
     {

@@ -232,16 +232,71 @@ public sealed class CharAggroTests : CharHost
         Assert.Equal(0, Host.Pools.InUseCount(AggroLine.TemplateName));
     }
 
+    [Fact]
+    public void A_line_flashes_the_object_it_reaches_and_gives_it_back_its_white()
+    {
+        var label = new Outpost.Engine.GameObject("Label").Transform;
+        label.Position = new System.Numerics.Vector3(4f, 1f, 0f);
+        var target = new LabelledObject { DialogPoint = label };
+        var flash = new Outpost.Engine.Graphics.Color(0.3f, 0.6f, 1f, 1f);
+        AggroLine.Create()!.Play(Attacker(1), target, [flash, Outpost.Engine.Graphics.Color.Red]);
+        Host.Step((int)(AggroLine.TrailTime * 0.5f * 30f) + 1);
+        Assert.Equal([(flash, 0)], target.Tints);
+        Host.Step((int)(AggroLine.FlashTime * 30f) + 1);
+        Assert.Equal([(flash, 0), (Outpost.Engine.Graphics.Color.White, 0)], target.Tints);
+    }
+
+    [Fact]
+    public void A_line_to_an_object_that_is_done_on_the_way_stops_short_and_flashes_nothing()
+    {
+        var label = new Outpost.Engine.GameObject("Label").Transform;
+        label.Position = new System.Numerics.Vector3(4f, 0f, 0f);
+        var target = new LabelledObject { DialogPoint = label };
+        AggroLine line = AggroLine.Create()!;
+        line.Play(Attacker(1), target, [Outpost.Engine.Graphics.Color.Red, Outpost.Engine.Graphics.Color.Red]);
+        Host.Step(3);
+        target.Done = true;
+        Host.Step();
+        float stopped = line.Transform.Position.X;
+        Host.Step(3);
+        Assert.Equal(stopped, line.Transform.Position.X);
+        Assert.True(stopped < 3f);
+        Host.Step((int)(AggroLine.TrailTime * 30f));
+        Assert.Empty(target.Tints);
+        Assert.Equal(0, Host.Pools.InUseCount(AggroLine.TemplateName));
+    }
+
+    [Fact]
+    public void The_streak_runs_through_both_colours_to_white_and_sorts_by_where_the_attacker_stands()
+    {
+        Fighter from = Attacker(1), to = Attacker(1);
+        from.CenterPos = new System.Numerics.Vector2(0f, 1f);
+        to.Position2D = new System.Numerics.Vector2(4f, -3f);
+        Outpost.Engine.Graphics.Color first = new(0.28f, 0.61f, 1f), second = new(0.28f, 0.7f, 1f);
+        AggroLine line = AggroLine.Create()!;
+        line.Play(from, to, [first, second]);
+        Host.Step();
+
+        Outpost.Engine.Graphics.TrailRenderer trail = line.GetComponent<Outpost.Engine.Graphics.TrailRenderer>()!;
+        Outpost.Engine.Graphics.ColorGradient g = trail.ColorGradient!;
+        Assert.Equal(first, g.Evaluate(0f));
+        Assert.Equal(second.WithAlpha(AggroLine.SecondColorAlpha), g.Evaluate(0.8f));
+        Assert.Equal(Outpost.Engine.Graphics.Color.White.WithAlpha(0f), g.Evaluate(1f));
+        Assert.Equal(KelvUtil.SortingOrder(from.WPosition2D.X, from.WPosition2D.Y, 0f), trail.SortingOrder);
+    }
+
     private sealed class LabelledObject : Outpost.Game.World.ISubMissionObject
     {
+        public readonly List<(Outpost.Engine.Graphics.Color, int)> Tints = new();
         public Outpost.Engine.Transform? DialogPoint { get; set; }
         public string? Name => null;
         public float RemainTime => 0f;
-        public bool Done => false;
+        public bool Done { get; set; }
         public bool TargetAble => true;
         public System.Numerics.Vector2 Position2D => System.Numerics.Vector2.Zero;
         public void Init() { }
         public void Remove() { }
+        public void SetMatColor(Outpost.Engine.Graphics.Color color, int index) => Tints.Add((color, index));
     }
 
     [Theory]

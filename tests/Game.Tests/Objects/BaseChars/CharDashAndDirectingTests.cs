@@ -51,6 +51,21 @@ public sealed class CharDashAndDirectingTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_starts_the_stand_afresh_even_over_a_running_idle()
+    {
+        Fighter c = Soldier();
+        c.PlayAnim(eAniClipType.Idle, false, 0f);
+        _world.Shots.Step(20);
+        Outpost.Engine.Animation.ClipState idle = c.Anim![c.GetAniClip(eAniClipType.Idle)]!;
+        Assert.True(idle.Time > 0.3f);
+
+        c.StopMove(false);
+
+        Assert.True(idle.IsPlaying);
+        Assert.Equal(0f, idle.Time);
+    }
+
+    [Fact]
     public void A_dash_stops_a_hundredth_short_of_a_wall_and_at_the_box_edge()
     {
         Fighter c = Soldier();

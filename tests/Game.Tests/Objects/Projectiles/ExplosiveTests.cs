@@ -117,9 +117,9 @@ public sealed class ExplosiveTests : IDisposable
             _world.Step();
         }
 
-        // two or three short hops of 0.2 to 0.3 along the throw, each ending a frame short of its point
-        Assert.InRange(rest.X - 2f, 0.2f, 0.9f);
-        Assert.InRange(rest.Y, 0f, 0.2f);
+        // two or three short hops of 0.2 to 0.3 along the throw, each ending on its point: back on the ground line
+        Assert.InRange(rest.X - 2f, 0.4f, 0.9f);
+        Assert.Equal(0f, rest.Y, 4);
         Assert.Equal(["3", "2", "1"], shown.Where(s => s != "0"));
         Assert.InRange(GameTime.Time - landedAt, 3f - 0.001f, 3f + 2 * (float)GameFixture.Frame);
         Assert.Single(enemy.Hits);

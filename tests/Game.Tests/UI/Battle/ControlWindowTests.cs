@@ -241,6 +241,41 @@ public class ControlWindowTests : BattleHost
         Assert.False(w.CurControl.Disables.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Disabled_controls_dim_each_shown_button_and_nothing_beside_them(bool auto)
+    {
+        UIWindowControl w = Open(auto: auto);
+        UIWindowControl.SetEnabled(false);
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+        UIChildControl pad = w.CurControl!;
+        var shown = pad.Covers.Where(c => c.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (UIButtonCover cover in pad.Covers)
+        {
+            var button = cover.Target!;
+            Assert.Equal(button.ActiveInHierarchy, cover.GameObject.ActiveInHierarchy);
+            if (!button.ActiveInHierarchy) continue;
+            var under = button.GetComponent<Outpost.Engine.UI.UIWidget>()!.UIRect;
+            var over = cover.GetComponent<Outpost.Engine.UI.UIWidget>()!.UIRect;
+            Assert.True(Math.Abs(under.X - over.X) < 0.5f && Math.Abs(under.Y - over.Y) < 0.5f && Math.Abs(under.Width - over.Width) < 0.5f,
+                $"{cover.GameObject.Name} {over} is not over {button.Name} {under}");
+            Assert.Same(cover.GetComponent<Outpost.Engine.UI.UIWidget>(), Manager.UICam.Pick(under.Center));
+        }
+        // the field between the buttons stays clear and undimmed
+        var hidden = pad.Covers.Where(c => !c.GameObject.ActiveInHierarchy).Select(c => c.Target!.Name).ToList();
+        Assert.Equal(!auto, shown.Any(c => c.Target!.Name == "BtnAtk"));
+        Assert.Contains("BtnBackpack", hidden);
+        var reload = pad.BtnReload!.GetComponent<Outpost.Engine.UI.UIWidget>()!.UIRect;
+        var beside = new System.Numerics.Vector2(reload.X - 40f, reload.Center.Y);
+        Assert.DoesNotContain(Manager.UICam.Pick(beside)?.GetComponent<UIButtonCover>(), pad.Covers);
+        var sprites = new List<Outpost.Engine.UI.UISprite>();
+        pad.Disables!.GetComponentsInChildren(sprites, includeInactive: true);
+        foreach (var sprite in sprites)
+            Assert.True(sprite.Width <= 130 && sprite.Height <= 130, $"{sprite.GameObject.Name} {sprite.Width} x {sprite.Height} is a box, not a button's cover");
+    }
+
     [Fact]
     public void A_manual_drone_fires_only_on_its_button()
     {

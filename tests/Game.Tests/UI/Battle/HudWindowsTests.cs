@@ -275,4 +275,26 @@ public class HudWindowsTests : BattleHost
         Assert.Equal("+1,234", hud.GoldAddValue!.Text);
         Assert.True(hud.GoldAddValue.GameObject.ActiveSelf);
     }
+
+    // The game is played with a mouse: the sub-mission list's hint asks for a click, not a tap.
+    [Theory]
+    [InlineData(eLanguage.KOR, "클릭")]
+    [InlineData(eLanguage.ENG, "Click")]
+    [InlineData(eLanguage.SPN, "clic")]
+    [InlineData(eLanguage.PTG, "Clique")]
+    [InlineData(eLanguage.IDN, "Klik")]
+    [InlineData(eLanguage.RUS, "Щёлкните")]
+    [InlineData(eLanguage.JPN, "クリック")]
+    [InlineData(eLanguage.CHN, "单击")]
+    [InlineData(eLanguage.VNM, "Nhấp")]
+    [InlineData(eLanguage.FRC, "Cliquez")]
+    [InlineData(eLanguage.DEU, "Klicke")]
+    [InlineData(eLanguage.THA, "คลิก")]
+    public void The_mission_hint_asks_for_a_click_in_every_language(eLanguage language, string click)
+    {
+        USER.DATA.Option.Language = language;
+        UIWindowWorldMain w = ShowWorldMain();
+        Outpost.Engine.UI.UILabel hint = w.SubMission!.Tooltip!.GetComponentInChildren<Outpost.Engine.UI.UILabel>(includeInactive: true)!;
+        Assert.Contains(click, hint.Text);
+    }
 }

@@ -34,6 +34,45 @@ public sealed class InsideSpawnTests : InsideHost
     }
 
     [Theory]
+    // least and most waves of the act: every count between them comes up, both ends included
+    [InlineData(2, 3)]
+    [InlineData(2, 4)]
+    [InlineData(3, 3)]
+    public void A_floors_wave_count_is_drawn_from_the_acts_least_to_its_most(int least, int most)
+    {
+        Spawner.WaveMin = least;
+        Spawner.WaveMax = most;
+        Spawner.NextSpawnTime = 10f; // the first wave waits, so the count drawn is read before it starts
+        var drawn = new SortedSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            Spawner.ResetSpawn(1, spawnedEnemys: true);
+            drawn.Add(Spawner.WaveCount);
+            Spawner.StopAllRoutines();
+        }
+        Assert.Equal(Enumerable.Range(least, most - least + 1), drawn);
+    }
+
+    [Theory]
+    // floors, floor the squad is on: whether it moves up, and the floor it ends on
+    [InlineData(3, 3, false, 3)]
+    [InlineData(3, 2, true, 3)]
+    [InlineData(1, 1, false, 1)]
+    public void Going_up_at_once_is_refused_on_the_last_floor(int floors, int floor, bool moves, int endFloor)
+    {
+        Building(floors);
+        InsideSquad(1);
+        BgInside.Inst.Load(INSIDE_PRESET_INFO.Get("inside_act1_house"), false);
+        Spawner.FloorCount = floors;
+        Spawner.CurFloor = floor;
+
+        Assert.Equal(moves, Spawner.GoNextFloor(true));
+        Run(1f);
+
+        Assert.Equal(endFloor, Spawner.CurFloor);
+    }
+
+    [Theory]
     [InlineData(false, "text_game_curfloor")]
     [InlineData(true, "text_game_warning")] // the main target warns of the stronghold in place of the floor number
     public void Going_in_shows_the_first_floor_or_the_strongholds_warning_in_the_players_words(bool mainTarget, string key)

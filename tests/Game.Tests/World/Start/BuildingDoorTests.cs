@@ -2,6 +2,7 @@ using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.Data.Loader;
 using Outpost.Game.Tests.World.Spawn;
+using Outpost.Game.UI;
 using Outpost.Game.Users;
 using Outpost.Game.World;
 
@@ -27,6 +28,22 @@ public sealed class BuildingDoorTests : IDisposable
     {
         objects.SetWorldState(state);
         _world.Until(() => objects.RealWorldState == state && !objects.IsChangingWorldState, 30 * 20);
+    }
+
+    [Fact]
+    public void At_a_buildings_door_the_field_hud_shows_the_buildings_sub_mission()
+    {
+        _world.Enter(eWorldType.Act);
+        _world.Until(() => WorldMain.Inst.GameStarted, 900);
+        eSubMissionType type = SubMissionManager.Inst.DataList[^1].Type;
+        UIWindowWorldMain hud = UIWindowManager.Find<UIWindowWorldMain>()!;
+        hud.SetInside(eSubMissionType.None); // a building without one shows no row
+        Assert.False(hud.InsideSubMission!.ActiveSelf);
+
+        PlayData.Inst.SetInsideInfo(new FakeBuilding { SubMissionType = type, BuildingData = new BuildingInfo { Floor = 1, BgInsideID = "inside_act1_house" } });
+
+        Assert.True(hud.InsideSubMission.ActiveSelf);
+        Assert.Equal(type, hud.InsideItemSubMission!.SubMissionType);
     }
 
     [Fact]

@@ -30,6 +30,13 @@ public sealed class DropMember : BaseChar, IMainChar, IUserCharSetup
     public void ResetPressedShot() { }
     public void Move(Vector2 axis) { }
 
+    /// <summary>As the game's members do, a removed one leaves the squad and the registry's lists.</summary>
+    public override void Remove(bool now)
+    {
+        base.Remove(now);
+        if (ObjectManager.IsValid) ObjectManager.Inst.DelChar(ID);
+    }
+
     /// <summary>The leader's and the members' pools make this character.</summary>
     public static void RegisterTemplates()
     {

@@ -150,6 +150,36 @@ public sealed class SortieExitTests : IDisposable
     }
 
     [Fact]
+    public void A_member_downed_while_the_leader_climbs_is_left_behind_and_the_one_after_it_still_climbs()
+    {
+        _world.Enter(eWorldType.Act, d =>
+        {
+            foreach (UserChar c in d.CharList) c.TeamID = 0;
+            foreach ((string id, int slot) in new[] { ("pan", 1), ("bo", 2), ("gus", 3) })
+                if (!d.AddChar(id, slot)) d.CharList.First(c => c.CharID == id).TeamID = slot;
+        });
+        _world.Until(() => WorldMain.Inst.GameStarted, 900);
+        ObjectManager objects = ObjectManager.Inst;
+        Assert.Equal(3, objects.TeamChars.Count);
+        var leader = (DropMember)objects.TeamChars[0];
+        var downed = (DropMember)objects.TeamChars[1];
+        var last = (DropMember)objects.TeamChars[2];
+        var point = new Vector2(1f, 0f);
+        objects.StartRoutine(objects._TakeUH60(new Vector3(point, 0f)));
+        // the leader is on the rope when the next one goes down
+        _world.Until(() => Vector2.Distance(leader.Position2D, point) < 1e-3f, 30 * 15, "the leader on the point");
+        _world.Step();
+        Assert.True(leader.GameObject.ActiveSelf);
+        downed.Groggy = true;
+
+        _world.Until(() => !last.GameObject.ActiveSelf, 30 * 15, "the last member aboard");
+
+        Assert.True(downed.Removed);
+        Assert.DoesNotContain(downed, objects.TeamChars.Cast<object>());
+        Assert.Equal(point.X, last.Position2D.X, 3);
+    }
+
+    [Fact]
     public void The_leader_s_hold_on_the_open_rendezvous_point_clears_the_sortie()
     {
         Started();

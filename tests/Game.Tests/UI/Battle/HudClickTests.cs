@@ -13,14 +13,14 @@ using Outpost.Game.World;
 
 namespace Outpost.Game.Tests.UI.Battle;
 
-/// <summary>The top bar's gear, clicked as a player clicks it (pressed one frame, released the next) in a running scene.</summary>
+/// <summary>The battle HUD's buttons, clicked as a player clicks them (pressed one frame, released the next) in a running scene.</summary>
 [Collection(ResourceStoreCollection.Name)]
-public sealed class OptionButtonTests : IDisposable
+public sealed class HudClickTests : IDisposable
 {
     private readonly ScriptedInput _script = new();
     private readonly WorldSceneHost _world;
 
-    public OptionButtonTests()
+    public HudClickTests()
     {
         _world = new WorldSceneHost(new GraphicsPlatform(new NullRenderer(), _script));
         DropMember.RegisterTemplates();
@@ -100,5 +100,27 @@ public sealed class OptionButtonTests : IDisposable
         ClickGear();
         Assert.True(WorldSceneHost.Shows<UIWindowOption>(), "the gear opens the options");
         Assert.False(WorldSceneHost.Shows<UIWindowPause>());
+    }
+
+    [Fact]
+    public void Clicking_a_sub_mission_points_at_it_and_closes_the_hint()
+    {
+        Started();
+        // the scenario player the game installs at start, which notes each scenario it plays in the record
+        Outpost.Game.Users.GameServices.Current.Windows = new AppWindowService();
+        StartupServices.Current.ScenarioPlayer = new Outpost.Game.Camp.OpeningCaption { Played = id => Outpost.Game.Users.USER.DATA.DoneScenario.Add(id) };
+        UIWindowWorldMain main = UIWindowManager.Find<UIWindowWorldMain>()!;
+        UIChildSubMission list = main.SubMission!;
+        Assert.True(list.Tooltip!.ActiveInHierarchy, "a first sortie shows the hint");
+        UIItemSubMission row = list.Items.First(r => r.GameObject.ActiveInHierarchy);
+
+        Click(On(row.GameObject));
+
+        Assert.NotNull(BattleWorld.Guides?.Find(eGuideType.SubMission));
+        Assert.False(list.Tooltip.ActiveInHierarchy, "the hint has done its work");
+        // and it stays closed at the next showing of the field HUD
+        main.Close();
+        main.Show();
+        Assert.False(list.Tooltip.ActiveInHierarchy);
     }
 }

@@ -1,0 +1,10 @@
+namespace Outpost.Game.Modes;
+
+/// <summary>Registers the window templates of the world map and the modes it leads to.</summary>
+public static class ModeTemplates
+{
+    public static void Register()
+    {
+        WorldMapLayout.Register();
+    }
+}
