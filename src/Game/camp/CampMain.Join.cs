@@ -27,25 +27,28 @@ public partial class CampMain
     {
         Step("CheckRaid");
         CheckRaid();
-        yield return Run("CheckFirstBase", _CheckFirstBase());
-        yield return Run("CheckGameClear", _CheckGameClear());
-        yield return Run("CheckScenario", _CheckScenario());
-        yield return Run("CheckFirstReward", _CheckFirstReward());
-        yield return Run("CheckLogin", _CheckLogin());
+        foreach (Routine step in Steps(
+            ("CheckFirstBase", _CheckFirstBase), ("CheckGameClear", _CheckGameClear), ("CheckScenario", _CheckScenario),
+            ("CheckFirstReward", _CheckFirstReward), ("CheckLogin", _CheckLogin)))
+            // a step that ended at once lets the next begin in the same frame
+            if (!step.IsDone) yield return step;
         Step("ShowWindows");
         ShowCampWindows();
-        yield return Run("CheckTutorial", _CheckTutorial());
-        yield return Run("CheckAchievements", _CheckAchievements());
-        yield return Run("CheckReview", _CheckReview());
+        foreach (Routine step in Steps(("CheckTutorial", _CheckTutorial), ("CheckAchievements", _CheckAchievements), ("CheckReview", _CheckReview)))
+            if (!step.IsDone) yield return step;
+    }
+
+    // Starts each step as its own routine when the one before has ended.
+    private IEnumerable<Routine> Steps(params (string Name, Func<IEnumerator> Routine)[] steps)
+    {
+        foreach (var (name, routine) in steps)
+        {
+            Step(name);
+            yield return StartRoutine(routine());
+        }
     }
 
     private static void Step(string name) => Log.Info(JoinLogPrefix + name);
-
-    private Routine Run(string name, IEnumerator step)
-    {
-        Step(name);
-        return StartRoutine(step);
-    }
 
     /// <summary>Renews the raid of each cleared act whose time window is over.</summary>
     public void CheckRaid()

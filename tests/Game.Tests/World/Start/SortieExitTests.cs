@@ -80,7 +80,7 @@ public sealed class SortieExitTests : IDisposable
         Assert.Equal(liveCount, USER.DATA.TotalOperationLiveCount);
         Assert.Contains(logLine, _world.LogLines);
         Assert.False(PlayData.IsValid);
-        _world.Until(() => _world.Scene == "Camp", 300);
+        _world.Until(() => _world.Scene == "Camp" && _world.LogLines.Any(l => l.EndsWith("Camp join: CheckScenario")), 300);
         Assert.Null(BattleWorld.Main);
         Assert.False(WorldContext.Services.IsWorldRunning);
         Assert.Null(RecordHooks.Current.SquadSource);
