@@ -196,7 +196,7 @@ public class UIWindowShop : UIWindow
     /// </summary>
     public static void ShowItemInfo(UserItem? userItem, string? itemID)
     {
-        ScreenStates states = ScreenStates.Current;
+        WindowStates states = WindowStates.Current;
         if (userItem is not null)
         {
             states.ItemInfoKey = userItem.ItemKey;
@@ -206,6 +206,7 @@ public class UIWindowShop : UIWindow
         {
             if (string.IsNullOrEmpty(itemID)) return;
             states.ItemInfoID = itemID;
+            states.ItemInfoGrade = eItemGrade.Common;
         }
         ScreenWindows.Show(ItemInfoWindow);
     }
