@@ -13,6 +13,7 @@ public static class ScreenTemplates
     {
         CharInfoLayout.Register();
         ShopLayout.Register();
+        WeaponSkillLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
