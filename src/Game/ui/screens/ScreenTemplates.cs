@@ -14,6 +14,8 @@ public static class ScreenTemplates
         CharInfoLayout.Register();
         ShopLayout.Register();
         WeaponSkillLayout.Register();
+        ItemInfoLayout.Register();
+        InventoryPreviewLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
