@@ -9,7 +9,9 @@ namespace Outpost.Engine.Platform;
 /// Key-value preferences (texts, whole numbers, decimals) in one file in the data folder. Every
 /// change is written at once through <see cref="AtomicFile"/>, so a crash leaves the old file or the
 /// new one, never a mix. A file that does not parse is copied aside before anything is written over
-/// it; if that copy cannot be made the store stays read-only for the run rather than lose it.
+/// it, and every entry still whole in it is read back (<see cref="PreferenceSalvage"/>); if that copy
+/// cannot be made the store stays read-only for the run rather than lose it. Stores of other files in
+/// the same folder (<see cref="Beside"/>) keep what must not share this file's fate.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -18,6 +20,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceStore> _beside = new(StringComparer.Ordinal);
     private bool _dirty;
 
     private static PreferenceStore? _default;
@@ -29,9 +32,9 @@ public sealed class PreferenceStore
         set => _default = value;
     }
 
-    public PreferenceStore(string folder, bool autoFlush = true)
+    public PreferenceStore(string folder, bool autoFlush = true, string fileName = FileName)
     {
-        FilePath = Path.Combine(folder, FileName);
+        FilePath = Path.Combine(folder, fileName);
         AutoFlush = autoFlush;
         Load();
     }
@@ -46,6 +49,23 @@ public sealed class PreferenceStore
 
     /// <summary>Where a damaged file was copied at load, or null.</summary>
     public string? DamagedCopyPath { get; private set; }
+
+    /// <summary>How many entries were read back out of a damaged file at load.</summary>
+    public int SalvagedCount { get; private set; }
+
+    /// <summary>
+    /// The store of another file in this store's folder, opened once and flushed before this one
+    /// (each file in its own atomic write); it starts with this store's <see cref="AutoFlush"/>.
+    /// </summary>
+    public PreferenceStore Beside(string fileName)
+    {
+        if (!_beside.TryGetValue(fileName, out PreferenceStore? store))
+            _beside[fileName] = store = new PreferenceStore(Path.GetDirectoryName(FilePath)!, AutoFlush, fileName);
+        return store;
+    }
+
+    /// <summary>The keys that hold texts.</summary>
+    public IReadOnlyCollection<string> StringKeys => _strings.Keys;
 
     public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
@@ -93,17 +113,19 @@ public sealed class PreferenceStore
     /// <summary>Writes pending changes to the disk now; answers whether the file is up to date.</summary>
     public bool Flush()
     {
-        if (!_dirty) return true;
+        bool besideWritten = true;
+        foreach (PreferenceStore store in _beside.Values) besideWritten &= store.Flush();
+        if (!_dirty) return besideWritten;
         if (!IsWritable) return false;
         try
         {
             AtomicFile.WriteAllText(FilePath, Serialise());
             _dirty = false;
-            return true;
+            return besideWritten;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"preferences: write failed ({e.GetType().Name}: {e.Message})");
+            Log.Warning($"preferences: writing {Path.GetFileName(FilePath)} failed ({e.GetType().Name}: {e.Message})");
             return false;
         }
     }
@@ -142,7 +164,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable now does not mean worthless: leave it alone and write nothing this run.
-            Log.Warning($"preferences: cannot read the file ({e.GetType().Name}); changes will not be written");
+            Log.Warning($"preferences: cannot read {Path.GetFileName(FilePath)} ({e.GetType().Name}); changes will not be written");
             IsWritable = false;
             return;
         }
@@ -153,6 +175,8 @@ public sealed class PreferenceStore
             _ints.Clear();
             _floats.Clear();
             KeepDamagedCopy();
+            SalvagedCount = PreferenceSalvage.Read(text, _strings, _ints, _floats);
+            Log.Warning($"preferences: {SalvagedCount} entries read back from the damaged {Path.GetFileName(FilePath)}");
         }
     }
 
@@ -181,18 +205,19 @@ public sealed class PreferenceStore
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string dir = Path.GetDirectoryName(FilePath)!;
-        string target = Path.Combine(dir, $"preferences.damaged-{stamp}.json");
+        string name = Path.GetFileNameWithoutExtension(FilePath);
+        string target = Path.Combine(dir, $"{name}.damaged-{stamp}.json");
         for (int n = 1; File.Exists(target); n++)
-            target = Path.Combine(dir, $"preferences.damaged-{stamp}-{n}.json");
+            target = Path.Combine(dir, $"{name}.damaged-{stamp}-{n}.json");
         try
         {
             File.Copy(FilePath, target);
             DamagedCopyPath = target;
-            Log.Warning($"preferences: the file did not parse; kept as {Path.GetFileName(target)}");
+            Log.Warning($"preferences: {Path.GetFileName(FilePath)} did not parse; kept as {Path.GetFileName(target)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"preferences: the file did not parse and could not be kept aside ({e.GetType().Name}); changes will not be written");
+            Log.Warning($"preferences: {Path.GetFileName(FilePath)} did not parse and could not be kept aside ({e.GetType().Name}); changes will not be written");
             IsWritable = false;
         }
     }

@@ -6,5 +6,6 @@ public static class ModeTemplates
     public static void Register()
     {
         WorldMapLayout.Register();
+        RaidLayout.Register();
     }
 }

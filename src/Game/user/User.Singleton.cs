@@ -30,7 +30,9 @@ public sealed class User : DontDestroy<User>
 
     public UserData userData = new();
 
-    private readonly SaveVault _vault = new(PreferenceKey);
+    // The copy kept aside that has come furthest is the one to restore.
+    private readonly SaveVault _vault = new(PreferenceKey) { Progress = r => ((UserData)r).TotalPlayTime };
+    private SaveNotice? _notice;
 
     /// <summary>Made first among the persistent managers: loads the record.</summary>
     protected override void OnAwake()
@@ -72,6 +74,26 @@ public sealed class User : DontDestroy<User>
     /// <summary>The last load read the previous good copy because the saved record was damaged.</summary>
     public bool LoadedPrevious => _vault.LoadedPrevious;
 
+    /// <summary>What the last load of the preference save read.</summary>
+    public SaveLoadResult LoadResult => _vault.LastLoad;
+
+    /// <summary>
+    /// The save key opens none of the intact stored copies: the install is damaged. Nothing was set
+    /// aside and nothing is saved this run, the device-local record included.
+    /// </summary>
+    public bool SaveKeyRejected => _vault.KeyRejected;
+
+    /// <summary>Whether the holder's load found the save key wrong, without making the holder.</summary>
+    public static bool SavesRefused => IsValid && Inst.SaveKeyRejected;
+
+    /// <summary>What to tell the player about the last load (an older copy or a new record used), once; else null.</summary>
+    public SaveNotice? TakeNotice()
+    {
+        SaveNotice? notice = _notice;
+        _notice = null;
+        return notice;
+    }
+
     public void LoadData() => LoadJson();
 
     /// <summary>The start-up load.</summary>
@@ -85,11 +107,13 @@ public sealed class User : DontDestroy<User>
         if (TryCloud()) LoadedFrom = SaveSource.Cloud;
         else if (TryPlainFile()) LoadedFrom = SaveSource.PlainFile;
         else if (_vault.Load(Prefs, Security, userData)) LoadedFrom = SaveSource.Preference;
+        _notice = LoadedFrom is SaveSource.None or SaveSource.Preference ? SaveNotice.For(_vault, Prefs) : null;
 
         if (LoadedFrom == SaveSource.Cloud)
             userData.ServerLoadedTime = UserTime.Now.AddHours(1).Ticks;
 
         userData.Init();
+        if (SaveKeyRejected) return;
         // No window can show a message this early; a failure here is told at the next save point.
         bool saved = Save(tellPlayer: false);
         // The plain file is retired only once its content is safely in the save.
@@ -122,6 +146,7 @@ public sealed class User : DontDestroy<User>
 
     private bool Save(bool tellPlayer = true)
     {
+        if (SaveKeyRejected) return false; // said once at the load; the start-up stops with the damaged-install message
         if (_vault.Save(Prefs, Security, JsonRecord.ToJson(userData)))
         {
             if (_saveFailing) Log.Info("User: progress saved again");

@@ -30,16 +30,22 @@ public sealed class UserLocal : DontDestroy<UserLocal>
     public void LoadJson()
     {
         data = new UserLocalData();
-        _vault.Load(Prefs, User.Security, data);
+        // A save key that opens nothing is a damaged install: this record is left as it is stored, too.
+        if (!User.SavesRefused) _vault.Load(Prefs, User.Security, data);
         data.WinterServer ??= new();
         data.WinterShopData ??= new();
         data.WinterPlayers ??= new();
-        SaveJson();
+        if (!_vault.KeyRejected) SaveJson();
     }
 
     public void SaveData() => SaveJson();
 
-    public void SaveJson() => _vault.Save(Prefs, User.Security, JsonRecord.ToJson(data));
+    /// <summary>Stores the record, unless the save key was found wrong at the load (the player record's or this one's).</summary>
+    public void SaveJson()
+    {
+        if (User.SavesRefused || _vault.KeyRejected) return;
+        _vault.Save(Prefs, User.Security, JsonRecord.ToJson(data));
+    }
 
     protected override void OnApplicationPause(bool pause)
     {

@@ -45,8 +45,9 @@ public class SaveCheckTests : IDisposable
         for (int bit = 0; bit < bits; bit += 3)
         {
             var store = new PreferenceStore(_f.Dir.File("mem"), autoFlush: false);
-            foreach (string key in new[] { _vault.CheckKey, _vault.PreviousKey, _vault.PreviousCheckKey })
-                store.SetString(key, saved.GetString(key));
+            store.SetString(_vault.CheckKey, saved.GetString(_vault.CheckKey));
+            foreach (string key in new[] { _vault.PreviousKey, _vault.PreviousCheckKey })
+                _vault.PreviousStore(store).SetString(key, _vault.PreviousStore(saved).GetString(key));
             string damaged = FlipBit(stored, bit);
             store.SetString(_vault.Key, damaged);
 
@@ -75,7 +76,8 @@ public class SaveCheckTests : IDisposable
         PreferenceStore store = TwoSaves();
         if (damaged.StartsWith("record")) store.SetString(damaged == "record check" ? _vault.CheckKey : _vault.Key,
             damaged == "record check" ? new string('0', 64) : FlipBit(store.GetString(_vault.Key), 77));
-        if (damaged.EndsWith("previous")) store.SetString(_vault.PreviousKey, FlipBit(store.GetString(_vault.PreviousKey), 5));
+        PreferenceStore previous = _vault.PreviousStore(store);
+        if (damaged.EndsWith("previous")) previous.SetString(_vault.PreviousKey, FlipBit(previous.GetString(_vault.PreviousKey), 5));
 
         var loaded = new UserData();
         Assert.Equal(loads, _vault.Load(store, UserFixture.Pair, loaded));
@@ -97,7 +99,7 @@ public class SaveCheckTests : IDisposable
         Assert.Equal(3333, loaded.Golds);
 
         _vault.Save(store, UserFixture.Pair, Json(4444));
-        Assert.Equal("3333", Golds(store.GetString(_vault.PreviousKey)));
+        Assert.Equal("3333", Golds(_vault.PreviousStore(store).GetString(_vault.PreviousKey)));
         Assert.Equal("4444", Golds(store.GetString(_vault.Key)));
         Assert.Equal(SaveVault.Check(store.GetString(_vault.Key)), store.GetString(_vault.CheckKey));
     }
@@ -117,7 +119,7 @@ public class SaveCheckTests : IDisposable
         Assert.Equal(1111, USER.DATA.Golds);
 
         // The load saved the previous copy's record; the damaged value went aside, not into the previous slot.
-        Assert.NotEqual(FlipBit(stored, 200), _f.Prefs.GetString(User.PreferenceKey + SaveVault.PreviousSuffix));
+        Assert.NotEqual(FlipBit(stored, 200), _f.Prefs.Beside(User.PreferenceKey + SaveVault.PreviousSuffix + ".json").GetString(User.PreferenceKey + SaveVault.PreviousSuffix));
         _f.Restart();
         Assert.False(User.Inst.LoadedPrevious);
         Assert.Equal(1111, USER.DATA.Golds);

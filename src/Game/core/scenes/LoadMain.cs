@@ -74,20 +74,34 @@ public class LoadMain : Singleton<LoadMain>
     {
         if (CipherConfig.Problem is { } problem)
         {
-            ShowBrokenInstall(problem);
+            ShowBrokenInstall($"the cipher settings cannot be read ({problem})");
             return;
         }
-        LoadingMain.NowLoading(PlayerRecord.Current.Spec == eSpec.None ? eScene.Spec : eScene.Intro);
+        if (User.Inst.SaveKeyRejected)
+        {
+            ShowBrokenInstall("the save key opens none of the stored records, which are intact");
+            return;
+        }
+        eScene next = PlayerRecord.Current.Spec == eSpec.None ? eScene.Spec : eScene.Intro;
+        // The player hears of an older copy or a new record before anything else, and goes on from OK.
+        if (User.Inst.TakeNotice() is { } notice)
+        {
+            Log.Warning($"start-up: the player is told \"{notice.TextKey}\" ({notice.Place})");
+            MESSAGE.Show(eMessageType.OK, notice.Text, _ => LoadingMain.NowLoading(next));
+            return;
+        }
+        LoadingMain.NowLoading(next);
     }
 
     /// <summary>
     /// Without its cipher settings the game can read no table and save no choice, so going on would
-    /// only loop through the graphics-level screen showing bare keys: it stops here with a message
-    /// whose button ends the game.
+    /// only loop through the graphics-level screen showing bare keys; with a save key that opens none
+    /// of the intact saves, going on would start over a player who has saves. It stops here with a
+    /// message whose button ends the game.
     /// </summary>
     private static void ShowBrokenInstall(string problem)
     {
-        Log.Error($"start-up stopped: the cipher settings cannot be read ({problem})");
+        Log.Error($"start-up stopped: {problem}");
         MESSAGE.Show(eMessageType.OK, BuiltInTexts.BrokenInstall, _ => AppInfo.Quit());
     }
 }

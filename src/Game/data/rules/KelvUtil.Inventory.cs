@@ -174,13 +174,23 @@ public static partial class KelvUtil
         sprite.GameObject.SetActive(show);
     }
 
-    /// <summary>Shows a texture over its full area; no texture clears and hides the widget.</summary>
+    /// <summary>
+    /// Shows the whole texture, at <paramref name="size"/> or, when that is zero, at the texture's
+    /// own size; no texture clears and hides the widget.
+    /// </summary>
     public static void SetUITexture(UITexture? widget, Texture? texture, Vector2 size)
     {
         if (widget == null)
             return;
         widget.MainTexture = texture;
-        widget.Source = new Rect(0, 0, 1, 1);
+        widget.Source = default;
+        if (texture != null)
+        {
+            if (size.X > 0 && size.Y > 0)
+                widget.SetSize((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+            else
+                widget.MakePixelPerfect();
+        }
         widget.GameObject.SetActive(texture != null);
     }
 
