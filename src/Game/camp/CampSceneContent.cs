@@ -23,7 +23,7 @@ public static class CampSceneContent
     /// <summary>Slot points by slot: the leader in the middle, members 1 and 3 to the left, 2 and the drone to the right.</summary>
     public static readonly Vector2[] SlotPoints = [new(0f, -0.6f), new(-1.8f, -0.6f), new(1.8f, -0.6f), new(-3.6f, -0.6f), new(3.6f, -0.6f)];
 
-    public static readonly Vector2 StoragePoint = new(4.0f, 2.6f);
+    public static readonly Vector2 StoragePoint = new(3.6f, 2.6f);
 
     /// <summary>The fog band starts at the camp's left edge, along its far side.</summary>
     public static readonly Vector2 FogPoint = new(-7.5f, 5.0f);
@@ -37,7 +37,7 @@ public static class CampSceneContent
         new(eCampObjType.Hellicopter, "camp_heli", new(0f, 2.1f), new(3.4f, 1.8f)),
         new(eCampObjType.GunSmith, "camp_bench", new(-6.1f, -2.3f), new(1.5f, 1.1f)),
         new(eCampObjType.Shop, "camp_stall", new(6.1f, -2.3f), new(1.5f, 1.3f)),
-        new(eCampObjType.VipShop, "camp_tent_vip", new(5.6f, 2.3f), new(1.7f, 1.3f)),
+        new(eCampObjType.VipShop, "camp_tent_vip", new(5.8f, 2.3f), new(1.7f, 1.3f)),
     ];
 
     /// <summary>Marks on the ground, centred on their point: the squad's pad under the slots, the helipad under the helicopter.</summary>

@@ -41,6 +41,7 @@ public static class GameWiring
         };
         hooks.IsSpecScene = () => SpecMain.IsValid;
         hooks.IsCamp = () => CampMain.IsValid;
+        UI.Screens.ScreenTemplates.InstallHooks();
     }
 
     /// <summary>The windows and effects the rules reach, the service windows, and the opening's player.</summary>

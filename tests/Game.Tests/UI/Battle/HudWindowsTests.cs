@@ -220,7 +220,7 @@ public class HudWindowsTests : BattleHost
     [InlineData(100, 0.1f, true, 0, 10, 110)]
     [InlineData(2, 0.5f, false, 0, 1, 3)]
     [InlineData(0, 0.3f, false, 0, 0, 0)]
-    public void Result_sums_take_a_third_off_a_failed_sortie_and_round_the_bonus_up(long gold, float rate, bool cleared, long reduce, int bonus, long total) =>
+    public void Result_sums_take_a_third_off_a_failed_sortie_and_round_the_bonus_up(long gold, float rate, bool cleared, long reduce, long bonus, long total) =>
         Assert.Equal((reduce, bonus, total), UIWindowGameResult.Sums(gold, rate, cleared));
 
     [Fact]
