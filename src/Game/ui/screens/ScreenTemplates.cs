@@ -12,6 +12,7 @@ public static class ScreenTemplates
     public static void Register()
     {
         CharInfoLayout.Register();
+        ShopLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
