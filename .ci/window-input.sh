@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs inside an X display (xvfb-run): real input on a real window.
-# 1. Ten zero-length clicks (press and release sent together) on the showcase: each must count,
-#    then a key tap (Escape) must quit it.
+# 1. Ten zero-length clicks (press and release sent together) on the showcase: each must count;
+#    F11 twice must give the window its earlier size back; then a key tap (Escape) must quit it.
 # 2. The window manager's close request on the game: it must end the run through the quit path,
 #    with the play time stamped and saved.
 # Usage: .ci/window-input.sh GAME.dll WMCLOSE OUT_DIR CIPHER
@@ -35,6 +35,14 @@ sleep 2 # the first frames
 xdotool mousemove --window "$id" 640 360
 for _ in $(seq 1 10); do xdotool click 1; sleep 0.2; done
 sleep 0.5
+# F11 to fullscreen and back gives the window its earlier size again
+xdotool windowsize "$id" 1000 600; sleep 0.5
+xdotool key F11; sleep 1
+size=$(xdotool getwindowgeometry "$id" | awk '/Geometry:/ { print $2 }')
+if [ "$size" != 1280x720 ]; then echo "F11 gave a window of $size, not the whole 1280x720 screen" >&2; exit 1; fi
+xdotool key F11; sleep 1
+size=$(xdotool getwindowgeometry "$id" | awk '/Geometry:/ { print $2 }')
+if [ "$size" != 1000x600 ]; then echo "after fullscreen and back the window is $size, not its earlier 1000x600" >&2; exit 1; fi
 xdotool key Escape
 rc=0; wait_exit $pid 20 || rc=$?
 presses=$(grep -c 'showcase press' "$out/clicks.log" || true)
@@ -51,4 +59,4 @@ rc=0; wait_exit $pid 20 || rc=$?
 if [ $rc -ne 0 ] || ! grep -q 'quit after' "$out/close.log"; then echo "the window's close request did not end the game (exit $rc)" >&2; tail -5 "$out/close.log" >&2; exit 1; fi
 t=$(dotnet run .ci/record-check.cs -- "$out/close-data" "$cipher" | awk '$1 == "play-time" { print $2 }')
 if ! awk -v a="$t" 'BEGIN { exit !(a > 0) }'; then echo "after the close request the saved play time is \"$t\"" >&2; exit 1; fi
-echo "window input: 10 of 10 zero-length clicks, a key tap, and the close request ended the run (play time $t s)"
+echo "window input: 10 of 10 zero-length clicks, fullscreen and back to 1000x600, a key tap, and the close request ended the run (play time $t s)"

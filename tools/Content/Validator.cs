@@ -63,8 +63,10 @@ internal sealed class Validator
         {
             if (!TableSchema.BuiltInTypes.Contains(column.Type) && !IsKnownEnum(column.Type))
                 _diagnostics.Error(schema.File, column.LineNumber, $"unknown column type '{column.Type}'");
-            if (column.Reference is { } target && !_tables.ContainsKey(target))
-                _diagnostics.Error(schema.File, column.LineNumber, $"column {column.Name} refers to table {target}, which has no rows");
+            if (column.Reference is { } reference)
+                foreach (string target in Targets(reference))
+                    if (!_tables.ContainsKey(target))
+                        _diagnostics.Error(schema.File, column.LineNumber, $"column {column.Name} refers to table {target}, which has no rows");
         }
     }
 
@@ -155,14 +157,23 @@ internal sealed class Validator
         cell.Length is 4 or 5 or 7 or 9 && cell[0] == '#'
         && uint.TryParse(cell.AsSpan(1), NumberStyles.AllowHexSpecifier, Inv, out _);
 
-    private string? CheckReference(ColumnSpec column, string cell, string target)
+    // "CharInfo,CampNpcInfo": a value may be a key of any of the tables named.
+    private static string[] Targets(string reference) => reference.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+
+    private string? CheckReference(ColumnSpec column, string cell, string reference)
     {
-        if (!_keys.TryGetValue(target, out HashSet<string>? keys)) return null; // reported on the schema
+        string[] targets = Targets(reference);
+        var keySets = new List<HashSet<string>>();
+        foreach (string target in targets)
+        {
+            if (!_keys.TryGetValue(target, out HashSet<string>? keys)) return null; // reported on the schema
+            keySets.Add(keys);
+        }
         IEnumerable<string> values = column.IsArray ? cell.Split('&') : [cell];
         foreach (string value in values)
         {
-            if (value.Length > 0 && !keys.Contains(value))
-                return $"'{value}' is not a key of {target}";
+            if (value.Length > 0 && !keySets.Any(k => k.Contains(value)))
+                return $"'{value}' is not a key of {string.Join(" or ", targets)}";
         }
         return null;
     }

@@ -1,98 +1,163 @@
 using System.Collections;
-using Outpost.Game.Objects;
 using Outpost.Engine;
-using Outpost.Engine.Graphics;
+using Outpost.Engine.Input;
+using Outpost.Engine.Platform;
 using Outpost.Engine.Routines;
-using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Camp;
 
 /// <summary>
-/// Main of the "Camp" scene, for now a small stand-in: it shows that the camp was reached, offers a
-/// sortie through the loading screen, and shows the start-up error message when a data table failed
-/// its check (the camp's start-up then goes no further).
+/// Main of the "Camp" scene. It prepares the camp (pools, the camp's objects and managers, the
+/// timers, the shop's offers), starts the music and runs the join sequence, which settles the
+/// sortie just ended and plays what is due (CampMain.Join.cs). It answers the back key, picks the
+/// camp music and takes the squad into the "World" scene.
 /// </summary>
-public class CampMain : Singleton<CampMain>
+/// <remarks>
+/// While the camp runs it is what the rules and the camp's dialogs reach through
+/// <see cref="GameServices.Camp"/>, <see cref="CampDialogHooks"/> and
+/// <see cref="OptionPrompts.RestartCampMusic"/>; it puts them back when it goes.
+/// </remarks>
+public partial class CampMain : Singleton<CampMain>
 {
-    /// <summary>Set at start-up when a table failed to load; the camp then only shows the error.</summary>
+    /// <summary>A table failed its check at start-up: the camp only shows the error.</summary>
     public bool IsError { get; private set; }
 
+    /// <summary>The stand-in screen's buttons, until the camp's own way to the world map is in.</summary>
     public GameObject? BG;
+
+    private readonly CampService _service = new();
+    private Action? _music;
+    private bool _leaving;
 
     protected override void OnAwake()
     {
         Create();
-        UIFade.Set(eFadeType.In, 0.5f);
         Init();
-        CampPoolManager.CreatePool();
-        CampScene.Build();
-        BG = CampStandInScreen.Create(this);
-        JoinCamp();
     }
 
-    public void Init() => IsError = DataParserError.Value;
+    /// <summary>Camp start: runs once, when the scene's main object is made.</summary>
+    public void Init()
+    {
+        Util.ClearMemory();
+        IsError = DataParserError.Value;
+        CampPoolManager.CreatePool();
+        CampScene.Build();
+        CampHooks.Current.CreateManagers?.Invoke();
+        BattleTemplates.Register();
+        InstallHooks();
+        if (UIWindowManager.IsValid) UIWindowManager.Inst.isDialogEnabled = false;
+        CampHooks.Current.RefreshTimers?.Invoke();
+        USER.DATA.RefeshShopItem(false);
+        BG = CampStandInScreen.Create(this);
+        JoinCamp();
+        UIFade.Set(eFadeType.In, 0.5f);
+    }
 
+    /// <summary>The title, the music, then the join sequence (or the error).</summary>
     public void JoinCamp()
     {
-        if (IsError)
-        {
-            StartRoutine(_ShowError());
-            return;
-        }
+        if (UIWindowManager.IsValid) UIWindowManager.Find<UIWindowHud>()?.SetTitle(STRING.GET("text_game_camp"));
         PlayBGM(eBGMType.None, 1f);
+        StartRoutine(IsError ? _ShowError() : _JoinCamp());
     }
 
     private IEnumerator _ShowError()
     {
-        if (UIWindowManager.IsValid) UIWindowManager.Inst.ShowWindow("UIWindowHud");
+        if (UIWindowManager.IsValid) UIWindowManager.Show<UIWindowHud>();
         yield return Wait.ForSeconds(0.5f);
         MESSAGE.Show(eMessageType.OK, STRING.GET("text_lobby_start_error_1"));
     }
 
-    /// <summary>The camp music; None picks the base track.</summary>
+    /// <summary>The camp music; None picks the base track, or its second one while the act's last boss is due.</summary>
     public void PlayBGM(eBGMType type, float volume)
     {
-        if (SoundManager.IsValid) SoundManager.Inst.PlayBGM(type == eBGMType.None ? eBGMType.bgm_base1 : type, volume);
+        if (!SoundManager.IsValid) return;
+        if (type == eBGMType.None)
+            type = USER.DATA.IsLastBoss((eActType)USER.DATA.ProgressAct) ? eBGMType.bgm_base2 : eBGMType.bgm_base1;
+        SoundManager.Inst.PlayBGM(type, volume);
     }
 
-    /// <summary>The plain sortie: to the act the record has reached.</summary>
-    public void GoWorld() => OnAct(CampDeploy.ReachedAct(USER.DATA));
-
-    /// <summary>An act's entry: deploys when the squad may go there, else says why not.</summary>
-    public void OnAct(eActType act)
-    {
-        string? refusal = CampDeploy.ActRefusal(USER.DATA, act);
-        if (refusal is null) GoWorld(eWorldType.Act, act);
-        else MESSAGE.Show(eMessageType.OK, STRING.GET(refusal));
-    }
-
-    /// <summary>A raid page's entry (0..4): deploys to the raid when it is open and not yet played in its window.</summary>
-    public void OnRaid(int page)
-    {
-        string? refusal = CampDeploy.TryRaid(USER.DATA, page);
-        if (refusal is null)
-        {
-            USER.SAVE(true);
-            GoWorld(eWorldType.Raid, (eActType)page);
-        }
-        else if (refusal.Length > 0) MESSAGE.Show(eMessageType.OK, STRING.GET(refusal));
-    }
-
-    /// <summary>The sortie: a fresh sortie state for the world type and act, then through the loading screen to the world.</summary>
+    /// <summary>Takes the squad to a sortie of that world type and act.</summary>
     public void GoWorld(eWorldType worldType, eActType actType)
     {
+        // a second tap while the helicopter leaves changes nothing
+        if (_leaving) return;
+        _leaving = true;
+        StartRoutine(_GoWorld(worldType, actType));
+    }
+
+    private IEnumerator _GoWorld(eWorldType worldType, eActType actType)
+    {
+        if (SoundManager.IsValid) SoundManager.Inst.PlayFadeSound(eSoundType.Move_UH60, 1.5f, 1f);
+        if (UIWindowManager.IsValid)
+        {
+            UIWindowManager.Inst.ClearDialog();
+            UIWindowManager.Inst.ClearWindow();
+        }
+        CampHooks.Current.StopTraining?.Invoke();
         USER.DATA.IsGameClear = false;
         PlayData.Inst.Init(worldType, actType);
-        if (SoundManager.IsValid) SoundManager.Inst.PlaySound(eSoundType.Move_UH60);
+        yield return Wait.ForSeconds(0.5f);
+        if (CampObjectManager.IsValid) CampObjectManager.Inst.ClearObjects();
         LoadingMain.Loading(eScene.World);
+    }
+
+    protected override void Update()
+    {
+        if (UIBackKey.Take()) OnESC();
+    }
+
+    /// <summary>The back-key check of each frame, on request.</summary>
+    public void OnInput()
+    {
+        if (Input.BackPressed) OnESC();
+    }
+
+    /// <summary>The back key: nothing while the game waits, else the popup on top closes, else the question to quit.</summary>
+    public void OnESC()
+    {
+        if (UIWindowWaiting.IsWaiting) return;
+        if (UIWindow.TopWindow is { } top)
+        {
+            top.Close();
+            return;
+        }
+        MESSAGE.Show(eMessageType.OKCancel, STRING.GET("text_game_logout"), result =>
+        {
+            if (result != eMessageResultType.OK) return;
+            USER.SAVE(true);
+            AppInfo.Quit();
+        });
+    }
+
+    private void InstallHooks()
+    {
+        GameServices.Current.Camp = _service;
+        CampDialogHooks dialogs = CampDialogHooks.Current;
+        dialogs.ShowCharList = (show, force) => CampHooks.Current.ShowCharList?.Invoke(show, force);
+        dialogs.RefreshCharList = () => CampHooks.Current.RefreshCharList?.Invoke();
+        dialogs.CancelSlotAll = () =>
+        {
+            if (CampObjectManager.IsValid) CampObjectManager.Inst.CancelSlotAll();
+        };
+        dialogs.DespawnChar = index =>
+        {
+            if (CampObjectManager.IsValid) CampObjectManager.Inst.DespawnChar(index);
+        };
+        _music = () => PlayBGM(eBGMType.None, 1f);
+        OptionPrompts.Current.RestartCampMusic = _music;
     }
 
     protected override void OnDestroyed()
     {
+        CampDialogHooks.Current.Clear();
+        GameServices.Current.LeaveCamp(_service);
+        if (_music is not null) OptionPrompts.Current.LeaveCamp(_music);
         SceneBackdrop.Destroy(BG);
         base.OnDestroyed();
     }

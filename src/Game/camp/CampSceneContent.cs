@@ -23,10 +23,10 @@ public static class CampSceneContent
     /// <summary>Slot points by slot: the leader in the middle, members 1 and 3 to the left, 2 and the drone to the right.</summary>
     public static readonly Vector2[] SlotPoints = [new(0f, -0.6f), new(-1.8f, -0.6f), new(1.8f, -0.6f), new(-3.6f, -0.6f), new(3.6f, -0.6f)];
 
-    public static readonly Vector2 StoragePoint = new(-1.9f, 2.9f);
+    public static readonly Vector2 StoragePoint = new(3.6f, 2.6f);
 
     /// <summary>The fog band starts at the camp's left edge, along its far side.</summary>
-    public static readonly Vector2 FogPoint = new(-7.5f, 5.3f);
+    public static readonly Vector2 FogPoint = new(-7.5f, 5.0f);
     public const int FogPieces = 6;
 
     /// <summary>A touchable object: its kind, picture, foot point and the size of its touch box.</summary>
@@ -35,17 +35,24 @@ public static class CampSceneContent
     public static readonly Piece[] Pieces =
     [
         new(eCampObjType.Hellicopter, "camp_heli", new(0f, 2.1f), new(3.4f, 1.8f)),
-        new(eCampObjType.GunSmith, "camp_bench", new(-6.2f, -1.6f), new(1.6f, 1.2f)),
-        new(eCampObjType.Shop, "camp_stall", new(6.2f, -1.6f), new(1.6f, 1.4f)),
-        new(eCampObjType.VipShop, "camp_tent_vip", new(6.1f, 1.2f), new(1.8f, 1.6f)),
+        new(eCampObjType.GunSmith, "camp_bench", new(-6.1f, -2.3f), new(1.5f, 1.1f)),
+        new(eCampObjType.Shop, "camp_stall", new(6.1f, -2.3f), new(1.5f, 1.3f)),
+        new(eCampObjType.VipShop, "camp_tent_vip", new(5.8f, 2.3f), new(1.7f, 1.3f)),
     ];
 
-    /// <summary>Scenery without a touch: picture and point (drawn on the ground layer, in this order).</summary>
+    /// <summary>Marks on the ground, centred on their point: the squad's pad under the slots, the helipad under the helicopter.</summary>
+    public static readonly (string Sprite, Vector2 At)[] GroundMarks =
+    [
+        ("camp_pad", new(0f, -0.6f)),
+        ("camp_helipad", new(0f, 2.75f)),
+    ];
+
+    /// <summary>Scenery without a touch, standing on its point (drawn on the ground layer, in this order).</summary>
     public static readonly (string Sprite, Vector2 At)[] Scenery =
     [
-        ("camp_targets", new(-6.3f, 2.3f)),
-        ("camp_board", new(-3.2f, 2.4f)),
-        ("camp_crates", StoragePoint + new Vector2(0f, -0.4f)),
+        ("camp_targets", new(-6.4f, 2.4f)),
+        ("camp_board", new(-3.4f, 2.5f)),
+        ("camp_crates", StoragePoint + new Vector2(0f, -0.5f)),
         ("camp_tent", new(-5.2f, 4.6f)),
         ("camp_tent", new(4.8f, 4.6f)),
         ("camp_tower", new(-6.8f, -3.4f)),
@@ -61,6 +68,8 @@ public static class CampSceneContent
         var bg = new GameObject("BG", root);
         Sprite(bg, "Ground", sprites, "camp_ground", new Vector2(0f, (CameraTouchMove.CampBottom + CameraTouchMove.CampTop) / 2f),
             SORTING_LAYER.BG, 0).Scale = new Vector3(GroundScale, GroundScale, 1f);
+        for (int i = 0; i < GroundMarks.Length; i++)
+            Sprite(bg, GroundMarks[i].Sprite, sprites, GroundMarks[i].Sprite, GroundMarks[i].At, SORTING_LAYER.BG, 1 + i);
         for (int i = 0; i < Scenery.Length; i++)
             Sprite(bg, Scenery[i].Sprite, sprites, Scenery[i].Sprite, Scenery[i].At, SORTING_LAYER.BG, 10 + i, standing: true);
 

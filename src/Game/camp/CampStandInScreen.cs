@@ -31,7 +31,7 @@ internal static class CampStandInScreen
         {
             eActType act = (eActType)i;
             float x = (i - 2.5f) * (ActButtonWidth + 8);
-            ui.Button("Act" + (i + 1), "UIMain", "btn_blue", ActButtonWidth, 64, x, 80f, () => main.OnAct(act), ActTitle(act), 18);
+            ui.Button("Act" + (i + 1), "UIMain", "btn_blue", ActButtonWidth, 64, x, 80f, () => OnAct(main, act), ActTitle(act), 18);
         }
 
         UserData d = USER.DATA;
@@ -41,12 +41,32 @@ internal static class CampStandInScreen
             float x = (page - 2f) * (RaidButtonWidth + 8);
             bool open = CampDeploy.IsRaidOpen(d, page);
             string title = string.Format("{0} {1}", KelvUtil.GroupName(CampDeploy.RaidGroup(page)), STRING.GET("text_raid"));
-            ui.Button("Raid" + (page + 1), "UIMain", "btn_blue", RaidButtonWidth, 64, x, -60f, () => main.OnRaid(p), title, 20,
+            ui.Button("Raid" + (page + 1), "UIMain", "btn_blue", RaidButtonWidth, 64, x, -60f, () => OnRaid(main, p), title, 20,
                 b => b.IsEnabled = open && CampDeploy.RaidRecord(d, p) is { Played: false });
         }
 
-        ui.Button("SortieBtn", "UIMain", "btn_orange", 260, 72, 0f, -250f, main.GoWorld, STRING.GET("text_ui_camp_sortie"), 30);
+        ui.Button("SortieBtn", "UIMain", "btn_orange", 260, 72, 0f, -250f, () => OnAct(main, CampDeploy.ReachedAct(USER.DATA)), STRING.GET("text_ui_camp_sortie"), 30);
         return root;
+    }
+
+    /// <summary>An act's entry: deploys when the squad may go there, else says why not.</summary>
+    private static void OnAct(CampMain main, eActType act)
+    {
+        string? refusal = CampDeploy.ActRefusal(USER.DATA, act);
+        if (refusal is null) main.GoWorld(eWorldType.Act, act);
+        else MESSAGE.Show(eMessageType.OK, STRING.GET(refusal));
+    }
+
+    /// <summary>A raid page's entry (0..4): deploys to the raid when it is open and not yet played in its window.</summary>
+    private static void OnRaid(CampMain main, int page)
+    {
+        string? refusal = CampDeploy.TryRaid(USER.DATA, page);
+        if (refusal is null)
+        {
+            USER.SAVE(true);
+            main.GoWorld(eWorldType.Raid, (eActType)page);
+        }
+        else if (refusal.Length > 0) MESSAGE.Show(eMessageType.OK, STRING.GET(refusal));
     }
 
     private static string ActTitle(eActType act)

@@ -116,7 +116,10 @@ public sealed class TestbedScene : SceneBuilder
         var go = new GameObject("Main Camera");
         go.Transform.Position = new Vector3(0f, 0f, CameraDepth);
         go.AddComponent<Camera>().OrthographicSize = WorldOrthographicSize;
-        go.AddComponent<CameraFollow>().Offset = new Vector3(0f, 0f, CameraDepth);
+        CameraFollow follow = go.AddComponent<CameraFollow>();
+        follow.Offset = new Vector3(0f, 0f, CameraDepth);
+        follow.ScreenFocus = HudLayout.FieldFocus;
+        follow.Margins = HudLayout.FieldMargins;
         go.AddComponent<CameraEffector>().Enabled = false;
         go.AddComponent<CameraAlphaOject>();
     }

@@ -26,6 +26,12 @@ public sealed class GameServices
     public ITextureService Textures { get; set; } = new NoTextures();
     public ISocialService Social { get; set; } = new NoSocial();
 
+    /// <summary>The camp that installed <paramref name="camp"/> is gone: the rules see no camp again.</summary>
+    public void LeaveCamp(ICampService camp)
+    {
+        if (ReferenceEquals(Camp, camp)) Camp = new NoCamp();
+    }
+
     private sealed class NoEffects : IEffectService
     {
         public void PlayAnimEffect(eAnimEffectType type, bool flip, int sortingOrder, Vector3 position, float rotAngle, float scale, Color color) { }

@@ -5,6 +5,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
+using Outpost.Game.Data;
 using Outpost.Game.Tests.UserRecord;
 using Outpost.Game.UI;
 using Outpost.Game.Users;
@@ -23,6 +24,8 @@ public sealed class CampSceneHost : IDisposable
     public CampSceneHost()
     {
         GameContext.Reset();
+        // a table check failed by an earlier test (a fixture without tables) is not this run's
+        DataParserError.ResetForTests();
         Host = new EngineHost(clock: new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
         Directory.CreateDirectory(_data);
         TestRecordStore.Use(_data);

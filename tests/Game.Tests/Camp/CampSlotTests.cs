@@ -90,13 +90,12 @@ public sealed class CampSlotTests : CampHost
 
     [Theory]
     [InlineData("ground", -1)]
-    [InlineData("marker", 3)]
+    [InlineData("storage marker", 3)]
     public void A_touch_outside_the_interface_cancels_the_selection(string where, int selected)
     {
         Marker(3).Click();
-        Vector2 at = where == "marker"
-            ? ScreenOf(new Vector2(Camp.TeamSlots[3]!.Position.X, Camp.TeamSlots[3]!.Position.Y))
-            : ScreenOf(new Vector2(0f, -3.2f));
+        Vector3 storage = Camp.BackpackStorageNode!.Position;
+        Vector2 at = where == "storage marker" ? ScreenOf(new Vector2(storage.X, storage.Y)) : ScreenOf(new Vector2(0f, -3.2f));
         Tap(at);
         Assert.Equal(selected, Camp.SelectedTeamSlot);
     }

@@ -14,7 +14,7 @@ public static class Painter
         || kind.StartsWith("icon_") && IconPath(kind[5..], new SKRect(0, 0, 10, 10)) is not null
         || kind.StartsWith("item_") && ItemShapes.Knows(kind[5..])
         || Figures.Knows(kind) || StagePieces.Knows(kind) || FieldPieces.Knows(kind) || MissionPieces.Knows(kind) || Scenery.Knows(kind) || EffectArt.Knows(kind)
-        || RigGear.Knows(kind) || Projectiles.Knows(kind) || PickUpArt.Knows(kind) || MapArt.Knows(kind);
+        || RigGear.Knows(kind) || Projectiles.Knows(kind) || PickUpArt.Knows(kind) || CampArt.Knows(kind) || MapArt.Knows(kind);
 
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
     {
@@ -108,6 +108,9 @@ public static class Painter
                 break;
             case var k when PickUpArt.Knows(k):
                 PickUpArt.Draw(c, e, r, s);
+                break;
+            case var k when CampArt.Knows(k):
+                CampArt.Draw(c, e, r, s, seed);
                 break;
             case var k when MapArt.Knows(k):
                 MapArt.Draw(c, e, r, s, seed);

@@ -113,8 +113,10 @@ internal static class PartArt
             Add(wp["TexStock"], "item_stock", 128, 128, metal, dark, wp);
             Add(wp["TexHolster"], "holster", 128, 128, new SKColor(0x6B, 0x55, 0x3E), dark, wp);
         }
+        // a camp NPC's picture is put on its rig, so it is laid out as a rig's sheet
         foreach (ArtRow npc in t["CampNpcInfo"])
-            Add(npc["Tex"], "figure", 512, 512, ArtPalette.Faction("KEL"), Pick(ArtPalette.Skin, npc.Key), npc);
+            if (npc["Tex"] is { Length: > 0 } tex && ArtPack.IsSafeTarget(Folder + tex) && seen.Add(tex))
+                list.Add(TemplateSheets.NpcSheet(npc, Folder + tex));
         return list;
     }
 

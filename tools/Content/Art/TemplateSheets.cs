@@ -79,6 +79,41 @@ internal static class TemplateSheets
         cell("holster", "holster", new SKColor(0x5A, 0x48, 0x34), GunDark, 0.125f, 0.625f, 0.25f, 0.75f);
     }
 
+    /// <summary>
+    /// A camp NPC's own picture, laid out like a rig sheet so the NPC's rig shows it: dressed in its
+    /// label's colour, with the headgear and the tool of its trade (the pilot's helmet, the
+    /// gun-smith's cap and wrench, the shop keeper's box, the trainer's rifle).
+    /// </summary>
+    public static ArtEntry NpcSheet(ArtRow npc, string target)
+    {
+        string name = npc["Tex"];
+        var cells = new List<(ArtEntry, SKRect)>();
+        void Cell(string part, string kind, SKColor fill, SKColor accent, float u0, float v0, float u1, float v1) =>
+            cells.Add((new ArtEntry(target, name + "_" + part, kind, 1, 1, fill, accent, 0, npc.File, npc.Line), new SKRect(u0, v0, u1, v1)));
+        SKColor label = ArtEntry.ParseColor(npc["TitleColor"].Length > 0 ? npc["TitleColor"] : "#808080", npc.File, npc.Line);
+        SKColor body = ArtPalette.Darken(label, 0.7f), skin = ArtPalette.Skin[Audio.EffectSynth.Hash(npc.Key) % (uint)ArtPalette.Skin.Length];
+        SKColor hair = ArtPalette.Hair[npc.Key.Length % ArtPalette.Hair.Length];
+        (string gear, string tool) = npc["CampObjType"] switch
+        {
+            "Hellicopter" => ("gear_helmet", ""),
+            "GunSmith" => ("gear_cap", "item_tool"),
+            "Shop" => ("", "item_box"),
+            "VipShop" => ("gear_band", "item_supply"),
+            "Trainer" => ("gear_band", "item_ar"),
+            _ => ("gear_cap", ""),
+        };
+        Cell("legs", "rig_legs", ArtPalette.Darken(body, 0.6f), skin, 0, 0, 0.25f, 0.25f);
+        Cell("torso", "rig_body", body, skin, 0, 0.25f, 0.25f, 0.5f);
+        Cell("arm_l", "rig_arm", ArtPalette.Darken(body, 0.85f), skin, 0.25f, 0.25f, 0.375f, 0.5f);
+        Cell("arm_r", "rig_arm", body, skin, 0.375f, 0.25f, 0.5f, 0.5f);
+        Cell("head", "head", hair, skin, 0.5f, 0, 0.75f, 0.25f);
+        if (gear.Length > 0) Cell("gear", gear, label, ArtPalette.Darken(label, 0.45f), 0.5f, 0, 0.75f, 0.25f);
+        if (npc["Prefab"].EndsWith("_f", StringComparison.Ordinal)) Cell("tail", "tail", hair, skin, 0.75f, 0, 1, 0.25f);
+        Cell("vest", "vest_tex", label, ArtPalette.Darken(label, 0.5f), 0.5f, 0.25f, 0.75f, 0.5f);
+        if (tool.Length > 0) Cell("tool", tool, tool == "item_ar" ? Gunmetal : label, GunDark, 0, 0.75f, 0.5f, 1);
+        return new ArtEntry(target, name, "sheet", 256, 256, SKColors.Transparent, SKColors.Transparent, 0, npc.File, npc.Line) { Cells = cells };
+    }
+
     private static void Wilder(AddCell cell, bool big)
     {
         SKColor rags = ArtPalette.Faction("WD"), skin = big ? new SKColor(0x7E, 0x8C, 0x6A) : new SKColor(0x9A, 0xAE, 0x86);

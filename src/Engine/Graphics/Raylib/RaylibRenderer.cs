@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>One clear pixel, bound to the texture slots a material leaves empty.</summary>
     private static readonly Texture Blank = new(1, 1, "blank");
     private readonly Timing.FramePacer _pacer;
+    private readonly BorderlessToggle _borderless = new();
     private readonly Timing.FrameStats _stats = new();
     private long _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
     private long _frameBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -63,14 +64,12 @@ public sealed class RaylibRenderer : IRenderer
 
     public bool HasFocus => Raylib.IsWindowFocused();
 
-    /// <summary>Borderless over the whole monitor, which keeps the desktop's video mode.</summary>
+    /// <summary>Borderless over the whole monitor, which keeps the desktop's video mode; leaving it
+    /// gives the window back its earlier size and place (<see cref="BorderlessToggle"/>).</summary>
     public bool Fullscreen
     {
-        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        set
-        {
-            if (value != Fullscreen) Raylib.ToggleBorderlessWindowed();
-        }
+        get => _borderless.On;
+        set => _borderless.On = value;
     }
 
     public void BeginFrame()
@@ -85,6 +84,7 @@ public sealed class RaylibRenderer : IRenderer
             if (VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+        _borderless.Hold();
         Fit = ScreenFit.Letterboxed(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.Fit = Fit;
     }
@@ -186,9 +186,11 @@ public sealed class RaylibRenderer : IRenderer
         _drawing = false;
         _pacer.Observe(Raylib.WindowShouldClose());
         EventsPolled?.Invoke();
+        long waitFrom = System.Diagnostics.Stopwatch.GetTimestamp();
         _pacer.Wait(TargetFrameRate);
         long now = System.Diagnostics.Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
-        _stats.Add((now - _frameStart) * 1000.0 / System.Diagnostics.Stopwatch.Frequency, bytes - _frameBytes);
+        double ms = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        _stats.Add((now - _frameStart) * ms, (waitFrom - _frameStart) * ms, bytes - _frameBytes);
         (_frameStart, _frameBytes) = (now, bytes);
     }
 

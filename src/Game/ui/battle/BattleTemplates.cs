@@ -3,12 +3,12 @@ namespace Outpost.Game.UI;
 /// <summary>Registers every template of the battle interface: windows, world dialogs and popups.</summary>
 public static class BattleTemplates
 {
-    private static bool _registered;
-
+    /// <summary>
+    /// Registers them all, again on every call: each scene that uses them calls this when it starts,
+    /// and finds them whatever was taken out before (a registration only replaces the same builder).
+    /// </summary>
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
         ControlWindowLayout.Register();
         HudLayout.Register();
         EndLayout.Register();

@@ -13,6 +13,19 @@ public static class HudLayout
     public const int WorldMainDepth = 120;
     public const int SubMissionRows = 5;
 
+    /// <summary>
+    /// Where the world camera puts the leader's feet, in interface units from the screen's centre: the
+    /// leader's body then stands in the middle of what the HUD leaves open on a 16:9 screen, right of
+    /// the left panels, under the portraits and clear of the pads and the weapon buttons.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 FieldFocus = new(-56f, -80f);
+
+    /// <summary>
+    /// How far the battle HUD reaches in from each edge: the left panels, the control pads on the
+    /// right, the portraits under the top bar with a body's height below them, the weapon buttons.
+    /// </summary>
+    public static readonly HudMargins FieldMargins = new(Left: 320f, Right: 432f, Top: 334f, Bottom: 80f);
+
     public static void Register()
     {
         UIWindowBuilder.Register<UIWindowHud>(HudDepth, BuildHud);
@@ -106,9 +119,14 @@ public static class HudLayout
         var rows = new UIItemSubMission[SubMissionRows];
         for (int i = 0; i < SubMissionRows; i++) rows[i] = BuildSubMissionRow(b, $"Row{i}");
         b.End();
-        b.Widget("Tooltip", 260, 40, 330, -16).Enter();
-        b.Sprite("Bg", BattleArt.Main, "panel_title", 260, 40, 0, 0, UISpriteType.Sliced);
-        UiKit.Localize(UiKit.Text(b, "Text", "Click a mission to point at it", 14, 240, 30), "text_ui_hud_mission_hint");
+        // Under the list, inside the left column: beside it the hint would cover the field's middle.
+        b.Widget("Tooltip", 300, 40).Anchor(new Anchors
+        {
+            Left = new AnchorSide(0f, 0f), Right = new AnchorSide(1f, 0f),
+            Top = new AnchorSide(0f, -6f), Bottom = new AnchorSide(0f, -46f),
+        }, missionWidget).Enter();
+        b.Sprite("Bg", BattleArt.Main, "panel_title", 300, 40, 0, 0, UISpriteType.Sliced);
+        UiKit.Localize(UiKit.Text(b, "Text", "Click a mission to point at it", 14, 280, 30), "text_ui_hud_mission_hint");
         b.End();
         sub.Tooltip = b.Last;
         b.Button("Toggle", BattleArt.Main, "btn_grey", 34, 34, 168, -20, w.OnMissionList).Enter();

@@ -23,12 +23,7 @@ public class UIWindowGameResult : UIWindow
     public UIPanel? Content;
 
     /// <summary>A failed sortie loses a third of its gold; the bonus is the rate of what is left, rounded up.</summary>
-    public static (long Reduce, int Bonus, long Total) Sums(long gold, float rate, bool cleared)
-    {
-        long reduce = cleared ? 0 : (long)MathF.Floor(gold / 3f);
-        int bonus = (int)MathF.Ceiling(rate * (gold - reduce));
-        return (reduce, bonus, gold + bonus - reduce);
-    }
+    public static (long Reduce, long Bonus, long Total) Sums(long gold, float rate, bool cleared) => SortieGold.Sums(gold, rate, cleared);
 
     public override void Show()
     {
@@ -48,7 +43,7 @@ public class UIWindowGameResult : UIWindow
                 AchievementsLabel.Text = string.Format(STRING.GET("text_game_group_rate"), group.ToString(), groupRate.ToString("F2", Languages.NumbersOf(STRING.CurrentLanguage)));
         }
 
-        (long reduce, int bonus, long total) = Sums(g, rate, cleared);
+        (long reduce, long bonus, long total) = Sums(g, rate, cleared);
         SetPlus(EnemyKillReward, data?.GetGameGolds() ?? 0);
         SetPlus(SubmissionReward, data?.GetSubMissionGolds() ?? 0);
         SetPlus(CombatLevelReward, bonus);

@@ -22,6 +22,14 @@ public class CharDialog : BaseDialog
     public IBaseChar? OwnerChar;
     private static readonly eHPType[] Layers = [eHPType.Vest, eHPType.HP];
 
+    /// <summary>The squad's dialogs already placed this frame, so that the next one steps clear of them.</summary>
+    private static readonly List<CharDialog> PlacedThisFrame = new(8);
+    private static int _placedFrame = -1;
+
+    /// <summary>The room a squad member's name and bars take; two closer than this stand one above the other.</summary>
+    public const float StackWidth = 110f;
+    public const float StackHeight = 42f;
+
     /// <summary>When the countdown ends, seconds of the game clock; 0 runs no countdown.</summary>
     public float EndTime { get; set; }
 
@@ -76,6 +84,7 @@ public class CharDialog : BaseDialog
     public override void OnUpdate()
     {
         base.OnUpdate();
+        StepClearOfSquad();
         if (EndTime <= 0f) return;
         Util.SetActive(TimeCount, true);
         float left = EndTime - GameTime.Time;
@@ -91,6 +100,32 @@ public class CharDialog : BaseDialog
         if (Removed) return;
         Util.StopChildAllTween(this);
         base.Remove();
+    }
+
+    // Members standing close would print their names and bars over each other: a member's dialog
+    // placed after another's that it would overlap moves up above it.
+    private void StepClearOfSquad()
+    {
+        if (OwnerChar is not { IsEnemy: false, IsSurvivor: false } || Owner is null || Owner.GameObject == null) return;
+        int frame = Outpost.Engine.Timing.GameTime.FrameCount;
+        if (frame != _placedFrame)
+        {
+            PlacedThisFrame.Clear();
+            _placedFrame = frame;
+        }
+        Vector3 p = trans.LocalPosition;
+        for (int i = 0; i < PlacedThisFrame.Count; i++)
+        {
+            CharDialog other = PlacedThisFrame[i];
+            if (other == null || other.Removed) continue;
+            Vector3 q = other.trans.LocalPosition;
+            if (Math.Abs(p.X - q.X) >= StackWidth || Math.Abs(p.Y - q.Y) >= StackHeight) continue;
+            p.Y = q.Y + StackHeight;
+            // a move may run into a dialog checked before: look again from the first
+            i = -1;
+        }
+        trans.LocalPosition = p;
+        PlacedThisFrame.Add(this);
     }
 
     private void ResetTimer()

@@ -66,7 +66,8 @@ public static class DialogTemplates
     {
         (GameObject go, UIBuilder b) = Root(typeof(T).Name);
         T d = go.AddComponent<T>();
-        d.Main = UiKit.FadeGroup(b, "Main", InnerDepth, 0, 26);
+        // The head point stands above the drawn head: the bars sit just over the head, not a head's height higher.
+        d.Main = UiKit.FadeGroup(b, "Main", InnerDepth, 0, -14);
         d.Name = UiKit.Text(b, "Name", "", 14, width + 40, 18, 0, height + 8);
         var vest = UiKit.Bar(b, "Vest", "vest_fill", width, height / 2 + 4, 0, height / 2f - 1);
         var hp = UiKit.Bar(b, "HP", "hp_fill", width, height, 0, -4);

@@ -29,7 +29,15 @@ public sealed class OptionPrompts
     public Func<bool> IsSignedIn { get; set; } = () => SocialServiceManager.IsLogin;
 
     /// <summary>The camp's music with its automatic choice; set by the camp while it runs.</summary>
-    public Action RestartCampMusic { get; set; } = () => DeadHook.Reached(nameof(OptionPrompts) + "." + nameof(RestartCampMusic));
+    public Action RestartCampMusic { get; set; } = NoCampMusic;
+
+    /// <summary>The camp that set <paramref name="music"/> is gone.</summary>
+    public void LeaveCamp(Action music)
+    {
+        if (RestartCampMusic == music) RestartCampMusic = NoCampMusic;
+    }
+
+    private static void NoCampMusic() => DeadHook.Reached(nameof(OptionPrompts) + "." + nameof(RestartCampMusic));
 
     /// <summary>Restarts from the first scene, whose start-up loads a held cloud copy.</summary>
     public Action RestartFromLoad { get; set; } = () => LoadingMain.NowLoading(eScene.Load);

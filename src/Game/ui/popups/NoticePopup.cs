@@ -14,8 +14,11 @@ public class NoticePopup : BasePopup
     /// <summary>Held max(play time - 0.4, 1) s between its fades, so a notice stays at least 1.4 s.</summary>
     public static float HoldTime(float playTime) => Math.Max(playTime - FadeTime * 2f, 1f);
 
+    /// <summary>The banner's centre, from the screen's centre: under the squad's portraits, clear of them.</summary>
+    public static readonly Vector2 At = new(0f, 126f);
+
     public static void Spawn(string text, int size, Color colour, float playTime) =>
-        Take<NoticePopup>(DialogPanel, new Vector2(0f, 200f))?.Set(text, size, colour, playTime);
+        Take<NoticePopup>(DialogPanel, At)?.Set(text, size, colour, playTime);
 
     public void Set(string text, int size, Color colour, float playTime)
     {

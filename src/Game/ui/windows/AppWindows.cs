@@ -83,8 +83,9 @@ public static class AppWindows
             .Label("Version", "", 20, 300, 30, -480f, -335f, Overflow.ShrinkContent, TextAlignment.Left, l => w.Version = l)
             .Button("LanguageBtn", Atlas, "btn_blue", 220, 60, 510f, -300f, w.OnLanguage, "", 24, x =>
                 x.GameObject.GetComponentInChildren<UILabel>(true)!.GameObject.AddComponent<UILocalizedText>().Key = "text_ui_language")
-            // Laid out rightwards from the button's left edge, so the longest name still ends on screen.
-            .Table("LanguageTable", 2, new System.Numerics.Vector2(6f, 0f), 400f, -248f)
+            // Laid out rightwards from the button's left edge, so the longest name still ends on screen;
+            // high enough that its descenders clear the button.
+            .Table("LanguageTable", 2, new System.Numerics.Vector2(6f, 0f), 400f, -232f)
                 .Sprite("Globe", Icons, "icon_gear", 28, 28)
                 .Label("CurrentLanguage", "", 22, 120, 30, setup: l => w.CurrentLanguage = l)
             .End();

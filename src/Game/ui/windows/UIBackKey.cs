@@ -18,16 +18,34 @@ public class UIBackKey : Component
 
     private UIWindow? _window;
 
+    /// <summary>
+    /// Takes this frame's back-key press for a scene's own back action; false when a window (or a
+    /// scene) has answered it already, so that one press never closes two things.
+    /// </summary>
+    public static bool Take()
+    {
+        if (!Input.BackPressed || Handled) return false;
+        MarkHandled();
+        return true;
+    }
+
+    private static bool Handled => _handledFrame == GameTime.FrameCount && _handledHost == EngineHost.Current;
+
+    private static void MarkHandled()
+    {
+        _handledFrame = GameTime.FrameCount;
+        _handledHost = EngineHost.Current;
+    }
+
     protected override void Update()
     {
-        if (!Input.BackPressed || OnBack is null || (_handledFrame == GameTime.FrameCount && _handledHost == EngineHost.Current)) return;
+        if (!Input.BackPressed || OnBack is null || Handled) return;
         _window ??= GetComponent<UIWindow>();
         if (_window == null || !_window!.IsShow()) return;
         UIWindow? top = UIWindow.TopWindow;
         bool onTop = _window.IsPopup ? top == _window : top == null;
         if (!onTop) return;
-        _handledFrame = GameTime.FrameCount;
-        _handledHost = EngineHost.Current;
+        MarkHandled();
         OnBack();
     }
 }

@@ -3,6 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.World;
 
@@ -29,6 +30,15 @@ public sealed class CameraFollow : Singleton<CameraFollow>
 
     public Vector3 Min;
     public Vector3 Max;
+
+    /// <summary>Where on the screen the target stands, in interface units from the screen's centre
+    /// (y up): the middle of what the HUD leaves open. Zero keeps it in the centre.</summary>
+    public Vector2 ScreenFocus;
+
+    /// <summary>How far the HUD reaches in from the screen's left, right, top and bottom edges, in
+    /// interface units. At the clamp box's ends the view passes the box by that much, so that what
+    /// stands at the edge of the field still shows clear of the HUD.</summary>
+    public HudMargins Margins;
 
     public Transform? Player;
 
@@ -70,7 +80,7 @@ public sealed class CameraFollow : Singleton<CameraFollow>
     {
         if (!IsValid || Inst.Player is not { } player || player.GameObject == null) return;
         CameraFollow follow = Inst;
-        follow.Transform.Position = player.Position + follow.Offset;
+        follow.Transform.Position = player.Position + follow.Offset + follow.FocusShift(WorldPerUnit());
         follow.Moved();
     }
 
@@ -97,6 +107,16 @@ public sealed class CameraFollow : Singleton<CameraFollow>
 
     private static Vector3 ViewExtents() => Util.GetCameraBounds(Util.ObjCam, 1f).Extents;
 
+    // World units per interface unit: the view's half height over the screen's.
+    private static float WorldPerUnit()
+    {
+        float half = Outpost.Engine.UI.UICamera.ScreenSize.Y / 2f;
+        return half > 0f ? ViewExtents().Y / half : 0f;
+    }
+
+    // The camera stands off the target so that the target shows at the focus rather than the centre.
+    private Vector3 FocusShift(float scale) => new(-ScreenFocus.X * scale, -ScreenFocus.Y * scale, 0f);
+
     protected override void LateUpdate()
     {
         if (MyState == State.Track && Player is { } player && player.GameObject != null) Step(player.Position, GameTime.DeltaTime);
@@ -107,8 +127,12 @@ public sealed class CameraFollow : Singleton<CameraFollow>
     {
         Vector3 p = Transform.Position;
         float k = Math.Clamp(xSmooth * deltaTime, 0f, 1f);
-        p += (target + Offset - p) * k;
-        p = new Vector3(Clamp(p.X, Min.X, Max.X), Clamp(p.Y, Min.Y, Max.Y), Clamp(p.Z, Min.Z, Max.Z));
+        float scale = WorldPerUnit();
+        p += (target + Offset + FocusShift(scale) - p) * k;
+        p = new Vector3(
+            Clamp(p.X, Min.X, Max.X, Margins.Left * scale, Margins.Right * scale),
+            Clamp(p.Y, Min.Y, Max.Y, Margins.Bottom * scale, Margins.Top * scale),
+            Clamp(p.Z, Min.Z, Max.Z, 0f, 0f));
         Transform.Position = p;
         Moved();
     }
@@ -120,12 +144,13 @@ public sealed class CameraFollow : Singleton<CameraFollow>
         Util.GetComponent(this, ref _camera)?.Sync();
     }
 
-    // Above the top becomes the top, then below the bottom becomes the bottom; equal ends leave the axis free.
-    private static float Clamp(float value, float min, float max)
+    // Above the top becomes the top, then below the bottom becomes the bottom, each end moved out by
+    // the HUD's reach on that side; equal ends leave the axis free.
+    private static float Clamp(float value, float min, float max, float belowMin, float aboveMax)
     {
         if (min == max) return value;
-        if (value > max) value = max;
-        if (value < min) value = min;
+        if (value > max + aboveMax) value = max + aboveMax;
+        if (value < min - belowMin) value = min - belowMin;
         return value;
     }
 }

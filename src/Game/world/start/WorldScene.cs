@@ -23,7 +23,11 @@ public static class WorldScene
         go.Transform.Position = new Vector3(0f, 0f, CameraDepth);
         var camera = go.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
-        go.AddComponent<CameraFollow>().Offset = new Vector3(0f, 0f, CameraDepth);
+        CameraFollow follow = go.AddComponent<CameraFollow>();
+        follow.Offset = new Vector3(0f, 0f, CameraDepth);
+        // the leader framed in what the battle HUD leaves open, at the field's edges too
+        follow.ScreenFocus = Outpost.Game.UI.HudLayout.FieldFocus;
+        follow.Margins = Outpost.Game.UI.HudLayout.FieldMargins;
         go.AddComponent<CameraEffector>().Enabled = false;
         go.AddComponent<CameraAlphaOject>();
         return camera;

@@ -34,6 +34,13 @@ public sealed class GameWiringTests
         { typeof(RecordHooks), nameof(RecordHooks.HiveMissionRule) },
         { typeof(OnlineServices), nameof(OnlineServices.PlatformFactory) },
         { typeof(StartupServices), nameof(StartupServices.ScenarioPlayer) },
+        // the camp's own, while it runs
+        { typeof(GameServices), nameof(GameServices.Camp) },
+        { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
+        { typeof(CampDialogHooks), nameof(CampDialogHooks.RefreshCharList) },
+        { typeof(CampDialogHooks), nameof(CampDialogHooks.CancelSlotAll) },
+        { typeof(CampDialogHooks), nameof(CampDialogHooks.DespawnChar) },
+        { typeof(OptionPrompts), nameof(OptionPrompts.RestartCampMusic) },
     };
 
     private static List<string> Missing()

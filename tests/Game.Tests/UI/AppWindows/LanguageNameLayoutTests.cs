@@ -44,6 +44,30 @@ public class LanguageNameLayoutTests : BattleHost
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
+    public void The_title_draws_the_language_name_clear_of_the_language_button(eLanguage language)
+    {
+        // the name's picture holds its descenders and marks below the line ("English", Thai vowels)
+        USER.DATA.Option.Language = language;
+        UIWindowIntroMain title = UIWindowManager.Find<UIWindowIntroMain>()!;
+        title.Show();
+        var queue = new RenderQueue();
+        Manager.UICam!.Draw(queue);
+        RectF name = title.CurrentLanguage!.UIRect;
+        RectF button = title.GameObject.Find("LanguageBtn")!.GetComponent<UIWidget>()!.UIRect;
+        int drawn = 0;
+        foreach (DrawItem item in queue.Items)
+        {
+            if (item.Space != RenderSpace.Ui || item.Texture?.Name != "label") continue;
+            if (MathF.Abs(item.Position.X - name.Center.X) > name.Width || MathF.Abs(item.Position.Y - name.Center.Y) > name.Height) continue;
+            drawn++;
+            float bottom = item.Position.Y - item.Size.Y / 2f;
+            Assert.True(bottom >= button.YMax, $"{title.CurrentLanguage.Text} drawn down to {bottom}, under the button's top {button.YMax}");
+        }
+        Assert.Equal(1, drawn);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
     public void A_checked_language_keeps_its_name_clear_of_the_check_mark(eLanguage language)
     {
         USER.DATA.Option.Language = language;

@@ -86,10 +86,16 @@ public sealed class HudClickTests : IDisposable
     [Fact]
     public void The_gear_opens_the_options_in_the_camp()
     {
-        _world.Enter(eWorldType.Act);
+        // a player who has seen the camp's welcome: its join sequence goes straight to the camp windows
+        _world.Enter(eWorldType.Act, d =>
+        {
+            d.DoneScenario.Add("first_base_01");
+            d.FirstReward = true;
+            d.LastLoginDayTime = Outpost.Game.Users.UserTime.NowTicks;
+            d.DoneTutorials.Add(eTutorialType.Camp);
+        });
         SceneDirector.Load(nameof(eScene.Camp));
-        _world.Until(() => _world.Scene == nameof(eScene.Camp), 300);
-        UIWindowManager.Show<UIWindowHud>();
+        _world.Until(() => _world.Scene == nameof(eScene.Camp) && WorldSceneHost.Shows<UIWindowHud>() && UIWindowManager.Inst.isDialogEnabled, 300);
         _world.Step();
         ClickGear();
         Assert.True(WorldSceneHost.Shows<UIWindowOption>(), "the gear opens the options");

@@ -220,7 +220,7 @@ public class HudWindowsTests : BattleHost
     [InlineData(100, 0.1f, true, 0, 10, 110)]
     [InlineData(2, 0.5f, false, 0, 1, 3)]
     [InlineData(0, 0.3f, false, 0, 0, 0)]
-    public void Result_sums_take_a_third_off_a_failed_sortie_and_round_the_bonus_up(long gold, float rate, bool cleared, long reduce, int bonus, long total) =>
+    public void Result_sums_take_a_third_off_a_failed_sortie_and_round_the_bonus_up(long gold, float rate, bool cleared, long reduce, long bonus, long total) =>
         Assert.Equal((reduce, bonus, total), UIWindowGameResult.Sums(gold, rate, cleared));
 
     [Fact]
@@ -296,5 +296,53 @@ public class HudWindowsTests : BattleHost
         UIWindowWorldMain w = ShowWorldMain();
         Outpost.Engine.UI.UILabel hint = w.SubMission!.Tooltip!.GetComponentInChildren<Outpost.Engine.UI.UILabel>(includeInactive: true)!;
         Assert.Contains(click, hint.Text);
+    }
+
+    // The three battle windows as a sortie shows them at 1280 x 720, with a full squad of portraits.
+    private List<Outpost.Engine.UI.UIWidget> DrawnBattleHud()
+    {
+        for (int i = 2; i <= ControlWindowLayout.PortraitSlots; i++) AddMember(i);
+        USER.DATA.PlayWorld = eWorldType.Act;
+        UIWindowManager.Find<UIWindowHud>()!.ShowWorld();
+        ShowWorldMain();
+        UIWindowManager.Find<UIWindowControl>()!.Show();
+        Host.Step();
+        Manager.UICam!.Draw(new RenderQueue());
+        var drawn = new List<Outpost.Engine.UI.UIWidget>();
+        foreach (UIWindow w in new UIWindow[] { UIWindowManager.Find<UIWindowHud>()!, UIWindowManager.Find<UIWindowWorldMain>()!, UIWindowManager.Find<UIWindowControl>()! })
+        {
+            var all = new List<Outpost.Engine.UI.UIWidget>();
+            w.GameObject.GetComponentsInChildren(all);
+            drawn.AddRange(all.Where(x => x is Outpost.Engine.UI.UISprite or Outpost.Engine.UI.UILabel { Text.Length: > 0 }
+                && x.IsActiveAndEnabled && x.FinalAlpha > 0.01f));
+        }
+        return drawn;
+    }
+
+    [Fact]
+    public void The_leader_framed_at_the_field_focus_stands_clear_of_every_hud_picture_and_text()
+    {
+        List<Outpost.Engine.UI.UIWidget> drawn = DrawnBattleHud();
+        Assert.True(UIWindowManager.Find<UIWindowWorldMain>()!.SubMission!.Tooltip!.ActiveInHierarchy, "the hint is shown");
+        // a body of two units (72 interface units each) standing on the focus, with a unit's room round it
+        var focus = HudLayout.FieldFocus;
+        var body = new Outpost.Engine.UI.RectF(focus.X - 36f - 36f, focus.Y - 36f, 144f, 144f + 72f);
+        foreach (var w in drawn)
+            Assert.False(w.UIRect.Overlaps(body), $"{w.GameObject.Name} {w.UIRect} covers the leader {body}");
+    }
+
+    [Fact]
+    public void A_banner_prints_clear_of_the_portraits()
+    {
+        List<Outpost.Engine.UI.UIWidget> drawn = DrawnBattleHud();
+        NoticePopup.Spawn("A new boss has appeared!", 28, Color.White, 3f);
+        Host.Step();
+        Manager.UICam!.Draw(new RenderQueue());
+        var banner = Manager.DialogPanel!.GetComponentInChildren<NoticePopup>()!;
+        var box = banner.GetComponentInChildren<Outpost.Engine.UI.UISprite>()!.UIRect;
+        var portraits = drawn.Where(w => w.GameObject.Parent?.GetComponent<UIItemTeamInfo>() is not null || w.GetComponent<UIItemTeamInfo>() is not null).ToList();
+        Assert.NotEmpty(portraits);
+        foreach (var p in portraits)
+            Assert.False(p.UIRect.Overlaps(box), $"the banner {box} prints over {p.GameObject.Name} {p.UIRect}");
     }
 }

@@ -152,6 +152,36 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void Squad_members_standing_together_keep_their_names_and_bars_apart_but_enemies_stay_over_their_heads()
+    {
+        FakeChar second = AddMember(2), third = AddMember(3), enemy = AddMember(4);
+        enemy.Enemy = true;
+        Leader.Transform.Position = new Vector3(0f, 0f, 0f);
+        second.Transform.Position = new Vector3(0.3f, 0.1f, 0f);
+        third.Transform.Position = new Vector3(-0.2f, -0.1f, 0f);
+        enemy.Transform.Position = new Vector3(0.1f, 0f, 0f);
+        var squad = new[] { Leader, second, third }.Select(c => DialogManager.CreateCharDialog(c)!).ToArray();
+        CharDialog enemyDialog = DialogManager.CreateCharDialog(enemy)!;
+        Host.Step(2);
+        for (int i = 0; i < squad.Length; i++)
+            for (int j = i + 1; j < squad.Length; j++)
+            {
+                Vector3 a = squad[i].Transform.LocalPosition, b = squad[j].Transform.LocalPosition;
+                Assert.True(Math.Abs(a.X - b.X) >= CharDialog.StackWidth || Math.Abs(a.Y - b.Y) >= CharDialog.StackHeight,
+                    $"dialogs {i} at {a} and {j} at {b} overlap");
+            }
+        Vector2 overEnemy = DialogManager.WorldToUI(enemy.Head!.Position);
+        Assert.Equal(overEnemy.X, enemyDialog.Transform.LocalPosition.X, 2);
+        Assert.Equal(overEnemy.Y, enemyDialog.Transform.LocalPosition.Y, 2);
+        // once they walk apart, each dialog stands over its own head again
+        second.Transform.Position = new Vector3(4f, 0f, 0f);
+        third.Transform.Position = new Vector3(-4f, 0f, 0f);
+        Host.Step(2);
+        foreach ((CharDialog d, FakeChar c) in squad.Zip(new[] { Leader, second, third }))
+            Assert.Equal(DialogManager.WorldToUI(c.Head!.Position).Y, d.Transform.LocalPosition.Y, 2);
+    }
+
+    [Fact]
     public void Character_countdown_shows_then_resets_once_passed()
     {
         CharDialog d = DialogManager.CreateCharDialog(Leader)!;

@@ -96,4 +96,33 @@ public sealed class CameraFollowTests : IDisposable
         Assert.Equal(4.475f, _rig.Position.X, 4);
         Assert.Equal(0.1f, _rig.Position.Y, 4); // above the top becomes the top, then below the bottom the bottom
     }
+
+    // The rig's view is 7.2 units high on the 720-unit interface: 0.01 world units per interface unit.
+    [Fact]
+    public void The_target_stands_at_the_focus_and_the_edges_show_past_the_box_by_the_hud()
+    {
+        _rig.Follow.ScreenFocus = Outpost.Game.UI.HudLayout.FieldFocus;
+        _rig.Follow.Margins = Outpost.Game.UI.HudLayout.FieldMargins;
+        _rig.Follow.Min = new Vector3(-20f, -20f, 0f);
+        _rig.Follow.Max = new Vector3(20f, 20f, 0f);
+
+        _rig.Follow.Step(new Vector3(3f, 2f, 0f), 1f);
+        Vector2 onScreen = Outpost.Engine.UI.UICamera.WorldToUI(new Vector2(3f, 2f));
+        Assert.Equal(Outpost.Game.UI.HudLayout.FieldFocus.X, onScreen.X, 2);
+        Assert.Equal(Outpost.Game.UI.HudLayout.FieldFocus.Y, onScreen.Y, 2);
+
+        // at the box's far ends the camera goes on by the HUD's reach on that side, and stops there
+        var m = Outpost.Game.UI.HudLayout.FieldMargins;
+        _rig.Follow.Step(new Vector3(-500f, -500f, 0f), 1f);
+        Assert.Equal(-20f - m.Left * 0.01f, _rig.Position.X, 4);
+        Assert.Equal(-20f - m.Bottom * 0.01f, _rig.Position.Y, 4);
+        _rig.Follow.Step(new Vector3(500f, 500f, 0f), 1f);
+        Assert.Equal(20f + m.Right * 0.01f, _rig.Position.X, 4);
+        Assert.Equal(20f + m.Top * 0.01f, _rig.Position.Y, 4);
+
+        // a forced jump lands with the target at the focus too
+        _rig.Target.Position = new Vector3(1f, 1f, 0f);
+        _rig.Follow.SetPlayer(_rig.Target, force: true);
+        Assert.Equal(1f - Outpost.Game.UI.HudLayout.FieldFocus.X * 0.01f, _rig.Position.X, 4);
+    }
 }

@@ -80,15 +80,15 @@ public sealed class SortieExitTests : IDisposable
         Assert.Equal(liveCount, USER.DATA.TotalOperationLiveCount);
         Assert.Contains(logLine, _world.LogLines);
         Assert.False(PlayData.IsValid);
-        _world.Until(() => _world.Scene == "Camp", 300);
+        _world.Until(() => _world.Scene == "Camp" && _world.LogLines.Any(l => l.EndsWith("Camp join: CheckScenario")), 300);
         Assert.Null(BattleWorld.Main);
         Assert.False(WorldContext.Services.IsWorldRunning);
         Assert.Null(RecordHooks.Current.SquadSource);
-        // what the camp reads back is what was saved on the way out
+        // the camp settles what was saved on the way out: a cleared act counts one more operation
         User.Clear();
         _world.Step();
-        Assert.Equal(liveCount, USER.DATA.TotalOperationLiveCount);
-        Assert.Equal(cleared, USER.DATA.IsGameClear);
+        Assert.Equal(liveCount + (cleared ? 1 : 0), USER.DATA.TotalOperationLiveCount);
+        Assert.False(USER.DATA.IsGameClear);
     }
 
     [Theory]

@@ -26,6 +26,8 @@ public sealed class WorldSceneHost : IDisposable
     public WorldSceneHost(IPlatformBackend? platform = null)
     {
         GameContext.Reset();
+        // a table check failed by an earlier test (a fixture without tables) is not this run's
+        DataParserError.ResetForTests();
         Host = new EngineHost(platform, new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
         Directory.CreateDirectory(_data);
         TestRecordStore.Use(_data);
