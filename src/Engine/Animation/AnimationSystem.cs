@@ -2,7 +2,8 @@ namespace Outpost.Engine.Animation;
 
 /// <summary>
 /// Advances the enabled clip players and sprite animators of one host once a frame, on game
-/// time, after the frame's updates and routines and before the late updates (so late updates see
+/// time (or, for a member that ignores the time scale, on real time: an interface effect that plays
+/// while the game is paused), after the frame's updates and routines and before the late updates (so late updates see
 /// this frame's pose and may turn nodes the clips leave alone). Components leave a hole when they
 /// go, closed at the next pass, so the others keep their order.
 /// </summary>
@@ -35,7 +36,11 @@ public sealed class AnimationSystem
 
     /// <summary>Advances every member by <paramref name="deltaTime"/> game seconds. Members added
     /// during the pass start next frame.</summary>
-    public void Advance(float deltaTime)
+    public void Advance(float deltaTime) => Advance(deltaTime, deltaTime);
+
+    /// <summary>Advances every member by <paramref name="deltaTime"/> game seconds, or by
+    /// <paramref name="unscaledDeltaTime"/> real seconds when it ignores the time scale.</summary>
+    public void Advance(float deltaTime, float unscaledDeltaTime)
     {
         if (_advancing) return;
         _advancing = true;
@@ -47,7 +52,7 @@ public sealed class AnimationSystem
             {
                 IAnimated? m = _members[i];
                 if (m is null) continue;
-                try { m.Advance(deltaTime); }
+                try { m.Advance(m.IgnoreTimeScale ? unscaledDeltaTime : deltaTime); }
                 catch (Exception ex) { Report(ex, m); }
             }
         }

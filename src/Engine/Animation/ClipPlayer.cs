@@ -32,6 +32,9 @@ public sealed class ClipPlayer : Component, IAnimated
     [field: NotCloned]
     int IAnimated.AnimationSlot { get; set; } = -1;
 
+    /// <summary>Plays on real time, unaffected by the time scale (a figure animating in a paused screen).</summary>
+    public bool IgnoreTimeScale { get; set; }
+
     /// <summary>Plays <see cref="DefaultClip"/> whenever the player is enabled.</summary>
     public bool PlayAutomatically { get; set; }
 

@@ -18,6 +18,9 @@ public sealed class SpriteAnimator : Component, IAnimated
     [field: NotCloned]
     int IAnimated.AnimationSlot { get; set; } = -1;
 
+    /// <summary>Plays on real time, so the clip runs while the game clock is paused or slowed (interface effects).</summary>
+    public bool IgnoreTimeScale { get; set; }
+
     /// <summary>Where <see cref="Play(string)"/> finds clips by name.</summary>
     public SpriteClipLibrary? Library { get; set; }
 

@@ -105,7 +105,7 @@ public sealed class EngineHost : IDisposable
             Registry.RunStarts();
             RunHandlers(static c => c.Update(), "Update");
             Scheduler.RunFramePass();
-            Animations.Advance(Time.DeltaTime);
+            Animations.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
             RunHandlers(static c => c.LateUpdate(), "LateUpdate");
             Scheduler.RunEndOfFramePass();
             Destroyer.ProcessDue();

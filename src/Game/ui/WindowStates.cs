@@ -1,4 +1,5 @@
 using Outpost.Game.Core;
+using Outpost.Game.Data;
 
 namespace Outpost.Game.UI;
 
@@ -21,6 +22,15 @@ public sealed class WindowStates
 
     /// <summary>The character window's weapon tab is the main weapon's.</summary>
     public bool IsMainWeapon = true;
+
+    /// <summary>The item the item info window shows: an owned item by key, else a table item by id and grade.</summary>
+    public long ItemInfoKey;
+    public string? ItemInfoID;
+    public eItemGrade ItemInfoGrade = eItemGrade.None;
+
+    /// <summary>The slot the inventory lists, and the key of the item now in it (shown first); None lists everything.</summary>
+    public eItemSlotType InventoryFilterSlot;
+    public long InventoryFilterKey;
 
     /// <summary>The setting the inventory was last opened in.</summary>
     public eInventoryState InventoryState = eInventoryState.CharInfo;

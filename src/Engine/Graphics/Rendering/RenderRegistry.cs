@@ -29,7 +29,8 @@ public static class RenderRegistry
     }
 
     /// <summary>Asks every visible renderer to submit, except world renderers whose bounds lie wholly
-    /// outside <paramref name="worldView"/> (interface renderers and those without bounds always submit).</summary>
+    /// outside <paramref name="worldView"/> (interface renderers and those without bounds always submit)
+    /// and those a <see cref="UI.UIRenderHost"/> draws inside its panel.</summary>
     public static void SubmitVisible(RenderQueue queue, Rect worldView)
     {
         if (_holes > 0) Compact();
@@ -40,6 +41,7 @@ public static class RenderRegistry
             if (r.Space == RenderSpace.World && r.TryGetWorldBounds(out Rect b)
                 && (b.XMax < worldView.X || b.X > worldView.XMax || b.YMax < worldView.Y || b.Y > worldView.YMax))
                 continue;
+            if (UI.UIRenderHost.IsHosted(r)) continue;
             r.Submit(queue);
         }
     }
@@ -51,6 +53,7 @@ public static class RenderRegistry
             if (r is not null) r.RegistryIndex = -1;
         Renderers.Clear();
         _holes = 0;
+        UI.UIRenderHost.ResetCount();
     }
 
     private static void Compact()

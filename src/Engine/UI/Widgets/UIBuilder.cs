@@ -94,6 +94,18 @@ public sealed class UIBuilder
         return this;
     }
 
+    /// <summary>
+    /// A box that draws the world renderers put under it (a figure, a sprite effect) inside its
+    /// panel, at its depth; entered, so the next calls build what it draws.
+    /// </summary>
+    public UIBuilder RenderHost(string name, int width, int height, float x = 0f, float y = 0f, Action<UIRenderHost>? setup = null)
+    {
+        UIRenderHost h = Make(name, x, y).AddComponent<UIRenderHost>();
+        h.SetSize(width, height);
+        setup?.Invoke(h);
+        return Enter();
+    }
+
     public UIBuilder Label(string name, string text, int fontSize, int width, int height, float x = 0f, float y = 0f,
         Overflow overflow = Overflow.ShrinkContent, TextAlignment alignment = TextAlignment.Center, Action<UILabel>? setup = null)
     {

@@ -28,6 +28,7 @@ public static class GameScenes
         SoundManager.RegisterTemplate();
         UIWindowManager.RegisterTemplate();
         AppWindows.RegisterAll();
+        UI.Screens.ScreenTemplates.Register();
         Modes.ModeTemplates.Register();
         Templates.Register(FadeTemplate, BuildFade);
         Story.StoryEvents.RegisterTemplates();

@@ -41,6 +41,7 @@ public static class GameWiring
         };
         hooks.IsSpecScene = () => SpecMain.IsValid;
         hooks.IsCamp = () => CampMain.IsValid;
+        UI.Screens.ScreenTemplates.InstallHooks();
 
         UI.Screens.CharBarLayout.Register();
         CampHooks camp = CampHooks.Current;

@@ -5,8 +5,9 @@ namespace Outpost.Game.UI;
 /// <summary>
 /// What the camp's dialogs ask of the camp scene and its character windows, held by the application
 /// context. The camp fills these in when it starts and clears them when it goes; the first four
-/// are dead buttons until then (a debug build says so), the character and drone windows' stay
-/// empty until those windows come.
+/// are dead buttons until then (a debug build says so). The character window's is installed by
+/// start-up and outlives the camp (the window itself is a camp window); the drone window's stays
+/// empty until that window comes.
 /// </summary>
 public sealed class CampDialogHooks
 {
@@ -31,7 +32,7 @@ public sealed class CampDialogHooks
     /// <summary>Shows the drone window on tab 0 (land) or 1 (air).</summary>
     public Action<int>? ShowDrone { get; set; }
 
-    /// <summary>Puts every hook back to its default: the camp is gone.</summary>
+    /// <summary>Puts the camp's hooks back to their defaults: the camp is gone.</summary>
     public void Clear()
     {
         var defaults = new CampDialogHooks();
@@ -39,7 +40,6 @@ public sealed class CampDialogHooks
         RefreshCharList = defaults.RefreshCharList;
         CancelSlotAll = defaults.CancelSlotAll;
         DespawnChar = defaults.DespawnChar;
-        ShowCharInfo = null;
         ShowDrone = null;
     }
 

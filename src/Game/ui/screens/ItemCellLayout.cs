@@ -40,6 +40,7 @@ public static class ItemCellLayout
         cell.Bg = bg;
         b.Sprite("Img", ItemAtlas, "item_box", cell.Width, cell.Height).Get(out UISprite img);
         img.Depth = depth + 2;
+        img.GameObject.SetActive(false);
         cell.Img = img;
         b.Sprite("Tag", BattleArt.Main, "white", w - 6, 5, 0, -h / 2f + 5.5f).Get(out UISprite tag);
         tag.Depth = depth + 3;
@@ -61,7 +62,7 @@ public static class ItemCellLayout
         cell.Lock = lockIcon;
         b.Sprite("Empty", BattleArt.Main, "frame_white", w - 4, h - 4, 0, 0, UISpriteType.Sliced).Get(out UISprite empty);
         empty.Depth = depth + 7;
-        empty.Color = new Color(1f, 1f, 1f, 0.35f);
+        empty.Color = new Color(1f, 1f, 1f, 0.6f);
         empty.GameObject.SetActive(false);
         cell.Empty = empty;
         b.End();

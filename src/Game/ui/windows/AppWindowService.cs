@@ -6,8 +6,8 @@ namespace Outpost.Game.UI;
 
 /// <summary>
 /// What the shared rules ask of windows, answered by the application windows: the message box,
-/// the waiting overlay and the scenario player. Screens that do not exist yet answer that they
-/// do not exist.
+/// the waiting overlay, the scenario player and the redraw of the open inventory and character
+/// windows (by name). Screens that do not exist yet answer that they do not exist.
 /// </summary>
 public sealed class AppWindowService : IWindowService
 {
@@ -31,7 +31,8 @@ public sealed class AppWindowService : IWindowService
         if (UIWindowManager.IsValid) UIWindowWaiting.CLOSE();
     }
 
-    public void RefreshInventory() { }
+    /// <summary>Redraws the inventory when it is open (its rows after an item came off).</summary>
+    public void RefreshInventory() => UpdateShown("UIWindowInventory");
 
     public bool ShowResultItem(string itemID, eItemGrade grade) => false;
 
@@ -46,5 +47,16 @@ public sealed class AppWindowService : IWindowService
 
     public void UpdateVipShop() { }
 
-    public void RefreshCharWindows() { }
+    /// <summary>Redraws the open character windows: the character bar and the character detail window.</summary>
+    public void RefreshCharWindows()
+    {
+        UpdateShown("UIWindowChar");
+        UpdateShown("UIWindowCharInfo");
+    }
+
+    // A window that is not open is left alone (and never loaded for this).
+    private static void UpdateShown(string windowName)
+    {
+        if (UIWindowManager.IsValid && UIWindowManager.IsShown(windowName)) UIWindowManager.Find(windowName)?.UpdateWin();
+    }
 }

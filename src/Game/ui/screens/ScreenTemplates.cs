@@ -1,0 +1,37 @@
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Resources;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.UI.Screens;
+
+/// <summary>The management screens' window templates and figures, and the hooks through which the camp opens them.</summary>
+public static class ScreenTemplates
+{
+    public static void Register()
+    {
+        CharInfoLayout.Register();
+        Templates.Register(nameof(UIChar), BuildUIChar);
+    }
+
+    /// <summary>What the camp's slot markers and bar ask of the character window.</summary>
+    public static void InstallHooks() => CampDialogHooks.Current.ShowCharInfo = ShowCharInfo;
+
+    /// <summary>Shows the character window for the character (owned or not); false when the window cannot be made.</summary>
+    public static bool ShowCharInfo(string charID)
+    {
+        if (!UIWindowManager.IsValid || UIWindowManager.Find<UIWindowCharInfo>() is not { } window) return false;
+        window.Show(charID, USER.DataOrNull?.HasChar(charID) ?? false);
+        return true;
+    }
+
+    private static GameObject BuildUIChar()
+    {
+        var go = new GameObject(nameof(UIChar));
+        go.AddComponent<SortingGroup>();
+        go.AddComponent<FlipSorter>();
+        go.AddComponent<UIChar>();
+        return go;
+    }
+}
