@@ -42,16 +42,7 @@ public static class GameWiring
         hooks.IsSpecScene = () => SpecMain.IsValid;
         hooks.IsCamp = () => CampMain.IsValid;
         UI.Screens.ScreenTemplates.InstallHooks();
-
-        UI.Screens.CharBarLayout.Register();
-        CampHooks camp = CampHooks.Current;
-        camp.ShowCharList = (show, force) => CharBar()?.ShowList(show, force);
-        camp.RefreshCharList = () => CharBar()?.Refresh();
     }
-
-    /// <summary>The character bar while the camp shows it; its hooks never load it.</summary>
-    private static UI.Screens.UIWindowChar? CharBar() =>
-        UIWindowManager.IsShown(nameof(UI.Screens.UIWindowChar)) ? UIWindowManager.Find<UI.Screens.UIWindowChar>() : null;
 
     /// <summary>The windows and effects the rules reach, the service windows, and the opening's player.</summary>
     private static void InstallServices()

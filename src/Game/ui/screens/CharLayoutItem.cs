@@ -18,7 +18,6 @@ namespace Outpost.Game.UI.Screens;
 public class CharLayoutItem : BaseLayoutItem
 {
     public const string PortraitShader = "Unlit/Transparent Masked (Gray)";
-    public const string CharInfoWindow = "UIWindowCharInfo";
     public const int PortraitSize = 120;
     public static readonly Color BlinkRest = new(1f, 1f, 1f, 100f / 255f);
 
@@ -111,9 +110,9 @@ public class CharLayoutItem : BaseLayoutItem
     public override void OnItemClick()
     {
         if (CharData is null) return;
-        if (UIWindowManager.IsShown(CharInfoWindow) && UIWindowCharInfo.CharID == CharData.CharID)
-            UIWindowManager.Inst.CloseWindow(CharInfoWindow);
-        else if (CharData.CharID is { } id) CampDialogHooks.Current.ShowCharInfo?.Invoke(id);
+        if (UIWindowManager.IsShown(nameof(UIWindowCharInfo)) && UIWindowCharInfo.CharID == CharData.CharID)
+            UIWindowManager.Find<UIWindowCharInfo>()!.CloseAll();
+        else UIWindowManager.Find<UIWindowCharInfo>()?.Show(CharData.CharID, IsVaild);
     }
 
     public void OnHire() => Hire(ePriceType.Gold);
@@ -138,7 +137,7 @@ public class CharLayoutItem : BaseLayoutItem
             // A character already on the roster is not bought twice.
             if (!USER.DATA.AddChar(charID, 0)) return;
             if (UIWindowChar.SelectedTeamSlot >= 0) Insert(false);
-            if (UIWindowManager.IsShown(CharInfoWindow)) GameServices.Current.Windows.RefreshCharWindows();
+            if (UIWindowManager.IsShown(nameof(UIWindowCharInfo))) UIWindowManager.Find<UIWindowCharInfo>()!.Refresh(true);
             if (currency == ePriceType.Gold) USER.AddGold(-price);
             else USER.AddDia(-price);
             USER.SAVE(true);

@@ -13,33 +13,24 @@ namespace Outpost.Game.Tests.UI.Screens;
 /// <summary>The character bar over the camp: its rows' states, hiring, joining and leaving the squad, and its slide.</summary>
 public sealed class CharBarTests : CampHost
 {
-    /// <summary>Stands in for the character detail window under its registry name.</summary>
-    public sealed class UIWindowCharInfo : UIWindow { }
-
-    private readonly List<string> _charInfoShown = new();
 
     public CharBarTests()
     {
         GameServices.Current.Windows = new AppWindowService();
         Outpost.Game.UI.AppWindows.RegisterAll();
-        CharBarLayout.Register();
-        RegisterWindow<UIWindowCharInfo>();
+        ScreenTemplates.Register();
         Enter();
         CampDialogHooks hooks = CampDialogHooks.Current;
         hooks.ShowCharList = (show, force) => Bar.ShowList(show, force);
         hooks.RefreshCharList = () => Bar.Refresh();
-        hooks.ShowCharInfo = id =>
-        {
-            _charInfoShown.Add(id);
-            return true;
-        };
         Bar.Show();
         Host.Step();
     }
 
     public override void Dispose()
     {
-        Outpost.Engine.Resources.Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, nameof(UIWindowChar)));
+        foreach (string name in new[] { nameof(UIWindowChar), nameof(UIWindowCharInfo) })
+            Outpost.Engine.Resources.Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, name));
         base.Dispose();
     }
 
@@ -278,17 +269,21 @@ public sealed class CharBarTests : CampHost
     [Fact]
     public void Touching_a_row_opens_its_detail_window_and_touching_it_again_closes_it()
     {
-        Row("rosa").OnItemClick();
-        Assert.Equal(["rosa"], _charInfoShown);
-
-        UIWindowManager.Show<UIWindowCharInfo>();
-        Outpost.Game.UI.UIWindowCharInfo.CharID = "rosa";
-        Row("gus").OnItemClick();
-        Assert.Equal(["rosa", "gus"], _charInfoShown);
-        Assert.True(UIWindowManager.IsShow<UIWindowCharInfo>());
+        Bar.ShowList(true, false);
+        Seconds(0.3f);
+        static bool DetailShown() => UIWindowManager.IsShown(nameof(UIWindowCharInfo));
 
         Row("rosa").OnItemClick();
-        Assert.False(UIWindowManager.IsShow<UIWindowCharInfo>());
-        Assert.Equal(2, _charInfoShown.Count);
+        Assert.True(DetailShown());
+        Assert.Equal("rosa", UIWindowCharInfo.CharID);
+        Assert.False(Bar.CloseBtn!.GameObject.ActiveSelf);
+
+        Row("lena").OnItemClick();
+        Assert.True(DetailShown());
+        Assert.Equal("lena", UIWindowCharInfo.CharID);
+
+        Row("lena").OnItemClick();
+        Assert.False(DetailShown());
+        Assert.True(Bar.CloseBtn.GameObject.ActiveSelf);
     }
 }
