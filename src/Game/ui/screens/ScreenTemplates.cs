@@ -14,6 +14,7 @@ public static class ScreenTemplates
     {
         CharInfoLayout.Register();
         CharBarLayout.Register();
+        ShopLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
