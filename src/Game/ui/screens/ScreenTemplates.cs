@@ -15,6 +15,9 @@ public static class ScreenTemplates
         CharInfoLayout.Register();
         CharBarLayout.Register();
         ShopLayout.Register();
+        WeaponSkillLayout.Register();
+        ItemInfoLayout.Register();
+        InventoryPreviewLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
