@@ -12,6 +12,7 @@ public static class ScreenTemplates
     public static void Register()
     {
         CharInfoLayout.Register();
+        InventoryLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
