@@ -32,11 +32,23 @@ public sealed class AudioClip
     /// <summary>The device's own copy; opaque to everyone else.</summary>
     internal object? Native;
 
-    /// <summary>A packed clip by resource path ("Sounds/sfx/Hit_Bullet"); null when missing or not a readable WAV.</summary>
+    /// <summary>A packed clip by resource path ("Sounds/sfx/Hit_Bullet"); null, with a warning that names
+    /// it, when missing or not a readable WAV.</summary>
     public static AudioClip? Load(string path)
     {
-        byte[]? bytes = ResourceStore.LoadBytes(path);
-        if (bytes is null) return null;
+        string? file = ResourceStore.Find(path);
+        if (file is null)
+        {
+            Log.Warning($"sound '{path}' is missing");
+            return null;
+        }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"sound '{path}' cannot be read: {ex.Message}");
+            return null;
+        }
         try { return FromWav(bytes, Path.GetFileName(path)); }
         catch (InvalidDataException ex)
         {

@@ -21,6 +21,7 @@ public static partial class Util
     public static Outpost.Engine.Graphics.Texture? LoadTexture(string path)
     {
         string? file = ResourceStore.Find(path);
+        if (file is null) Log.Warning($"picture '{path}' is missing");
         return file is null ? null : Outpost.Engine.Graphics.Texture.Load(file);
     }
 }

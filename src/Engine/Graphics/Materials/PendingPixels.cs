@@ -38,13 +38,17 @@ internal sealed class FilePixels(string path) : PendingPixels
         try
         {
             using var stream = new SKFileStream(path);
-            if (!stream.IsValid) return null;
-            using SKCodec? codec = SKCodec.Create(stream);
-            if (codec is null) return null;
-            using SKBitmap? decoded = SKBitmap.Decode(codec);
-            return decoded is null ? null : ToStraightRgba(decoded);
+            using SKCodec? codec = stream.IsValid ? SKCodec.Create(stream) : null;
+            using SKBitmap? decoded = codec is null ? null : SKBitmap.Decode(codec);
+            SKBitmap? pixels = decoded is null ? null : ToStraightRgba(decoded);
+            if (pixels is null) Log.Warning($"picture '{path}' cannot be decoded");
+            return pixels;
         }
-        catch (IOException) { return null; }
+        catch (IOException ex)
+        {
+            Log.Warning($"picture '{path}' cannot be read: {ex.Message}");
+            return null;
+        }
     }
 }
 

@@ -252,7 +252,11 @@ public sealed class Texture : IDisposable
     /// </summary>
     public static Texture? Load(string path)
     {
-        if (!TryReadSize(path, out int width, out int height)) return null;
+        if (!TryReadSize(path, out int width, out int height))
+        {
+            Log.Warning(File.Exists(path) ? $"picture '{path}' cannot be read" : $"picture '{path}' is missing");
+            return null;
+        }
         return new Texture(width, height, Path.GetFileNameWithoutExtension(path), new FilePixels(path));
     }
 

@@ -89,6 +89,7 @@ public static class PackedAtlasLoader
             && Texture.Load(high) is { } texture)
             return texture;
         string? file = ResourceStore.Find(path, ".png");
+        if (file is null) Log.Warning($"picture '{path}' is missing");
         return file is null ? null : Texture.Load(file);
     }
 

@@ -26,7 +26,10 @@ public static class ControlWindowLayout
         knob.Depth = 1;
         b.Label("Keys", "WASD", 14, 80, 20, 0, -96).With<UILabel>(l => l.Color = UiKit.Dim);
         b.End();
-        // Under automatic control a line from the centre mark shows the stick.
+        // Under automatic control a line from the centre mark shows the stick, inside a ring at its reach.
+        b.Sprite("Reach", BattleArt.Game, "pad_ring", 160, 160).Get(out UISprite reach);
+        reach.Depth = 1;
+        reach.GameObject.SetActive(false);
         b.Sprite("CenterMark", BattleArt.Game, "pad_knob", 40, 40).Get(out UISprite centre);
         centre.Depth = 2;
         var line = new GameObject("Line", b.Current).AddComponent<LineRenderer>();
@@ -37,6 +40,7 @@ public static class ControlWindowLayout
         stick.pad = padWidget;
         stick.stick = knob.Transform;
         stick.Center = centre;
+        stick.Reach = reach;
         stick.Line = line;
         w.Joystick = stick;
 

@@ -36,6 +36,9 @@ public class JoystickCtrl : Component, IUIPressHandler, IUIDragHandler
     public UIWidget? TouchArea;
     public UIWidget? Main;
     public UISprite? Center;
+
+    /// <summary>Under automatic control, the ring round the centre mark at the stick's full reach.</summary>
+    public UISprite? Reach;
     public UIWidget? pad;
     public Transform? stick;
     public LineRenderer? Line;
@@ -161,6 +164,7 @@ public class JoystickCtrl : Component, IUIPressHandler, IUIDragHandler
     {
         if (Line != null) Line.Enabled = false;
         if (Center != null) Center.GameObject.SetActive(false);
+        if (Reach != null) Reach.GameObject.SetActive(false);
     }
 
     /// <summary>One control step from the first of the first two touches inside both areas; none ends the touch.</summary>
@@ -219,6 +223,15 @@ public class JoystickCtrl : Component, IUIPressHandler, IUIDragHandler
                 Center.GameObject.SetActive(g > 0f);
                 Center.Transform.LocalPosition = new Vector3(centre, -1f);
                 Center.Color = colour;
+            }
+            if (Reach != null)
+            {
+                Reach.GameObject.SetActive(g > 0f);
+                Reach.Transform.LocalPosition = new Vector3(centre, -1f);
+                int size = Math.Max(1, (int)MathF.Round(2f * MaxLength * UnitPixels));
+                Reach.Width = size;
+                Reach.Height = size;
+                Reach.Color = colour.WithAlpha(0.5f);
             }
             return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -25,7 +26,18 @@ public class CampObjDialog : BaseDialog
         if (data is null) return;
         if (Img != null && !string.IsNullOrEmpty(data.Icon)) Img.SpriteName = data.Icon;
         if (Title != null) Title.Text = STRING.GET(data.Title);
-        if (Bg != null) Bg.Color = data.TitleColor;
+        if (Bg != null)
+        {
+            Bg.Color = data.TitleColor;
+            // the label is a button: its states keep the row's colour, or showing it again would turn it grey
+            if (Bg.GetComponent<UIButton>() is { } button)
+            {
+                Color c = data.TitleColor;
+                button.NormalColor = c;
+                button.HoverColor = new Color(c.R * 0.88f, c.G * 0.88f, c.B * 0.88f, c.A);
+                button.PressedColor = new Color(c.R * 0.72f, c.G * 0.72f, c.B * 0.72f, c.A);
+            }
+        }
         if (data.CampObjType == eCampObjType.Hellicopter && (USER.DataOrNull?.MissionCount ?? 0) == 0)
             Util.SetActive(TutorialArrow, true);
     }

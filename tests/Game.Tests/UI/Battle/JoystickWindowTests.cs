@@ -92,6 +92,32 @@ public class JoystickWindowTests : BattleHost
         Assert.Equal(0.3f, pad.Alpha, 3);
     }
 
+    [Theory]
+    // leader's speed rate: the ring's diameter is twice the automatic reach (0.5 units a full rate)
+    [InlineData(1f, 360)]
+    [InlineData(0.7f, 252)]
+    public void Under_automatic_control_a_ring_round_the_centre_shows_the_sticks_reach(float rate, int diameter)
+    {
+        JoystickCtrl stick = Open(auto: true);
+        Leader.CurMoveSpeedRate = rate;
+        UISprite ring = stick.Reach!;
+        Assert.False(ring.GameObject.ActiveSelf);
+
+        var press = new Vector2(-450f, -200f);
+        Press(press);
+        stick.OnPress(true);
+        _input.BeginFrame();
+        _input.Apply(InputEvent.Move(UICamera.UIToReference(press + new Vector2(60f, 0f)), UITouch.MouseLeft));
+        Host.Step();
+        Assert.True(ring.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(press, -1f), ring.Transform.LocalPosition);
+        Assert.Equal((diameter, diameter), (ring.Width, ring.Height));
+        Assert.True(stick.Line!.Enabled);
+
+        stick.End();
+        Assert.False(ring.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_fixed_pad_steers_from_its_own_place()
     {
