@@ -11,7 +11,7 @@ namespace Outpost.Content.Art;
 internal static class CampArt
 {
     public static bool Knows(string kind) => kind is "camp_ground" or "camp_pad" or "camp_slot" or "camp_helipad" or "camp_heli"
-        or "camp_bench" or "camp_stall" or "camp_tent" or "camp_targets" or "camp_board" or "camp_crates" or "camp_tower";
+        or "camp_bench" or "camp_stall" or "camp_tent" or "camp_targets" or "camp_board" or "camp_crates" or "camp_tower" or "camp_fog";
 
     private static readonly SKColor Canvas = new(0x8A, 0x84, 0x6A), Wood = new(0x7A, 0x5C, 0x3E), WoodDark = new(0x4E, 0x3A, 0x28);
     private static readonly SKColor Metal = new(0x5C, 0x63, 0x6A), MetalDark = new(0x33, 0x38, 0x3E);
@@ -32,6 +32,9 @@ internal static class CampArt
         {
             case "camp_ground":
                 Ground(c, e, r, s, rng);
+                break;
+            case "camp_fog":
+                Fog(c, e, r, rng);
                 break;
             case "camp_pad":
                 // packed gravel with a painted edge: where the squad lines up
@@ -149,6 +152,30 @@ internal static class CampArt
                 Shape(p => c.DrawCircle(x + w * 0.5f, y + h * 0.34f, w * 0.06f, p), e.Accent);
                 break;
         }
+    }
+
+    /// <summary>Neighbouring fog pieces overlap by this share of their width at each end.</summary>
+    private const float FogOverlap = 0.125f;
+
+    // A soft band of mist whose ends fade out over the width neighbouring pieces overlap, so the two
+    // fades add up to the middle's density instead of a brighter stripe at every seam.
+    private static void Fog(SKCanvas c, ArtEntry e, SKRect r, Random rng)
+    {
+        c.SaveLayer(r, null);
+        using (var mist = new SKPaint { IsAntialias = true, Color = e.Fill, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r.Height * 0.12f) })
+            for (int i = 0; i < 9; i++)
+            {
+                float cx = r.Left + r.Width * (i / 8f), cy = r.Top + r.Height * (0.45f + 0.15f * (float)(rng.NextDouble() - 0.5));
+                c.DrawOval(cx, cy, r.Width * 0.12f, r.Height * (0.22f + 0.08f * (float)rng.NextDouble()), mist);
+            }
+        using var fade = new SKPaint
+        {
+            BlendMode = SKBlendMode.DstIn,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(r.Left, 0), new SKPoint(r.Right, 0),
+                [SKColors.Transparent, SKColors.White, SKColors.White, SKColors.Transparent], [0f, FogOverlap, 1f - FogOverlap, 1f], SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(r, fade);
+        c.Restore();
     }
 
     // The whole camp's floor: trodden earth with patches of grass, a darker track round the middle
