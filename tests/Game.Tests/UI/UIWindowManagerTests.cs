@@ -22,7 +22,7 @@ public class UIWindowManagerTests : UIHost
     public sealed class UIWindowMessage : Probe { }
     public sealed class UIWindowOption : Probe { }
     public sealed class UIWindowPause : Probe { }
-    public sealed class UIWindowShop : Probe { }
+    public sealed class UIWindowTessaly : Probe { }
     public sealed class UIWindowHud : Probe { }
     public sealed class UIWindowUnknown : Probe { }
 
@@ -235,15 +235,15 @@ public class UIWindowManagerTests : UIHost
 
     [Theory]
     [InlineData("UIWindowNowhere", "not found window data [type=UIWindowNowhere]")]
-    [InlineData("UIWindowShop", "not found window prefab [path = UI/Window/UIWindowShop]")]
+    [InlineData("UIWindowTessaly", "not found window prefab [path = UI/Window/UIWindowTessaly]")]
     public void Unknown_or_missing_window_warns_and_gives_none(string name, string warning)
     {
         Assert.Null(UIWindowManager.Find(name));
         Assert.Contains(warning, Warnings);
         Assert.Null(UIWindowManager.Find(name));
         Assert.Equal(2, Warnings.Count(w => w == warning)); // the entry stays empty and tries again
-        Assert.Null(UIWindowManager.Find<UIWindowShop>());
-        Assert.False(UIWindowManager.IsShow<UIWindowShop>());
+        Assert.Null(UIWindowManager.Find<UIWindowTessaly>());
+        Assert.False(UIWindowManager.IsShow<UIWindowTessaly>());
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public static class InventoryLayout
             .Enter().Sprite("X", BattleArt.Icon, "icon_close", 24, 24).End();
 
         Localized(b, "SortGrade", "btn_grey", 140, -225, 228, "text_ui_sort_grade", w.OnSortGrade);
-        Localized(b, "SortSlot", "btn_grey", 140, -75, 228, "text_ui_sort_slot", w.OnSortSlot);
+        Localized(b, "SortSlot", "btn_grey", 140, -75, 228, "text_ui_sort_type", w.OnSortSlot);
         Localized(b, "SortName", "btn_grey", 140, 75, 228, "text_ui_sort_name", w.OnSortName);
         Localized(b, "SortDate", "btn_grey", 140, 225, 228, "text_ui_sort_date", w.OnSortDate);
 

@@ -13,6 +13,7 @@ public static class ScreenTemplates
     {
         CharInfoLayout.Register();
         InventoryLayout.Register();
+        ShopLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
