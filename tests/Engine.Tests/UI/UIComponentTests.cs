@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Input;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 
@@ -416,5 +417,23 @@ public class UIComponentTests : UIHostFixture
             quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(0, quietest);
+    }
+
+    [Fact]
+    public void A_pointer_moving_on_and_off_buttons_and_clicking_them_allocates_nothing()
+    {
+        // hover, press and click events reach each handler without a list made per event
+        Build().Button("Left", "UIMain", "btn", 200, 80, x: -200).Button("Right", "UIMain", "btn", 200, 80, x: 200);
+        var path = new (float X, float Y)[] { (-200, 0), (0, 0), (200, 0), (0, 200) };
+        for (int i = 0; i < 8; i++) Move(path[i % 4].X, path[i % 4].Y);
+        Click(-200, 0);
+        // the measured frames' input is queued before them, so that only the frames are counted
+        int first = Host.Time.FrameCount + 1;
+        for (int f = 0; f < 16; f++)
+        {
+            Vector2 at = UICamera.UIToReference(new Vector2(path[f % 4].X, path[f % 4].Y));
+            Script.Add(first + f, f % 8 == 2 ? InputEvent.Down(at) : f % 8 == 3 ? InputEvent.Up(at) : InputEvent.Move(at));
+        }
+        SteadyFrames.AllocateNothing(16, _ => Host.Step());
     }
 }

@@ -19,7 +19,16 @@ public sealed class TouchRouter<T> where T : class
         public bool Dragging;
         /// <summary>A drag went to a receiver: the release is no click.</summary>
         public bool Dragged;
+
+        public State Begin(Vector2 point, T? pressed)
+        {
+            (Pressed, DragTarget, Start, Last, Dragging, Dragged) = (pressed, null, point, point, false, false);
+            return this;
+        }
     }
+
+    // States of ended touches, reused so that a press allocates nothing.
+    private readonly Stack<State> _spare = new();
 
     private readonly ITouchSink<T> _sink;
     private readonly Dictionary<int, State> _touches = new();
@@ -48,8 +57,12 @@ public sealed class TouchRouter<T> where T : class
     public void Down(int id, Vector2 point)
     {
         // A second press without a release (a lost release): end the first one without a click.
-        if (_touches.Remove(id, out State? stale)) Cancel(id, stale);
-        var s = new State { Start = point, Last = point, Pressed = _sink.Pick(point) };
+        if (_touches.Remove(id, out State? stale))
+        {
+            Cancel(id, stale);
+            _spare.Push(stale);
+        }
+        State s = (_spare.Count > 0 ? _spare.Pop() : new State()).Begin(point, _sink.Pick(point));
         _touches[id] = s;
         CurrentTouchId = id;
         if (s.Pressed is not null) _sink.Press(s.Pressed, true, new UITouch(id, point, point));
@@ -83,11 +96,18 @@ public sealed class TouchRouter<T> where T : class
         if (!_touches.Remove(id, out State? s)) return;
         CurrentTouchId = id;
         var touch = new UITouch(id, point, s.Start);
-        if (s.DragTarget is not null) _sink.DragEnd(s.DragTarget, touch);
-        if (s.Pressed is null) return;
-        _sink.Press(s.Pressed, false, touch);
-        if (!s.Dragged && ReferenceEquals(_sink.Pick(point), s.Pressed))
-            _sink.Click(s.Pressed, touch);
+        try
+        {
+            if (s.DragTarget is not null) _sink.DragEnd(s.DragTarget, touch);
+            if (s.Pressed is null) return;
+            _sink.Press(s.Pressed, false, touch);
+            if (!s.Dragged && ReferenceEquals(_sink.Pick(point), s.Pressed))
+                _sink.Click(s.Pressed, touch);
+        }
+        finally
+        {
+            _spare.Push(s.Begin(default, null));
+        }
     }
 
     /// <summary>Mouse position without a button down: hover in and out.</summary>
@@ -107,6 +127,7 @@ public sealed class TouchRouter<T> where T : class
     public void CancelAll()
     {
         foreach ((int id, State s) in _touches) Cancel(id, s);
+        foreach (State s in _touches.Values) _spare.Push(s.Begin(default, null));
         _touches.Clear();
         _hovered = null;
     }

@@ -238,17 +238,17 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
 
     void ITouchSink<UIWidget>.Hover(UIWidget target, bool over)
     {
-        foreach (IUIHoverHandler h in All<IUIHoverHandler>(target.GameObject)) h.OnHover(over);
+        Deliver<IUIHoverHandler, bool>(target.GameObject, over, static (h, over) => h.OnHover(over));
     }
 
     void ITouchSink<UIWidget>.Press(UIWidget target, bool pressed, UITouch touch)
     {
-        foreach (IUIPressHandler h in All<IUIPressHandler>(target.GameObject)) h.OnPress(pressed);
+        Deliver<IUIPressHandler, bool>(target.GameObject, pressed, static (h, pressed) => h.OnPress(pressed));
     }
 
     void ITouchSink<UIWidget>.Click(UIWidget target, UITouch touch)
     {
-        foreach (IUIClickHandler h in All<IUIClickHandler>(target.GameObject)) h.OnClick();
+        Deliver<IUIClickHandler, bool>(target.GameObject, true, static (h, _) => h.OnClick());
     }
 
     void ITouchSink<UIWidget>.DragStart(UIWidget target, UITouch touch) => DragHandler(target)?.OnDragStart();
@@ -264,17 +264,30 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
 
     private static T? FirstOn<T>(GameObject o) where T : class
     {
-        foreach (Component c in o.Components)
-            if (c is T t && c.IsActiveAndEnabled) return t;
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && components[i].IsActiveAndEnabled) return t;
         return null;
     }
 
-    // Handlers may change the object's components; work on a copy.
-    private List<T> All<T>(GameObject o) where T : class
+    // Handlers may change the object's components, or raise events of their own: each delivery works
+    // on a copy of its own, lent from a pool so that a pointer moving over buttons allocates nothing.
+    private readonly Stack<List<Component>> _spareCopies = new();
+
+    private void Deliver<T, TArg>(GameObject o, TArg arg, Action<T, TArg> call) where T : class
     {
-        var list = new List<T>(2);
-        foreach (Component c in o.Components)
-            if (c is T t && c.IsActiveAndEnabled) list.Add(t);
-        return list;
+        List<Component> copy = _spareCopies.Count > 0 ? _spareCopies.Pop() : new List<Component>(4);
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsActiveAndEnabled) copy.Add(components[i]);
+        try
+        {
+            for (int i = 0; i < copy.Count; i++) call((T)(object)copy[i], arg);
+        }
+        finally
+        {
+            copy.Clear();
+            _spareCopies.Push(copy);
+        }
     }
 }
