@@ -14,6 +14,9 @@ public static class ScreenTemplates
         CharInfoLayout.Register();
         InventoryLayout.Register();
         ShopLayout.Register();
+        WeaponSkillLayout.Register();
+        ItemInfoLayout.Register();
+        InventoryPreviewLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
