@@ -1,0 +1,16 @@
+using Outpost.Game.Core;
+using Outpost.Game.UI;
+
+namespace Outpost.Game.Story;
+
+/// <summary>Plays scenarios through the scenario window, loaded on first use.</summary>
+public sealed class ScenarioWindowPlayer : IScenarioPlayer
+{
+    public bool Playing => UIWindowScenario.Playing;
+
+    public void Play(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
+    {
+        if (UIWindowManager.IsValid && UIWindowManager.Find(nameof(UIWindowScenario)) is UIWindowScenario window)
+            window.Play(scenarioID, isTimeLine, isNextAble, isSkipEvent);
+    }
+}
