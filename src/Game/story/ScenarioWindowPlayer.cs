@@ -6,7 +6,8 @@ namespace Outpost.Game.Story;
 /// <summary>Plays scenarios through the scenario window, loaded on first use.</summary>
 public sealed class ScenarioWindowPlayer : IScenarioPlayer
 {
-    public bool Playing => UIWindowScenario.Playing;
+    // The window's own flag: the window's Playing also asks this player.
+    public bool Playing => WindowStates.Current.ScenarioPlaying;
 
     public void Play(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
     {
