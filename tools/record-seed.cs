@@ -73,6 +73,8 @@ if (!vault.Load(store, pair, record) || vault.BackupKey is not null)
 string? weapon = args.Length >= 7 && args[6] != "-" ? args[6].TrimEnd('+') : null;
 bool mastered = weapon is not null && args[6].EndsWith('+');
 for (int i = 0; i < acts; i++) record.SetClearAct((eActType)i);
+// a player who has answered the camp's store-review request, so that nothing stands between a run and its first click
+if (record.AdviceReviewCount < 3) record.AdviceReviewCount = 3;
 // the acts' factions run from the infected on in act order
 if (rate >= 0f && acts < 6) record.AchievementRates[(int)eGroupType.WD + acts - 1] = rate;
 for (int i = 0; i < hives; i++) record.SetClearHive((eActType)i);

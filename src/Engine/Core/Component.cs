@@ -30,6 +30,15 @@ public abstract class Component : EngineObject
     internal bool EnableCalled { get; private set; }
     internal bool AwaitingAwake { get; set; }
 
+    private FrameHandlers _handlers;
+
+    /// <summary>True when the component's class overrides the handler, which the frame loop then calls.</summary>
+    internal bool Handles(FrameHandlers handler)
+    {
+        if (_handlers == FrameHandlers.None) _handlers = FrameHandlerTable.Of(GetType());
+        return (_handlers & handler) != 0;
+    }
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException(
         $"{GetType().Name} is not attached to an object yet; do the set-up in Awake, not in the constructor.");

@@ -96,17 +96,17 @@ public sealed class EngineHost : IDisposable
             {
                 try
                 {
-                    RunHandlers(static c => c.FixedUpdate(), "FixedUpdate");
+                    RunHandlers(static c => c.FixedUpdate(), "FixedUpdate", FrameHandlers.FixedUpdate);
                     Physics.Step(Time.FixedDeltaTime);
                     Scheduler.RunFixedPass();
                 }
                 finally { Time.EndFixedStep(); }
             }
             Registry.RunStarts();
-            RunHandlers(static c => c.Update(), "Update");
+            RunHandlers(static c => c.Update(), "Update", FrameHandlers.Update);
             Scheduler.RunFramePass();
             Animations.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
-            RunHandlers(static c => c.LateUpdate(), "LateUpdate");
+            RunHandlers(static c => c.LateUpdate(), "LateUpdate", FrameHandlers.LateUpdate);
             Scheduler.RunEndOfFramePass();
             Destroyer.ProcessDue();
             SceneState.ProcessPendingLoad();
@@ -217,7 +217,7 @@ public sealed class EngineHost : IDisposable
         if (ThrowOnError) ExceptionDispatchInfo.Capture(exception).Throw();
     }
 
-    private void RunHandlers(Action<Component> handler, string what)
+    private void RunHandlers(Action<Component> handler, string what, FrameHandlers which)
     {
         List<Component> components = Registry.Components;
         // Components added during the pass are started and updated from the next frame on.
@@ -225,7 +225,7 @@ public sealed class EngineHost : IDisposable
         for (int i = 0; i < count; i++)
         {
             Component c = components[i];
-            if (c.Started && c.EnableCalled && !c.IsDestroyed)
+            if (c.Started && c.EnableCalled && !c.IsDestroyed && c.Handles(which))
                 Invoke(c, handler, what);
         }
     }

@@ -27,9 +27,6 @@ public partial class CampMain : Singleton<CampMain>
     /// <summary>A table failed its check at start-up: the camp only shows the error.</summary>
     public bool IsError { get; private set; }
 
-    /// <summary>The stand-in screen's buttons, until the camp's own way to the world map is in.</summary>
-    public GameObject? BG;
-
     private readonly CampService _service = new();
     private Action? _music;
     private bool _leaving;
@@ -53,7 +50,6 @@ public partial class CampMain : Singleton<CampMain>
         if (UIWindowManager.IsValid) UIWindowManager.Inst.isDialogEnabled = false;
         CampHooks.Current.RefreshTimers?.Invoke();
         USER.DATA.RefeshShopItem(false);
-        BG = CampStandInScreen.Create(this);
         JoinCamp();
         UIFade.Set(eFadeType.In, 0.5f);
     }
@@ -158,7 +154,6 @@ public partial class CampMain : Singleton<CampMain>
         CampDialogHooks.Current.Clear();
         GameServices.Current.LeaveCamp(_service);
         if (_music is not null) OptionPrompts.Current.LeaveCamp(_music);
-        SceneBackdrop.Destroy(BG);
         base.OnDestroyed();
     }
 }

@@ -33,6 +33,35 @@ public class LifecycleTests : HostFixture
         Assert.True(start >= 0 && start < Journal.IndexOf("child.Update"), string.Join(", ", Journal));
     }
 
+    private class LateOnly : Component
+    {
+        public int Late;
+        protected internal override void LateUpdate() => Late++;
+    }
+
+    private sealed class LateOnlyHeir : LateOnly;
+
+    private class Walker : Component
+    {
+        public int Steps;
+        protected internal override void Update() => Steps++;
+    }
+
+    private sealed class SittingWalker : Walker;
+
+    [Fact]
+    public void Handlers_a_class_inherits_from_its_base_still_run_each_frame()
+    {
+        // the frame loop skips the handlers a class leaves empty: an override made further up the
+        // line must not look like one
+        var go = new GameObject("a");
+        LateOnlyHeir heir = go.AddComponent<LateOnlyHeir>();
+        SittingWalker walker = go.AddComponent<SittingWalker>();
+        Walker plain = go.AddComponent<Walker>();
+        Host.Step(3);
+        Assert.Equal((3, 3, 3), (heir.Late, walker.Steps, plain.Steps));
+    }
+
     [Fact]
     public void Inactive_object_wakes_only_when_first_activated()
     {

@@ -13,6 +13,9 @@ public static class ScreenTemplates
     {
         CharInfoLayout.Register();
         ShopLayout.Register();
+        WeaponSkillLayout.Register();
+        ItemInfoLayout.Register();
+        InventoryPreviewLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 

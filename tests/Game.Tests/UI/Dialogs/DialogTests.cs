@@ -182,6 +182,21 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void A_balloon_prints_over_its_speakers_name_and_bars_not_across_them()
+    {
+        CharDialog bars = DialogManager.CreateCharDialog(Leader)!;
+        BalloonDialog balloon = DialogManager.CreateBalloonDialog(Leader, "I'm hit!", 0f)!;
+        Host.Step(2);
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+        var bubble = balloon.Sprite!.UIRect;
+        var parts = new List<Outpost.Engine.UI.UIWidget>();
+        bars.Main!.GameObject.GetComponentsInChildren(parts);
+        foreach (var part in parts.Where(p => p.IsActiveAndEnabled && p is not Outpost.Engine.UI.UILabel { Text.Length: 0 }))
+            Assert.False(part.UIRect.Overlaps(bubble), $"{part.GameObject.Name} {part.UIRect} lies across the balloon {bubble}");
+    }
+
+    [Fact]
     public void Character_countdown_shows_then_resets_once_passed()
     {
         CharDialog d = DialogManager.CreateCharDialog(Leader)!;

@@ -40,10 +40,11 @@ public sealed class ScreenFlow : IDisposable
         MESSAGE.IsShow ? System.Text.RegularExpressions.Regex.Replace(Box.Text!.Text, " +(\n|$)", "$1") : null;
 
     /// <summary>Registers a screen's template through its own registration, so the test builds what the game builds.</summary>
-    public void Use(string windowName, Action register)
+    public void Use(string windowName, Action register, params string[] rowTemplates)
     {
         register();
-        _windows.Add(windowName);
+        _windows.Add(string.Format(UIWindowManager.WindowPathFormat, windowName));
+        _windows.AddRange(rowTemplates);
     }
 
     public void Step(int frames = 1) => Flow.Step(frames);
@@ -57,7 +58,7 @@ public sealed class ScreenFlow : IDisposable
 
     public void Dispose()
     {
-        foreach (string name in _windows) Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, name));
+        foreach (string path in _windows) Templates.Unregister(path);
         Flow.Dispose();
     }
 }

@@ -1,0 +1,70 @@
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Platform;
+using Outpost.Engine.Random;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.Timing;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+
+namespace Outpost.Benchmarks;
+
+/// <summary>
+/// The real Camp scene as the benchmarks measure it: the game started as the executable starts it,
+/// a record with nothing due (the camp's welcome, day, tutorial and review all behind it) and its
+/// squad on the slots, the NPCs and the fog. Seeded, so every run meets the same camp.
+/// </summary>
+internal sealed class CampSceneRun : IDisposable
+{
+    private const ulong Seed = 1;
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-camp-" + Guid.NewGuid().ToString("N"));
+    private readonly EngineHost _host;
+
+    public CampSceneRun()
+    {
+        GameContext.Reset();
+        RandomSource.Gameplay.Seed(Seed);
+        RandomSource.Cosmetic.Seed(Seed ^ 0x5DEECE66DUL);
+        _host = new EngineHost(new GraphicsPlatform(new NullRenderer()), new ManualClock(1.0 / 30.0));
+        Directory.CreateDirectory(_data);
+        DataFolder.Path = _data;
+        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
+        GameEntry.RegisterScenes();
+        SceneDirector.Load("Load");
+        _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
+        UserData d = USER.DATA;
+        d.DoneScenario.Add("first_base_01");
+        d.FirstReward = true;
+        d.LastLoginDayTime = UserTime.NowTicks;
+        d.DoneTutorials.Add(eTutorialType.Camp);
+        d.AdviceReviewCount = 3;
+        Enter();
+        // the game paces its frames once it has loaded: measured unpaced
+        _host.Time.TargetFrameRate = 0;
+        // a few seconds fill every pool, every balloon and the fog's first drift
+        _host.Step(300);
+    }
+
+    /// <summary>Loads the camp and steps to its first frame that takes the player's input.</summary>
+    public void Enter()
+    {
+        SceneDirector.Load(nameof(eScene.Camp));
+        if (!_host.StepUntil(Interactive, 300)) throw new InvalidOperationException("the camp did not open its windows");
+    }
+
+    // the join sequence has opened the camp windows and the dialog layer
+    private static bool Interactive() =>
+        UIWindowManager.IsValid && UIWindowManager.Inst.isDialogEnabled && UIWindowManager.IsShow<UIWindowHud>();
+
+    public void Frame() => _host.Step();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameContext.Reset();
+        DataFolder.Reset();
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+}
