@@ -7,21 +7,36 @@ public sealed class RankCharData
 {
     public string CharID = "";
     public int Level;
+    public int WPLevel;
     public eTacticsFireType TacticsFireType;
     public eTacticsAttackType TacticsAttackType;
     public List<RankItemData> Equiped = new();
 
     public CharInfo? CharData => CHAR_INFO.Get(CharID);
 
-    /// <summary>The id of the first worn item of that slot; null when none.</summary>
-    public string? GetEquipedItemID(eItemSlotType slot)
+    /// <summary>The first worn item of that slot (an id without a row counts as slot None); null when none.</summary>
+    public RankItemData? GetEquipedItem(eItemSlotType slot)
     {
         foreach (RankItemData item in Equiped)
         {
-            if (ITEM_INFO.GetItemSlotType(item.ItemID) == slot) return item.ItemID;
+            if (item is not null && ITEM_INFO.GetItemSlotType(item.ItemID) == slot) return item;
         }
         return null;
     }
+
+    /// <summary>The id of the first worn item of that slot; null when none.</summary>
+    public string? GetEquipedItemID(eItemSlotType slot) => GetEquipedItem(slot)?.ItemID;
+
+    public bool IsEquiped(string? itemID)
+    {
+        foreach (RankItemData item in Equiped)
+        {
+            if (item is not null && string.Equals(item.ItemID, itemID, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    public RankItemData? CurWeapon => GetEquipedItem(eItemSlotType.Weapon);
 
     /// <summary>The weapon in hand, as for a player character: a land drone's by its level, else the worn one or the default.</summary>
     public string? CurWeaponID
