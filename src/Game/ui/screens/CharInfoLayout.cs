@@ -48,6 +48,7 @@ public static class CharInfoLayout
         Figure(b, w);
         Equipment(b, w);
         Tabs(b, w);
+        w.WeaponSkill = WeaponSkillPanelLayout.Build(b, 105, 26, w.OnWeaponSkill, 2);
         Weapon(b, w);
 
         w.MoveSpeed = UiKit.Text(b, "MoveSpeed", "", 22, 280, 34, -150, -292);

@@ -51,8 +51,8 @@ public static class CharInfoLinks
         else sideWindow.Close();
     }
 
-    /// <summary>Redraws the character window after a weapon level changed.</summary>
-    public static void UpdateWeaponSkill() => Open?.UpdateWin();
+    /// <summary>Redraws the character window's weapon levels after one changed.</summary>
+    public static void UpdateWeaponSkill(bool newSkill, bool effect) => Open?.UpdateWeaponSkill(newSkill, effect);
 
     /// <summary>Closes the character window with its side windows, and the side window asking.</summary>
     public static void CloseCharInfo(UIWindow sideWindow)

@@ -14,6 +14,7 @@ public static class ItemInfoLayout
     public const int Depth = 220;
 
     private const int CellW = 284;
+    private const int PictureDepth = 1500;
     private const int CellH = 36;
 
     public static void Register() => UIWindowBuilder.Register<UIWindowItemInfo>(Depth, Build);
@@ -34,7 +35,8 @@ public static class ItemInfoLayout
 
         w.Name = UiKit.Text(b, "Name", "", 24, width - 40, 34, 0, top - 94);
         UiKit.Frame(b, "WeaponBg", width - 20, 250, 0, top - 240, "panel_light");
-        w.Weapon = ItemCellLayout.WeaponTex(b, "Weapon", width - 30, 240, 0, top - 240);
+        // above the frames: pictures and cells draw over the interface sprites
+        w.Weapon = ItemCellLayout.WeaponTex(b, "Weapon", width - 30, 240, 0, top - 240, PictureDepth);
 
         float firstRow = top - 392;
         for (int i = 0; i < 12; i++)

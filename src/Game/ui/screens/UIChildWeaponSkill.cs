@@ -33,6 +33,7 @@ public class UIChildWeaponSkill : UIChild
         {
             ShowEmpty(true, false);
             Util.SetActive(Learn, true);
+            Util.SetActive(Items[0], true);
             Items[0]?.Set(row.Weapon, 0, true);
         }
         Grid?.Reposition();

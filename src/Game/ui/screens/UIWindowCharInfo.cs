@@ -220,6 +220,7 @@ public partial class UIWindowCharInfo : UIWindow
         WeaponItemID = WeaponItemData?.ItemID;
         UpdateItemBtns();
         UpdateAccBtns();
+        DrawWeaponSkill();
         if (!MakeMaterial(materialID)) return;
         UpdateReadouts();
     }

@@ -100,7 +100,7 @@ public class WeaponSkillLayoutItem : BaseLayoutItem
         if (character.GetWPLevel(ItemID) is null) return;
         UpdateData();
         UpdateItem();
-        CharInfoLinks.UpdateWeaponSkill();
+        CharInfoLinks.UpdateWeaponSkill(true, false);
         if (currency == ePriceType.Gold) USER.AddGold(-price);
         else USER.AddDia(-price);
         USER.SAVE(true);
@@ -118,7 +118,7 @@ public class WeaponSkillLayoutItem : BaseLayoutItem
         if (UIWindowCharInfo.CUR_CHAR is not { } character || Data is null || Data.IsMax || Level >= KelvType.MaxWPLevel) return;
         character.SetWPLevel(ItemID, (Level + 1) * 100);
         UpdateItem();
-        CharInfoLinks.UpdateWeaponSkill();
+        CharInfoLinks.UpdateWeaponSkill(false, true);
         USER.AddDia(-price);
         USER.SAVE(true);
     }
