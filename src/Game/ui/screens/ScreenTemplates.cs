@@ -1,6 +1,7 @@
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Resources;
+using Outpost.Game.Camp;
 using Outpost.Game.Objects;
 using Outpost.Game.Users;
 
@@ -12,6 +13,7 @@ public static class ScreenTemplates
     public static void Register()
     {
         CharInfoLayout.Register();
+        CharBarLayout.Register();
         ShopLayout.Register();
         WeaponSkillLayout.Register();
         ItemInfoLayout.Register();
@@ -19,8 +21,18 @@ public static class ScreenTemplates
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
-    /// <summary>What the camp's slot markers and bar ask of the character window.</summary>
-    public static void InstallHooks() => CampDialogHooks.Current.ShowCharInfo = ShowCharInfo;
+    /// <summary>What the camp's slot markers and bar ask of the character window, and the camp of its character bar.</summary>
+    public static void InstallHooks()
+    {
+        CampDialogHooks.Current.ShowCharInfo = ShowCharInfo;
+        CampHooks camp = CampHooks.Current;
+        camp.ShowCharList = (show, force) => CharBar()?.ShowList(show, force);
+        camp.RefreshCharList = () => CharBar()?.Refresh();
+    }
+
+    /// <summary>The character bar while the camp shows it; its hooks never load it.</summary>
+    private static UIWindowChar? CharBar() =>
+        UIWindowManager.IsShown(nameof(UIWindowChar)) ? UIWindowManager.Find<UIWindowChar>() : null;
 
     /// <summary>Shows the character window for the character (owned or not); false when the window cannot be made.</summary>
     public static bool ShowCharInfo(string charID)

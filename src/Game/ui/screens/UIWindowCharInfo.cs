@@ -185,7 +185,8 @@ public partial class UIWindowCharInfo : UIWindow
     /// <summary>The character bar's close button (hidden while this window is open); the bar is found by name.</summary>
     private static void SetCharBarClose(bool show)
     {
-        if (!show) CampDialogHooks.Current.CancelSlotAll();
+        if (UIWindowManager.IsShown(nameof(UIWindowChar))) UIWindowManager.Find<UIWindowChar>()!.SetActiveClose(show);
+        else if (!show) CampDialogHooks.Current.CancelSlotAll();
     }
 
     // ---- weapon tabs ----
