@@ -28,10 +28,6 @@ public sealed class WindowStates
     public string? ItemInfoID;
     public eItemGrade ItemInfoGrade = eItemGrade.None;
 
-    /// <summary>The slot the inventory lists, and the key of the item now in it (shown first); None lists everything.</summary>
-    public eItemSlotType InventoryFilterSlot;
-    public long InventoryFilterKey;
-
     /// <summary>The setting the inventory was last opened in.</summary>
     public eInventoryState InventoryState = eInventoryState.CharInfo;
 

@@ -13,6 +13,7 @@ public static class ScreenTemplates
     public static void Register()
     {
         CharInfoLayout.Register();
+        InventoryLayout.Register();
         CharBarLayout.Register();
         ShopLayout.Register();
         WeaponSkillLayout.Register();

@@ -173,17 +173,7 @@ public partial class UIWindowCharInfo
 
     // ---- the inventory beside the window ----
 
-    private static void InventoryRefresh()
-    {
-        if (UIWindowManager.IsValid && UIWindowManager.IsShown(nameof(UIWindowInventory)))
-            UIWindowManager.Find(nameof(UIWindowInventory))?.UpdateWin();
-    }
+    private static void InventoryRefresh() => UIWindowInventory.Refresh();
 
-    private static void InventoryFilter(eItemSlotType slotType, long key)
-    {
-        WindowStates states = WindowStates.Current;
-        states.InventoryFilterSlot = slotType;
-        states.InventoryFilterKey = key;
-        InventoryRefresh();
-    }
+    private static void InventoryFilter(eItemSlotType slotType, long key) => UIWindowInventory.Shown?.Filter(slotType, key);
 }

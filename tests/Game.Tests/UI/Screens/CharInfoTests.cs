@@ -20,29 +20,29 @@ namespace Outpost.Game.Tests.UI.Screens;
 public sealed class CharInfoTests : IDisposable
 {
     /// <summary>The side windows, as bare windows that record being shown.</summary>
-    public sealed class UIWindowInventory : UIWindow { }
     public sealed class UIWindowInventoryPreview : UIWindow { }
 
     private readonly WindowFlow _flow = new();
 
     public CharInfoTests()
     {
-        _flow.Register<UIWindowInventory>(210);
         _flow.Register<UIWindowInventoryPreview>(210);
         Outpost.Game.UI.AppWindows.RegisterAll();
         ScreenTemplates.Register();
         ScreenTemplates.InstallHooks();
         GameServices.Current.Windows = new AppWindowService();
+        UserRuleBinding.Install();
     }
 
     private static readonly string[] Registered =
-        [nameof(UIWindowCharInfo), nameof(UIWindowMessage), nameof(UIWindowWaiting), nameof(UIWindowLoading),
+        [nameof(UIWindowCharInfo), nameof(UIWindowInventory), nameof(UIWindowMessage), nameof(UIWindowWaiting), nameof(UIWindowLoading),
          nameof(UIWindowIntroMain), nameof(UIWindowLanguage), nameof(UIWindowSpec)];
 
     public void Dispose()
     {
         foreach (string name in Registered) Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, name));
         Templates.Unregister(nameof(UIChar));
+        Templates.Unregister(nameof(InventoryLayoutItem));
         _flow.Dispose();
     }
 

@@ -1,0 +1,239 @@
+using Outpost.Engine.Resources;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Tests.UI.Flow;
+using Outpost.Game.UI;
+using Outpost.Game.UI.Screens;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Tests.UI.Screens;
+
+/// <summary>The inventory over a new player's record: sorting, the totals, repairing and selling.</summary>
+[Collection(UIHostCollection.Name)]
+public sealed class InventoryTests : IDisposable
+{
+    private static readonly string[] Windows =
+        [nameof(UIWindowCharInfo), nameof(UIWindowInventory), nameof(UIWindowMessage), nameof(UIWindowWaiting), nameof(UIWindowLoading),
+         nameof(UIWindowIntroMain), nameof(UIWindowLanguage), nameof(UIWindowSpec)];
+
+    private readonly WindowFlow _flow = new();
+
+    public InventoryTests()
+    {
+        Outpost.Game.UI.AppWindows.RegisterAll();
+        ScreenTemplates.Register();
+        GameServices.Current.Windows = new AppWindowService();
+        UserRuleBinding.Install();
+        // a clean inventory: only what a test adds
+        foreach (UserItem item in Data.Inventory.ToList())
+        {
+            Data.UnEquipItem(item);
+            Data.DelItem(item.ItemKey);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (string name in Windows) Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, name));
+        Templates.Unregister(nameof(UIChar));
+        Templates.Unregister(nameof(InventoryLayoutItem));
+        _flow.Dispose();
+    }
+
+    private static UserData Data => USER.DATA;
+
+    private UIWindowInventory Open(bool shop = false)
+    {
+        UIWindowInventory w = UIWindowManager.Find<UIWindowInventory>()!;
+        if (shop) w.ShowInShop();
+        else w.Show();
+        _flow.Step();
+        return w;
+    }
+
+    private static UserItem Add(string id, eItemGrade grade = eItemGrade.Common, long date = 0)
+    {
+        UserItem item = Data.AddItem(id, grade)!;
+        if (date > 0) item.Date = date;
+        return item;
+    }
+
+    private static List<string> Listed(UIWindowInventory w) => w.DataList.Select(i => i.ItemID).ToList();
+
+    [Fact]
+    public void Each_sort_key_keeps_its_own_direction_and_flips_it_on_each_press()
+    {
+        Add("wp_hg_m1911", eItemGrade.Common, date: 300);
+        Add("wp_ar_m4a1", eItemGrade.Epic, date: 100);
+        Add("vest_kevlar", eItemGrade.Rare, date: 200);
+        UIWindowInventory w = Open();
+
+        Assert.Equal(["wp_ar_m4a1", "vest_kevlar", "wp_hg_m1911"], Listed(w));   // fresh: highest grade first
+        w.OnSortGrade();
+        Assert.Equal(["wp_hg_m1911", "vest_kevlar", "wp_ar_m4a1"], Listed(w));   // first press: lowest first
+        w.OnSortDate();
+        Assert.Equal(["wp_ar_m4a1", "vest_kevlar", "wp_hg_m1911"], Listed(w));   // date's own first press: oldest first
+        w.OnSortGrade();
+        Assert.Equal(["wp_ar_m4a1", "vest_kevlar", "wp_hg_m1911"], Listed(w));   // grade flips back: highest first
+        w.OnSortDate();
+        Assert.Equal(["wp_hg_m1911", "vest_kevlar", "wp_ar_m4a1"], Listed(w));   // newest first
+    }
+
+    [Fact]
+    public void Sorting_by_slot_orders_weapons_of_a_slot_by_their_kind_in_the_same_direction()
+    {
+        Add("wp_sg_m870");
+        Add("vest_kevlar");
+        Add("wp_hg_m1911");
+        Add("wp_ar_m4a1");
+        UIWindowInventory w = Open();
+        w.OnSortSlot();
+        var up = w.DataList.Select(i => (i.ItemSlotType, WEAPON_ITEM_INFO.GetWeaponSubType(i.ItemID))).ToList();
+        Assert.Equal(up.OrderBy(k => k.ItemSlotType).ThenBy(k => k.Item2).ToList(), up);
+        Assert.Equal(eItemSlotType.Vest, up[0].ItemSlotType);
+        w.OnSortSlot();
+        var down = w.DataList.Select(i => (i.ItemSlotType, WEAPON_ITEM_INFO.GetWeaponSubType(i.ItemID))).ToList();
+        Assert.Equal(up.AsEnumerable().Reverse().ToList(), down);
+    }
+
+    [Fact]
+    public void Selling_a_weapon_with_two_accessories_pays_three_prices_and_removes_three_records()
+    {
+        UserItem rifle = Add("wp_ar_m4a1");
+        UserItem mag = Add("acc_mag_ar_1");
+        UserItem grip = Add("acc_grip1");
+        Assert.True(rifle.Equip(eItemSlotType.Mag, mag.ItemKey, Data));
+        mag.OwnerItemKey = rifle.ItemKey;
+        Assert.True(rifle.Equip(eItemSlotType.Grip, grip.ItemKey, Data));
+        grip.OwnerItemKey = rifle.ItemKey;
+        UIWindowInventory w = Open(shop: true);
+        int three = KelvUtil.SellPrice(rifle.ItemID, rifle.ItemGrade) + KelvUtil.SellPrice(mag.ItemID, mag.ItemGrade) + KelvUtil.SellPrice(grip.ItemID, grip.ItemGrade);
+        // the sell-all total says what is really paid, the fitted parts included
+        Assert.Equal(three, w.TotalSellPrice);
+        long gold = Data.Golds;
+        _flow.MarkSaved();
+
+        w.SellItem(rifle.GetAllItemKeys());
+
+        Assert.Equal(gold + three, Data.Golds);
+        Assert.False(Data.GetItem(rifle.ItemKey, out _) || Data.GetItem(mag.ItemKey, out _) || Data.GetItem(grip.ItemKey, out _));
+        Assert.True(_flow.Saved);
+        Assert.DoesNotContain(rifle, w.DataList);
+    }
+
+    [Fact]
+    public void A_stored_backpack_shows_its_mark_and_is_never_sold()
+    {
+        UserItem stored = Add("bp_assault");
+        UserItem loose = Add("bp_school");
+        Data.BackpackStorageItemKeys[0] = stored.ItemKey;
+        UIWindowInventory w = Open(shop: true);
+        InventoryLayoutItem row = w.LayoutItemList.Single(r => r.UserItemData == stored);
+        Assert.True(row.InStorage!.GameObject.ActiveSelf);
+        Assert.False(row.BtnEquip!.GameObject.ActiveSelf);
+        Assert.False(row.BtnUnEquip!.GameObject.ActiveSelf);
+        Assert.False(row.BtnSell!.IsEnabled);
+        Assert.Equal(KelvUtil.SellPrice(loose.ItemID, loose.ItemGrade), w.TotalSellPrice);
+
+        w.SellItem([stored.ItemKey]);          // even asked by key
+        Assert.True(Data.GetItem(stored.ItemKey, out _));
+        w.OnAllSell();
+        Assert.True(Data.GetItem(stored.ItemKey, out _));
+        Assert.False(Data.GetItem(loose.ItemKey, out _));
+    }
+
+    [Fact]
+    public void A_worn_item_is_never_sold_even_by_its_key()
+    {
+        Data.AddChar("pan");
+        UserItem vest = Add("vest_kevlar");
+        Data.EquipItem("pan", vest, true);
+        UIWindowInventory w = Open(shop: true);
+        long gold = Data.Golds;
+        w.SellItem([vest.ItemKey]);
+        Assert.True(Data.GetItem(vest.ItemKey, out _));
+        Assert.Equal(gold, Data.Golds);
+    }
+
+    [Theory]
+    [InlineData(eItemGrade.Common, false)]   // nothing to warn about: sold at once
+    [InlineData(eItemGrade.Legendary, true)] // a grade above Epic asks first
+    public void Selling_everything_asks_only_when_there_is_something_to_warn_about(eItemGrade grade, bool asks)
+    {
+        UserItem item = Add("wp_hg_m1911", grade);
+        UIWindowInventory w = Open(shop: true);
+        w.OnAllSell();
+        Assert.Equal(asks, MESSAGE.IsShow);
+        Assert.Equal(asks, Data.GetItem(item.ItemKey, out _));
+        if (!asks) return;
+        UIWindowMessage box = UIWindowManager.Find<UIWindowMessage>()!;
+        Assert.Contains(STRING.GET("text_game_warning_item_high_grade"), box.Text!.Text);
+        box.OnCancel();
+        Assert.True(Data.GetItem(item.ItemKey, out _));
+    }
+
+    [Fact]
+    public void With_nothing_to_repair_the_repair_all_button_is_off_and_reads_0()
+    {
+        Add("wp_hg_m1911");
+        UIWindowInventory w = Open();
+        Assert.Equal(0, w.TotalRepairPrice);
+        Assert.Equal("0", w.LabelAllRepair!.Text);
+        Assert.False(w.BtnAllRepair!.IsEnabled);
+        Assert.False(w.BtnAllSell!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Repairing_everything_charges_the_price_of_the_items_it_repairs_and_saves()
+    {
+        UserItem a = Add("wp_hg_m1911");
+        UserItem b = Add("vest_kevlar");
+        a.Durability = a.MaxDurability / 2;
+        b.Durability = 1;
+        UIWindowInventory w = Open();
+        int price = KelvUtil.RepairPrice(a) + KelvUtil.RepairPrice(b);
+        Assert.Equal(price, w.TotalRepairPrice);
+        Assert.Equal("-" + price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), w.LabelAllRepair!.Text);
+        // worn further after the total was shown: the tap charges what it repairs
+        b.Durability = 0;
+        int charged = KelvUtil.RepairPrice(a) + KelvUtil.RepairPrice(b);
+        long gold = Data.Golds;
+        _flow.MarkSaved();
+
+        w.OnAllRepair();
+
+        Assert.True(a.IsMaxDurability && b.IsMaxDurability);
+        Assert.Equal(gold - charged, Data.Golds);
+        Assert.True(_flow.Saved);
+        Assert.False(w.BtnAllRepair!.IsEnabled);
+    }
+
+    [Fact]
+    public void Without_enough_gold_a_repair_changes_nothing()
+    {
+        UserItem a = Add("wp_hg_m1911");
+        a.Durability = 0;
+        Data.Golds = 0;
+        UIWindowInventory w = Open();
+        w.OnAllRepair();
+        Assert.Equal(0, a.Durability);
+        w.LayoutItemList.Single(r => r.UserItemData == a).Repair();
+        Assert.Equal(0, a.Durability);
+        Assert.Equal(0, Data.Golds);
+    }
+
+    [Fact]
+    public void Filtering_a_slot_with_the_key_of_its_item_starts_at_that_row_and_blinks_it()
+    {
+        for (int i = 0; i < 12; i++) Add("vest_kevlar");
+        UserItem wanted = Add("vest_kevlar", eItemGrade.Common, date: 1);
+        Add("wp_hg_m1911");
+        UIWindowInventory w = Open();
+        w.Filter(eItemSlotType.Vest, wanted.ItemKey);
+        Assert.All(w.DataList, i => Assert.Equal(eItemSlotType.Vest, i.ItemSlotType));
+        InventoryLayoutItem row = w.LayoutItemList.Single(r => r.UserItemData == wanted);
+        Assert.True(row.BlinkSprite!.GameObject.ActiveSelf);
+        _flow.Step(60);   // two pulses and the fade, about 1.6 s
+        Assert.False(row.BlinkSprite.GameObject.ActiveSelf);
+    }
+}
