@@ -54,7 +54,13 @@ public sealed class CampJoinTests : IDisposable
         Assert.Equal(["CheckRaid", "CheckFirstBase"], JoinSteps());
         Assert.False(UIWindowManager.Inst.isDialogEnabled);
 
-        _camp.Until(() => MESSAGE.IsShow, 30 * 60, "the welcome message");
+        // the player taps through the talk: each tap finishes a line's typing or moves on
+        for (int taps = 0; taps < 60 && !MESSAGE.IsShow; taps++)
+        {
+            UIWindowManager.Find<UIWindowScenario>()?.OnClick();
+            _camp.Step(15);
+        }
+        _camp.Until(() => MESSAGE.IsShow, 60, "the welcome message");
         Assert.Contains("first_base_01", USER.DATA.DoneScenario);
         string welcome = UIWindowManager.Find<UIWindowMessage>()!.Text!.Text;
         Assert.Contains(KelvType.StartGold.ToString(), welcome);

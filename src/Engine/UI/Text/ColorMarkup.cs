@@ -64,6 +64,49 @@ public static class ColorMarkup
         if (text.Length > runStart) runs.Add(new TextRun(runStart, text.Length - runStart, current));
     }
 
+    /// <summary>Glyphs printed of marked-up text: tags and line breaks take none, a surrogate pair one.</summary>
+    public static int GlyphCount(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        int count = 0;
+        int i = 0;
+        while (i < text.Length)
+        {
+            int len = TagAt(text, i, out _, out _);
+            if (len > 0) { i += len; continue; }
+            if (text[i] != '\n') count++;
+            i += char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? 2 : 1;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Cuts the runs of <paramref name="text"/> after <paramref name="glyphs"/> glyphs (line breaks
+    /// kept, not counted), so a typed-out page keeps its colours.
+    /// </summary>
+    public static void KeepGlyphs(string text, List<TextRun> runs, int glyphs)
+    {
+        int left = Math.Max(0, glyphs);
+        for (int r = 0; r < runs.Count; r++)
+        {
+            TextRun run = runs[r];
+            int end = run.Start + run.Length;
+            int i = run.Start;
+            while (i < end && (left > 0 || text[i] == '\n'))
+            {
+                if (text[i] != '\n') left--;
+                i += char.IsHighSurrogate(text[i]) && i + 1 < end ? 2 : 1;
+            }
+            if (i < end)
+            {
+                if (i > run.Start) runs[r] = run with { Length = i - run.Start };
+                else r--;
+                runs.RemoveRange(r + 1, runs.Count - r - 1);
+                return;
+            }
+        }
+    }
+
     /// <summary>The text without its known tags: what is printed.</summary>
     public static string Strip(string? text)
     {

@@ -28,6 +28,8 @@ public class UILabel : UIWidget
     private int _finalSize = 20;
     private Vector2 _printed;
     private bool _processing;
+    private int _visibleGlyphs = -1;
+    private int _labelVisible = -1;
 
     public string Text { get => _text; set { value ??= string.Empty; if (_text != value) { _text = value; _dirty = true; } } }
     /// <summary>Font name ("COMMON", "KOR"...); null uses the default font.</summary>
@@ -37,6 +39,15 @@ public class UILabel : UIWidget
     /// <summary>0 = no limit.</summary>
     public int MaxLineCount { get => _maxLines; set { if (_maxLines != value) { _maxLines = value; _dirty = true; } } }
     public TextAlignment Alignment { get; set; } = TextAlignment.Left;
+
+    /// <summary>
+    /// How many glyphs of the processed text are drawn, mark-up and line breaks not counted; -1
+    /// draws them all. The layout stays that of the whole text, so a revealed page does not move.
+    /// </summary>
+    public int VisibleGlyphs { get => _visibleGlyphs; set => _visibleGlyphs = value < 0 ? -1 : value; }
+
+    /// <summary>Glyphs of the processed text, mark-up and line breaks not counted.</summary>
+    public int GlyphCount { get { ProcessText(); return ColorMarkup.GlyphCount(_processed); } }
 
     /// <summary>The text as printed: wrapped, cut or shrunk by the overflow rule, mark-up kept.</summary>
     public string ProcessedText { get { ProcessText(); return _processed; } }
@@ -91,7 +102,7 @@ public class UILabel : UIWidget
     internal override void Draw(UIDrawContext context)
     {
         ProcessText();
-        if (_processed.Length == 0) return;
+        if (_processed.Length == 0 || _visibleGlyphs == 0) return;
         if (NumberGlyphs.CanDraw(_processed))
         {
             DrawNumber(context);
@@ -144,9 +155,11 @@ public class UILabel : UIWidget
     private Label? CurrentLabel()
     {
         Color tint = Color.WithAlpha(1f);
-        if (_label is not null && _labelFor == _processed && _labelSize == _finalSize && _labelTint == tint && _labelAlign == Alignment)
+        if (_label is not null && _labelFor == _processed && _labelSize == _finalSize && _labelTint == tint && _labelAlign == Alignment
+            && _labelVisible == _visibleGlyphs)
             return _label;
         ColorMarkup.Parse(_processed, tint, _runs);
+        if (_visibleGlyphs >= 0) ColorMarkup.KeepGlyphs(_processed, _runs, _visibleGlyphs);
         _spans.Clear();
         foreach (TextRun run in _runs)
             _spans.Add(new TextSpan(_processed.Substring(run.Start, run.Length), run.Color));
@@ -165,6 +178,7 @@ public class UILabel : UIWidget
         _labelSize = _finalSize;
         _labelTint = tint;
         _labelAlign = Alignment;
+        _labelVisible = _visibleGlyphs;
         return _label;
     }
 }

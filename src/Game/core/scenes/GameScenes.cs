@@ -29,6 +29,7 @@ public static class GameScenes
         UIWindowManager.RegisterTemplate();
         AppWindows.RegisterAll();
         UI.Screens.ScreenTemplates.Register();
+        ScenarioLayout.Register();
         Modes.ModeTemplates.Register();
         Templates.Register(FadeTemplate, BuildFade);
         Story.StoryEvents.RegisterTemplates();

@@ -72,11 +72,6 @@ public static class GameWiring
         if (services.Windows is not AppWindowService) services.Windows = new AppWindowService();
         if (services.Effects is not EffectService) services.Effects = new EffectService(services.Effects);
         ServiceWindows.Install();
-        StartupServices.Current.ScenarioPlayer ??= new OpeningCaption { Played = MarkPlayed };
-    }
-
-    private static void MarkPlayed(string scenarioID)
-    {
-        if (USER.DataOrNull is { } data && !data.DoneScenario.Contains(scenarioID)) data.DoneScenario.Add(scenarioID);
+        StartupServices.Current.ScenarioPlayer ??= new Story.ScenarioWindowPlayer();
     }
 }

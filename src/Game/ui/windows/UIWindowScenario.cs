@@ -4,8 +4,8 @@ namespace Outpost.Game.UI;
 public partial class UIWindowScenario
 {
     /// <summary>
-    /// A scenario is playing: from its start until it ends or its window is closed. The opening's
-    /// caption player counts as well while it stands in for the window.
+    /// A scenario is playing: from its start until its chain ends or its window is closed; a
+    /// scenario player put in for a test or a scene counts as well.
     /// </summary>
     public static bool Playing
     {

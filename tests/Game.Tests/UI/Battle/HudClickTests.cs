@@ -108,7 +108,7 @@ public sealed class HudClickTests : IDisposable
         Started();
         // the scenario player the game installs at start, which notes each scenario it plays in the record
         Outpost.Game.Users.GameServices.Current.Windows = new AppWindowService();
-        StartupServices.Current.ScenarioPlayer = new Outpost.Game.Camp.OpeningCaption { Played = id => Outpost.Game.Users.USER.DATA.DoneScenario.Add(id) };
+        StartupServices.Current.ScenarioPlayer = new MarkingPlayer();
         UIWindowWorldMain main = UIWindowManager.Find<UIWindowWorldMain>()!;
         UIChildSubMission list = main.SubMission!;
         Assert.True(list.Tooltip!.ActiveInHierarchy, "a first sortie shows the hint");
@@ -122,5 +122,14 @@ public sealed class HudClickTests : IDisposable
         main.Close();
         main.Show();
         Assert.False(list.Tooltip.ActiveInHierarchy);
+    }
+
+    // Notes each scenario in the record as the scenario window does when it starts one.
+    private sealed class MarkingPlayer : Outpost.Game.Core.IScenarioPlayer
+    {
+        public bool Playing => false;
+
+        public void Play(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent) =>
+            Outpost.Game.Users.USER.DATA.DoneScenario.Add(scenarioID);
     }
 }

@@ -1,0 +1,88 @@
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// The scenario window's layout on the 1280 x 720 reference screen: the backdrop, the full-screen
+/// tap button, the close button, the two speakers' boxes and the monologue's text.
+/// </summary>
+public static class ScenarioLayout
+{
+    /// <summary>Over the camp's and the world's windows; the close question is raised above it.</summary>
+    public const int Depth = 800;
+
+    public const int TeamPortraits = 4;
+
+    private const string Atlas = AppWindows.Atlas;
+    private const string Icons = AppWindows.Icons;
+    private const int W = ScreenFit.ReferenceWidth;
+    private const int H = ScreenFit.ReferenceHeight;
+
+    public static void Register() => UIWindowBuilder.Register<UIWindowScenario>(Depth, Build);
+
+    private static void Build(UIBuilder b, UIWindowScenario w)
+    {
+        b.Sprite("Back", Atlas, "white", W, H, setup: s =>
+            {
+                s.Color = new Color(0f, 0f, 0f, UIWindowScenario.BackAlpha);
+                w.Back = s;
+            })
+         .Button("Btn", Atlas, "white", W, H, 0f, 0f, w.OnClick, setup: x =>
+            {
+                if (x.GetComponent<UISprite>() is { } s) s.Color = new Color(0f, 0f, 0f, 0f);
+                w.Btn = x;
+            });
+        b.Panel("Main", 1, setup: p => w.Main = p);
+        w.Item_L = Item(b, "Item_L", -1f);
+        w.Item_R = Item(b, "Item_R", 1f);
+        b.Panel("Monolog", 4);
+        UIChildScenarioMonolog monolog = b.Current.AddComponent<UIChildScenarioMonolog>();
+        b.Label("TextTyping", "", 30, 1000, 300, 0f, 0f, Overflow.ResizeHeight, TextAlignment.Center, l => monolog.TextTyping = l)
+         .Label("Text", "", 30, 1000, 300, 0f, 0f, Overflow.ResizeHeight, TextAlignment.Center, l => monolog.Text = l);
+        b.End();
+        monolog.LineEnded = w.OnClick;
+        w.Monolog = monolog;
+        b.Button("CloseBtn", Icons, "icon_close", 56, 56, 590f, 315f, w.Close, setup: x => w.CloseBtn = x);
+        b.End();
+        b.Root.AddComponent<UIBackKey>().OnBack = w.Close;
+    }
+
+    // One speaker's side: the box along the bottom, the portrait at its own end, name, text and the
+    // "more to come" arrow. side -1 is the left speaker, +1 the right.
+    private static UIItemScenario Item(UIBuilder b, string name, float side)
+    {
+        b.Panel(name, side < 0 ? 2 : 3);
+        GameObject root = b.Current;
+        UIItemScenario item = root.AddComponent<UIItemScenario>();
+        b.Panel("Main", 0, setup: p => item.Main = p);
+        float portraitX = side * 470f;
+        float textX = -side * 90f;
+        b.Sprite("Box", Atlas, "panel_window", 1200, 220, 0f, -230f, UISpriteType.Sliced)
+         .Sprite("CharImage", BattleArt.Char, BattleArt.PortraitFallback, 200, 200, portraitX, -110f, setup: s => item.CharImage = s)
+         .Group("TeamImageNode", portraitX - side * 60f, -150f);
+        item.TeamImageNode = b.Current;
+        item.TeamImages = new UISprite?[TeamPortraits];
+        for (int i = 0; i < TeamPortraits; i++)
+        {
+            int k = i;
+            b.Sprite("TeamImage" + i, BattleArt.Char, BattleArt.PortraitFallback, 110, 110, side * (i % 2) * 110f, 110f - (i / 2) * 110f,
+                setup: s => item.TeamImages[k] = s);
+        }
+        b.End()
+         .Label("Name", "", 28, 600, 40, textX, -150f, Overflow.ShrinkContent, TextAlignment.Left, l => item.Name = l)
+         .Label("Text", "", 26, (int)UIItemScenario.PageWidth + 10, 110, textX, -225f, Overflow.ResizeHeight, TextAlignment.Left, l =>
+            {
+                l.Pivot = Pivot.Top;
+                l.Transform.LocalPosition = new System.Numerics.Vector3(textX, -175f, 0f);
+                item.Text = l;
+            })
+         .Sprite("Next", Icons, "icon_arrow_down", 32, 32, 540f, -310f, setup: s => item.Next = s.GameObject);
+        b.End();
+        b.End();
+        return item;
+    }
+}

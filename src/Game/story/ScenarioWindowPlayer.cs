@@ -1,0 +1,17 @@
+using Outpost.Game.Core;
+using Outpost.Game.UI;
+
+namespace Outpost.Game.Story;
+
+/// <summary>Plays scenarios through the scenario window, loaded on first use.</summary>
+public sealed class ScenarioWindowPlayer : IScenarioPlayer
+{
+    // The window's own flag: the window's Playing also asks this player.
+    public bool Playing => WindowStates.Current.ScenarioPlaying;
+
+    public void Play(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
+    {
+        if (UIWindowManager.IsValid && UIWindowManager.Find(nameof(UIWindowScenario)) is UIWindowScenario window)
+            window.Play(scenarioID, isTimeLine, isNextAble, isSkipEvent);
+    }
+}

@@ -1,0 +1,209 @@
+using System.Collections;
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Routines;
+using Outpost.Engine.Tweens;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// One side of a dialogue: the speaker's portrait (or the team's), name and the typed line, paged
+/// by three lines of 600 UI pixels. A new speaker slides in; the same speaker only changes text.
+/// </summary>
+public class UIItemScenario : UIItem
+{
+    public const float PageWidth = 600f;
+    public const int PageLines = 3;
+    public const float SlideSeconds = 0.3f;
+    public const float NextDelay = 0.5f;
+
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public UIPanel? Main;
+    public UISprite? CharImage;
+    public new UILabel? Name;
+    public UILabel? Text;
+    public GameObject? Next;
+    public GameObject? TeamImageNode;
+    public UISprite?[] TeamImages = [];
+
+    public ScenarioScriptInfo? Data;
+    public string? NextString;
+    public string? CharID;
+
+    private UITypewriter? _typewriter;
+    private Routine? _textRoutine;
+    private float _width = ScreenFit.ReferenceWidth;
+
+    private UITypewriter? Typewriter => _typewriter ??= Text?.GetComponent<UITypewriter>() ?? Text?.GameObject.AddComponent<UITypewriter>();
+
+    public bool IsSystem => Data is { Values.Count: > 0 } d && d.Values[0] == "system";
+
+    public bool IsTeam => Data is { Values.Count: > 1 };
+
+    public bool IsTyping => Typewriter?.IsActive ?? false;
+
+    public bool IsNext => !string.IsNullOrWhiteSpace(NextString);
+
+    public bool Done => !IsTyping && Util.IsActive(Next);
+
+    /// <summary>The speaker on the line: "cate" is away once the story has sent her off, and a boss notice names her stand-in.</summary>
+    public string? ConfirmCharID(string? id) =>
+        id == "cate" && KelvUtil.IsAbsentCate && SCENARIO_INFO.GetScenarioType(Data?.ScenarioID) == eScenarioType.NoticeBoss ? "bagheera" : id;
+
+    /// <summary>The portraits of the line: none for the system, else one per listed speaker.</summary>
+    public List<string> CurImages
+    {
+        get
+        {
+            var images = new List<string>();
+            if (Data is null || IsSystem) return images;
+            foreach (string id in Data.Values) images.Add(CHAR_INFO.GetUIImage(ConfirmCharID(id)) ?? "");
+            return images;
+        }
+    }
+
+    public string CurCharName => string.Format("[{0}]", STRING.GET(
+        IsSystem ? "text_char_name_system" : IsTeam ? "text_char_name_all" : CHAR_INFO.Get(ConfirmCharID(Data?.Values.FirstOrDefault()))?.Name ?? ""));
+
+    public string? CurCharID => Data is null ? null : IsSystem ? "system" : IsTeam ? "all" : ConfirmCharID(Data.Values.FirstOrDefault());
+
+    public override void Init()
+    {
+        StopAllRoutines();
+        _textRoutine = null;
+        Util.SetActive(Main, false);
+        Util.SetActive(Next, false);
+        Data = null;
+        NextString = null;
+        CharID = null;
+        _width = ScreenFit.ReferenceWidth;
+        if (Main != null)
+        {
+            UITween.StopAll(Main.GameObject);
+            Main.Alpha = 0f;
+        }
+    }
+
+    public void Set(ScenarioScriptInfo line)
+    {
+        Util.SetActive(Next, false);
+        Data = line;
+        StopAllRoutines();
+        _textRoutine = null;
+        StartRoutine(_Set(line));
+    }
+
+    private IEnumerator _Set(ScenarioScriptInfo line)
+    {
+        string? curID = CurCharID;
+        if (CharID != null && CharID == curID)
+        {
+            if (Text != null) Text.Text = "";
+            Enable(true, 0f);
+        }
+        else
+        {
+            if (CharID != null && Main != null)
+            {
+                UITween.Alpha(Main.GameObject, Main.Alpha, 0f, SlideSeconds, time: TweenTime.Real);
+                yield return Wait.ForRealSeconds(SlideSeconds);
+                while (Main.Alpha > 0f) yield return null;
+            }
+            ShowSpeaker(line);
+            yield return Wait.ForRealSeconds(SlideSeconds);
+        }
+        CharID = curID;
+        UpdateText(STRING.GET(line.Text ?? ""));
+    }
+
+    private void ShowSpeaker(ScenarioScriptInfo line)
+    {
+        SetCharImage(CurImages);
+        if (Name != null)
+        {
+            Name.Text = CurCharName;
+            Name.Color = line.NameColor;
+        }
+        if (Text != null)
+        {
+            Text.Color = Color.White;
+            Text.Text = "";
+        }
+        if (Main == null) return;
+        Util.SetActive(Main, true);
+        UITween.StopAll(Main.GameObject);
+        Main.Alpha = 1f;
+        float y = Main.Transform.LocalPosition.Y;
+        float from = line.ScriptType == eScenarioScriptType.Talk_Left ? -_width : _width;
+        UITween.Position(Main.GameObject, new Vector3(from, y, 0f), new Vector3(0f, y, 0f), SlideSeconds, curve: Util.Curve, time: TweenTime.Real);
+    }
+
+    /// <summary>One portrait, the team's row of portraits, or none for the system.</summary>
+    public void SetCharImage(List<string> images)
+    {
+        if (images.Count == 0)
+        {
+            Util.SetActive(CharImage, false);
+            Util.SetActive(TeamImageNode, false);
+            return;
+        }
+        if (images.Count > 1)
+        {
+            Util.SetActive(CharImage, false);
+            Util.SetActive(TeamImageNode, true);
+            for (int i = 0; i < TeamImages.Length; i++)
+            {
+                if (TeamImages[i] is not { } sprite) continue;
+                // A team line naming fewer members than there are portraits leaves the rest empty.
+                Util.SetActive(sprite, i < images.Count);
+                if (i < images.Count) BattleArt.SetPortrait(sprite, images[i]);
+            }
+            return;
+        }
+        Util.SetActive(TeamImageNode, false);
+        Util.SetActive(CharImage, true);
+        if (CharImage != null) BattleArt.SetPortrait(CharImage, images[0]);
+    }
+
+    /// <summary>Full colours for the side that speaks, grey for the one that listens.</summary>
+    public void Enable(bool enable, float duration)
+    {
+        Color nameColor = Data?.NameColor ?? Color.White;
+        if (!enable) Util.SetActive(Next, false);
+        if (Name != null) Name.Color = enable ? nameColor : Data is null ? Grey : nameColor * Grey;
+        if (Text != null) Text.Color = enable ? Color.White : Grey;
+    }
+
+    public void UpdateText(string? text)
+    {
+        if (Text == null) return;
+        Text.Text = "Text";
+        List<string> pages = Util.WrapText(Text, text, PageWidth, PageLines);
+        Text.Text = pages[0];
+        Typewriter?.Restart();
+        NextString = string.IsNullOrWhiteSpace(pages[1]) ? null : pages[1];
+        Util.SetActive(Next, false);
+        StopRoutine(_textRoutine);
+        _textRoutine = StartRoutine(_UpdateText());
+    }
+
+    private IEnumerator _UpdateText()
+    {
+        while (IsTyping) yield return null;
+        yield return Wait.ForRealSeconds(NextDelay);
+        Util.SetActive(Next, true);
+    }
+
+    public void FinishTyping() => Typewriter?.Finish();
+
+    public void PlayNext()
+    {
+        if (Util.IsActive(Next)) UpdateText(NextString);
+    }
+}

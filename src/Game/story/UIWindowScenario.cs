@@ -1,0 +1,287 @@
+using System.Collections;
+using Outpost.Engine;
+using Outpost.Engine.Input;
+using Outpost.Engine.Routines;
+using Outpost.Engine.UI;
+using Outpost.Game.Camp;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Objects;
+using Outpost.Game.Users;
+using Outpost.Game.World;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// The story player: plays one scenario (dialogue, monologue, or a scripted event in the world)
+/// and then the one it names next, until the chain ends. The game clock stops while content
+/// shows, so every wait here counts real time.
+/// </summary>
+public partial class UIWindowScenario : UIWindow
+{
+    public const float BackAlpha = 0.5f;
+    public const float FadeHalf = 0.5f;
+
+    public UIPanel? Main;
+    public UISprite? Back;
+    public UIButton? Btn;
+    public UIButton? CloseBtn;
+    public UIItemScenario? Item_L;
+    public UIItemScenario? Item_R;
+    public UIChildScenarioMonolog? Monolog;
+
+    public ScenarioInfo? Data;
+    public List<ScenarioScriptInfo> ScriptDatas = [];
+    public eScenarioScriptType CurScriptType;
+    public int CurIndex;
+    public bool IsTimeLine;
+    public bool IsNextAble = true;
+    public bool IsSkipEvent;
+
+    // Ids played in this chain: a chain that comes back to one of them ends there.
+    private readonly List<string> _chain = [];
+    private bool _btnEnabled;
+
+    public UIItemScenario? CurItem => CurScriptType switch
+    {
+        eScenarioScriptType.Talk_Left => Item_L,
+        eScenarioScriptType.Talk_Right => Item_R,
+        _ => null,
+    };
+
+    public UIItemScenario? OtherItem => CurScriptType switch
+    {
+        eScenarioScriptType.Talk_Left => Item_R,
+        eScenarioScriptType.Talk_Right => Item_L,
+        _ => null,
+    };
+
+    public bool IsForce => !IsTimeLine && (Data?.Force ?? false);
+
+    public string? NextScenarioID => IsNextAble ? Data?.NextScenarioID : null;
+
+    public bool IsTyping => CurItem?.IsTyping ?? false;
+
+    public bool IsNext => CurItem?.IsNext ?? false;
+
+    /// <summary>Taps count: off while a step is being set up or faded.</summary>
+    public bool IsBtnEnabled => _btnEnabled;
+
+    private bool HasFade => Data?.ScenarioEffect.Contains(eScenarioEffectType.Fade) ?? false;
+
+    public override void Init()
+    {
+        base.Init();
+        CurIndex = 0;
+        _btnEnabled = false;
+        Util.SetActive(CloseBtn, false);
+        Item_L?.Init();
+        Item_R?.Init();
+        Monolog?.Init();
+    }
+
+    public void Play(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
+    {
+        if (!IsShow() || !Playing) _chain.Clear();
+        Init();
+        IsTimeLine = isTimeLine;
+        IsNextAble = isNextAble;
+        IsSkipEvent = isSkipEvent;
+        if (!IsShow()) Show();
+        Playing = true;
+        _chain.Add(scenarioID);
+        Log.Info("Scenario: " + scenarioID);
+        if (!isTimeLine && USER.DataOrNull is { } record && !record.DoneScenario.Contains(scenarioID)) record.DoneScenario.Add(scenarioID);
+        Data = SCENARIO_INFO.Get(scenarioID);
+        ScriptDatas = SCENARIO_SCRIPT_INFO.GetList(scenarioID);
+        Util.SetActive(CloseBtn, !IsForce);
+        if (Back != null) Back.Alpha = Data?.ScenarioEffect.Contains(eScenarioEffectType.Black) ?? false ? 1f : BackAlpha;
+        if (Data is not null && SoundManager.IsValid) SoundManager.Inst.PlayBGM(Data.BGM, 1f);
+        StopAllRoutines();
+        StartRoutine(_PlayScenario());
+    }
+
+    // Enter moves the story on as a tap does (Alt+Enter belongs to the window's full screen).
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt)) OnClick();
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        Playing = true;
+        if (WorldMain.IsValid) WorldMain.Inst.ShowWorldWindow(false);
+    }
+
+    private IEnumerator _PlayScenario()
+    {
+        if (HasFade)
+        {
+            UIFade.Auto(1f);
+            yield return Wait.ForRealSeconds(FadeHalf);
+        }
+        if (Data is null)
+        {
+            // A scenario without its row has nothing to show: it ends.
+            StartRoutine(_EndScenario());
+            yield break;
+        }
+        if (ScriptDatas.Count > 0)
+        {
+            EnabledMain(true);
+            PlayScript();
+        }
+        else if (Data.ScenarioType == eScenarioType.Event && !IsSkipEvent)
+        {
+            EnabledMain(false);
+            PlayEvent();
+        }
+        else
+        {
+            StartRoutine(_EndScenario());
+            yield break;
+        }
+        _btnEnabled = true;
+    }
+
+    public void EnabledMain(bool enabled)
+    {
+        if (Main != null) Main.Alpha = enabled ? 1f : 0f;
+        if (enabled) KelvUtil.Pause();
+        else KelvUtil.UnPause();
+    }
+
+    public void PlayScript()
+    {
+        if (CurIndex >= 0 && CurIndex < ScriptDatas.Count) SetScript(ScriptDatas[CurIndex]);
+        else StartRoutine(_EndScenario());
+    }
+
+    public void SetScript(ScenarioScriptInfo line)
+    {
+        CurScriptType = line.ScriptType;
+        if (Data?.ScenarioType == eScenarioType.Monolog)
+        {
+            Monolog?.Set(line);
+            return;
+        }
+        // A dialogue line of another kind is spoken from the left.
+        if (CurScriptType != eScenarioScriptType.Talk_Right) CurScriptType = eScenarioScriptType.Talk_Left;
+        CurItem?.Set(line);
+        OtherItem?.Enable(false, 0.1f);
+    }
+
+    public void PlayEvent()
+    {
+        string? name = Data?.ScenarioValue;
+        // Outside the world, without a template, or a template that carries no scene: the event is over.
+        if (!WorldMain.IsValid || string.IsNullOrEmpty(name) || PoolyManager.Spawn<IScenarioEvent>(name, null) is not { } scene)
+        {
+            StartRoutine(_EndScenario());
+            return;
+        }
+        scene.PlayEvent(EndScenario);
+    }
+
+    /// <summary>A tap on the screen, Enter, or the monologue's own advance at the end of a line.</summary>
+    public void OnClick()
+    {
+        if (!_btnEnabled || Data is null) return;
+        if (Data.ScenarioType == eScenarioType.Monolog)
+        {
+            if (Monolog is not { Done: true }) return;
+            _btnEnabled = false;
+            CurIndex++;
+            StartRoutine(_PlayScenario());
+            return;
+        }
+        if (ScriptDatas.Count == 0) return;
+        if (CurItem is not { } item) return;
+        if (item.IsTyping) item.FinishTyping();
+        else if (item.IsNext) item.PlayNext();
+        else if (item.Done)
+        {
+            _btnEnabled = false;
+            CurIndex++;
+            StartRoutine(_PlayScenario());
+        }
+    }
+
+    /// <summary>The end of a scripted event: the scenario goes on to the next of its chain.</summary>
+    public void EndScenario() => StartRoutine(_EndScenario());
+
+    private IEnumerator _EndScenario()
+    {
+        _btnEnabled = false;
+        if (HasFade)
+        {
+            UIFade.Auto(1f);
+            yield return Wait.ForRealSeconds(FadeHalf);
+        }
+        string? next = NextScenarioID;
+        if (!string.IsNullOrEmpty(next) && !_chain.Contains(next))
+        {
+            Play(next, IsTimeLine, IsNextAble, IsSkipEvent);
+            yield break;
+        }
+        Playing = false;
+        Log.Info("Scenario end");
+        KelvUtil.UnPause();
+        Close();
+    }
+
+    public override void Close()
+    {
+        if (!IsShow()) return;
+        if (Playing)
+        {
+            StartRoutine(_CheckCloseMessage());
+            return;
+        }
+        if (CampMain.IsValid) CampMain.Inst.PlayBGM(eBGMType.None, 1f);
+        else if (WorldMain.IsValid) WorldMain.Inst.PlayBGM(Data is { ForceBGM: true } d ? d.BGM : eBGMType.None, 1f);
+        base.Close();
+        if (WorldMain.IsValid)
+        {
+            WorldMain.Inst.ShowWorldWindow(true);
+            if (ObjectManager.IsValid) ObjectManager.Inst.EnableChars(true, true);
+        }
+    }
+
+    public void ForceClose()
+    {
+        Playing = false;
+        Close();
+    }
+
+    public override void OnClose()
+    {
+        StopAllRoutines();
+        Item_L?.Init();
+        Item_R?.Init();
+        Monolog?.Init();
+        Util.ClearMemory();
+        base.OnClose();
+    }
+
+    private IEnumerator _CheckCloseMessage()
+    {
+        if (IsForce) yield break;
+        bool answered = false;
+        bool ok = false;
+        MESSAGE.Show(eMessageType.OKCancel, STRING.GET("text_game_close_scenario"), result =>
+        {
+            answered = true;
+            ok = result == eMessageResultType.OK;
+        });
+        // The message box sits below the story: it is raised over it while it asks.
+        UIWindowMessage? message = UIWindowManager.Find<UIWindowMessage>();
+        message?.Sorter?.SetSort(TemplateDepth + 20);
+        while (!answered && UIWindowManager.IsShow<UIWindowMessage>()) yield return null;
+        message?.Sorter?.SetSort(message.TemplateDepth);
+        if (!ok) yield break;
+        KelvUtil.UnPause();
+        ForceClose();
+    }
+}

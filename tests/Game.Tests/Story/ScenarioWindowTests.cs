@@ -1,0 +1,137 @@
+using Outpost.Engine.Timing;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Story;
+using Outpost.Game.Tests.Core.Startup;
+using Outpost.Game.Tests.Data;
+using Outpost.Game.Tests.UserRecord;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Tests.Story;
+
+[Collection("startup")]
+public sealed class ScenarioWindowTests : IDisposable
+{
+    private readonly StartupHost _game = new();
+
+    public ScenarioWindowTests()
+    {
+        UIWindowManager.Create();
+        AppWindows.RegisterAll();
+        ScenarioLayout.Register();
+        UserFixture.FillLines<ScenarioInfoTable>(TableFixture.ContentRows("ScenarioInfo").Append(ForcedRow));
+        UserFixture.FillLines<ScenarioScriptInfoTable>(TableFixture.ContentRows("ScenarioScriptInfo").Append(ForcedLine));
+        USER.DATA.DoneScenario.Clear();
+    }
+
+    public void Dispose()
+    {
+        DataManager.Clear();
+        _game.Dispose();
+    }
+
+    private const string ForcedRow = "forced_talk|None|False|Act1|0|ScriptOnly|||True|";
+    private const string ForcedLine = "forced_talk_01|forced_talk|text_sc_first_base_01_01|khaled|#3498DBFF|Talk_Right";
+
+    private static UIWindowScenario Window => UIWindowManager.Find<UIWindowScenario>()!;
+
+    private void Play(string id, bool isTimeLine = false, bool isNextAble = true, bool isSkipEvent = false) =>
+        new ScenarioWindowPlayer().Play(id, isTimeLine, isNextAble, isSkipEvent);
+
+    // Taps until the chain ends (or the limit): one tap every half second of real time.
+    private int TapThrough(int maxTaps = 80)
+    {
+        int taps = 0;
+        while (UIWindowScenario.Playing && taps < maxTaps)
+        {
+            Window.OnClick();
+            taps++;
+            _game.Game.Seconds(0.5);
+        }
+        return taps;
+    }
+
+    [Theory]
+    [InlineData(false, "opening_01,opening_02,opening_03")]
+    [InlineData(true, "")] // a replay from the timeline is never marked as done
+    public void The_opening_chain_plays_in_one_window_and_marks_each_scenario_as_it_starts(bool isTimeLine, string marked)
+    {
+        Play("opening_01", isTimeLine);
+        Assert.True(UIWindowScenario.Playing);
+        _game.Game.Seconds(1); // past the opening's fade
+        Assert.Equal(0f, GameTime.TimeScale); // the game clock stops while the story shows
+        TapThrough();
+        Assert.False(UIWindowScenario.Playing);
+        Assert.False(Window.IsShow());
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(marked, string.Join(",", USER.DATA.DoneScenario));
+    }
+
+    [Fact]
+    public void Without_its_chain_a_scenario_stops_after_itself()
+    {
+        Play("opening_02", isNextAble: false);
+        TapThrough();
+        Assert.Equal(["opening_02"], USER.DATA.DoneScenario);
+    }
+
+    [Fact]
+    public void A_tap_while_typing_completes_the_page_the_next_waits_for_the_arrow_and_then_moves_on()
+    {
+        Play("opening_02", isNextAble: false);
+        _game.Game.Seconds(UIItemScenario.SlideSeconds + 0.1);
+        UIItemScenario left = Window.Item_L!;
+        Assert.True(left.IsTyping);
+        Window.OnClick();
+        Assert.False(left.IsTyping);
+        Assert.False(left.Done); // the arrow follows half a second later
+        Window.OnClick();
+        Assert.Equal(0, Window.CurIndex);
+        _game.Game.Seconds(UIItemScenario.NextDelay + 0.1);
+        Assert.True(left.Done);
+        Window.OnClick();
+        Assert.Equal(1, Window.CurIndex);
+        // the right speaker takes the line and the left one listens in grey
+        _game.Game.Seconds(0.1);
+        Assert.Equal(eScenarioScriptType.Talk_Right, Window.CurScriptType);
+        Assert.True(left.Text!.Color.R < 1f);
+    }
+
+    [Theory]
+    [InlineData(false, false)] // a forced first play hides the close button
+    [InlineData(true, true)] // a replay of it may always be closed
+    public void A_forced_scenario_shows_the_close_button_only_in_a_replay(bool isTimeLine, bool closable)
+    {
+        Play("forced_talk", isTimeLine);
+        Assert.Equal(closable, Outpost.Game.Core.Util.IsActive(Window.CloseBtn));
+        Window.Close();
+        // a forced first play refuses silently; a replay asks first and keeps playing meanwhile
+        Assert.Equal(closable, UIWindowManager.IsShow<UIWindowMessage>());
+        Assert.True(UIWindowScenario.Playing);
+    }
+
+    [Fact]
+    public void Closing_asks_and_ok_ends_the_scenario_with_the_clock_running()
+    {
+        Play("opening_02", isTimeLine: true);
+        _game.Game.Step();
+        Window.Close();
+        _game.Game.Step();
+        UIWindowManager.Find<UIWindowMessage>()!.OnOK();
+        _game.Game.Step();
+        Assert.False(UIWindowScenario.Playing);
+        Assert.False(Window.IsShow());
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void An_event_scenario_outside_the_world_ends_at_once_and_follows_its_chain()
+    {
+        ScenarioInfo? evt = SCENARIO_INFO.Table!.DataList.FirstOrDefault(d => d.ScenarioType == eScenarioType.Event && !string.IsNullOrEmpty(d.NextScenarioID));
+        Assert.NotNull(evt);
+        Play(evt!.ScenarioID!);
+        _game.Game.Seconds(1.5);
+        Assert.Contains(evt.NextScenarioID!, USER.DATA.DoneScenario);
+    }
+}
