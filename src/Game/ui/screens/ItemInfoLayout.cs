@@ -35,8 +35,12 @@ public static class ItemInfoLayout
 
         w.Name = UiKit.Text(b, "Name", "", 24, width - 40, 34, 0, top - 94);
         UiKit.Frame(b, "WeaponBg", width - 20, 250, 0, top - 240, "panel_light");
-        // above the frames: pictures and cells draw over the interface sprites
-        w.Weapon = ItemCellLayout.WeaponTex(b, "Weapon", width - 30, 240, 0, top - 240, PictureDepth);
+        w.Weapon = ItemCellLayout.WeaponTex(b, "Weapon", width - 30, 240, 0, top - 240);
+        // the pictures draw over the frames (main interface sprites), the fitted parts over the weapon
+        PictureOver(w.Weapon.TexGun, 0);
+        PictureOver(w.Weapon.TexHG, 0);
+        foreach (UITexture? t in w.Weapon.TexGunAcc) PictureOver(t, 1);
+        foreach (UITexture? t in w.Weapon.TexHGAcc) PictureOver(t, 1);
 
         float firstRow = top - 392;
         for (int i = 0; i < 12; i++)
@@ -46,6 +50,11 @@ public static class ItemInfoLayout
             Ability(b, "Ability" + (eWeaponAbilityType)i, x, y);
         }
         b.End();
+    }
+
+    private static void PictureOver(UITexture? texture, int over)
+    {
+        if (texture != null) texture.GameObject.AddComponent<UISorterUtil>().AddDepth = PictureDepth + over;
     }
 
     // A figure: its name on the left, its value on the right.
