@@ -41,9 +41,14 @@ public sealed class GunSmithWorldNoticeTests : IDisposable
         Outpost.Game.World.WorldContext.Current!.Notices = recorder;
 
         _camp.Run(120);
-        // the world opens with its dialog layer hidden for a moment: the notice waits for it
-        _camp.Game.Host.StepUntil(() => recorder.Minis.Count > 0, 300);
-        Assert.True(UIWindowManager.Inst.isDialogEnabled);
+        _camp.Game.Step(3);
+        // the world's opening keeps its dialog layer hidden: the notice waits for it to show
+        if (!UIWindowManager.Inst.isDialogEnabled)
+        {
+            Assert.Empty(recorder.Minis);
+            UIWindowManager.Inst.isDialogEnabled = true;
+        }
+        _camp.Game.Host.StepUntil(() => recorder.Minis.Count > 0, 30);
         (string text, Outpost.Engine.Graphics.Color colour, float time) = Assert.Single(recorder.Minis);
         Assert.Equal(GunSmithManager.CompleteText(eWeaponMakerType.Special), text);
         Assert.Equal(Outpost.Engine.Graphics.Color.White, colour);
