@@ -33,7 +33,8 @@ public static class ScenarioLayout
             })
          .Button("Btn", Atlas, "white", W, H, 0f, 0f, w.OnClick, setup: x =>
             {
-                if (x.GetComponent<UISprite>() is { } s) s.Color = new Color(0f, 0f, 0f, 0f);
+                // The tap area stays invisible in every button state.
+                x.SetAllColors(new Color(0f, 0f, 0f, 0f));
                 w.Btn = x;
             });
         b.Panel("Main", 1, setup: p => w.Main = p);

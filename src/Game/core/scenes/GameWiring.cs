@@ -27,7 +27,28 @@ public static class GameWiring
         GameScenes.Register();
         InstallScreens();
         InstallServices();
+        InstallCampManagers();
         UserRuleBinding.Install();
+    }
+
+    /// <summary>The persistent managers the camp makes at its start, and their timers.</summary>
+    private static void InstallCampManagers()
+    {
+        CampHooks hooks = CampHooks.Current;
+        hooks.CreateManagers = () =>
+        {
+            GunSmithManager.Create();
+            TrainingManager.Create();
+        };
+        hooks.RefreshTimers = () =>
+        {
+            GunSmithManager.Inst.Refresh();
+            TrainingManager.Inst.Refresh();
+        };
+        hooks.StopTraining = () =>
+        {
+            if (TrainingManager.IsValid) TrainingManager.Inst.Stop();
+        };
     }
 
     /// <summary>What the windows ask of the scenes: the title, the graphics-level scene, the camp.</summary>

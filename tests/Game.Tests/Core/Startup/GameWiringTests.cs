@@ -1,5 +1,6 @@
 using System.Reflection;
 using Outpost.Engine;
+using Outpost.Game.Camp;
 using Outpost.Game.Core;
 using Outpost.Game.Services;
 using Outpost.Game.Tests.Camp;
@@ -34,6 +35,9 @@ public sealed class GameWiringTests
         { typeof(RecordHooks), nameof(RecordHooks.HiveMissionRule) },
         { typeof(OnlineServices), nameof(OnlineServices.PlatformFactory) },
         { typeof(StartupServices), nameof(StartupServices.ScenarioPlayer) },
+        { typeof(CampHooks), nameof(CampHooks.CreateManagers) },
+        { typeof(CampHooks), nameof(CampHooks.RefreshTimers) },
+        { typeof(CampHooks), nameof(CampHooks.StopTraining) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
