@@ -62,13 +62,7 @@ public abstract class CampHost : IDisposable
     }
 
     /// <summary>A tap at a screen point: down on the next frame, up on the one after, then a frame to settle.</summary>
-    protected void Tap(Vector2 at)
-    {
-        int next = Host.Time.FrameCount + 1;
-        Script.Add(next, InputEvent.Down(at));
-        Script.Add(next + 1, InputEvent.Up(at));
-        Host.Step(3);
-    }
+    protected void Tap(Vector2 at) => ScriptedPresses.Tap(Host, Script, at, 3);
 
     protected static CampObjectManager Camp => CampObjectManager.Inst;
 

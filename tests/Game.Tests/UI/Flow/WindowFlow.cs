@@ -89,24 +89,10 @@ public sealed class WindowFlow : IDisposable
     public string? Top => UIWindow.TopWindow?.GameObject.Name;
 
     /// <summary>Presses and releases the pointer on the centre of <paramref name="widget"/>, then runs the frames of the click.</summary>
-    public void Click(Component widget)
-    {
-        RectF r = widget.GetComponent<UIWidget>()!.UIRect;
-        Vector2 at = UICamera.UIToReference(r.Center);
-        int next = Host.Time.FrameCount + 1;
-        _script.Add(next, InputEvent.Down(at));
-        _script.Add(next + 1, InputEvent.Up(at));
-        Step(3);
-    }
+    public void Click(Component widget) => ScriptedPresses.Tap(Host, _script, ScriptedPresses.CentreOf(widget), 3);
 
     /// <summary>Presses and releases the back key, then runs the frames of the press.</summary>
-    public void Back()
-    {
-        int next = Host.Time.FrameCount + 1;
-        _script.Add(next, InputEvent.KeyDown(Key.Escape));
-        _script.Add(next + 1, InputEvent.KeyUp(Key.Escape));
-        Step(3);
-    }
+    public void Back() => ScriptedPresses.Press(Host, _script, Key.Escape, 3);
 
     /// <summary>The record as it stands on the device now.</summary>
     private string OnDevice => new PreferenceStore(_data).GetString(User.PreferenceKey);

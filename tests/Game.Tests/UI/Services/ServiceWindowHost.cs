@@ -33,23 +33,9 @@ public abstract class ServiceWindowHost : IDisposable
     protected void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Presses and releases the pointer on the centre of <paramref name="widget"/>, then runs a frame.</summary>
-    protected void Click(Component widget)
-    {
-        RectF r = widget.GetComponent<UIWidget>()!.UIRect;
-        Vector2 at = UICamera.UIToReference(r.Center);
-        int next = Host.Time.FrameCount + 1;
-        Script.Add(next, InputEvent.Down(at));
-        Script.Add(next + 1, InputEvent.Up(at));
-        Step(3);
-    }
+    protected void Click(Component widget) => ScriptedPresses.Tap(Host, Script, ScriptedPresses.CentreOf(widget), 3);
 
-    protected void PressEscape()
-    {
-        int next = Host.Time.FrameCount + 1;
-        Script.Add(next, InputEvent.KeyDown(Key.Escape));
-        Script.Add(next + 1, InputEvent.KeyUp(Key.Escape));
-        Step(2);
-    }
+    protected void PressEscape() => ScriptedPresses.Press(Host, Script, Key.Escape, 2);
 
     public virtual void Dispose()
     {
