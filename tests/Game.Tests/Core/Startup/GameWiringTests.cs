@@ -85,6 +85,7 @@ public sealed class GameWiringTests
         game.Enter();
         game.Step(30);
         Assert.Empty(Missing());
+        Assert.True(Outpost.Game.Modes.WinterManager.IsValid);
     }
 
     [Theory]
