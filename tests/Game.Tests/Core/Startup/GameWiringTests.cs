@@ -88,6 +88,14 @@ public sealed class GameWiringTests
         Assert.Empty(Missing());
     }
 
+    [Fact]
+    public void A_camp_entry_makes_the_ranking_manager()
+    {
+        using var game = new CampSceneHost();
+        game.Enter();
+        Assert.True(Outpost.Game.Modes.RankingManager.IsValid);
+    }
+
     [Theory]
     [MemberData(nameof(Needed))]
     public void A_hook_left_at_its_default_is_reported(Type set, string member)
