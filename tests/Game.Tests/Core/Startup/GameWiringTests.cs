@@ -23,6 +23,7 @@ public sealed class GameWiringTests
         { typeof(ScreenHooks), nameof(ScreenHooks.StartGame) },
         { typeof(ScreenHooks), nameof(ScreenHooks.IsSpecScene) },
         { typeof(ScreenHooks), nameof(ScreenHooks.IsCamp) },
+        { typeof(ScreenHooks), nameof(ScreenHooks.ShowCombatInventory) },
         { typeof(GameServices), nameof(GameServices.Windows) },
         { typeof(GameServices), nameof(GameServices.Effects) },
         { typeof(GameServices), nameof(GameServices.Textures) },
