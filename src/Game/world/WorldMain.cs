@@ -67,12 +67,15 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         WorldScene.BuildCamera();
         Night = WorldScene.BuildNight(GameObject);
         _context.DayNight = Night;
-        if (world is eWorldType.Ranking or eWorldType.Winter)
+        // The Winter run comes first of the sortie's managers: the leader is built from its record.
+        if (world == eWorldType.Winter) _context.Winter = WinterWorldHooks.Current.StartRun?.Invoke();
+        if (world is eWorldType.Ranking || (world == eWorldType.Winter && _context.Winter is null))
         {
             StartRoutine(_LeaveUnavailable());
             return;
         }
         InitMgr();
+        _context.Winter?.CreateManagers();
 
         UIWindowManager.Show<UIWindowWorldMain>();
         UIWindowManager.Find<UIWindowHud>()?.ShowWorld();

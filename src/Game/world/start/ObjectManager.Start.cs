@@ -51,6 +51,11 @@ public partial class ObjectManager
                 CreateTeams();
                 InitRaid();
                 break;
+            case eWorldType.Winter:
+                CreateMain(WinterRun?.MainCharData);
+                if (WorldBgManager.IsValid) WorldBgManager.Inst.CreateBg();
+                InitWinter();
+                break;
         }
         UpdateCameraOrthographicSize(0f);
     }
