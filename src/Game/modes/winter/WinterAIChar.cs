@@ -150,10 +150,12 @@ public partial class WinterAIChar : BaseChar, IWinterAIChar
     }
 
     /// <summary>Backpack and vest when worn, then the weapon's kind with each worn accessory of its own slots; the gun light never.</summary>
-    public List<ePrefabNodeType> GetUsedNodeType()
+    public List<ePrefabNodeType> GetUsedNodeType() => UsedNodes(AICharData);
+
+    public static List<ePrefabNodeType> UsedNodes(WinterAICharData? d)
     {
         var list = new List<ePrefabNodeType>();
-        if (AICharData is not { } d) return list;
+        if (d is null) return list;
         if (d.GetEquipedItem(eItemSlotType.Backpack) is not null) list.Add(ePrefabNodeType.Backpack);
         if (d.GetEquipedItem(eItemSlotType.Vest) is not null) list.Add(ePrefabNodeType.Vest);
         switch (WEAPON_ITEM_INFO.GetWeaponType(d.GetEquipedItemId(eItemSlotType.Weapon)))
