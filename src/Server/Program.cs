@@ -2,5 +2,17 @@ namespace Outpost.Server;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        try
+        {
+            ServerApp.Build(args).Run();
+            return 0;
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("outpost server: " + e.Message);
+            return 2;
+        }
+    }
 }
