@@ -173,7 +173,9 @@ public static class DroneLayout
     private static void Weapon(UIBuilder b, UIWindowDrone w)
     {
         UiKit.Frame(b, "WeaponBg", 380, 440, RightX, 10, "panel_light");
-        UIItemWeaponTex tex = ItemCellLayout.WeaponTex(b, "WeaponItem_DroneA", 370, 260, RightX, 40, 2);
+        UIItemWeaponTex tex = ItemCellLayout.WeaponTex(b, "WeaponItem_DroneA", 370, 260, RightX, 40, 2,
+            (_, i) => w.OnInventory(Data.KelvType.AccItemSlotTypes[i]));
+        tex.BtnWeapon?.GetComponent<UIButton>()?.OnClickActions.Add(w.OnInventoryWeapon);
         PictureOver(tex.TexGun, 0);
         PictureOver(tex.TexHG, 0);
         foreach (UITexture? t in tex.TexGunAcc) PictureOver(t, 1);

@@ -23,7 +23,8 @@ public sealed class DroneWindowTests : IDisposable
     public DroneWindowTests()
     {
         // the screens' templates, the drone window's figure among them
-        _s.Use(nameof(UIWindowDrone), ScreenTemplates.Register, nameof(UIItemDroneSkin), nameof(UIChar));
+        _s.Use(nameof(UIWindowDrone), ScreenTemplates.Register, nameof(UIItemDroneSkin), nameof(UIChar), nameof(InventoryPopupLayoutItem),
+            string.Format(UIWindowManager.WindowPathFormat, nameof(UIWindowInventoryPopup)));
         ScreenTemplates.InstallHooks();
     }
 
@@ -301,6 +302,41 @@ public sealed class DroneWindowTests : IDisposable
         Assert.True(w.IsShow());
         Assert.Equal(eDroneTab.Air, w.CurTab);
         Assert.Equal(Air, UIWindowDrone.CUR_DRONE?.CharID);
+    }
+
+    [Fact]
+    public void An_accessory_cell_hands_the_screen_to_the_picker_for_the_level_grade_and_comes_back()
+    {
+        Own(Air, 4); // weapons of Rare grade at most
+        UIWindowDrone w = Open(eDroneTab.Air);
+        _s.Flow.Click(w.WeaponItem_DroneA!.BtnAcc[Array.IndexOf(KelvType.AccItemSlotTypes, eItemSlotType.Mag)]!);
+        UIWindowInventoryPopup picker = UIWindowInventoryPopup.Window!;
+        Assert.False(w.IsShow());
+        Assert.True(picker.IsShow());
+        Assert.Equal((eInventoryPopupType.Drone, eItemSlotType.Mag, eItemGrade.Rare, false),
+            (UIWindowInventoryPopup.CurType, picker.FilterSlot, picker.FilterGrade, picker.OnlyFilterGrade));
+
+        picker.Close();
+        _s.Step(20);
+        Assert.True(w.IsShow());
+        Assert.Equal(eDroneTab.Air, w.CurTab);
+    }
+
+    [Fact]
+    public void A_weapon_from_the_picker_arms_the_air_drone_until_taken_off_and_is_not_saved()
+    {
+        UserChar drone = Own(Air);
+        UserItem gun = Data.AddItem("wp_smg_mp5", eItemGrade.Epic)!;
+        UIWindowDrone w = Open(eDroneTab.Air);
+
+        w.EquipItem(gun);
+        Assert.Same(gun, drone.CurWeapon);
+        Assert.Equal(("wp_smg_mp5", eItemGrade.Epic), (w.WeaponItem_DroneA!.ItemID, w.WeaponItem_DroneA.ItemGrade));
+
+        w.UnEquipItem(gun);
+        Assert.Null(drone.CurWeapon);
+        Assert.Equal((KelvType.DefaultWeapon_DA, eItemGrade.Common), (w.WeaponItem_DroneA.ItemID, w.WeaponItem_DroneA.ItemGrade));
+        Assert.False(_s.Flow.Saved);
     }
 
     /// <summary>The ability cells of a table, in child order.</summary>
