@@ -30,6 +30,7 @@ public static class GameScenes
         AppWindows.RegisterAll();
         UI.Screens.ScreenTemplates.Register();
         ScenarioLayout.Register();
+        TutorialLayout.Register();
         Modes.ModeTemplates.Register();
         Templates.Register(FadeTemplate, BuildFade);
         Story.StoryEvents.RegisterTemplates();
