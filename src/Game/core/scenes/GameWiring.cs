@@ -39,6 +39,7 @@ public static class GameWiring
         {
             GunSmithManager.Create();
             TrainingManager.Create();
+            Modes.RankingManager.Create();
         };
         hooks.RefreshTimers = () =>
         {

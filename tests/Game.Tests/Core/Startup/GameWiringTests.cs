@@ -23,6 +23,7 @@ public sealed class GameWiringTests
         { typeof(ScreenHooks), nameof(ScreenHooks.StartGame) },
         { typeof(ScreenHooks), nameof(ScreenHooks.IsSpecScene) },
         { typeof(ScreenHooks), nameof(ScreenHooks.IsCamp) },
+        { typeof(ScreenHooks), nameof(ScreenHooks.ShowCombatInventory) },
         { typeof(GameServices), nameof(GameServices.Windows) },
         { typeof(GameServices), nameof(GameServices.Effects) },
         { typeof(GameServices), nameof(GameServices.Textures) },
@@ -86,6 +87,14 @@ public sealed class GameWiringTests
         game.Enter();
         game.Step(30);
         Assert.Empty(Missing());
+    }
+
+    [Fact]
+    public void A_camp_entry_makes_the_ranking_manager()
+    {
+        using var game = new CampSceneHost();
+        game.Enter();
+        Assert.True(Outpost.Game.Modes.RankingManager.IsValid);
     }
 
     [Theory]
