@@ -40,6 +40,7 @@ public static class GameWiring
             GunSmithManager.Create();
             TrainingManager.Create();
             Modes.RankingManager.Create();
+            Modes.WinterManager.Create();
         };
         hooks.RefreshTimers = () =>
         {

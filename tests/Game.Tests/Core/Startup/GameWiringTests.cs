@@ -87,6 +87,7 @@ public sealed class GameWiringTests
         game.Enter();
         game.Step(30);
         Assert.Empty(Missing());
+        Assert.True(Outpost.Game.Modes.WinterManager.IsValid);
     }
 
     [Fact]
