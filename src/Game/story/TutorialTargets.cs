@@ -14,8 +14,6 @@ namespace Outpost.Game.UI;
 /// </summary>
 public static class TutorialTargets
 {
-    public const string CampMainWindow = "UIWindowCampMain";
-
     public static Vector2? Find(string? tutorialID) => tutorialID switch
     {
         "camp_deploy" => Npc(eCampObjType.Hellicopter),
@@ -24,11 +22,11 @@ public static class TutorialTargets
         "camp_vipshop" => Npc(eCampObjType.VipShop),
         "camp_change_equipment" => SlotDialog(0),
         "camp_combatant" => SlotDialog(1),
-        "camp_rank" => CampMainButton("BtnRank"),
-        "camp_achievements" => CampMainButton("BtnAchievements"),
-        "camp_daily_reward" => CampMainButton("BtnDailyReward"),
-        "camp_timeline" => CampMainButton("BtnTimeLine"),
-        "camp_reward_ads" => CampMainButton("BtnWatchAds"),
+        "camp_rank" => CampMainButton(w => w.BtnRank),
+        "camp_achievements" => CampMainButton(w => w.BtnAchievements),
+        "camp_daily_reward" => CampMainButton(w => w.BtnDailyReward),
+        "camp_timeline" => CampMainButton(w => w.BtnTimeLine),
+        "camp_reward_ads" => CampMainButton(w => w.BtnWatchAds),
         "camp_backpack_storage" => StorageDialog(),
         "world_reload" => Control(c => c.BtnReload),
         "world_dash" => Control(c => c.BtnDashL),
@@ -64,27 +62,13 @@ public static class TutorialTargets
         CampObjectManager.IsValid && CampObjectManager.Inst.StorageDialog is { } d && d != null && d.GameObject.ActiveInHierarchy
             ? UI(d.Transform) : null;
 
-    // The camp's main window is found by name, and its button by name inside it.
-    private static Vector2? CampMainButton(string name)
-    {
-        if (!UIWindowManager.IsShown(CampMainWindow) || UIWindowManager.Find(CampMainWindow) is not { } window) return null;
-        return UI(FindDeep(window.GameObject, name)?.Transform);
-    }
+    // Only while the camp's main window shows (it is never loaded for a balloon).
+    private static Vector2? CampMainButton(Func<UIWindowCampMain, Component?> button) =>
+        Shown<UIWindowCampMain>() is { } window ? UI(button(window)?.Transform) : null;
 
     private static Vector2? Control(Func<UIChildControl, Component?> button) =>
         UIWindowControl.Current?.CurControl is { } panel ? UI(button(panel)?.Transform) : null;
 
     private static T? Shown<T>() where T : UIWindow =>
         UIWindowManager.IsValid && UIWindowManager.IsShown(typeof(T).Name) ? UIWindowManager.Find<T>() : null;
-
-    /// <summary>The first object of that name under the root, depth first; none when there is none.</summary>
-    public static GameObject? FindDeep(GameObject root, string name)
-    {
-        foreach (GameObject child in root.Children)
-        {
-            if (child.Name == name) return child;
-            if (FindDeep(child, name) is { } found) return found;
-        }
-        return null;
-    }
 }

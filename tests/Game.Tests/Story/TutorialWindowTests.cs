@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Resources;
 using Outpost.Engine.UI;
+using Outpost.Game.Camp;
 using Outpost.Game.Data;
 using Outpost.Game.Story;
 using Outpost.Game.Tests.Data;
@@ -34,6 +35,7 @@ public sealed class TutorialWindowTests : BattleHost
     public override void Dispose()
     {
         Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, nameof(UIWindowTutorial)));
+        Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, nameof(UIWindowCampMain)));
         base.Dispose();
     }
 
@@ -110,21 +112,19 @@ public sealed class TutorialWindowTests : BattleHost
     }
 
     [Fact]
-    public void A_camp_main_button_is_found_by_its_name_and_without_the_window_the_page_keeps_its_offset()
+    public void A_camp_main_button_is_pointed_at_while_the_window_shows_and_without_it_the_page_keeps_its_offset()
     {
         TutorialWindowPlayer.Show(eTutorialType.Camp);
         Assert.Equal(Vector3.Zero, Window.Msg!.Main!.Transform.LocalPosition);
         Window.Close();
 
-        RegisterWindow<UIWindowCampMain>(100, (b, _) => b.Widget("Buttons", 10, 10, 300f, 200f).Enter().Widget("BtnRank", 80, 80, 20f, 10f));
-        UIWindowManager.Find("UIWindowCampMain")!.Show();
+        CampMainLayout.Register();
+        UIWindowCampMain main = UIWindowManager.Find<UIWindowCampMain>()!;
+        main.Show();
+        Host.Step();
         TutorialWindowPlayer.Show(eTutorialType.Camp);
-        Vector2 rank = TutorialTargets.UI(TutorialTargets.FindDeep(UIWindowManager.Find("UIWindowCampMain")!.GameObject, "BtnRank")!.Transform)!.Value;
-        Assert.Equal(320f, rank.X, 1f);
+        Vector2 rank = At(main.BtnRank!);
         Assert.Equal(rank.X - 20f, MainAt.X, 1f);
         Assert.Equal(rank.Y - 80f, MainAt.Y, 1f);
     }
 }
-
-/// <summary>A stand-in of the camp's main window: only its name and a button matter here.</summary>
-public sealed class UIWindowCampMain : UIWindow;
