@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Outpost.Engine.Log.WriteToConsole = true; // the rules' and the store's own lines
         try
         {
             ServerApp.Build(args).Run();
@@ -13,6 +14,11 @@ public static class Program
         {
             Console.Error.WriteLine("outpost server: " + e.Message);
             return 2;
+        }
+        catch (Npgsql.NpgsqlException e)
+        {
+            Console.Error.WriteLine("outpost server: the database cannot be reached: " + e.Message);
+            return 1;
         }
     }
 }
