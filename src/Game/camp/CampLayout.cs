@@ -20,6 +20,7 @@ public static class CampLayout
         DailyRewardLayout.Register();
         RewardAdsLayout.Register();
         AchievementsLayout.Register();
+        PostboxLayout.Register();
     }
 
     /// <summary>
