@@ -21,6 +21,7 @@ public static class CampLayout
         RewardAdsLayout.Register();
         AchievementsLayout.Register();
         PostboxLayout.Register();
+        TimelineLayout.Register();
     }
 
     /// <summary>
