@@ -36,10 +36,12 @@ public sealed class GameWiringTests
         { typeof(RecordHooks), nameof(RecordHooks.HiveMissionRule) },
         { typeof(OnlineServices), nameof(OnlineServices.PlatformFactory) },
         { typeof(StartupServices), nameof(StartupServices.ScenarioPlayer) },
+        { typeof(StartupServices), nameof(StartupServices.TutorialPlayer) },
         { typeof(CampHooks), nameof(CampHooks.CreateManagers) },
         { typeof(CampHooks), nameof(CampHooks.RefreshTimers) },
         { typeof(CampHooks), nameof(CampHooks.StopTraining) },
         { typeof(CampHooks), nameof(CampHooks.ShowCharList) },
+        { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowDrone) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
