@@ -44,4 +44,7 @@ internal sealed class ReplayMarks : EventSource
     public static readonly ReplayMarks Log = new();
 
     [Event(1)] public void Steady(int on) => WriteEvent(1, on);
+
+    /// <summary>The frame about to run, so that a trace's samples can be told apart by frame.</summary>
+    [Event(2)] public void Frame(int frame) => WriteEvent(2, frame);
 }

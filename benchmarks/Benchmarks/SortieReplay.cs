@@ -60,9 +60,15 @@ internal static class SortieReplay
         host.Time.TargetFrameRate = 30;
         GameEntry.RegisterScenes();
         var startup = Stopwatch.StartNew();
+        // what the sortie went through, to tell whether the script still walks its road
+        Log.Written += (level, line) =>
+        {
+            if (level >= LogLevel.Warning || line.StartsWith("World state", StringComparison.Ordinal) || line.StartsWith("Field:", StringComparison.Ordinal)
+                || line.StartsWith("Floor", StringComparison.Ordinal) || line.StartsWith("Sortie", StringComparison.Ordinal))
+                Console.WriteLine($"  [{host.Time.FrameCount}] {line}");
+        };
         if (fromDrop) DropStraightIn(host, input);
         else GameEntry.Start();
-        Log.Written += (level, line) => { if (line.StartsWith("World state", StringComparison.Ordinal) || line.StartsWith("Floor", StringComparison.Ordinal) || level >= LogLevel.Warning) Console.WriteLine($"  [{host.Time.FrameCount}] {line}"); };
 
         var ms = new double[frames];
         var bytes = new long[frames];
@@ -72,11 +78,12 @@ internal static class SortieReplay
         var steady = new bool[frames];
         double tick = 1000.0 / Stopwatch.Frequency;
         using var sampler = new AllocationSampler();
-        bool wasSteady = false;
+        bool wasSteady = false, trail = Environment.GetEnvironmentVariable("OUTPOST_REPLAY_TRAIL") == "1";
         for (int f = 0; f < frames; f++)
         {
             if (sampler.Counting != wasSteady) ReplayMarks.Log.Steady(wasSteady ? 1 : 0);
             sampler.Counting = wasSteady;
+            ReplayMarks.Log.Frame(f + 1);
             int liveBefore = Texture.LiveCount;
             int gcBefore = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -89,6 +96,8 @@ internal static class SortieReplay
             scene[f] = SceneDirector.ActiveScene ?? "";
             steady[f] = scene[f] == "World" && WorldMain.IsValid && WorldMain.Inst.GameStarted;
             wasSteady = steady[f];
+            if (trail && f % 150 == 0 && steady[f] && ObjectManager.Inst.Main is Outpost.Game.Objects.BaseChar leader)
+                Console.WriteLine($"  [{host.Time.FrameCount}] leader at ({leader.Position2D.X:0.0}, {leader.Position2D.Y:0.0})");
         }
         sampler.Counting = false;
         host.NotifyQuit();
@@ -102,6 +111,8 @@ internal static class SortieReplay
         Console.WriteLine("most allocating steady frames:");
         foreach (int f in steadyFrames.OrderByDescending(f => bytes[f]).Take(12))
             Console.WriteLine($"  {f + 1}: {bytes[f]} B, {ms[f]:F2} ms, {textures[f]:+0;-0;0} textures");
+        if (Environment.GetEnvironmentVariable("OUTPOST_REPLAY_FRAMES") is { Length: > 0 } framesFile)
+            File.WriteAllLines(framesFile, steadyFrames.Where(f => bytes[f] > 0).Select(f => $"{f + 1} {bytes[f]} {ms[f]:F2}"));
         Console.WriteLine("allocation samples in steady frames by type (about one a 100 KB):");
         foreach ((string type, long sampled) in sampler.Top(15))
             Console.WriteLine($"  {sampled / 1024,8} KB  {type}");
