@@ -19,6 +19,8 @@ public static class ScreenTemplates
         WeaponSkillLayout.Register();
         ItemInfoLayout.Register();
         InventoryPreviewLayout.Register();
+        InventoryPopupLayout.Register();
+        BackpackStorageLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
@@ -29,6 +31,16 @@ public static class ScreenTemplates
         CampHooks camp = CampHooks.Current;
         camp.ShowCharList = (show, force) => CharBar()?.ShowList(show, force);
         camp.RefreshCharList = () => CharBar()?.Refresh();
+        ScreenHooks.Current.ShowCombatInventory = ShowCombatInventory;
+    }
+
+    /// <summary>The battle HUD's backpack: the picker in its drop mode, every item listed; false when it cannot be made.</summary>
+    public static bool ShowCombatInventory(Action closeAction)
+    {
+        if (UIWindowInventoryPopup.Window is not { } picker) return false;
+        picker.Show(eInventoryPopupType.Combat, Data.eItemSlotType.None, Data.eItemGrade.None, true);
+        picker.CloseAction = closeAction;
+        return true;
     }
 
     /// <summary>The character bar while the camp shows it; its hooks never load it.</summary>
