@@ -36,9 +36,12 @@ public sealed class GameWiringTests
         { typeof(RecordHooks), nameof(RecordHooks.HiveMissionRule) },
         { typeof(OnlineServices), nameof(OnlineServices.PlatformFactory) },
         { typeof(StartupServices), nameof(StartupServices.ScenarioPlayer) },
+        { typeof(StartupServices), nameof(StartupServices.TutorialPlayer) },
         { typeof(CampHooks), nameof(CampHooks.CreateManagers) },
         { typeof(CampHooks), nameof(CampHooks.RefreshTimers) },
         { typeof(CampHooks), nameof(CampHooks.StopTraining) },
+        { typeof(CampHooks), nameof(CampHooks.ShowCharList) },
+        { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowDrone) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
@@ -105,6 +108,21 @@ public sealed class GameWiringTests
         game.Enter();
         PutBack(set, member);
         Assert.Equal([set.Name + "." + member], Missing());
+    }
+
+    [Theory]
+    [InlineData(CampWindows.CampMainWindow)]
+    [InlineData(CampWindows.DailyRewardWindow)]
+    [InlineData(CampWindows.RewardAdsWindow)]
+    [InlineData(CampWindows.TessalyWindow)]
+    [InlineData(CampWindows.AchievementsWindow)]
+    [InlineData(CampWindows.PostboxWindow)]
+    [InlineData(CampWindows.TimelineWindow)]
+    public void The_camp_overlay_and_its_side_windows_are_built_into_the_game(string window)
+    {
+        using var game = new CampSceneHost();
+        game.Enter();
+        Assert.True(CampWindows.Exists(window), window);
     }
 
     [Fact]
