@@ -14,7 +14,7 @@ public sealed class WinterAIItemData
     {
         ItemId = itemId ?? "";
         if (ItemSlotType == eItemSlotType.Vest)
-            Durability = MaxDurability = VEST_ITEM_INFO.GetDurability(ItemId, DROP_ITEM_BOX_INFO.GetGrade(ItemId));
+            Durability = MaxDurability = VEST_ITEM_INFO.GetDurability(ItemId, UserRules.Current.DropGrade(ItemId));
     }
 
     public ItemInfo? Data => ITEM_INFO.Get(ItemId);
