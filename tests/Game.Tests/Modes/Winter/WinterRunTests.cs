@@ -19,6 +19,7 @@ public sealed class WinterRunTests : IDisposable
 
     private void Start(int opponents, float pace = 40f)
     {
+        Engine.Random.RandomSource.Gameplay.Seed(11);
         WinterWorldHooks.Current.StartRun = WinterRun.Start;
         GameSettings.Current.WinterPace = pace;
         WinterManager.Inst.PlayerNames.Clear();
@@ -46,7 +47,8 @@ public sealed class WinterRunTests : IDisposable
     public void A_run_goes_to_its_result_with_a_rank()
     {
         Start(4, pace: 200f);
-        _world.Until(() => WinterObjectManager.Inst.IsSettled, 30 * 600, "the end of the run");
+        _world.Until(() => WinterObjectManager.Inst.IsSettled, 30 * 600,
+            $"the end of the run (records {WinterSimulationManager.Inst.AICharDatas.Count}, fighters {ObjectManager.Inst.WinterAIChars.Count}, leader alive {ObjectManager.MAIN?.IsLive})");
         Assert.InRange(WinterObjectManager.Inst.EndRank, 1, 5);
         Assert.True(WorldSceneHost.Shows<UIWindowWinterResult>());
         Assert.DoesNotContain(_world.LogLines, l => l.StartsWith("Error", StringComparison.Ordinal));
