@@ -114,18 +114,37 @@ public class CharDialog : BaseDialog
             _placedFrame = frame;
         }
         Vector3 p = trans.LocalPosition;
-        for (int i = 0; i < PlacedThisFrame.Count; i++)
-        {
-            CharDialog other = PlacedThisFrame[i];
-            if (other == null || other.Removed) continue;
-            Vector3 q = other.trans.LocalPosition;
-            if (Math.Abs(p.X - q.X) >= StackWidth || Math.Abs(p.Y - q.Y) >= StackHeight) continue;
-            p.Y = q.Y + StackHeight;
-            // a move may run into a dialog checked before: look again from the first
-            i = -1;
-        }
+        PlacedPoints.Clear();
+        foreach (CharDialog other in PlacedThisFrame)
+            if (other != null && !other.Removed) PlacedPoints.Add(other.trans.LocalPosition);
+        p.Y = StackedY(p.X, p.Y, PlacedPoints);
         trans.LocalPosition = p;
         PlacedThisFrame.Add(this);
+    }
+
+    private static readonly List<Vector3> PlacedPoints = new(8);
+
+    /// <summary>
+    /// The height at which a dialog at (x, y) overlaps none of the placed ones: above each it would
+    /// overlap. The gap is compared with a little slack, since "above" in floating point can come out
+    /// a hair short of the full height and would otherwise be moved to the same place for ever.
+    /// </summary>
+    public static float StackedY(float x, float y, IReadOnlyList<Vector3> placed)
+    {
+        const float slack = 0.01f;
+        // each move goes above one of them, so a clear place is found within that many rounds
+        for (int round = 0; round <= placed.Count; round++)
+        {
+            bool moved = false;
+            foreach (Vector3 q in placed)
+            {
+                if (Math.Abs(x - q.X) >= StackWidth || Math.Abs(y - q.Y) >= StackHeight - slack) continue;
+                y = q.Y + StackHeight;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return y;
     }
 
     private void ResetTimer()

@@ -38,6 +38,9 @@ public sealed class GameWiringTests
         { typeof(CampHooks), nameof(CampHooks.CreateManagers) },
         { typeof(CampHooks), nameof(CampHooks.RefreshTimers) },
         { typeof(CampHooks), nameof(CampHooks.StopTraining) },
+        { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.InitMgr) },
+        { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.CreateChars) },
+        { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.Enter) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },

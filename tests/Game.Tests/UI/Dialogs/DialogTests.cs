@@ -181,6 +181,17 @@ public class DialogTests : BattleHost
             Assert.Equal(DialogManager.WorldToUI(c.Head!.Position).Y, d.Transform.LocalPosition.Y, 2);
     }
 
+    [Theory]
+    [InlineData(123.456f, new float[] { 123.456f }, 165.456f)]          // a sum that comes out a hair under the full height
+    [InlineData(0f, new float[] { 0f, 42f }, 84f)]                      // above both, the second met after the first move
+    [InlineData(0f, new float[] { 42f, 0f }, 84f)]                      // in either order
+    [InlineData(100f, new float[] { 0f }, 100f)]                        // clear already
+    public void A_dialog_stacks_above_the_ones_it_would_cover_and_always_finds_a_place(float y, float[] placed, float expected)
+    {
+        var points = placed.Select(q => new Vector3(5f, q, 0f)).ToList();
+        Assert.Equal(expected, CharDialog.StackedY(0f, y, points), 3);
+    }
+
     [Fact]
     public void A_balloon_prints_over_its_speakers_name_and_bars_not_across_them()
     {
