@@ -28,8 +28,10 @@ public static class GameScenes
         SoundManager.RegisterTemplate();
         UIWindowManager.RegisterTemplate();
         AppWindows.RegisterAll();
+        CampLayout.Register();
         UI.Screens.ScreenTemplates.Register();
         ScenarioLayout.Register();
+        TutorialLayout.Register();
         Modes.ModeTemplates.Register();
         Templates.Register(FadeTemplate, BuildFade);
         Story.StoryEvents.RegisterTemplates();

@@ -41,6 +41,7 @@ public static class GameWiring
             GunSmithManager.Create();
             TrainingManager.Create();
             Modes.RankingManager.Create();
+            Modes.WinterManager.Create();
         };
         hooks.RefreshTimers = () =>
         {
@@ -75,5 +76,6 @@ public static class GameWiring
         if (services.Effects is not EffectService) services.Effects = new EffectService(services.Effects);
         ServiceWindows.Install();
         StartupServices.Current.ScenarioPlayer ??= new Story.ScenarioWindowPlayer();
+        StartupServices.Current.TutorialPlayer ??= type => Story.TutorialWindowPlayer.Show(type);
     }
 }

@@ -23,7 +23,7 @@ public class CharDialog : BaseDialog
     private static readonly eHPType[] Layers = [eHPType.Vest, eHPType.HP];
 
     /// <summary>The squad's dialogs already placed this frame, so that the next one steps clear of them.</summary>
-    private static readonly List<CharDialog> PlacedThisFrame = new(8);
+    private static readonly List<Vector2> PlacedThisFrame = new(8);
     private static int _placedFrame = -1;
 
     /// <summary>The room a squad member's name and bars take; two closer than this stand one above the other.</summary>
@@ -114,37 +114,28 @@ public class CharDialog : BaseDialog
             _placedFrame = frame;
         }
         Vector3 p = trans.LocalPosition;
-        PlacedPoints.Clear();
-        foreach (CharDialog other in PlacedThisFrame)
-            if (other != null && !other.Removed) PlacedPoints.Add(other.trans.LocalPosition);
-        p.Y = StackedY(p.X, p.Y, PlacedPoints);
-        trans.LocalPosition = p;
-        PlacedThisFrame.Add(this);
+        Vector2 placed = ClearOf(new Vector2(p.X, p.Y), PlacedThisFrame);
+        trans.LocalPosition = new Vector3(placed.X, placed.Y, p.Z);
+        PlacedThisFrame.Add(placed);
     }
 
-    private static readonly List<Vector3> PlacedPoints = new(8);
-
     /// <summary>
-    /// The height at which a dialog at (x, y) overlaps none of the placed ones: above each it would
-    /// overlap. The gap is compared with a little slack, since "above" in floating point can come out
-    /// a hair short of the full height and would otherwise be moved to the same place for ever.
+    /// Where a dialog at <paramref name="p"/> goes so that it overlaps none of those already placed:
+    /// moved up above each one it runs into. A dialog set exactly above another never counts as
+    /// overlapping it (a difference taken back would round below the height and move it forever),
+    /// and a position that is not a number overlaps nothing.
     /// </summary>
-    public static float StackedY(float x, float y, IReadOnlyList<Vector3> placed)
+    internal static Vector2 ClearOf(Vector2 p, List<Vector2> placed)
     {
-        const float slack = 0.01f;
-        // each move goes above one of them, so a clear place is found within that many rounds
-        for (int round = 0; round <= placed.Count; round++)
+        for (int i = 0; i < placed.Count; i++)
         {
-            bool moved = false;
-            foreach (Vector3 q in placed)
-            {
-                if (Math.Abs(x - q.X) >= StackWidth || Math.Abs(y - q.Y) >= StackHeight - slack) continue;
-                y = q.Y + StackHeight;
-                moved = true;
-            }
-            if (!moved) break;
+            Vector2 q = placed[i];
+            if (!(Math.Abs(p.X - q.X) < StackWidth && p.Y < q.Y + StackHeight && q.Y < p.Y + StackHeight)) continue;
+            p.Y = q.Y + StackHeight;
+            // a move may run into a dialog checked before: look again from the first
+            i = -1;
         }
-        return y;
+        return p;
     }
 
     private void ResetTimer()

@@ -19,6 +19,9 @@ public static class ScreenTemplates
         WeaponSkillLayout.Register();
         ItemInfoLayout.Register();
         InventoryPreviewLayout.Register();
+        InventoryPopupLayout.Register();
+        BackpackStorageLayout.Register();
+        DroneLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
@@ -26,9 +29,20 @@ public static class ScreenTemplates
     public static void InstallHooks()
     {
         CampDialogHooks.Current.ShowCharInfo = ShowCharInfo;
+        CampDialogHooks.Current.ShowDrone = ShowDrone;
         CampHooks camp = CampHooks.Current;
         camp.ShowCharList = (show, force) => CharBar()?.ShowList(show, force);
         camp.RefreshCharList = () => CharBar()?.Refresh();
+        ScreenHooks.Current.ShowCombatInventory = ShowCombatInventory;
+    }
+
+    /// <summary>The battle HUD's backpack: the picker in its drop mode, every item listed; false when it cannot be made.</summary>
+    public static bool ShowCombatInventory(Action closeAction)
+    {
+        if (UIWindowInventoryPopup.Window is not { } picker) return false;
+        picker.Show(eInventoryPopupType.Combat, Data.eItemSlotType.None, Data.eItemGrade.None, true);
+        picker.CloseAction = closeAction;
+        return true;
     }
 
     /// <summary>The character bar while the camp shows it; its hooks never load it.</summary>
@@ -41,6 +55,12 @@ public static class ScreenTemplates
         if (!UIWindowManager.IsValid || UIWindowManager.Find<UIWindowCharInfo>() is not { } window) return false;
         window.Show(charID, USER.DataOrNull?.HasChar(charID) ?? false);
         return true;
+    }
+
+    /// <summary>Shows the drone window on a tab (0 land, 1 air); nothing when the window cannot be made.</summary>
+    public static void ShowDrone(int tab)
+    {
+        if (UIWindowManager.IsValid && UIWindowManager.Find<UIWindowDrone>() is { } window) window.Show(tab);
     }
 
     private static GameObject BuildUIChar()

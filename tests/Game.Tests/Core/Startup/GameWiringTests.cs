@@ -23,6 +23,7 @@ public sealed class GameWiringTests
         { typeof(ScreenHooks), nameof(ScreenHooks.StartGame) },
         { typeof(ScreenHooks), nameof(ScreenHooks.IsSpecScene) },
         { typeof(ScreenHooks), nameof(ScreenHooks.IsCamp) },
+        { typeof(ScreenHooks), nameof(ScreenHooks.ShowCombatInventory) },
         { typeof(GameServices), nameof(GameServices.Windows) },
         { typeof(GameServices), nameof(GameServices.Effects) },
         { typeof(GameServices), nameof(GameServices.Textures) },
@@ -35,12 +36,15 @@ public sealed class GameWiringTests
         { typeof(RecordHooks), nameof(RecordHooks.HiveMissionRule) },
         { typeof(OnlineServices), nameof(OnlineServices.PlatformFactory) },
         { typeof(StartupServices), nameof(StartupServices.ScenarioPlayer) },
+        { typeof(StartupServices), nameof(StartupServices.TutorialPlayer) },
         { typeof(CampHooks), nameof(CampHooks.CreateManagers) },
         { typeof(CampHooks), nameof(CampHooks.RefreshTimers) },
         { typeof(CampHooks), nameof(CampHooks.StopTraining) },
         { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.InitMgr) },
         { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.CreateChars) },
         { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.Enter) },
+        { typeof(CampHooks), nameof(CampHooks.ShowCharList) },
+        { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowDrone) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
@@ -88,6 +92,7 @@ public sealed class GameWiringTests
         game.Enter();
         game.Step(30);
         Assert.Empty(Missing());
+        Assert.True(Outpost.Game.Modes.WinterManager.IsValid);
     }
 
     [Fact]
@@ -106,6 +111,18 @@ public sealed class GameWiringTests
         game.Enter();
         PutBack(set, member);
         Assert.Equal([set.Name + "." + member], Missing());
+    }
+
+    [Theory]
+    [InlineData(CampWindows.CampMainWindow)]
+    [InlineData(CampWindows.DailyRewardWindow)]
+    [InlineData(CampWindows.RewardAdsWindow)]
+    [InlineData(CampWindows.TessalyWindow)]
+    public void The_camp_overlay_and_its_side_windows_are_built_into_the_game(string window)
+    {
+        using var game = new CampSceneHost();
+        game.Enter();
+        Assert.True(CampWindows.Exists(window), window);
     }
 
     [Fact]

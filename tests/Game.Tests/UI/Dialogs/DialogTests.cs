@@ -181,15 +181,19 @@ public class DialogTests : BattleHost
             Assert.Equal(DialogManager.WorldToUI(c.Head!.Position).Y, d.Transform.LocalPosition.Y, 2);
     }
 
+    // Placed dialogs as "x,y" pairs separated by ";", the new dialog's spot, where it ends up.
     [Theory]
-    [InlineData(123.456f, new float[] { 123.456f }, 165.456f)]          // a sum that comes out a hair under the full height
-    [InlineData(0f, new float[] { 0f, 42f }, 84f)]                      // above both, the second met after the first move
-    [InlineData(0f, new float[] { 42f, 0f }, 84f)]                      // in either order
-    [InlineData(100f, new float[] { 0f }, 100f)]                        // clear already
-    public void A_dialog_stacks_above_the_ones_it_would_cover_and_always_finds_a_place(float y, float[] placed, float expected)
+    [InlineData("0,86.00849", 0f, 86.00849f, 0f, 128.00848f)] // one exactly above the other: the difference rounds to 41.99999
+    [InlineData("0,0;0,42;0,84", 10f, 5f, 10f, 126f)]
+    [InlineData("-120,0;230,0", 100f, 0f, 100f, 0f)] // both a width or more away to the side
+    [InlineData("0,NaN", 0f, 0f, 0f, 0f)]
+    public void A_members_dialog_steps_clear_of_those_placed_and_always_comes_to_rest(string placed, float x, float y, float wantX, float wantY)
     {
-        var points = placed.Select(q => new Vector3(5f, q, 0f)).ToList();
-        Assert.Equal(expected, CharDialog.StackedY(0f, y, points), 3);
+        var spots = placed.Split(';').Select(pair => pair.Split(','))
+            .Select(xy => new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
+        Vector2 got = CharDialog.ClearOf(new Vector2(x, y), spots);
+        Assert.Equal(new Vector2(wantX, wantY), got);
     }
 
     [Fact]
