@@ -7,6 +7,7 @@ public static class ModeTemplates
     {
         WorldMapLayout.Register();
         RaidLayout.Register();
+        RankLayout.Register();
         WinterResultLayout.Register();
     }
 }

@@ -69,7 +69,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         _context.DayNight = Night;
         // The Winter run comes first of the sortie's managers: the leader is built from its record.
         if (world == eWorldType.Winter) _context.Winter = WinterWorldHooks.Current.StartRun?.Invoke();
-        if (world is eWorldType.Ranking || (world == eWorldType.Winter && _context.Winter is null))
+        if ((world == eWorldType.Winter && _context.Winter is null) || (world == eWorldType.Ranking && !RankingWorld.Current.IsInstalled))
         {
             StartRoutine(_LeaveUnavailable());
             return;
@@ -135,6 +135,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         _context.Guides = GuideManager.Inst;
         if (CurWorld == eWorldType.Act) FieldSpawnManager.Create();
         InsideSpawnManager.Inst.RaidCleared += OnRaidCleared;
+        if (CurWorld == eWorldType.Ranking) RankingWorld.Current.InitMgr?.Invoke(_context);
     }
 
     // The raid's building is cleared: the sortie ends there, cleared.
@@ -161,7 +162,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         eWorldType world = CurWorld;
         if (world == eWorldType.Winter && UIWindowManager.IsShown("UIWindowWinterResult")) return;
         if (world == eWorldType.Act && StartupServices.Current.IsScenarioPlaying) return;
-        if (UIWindowManager.IsShow<UIWindowGameOver>() || UIWindowManager.IsShown("UIWindowRankingResult")) return;
+        if (UIWindowManager.IsShow<UIWindowGameOver>() || UIWindowManager.IsShown("UIWindowRankResult")) return;
         if (UIWindow.TopWindow is { } top) top.Close();
         else UIWindowPause.Open(world != eWorldType.Winter);
     }

@@ -51,6 +51,10 @@ public partial class ObjectManager
                 CreateTeams();
                 InitRaid();
                 break;
+            case eWorldType.Ranking:
+                CreateRankingChars();
+                InitRanking();
+                break;
             case eWorldType.Winter:
                 CreateMain(WinterRun?.MainCharData);
                 if (WorldBgManager.IsValid) WorldBgManager.Inst.CreateBg();
