@@ -145,6 +145,7 @@ internal static class Program
         if (options.Showcase) GameSettings.Current.FirstScene = GameEntry.ShowcaseScene;
         if (options.VersionUri is not null) GameSettings.Current.VersionURI = options.VersionUri;
         if (options.PostboxUri is not null) Outpost.Game.Camp.CampSettings.Current.PostboxURI = options.PostboxUri;
+        if (options.BackendUri is not null) GameSettings.Current.BackendURI = options.BackendUri;
         if (options.Testbed)
         {
             SceneDirector.Register<Outpost.Game.Testbed.TestbedScene>(Outpost.Game.Testbed.TestbedScene.SceneName);
