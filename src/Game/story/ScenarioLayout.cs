@@ -103,7 +103,7 @@ public static class ScenarioLayout
         b.Panel("Tutorial", 5);
         UIChildScenarioTutorial page = b.Current.AddComponent<UIChildScenarioTutorial>();
         b.Sprite("TextBack", Atlas, "panel_window", 900, 200, 0f, 40f, UISpriteType.Sliced, s => page.TextBack = s);
-        b.Table("Table", 1, new System.Numerics.Vector2(0f, 12f), 0f, 200f, t => page.Table = t);
+        b.Group("Table", 0f, 60f);
         b.Label("Title", "", 36, 840, 50, 0f, 0f, Overflow.ShrinkContent, TextAlignment.Center, l =>
             {
                 l.Color = new Color(0.95f, 0.77f, 0.06f, 1f);
