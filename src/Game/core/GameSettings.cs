@@ -20,6 +20,9 @@ public sealed class GameSettings
     /// <summary>The game's home page; a setting of the build, as the store link is.</summary>
     public string HomePageUrl { get; set; } = DefaultHomePageUrl;
 
+    /// <summary>The terms-of-service page the premium shop links to (shown to Korean players).</summary>
+    public string TermsOfServiceUrl { get; set; } = DefaultHomePageUrl + "kr/termofservice/";
+
     /// <summary>A hook reached at its do-nothing default logs an error (debug builds by default).</summary>
     public bool ReportDeadHooks { get; set; } =
 #if DEBUG

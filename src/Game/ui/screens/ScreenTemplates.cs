@@ -22,6 +22,7 @@ public static class ScreenTemplates
         InventoryPopupLayout.Register();
         BackpackStorageLayout.Register();
         DroneLayout.Register();
+        VipShopLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 

@@ -42,6 +42,7 @@ public sealed class GameWiringTests
         { typeof(CampHooks), nameof(CampHooks.StopTraining) },
         { typeof(CampHooks), nameof(CampHooks.ShowCharList) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowDrone) },
+        { typeof(LocalStore), nameof(LocalStore.Confirm) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
