@@ -32,7 +32,7 @@ public static class VipShopLayout
     public const float GunUnit = ItemCellLayout.PictureUnit * 2f;
     public const float GunPictureScale = 1f / GunUnit;
     /// <summary>A full-size gun picture is shrunk to fit the row's picture box.</summary>
-    public const float GunShrink = 0.22f;
+    public const float GunShrink = 0.18f;
 
     private const float LeftX = -330f;
     private const float RightX = 240f;
@@ -146,7 +146,7 @@ public static class VipShopLayout
         row.Texture = texture;
         b.End();
 
-        b.Group("Weapon", picX, 0);
+        b.Group("Weapon", picX + 14, 0);
         row.Weapon = b.Last;
         b.Last.Transform.LocalScale = new Vector3(GunShrink, GunShrink, 1f);
         b.Group("Picture");
