@@ -19,6 +19,7 @@ public static class ScreenTemplates
         WeaponSkillLayout.Register();
         ItemInfoLayout.Register();
         InventoryPreviewLayout.Register();
+        RandomboxLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
@@ -29,6 +30,22 @@ public static class ScreenTemplates
         CampHooks camp = CampHooks.Current;
         camp.ShowCharList = (show, force) => CharBar()?.ShowList(show, force);
         camp.RefreshCharList = () => CharBar()?.Refresh();
+        ScreenHooks screens = ScreenHooks.Current;
+        screens.ShowResultItem = (id, grade) => ResultItem() is { } w && Run(() => w.Show(id, grade));
+        screens.ShowResultPack = (id, grade) => ResultItem() is { } w && Run(() => w.ShowPack(id, grade));
+        screens.ShowRandomboxResult = entry => RandomboxResult() is { } w && Run(() => w.Show(entry));
+    }
+
+    private static UIWindowResultItem? ResultItem() =>
+        ScreenWindows.Exists(nameof(UIWindowResultItem)) ? UIWindowManager.Find<UIWindowResultItem>() : null;
+
+    private static UIWindowRandomboxResult? RandomboxResult() =>
+        ScreenWindows.Exists(nameof(UIWindowRandomboxResult)) ? UIWindowManager.Find<UIWindowRandomboxResult>() : null;
+
+    private static bool Run(Action action)
+    {
+        action();
+        return true;
     }
 
     /// <summary>The character bar while the camp shows it; its hooks never load it.</summary>
