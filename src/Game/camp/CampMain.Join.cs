@@ -96,8 +96,11 @@ public partial class CampMain
     {
         UserData d = USER.DATA;
         if (UserTime.ToDate(d.LastLoginDayTime).Date >= UserTime.Now.Date) yield break;
-        if (CampWindows.Show(CampWindows.DailyRewardWindow))
-            yield return Wait.While(() => UIWindowManager.IsShown(CampWindows.DailyRewardWindow));
+        if (CampWindows.Find(CampWindows.DailyRewardWindow) is UIWindowDailyReward daily)
+        {
+            daily.ShowFirst();
+            yield return Wait.While(daily.IsShow);
+        }
         USER.SAVE(true);
     }
 

@@ -1,4 +1,5 @@
 using Outpost.Game.Data;
+using Outpost.Game.UI;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.Camp;
@@ -28,8 +29,11 @@ internal sealed class CampService : ICampService
         if (CampObjectManager.IsValid) CampObjectManager.Inst.SetDrone(userChar, index);
     }
 
-    // The camp main window's red dots are redrawn with the window.
-    public void UpdateAchievementsNotice() => CampWindows.Refresh(CampWindows.CampMainWindow);
+    public void UpdateAchievementsNotice() => ShownCampMain()?.UpdateAchievementsNotice();
 
-    public void UpdatePostboxNotice() => CampWindows.Refresh(CampWindows.CampMainWindow);
+    public void UpdatePostboxNotice() => ShownCampMain()?.UpdatePostboxNotice();
+
+    // The overlay's red dots are redrawn only while it shows; a hidden one redraws when shown.
+    private static UIWindowCampMain? ShownCampMain() =>
+        UIWindowManager.IsShown(CampWindows.CampMainWindow) ? UIWindowManager.Find<UIWindowCampMain>() : null;
 }

@@ -15,6 +15,13 @@ public static class CampWindows
     public const string DailyRewardWindow = "UIWindowDailyReward";
     public const string RandomboxRewardWindow = "UIWindowRandomboxReward";
     public const string GameResultWindow = "UIWindowGameResult";
+    public const string RandomboxResultWindow = "UIWindowRandomboxResult";
+    public const string ScenarioWindow = "UIWindowScenario";
+    public const string AchievementsWindow = "UIWindowAchievements";
+    public const string TimelineWindow = "UIWindowTimeline";
+    public const string PostboxWindow = "UIWindowPostbox";
+    public const string RewardAdsWindow = "UIWindowRewardAds";
+    public const string TessalyWindow = "UIWindowTessaly";
 
     /// <summary>Whether the game has the window's template.</summary>
     public static bool Exists(string name) =>

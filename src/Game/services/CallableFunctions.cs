@@ -4,7 +4,8 @@ namespace Outpost.Game.Services;
 /// <summary>
 /// The backend's callable functions by name. A function answers its reply object (normally a
 /// dictionary with a "data" entry) or throws <see cref="FunctionException"/>; an unknown name and
-/// any other exception fail the call. Ranking and Winter register theirs when they are built.
+/// any other exception fail the call. The application context holds the game's set
+/// (<see cref="OnlineServices.Functions"/>), with the ranking and Winter functions.
 /// </summary>
 public sealed class CallableFunctions
 {
@@ -12,9 +13,6 @@ public sealed class CallableFunctions
     public const string Internal = "internal";
 
     private readonly Dictionary<string, Func<FunctionCall, object?>> _functions = new(StringComparer.Ordinal);
-
-    /// <summary>The functions of the embedded backend; the ranking and Winter modes register theirs here.</summary>
-    public static CallableFunctions Registry { get; } = new();
 
     public void Register(string name, Func<FunctionCall, object?> function)
     {

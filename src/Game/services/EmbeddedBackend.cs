@@ -88,7 +88,7 @@ public sealed class EmbeddedBackend : IBackend
     }
 
     public void Call(string name, IReadOnlyDictionary<string, object>? data, Action<FunctionResult> done) =>
-        done(Functions.Invoke(name, new FunctionCall(_user?.UserId, data, Database)));
+        done(Functions.Invoke(name, new FunctionCall(_user?.UserId, data, Database) { DisplayName = _user?.DisplayName }));
 
     public void Dispose() => Database.Dispose();
 

@@ -323,8 +323,17 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
     }
 
     /// <summary>The embedded backend in the data folder.</summary>
-    internal static IBackend DefaultBackend() =>
-        new EmbeddedBackend(new LocalTreeDatabase(Path.Combine(DataFolder.Path, LocalTreeDatabase.DefaultFileName)), LocalAccount.Default, CallableFunctions.Registry);
+    internal static IBackend DefaultBackend()
+    {
+        var database = new LocalTreeDatabase(Path.Combine(DataFolder.Path, LocalTreeDatabase.DefaultFileName));
+        try { BackendSeed.Ensure(database, SeedCatalog.FromTables()); }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            // a busy or full file: the seed is laid at the next start, the backend still works
+            Log.Warning($"backend: the seed data was not written ({SqliteFile.Describe(e)})");
+        }
+        return new EmbeddedBackend(database, LocalAccount.Default, OnlineServices.Current.Functions);
+    }
 
     private sealed class Subscription : IDisposable
     {

@@ -16,6 +16,9 @@ public sealed class OnlineServices
     /// <summary>The queue the game's services post to; the gateway pumps it once a frame.</summary>
     public ReplyQueue Replies { get; set; } = new();
 
+    /// <summary>The callable functions of the embedded backend: the ranking and Winter functions.</summary>
+    public CallableFunctions Functions { get; set; } = BackendFunctions.Create();
+
     /// <summary>Makes the backend when the gateway starts.</summary>
     public Func<IBackend> BackendFactory { get; set; } = FirebaseManager.DefaultBackend;
 

@@ -70,7 +70,21 @@ public sealed class CampJoinTests : IDisposable
         Assert.Equal(KelvType.StartGold, USER.DATA.GetGolds()); // and adds nothing
 
         UIWindowManager.Find<UIWindowMessage>()!.OnOK();
+
+        // the new day's reward is taken before the camp goes on, and saved once the window is closed
+        _camp.Until(() => CampSceneHost.Shows(CampWindows.DailyRewardWindow), 60, "the daily reward");
+        var daily = UIWindowManager.Find<UIWindowDailyReward>()!;
+        _camp.Step(30);
+        Assert.Equal("CheckLogin", JoinSteps()[^1]);
+        daily.Close(); // refused before the reward
+        Assert.True(daily.IsShow());
+        daily.OnReward();
+        _camp.Step(10);
+        Assert.Equal(KelvType.StartGold + 100, USER.DATA.GetGolds());
+        daily.Close();
         _camp.Until(Joined, 60, "the end of the join sequence");
+        Assert.Equal(1, USER.DATA.TotalLoginDayCount);
+        Assert.True(UIWindowManager.IsShow<UIWindowCampMain>());
         Assert.Equal(["CheckRaid", "CheckFirstBase", "CheckGameClear", "CheckScenario", "CheckFirstReward", "CheckLogin",
             "ShowWindows", "CheckTutorial", "CheckAchievements", "CheckReview"], JoinSteps());
         Assert.True(USER.DATA.FirstReward);

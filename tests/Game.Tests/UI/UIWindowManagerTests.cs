@@ -238,6 +238,8 @@ public class UIWindowManagerTests : UIHost
     [InlineData("UIWindowTessaly", "not found window prefab [path = UI/Window/UIWindowTessaly]")]
     public void Unknown_or_missing_window_warns_and_gives_none(string name, string warning)
     {
+        // a registry name whose template the game builds stands for one it does not, here
+        Outpost.Engine.Resources.Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, nameof(UIWindowTessaly)));
         Assert.Null(UIWindowManager.Find(name));
         Assert.Contains(warning, Warnings);
         Assert.Null(UIWindowManager.Find(name));

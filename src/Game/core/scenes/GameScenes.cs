@@ -28,6 +28,7 @@ public static class GameScenes
         SoundManager.RegisterTemplate();
         UIWindowManager.RegisterTemplate();
         AppWindows.RegisterAll();
+        CampLayout.Register();
         UI.Screens.ScreenTemplates.Register();
         ScenarioLayout.Register();
         Modes.ModeTemplates.Register();

@@ -39,6 +39,8 @@ public static class GameWiring
         {
             GunSmithManager.Create();
             TrainingManager.Create();
+            Modes.RankingManager.Create();
+            Modes.WinterManager.Create();
         };
         hooks.RefreshTimers = () =>
         {

@@ -14,10 +14,15 @@ public static class RankReply
     public static bool TryLayOver<T>(string? json, T record) where T : class, IRankReply, new()
     {
         ArgumentNullException.ThrowIfNull(record);
+        return IsSoundRecord<T>(json) && JsonRecord.TryOverwrite(json, record);
+    }
+
+    /// <summary>The text would be taken: not oversized, parsable as a record of that kind, and in range.</summary>
+    public static bool IsSoundRecord<T>(string? json) where T : class, IRankReply, new()
+    {
         if (string.IsNullOrEmpty(json) || json.Length > MaxLength) return false;
-        // Checked on a fresh copy first: keys the reply lacks keep defaults there, which are in range.
+        // Checked on a fresh copy: keys the reply lacks keep defaults there, which are in range.
         var probe = new T();
-        if (!JsonRecord.TryOverwrite(json, probe) || !probe.IsSound()) return false;
-        return JsonRecord.TryOverwrite(json, record);
+        return JsonRecord.TryOverwrite(json, probe) && probe.IsSound();
     }
 }

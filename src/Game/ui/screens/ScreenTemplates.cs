@@ -19,6 +19,8 @@ public static class ScreenTemplates
         WeaponSkillLayout.Register();
         ItemInfoLayout.Register();
         InventoryPreviewLayout.Register();
+        InventoryPopupLayout.Register();
+        BackpackStorageLayout.Register();
         RandomboxLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
@@ -31,9 +33,19 @@ public static class ScreenTemplates
         camp.ShowCharList = (show, force) => CharBar()?.ShowList(show, force);
         camp.RefreshCharList = () => CharBar()?.Refresh();
         ScreenHooks screens = ScreenHooks.Current;
+        screens.ShowCombatInventory = ShowCombatInventory;
         screens.ShowResultItem = (id, grade) => ResultItem() is { } w && Run(() => w.Show(id, grade));
         screens.ShowResultPack = (id, grade) => ResultItem() is { } w && Run(() => w.ShowPack(id, grade));
         screens.ShowRandomboxResult = entry => RandomboxResult() is { } w && Run(() => w.Show(entry));
+    }
+
+    /// <summary>The battle HUD's backpack: the picker in its drop mode, every item listed; false when it cannot be made.</summary>
+    public static bool ShowCombatInventory(Action closeAction)
+    {
+        if (UIWindowInventoryPopup.Window is not { } picker) return false;
+        picker.Show(eInventoryPopupType.Combat, Data.eItemSlotType.None, Data.eItemGrade.None, true);
+        picker.CloseAction = closeAction;
+        return true;
     }
 
     private static UIWindowResultItem? ResultItem() =>

@@ -26,6 +26,7 @@ public sealed class GameWiringTests
         { typeof(ScreenHooks), nameof(ScreenHooks.ShowResultItem) },
         { typeof(ScreenHooks), nameof(ScreenHooks.ShowResultPack) },
         { typeof(ScreenHooks), nameof(ScreenHooks.ShowRandomboxResult) },
+        { typeof(ScreenHooks), nameof(ScreenHooks.ShowCombatInventory) },
         { typeof(GameServices), nameof(GameServices.Windows) },
         { typeof(GameServices), nameof(GameServices.Effects) },
         { typeof(GameServices), nameof(GameServices.Textures) },
@@ -41,6 +42,7 @@ public sealed class GameWiringTests
         { typeof(CampHooks), nameof(CampHooks.CreateManagers) },
         { typeof(CampHooks), nameof(CampHooks.RefreshTimers) },
         { typeof(CampHooks), nameof(CampHooks.StopTraining) },
+        { typeof(CampHooks), nameof(CampHooks.ShowCharList) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
@@ -88,6 +90,15 @@ public sealed class GameWiringTests
         game.Enter();
         game.Step(30);
         Assert.Empty(Missing());
+        Assert.True(Outpost.Game.Modes.WinterManager.IsValid);
+    }
+
+    [Fact]
+    public void A_camp_entry_makes_the_ranking_manager()
+    {
+        using var game = new CampSceneHost();
+        game.Enter();
+        Assert.True(Outpost.Game.Modes.RankingManager.IsValid);
     }
 
     [Theory]
@@ -98,6 +109,18 @@ public sealed class GameWiringTests
         game.Enter();
         PutBack(set, member);
         Assert.Equal([set.Name + "." + member], Missing());
+    }
+
+    [Theory]
+    [InlineData(CampWindows.CampMainWindow)]
+    [InlineData(CampWindows.DailyRewardWindow)]
+    [InlineData(CampWindows.RewardAdsWindow)]
+    [InlineData(CampWindows.TessalyWindow)]
+    public void The_camp_overlay_and_its_side_windows_are_built_into_the_game(string window)
+    {
+        using var game = new CampSceneHost();
+        game.Enter();
+        Assert.True(CampWindows.Exists(window), window);
     }
 
     [Fact]

@@ -1,0 +1,49 @@
+using Outpost.Engine.Resources;
+using Outpost.Game.Core;
+
+namespace Outpost.Game.Camp;
+
+/// <summary>
+/// What the camp's windows are configured with, held by the application context: where the post
+/// box's notice documents and notice count come from (the sample documents packed with the game,
+/// by default), the leaderboards the camp reports to, and the links the promotion window lists.
+/// </summary>
+public sealed class CampSettings
+{
+    public const string NoticeCountFile = "notice_count.json";
+
+    public static CampSettings Current => GameContext.App.Get<CampSettings>();
+
+    private string? _postboxURI;
+    private string? _postboxNoticeURI;
+
+    /// <summary>Base address of the notice documents "{0}/notice_{1}.json": a web address or a local folder.</summary>
+    public string PostboxURI
+    {
+        get => _postboxURI ??= new Uri(Path.Combine(ResourceStore.Root, "Settings") + Path.DirectorySeparatorChar).AbsoluteUri.TrimEnd('/');
+        set => _postboxURI = value;
+    }
+
+    /// <summary>Address of the notice-count document (one integer field "cnt").</summary>
+    public string PostboxNoticeURI
+    {
+        get => _postboxNoticeURI ??= PostboxURI + "/" + NoticeCountFile;
+        set => _postboxNoticeURI = value;
+    }
+
+    public string KillCountLeaderboard { get; set; } = "board_kill_count";
+    public string BuildingClearLeaderboard { get; set; } = "board_building_clear";
+    public string OperationLeaderboard { get; set; } = "board_operation";
+
+    /// <summary>The promotion window's links, each a text key and an address; only web addresses open.</summary>
+    public List<(string NameKey, string Url)> PromotionLinks { get; set; } =
+    [
+        ("text_ui_tessaly_home", GameSettings.DefaultHomePageUrl),
+        ("text_ui_tessaly_news", GameSettings.DefaultHomePageUrl + "news"),
+        ("text_ui_tessaly_guide", GameSettings.DefaultHomePageUrl + "guide"),
+        ("text_ui_tessaly_store", ""),
+    ];
+
+    /// <summary>Seconds a wait on a game-service answer lasts at most.</summary>
+    public float ServiceAnswerLimit { get; set; } = 10f;
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Outpost.Game.Services;
+
+/// <summary>
+/// The season settings as the backend reads them from "serverDatas/RankData": cycles of
+/// <see cref="SeasonDay"/> days from the start, the last <see cref="PreparationHour"/> hours of each
+/// without a season. The same arithmetic as the device's, on backend milliseconds.
+/// </summary>
+public sealed class RankSeason
+{
+    public const string Path = "serverDatas/RankData";
+    public static readonly DateTime DefaultStart = new(2019, 6, 24, 0, 0, 0, DateTimeKind.Utc);
+
+    public bool Maintenance { get; init; }
+    public int SeasonDay { get; init; }
+    public int PreparationHour { get; init; }
+    public int BattleResetSec { get; init; } = 3600;
+    public int BattleResetCount { get; init; } = 10;
+    public DateTime Start { get; init; } = DefaultStart;
+
+    /// <summary>The settings a fresh store is seeded with: weekly cycles, six days of season and one of preparation.</summary>
+    public static JsonObject SeedNode() => new()
+    {
+        ["Maintenance"] = false,
+        ["SeasonDay"] = 7,
+        ["PreparationHour"] = 24,
+        ["BattleResetSec"] = 3600,
+        ["BattleResetDia"] = 10,
+        ["BattleResetCount"] = 10,
+        ["StartTime"] = DefaultStart.Ticks.ToString(CultureInfo.InvariantCulture),
+        ["AppVersion"] = "",
+    };
+
+    /// <summary>The settings of a stored node; null when none is stored.</summary>
+    public static RankSeason? From(JsonNode? node)
+    {
+        if (node is not JsonObject) return null;
+        string? start = StoredJson.Text(node, "StartTime");
+        return new RankSeason
+        {
+            Maintenance = StoredJson.Bool(node, "Maintenance"),
+            SeasonDay = Math.Max(0, StoredJson.Int(node, "SeasonDay")),
+            PreparationHour = Math.Max(0, StoredJson.Int(node, "PreparationHour")),
+            BattleResetSec = Math.Max(0, StoredJson.Int(node, "BattleResetSec", 3600)),
+            BattleResetCount = Math.Max(0, StoredJson.Int(node, "BattleResetCount", 10)),
+            Start = long.TryParse(start, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks
+                ? new DateTime(ticks, DateTimeKind.Utc)
+                : DefaultStart,
+        };
+    }
+
+    /// <summary>The cycle number at a backend time; 0 without cycles.</summary>
+    public int Season(long nowMs)
+    {
+        if (SeasonDay <= 0) return 0;
+        Int128 n = ((Int128)Ticks(nowMs) - Start.Ticks) / ((Int128)SeasonDay * TimeSpan.TicksPerDay);
+        return (int)Int128.Clamp(n, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>Whether the season of the current cycle runs (its preparation hours excluded).</summary>
+    public bool IsSeason(long nowMs)
+    {
+        if (SeasonDay <= 0) return false;
+        Int128 cycle = (Int128)SeasonDay * TimeSpan.TicksPerDay;
+        Int128 start = Start.Ticks + cycle * Season(nowMs);
+        Int128 end = start + cycle - (Int128)PreparationHour * TimeSpan.TicksPerHour;
+        Int128 now = Ticks(nowMs);
+        return start <= now && now < end;
+    }
+
+    private static long Ticks(long ms) => DateTime.UnixEpoch.Ticks + Math.Clamp(ms, 0, 253_402_300_799_999) * TimeSpan.TicksPerMillisecond;
+}
