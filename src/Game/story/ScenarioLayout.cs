@@ -47,9 +47,36 @@ public static class ScenarioLayout
         b.End();
         monolog.LineEnded = w.OnClick;
         w.Monolog = monolog;
+        w.Tutorial = TutorialPage(b);
         b.Button("CloseBtn", Icons, "icon_close", 56, 56, 590f, 315f, w.Close, setup: x => w.CloseBtn = x);
         b.End();
         b.Root.AddComponent<UIBackKey>().OnBack = w.Close;
+    }
+
+    // The tutorial page: title, text on its plate and the picture stacked in the middle, the tap
+    // hint below them.
+    private static UIChildScenarioTutorial TutorialPage(UIBuilder b)
+    {
+        b.Panel("Tutorial", 5);
+        UIChildScenarioTutorial page = b.Current.AddComponent<UIChildScenarioTutorial>();
+        b.Sprite("TextBack", Atlas, "panel_window", 900, 200, 0f, 40f, UISpriteType.Sliced, s => page.TextBack = s);
+        b.Table("Table", 1, new System.Numerics.Vector2(0f, 12f), 0f, 200f, t => page.Table = t);
+        b.Label("Title", "", 36, 840, 50, 0f, 0f, Overflow.ShrinkContent, TextAlignment.Center, l =>
+            {
+                l.Color = new Color(0.95f, 0.77f, 0.06f, 1f);
+                page.Title = l;
+            })
+         .Label("Text", "", 28, 840, 60, 0f, 0f, Overflow.ResizeHeight, TextAlignment.Center, l => page.Text = l)
+         .Texture("Img", 480, 270, 0f, 0f, t => page.Img = t);
+        b.End();
+        b.Group("Touch", 0f, -300f);
+        page.Touch = b.Current;
+        b.Label("TouchText", "text_touch_next", 24, 500, 36, 0f, 0f, Overflow.ShrinkContent, TextAlignment.Center,
+            l => l.Text = STRING.GET("text_touch_next"))
+         .Sprite("TouchArrow", Icons, "icon_arrow_down", 28, 28, 0f, -32f);
+        b.End();
+        b.End();
+        return page;
     }
 
     // One speaker's side: the box along the bottom, the portrait at its own end, name, text and the

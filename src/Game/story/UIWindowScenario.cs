@@ -29,6 +29,7 @@ public partial class UIWindowScenario : UIWindow
     public UIItemScenario? Item_L;
     public UIItemScenario? Item_R;
     public UIChildScenarioMonolog? Monolog;
+    public UIChildScenarioTutorial? Tutorial;
 
     public ScenarioInfo? Data;
     public List<ScenarioScriptInfo> ScriptDatas = [];
@@ -78,7 +79,13 @@ public partial class UIWindowScenario : UIWindow
         Item_L?.Init();
         Item_R?.Init();
         Monolog?.Init();
+        Tutorial?.Init();
     }
+
+    /// <summary>The scenario kinds shown as a tutorial page: a title, a text and a picture.</summary>
+    public static bool IsTutorialPage(eScenarioType type) => type is eScenarioType.FirstDeploy or eScenarioType.MainTarget
+        or eScenarioType.WarningNight or eScenarioType.GetItemWeapon or eScenarioType.GetItemGear or eScenarioType.FindSurvivor
+        or eScenarioType.GetDia;
 
     public void Play(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
     {
@@ -127,7 +134,12 @@ public partial class UIWindowScenario : UIWindow
             StartRoutine(_EndScenario());
             yield break;
         }
-        if (ScriptDatas.Count > 0)
+        if (IsTutorialPage(Data.ScenarioType))
+        {
+            EnabledMain(true);
+            PlayTutorial();
+        }
+        else if (ScriptDatas.Count > 0)
         {
             EnabledMain(true);
             PlayScript();
@@ -150,6 +162,11 @@ public partial class UIWindowScenario : UIWindow
         if (Main != null) Main.Alpha = enabled ? 1f : 0f;
         if (enabled) KelvUtil.Pause();
         else KelvUtil.UnPause();
+    }
+
+    public void PlayTutorial()
+    {
+        if (Data is not null) Tutorial?.Set(Data);
     }
 
     public void PlayScript()
@@ -188,6 +205,13 @@ public partial class UIWindowScenario : UIWindow
     public void OnClick()
     {
         if (!_btnEnabled || Data is null) return;
+        if (IsTutorialPage(Data.ScenarioType))
+        {
+            if (Tutorial is not { Done: true }) return;
+            _btnEnabled = false;
+            StartRoutine(_EndScenario());
+            return;
+        }
         if (Data.ScenarioType == eScenarioType.Monolog)
         {
             if (Monolog is not { Done: true }) return;
@@ -261,6 +285,8 @@ public partial class UIWindowScenario : UIWindow
         Item_L?.Init();
         Item_R?.Init();
         Monolog?.Init();
+        Tutorial?.Clear();
+        Tutorial?.Init();
         Util.ClearMemory();
         base.OnClose();
     }

@@ -25,6 +25,9 @@ public sealed class StartupServices
 
     public bool IsScenarioPlaying => ScenarioPlayer?.Playing ?? false;
 
+    /// <summary>Shows the pages of a tutorial and answers whether it could (none: no tutorial shows).</summary>
+    public Func<eTutorialType, bool>? TutorialPlayer { get; set; }
+
     private static bool DefaultFirstBaseDone() => SCENARIO_INFO.IsDone(eScenarioType.FirstBase, null);
 
     // The game-services manager made by the "Load" scene; it calls back once, also on failure.

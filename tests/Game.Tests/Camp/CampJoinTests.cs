@@ -82,6 +82,16 @@ public sealed class CampJoinTests : IDisposable
         _camp.Step(10);
         Assert.Equal(KelvType.StartGold + 100, USER.DATA.GetGolds());
         daily.Close();
+        // the camp tutorial follows the camp windows, and the sequence waits for it
+        _camp.Until(() => UIWindowTutorial.Playing, 60, "the camp tutorial");
+        Assert.True(UIWindowManager.IsShow<UIWindowHud>());
+        _camp.Step(60);
+        Assert.Equal("CheckTutorial", JoinSteps()[^1]);
+        for (int taps = 0; taps < 40 && UIWindowTutorial.Playing; taps++)
+        {
+            UIWindowManager.Find<UIWindowTutorial>()!.OnNext();
+            _camp.Step(20);
+        }
         _camp.Until(Joined, 60, "the end of the join sequence");
         Assert.Equal(1, USER.DATA.TotalLoginDayCount);
         Assert.True(UIWindowManager.IsShow<UIWindowCampMain>());

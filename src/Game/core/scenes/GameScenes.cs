@@ -31,6 +31,7 @@ public static class GameScenes
         CampLayout.Register();
         UI.Screens.ScreenTemplates.Register();
         ScenarioLayout.Register();
+        TutorialLayout.Register();
         Modes.ModeTemplates.Register();
         Templates.Register(FadeTemplate, BuildFade);
         Story.StoryEvents.RegisterTemplates();

@@ -75,5 +75,6 @@ public static class GameWiring
         if (services.Effects is not EffectService) services.Effects = new EffectService(services.Effects);
         ServiceWindows.Install();
         StartupServices.Current.ScenarioPlayer ??= new Story.ScenarioWindowPlayer();
+        StartupServices.Current.TutorialPlayer ??= type => Story.TutorialWindowPlayer.Show(type);
     }
 }

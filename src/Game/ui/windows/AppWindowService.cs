@@ -47,7 +47,7 @@ public sealed class AppWindowService : IWindowService
         return true;
     }
 
-    public bool ShowTutorial(eTutorialType type) => false;
+    public bool ShowTutorial(eTutorialType type) => StartupServices.Current.TutorialPlayer?.Invoke(type) ?? false;
 
     public void UpdateVipShop() { }
 

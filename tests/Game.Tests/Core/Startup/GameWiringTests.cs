@@ -39,6 +39,7 @@ public sealed class GameWiringTests
         { typeof(RecordHooks), nameof(RecordHooks.HiveMissionRule) },
         { typeof(OnlineServices), nameof(OnlineServices.PlatformFactory) },
         { typeof(StartupServices), nameof(StartupServices.ScenarioPlayer) },
+        { typeof(StartupServices), nameof(StartupServices.TutorialPlayer) },
         { typeof(CampHooks), nameof(CampHooks.CreateManagers) },
         { typeof(CampHooks), nameof(CampHooks.RefreshTimers) },
         { typeof(CampHooks), nameof(CampHooks.StopTraining) },

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.UI;
+using Outpost.Game.Camp;
+using Outpost.Game.Data;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// Where each tutorial page's balloon points, by its id: a camp NPC's dialog point, a squad slot's
+/// marker, a button of the camp's main window, the storage dialog, or a battle control. Each answer
+/// is a point in UI space, or none when the control is not there (the balloon then keeps its offset).
+/// </summary>
+public static class TutorialTargets
+{
+    public static Vector2? Find(string? tutorialID) => tutorialID switch
+    {
+        "camp_deploy" => Npc(eCampObjType.Hellicopter),
+        "camp_gunsmith" => Npc(eCampObjType.GunSmith),
+        "camp_shop" => Npc(eCampObjType.Shop),
+        "camp_vipshop" => Npc(eCampObjType.VipShop),
+        "camp_change_equipment" => SlotDialog(0),
+        "camp_combatant" => SlotDialog(1),
+        "camp_rank" => CampMainButton(w => w.BtnRank),
+        "camp_achievements" => CampMainButton(w => w.BtnAchievements),
+        "camp_daily_reward" => CampMainButton(w => w.BtnDailyReward),
+        "camp_timeline" => CampMainButton(w => w.BtnTimeLine),
+        "camp_reward_ads" => CampMainButton(w => w.BtnWatchAds),
+        "camp_backpack_storage" => StorageDialog(),
+        "world_reload" => Control(c => c.BtnReload),
+        "world_dash" => Control(c => c.BtnDashL),
+        "world_grenade" => Control(c => c.BtnGrenade),
+        "world_burst" => Control(c => c.BtnBurst),
+        "world_drone_atk" => Control(c => c.BtnDroneAtk),
+        "world_flare" => Control(c => c.BtnFlare),
+        "world_tactics" => UI(UIWindowControl.Current?.BtnTactics?.Transform),
+        "world_backpack" => UI(Shown<UIWindowHud>()?.Backpack?.Transform),
+        _ => null,
+    };
+
+    /// <summary>The UI point of an object's origin.</summary>
+    public static Vector2? UI(Transform? t)
+    {
+        if (t is null || t.GameObject == null) return null;
+        Matrix4x4 m = UICamera.ToUISpace(t);
+        return new Vector2(m.M41, m.M42);
+    }
+
+    // The point of the UI over the NPC's dialog point on the screen.
+    private static Vector2? Npc(eCampObjType type)
+    {
+        if (!CampObjectManager.IsValid || CampObjectManager.Inst.GetCampNPC(type)?.DialogPoint is not { } point) return null;
+        return DialogManager.WorldToUI(point.Position);
+    }
+
+    // The squad slot's marker is a dialog: it already stands in UI space.
+    private static Vector2? SlotDialog(int index) =>
+        CampObjectManager.IsValid ? UI(CampObjectManager.Inst.GetDialogNode(index)) : null;
+
+    private static Vector2? StorageDialog() =>
+        CampObjectManager.IsValid && CampObjectManager.Inst.StorageDialog is { } d && d != null && d.GameObject.ActiveInHierarchy
+            ? UI(d.Transform) : null;
+
+    // Only while the camp's main window shows (it is never loaded for a balloon).
+    private static Vector2? CampMainButton(Func<UIWindowCampMain, Component?> button) =>
+        Shown<UIWindowCampMain>() is { } window ? UI(button(window)?.Transform) : null;
+
+    private static Vector2? Control(Func<UIChildControl, Component?> button) =>
+        UIWindowControl.Current?.CurControl is { } panel ? UI(button(panel)?.Transform) : null;
+
+    private static T? Shown<T>() where T : UIWindow =>
+        UIWindowManager.IsValid && UIWindowManager.IsShown(typeof(T).Name) ? UIWindowManager.Find<T>() : null;
+}

@@ -1,0 +1,87 @@
+using Outpost.Engine;
+using Outpost.Engine.Tweens;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// A tutorial page of the scenario window: a title, a text and an optional picture that fade in,
+/// hold, and then wait for a tap. Only the scenario's first line is shown.
+/// </summary>
+public class UIChildScenarioTutorial : UIChild
+{
+    public const float FadeSeconds = 0.5f;
+    public const float HoldSeconds = 1f;
+    public const int TextBackMargin = 30;
+
+    public UITable? Table;
+    public UILabel? Title;
+    public UILabel? Text;
+    public UITexture? Img;
+    public UISprite? TextBack;
+    public GameObject? Touch;
+
+    public bool Done;
+
+    public override void Init()
+    {
+        Done = false;
+        if (Text != null) UITween.StopAll(Text.GameObject);
+        if (Img != null) UITween.StopAll(Img.GameObject);
+        GameObject.SetActive(false);
+        Util.SetActive(Title, false);
+        Util.SetActive(Img, false);
+        Util.SetActive(Touch, false);
+    }
+
+    public void Set(ScenarioInfo scenario)
+    {
+        GameObject.SetActive(true);
+        Done = false;
+        List<ScenarioScriptInfo> lines = SCENARIO_SCRIPT_INFO.GetList(scenario.ScenarioID);
+        // A page without lines shows empty and still waits for its tap.
+        ScenarioScriptInfo? first = lines.Count > 0 ? lines[0] : null;
+        string? titleKey = first is { Values.Count: > 0 } ? first.Values[0] : null;
+        if (!string.IsNullOrEmpty(titleKey) && Title != null)
+        {
+            Util.SetActive(Title, true);
+            Title.Text = STRING.GET(titleKey);
+        }
+        if (Text != null)
+        {
+            Text.Text = first?.Text is { Length: > 0 } key ? STRING.GET(key) : "";
+            UITween.Alpha(Text.GameObject, 0f, 1f, FadeSeconds, time: TweenTime.Real,
+                onFinished: () => UITween.Alpha(Text.GameObject, 1f, 1f, HoldSeconds, time: TweenTime.Real, onFinished: EndScript));
+        }
+        else EndScript();
+        if (!string.IsNullOrEmpty(scenario.ScenarioValue) && ScenarioPicture.Load(Img, scenario.ScenarioValue) && Img != null)
+        {
+            Util.SetActive(Img, true);
+            UITween.Alpha(Img.GameObject, 0f, 1f, FadeSeconds, time: TweenTime.Real);
+        }
+        Table?.Reposition();
+        if (TextBack != null && Text != null) FitBack(TextBack, Text);
+    }
+
+    public void Clear()
+    {
+        ScenarioPicture.Unload(Img);
+        Util.SetActive(Img, false);
+    }
+
+    private void EndScript()
+    {
+        Done = true;
+        Util.SetActive(Touch, true);
+    }
+
+    // The plate behind the text grows with it.
+    private static void FitBack(UISprite back, UILabel text)
+    {
+        System.Numerics.Vector2 size = text.PrintedSize;
+        back.SetSize((int)size.X + 2 * TextBackMargin, (int)size.Y + 2 * TextBackMargin);
+        back.Transform.Position = text.Transform.Position;
+    }
+}

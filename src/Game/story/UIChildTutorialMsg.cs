@@ -1,0 +1,141 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Tweens;
+using Outpost.Engine.UI;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// The tutorial's speech balloon: title and text in a bubble hung from one of its nine anchor
+/// points, with the tail at that point, moved to the control the page is about.
+/// </summary>
+public class UIChildTutorialMsg : UIChild
+{
+    public const float FadeSeconds = 0.1f;
+    public const int BubbleWidth = 560;
+    public const int Margin = 24;
+    public const int TitleHeight = 40;
+    public const float TailGap = 26f;
+
+    public UIPanel? Main;
+    public UISprite? Bubble;
+    public UILabel? Title;
+    public UILabel? Text;
+    public UISprite? TailTopLeft, TailTop, TailTopRight, TailLeft, TailRight, TailBottomLeft, TailBottom, TailBottomRight;
+
+    public bool Opened;
+    public TutorialInfo? Data;
+    public string? TextContents;
+
+    /// <summary>Finds the point a page's balloon hangs from (UI space); none leaves it at its offset.</summary>
+    public Func<string?, Vector2?>? FindTarget;
+
+    public override void Init()
+    {
+        if (Main != null)
+        {
+            UITween.StopAll(Main.GameObject);
+            Main.Alpha = 0f;
+        }
+        Opened = false;
+        SetTail(null);
+    }
+
+    public void Set(TutorialInfo page, string text)
+    {
+        Data = page;
+        TextContents = text;
+        PlayOpen();
+    }
+
+    public void PlayOpen()
+    {
+        if (Opened)
+        {
+            PlayClose(FadeSeconds, () =>
+            {
+                Opened = false;
+                PlayOpen();
+            });
+            return;
+        }
+        UpdateData();
+        UpdateNode();
+        if (Main != null) UITween.Alpha(Main.GameObject, 0f, 1f, FadeSeconds, time: TweenTime.Real, onFinished: () => Opened = true);
+        else Opened = true;
+    }
+
+    public void PlayClose(float duration, Action? callback)
+    {
+        if (Main == null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        UITween.Alpha(Main.GameObject, Main.Alpha, 0f, duration, time: TweenTime.Real, onFinished: callback);
+    }
+
+    /// <summary>Texts, the offset and the anchor of the page; the bubble is laid out round the anchor.</summary>
+    public void UpdateData()
+    {
+        if (Data is null) return;
+        if (Title != null) Title.Text = STRING.GET(Data.Title ?? "");
+        if (Text != null) Text.Text = TextContents ?? "";
+        Transform.LocalPosition = new Vector3(Data.Pos, 0f);
+        if (Main != null) Main.Transform.LocalPosition = Vector3.Zero;
+        LayOut(Data.Pivot);
+        SetTail(Data.Pivot);
+    }
+
+    /// <summary>Shows the tail named as the pivot; Center (or none) shows no tail.</summary>
+    public void SetTail(Pivot? pivot)
+    {
+        foreach (UISprite? tail in Tails) Util.SetActive(tail, false);
+        UISprite? shown = pivot switch
+        {
+            Pivot.TopLeft => TailTopLeft,
+            Pivot.Top => TailTop,
+            Pivot.TopRight => TailTopRight,
+            Pivot.Left => TailLeft,
+            Pivot.Right => TailRight,
+            Pivot.BottomLeft => TailBottomLeft,
+            Pivot.Bottom => TailBottom,
+            Pivot.BottomRight => TailBottomRight,
+            _ => null,
+        };
+        Util.SetActive(shown, true);
+    }
+
+    public UISprite?[] Tails => [TailTopLeft, TailTop, TailTopRight, TailLeft, TailRight, TailBottomLeft, TailBottom, TailBottomRight];
+
+    /// <summary>Whether a tail shows, by its name (for the checks of the layout).</summary>
+    public string? ShownTail => Array.Find(Tails, t => Util.IsActive(t))?.GameObject.Name;
+
+    // Puts Main at the target's point, then adds the page's offset; a missing target leaves it
+    // where the page's offset put it.
+    private void UpdateNode()
+    {
+        if (Data is null || Main == null || FindTarget?.Invoke(Data.TutorialID) is not { } ui) return;
+        Matrix4x4 toUI = UICamera.ToUISpace(Transform);
+        Vector2 local = Matrix4x4.Invert(toUI, out Matrix4x4 fromUI) ? Vector2.Transform(ui, fromUI) : ui;
+        Main.Transform.LocalPosition = new Vector3(local + Data.Pos, 0f);
+    }
+
+    // The bubble hangs from its anchor: its pivot corner (or edge) sits a tail's length away from
+    // Main's origin, where the tail points.
+    private void LayOut(Pivot pivot)
+    {
+        if (Bubble == null || Text == null) return;
+        Text.Width = BubbleWidth - 2 * Margin;
+        int height = (int)MathF.Ceiling(Text.PrintedSize.Y) + TitleHeight + 3 * Margin;
+        Bubble.SetSize(BubbleWidth, height);
+        Vector2 o = pivot.Offset();
+        Vector2 away = pivot == Pivot.Center ? Vector2.Zero : Vector2.Normalize(new Vector2(0.5f, 0.5f) - o) * TailGap;
+        Vector2 centre = new Vector2((0.5f - o.X) * BubbleWidth, (0.5f - o.Y) * height) + away;
+        Bubble.Transform.LocalPosition = new Vector3(centre, 0f);
+        if (Title != null) Title.Transform.LocalPosition = new Vector3(centre.X, centre.Y + height / 2f - Margin - TitleHeight / 2f, 0f);
+        Text.Transform.LocalPosition = new Vector3(centre.X, centre.Y + height / 2f - 2 * Margin - TitleHeight, 0f);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+using Outpost.Engine;
+using Outpost.Engine.Input;
+using Outpost.Engine.Routines;
+using Outpost.Game.Core;
+using Outpost.Game.Data;
+
+namespace Outpost.Game.UI;
+
+/// <summary>
+/// The tutorial: the pages of one tutorial type in table order, each a balloon at the control it
+/// explains; a tap (once the hint shows) moves to the next page, and after the last the window
+/// closes. It does not stop the game clock: its callers wait on <see cref="Playing"/>.
+/// </summary>
+public partial class UIWindowTutorial : UIWindow
+{
+    public const float TouchDelay = 0.5f;
+    public const float TextWidth = 500f;
+
+    public GameObject? Touch;
+    public UIChildTutorialMsg? Msg;
+
+    public List<TutorialInfo> Datas = [];
+    public List<string> CachedTexts = [];
+    public int CurIndex;
+
+    private Routine? _touchRoutine;
+
+    public override void Init()
+    {
+        base.Init();
+        Util.SetActive(Touch, false);
+        Msg?.Init();
+    }
+
+    public void Show(eTutorialType type)
+    {
+        Playing = true;
+        Util.SetActive(Touch, false);
+        Datas = TUTORIAL_INFO.Get(type);
+        CurIndex = 0;
+        CachedTexts = new List<string>(Datas.Count);
+        foreach (TutorialInfo page in Datas)
+        {
+            string text = STRING.GET(page.Text ?? "");
+            CachedTexts.Add(Msg?.Text is { } label ? Util.WrapText(label, text, TextWidth, 0)[0] : text);
+        }
+        Show();
+        Play();
+    }
+
+    public void Play()
+    {
+        if (CurIndex < 0 || CurIndex >= Datas.Count)
+        {
+            Close();
+            return;
+        }
+        Msg?.Set(Datas[CurIndex], CachedTexts[CurIndex]);
+        CurIndex++;
+        StopRoutine(_touchRoutine);
+        _touchRoutine = StartRoutine(_ShowTouch());
+    }
+
+    private IEnumerator _ShowTouch()
+    {
+        yield return Wait.ForRealSeconds(TouchDelay);
+        Util.SetActive(Touch, true);
+    }
+
+    /// <summary>The tap: only once the hint shows.</summary>
+    public void OnNext()
+    {
+        if (!Util.IsActive(Touch)) return;
+        Util.SetActive(Touch, false);
+        Play();
+    }
+
+    // Enter moves on as a tap does (Alt+Enter belongs to the window's full screen).
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt)) OnNext();
+    }
+
+    public override void Close()
+    {
+        Playing = false;
+        StopRoutine(_touchRoutine);
+        _touchRoutine = null;
+        base.Close();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Resources;
+using Outpost.Engine.UI;
+using Outpost.Game.Camp;
+using Outpost.Game.Data;
+using Outpost.Game.Story;
+using Outpost.Game.Tests.Data;
+using Outpost.Game.Tests.UI;
+using Outpost.Game.Tests.UI.Battle;
+using Outpost.Game.Tests.UserRecord;
+using Outpost.Game.UI;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.Tests.Story;
+
+/// <summary>The tutorial's balloons over the battle controls and the camp's main window.</summary>
+[Collection(UIHostCollection.Name)]
+public sealed class TutorialWindowTests : BattleHost
+{
+    private static readonly string[] Pages =
+    [
+        "world_reload|World|1|text_tut_reload_title|text_tut_reload_text|(250,-150)|BottomRight",
+        "world_dash|World|2|text_tut_dash_title|text_tut_dash_text|(-250,-150)|BottomLeft",
+        "world_nowhere|World|3|text_tut_dash_title|text_tut_dash_text|(40,-60)|Center",
+        "camp_rank|Camp|1|text_tut_dash_title|text_tut_dash_text|(-20,-80)|Top",
+    ];
+
+    public TutorialWindowTests()
+    {
+        TutorialLayout.Register();
+        UserFixture.FillLines<TutorialInfoTable>(Pages);
+    }
+
+    public override void Dispose()
+    {
+        Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, nameof(UIWindowTutorial)));
+        Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, nameof(UIWindowCampMain)));
+        base.Dispose();
+    }
+
+    private static UIWindowTutorial Window => UIWindowManager.Find<UIWindowTutorial>()!;
+
+    private static Vector2 MainAt => TutorialTargets.UI(Window.Msg!.Main!.Transform)!.Value;
+
+    private UIWindowControl OpenControls(bool auto)
+    {
+        USER.DATA.Option.IsAutoControl = auto;
+        USER.DATA.PlayWorld = eWorldType.Act;
+        UIWindowControl w = UIWindowManager.Find<UIWindowControl>()!;
+        w.Show();
+        Host.Step();
+        return w;
+    }
+
+    private static Vector2 At(Component c) => TutorialTargets.UI(c.Transform)!.Value;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_reload_balloon_points_at_the_reload_button_of_the_panel_in_use(bool auto)
+    {
+        UIWindowControl controls = OpenControls(auto);
+        Assert.True(TutorialWindowPlayer.Show(eTutorialType.World));
+        Assert.True(UIWindowTutorial.Playing);
+        UIChildControl panel = auto ? controls.Control_A! : controls.Control_M!;
+        Vector2 expected = At(panel.BtnReload!) + new Vector2(250f, -150f);
+        Assert.Equal(expected.X, MainAt.X, 1f);
+        Assert.Equal(expected.Y, MainAt.Y, 1f);
+        Assert.Equal("TailBottomRight", Window.Msg!.ShownTail);
+    }
+
+    [Fact]
+    public void Taps_before_the_hint_do_nothing_and_each_tap_after_it_shows_the_next_page_until_the_window_closes()
+    {
+        OpenControls(auto: true);
+        TutorialWindowPlayer.Show(eTutorialType.World);
+        Assert.Equal("world_reload", Window.Msg!.Data!.TutorialID);
+        Seconds(0.3f);
+        Assert.Equal(1f, Window.Msg.Main!.Alpha);
+        Window.OnNext();
+        Assert.Equal(1, Window.CurIndex);
+        Seconds(0.3f);
+        Window.OnNext();
+        Seconds(0.3f); // the balloon fades out and in again
+        Assert.Equal("world_dash", Window.Msg.Data!.TutorialID);
+        Assert.Equal(1f, Window.Msg.Main!.Alpha); // faded in again
+        Assert.Equal("TailBottomLeft", Window.Msg.ShownTail);
+
+        Seconds(0.6f);
+        Window.OnNext();
+        Seconds(0.3f);
+        // a page whose control is not there stays at its offset; Center shows no tail
+        Assert.Equal("world_nowhere", Window.Msg.Data!.TutorialID);
+        Assert.Equal(new Vector3(40f, -60f, 0f), Window.Msg.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, Window.Msg.Main!.Transform.LocalPosition);
+        Assert.Null(Window.Msg.ShownTail);
+
+        Seconds(0.6f);
+        Window.OnNext();
+        Assert.False(UIWindowTutorial.Playing);
+        Assert.False(Window.IsShow());
+    }
+
+    [Fact]
+    public void A_type_without_pages_closes_at_once()
+    {
+        UserFixture.FillLines<TutorialInfoTable>(Pages.Take(3));
+        TutorialWindowPlayer.Show(eTutorialType.Camp);
+        Assert.False(UIWindowTutorial.Playing);
+        Assert.False(Window.IsShow());
+    }
+
+    [Fact]
+    public void A_camp_main_button_is_pointed_at_while_the_window_shows_and_without_it_the_page_keeps_its_offset()
+    {
+        TutorialWindowPlayer.Show(eTutorialType.Camp);
+        Assert.Equal(Vector3.Zero, Window.Msg!.Main!.Transform.LocalPosition);
+        Window.Close();
+
+        CampMainLayout.Register();
+        UIWindowCampMain main = UIWindowManager.Find<UIWindowCampMain>()!;
+        main.Show();
+        Host.Step();
+        TutorialWindowPlayer.Show(eTutorialType.Camp);
+        Vector2 rank = At(main.BtnRank!);
+        Assert.Equal(rank.X - 20f, MainAt.X, 1f);
+        Assert.Equal(rank.Y - 80f, MainAt.Y, 1f);
+    }
+}
