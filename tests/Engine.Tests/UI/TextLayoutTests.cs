@@ -46,6 +46,29 @@ public class TextLayoutTests
     public void Lines_written_without_blanks_keep_closing_marks_off_a_line_start(string text, string[] expected) =>
         Assert.Equal(expected, _layout.Wrap(text, null, 20, 40));
 
+    // Shrinking from size 20 into a box 100 wide and two lines of the start size high (three for the last row).
+    [Theory]
+    // a German word shrinks until it fits whole on one line (18 characters at 5.5 units each)
+    [InlineData("Waffenbeherrschung", 40, 11, "Waffenbeherrschung")]
+    // a soft hyphen offers a break: "-" at the end of the first line, nothing where it ends no line
+    [InlineData("Waffen\u00ADbeherrschung", 40, 16, "Waffen-\nbeherrschung")]
+    [InlineData("Waf\u00ADfe", 40, 20, "Waffe")]
+    // a zero-width space marks where a Thai word may end a line, and prints nothing
+    [InlineData("ความชำนาญ\u200Bอาวุธ", 40, 20, "ความชำนาญ\nอาวุธ")]
+    [InlineData("ความ\u200Bชำ", 40, 20, "ความชำ")]
+    // a marked Thai word shrinks until it breaks at its mark (9 characters at 10 units do not fit 80)
+    [InlineData("ความชำนาญ\u200Bอาวุธ", 80, 17, "ความชำนาญ\nอาวุธ", 80)]
+    // Japanese and Thai break between characters at the start size, as before
+    [InlineData("武器熟練武器熟練武器熟練", 40, 20, "武器熟練武器熟練武器\n熟練")]
+    [InlineData("ความชำนาญอาวุธ", 40, 20, "ความชำนาญ\nอาวุธ")]
+    // a word that stays too long down to half the size takes the largest size that fits broken
+    [InlineData("abcdefghijklmnopqrstuvwxy", 60, 20, "abcdefghij\nklmnopqrst\nuvwxy")]
+    public void Shrinking_keeps_words_of_scripts_with_blanks_whole(string text, float height, int size, string processed, float width = 100)
+    {
+        TextFit fit = _layout.Fit(text, null, 20, Overflow.ShrinkContent, width, height);
+        Assert.Equal((size, processed), (fit.FontSize, fit.Processed));
+    }
+
     [Fact]
     public void Line_breaks_in_the_text_are_kept()
     {

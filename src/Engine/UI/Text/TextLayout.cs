@@ -5,14 +5,27 @@ namespace Outpost.Engine.UI;
 
 /// <summary>
 /// Wrapping and fitting of label text. Mark-up tags take no room and stay in the processed text
-/// (wrapping inserts "\n"), so colours survive line breaks. Words break at blanks; a word wider
+/// (wrapping inserts "\n"), so colours survive line breaks. Words break at blanks, at a soft hyphen
+/// (U+00AD), which prints as "-" where it ends a line, and at a zero-width space (U+200B, the word
+/// boundary of scripts written without blanks); neither prints anywhere else. A word wider
 /// than a line breaks between characters, which also serves scripts written without blanks, and
-/// then follows <see cref="LineBreakRules"/> (no closing mark begins a line).
+/// then follows <see cref="LineBreakRules"/> (no closing mark begins a line). Shrinking to fit keeps
+/// the words of scripts written with blanks whole while the size stays above half the label's.
 /// </summary>
 public sealed class TextLayout
 {
     private const string EllipsisText = "...";
+    private const char SoftHyphen = '\u00AD';
+    private const char ZeroWidthSpace = '\u200B';
+    private static readonly char[] BreakMarks = [SoftHyphen, ZeroWidthSpace];
+
+    /// <summary>The smallest size shrinking goes to for the sake of keeping a word whole.</summary>
+    public const int MinWholeWordSize = 8;
+
     private readonly ITextMeasurer _measure;
+
+    // Set by Wrap when it had to break a word of a script written with blanks between characters.
+    private bool _brokeSpacedWord;
 
     public TextLayout(ITextMeasurer measurer) => _measure = measurer ?? throw new ArgumentNullException(nameof(measurer));
 
@@ -39,6 +52,7 @@ public sealed class TextLayout
         {
             case Overflow.ResizeFreely:
             {
+                text = WithoutBreakMarks(text);
                 int lines = CountLines(text);
                 return new TextFit(text, fontSize, PrintedWidth(text, font, fontSize), lines * _measure.LineHeight(font, fontSize), lines);
             }
@@ -51,8 +65,12 @@ public sealed class TextLayout
             case Overflow.ShrinkContent:
             {
                 bool oneWord = IsOneWord(text);
+                // The largest size that fits only by breaking a word: taken when no size down to the floor keeps the words whole.
+                TextFit? broken = null;
+                int floor = Math.Max(MinWholeWordSize, (fontSize + 1) / 2);
                 for (int size = fontSize; size > 1; size--)
                 {
+                    if (broken is { } b && size < floor) return b;
                     if (oneWord && _measure.Width(text, font, size) <= width)
                     {
                         if (_measure.LineHeight(font, size) <= height + 0.01f) return new TextFit(text, size, width, height, 1);
@@ -60,9 +78,12 @@ public sealed class TextLayout
                     }
                     List<string> lines = Wrap(text, font, size, width);
                     if (lines.Count * _measure.LineHeight(font, size) <= height + 0.01f && (maxLines <= 0 || lines.Count <= maxLines))
-                        return Result(lines, font, size, width, height);
+                    {
+                        if (!_brokeSpacedWord) return Result(lines, font, size, width, height);
+                        broken ??= Result(lines, font, size, width, height);
+                    }
                 }
-                return Result(Wrap(text, font, 1, width), font, 1, width, height);
+                return broken ?? Result(Wrap(text, font, 1, width), font, 1, width, height);
             }
             default:
             {
@@ -88,13 +109,14 @@ public sealed class TextLayout
     private static bool IsOneWord(string text)
     {
         ReadOnlySpan<char> chars = text;
-        if (chars.IndexOfAny('\n', '[') >= 0) return false;
+        if (chars.IndexOfAny('\n', '[') >= 0 || chars.IndexOfAny(BreakMarks) >= 0) return false;
         return chars.IndexOf(' ') < 0 || NumberGlyphs.CanDraw(chars);
     }
 
     /// <summary>Breaks marked-up text into lines no wider than <paramref name="width"/>.</summary>
     public List<string> Wrap(string text, string? font, int fontSize, float width)
     {
+        _brokeSpacedWord = false;
         var result = new List<string>();
         var line = new StringBuilder();
         foreach (string paragraph in text.Split('\n'))
@@ -107,30 +129,111 @@ public sealed class TextLayout
                 int start = i;
                 while (i < paragraph.Length && paragraph[i] == ' ') i++;
                 while (i < paragraph.Length && paragraph[i] != ' ') i++;
-                string piece = paragraph.Substring(start, i - start);
-                string candidate = line.ToString() + piece;
-                if (Measure(candidate, font, fontSize) <= width || line.Length == 0 && !HasVisible(piece))
-                {
-                    line.Append(piece);
-                    continue;
-                }
-                string word = piece.TrimStart(' ');
-                if (line.Length > 0 && HasVisible(line.ToString()))
-                {
-                    result.Add(line.ToString());
-                    line.Clear();
-                }
-                else
-                {
-                    word = piece;
-                }
-                if (Measure(word, font, fontSize) <= width) { line.Append(word); continue; }
-                BreakChars(word, font, fontSize, width, result, line);
+                Place(paragraph.Substring(start, i - start), font, fontSize, width, result, line);
             }
             result.Add(line.ToString());
         }
+        // break marks that end no line print nothing
+        for (int k = 0; k < result.Count; k++) result[k] = WithoutBreakMarks(result[k]);
         return result;
     }
+
+    // Puts one word (with the blanks before it) on the line, or ends the line and goes on with it.
+    private void Place(string piece, string? font, int fontSize, float width, List<string> result, StringBuilder line)
+    {
+        while (true)
+        {
+            if (Measure(line.ToString() + piece, font, fontSize) <= width || line.Length == 0 && !HasVisible(piece))
+            {
+                line.Append(piece);
+                return;
+            }
+            bool lineHasText = line.Length > 0 && HasVisible(line.ToString());
+            if (lineHasText && SplitAtBreakMark(line.ToString(), piece, font, fontSize, width, out string head, out string tail))
+            {
+                result.Add(line.ToString() + head);
+                line.Clear();
+                piece = tail;
+                continue;
+            }
+            string word = piece.TrimStart(' ');
+            if (lineHasText)
+            {
+                result.Add(line.ToString());
+                line.Clear();
+            }
+            else
+            {
+                word = piece;
+            }
+            if (Measure(word, font, fontSize) <= width)
+            {
+                line.Append(word);
+                return;
+            }
+            if (SplitAtBreakMark(string.Empty, word, font, fontSize, width, out head, out tail))
+            {
+                result.Add(head);
+                piece = tail;
+                continue;
+            }
+            // a word of a script with blanks, or one marked where it may break, reads as broken here
+            if (NeedsBlanks(word) || word.IndexOfAny(BreakMarks) >= 0) _brokeSpacedWord = true;
+            BreakChars(word, font, fontSize, width, result, line);
+            return;
+        }
+    }
+
+    // The longest start of the word up to a break mark that fits after the line's text; a soft
+    // hyphen ends it with "-".
+    private bool SplitAtBreakMark(string before, string word, string? font, int fontSize, float width, out string head, out string tail)
+    {
+        for (int k = word.LastIndexOfAny(BreakMarks); k > 0; k = word.LastIndexOfAny(BreakMarks, k - 1))
+        {
+            string start = word.Substring(0, k) + (word[k] == SoftHyphen ? "-" : string.Empty);
+            if (HasVisible(start) && Measure(before + start, font, fontSize) <= width)
+            {
+                head = start;
+                tail = word.Substring(k + 1);
+                return true;
+            }
+        }
+        head = tail = string.Empty;
+        return false;
+    }
+
+    private static string WithoutBreakMarks(string text)
+    {
+        if (text.IndexOfAny(BreakMarks) < 0) return text;
+        return text.Replace(SoftHyphen.ToString(), string.Empty, StringComparison.Ordinal)
+            .Replace(ZeroWidthSpace.ToString(), string.Empty, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Whether the word is of a script written with blanks between words (Latin, Cyrillic, Greek,
+    /// Arabic...), where a break between letters reads as a broken word; Chinese, Japanese, Korean
+    /// and the scripts of South-East Asia break between characters as a matter of course.
+    /// </summary>
+    public static bool NeedsBlanks(string word)
+    {
+        foreach (char ch in ColorMarkup.Strip(word))
+        {
+            if (!char.IsLetter(ch)) continue;
+            if (BreaksAnywhere(ch)) return false;
+            return true;
+        }
+        return false;
+    }
+
+    private static bool BreaksAnywhere(char ch) =>
+        ch is >= '\u0E00' and <= '\u0EFF'        // Thai, Lao
+        or >= '\u1000' and <= '\u109F'           // Myanmar
+        or >= '\u1100' and <= '\u11FF'           // Hangul jamo
+        or >= '\u1780' and <= '\u17FF'           // Khmer
+        or >= '\u2E80' and <= '\u9FFF'           // CJK marks, kana, ideographs
+        or >= '\uA960' and <= '\uD7FF'           // Hangul syllables
+        or >= '\uF900' and <= '\uFAFF'           // CJK compatibility ideographs
+        or >= '\uFF66' and <= '\uFF9F';          // half-width kana
 
     // Units carried to the next line to keep a closing mark off its start, at most.
     private const int MaxCarried = 4;
@@ -207,7 +310,11 @@ public sealed class TextLayout
         return new TextFit(processed, fontSize, width, height, lines.Count);
     }
 
-    private float Measure(string marked, string? font, int fontSize) => _measure.Width(ColorMarkup.Strip(marked), font, fontSize);
+    private float Measure(string marked, string? font, int fontSize)
+    {
+        string plain = ColorMarkup.Strip(marked);
+        return _measure.Width(WithoutBreakMarks(plain), font, fontSize);
+    }
 
     private static bool HasVisible(string s)
     {

@@ -50,6 +50,8 @@ public static class CharInfoLayout
         Tabs(b, w);
         w.WeaponSkill = WeaponSkillPanelLayout.Build(b, 105, 26, w.OnWeaponSkill, 2);
         Weapon(b, w);
+        // over the right of the weapon picture, under the frame's top edge
+        w.WeaponSkillInfo = WeaponSkillPanelLayout.BuildInfo(b, 135, -17 - WeaponSkillPanelLayout.InfoH / 2f - 4);
 
         w.MoveSpeed = UiKit.Text(b, "MoveSpeed", "", 22, 280, 34, -150, -292);
         w.DPS = UiKit.Text(b, "DPS", "", 22, 300, 34, 145, -292, colour: UiKit.Gold);

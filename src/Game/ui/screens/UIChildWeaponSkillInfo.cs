@@ -26,6 +26,15 @@ public class UIChildWeaponSkillInfo : UIChild
     public UILabel? DamageValue;
     public UITable? Table;
 
+    /// <summary>The weapon (or level group) the panel describes.</summary>
+    public string? WeaponID;
+
+    public bool IsShown => GameObject.ActiveSelf;
+
+    public void Show(bool show) => GameObject.SetActive(show);
+
+    public void Hide() => Show(false);
+
     public override void Init()
     {
         foreach (UILabel? caption in new[] { DurabilityLabel, HeadshotLabel, ReloadTimeLabel, DamageLabel })
@@ -35,10 +44,12 @@ public class UIChildWeaponSkillInfo : UIChild
     public void Set(UserChar? userChar, string? weaponID)
     {
         Init();
+        WeaponID = weaponID;
         int level = 0;
         bool isMain = false;
         string word = "text_game_wp_sub";
-        if (userChar?.GetWPLevel(weaponID) is { } entry)
+        // a line names its level group, a weapon cell its weapon
+        if ((userChar?.GetWPLevel(weaponID) ?? userChar?.WPLevelList.FirstOrDefault(w => w.WeaponID == weaponID)) is { } entry)
         {
             level = entry.Level;
             isMain = entry.IsMain;

@@ -158,7 +158,12 @@ public partial class UIWindowCharInfo
         else ShowItemInfo(null, WeaponItemID, CharData?.ItemGrade ?? eItemGrade.Common);
     }
 
-    public void OnWeaponSkill() => ShowSideWin(eSideWindowType.WeaponSkill, false);
+    /// <summary>The weapon-level list, scrolled to the tab's weapon.</summary>
+    public void OnWeaponSkill()
+    {
+        UIWindowWeaponSkill.FindItemID = CurWeapon?.ItemID;
+        ShowSideWin(eSideWindowType.WeaponSkill, false);
+    }
 
     /// <summary>The item's details in the side window; an empty id without a weapon item does nothing.</summary>
     public void ShowItemInfo(UserItem? weapon, string? itemID, eItemGrade itemGrade)

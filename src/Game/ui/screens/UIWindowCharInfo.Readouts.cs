@@ -76,6 +76,7 @@ public partial class UIWindowCharInfo
         SetTex(TexWeaponGun, null);
         SetTex(TexWeaponHG, null);
         UpdateWeapon(CurWeapon);
+        UpdateWeaponSkillInfo(WeaponItemData?.ItemID);
         if (WeaponItemData is { } data) UpdatePicture(data);
         UpdateMoveSpeed();
         UpdateDPS();

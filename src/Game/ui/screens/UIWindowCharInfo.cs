@@ -82,6 +82,7 @@ public partial class UIWindowCharInfo : UIWindow
         IsMainWeapon = true;
         WeaponTabIndex = 0;
         InitLevelUpEffect();
+        InitWeaponSkill();
     }
 
     /// <summary>Shows the character; <paramref name="isVaild"/> tells whether the player owns it.</summary>
@@ -126,6 +127,7 @@ public partial class UIWindowCharInfo : UIWindow
     public override void OnClose()
     {
         base.OnClose();
+        WeaponSkillInfo?.Hide();
         CloseSideWin(CurSideWindow);
         SetCharBarClose(true);
         RemoveAvatar();

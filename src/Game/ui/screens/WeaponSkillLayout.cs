@@ -23,7 +23,7 @@ public static class WeaponSkillLayout
 
     public const int RowW = 580;
     public const int RowH = 96;
-    private const int ListH = 460;
+    private const int ListH = 440;
 
     public static void Register()
     {
