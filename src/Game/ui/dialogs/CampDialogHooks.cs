@@ -5,9 +5,8 @@ namespace Outpost.Game.UI;
 /// <summary>
 /// What the camp's dialogs ask of the camp scene and its character windows, held by the application
 /// context. The camp fills these in when it starts and clears them when it goes; the first four
-/// are dead buttons until then (a debug build says so). The character window's is installed by
-/// start-up and outlives the camp (the window itself is a camp window); the drone window's stays
-/// empty until that window comes.
+/// are dead buttons until then (a debug build says so). The character and drone windows' are
+/// installed by start-up and outlive the camp (the windows themselves are camp windows).
 /// </summary>
 public sealed class CampDialogHooks
 {
@@ -40,7 +39,6 @@ public sealed class CampDialogHooks
         RefreshCharList = defaults.RefreshCharList;
         CancelSlotAll = defaults.CancelSlotAll;
         DespawnChar = defaults.DespawnChar;
-        ShowDrone = null;
     }
 
     internal static void CollapseCharList() => Current.ShowCharList(false, false);

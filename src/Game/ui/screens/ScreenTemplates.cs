@@ -22,6 +22,7 @@ public static class ScreenTemplates
         InventoryPopupLayout.Register();
         BackpackStorageLayout.Register();
         RandomboxLayout.Register();
+        DroneLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
@@ -29,6 +30,7 @@ public static class ScreenTemplates
     public static void InstallHooks()
     {
         CampDialogHooks.Current.ShowCharInfo = ShowCharInfo;
+        CampDialogHooks.Current.ShowDrone = ShowDrone;
         CampHooks camp = CampHooks.Current;
         camp.ShowCharList = (show, force) => CharBar()?.ShowList(show, force);
         camp.RefreshCharList = () => CharBar()?.Refresh();
@@ -70,6 +72,12 @@ public static class ScreenTemplates
         if (!UIWindowManager.IsValid || UIWindowManager.Find<UIWindowCharInfo>() is not { } window) return false;
         window.Show(charID, USER.DataOrNull?.HasChar(charID) ?? false);
         return true;
+    }
+
+    /// <summary>Shows the drone window on a tab (0 land, 1 air); nothing when the window cannot be made.</summary>
+    public static void ShowDrone(int tab)
+    {
+        if (UIWindowManager.IsValid && UIWindowManager.Find<UIWindowDrone>() is { } window) window.Show(tab);
     }
 
     private static GameObject BuildUIChar()

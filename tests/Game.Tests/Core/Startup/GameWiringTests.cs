@@ -44,6 +44,7 @@ public sealed class GameWiringTests
         { typeof(CampHooks), nameof(CampHooks.RefreshTimers) },
         { typeof(CampHooks), nameof(CampHooks.StopTraining) },
         { typeof(CampHooks), nameof(CampHooks.ShowCharList) },
+        { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowDrone) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
