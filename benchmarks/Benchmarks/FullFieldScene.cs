@@ -58,9 +58,9 @@ internal sealed class FullFieldScene : IDisposable
             throw new InvalidOperationException("the drop did not end");
 
         ObjectManager objects = ObjectManager.Inst;
-        // one may have fallen to the squad on the way down: the field replaces it after a while
-        if (!_host.StepUntil(() => FieldEnemies(objects) >= SpawnRules.FieldEnemyCount, 30 * 60))
-            throw new InvalidOperationException($"the field holds {FieldEnemies(objects)} enemies");
+        // some may have fallen to the squad on the way down: the field replaces them after a while,
+        // and whatever it has not replaced by then is topped up below like the larger fields
+        _host.StepUntil(() => FieldEnemies(objects) >= SpawnRules.FieldEnemyCount, 30 * 60);
         for (int i = FieldEnemies(objects); i < enemies; i++)
             FieldSpawnManager.Inst.SpawnEnemy(PlayData.Inst.RandFieldEnemyID, false, true);
         GatherEnemies(objects);
@@ -110,7 +110,7 @@ internal sealed class FullFieldScene : IDisposable
     }
 
     // Leader first, then the members and both drones in their own slots.
-    private static void SeedSquad(UserData d)
+    internal static void SeedSquad(UserData d)
     {
         foreach (UserChar c in d.CharList) c.TeamID = 0;
         for (int i = 0; i < SquadIDs.Length; i++)

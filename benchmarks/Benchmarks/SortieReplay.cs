@@ -7,6 +7,9 @@ using Outpost.Engine.Random;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
+using Outpost.Engine;
+using Outpost.Game.Data;
+using Outpost.Game.Users;
 using Outpost.Game.World;
 
 namespace Outpost.Benchmarks;
@@ -20,7 +23,9 @@ namespace Outpost.Benchmarks;
 /// </summary>
 /// <remarks>
 /// <c>dotnet run -c Release --project benchmarks/Benchmarks -- --sortie DATA_DIR SCRIPT FRAMES SEED</c>,
-/// with a folder and script prepared as the script's first lines say (its screenshot lines are left out).
+/// with a folder and script prepared as the script's first lines say (its screenshot lines are left out);
+/// with <c>drop</c> for DATA_DIR a new record is dropped straight onto Act1 and the script's frames count
+/// from the end of the drop (tests/scripts/act1-from-drop.txt).
 /// </remarks>
 internal static class SortieReplay
 {
@@ -34,12 +39,14 @@ internal static class SortieReplay
             return 2;
         }
         string data = Path.Combine(Path.GetTempPath(), "outpost-sortie-" + Guid.NewGuid().ToString("N"));
-        CopyFolder(args[0], data);
-        try { return Replay(data, args[1], frames, seed); }
+        bool fromDrop = args[0] == "drop";
+        if (fromDrop) Directory.CreateDirectory(data);
+        else CopyFolder(args[0], data);
+        try { return Replay(data, args[1], frames, seed, fromDrop); }
         finally { try { Directory.Delete(data, recursive: true); } catch (IOException) { } }
     }
 
-    private static int Replay(string data, string scriptPath, int frames, ulong seed)
+    private static int Replay(string data, string scriptPath, int frames, ulong seed, bool fromDrop)
     {
         string text = string.Join('\n', File.ReadAllLines(scriptPath).Where(l => !l.Contains(" screenshot ", StringComparison.Ordinal)));
         ScriptedInput script = ScriptedInput.Parse(text, scriptPath);
@@ -47,12 +54,21 @@ internal static class SortieReplay
         RandomSource.Cosmetic.Seed(seed ^ 0x5DEECE66DUL);
         DataFolder.Path = data;
 
-        var platform = new GraphicsPlatform(new NullRenderer(), script);
+        var input = new DelayedInput(script, fromDrop);
+        var platform = new GraphicsPlatform(new NullRenderer(), input);
         using var host = new EngineHost(platform, new ManualClock(1.0 / 30.0));
         host.Time.TargetFrameRate = 30;
         GameEntry.RegisterScenes();
         var startup = Stopwatch.StartNew();
-        GameEntry.Start();
+        // what the sortie went through, to tell whether the script still walks its road
+        Log.Written += (level, line) =>
+        {
+            if (level >= LogLevel.Warning || line.StartsWith("World state", StringComparison.Ordinal) || line.StartsWith("Field:", StringComparison.Ordinal)
+                || line.StartsWith("Floor", StringComparison.Ordinal) || line.StartsWith("Sortie", StringComparison.Ordinal))
+                Console.WriteLine($"  [{host.Time.FrameCount}] {line}");
+        };
+        if (fromDrop) DropStraightIn(host, input);
+        else GameEntry.Start();
 
         var ms = new double[frames];
         var bytes = new long[frames];
@@ -61,8 +77,13 @@ internal static class SortieReplay
         var scene = new string[frames];
         var steady = new bool[frames];
         double tick = 1000.0 / Stopwatch.Frequency;
+        using var sampler = new AllocationSampler();
+        bool wasSteady = false, trail = Environment.GetEnvironmentVariable("OUTPOST_REPLAY_TRAIL") == "1";
         for (int f = 0; f < frames; f++)
         {
+            if (sampler.Counting != wasSteady) ReplayMarks.Log.Steady(wasSteady ? 1 : 0);
+            sampler.Counting = wasSteady;
+            ReplayMarks.Log.Frame(f + 1);
             int liveBefore = Texture.LiveCount;
             int gcBefore = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -74,7 +95,11 @@ internal static class SortieReplay
             gcs[f] = GC.CollectionCount(0) - gcBefore;
             scene[f] = SceneDirector.ActiveScene ?? "";
             steady[f] = scene[f] == "World" && WorldMain.IsValid && WorldMain.Inst.GameStarted;
+            wasSteady = steady[f];
+            if (trail && f % 150 == 0 && steady[f] && ObjectManager.Inst.Main is Outpost.Game.Objects.BaseChar leader)
+                Console.WriteLine($"  [{host.Time.FrameCount}] leader at ({leader.Position2D.X:0.0}, {leader.Position2D.Y:0.0})");
         }
+        sampler.Counting = false;
         host.NotifyQuit();
         Console.WriteLine($"sortie {Path.GetFileName(scriptPath)}, seed {seed}, {frames} frames in {startup.Elapsed.TotalSeconds:F1} s");
         Report("all frames", Enumerable.Range(0, frames).ToArray(), ms, bytes);
@@ -86,7 +111,26 @@ internal static class SortieReplay
         Console.WriteLine("most allocating steady frames:");
         foreach (int f in steadyFrames.OrderByDescending(f => bytes[f]).Take(12))
             Console.WriteLine($"  {f + 1}: {bytes[f]} B, {ms[f]:F2} ms, {textures[f]:+0;-0;0} textures");
+        if (Environment.GetEnvironmentVariable("OUTPOST_REPLAY_FRAMES") is { Length: > 0 } framesFile)
+            File.WriteAllLines(framesFile, steadyFrames.Where(f => bytes[f] > 0).Select(f => $"{f + 1} {bytes[f]} {ms[f]:F2}"));
+        Console.WriteLine("allocation samples in steady frames by type (about one a 100 KB):");
+        foreach ((string type, long sampled) in sampler.Top(15))
+            Console.WriteLine($"  {sampled / 1024,8} KB  {type}");
         return 0;
+    }
+
+    // A new record with the benchmark squad, dropped onto Act1 without the title and the camp, so
+    // that the script's frames count from the end of the drop and outlive changes to the camp's road.
+    private static void DropStraightIn(EngineHost host, DelayedInput input)
+    {
+        SceneDirector.Load("Load");
+        host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
+        FullFieldScene.SeedSquad(USER.DATA);
+        PlayData.Inst.Init(eWorldType.Act, eActType.Act1);
+        LoadingMain.NowLoading(eScene.World);
+        if (!host.StepUntil(() => WorldMain.IsValid && WorldMain.Inst.GameStarted, 1800))
+            throw new InvalidOperationException("the drop did not end");
+        input.StartAt(host.Time.FrameCount);
     }
 
     private static void Report(string what, int[] frames, double[] ms, long[] bytes)
@@ -109,5 +153,18 @@ internal static class SortieReplay
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+    }
+}
+
+/// <summary>A script whose frames count from a frame set once the replay gets there.</summary>
+internal sealed class DelayedInput(ScriptedInput script, bool delayed) : IInputSource
+{
+    private int _start = delayed ? -1 : 0;
+
+    public void StartAt(int frame) => _start = frame;
+
+    public void Poll(int frame, List<InputEvent> events)
+    {
+        if (_start >= 0 && frame > _start) script.Poll(frame - _start, events);
     }
 }

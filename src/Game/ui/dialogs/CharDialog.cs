@@ -23,7 +23,7 @@ public class CharDialog : BaseDialog
     private static readonly eHPType[] Layers = [eHPType.Vest, eHPType.HP];
 
     /// <summary>The squad's dialogs already placed this frame, so that the next one steps clear of them.</summary>
-    private static readonly List<CharDialog> PlacedThisFrame = new(8);
+    private static readonly List<Vector2> PlacedThisFrame = new(8);
     private static int _placedFrame = -1;
 
     /// <summary>The room a squad member's name and bars take; two closer than this stand one above the other.</summary>
@@ -114,18 +114,28 @@ public class CharDialog : BaseDialog
             _placedFrame = frame;
         }
         Vector3 p = trans.LocalPosition;
-        for (int i = 0; i < PlacedThisFrame.Count; i++)
+        Vector2 placed = ClearOf(new Vector2(p.X, p.Y), PlacedThisFrame);
+        trans.LocalPosition = new Vector3(placed.X, placed.Y, p.Z);
+        PlacedThisFrame.Add(placed);
+    }
+
+    /// <summary>
+    /// Where a dialog at <paramref name="p"/> goes so that it overlaps none of those already placed:
+    /// moved up above each one it runs into. A dialog set exactly above another never counts as
+    /// overlapping it (a difference taken back would round below the height and move it forever),
+    /// and a position that is not a number overlaps nothing.
+    /// </summary>
+    internal static Vector2 ClearOf(Vector2 p, List<Vector2> placed)
+    {
+        for (int i = 0; i < placed.Count; i++)
         {
-            CharDialog other = PlacedThisFrame[i];
-            if (other == null || other.Removed) continue;
-            Vector3 q = other.trans.LocalPosition;
-            if (Math.Abs(p.X - q.X) >= StackWidth || Math.Abs(p.Y - q.Y) >= StackHeight) continue;
+            Vector2 q = placed[i];
+            if (!(Math.Abs(p.X - q.X) < StackWidth && p.Y < q.Y + StackHeight && q.Y < p.Y + StackHeight)) continue;
             p.Y = q.Y + StackHeight;
             // a move may run into a dialog checked before: look again from the first
             i = -1;
         }
-        trans.LocalPosition = p;
-        PlacedThisFrame.Add(this);
+        return p;
     }
 
     private void ResetTimer()

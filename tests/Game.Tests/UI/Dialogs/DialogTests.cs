@@ -181,6 +181,21 @@ public class DialogTests : BattleHost
             Assert.Equal(DialogManager.WorldToUI(c.Head!.Position).Y, d.Transform.LocalPosition.Y, 2);
     }
 
+    // Placed dialogs as "x,y" pairs separated by ";", the new dialog's spot, where it ends up.
+    [Theory]
+    [InlineData("0,86.00849", 0f, 86.00849f, 0f, 128.00848f)] // one exactly above the other: the difference rounds to 41.99999
+    [InlineData("0,0;0,42;0,84", 10f, 5f, 10f, 126f)]
+    [InlineData("-120,0;230,0", 100f, 0f, 100f, 0f)] // both a width or more away to the side
+    [InlineData("0,NaN", 0f, 0f, 0f, 0f)]
+    public void A_members_dialog_steps_clear_of_those_placed_and_always_comes_to_rest(string placed, float x, float y, float wantX, float wantY)
+    {
+        var spots = placed.Split(';').Select(pair => pair.Split(','))
+            .Select(xy => new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
+        Vector2 got = CharDialog.ClearOf(new Vector2(x, y), spots);
+        Assert.Equal(new Vector2(wantX, wantY), got);
+    }
+
     [Fact]
     public void A_balloon_prints_over_its_speakers_name_and_bars_not_across_them()
     {
