@@ -19,6 +19,9 @@ public static class CampLayout
         CampMainLayout.Register();
         DailyRewardLayout.Register();
         RewardAdsLayout.Register();
+        AchievementsLayout.Register();
+        PostboxLayout.Register();
+        TimelineLayout.Register();
     }
 
     /// <summary>
@@ -52,5 +55,29 @@ public static class CampLayout
         label.Overflow = Overflow.ShrinkContent;
         UiKit.Localize(label, key);
         return btn;
+    }
+
+    /// <summary>
+    /// A tab: a button ground with a caption and a gold frame shown while it is on; tabs of one
+    /// group are exclusive, and <paramref name="onOn"/> runs when the player turns one on.
+    /// </summary>
+    public static UIToggle Tab(UIBuilder b, string name, int w, int h, float x, float y, int group, string key, string text, Action onOn)
+    {
+        b.Sprite(name, BattleArt.Main, "btn_grey", w, h, x, y, UISpriteType.Sliced).Get(out UISprite ground);
+        ground.Depth = 3;
+        ground.RaycastTarget = true;
+        UIToggle toggle = b.Last.AddComponent<UIToggle>();
+        toggle.Group = group;
+        b.Enter();
+        b.Sprite("On", BattleArt.Main, "frame_select", w, h, 0, 0, UISpriteType.Sliced).Get(out UISprite on);
+        on.Depth = 4;
+        UiKit.Localize(UiKit.Text(b, "Label", text, 20, w - 16, h - 8), key).Depth = 5;
+        b.End();
+        toggle.ActiveSprite = on;
+        toggle.OnChange.Add(() =>
+        {
+            if (toggle.Value) onOn();
+        });
+        return toggle;
     }
 }

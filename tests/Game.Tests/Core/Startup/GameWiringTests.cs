@@ -118,6 +118,9 @@ public sealed class GameWiringTests
     [InlineData(CampWindows.DailyRewardWindow)]
     [InlineData(CampWindows.RewardAdsWindow)]
     [InlineData(CampWindows.TessalyWindow)]
+    [InlineData(CampWindows.AchievementsWindow)]
+    [InlineData(CampWindows.PostboxWindow)]
+    [InlineData(CampWindows.TimelineWindow)]
     public void The_camp_overlay_and_its_side_windows_are_built_into_the_game(string window)
     {
         using var game = new CampSceneHost();
