@@ -17,6 +17,7 @@ internal sealed class HostOptions
           --log FILE           write the engine log to FILE
           --showcase           open the engine's showcase scene instead of the game
           --version-uri URL    http(s) address of the version document the title checks (default: none)
+          --backend URL        http(s) address of a shared server for the ranking and Winter modes (default: the embedded backend)
           --testbed            open the battle interface's test scene
           --help               show this text
         """;
@@ -33,6 +34,9 @@ internal sealed class HostOptions
     public bool Help { get; private set; }
     public bool Showcase { get; private set; }
     public string? VersionUri { get; private set; }
+
+    /// <summary>The shared server given with --backend, or null for the embedded backend.</summary>
+    public string? BackendUri { get; private set; }
     public bool Testbed { get; private set; }
 
     /// <summary>The options, or null and a message saying what is wrong.</summary>
@@ -76,6 +80,11 @@ internal sealed class HostOptions
                     if (!TakeValue(out string uri)) { error = "--version-uri needs a value"; return null; }
                     if (!Outpost.Engine.Platform.UrlOpener.IsWebAddress(uri, out _)) { error = $"--version-uri: \"{uri}\" is not an http or https address"; return null; }
                     o.VersionUri = uri;
+                    break;
+                case "--backend":
+                    if (!TakeValue(out string backend)) { error = "--backend needs a value"; return null; }
+                    if (!Outpost.Engine.Platform.UrlOpener.IsWebAddress(backend, out _)) { error = $"--backend: \"{backend}\" is not an http or https address"; return null; }
+                    o.BackendUri = backend;
                     break;
                 case "--frames":
                     if (!TakeValue(out string n)) { error = "--frames needs a value"; return null; }

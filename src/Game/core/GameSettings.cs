@@ -14,6 +14,9 @@ public sealed class GameSettings
     /// <summary>The scene the game starts in: "Load", or the showcase or test scene on request.</summary>
     public string FirstScene { get; set; } = nameof(eScene.Load);
 
+    /// <summary>The shared server the backend gateway uses (http or https); empty: the backend embedded in the game.</summary>
+    public string BackendURI { get; set; } = "";
+
     /// <summary>The address version checkers take (empty: no check).</summary>
     public string VersionURI { get; set; } = "";
 

@@ -322,9 +322,15 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
         return text.Length > 0;
     }
 
-    /// <summary>The embedded backend in the data folder.</summary>
+    /// <summary>The shared server of the setting <c>BackendURI</c> when one is set, else the embedded backend in the data folder.</summary>
     internal static IBackend DefaultBackend()
     {
+        if (GameSettings.Current.BackendURI is { Length: > 0 } uri)
+        {
+            if (Uri.TryCreate(uri, UriKind.Absolute, out Uri? server) && server.Scheme is "http" or "https")
+                return new HttpBackend(server, PreferenceStore.Default.Beside(HttpBackend.PreferenceFile), LocalAccount.Default);
+            Log.Warning("backend: the shared server's address is not an http or https address; the embedded backend is used");
+        }
         var database = new LocalTreeDatabase(Path.Combine(DataFolder.Path, LocalTreeDatabase.DefaultFileName));
         try { BackendSeed.Ensure(database, SeedCatalog.FromTables()); }
         catch (Microsoft.Data.Sqlite.SqliteException e)

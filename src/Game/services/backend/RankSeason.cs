@@ -20,12 +20,12 @@ public sealed class RankSeason
     public int BattleResetCount { get; init; } = 10;
     public DateTime Start { get; init; } = DefaultStart;
 
-    /// <summary>The settings a fresh store is seeded with: weekly cycles, six days of season and one of preparation.</summary>
+    /// <summary>The settings a fresh store is seeded with: weekly cycles from Monday 00:00 UTC, the last hour of each (Sunday 23:00) the preparation.</summary>
     public static JsonObject SeedNode() => new()
     {
         ["Maintenance"] = false,
         ["SeasonDay"] = 7,
-        ["PreparationHour"] = 24,
+        ["PreparationHour"] = 1,
         ["BattleResetSec"] = 3600,
         ["BattleResetDia"] = 10,
         ["BattleResetCount"] = 10,

@@ -86,7 +86,7 @@ public abstract partial class BackendContract
             _ => null,
         });
         if (why == Refusal.Maintenance) Write(RankSeason.Path + "/Maintenance", true);
-        if (why == Refusal.Preparation) NowMs = SeasonMs + 4 * 86_400_000L + 3_600_000; // the last day of the cycle
+        if (why == Refusal.Preparation) NowMs = SeasonMs + 4 * 86_400_000L + 23 * 3_600_000L + 1_800_000; // the last hour of the cycle
         if (why == Refusal.NoSettings) Write(RankSeason.Path, null);
         string? before = Read("rankDatas")?.ToJsonString();
 

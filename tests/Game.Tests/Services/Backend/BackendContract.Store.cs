@@ -33,13 +33,15 @@ public abstract partial class BackendContract
     public void Listeners_hear_committed_changes_only()
     {
         var heard = new List<string?>();
+        string?[] Heard() { lock (heard) return heard.ToArray(); }
         using var _ = Store.Listen("rankDatas/me/Score", s => { lock (heard) heard.Add(s.GetRawJsonValue()); });
         Write("rankDatas/me/Score", 5);
+        WaitFor(() => Heard().Contains("5"));
         Write("rankDatas/other/Score", 7);
         Assert.Throws<InvalidOperationException>(() => Store.Transact<bool>(tx => { tx.Write("rankDatas/me/Score", 6); throw new InvalidOperationException(); }));
         Write("rankDatas/me", null);
-        WaitFor(() => heard.Count >= 2);
-        lock (heard) Assert.Equal(["5", null], heard);
+        WaitFor(() => Heard().Length >= 2);
+        Assert.Equal("5|(none)", string.Join("|", Heard().Select(h => h ?? "(none)")));
     }
 
     /// <summary>Waits a bounded while for a store whose listeners hear changes from another connection.</summary>
