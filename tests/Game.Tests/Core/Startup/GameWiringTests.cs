@@ -23,6 +23,9 @@ public sealed class GameWiringTests
         { typeof(ScreenHooks), nameof(ScreenHooks.StartGame) },
         { typeof(ScreenHooks), nameof(ScreenHooks.IsSpecScene) },
         { typeof(ScreenHooks), nameof(ScreenHooks.IsCamp) },
+        { typeof(ScreenHooks), nameof(ScreenHooks.ShowResultItem) },
+        { typeof(ScreenHooks), nameof(ScreenHooks.ShowResultPack) },
+        { typeof(ScreenHooks), nameof(ScreenHooks.ShowRandomboxResult) },
         { typeof(ScreenHooks), nameof(ScreenHooks.ShowCombatInventory) },
         { typeof(GameServices), nameof(GameServices.Windows) },
         { typeof(GameServices), nameof(GameServices.Effects) },
@@ -46,6 +49,7 @@ public sealed class GameWiringTests
         { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.Enter) },
         { typeof(CampHooks), nameof(CampHooks.ShowCharList) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowDrone) },
+        { typeof(LocalStore), nameof(LocalStore.Confirm) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
