@@ -20,6 +20,7 @@ internal sealed class HostOptions
           --postbox-uri URL    http(s) base address of the post box's notice documents and notice count (default: the samples packed with the game)
           --backend URL        http(s) address of a shared server for the ranking and Winter modes (default: the embedded backend)
           --testbed            open the battle interface's test scene
+          --winter-pace N      the Winter opponents and search run N times faster (scripted runs; default 1)
           --help               show this text
         """;
 
@@ -29,6 +30,9 @@ internal sealed class HostOptions
     public bool FixedStep { get; private set; }
     public int? Frames { get; private set; }
     public ulong? Seed { get; private set; }
+
+    /// <summary>How much faster the Winter opponents and search run; none: as in play.</summary>
+    public float? WinterPace { get; private set; }
     public string? Screenshot { get; private set; }
     public string? InputFile { get; private set; }
     public string? LogFile { get; private set; }
@@ -110,6 +114,15 @@ internal sealed class HostOptions
                         return null;
                     }
                     o.Seed = seedValue;
+                    break;
+                case "--winter-pace":
+                    if (!TakeValue(out string pace)) { error = "--winter-pace needs a value"; return null; }
+                    if (!float.TryParse(pace, NumberStyles.Float, CultureInfo.InvariantCulture, out float paceValue) || !float.IsFinite(paceValue) || paceValue < 1f || paceValue > 1000f)
+                    {
+                        error = $"--winter-pace: \"{pace}\" is not a number from 1 to 1000";
+                        return null;
+                    }
+                    o.WinterPace = paceValue;
                     break;
                 default:
                     error = $"unknown option \"{args[i]}\"";

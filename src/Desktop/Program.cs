@@ -146,6 +146,7 @@ internal static class Program
         if (options.VersionUri is not null) GameSettings.Current.VersionURI = options.VersionUri;
         if (options.PostboxUri is not null) Outpost.Game.Camp.CampSettings.Current.PostboxURI = options.PostboxUri;
         if (options.BackendUri is not null) GameSettings.Current.BackendURI = options.BackendUri;
+        if (options.WinterPace is float pace) GameSettings.Current.WinterPace = pace;
         if (options.Testbed)
         {
             SceneDirector.Register<Outpost.Game.Testbed.TestbedScene>(Outpost.Game.Testbed.TestbedScene.SceneName);

@@ -21,6 +21,7 @@ public partial class UIWindowWinter
         if (!KelvUtil.IsNetworkAble(false)) return;
         Util.SetActive(PlayBtn, false);
         Util.SetActive(CancelPlayBtn, true);
+        Util.SetActive(SearchArea, true);
         PlayCoroutine = StartRoutine(_Play());
     }
 
@@ -82,6 +83,7 @@ public partial class UIWindowWinter
     {
         Util.SetActive(PlayBtn, true);
         Util.SetActive(CancelPlayBtn, false);
+        Util.SetActive(SearchArea, false);
         if (PlayCoroutine is not null) StopRoutine(PlayCoroutine);
         if (SearchTimeCoroutine is not null) StopRoutine(SearchTimeCoroutine);
         PlayCoroutine = SearchTimeCoroutine = null;

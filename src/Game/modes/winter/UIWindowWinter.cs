@@ -31,6 +31,9 @@ public partial class UIWindowWinter : UIWindow
     public UIButton? PlayBtn;
     public UIButton? CancelPlayBtn;
     public UILabel? SearchTime;
+
+    /// <summary>The cancel button with the search's time, shown while a search runs.</summary>
+    public UIWidget? SearchArea;
     public UIWidget? Score;
     public UIWidget? Total;
     public UIWidget? Last;
@@ -52,6 +55,7 @@ public partial class UIWindowWinter : UIWindow
         base.OnShow();
         Util.SetActive(PlayBtn, true);
         Util.SetActive(CancelPlayBtn, false);
+        Util.SetActive(SearchArea, false);
         UpdateInfo();
     }
 

@@ -48,7 +48,7 @@ public static class WinterLobbyLayout
         b.End();
 
         // the record: the total and the last run, on two tabs
-        b.Group("ScoreArea", 240, 60);
+        b.Group("ScoreArea", 240, 20);
         UiKit.Frame(b, "Bg", 600, 400).Depth = 2;
         Button(b, "TabTotal", "btn_grey", 180, 52, -100, 170, w.OnTab_Total, "text_winter_total");
         Button(b, "TabLast", "btn_grey", 180, 52, 100, 170, w.OnTab_Last, "text_winter_last");
@@ -79,7 +79,8 @@ public static class WinterLobbyLayout
 
         // the search and the shop
         w.PlayBtn = Button(b, "PlayBtn", "btn_orange", 320, 80, 240, -220, w.OnPlay, "text_winter_play", 28);
-        b.Widget("CancelArea", 320, 120, 240, -210).Enter();
+        b.Widget("CancelArea", 320, 120, 240, -210).Get(out UIWidget searching).Enter();
+        w.SearchArea = searching;
         w.CancelPlayBtn = Button(b, "CancelPlayBtn", "btn_grey", 320, 70, 0, -20, w.OnCancelPlay, "text_winter_cancel");
         UiKit.Localize(Depth3(UiKit.Text(b, "Searching", "", 20, 400, 30, 0, 50, colour: UiKit.Dim)), "text_winter_searching");
         w.SearchTime = Depth3(UiKit.Text(b, "SearchTime", "00:00:00", 24, 200, 30, 0, 24));
