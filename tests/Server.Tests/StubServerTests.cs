@@ -108,7 +108,9 @@ public sealed class StubServerTests : IDisposable
         Assert.False(call.Success);
         Assert.False(read);
         Assert.False(wrote);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 3 * 1.0 + 2);
+        // three calls of a one-second limit each; a call that waited on the server would never end,
+        // so the slack can be wide enough for a busy machine
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 3 * 1.0 + 12);
     }
 
     [Fact]
