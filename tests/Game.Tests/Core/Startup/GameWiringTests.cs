@@ -30,6 +30,7 @@ public sealed class GameWiringTests
         { typeof(GameServices), nameof(GameServices.Social) },
         { typeof(UserRules), nameof(UserRules.FullDurability) },
         { typeof(UserRules), nameof(UserRules.CheckEquipAble) },
+        { typeof(UserRules), nameof(UserRules.DropGrade) },
         { typeof(UserRules), nameof(UserRules.ShopOffer) },
         { typeof(UserRules), nameof(UserRules.AchievementCheck) },
         { typeof(UserRules), nameof(UserRules.PlayScenario) },
