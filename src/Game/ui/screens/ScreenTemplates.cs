@@ -22,6 +22,7 @@ public static class ScreenTemplates
         InventoryPopupLayout.Register();
         BackpackStorageLayout.Register();
         RandomboxLayout.Register();
+        GunSmithLayout.Register();
         DroneLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
