@@ -24,6 +24,7 @@ public static class ScreenTemplates
         RandomboxLayout.Register();
         GunSmithLayout.Register();
         DroneLayout.Register();
+        VipShopLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 
