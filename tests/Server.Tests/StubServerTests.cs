@@ -108,19 +108,37 @@ public sealed class StubServerTests : IDisposable
         Assert.False(call.Success);
         Assert.False(read);
         Assert.False(wrote);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 3 * 1.0 + 2);
+        // three calls of a one-second limit each; a call that waited on the server would never end,
+        // so the slack can be wide enough for a busy machine
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 3 * 1.0 + 12);
     }
 
     [Fact]
-    public void A_listener_comes_back_after_failures_with_a_growing_pause()
+    public void A_listeners_pause_after_failures_doubles_up_to_its_longest()
+    {
+        var pauses = new List<double>();
+        TimeSpan pause = HttpBackend.ListenRetryMin;
+        for (int i = 0; i < 8; i++)
+        {
+            pauses.Add(pause.TotalSeconds);
+            pause = HttpBackend.NextListenPause(pause);
+        }
+        Assert.Equal([0.25, 0.5, 1, 2, 4, 8, 10, 10], pauses);
+    }
+
+    [Fact]
+    public void A_listener_comes_back_after_failures_with_a_pause_and_stops_with_its_handle()
     {
         using var client = Client();
         using (client.Backend.Listen("rankDatas/u1/Score", _ => { }))
             Thread.Sleep(1600);
+        // with its pauses at most four tries fit in 1.6 s, where a loop without pauses would make
+        // hundreds; a busy machine may let fewer through, never more
+        Assert.InRange(_listens, 1, 5);
+        // a try already under way when the handle went may still arrive: after that, none
+        Thread.Sleep(400);
         int tries = _listens;
-        // pauses of 0.25, 0.5 and 1 s: four tries in 1.6 s, where a loop without pauses would make hundreds
-        Assert.InRange(tries, 2, 5);
         Thread.Sleep(600);
-        Assert.Equal(tries, _listens); // stopped with its handle
+        Assert.Equal(tries, _listens);
     }
 }

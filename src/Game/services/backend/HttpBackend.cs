@@ -49,6 +49,9 @@ public sealed class HttpBackend : IBackend
     public static TimeSpan ListenRetryMin { get; } = TimeSpan.FromMilliseconds(250);
     public static TimeSpan ListenRetryMax { get; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>The pause after another failed try: twice the last, at most <see cref="ListenRetryMax"/>.</summary>
+    public static TimeSpan NextListenPause(TimeSpan pause) => TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, ListenRetryMax.Ticks));
+
     /// <summary>Longest a listen request waits: the server's own wait and a margin.</summary>
     public TimeSpan ListenTimeout { get; set; } = TimeSpan.FromSeconds(14);
 
@@ -195,7 +198,7 @@ public sealed class HttpBackend : IBackend
             {
                 try { await Task.Delay(pause, stop); }
                 catch (OperationCanceledException) { return; }
-                pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, ListenRetryMax.Ticks));
+                pause = NextListenPause(pause);
                 continue;
             }
             pause = ListenRetryMin;
