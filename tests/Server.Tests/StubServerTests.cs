@@ -112,6 +112,21 @@ public sealed class StubServerTests : IDisposable
     }
 
     [Fact]
+    public void A_server_that_is_down_fails_sign_in_and_every_call_at_once()
+    {
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        int port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop(); // nobody listens there now
+        using var client = new GameClient(new Uri($"http://127.0.0.1:{port}/"), "Down");
+        var clock = Stopwatch.StartNew();
+        Assert.Null(client.SignIn());
+        Assert.Null(client.Backend.CurrentUser);
+        Assert.Equal("unauthenticated", Assert.Single(client.Call("Rank_GetRanker").ErrorCodes!));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+    }
+
+    [Fact]
     public void A_listener_comes_back_after_failures_with_a_growing_pause()
     {
         using var client = Client();
