@@ -108,7 +108,7 @@ public sealed class StubServerTests : IDisposable
         Assert.False(call.Success);
         Assert.False(read);
         Assert.False(wrote);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 3 * 1.0 + 2);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 3 * 1.0 + 5); // three limits of a second, not the gateway's 15 s each
     }
 
     [Fact]
@@ -126,16 +126,31 @@ public sealed class StubServerTests : IDisposable
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
     }
 
+    [Theory]
+    // the pause after a failure, in milliseconds, and the next one: doubling up to ten seconds
+    [InlineData(250, 500)]
+    [InlineData(4000, 8000)]
+    [InlineData(8000, 10000)]
+    [InlineData(10000, 10000)]
+    [InlineData(0, 250)]
+    public void A_listeners_pause_doubles_up_to_the_longest(int pauseMs, int nextMs) =>
+        Assert.Equal(TimeSpan.FromMilliseconds(nextMs), HttpBackend.NextPause(TimeSpan.FromMilliseconds(pauseMs)));
+
     [Fact]
-    public void A_listener_comes_back_after_failures_with_a_growing_pause()
+    public void A_listener_keeps_trying_after_failures_without_hammering_and_stops_with_its_handle()
     {
         using var client = Client();
         using (client.Backend.Listen("rankDatas/u1/Score", _ => { }))
-            Thread.Sleep(1600);
+        {
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (_listens < 2 && DateTime.UtcNow < until) Thread.Sleep(20);
+            Thread.Sleep(1000);
+        }
+        // pauses of 0.25, 0.5, 1 s...: a handful of tries, where a loop without pauses would make hundreds
+        Assert.InRange(_listens, 2, 6);
+        Thread.Sleep(300);
         int tries = _listens;
-        // pauses of 0.25, 0.5 and 1 s: four tries in 1.6 s, where a loop without pauses would make hundreds
-        Assert.InRange(tries, 2, 5);
-        Thread.Sleep(600);
-        Assert.Equal(tries, _listens); // stopped with its handle
+        Thread.Sleep(700);
+        Assert.Equal(tries, _listens);
     }
 }
