@@ -73,6 +73,9 @@ public sealed class LabelCache
         }
     }
 
+    /// <summary>Frees the idle labels of the shared cache, when it has been made.</summary>
+    public static void TrimSharedIdle() => _shared?.TrimIdle();
+
     /// <summary>Frees every idle label (labels in use stay).</summary>
     public void TrimIdle()
     {

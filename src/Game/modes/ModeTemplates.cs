@@ -7,5 +7,6 @@ public static class ModeTemplates
     {
         WorldMapLayout.Register();
         RaidLayout.Register();
+        RankLayout.Register();
     }
 }

@@ -265,6 +265,7 @@ public class UIWindowWorldMap : UIWindow
         if (!KelvUtil.IsNetworkAble(false)) return;
         if (IsSignedIn())
         {
+            if (window == RankWindow) RankingManager.Inst.InitServer();
             ResetToggle();
             if (HandOver(window, w => w.Show())) CloseNow();
             return;

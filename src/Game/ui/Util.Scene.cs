@@ -174,9 +174,13 @@ public static partial class Util
         return GetScreenOffset(w, h);
     }
 
-    /// <summary>A full collection; called at scene starts and after large pictures are dropped.</summary>
+    /// <summary>
+    /// Lets go of what nothing uses: the idle label textures (a window's labels go idle when it
+    /// closes), then a full collection. Called at scene starts and after a window drops its pictures.
+    /// </summary>
     public static void ClearMemory()
     {
+        Outpost.Engine.Text.LabelCache.TrimSharedIdle();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

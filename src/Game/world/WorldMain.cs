@@ -67,7 +67,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         WorldScene.BuildCamera();
         Night = WorldScene.BuildNight(GameObject);
         _context.DayNight = Night;
-        if (world is eWorldType.Ranking or eWorldType.Winter)
+        if (world == eWorldType.Winter || (world == eWorldType.Ranking && !RankingWorld.Current.IsInstalled))
         {
             StartRoutine(_LeaveUnavailable());
             return;
@@ -132,6 +132,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         _context.Guides = GuideManager.Inst;
         if (CurWorld == eWorldType.Act) FieldSpawnManager.Create();
         InsideSpawnManager.Inst.RaidCleared += OnRaidCleared;
+        if (CurWorld == eWorldType.Ranking) RankingWorld.Current.InitMgr?.Invoke(_context);
     }
 
     // The raid's building is cleared: the sortie ends there, cleared.
@@ -158,7 +159,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         eWorldType world = CurWorld;
         if (world == eWorldType.Winter && UIWindowManager.IsShown("UIWindowWinterResult")) return;
         if (world == eWorldType.Act && StartupServices.Current.IsScenarioPlaying) return;
-        if (UIWindowManager.IsShow<UIWindowGameOver>() || UIWindowManager.IsShown("UIWindowRankingResult")) return;
+        if (UIWindowManager.IsShow<UIWindowGameOver>() || UIWindowManager.IsShown("UIWindowRankResult")) return;
         if (UIWindow.TopWindow is { } top) top.Close();
         else UIWindowPause.Open(world != eWorldType.Winter);
     }

@@ -164,6 +164,7 @@ public sealed class WorldMapWindowTests : ModeWindowHost
     [Fact]
     public void A_missing_mode_window_leaves_the_map_shown()
     {
+        Outpost.Engine.Resources.Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, UIWindowWorldMap.RankWindow));
         UIWindowWorldMap map = OpenMap();
         map.IsSignedIn = () => true;
         map.OnRank();

@@ -150,6 +150,16 @@ public class UILabel : UIWidget
         _label = null;
     }
 
+    // A hidden label lets its texture go idle, so that a closed window holds none; shown again it
+    // takes the texture back from the cache, or paints it anew once the idle ones were freed.
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        if (_label is null) return;
+        LabelCache.Shared.Release(_label);
+        _label = null;
+    }
+
     // The label texture of the processed text, its colours from the mark-up; made again when
     // the text, size or colour changed.
     private Label? CurrentLabel()

@@ -28,6 +28,7 @@ public static class GameWiring
         InstallScreens();
         InstallServices();
         InstallCampManagers();
+        Modes.RankWorldBinding.Install();
         UserRuleBinding.Install();
     }
 

@@ -51,6 +51,10 @@ public partial class ObjectManager
                 CreateTeams();
                 InitRaid();
                 break;
+            case eWorldType.Ranking:
+                CreateRankingChars();
+                InitRanking();
+                break;
         }
         UpdateCameraOrthographicSize(0f);
     }

@@ -40,6 +40,9 @@ public sealed class GameWiringTests
         { typeof(CampHooks), nameof(CampHooks.CreateManagers) },
         { typeof(CampHooks), nameof(CampHooks.RefreshTimers) },
         { typeof(CampHooks), nameof(CampHooks.StopTraining) },
+        { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.InitMgr) },
+        { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.CreateChars) },
+        { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.Enter) },
         { typeof(CampHooks), nameof(CampHooks.ShowCharList) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowDrone) },
         // the camp's own, while it runs

@@ -236,4 +236,35 @@ public sealed class InventoryTests : IDisposable
         _flow.Step(60);   // two pulses and the fade, about 1.6 s
         Assert.False(row.BlinkSprite.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Three_hundred_items_scrolled_through_leave_no_texture_once_the_window_closes()
+    {
+        string[] ids = ["wp_hg_m1911", "wp_ar_m4a1", "vest_kevlar", "bp_school", "acc_mag_ar_1", "wp_sg_m870"];
+        for (int i = 0; i < 300; i++) Add(ids[i % ids.Length], (eItemGrade)(i % 6), date: 1000 + i);
+        // a first opening makes what the game keeps for good (the glyph pages of numbers)
+        Open().Close();
+        _flow.Step();
+        Util.ClearMemory();
+        int before = Outpost.Engine.Graphics.Texture.LiveCount;
+        UIWindowInventory w = Open();
+        Outpost.Engine.UI.UIScrollView list = w.scrollView!;
+        list.OnDragStart();
+        // a drag comes in the scroll view's parent space: 40 interface units a frame, down to about row 275
+        var step = new System.Numerics.Vector2(0f, 40f * list.Transform.LossyScale.Y);
+        for (int f = 0; f < 720; f++)
+        {
+            list.OnDrag(step);
+            _flow.Step();
+        }
+        list.OnDragEnd();
+        Assert.True(w.CurViewTopDataIndex > 250, $"the list got to row {w.CurViewTopDataIndex}");
+        Assert.True(Outpost.Engine.Graphics.Texture.LiveCount > before);
+
+        w.Close();
+        _flow.Step();
+        Util.ClearMemory();
+
+        Assert.Equal(before, Outpost.Engine.Graphics.Texture.LiveCount);
+    }
 }
