@@ -1,5 +1,6 @@
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Resources;
 using Outpost.Engine.Text;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
@@ -22,7 +23,21 @@ public static class ScenarioLayout
     private const int W = ScreenFit.ReferenceWidth;
     private const int H = ScreenFit.ReferenceHeight;
 
-    public static void Register() => UIWindowBuilder.Register<UIWindowScenario>(Depth, Build);
+    public static void Register()
+    {
+        UIWindowBuilder.Register<UIWindowScenario>(Depth, Build);
+        Templates.Register(nameof(UIItemScenarioEpisode), BuildEpisodePicture);
+    }
+
+    // A pooled comic picture: the texture is loaded per row.
+    private static GameObject BuildEpisodePicture()
+    {
+        var go = new GameObject(nameof(UIItemScenarioEpisode));
+        UITexture tex = go.AddComponent<UITexture>();
+        tex.SetSize(960, 540);
+        go.AddComponent<UIItemScenarioEpisode>().Picture = tex;
+        return go;
+    }
 
     private static void Build(UIBuilder b, UIWindowScenario w)
     {
@@ -48,9 +63,37 @@ public static class ScenarioLayout
         monolog.LineEnded = w.OnClick;
         w.Monolog = monolog;
         w.Tutorial = TutorialPage(b);
+        w.Episode = EpisodePage(b);
         b.Button("CloseBtn", Icons, "icon_close", 56, 56, 590f, 315f, w.Close, setup: x => w.CloseBtn = x);
         b.End();
         b.Root.AddComponent<UIBackKey>().OnBack = w.Close;
+    }
+
+    // The comic page: the pictures in a clipped panel above the caption box, the tap hint in the corner.
+    private static UIChildScenarioEpisode EpisodePage(UIBuilder b)
+    {
+        b.Panel("Episode", 6);
+        UIChildScenarioEpisode page = b.Current.AddComponent<UIChildScenarioEpisode>();
+        b.Group("ImageNode", 0f, 70f);
+        page.ImageNode = b.Current;
+        b.Panel("Pictures", 7, new RectF(-640f, -360f, 1280f, 720f), setup: p => page.Panel = p);
+        b.End();
+        b.End();
+        b.Panel("TextWidget", 8, x: 0f, y: -280f, setup: p => page.TextWidget = p);
+        b.Sprite("CaptionBox", Atlas, "panel_window", 820, 140, 0f, 0f, UISpriteType.Sliced)
+         .Label("Text", "", 26, (int)UIChildScenarioEpisode.CaptionWidth + 10, 120, 0f, 55f, Overflow.ResizeHeight, TextAlignment.Left, l =>
+            {
+                l.Pivot = Pivot.Top;
+                page.Text = l;
+            });
+        b.End();
+        b.Group("Touch", 560f, -320f);
+        page.Touch = b.Current;
+        b.Sprite("TouchArrow", Icons, "icon_arrow_down", 32, 32);
+        b.End();
+        b.End();
+        page.MoveCurve = Util.Curve;
+        return page;
     }
 
     // The tutorial page: title, text on its plate and the picture stacked in the middle, the tap
@@ -60,7 +103,7 @@ public static class ScenarioLayout
         b.Panel("Tutorial", 5);
         UIChildScenarioTutorial page = b.Current.AddComponent<UIChildScenarioTutorial>();
         b.Sprite("TextBack", Atlas, "panel_window", 900, 200, 0f, 40f, UISpriteType.Sliced, s => page.TextBack = s);
-        b.Table("Table", 1, new System.Numerics.Vector2(0f, 12f), 0f, 200f, t => page.Table = t);
+        b.Group("Table", 0f, 60f);
         b.Label("Title", "", 36, 840, 50, 0f, 0f, Overflow.ShrinkContent, TextAlignment.Center, l =>
             {
                 l.Color = new Color(0.95f, 0.77f, 0.06f, 1f);

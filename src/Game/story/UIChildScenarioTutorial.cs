@@ -15,8 +15,8 @@ public class UIChildScenarioTutorial : UIChild
     public const float FadeSeconds = 0.5f;
     public const float HoldSeconds = 1f;
     public const int TextBackMargin = 30;
+    public const float Gap = 40f;
 
-    public UITable? Table;
     public UILabel? Title;
     public UILabel? Text;
     public UITexture? Img;
@@ -61,8 +61,31 @@ public class UIChildScenarioTutorial : UIChild
             Util.SetActive(Img, true);
             UITween.Alpha(Img.GameObject, 0f, 1f, FadeSeconds, time: TweenTime.Real);
         }
-        Table?.Reposition();
+        Stack();
         if (TextBack != null && Text != null) FitBack(TextBack, Text);
+    }
+
+    // Title, text and picture one under the other, centred, the block centred on the page.
+    private void Stack()
+    {
+        Span<float> heights = stackalloc float[3];
+        Engine.UI.UIWidget?[] parts = [Util.IsActive(Title) ? Title : null, Text, Util.IsActive(Img) ? Img : null];
+        float total = 0f;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            heights[i] = parts[i] is Engine.UI.UILabel label ? label.PrintedSize.Y : parts[i]?.Height ?? 0f;
+            if (parts[i] != null) total += heights[i] + (total > 0f ? Gap : 0f);
+        }
+        float top = total / 2f;
+        bool first = true;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i] is not { } part) continue;
+            if (!first) top -= Gap;
+            first = false;
+            part.Transform.LocalPosition = new System.Numerics.Vector3(0f, top - heights[i] / 2f, 0f);
+            top -= heights[i];
+        }
     }
 
     public void Clear()

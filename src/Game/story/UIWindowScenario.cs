@@ -30,6 +30,7 @@ public partial class UIWindowScenario : UIWindow
     public UIItemScenario? Item_R;
     public UIChildScenarioMonolog? Monolog;
     public UIChildScenarioTutorial? Tutorial;
+    public UIChildScenarioEpisode? Episode;
 
     public ScenarioInfo? Data;
     public List<ScenarioScriptInfo> ScriptDatas = [];
@@ -80,6 +81,7 @@ public partial class UIWindowScenario : UIWindow
         Item_R?.Init();
         Monolog?.Init();
         Tutorial?.Init();
+        Episode?.Init();
     }
 
     /// <summary>The scenario kinds shown as a tutorial page: a title, a text and a picture.</summary>
@@ -149,6 +151,11 @@ public partial class UIWindowScenario : UIWindow
             EnabledMain(false);
             PlayEvent();
         }
+        else if (Data.ScenarioType == eScenarioType.Episode)
+        {
+            EnabledMain(true);
+            PlayEpisode();
+        }
         else
         {
             StartRoutine(_EndScenario());
@@ -167,6 +174,11 @@ public partial class UIWindowScenario : UIWindow
     public void PlayTutorial()
     {
         if (Data is not null) Tutorial?.Set(Data);
+    }
+
+    public void PlayEpisode()
+    {
+        if (Data is not null) Episode?.Set(Data);
     }
 
     public void PlayScript()
@@ -220,7 +232,11 @@ public partial class UIWindowScenario : UIWindow
             StartRoutine(_PlayScenario());
             return;
         }
-        if (ScriptDatas.Count == 0) return;
+        if (ScriptDatas.Count == 0)
+        {
+            if (Data.ScenarioType == eScenarioType.Episode && Episode is { } episode) OnEpisodeTap(episode);
+            return;
+        }
         if (CurItem is not { } item) return;
         if (item.IsTyping) item.FinishTyping();
         else if (item.IsNext) item.PlayNext();
@@ -229,6 +245,19 @@ public partial class UIWindowScenario : UIWindow
             _btnEnabled = false;
             CurIndex++;
             StartRoutine(_PlayScenario());
+        }
+    }
+
+    // Taps on a comic page, in order: cut the step short, the next caption page, the next step, the end.
+    private void OnEpisodeTap(UIChildScenarioEpisode episode)
+    {
+        if (episode.IsPlaying) episode.Finish();
+        else if (episode.IsNextString) episode.PlayNextString();
+        else if (episode.IsNext) episode.PlayNext();
+        else if (episode.Done)
+        {
+            _btnEnabled = false;
+            StartRoutine(_EndScenario());
         }
     }
 
@@ -287,6 +316,7 @@ public partial class UIWindowScenario : UIWindow
         Monolog?.Init();
         Tutorial?.Clear();
         Tutorial?.Init();
+        Episode?.Init();
         Util.ClearMemory();
         base.OnClose();
     }

@@ -40,9 +40,9 @@ public static class UITween
             TweenTime.Scaled, onFinished);
 
     public static Tween Scale(GameObject go, Vector3 from, Vector3 to, float duration, float delay = 0f, Curve curve = default,
-        Action? onFinished = null, RepeatStyle repeat = RepeatStyle.Once) =>
+        Action? onFinished = null, RepeatStyle repeat = RepeatStyle.Once, TweenTime time = TweenTime.Scaled) =>
         Of(go).Tweens.Play(TweenProperty.Scale, new Vector4(from, 0f), new Vector4(to, 0f), duration, delay, curve, repeat,
-            TweenTime.Scaled, onFinished);
+            time, onFinished);
 
     /// <summary>The object's tween of a property, or null.</summary>
     public static Tween? Get(GameObject? go, TweenProperty property) => go?.GetComponent<UITweener>()?.Tweens.Get(property);

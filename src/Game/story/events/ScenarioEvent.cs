@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Objects;
 using Outpost.Game.World;
@@ -13,6 +15,11 @@ namespace Outpost.Game.Story;
 /// </summary>
 public class ScenarioEvent : Component, IScenarioEvent
 {
+    public const float JumpEdge = 15f;
+    public const float JumpHeight = 4f;
+    /// <summary>Where the bosses run to: this far out on the side away from the leader.</summary>
+    public const float FarSideX = 8f;
+
     public Action? Callback;
 
     /// <summary>Freezes the floor and starts the script; <paramref name="callback"/> runs when it ends.</summary>
@@ -47,6 +54,9 @@ public class ScenarioEvent : Component, IScenarioEvent
     protected static BaseChar? FindChar(string id) =>
         ObjectManager.IsValid ? ObjectManager.Inst.FindChar(id) as BaseChar : null;
 
+    /// <summary>The point on the far side of the room from the leader, at height <paramref name="y"/>.</summary>
+    protected static Vector2 FarSide(float y = 0f) => new(LeaderOnRight ? -FarSideX : FarSideX, y);
+
     /// <summary>The leader stands right of the room's middle.</summary>
     protected static bool LeaderOnRight => BattleWorld.MAIN is { } leader && leader.Position2D.X > 0f;
 
@@ -62,6 +72,22 @@ public class ScenarioEvent : Component, IScenarioEvent
 
     /// <summary>Its walking speed twice its row's, or back to its row's.</summary>
     protected static void SetSpeed(BaseChar c, float rate) => c.MoveSpeed = (c.CharData?.Speed ?? c.MoveSpeed) * rate;
+
+    /// <summary>The leap out of the room: from where it stands to the edge on its own side (x = ±15, y = 0),
+    /// over an arc 4 units high, in one second of game time.</summary>
+    public static IEnumerator _JumpAway(BaseChar c)
+    {
+        Vector3 from = new(c.Position2D, 0f);
+        Vector3 to = new(c.Position2D.X > 0f ? JumpEdge : -JumpEdge, 0f, 0f);
+        Vector3 top = (from + to) / 2f + new Vector3(0f, JumpHeight, 0f);
+        c.PlayAnim(eAniClipType.JumpStart, false, 0.1f);
+        for (float t = 0f; t < 1f; t += GameTime.DeltaTime)
+        {
+            Vector3 p = Util.BezierCurve(t, from, top, to);
+            c.Position2D = new Vector2(p.X, p.Y);
+            yield return null;
+        }
+    }
 
     /// <summary>Waits while the character walks a scripted step, looking every <paramref name="poll"/> seconds.</summary>
     protected static IEnumerator WhileDirecting(BaseChar c, float poll)

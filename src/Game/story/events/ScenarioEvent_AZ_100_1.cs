@@ -73,6 +73,8 @@ public class ScenarioEvent_AZ_100_1 : ScenarioEvent
         }
 
         yield return Wait.ForSeconds(6f);
+        bool dialogsShown = DialogsShown;
+        ShowDialogs(true);
         alex.PlayMsg(STRING.GET(Balloon), 3f);
         yield return Wait.ForSeconds(2f);
         HealFull(alex, eHPType.HP);
@@ -80,7 +82,16 @@ public class ScenarioEvent_AZ_100_1 : ScenarioEvent
         yield return Wait.ForSeconds(1f);
         SetSpeed(alex, 1f);
         alex.EnableCollider = true;
+        // the layer goes back as it was: the world shows its bars and balloons on it all the time
+        ShowDialogs(dialogsShown);
         yield return base._PlayEvent();
+    }
+
+    private static bool DialogsShown => UIWindowManager.IsValid && UIWindowManager.Inst.isDialogEnabled;
+
+    private static void ShowDialogs(bool show)
+    {
+        if (UIWindowManager.IsValid) UIWindowManager.Inst.isDialogEnabled = show;
     }
 
     private static void HealFull(BaseChar c, eHPType layer)

@@ -80,7 +80,7 @@ public class ScenarioEvent_TL_100 : ScenarioEvent
             }
             pilot.LocalPosition = rest;
         }
-        else yield return Wait.ForSeconds(1f);
+        yield return Wait.ForSeconds(1f);
 
         ares.Anim?.CrossFade(StandClip, 0.1f);
         StartRoutine(_PlayAresSmoke(0.2f * stand, ares, eSoundType.Ares_Close));

@@ -8,18 +8,22 @@ public static class StoryEvents
 {
     public static void RegisterTemplates()
     {
-        Register<ScenarioEvent_AZ_100_1>();
-        Register<ScenarioEvent_TL_100>();
+        foreach ((string name, Func<GameObject> build) in Builders) Templates.Register(name, build);
     }
 
     public static void UnregisterTemplates()
     {
-        Templates.Unregister(nameof(ScenarioEvent_AZ_100_1));
-        Templates.Unregister(nameof(ScenarioEvent_TL_100));
+        foreach ((string name, _) in Builders) Templates.Unregister(name);
     }
 
-    private static void Register<T>() where T : ScenarioEvent, new() =>
-        Templates.Register(typeof(T).Name, () =>
+    private static readonly (string Name, Func<GameObject> Build)[] Builders =
+    [
+        Builder<ScenarioEvent_AZ_100_1>(), Builder<ScenarioEvent_AZ_100_2>(), Builder<ScenarioEvent_TL_100>(),
+        Builder<ScenarioEvent_UD_080>(), Builder<ScenarioEvent_UD_100>(),
+    ];
+
+    private static (string, Func<GameObject>) Builder<T>() where T : ScenarioEvent, new() =>
+        (typeof(T).Name, () =>
         {
             var go = new GameObject(typeof(T).Name);
             go.AddComponent<T>();
