@@ -17,6 +17,7 @@ internal sealed class HostOptions
           --log FILE           write the engine log to FILE
           --showcase           open the engine's showcase scene instead of the game
           --version-uri URL    http(s) address of the version document the title checks (default: none)
+          --postbox-uri URL    http(s) base address of the post box's notice documents and notice count (default: the samples packed with the game)
           --backend URL        http(s) address of a shared server for the ranking and Winter modes (default: the embedded backend)
           --testbed            open the battle interface's test scene
           --help               show this text
@@ -34,6 +35,7 @@ internal sealed class HostOptions
     public bool Help { get; private set; }
     public bool Showcase { get; private set; }
     public string? VersionUri { get; private set; }
+    public string? PostboxUri { get; private set; }
 
     /// <summary>The shared server given with --backend, or null for the embedded backend.</summary>
     public string? BackendUri { get; private set; }
@@ -75,6 +77,11 @@ internal sealed class HostOptions
                     else if (arg == "--screenshot") o.Screenshot = path;
                     else if (arg == "--input") o.InputFile = path;
                     else o.LogFile = path;
+                    break;
+                case "--postbox-uri":
+                    if (!TakeValue(out string box)) { error = "--postbox-uri needs a value"; return null; }
+                    if (!Outpost.Engine.Platform.UrlOpener.IsWebAddress(box, out _)) { error = $"--postbox-uri: \"{box}\" is not an http or https address"; return null; }
+                    o.PostboxUri = box.TrimEnd('/');
                     break;
                 case "--version-uri":
                     if (!TakeValue(out string uri)) { error = "--version-uri needs a value"; return null; }

@@ -144,6 +144,7 @@ internal static class Program
         GameEntry.RegisterScenes();
         if (options.Showcase) GameSettings.Current.FirstScene = GameEntry.ShowcaseScene;
         if (options.VersionUri is not null) GameSettings.Current.VersionURI = options.VersionUri;
+        if (options.PostboxUri is not null) Outpost.Game.Camp.CampSettings.Current.PostboxURI = options.PostboxUri;
         if (options.BackendUri is not null) GameSettings.Current.BackendURI = options.BackendUri;
         if (options.Testbed)
         {

@@ -35,14 +35,29 @@ public sealed class CampSettings
     public string BuildingClearLeaderboard { get; set; } = "board_building_clear";
     public string OperationLeaderboard { get; set; } = "board_operation";
 
-    /// <summary>The promotion window's links, each a text key and an address; only web addresses open.</summary>
-    public List<(string NameKey, string Url)> PromotionLinks { get; set; } =
-    [
-        ("text_ui_tessaly_home", GameSettings.DefaultHomePageUrl),
-        ("text_ui_tessaly_news", GameSettings.DefaultHomePageUrl + "news"),
-        ("text_ui_tessaly_guide", GameSettings.DefaultHomePageUrl + "guide"),
-        ("text_ui_tessaly_store", ""),
-    ];
+    private List<(string NameKey, string Url)>? _promotionLinks;
+
+    /// <summary>
+    /// The promotion window's links, each a text key and an address (the game's home page and its
+    /// pages by default); an empty address is this game's store page. Only web addresses open.
+    /// </summary>
+    public List<(string NameKey, string Url)> PromotionLinks
+    {
+        get
+        {
+            if (_promotionLinks is not null) return _promotionLinks;
+            string home = GameSettings.Current.HomePageUrl;
+            string root = home.EndsWith('/') ? home : home + "/";
+            return _promotionLinks =
+            [
+                ("text_ui_tessaly_home", home),
+                ("text_ui_tessaly_news", root + "news"),
+                ("text_ui_tessaly_guide", root + "guide"),
+                ("text_ui_tessaly_store", ""),
+            ];
+        }
+        set => _promotionLinks = value;
+    }
 
     /// <summary>Seconds a wait on a game-service answer lasts at most.</summary>
     public float ServiceAnswerLimit { get; set; } = 10f;

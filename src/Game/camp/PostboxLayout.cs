@@ -17,6 +17,11 @@ public static class PostboxLayout
     private const int FrameH = 600;
     private const float Top = FrameH / 2f;
 
+    public const float RewardsY = -40f;
+    public const float CellW = 190f;
+    public const float CellH = 110f;
+    public const int CellsPerLine = 3;
+
     /// <summary>Where the take button sits, from the screen's centre.</summary>
     public static readonly Vector2 RewardBtnAt = new(0f, -Top + 56f);
 
@@ -39,18 +44,14 @@ public static class PostboxLayout
         b.Group("PageMain", 0, 0);
         w.PageMain = b.Current;
         UiKit.Frame(b, "PageBg", FrameW - 160, FrameH - 170, 0, 0).Depth = 2;
-        b.Table("ContentsTable", 1, new Vector2(0f, 8f), 0f, Top - 110).Get(out UITable contents);
-        w.ContentsTable = contents;
-        w.Name = UiKit.Text(b, "Name", "", 28, FrameW - 220, 40, colour: UiKit.Gold);
+        w.Name = UiKit.Text(b, "Name", "", 28, FrameW - 220, 40, 0, Top - 110, colour: UiKit.Gold);
         w.Name.Depth = 3;
-        b.Label("Desc", "", 20, FrameW - 220, 100, 0, 0, Overflow.ShrinkContent, TextAlignment.Center).Get(out UILabel desc);
+        b.Label("Desc", "", 20, FrameW - 220, 100, 0, Top - 190, Overflow.ShrinkContent, TextAlignment.Center).Get(out UILabel desc);
         desc.Depth = 3;
         desc.MaxLineCount = 4;
         w.Desc = desc;
-        b.End();
 
-        b.Table("RewardTable", 3, new Vector2(10f, 10f), -300f, -12f).Get(out UITable rewards);
-        w.RewardTable = rewards;
+        b.Group("Rewards", 0f, RewardsY);
         w.RewardDia = Cell(b, "RewardDia", BattleArt.Icon, "icon_dia");
         w.RewardGold = Cell(b, "RewardGold", BattleArt.Icon, "icon_gold");
         w.RewardItem = new UIItemPostboxReward?[RewardItemCells];
@@ -69,7 +70,7 @@ public static class PostboxLayout
 
     private static UIItemPostboxReward Cell(UIBuilder b, string name, string atlas, string sprite)
     {
-        b.Sprite(name, BattleArt.Main, "panel_light", 190, 110, 0, 0, UISpriteType.Sliced).Get(out UISprite bg);
+        b.Sprite(name, BattleArt.Main, "panel_light", (int)CellW, (int)CellH, 0, 0, UISpriteType.Sliced).Get(out UISprite bg);
         bg.Depth = 3;
         UIItemPostboxReward cell = b.Last.AddComponent<UIItemPostboxReward>();
         b.Enter();
@@ -81,6 +82,21 @@ public static class PostboxLayout
         b.End();
         bg.GameObject.SetActive(false);
         return cell;
+    }
+
+    /// <summary>Lays the shown reward cells out in centred lines of three, in their order.</summary>
+    public static void PlaceRewards(IReadOnlyList<UIItemPostboxReward> shown)
+    {
+        const float gap = 10f;
+        int lines = (shown.Count + CellsPerLine - 1) / CellsPerLine;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            int line = i / CellsPerLine;
+            int inLine = Math.Min(CellsPerLine, shown.Count - line * CellsPerLine);
+            float x = (i % CellsPerLine - (inLine - 1) / 2f) * (CellW + gap);
+            float y = ((lines - 1) / 2f - line) * (CellH + gap);
+            shown[i].Transform.LocalPosition = new Vector3(x, y, 0f);
+        }
     }
 
     private static UIButton ArrowButton(UIBuilder b, string name, string icon, float x, Action onClick)

@@ -44,7 +44,7 @@ public static class RewardAdsLayout
         {
             int at = i;
             float x = (i % 2 == 0 ? -1 : 1) * 170f;
-            float y = 70 - i / 2 * 120f;
+            float y = 40 - i / 2 * 120f;
             w.LinkBtns[i] = CampLayout.Button(b, "Link" + (i + 1), "btn_blue", 320, 90, x, y, "text_ui_tessaly_home", "", () => w.Open(at), 24);
         }
     }

@@ -28,8 +28,6 @@ public partial class UIWindowPostbox : UIWindow
     public UIItemPostboxReward? RewardDia;
     public UIItemPostboxReward? RewardGold;
     public UIItemPostboxReward?[] RewardItem = [];
-    public UITable? ContentsTable;
-    public UITable? RewardTable;
     public UIButton? BtnReward;
     public UIButton? BtnPrev;
     public UIButton? BtnNext;
@@ -129,9 +127,16 @@ public partial class UIWindowPostbox : UIWindow
         }
         if (BtnReward != null) BtnReward.IsEnabled = true;
         if (Page != null) Page.Text = Util.SafeFormat("{0} / {1}", CurIndex + 1, Count);
-        RewardTable?.Reposition();
-        ContentsTable?.Reposition();
+        PostboxLayout.PlaceRewards(ShownRewards());
         Util.SetActive(Page, true);
+    }
+
+    private List<UIItemPostboxReward> ShownRewards()
+    {
+        var shown = new List<UIItemPostboxReward>();
+        foreach (UIItemPostboxReward? cell in RewardItem.Prepend(RewardGold).Prepend(RewardDia))
+            if (cell != null && Util.IsActive(cell)) shown.Add(cell);
+        return shown;
     }
 
     public void OnPrevPage() => Step(-1);
