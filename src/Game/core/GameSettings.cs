@@ -23,6 +23,9 @@ public sealed class GameSettings
     /// <summary>The game's home page; a setting of the build, as the store link is.</summary>
     public string HomePageUrl { get; set; } = DefaultHomePageUrl;
 
+    /// <summary>How many times faster than real time the Winter opponents live (scripted runs and benchmarks fast-forward a run); 1 in play.</summary>
+    public float WinterPace { get; set; } = 1f;
+
     /// <summary>A hook reached at its do-nothing default logs an error (debug builds by default).</summary>
     public bool ReportDeadHooks { get; set; } =
 #if DEBUG

@@ -8,5 +8,6 @@ public static class ModeTemplates
         WorldMapLayout.Register();
         RaidLayout.Register();
         RankLayout.Register();
+        WinterResultLayout.Register();
     }
 }

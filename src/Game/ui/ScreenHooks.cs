@@ -1,4 +1,6 @@
 using Outpost.Game.Core;
+using Outpost.Game.Data;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -29,6 +31,15 @@ public sealed class ScreenHooks
 
     /// <summary>Opens the inventory popup (pause, world windows hidden) and calls the close action when it closes; false without one.</summary>
     public Func<Action, bool>? ShowCombatInventory { get; set; }
+
+    /// <summary>Presents a made or combined item in the result window; false without one.</summary>
+    public Func<string, eItemGrade, bool>? ShowResultItem { get; set; }
+
+    /// <summary>Presents an item found in a pack in the result window, the game paused meanwhile; false without one.</summary>
+    public Func<string, eItemGrade, bool>? ShowResultPack { get; set; }
+
+    /// <summary>Rolls a post-box entry's random boxes into the inventory and shows them; false without the window.</summary>
+    public Func<PostboxItem, bool>? ShowRandomboxResult { get; set; }
 
     private static bool Dead(string hook)
     {

@@ -11,11 +11,22 @@ public class EquipedItem
 
     public EquipedItem(long itemKey) => ItemKey = itemKey;
 
-    public UserItem? Item => RecordHooks.Current.WinterResolver is { } winter ? winter(ItemKey) : GetItem(USER.DataOrNull);
+    public UserItem? Item => Resolve(ItemKey, USER.DataOrNull);
 
     public eItemSlotType ItemSlotType => Item?.ItemSlotType ?? eItemSlotType.None;
 
-    public UserItem? GetItem(UserData? data) => data is not null && data.GetItem(ItemKey, out UserItem? item) ? item : null;
+    public UserItem? GetItem(UserData? data) => Resolve(ItemKey, data);
+
+    /// <summary>
+    /// The item of a key: while a Winter run is on, keys of the live record (or of no record) resolve
+    /// into the run's own inventory, so nothing of the run reaches the saved record; a record passed
+    /// for a preview keeps its own items.
+    /// </summary>
+    public static UserItem? Resolve(long itemKey, UserData? data)
+    {
+        if (RecordHooks.Current.WinterResolver is { } winter && (data is null || ReferenceEquals(data, USER.DataOrNull))) return winter(itemKey);
+        return data is not null && data.GetItem(itemKey, out UserItem? item) ? item : null;
+    }
 
     public eItemSlotType GetItemSlotType(UserData? data) => GetItem(data)?.ItemSlotType ?? eItemSlotType.None;
 

@@ -73,6 +73,7 @@ public sealed class GameServices
         public void CloseWaiting() { }
         public void RefreshInventory() { }
         public bool ShowResultItem(string itemID, eItemGrade grade) => false;
+        public bool ShowResultPack(string itemID, eItemGrade grade) => false;
         public bool PlayScenario(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent) => false;
         public bool ShowTutorial(eTutorialType type) => false;
         public void UpdateVipShop() { }

@@ -15,8 +15,11 @@ public interface IWindowService
     /// <summary>Refreshes the inventory window when it is shown.</summary>
     void RefreshInventory();
 
-    /// <summary>Presents a received item; false when the window does not exist.</summary>
+    /// <summary>Presents a made or combined item; false when the window does not exist.</summary>
     bool ShowResultItem(string itemID, eItemGrade grade);
+
+    /// <summary>Presents an item found in a pack, with the game paused until it closes; false when the window does not exist.</summary>
+    bool ShowResultPack(string itemID, eItemGrade grade);
 
     /// <summary>Hands a scenario to the scenario window; false when the window does not exist.</summary>
     bool PlayScenario(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent);

@@ -56,7 +56,7 @@ public class UserItem
     public string? GetOwner(UserData? data)
     {
         if (!HasOwnerItem) return Owner;
-        return data is not null && data.GetItem(OwnerItemKey, out UserItem? weapon) ? weapon!.Owner : null;
+        return EquipedItem.Resolve(OwnerItemKey, data)?.Owner;
     }
 
     public override bool Equals(object? obj) => obj is UserItem other && Equals(other);

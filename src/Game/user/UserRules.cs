@@ -20,6 +20,9 @@ public sealed class UserRules
     /// <summary>Whether an accessory fits a weapon.</summary>
     public Func<string, string, bool> CheckEquipAble { get; set; } = (_, _) => false;
 
+    /// <summary>The grade an item drops in (the drop-box table); Common until the rules are plugged in.</summary>
+    public Func<string, eItemGrade> DropGrade { get; set; } = _ => eItemGrade.Common;
+
     /// <summary>A random shop offer of an item type: a shop item of that type and a shop grade.</summary>
     public Func<eItemType, (string? ItemID, eItemGrade Grade)> ShopOffer { get; set; } = _ => (null, eItemGrade.None);
 

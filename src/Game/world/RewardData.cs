@@ -68,7 +68,7 @@ public sealed class RewardData
     {
         if (string.IsNullOrEmpty(itemID)) return false;
         if (USER.AddItem(itemID, grade, null, false) is null) return false;
-        GameServices.Current.Windows.ShowResultItem(itemID!, grade);
+        GameServices.Current.Windows.ShowResultPack(itemID!, grade);
         return true;
     }
 

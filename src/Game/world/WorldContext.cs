@@ -29,6 +29,9 @@ public sealed class WorldContext
     public INoticeManager? Notices { get; set; }
     public IBattleSides? Sides { get; set; }
 
+    /// <summary>The Winter run of this world; none in any other world type.</summary>
+    public IWinterRun? Winter { get; set; }
+
     /// <summary>The spawner of the building floor; none outside buildings or without one.</summary>
     public IInsideSpawner? InsideSpawner { get; set; }
 

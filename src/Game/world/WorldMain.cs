@@ -67,12 +67,15 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         WorldScene.BuildCamera();
         Night = WorldScene.BuildNight(GameObject);
         _context.DayNight = Night;
-        if (world == eWorldType.Winter || (world == eWorldType.Ranking && !RankingWorld.Current.IsInstalled))
+        // The Winter run comes first of the sortie's managers: the leader is built from its record.
+        if (world == eWorldType.Winter) _context.Winter = WinterWorldHooks.Current.StartRun?.Invoke();
+        if ((world == eWorldType.Winter && _context.Winter is null) || (world == eWorldType.Ranking && !RankingWorld.Current.IsInstalled))
         {
             StartRoutine(_LeaveUnavailable());
             return;
         }
         InitMgr();
+        _context.Winter?.CreateManagers();
 
         UIWindowManager.Show<UIWindowWorldMain>();
         UIWindowManager.Find<UIWindowHud>()?.ShowWorld();

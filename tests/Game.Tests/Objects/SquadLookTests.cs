@@ -30,10 +30,8 @@ public sealed class SquadLookTests : IDisposable
     [Fact]
     public void A_winter_survivor_is_baked_from_its_slots_and_the_accessories_in_its_bag()
     {
-        var survivor = new WinterAICharData { CharId = "khaled" };
-        survivor.EquipItems[eItemSlotType.Vest] = "vest_padded";
-        survivor.EquipItems[eItemSlotType.Weapon] = "wp_ar_m4a1";
-        survivor.InventoryItems.AddRange(["acc_sight", "vest_police"]);
+        // what it holds is drawn whether worn or not: the rig shows only what is worn
+        var survivor = new WinterAICharData("Ann", "khaled", ["vest_padded", "wp_ar_m4a1", "acc_sight", "vest_police"]);
         _f.Composer.CreateWolrdWinterAIMaterial("ai1", survivor);
         Texture baked = _f.Composer.FindMaterial("ai1")!.MainTexture!;
         Assert.Equal(_colors["vest_m"], CompositionFixture.At(baked, 512, 256));

@@ -93,6 +93,11 @@ internal sealed class FakeServices : IEffectService, ISoundService, IWorldServic
         Calls.Add($"result {itemID} {grade}");
         return true;
     }
+    public bool ShowResultPack(string itemID, eItemGrade grade)
+    {
+        Calls.Add($"pack {itemID} {grade}");
+        return true;
+    }
     public bool PlayScenario(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
     {
         Scenarios.Add(scenarioID);

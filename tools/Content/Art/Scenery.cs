@@ -6,7 +6,8 @@ namespace Outpost.Content.Art;
 public static class Scenery
 {
     /// <summary>Kinds drawn here besides "loading" and "title": story comics and shop pictures.</summary>
-    public static bool Knows(string kind) => kind is "comic" or "banner" or "package" or "pack_dia" or "pack_gold" or "bench";
+    public static bool Knows(string kind) => kind is "comic" or "banner" or "package" or "pack_dia" or "pack_gold" or "bench"
+        or "crate" or "crate_open" or "glow";
 
     public static void Draw(SKCanvas c, ArtEntry e, SKRect r, float s, uint seed)
     {

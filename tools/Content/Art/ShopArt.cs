@@ -4,7 +4,8 @@ namespace Outpost.Content.Art;
 
 /// <summary>
 /// Story comic pictures and the shop's pictures: banners, packages, diamond and gold packs and
-/// the gunsmith benches. The last number of a pack's name ("dia_pack_3") sets how big its pile is.
+/// the gunsmith benches, the reward crates (closed and opened) and the grade glows behind a won item.
+/// The last number of a pack's name ("dia_pack_3") sets how big its pile is.
 /// </summary>
 public static class ShopArt
 {
@@ -72,7 +73,55 @@ public static class ShopArt
                     Shape(p => c.DrawPath(dark, p), ArtPalette.Darken(ArtPalette.Metal, 0.5f));
                 }
                 break;
+            case "crate":
+            case "crate_open":
+                Crate(c, e, R, Shape, e.Kind == "crate_open");
+                break;
+            case "glow":
+                {
+                    using var rays = new SKPaint { IsAntialias = true, Color = e.Fill.WithAlpha(70) };
+                    SKPoint centre = new(r.MidX, r.MidY);
+                    float reach = Math.Min(w, h) / 2;
+                    for (int i = 0; i < 12; i++)
+                    {
+                        double a = i * Math.PI / 6, b = a + Math.PI / 18;
+                        using var ray = new SKPath();
+                        ray.MoveTo(centre);
+                        ray.LineTo(centre.X + reach * (float)Math.Cos(a), centre.Y + reach * (float)Math.Sin(a));
+                        ray.LineTo(centre.X + reach * (float)Math.Cos(b), centre.Y + reach * (float)Math.Sin(b));
+                        ray.Close();
+                        c.DrawPath(ray, rays);
+                    }
+                    using var halo = new SKPaint
+                    {
+                        IsAntialias = true,
+                        Shader = SKShader.CreateRadialGradient(centre, reach * 0.8f, [e.Fill.WithAlpha(230), e.Fill.WithAlpha(90), e.Fill.WithAlpha(0)],
+                            [0f, 0.45f, 1f], SKShaderTileMode.Clamp),
+                    };
+                    c.DrawCircle(centre, reach * 0.8f, halo);
+                    break;
+                }
         }
+    }
+
+    /// <summary>A wooden or metal crate with its band in the accent colour; opened, its lid stands up behind it.</summary>
+    private static void Crate(SKCanvas c, ArtEntry e, Func<float, float, float, float, SKRect> R, Action<Action<SKPaint>, SKColor> shape, bool open)
+    {
+        if (open)
+        {
+            shape(p => c.DrawRect(R(0.12f, 0.02f, 0.88f, 0.26f), p), ArtPalette.Lighten(e.Fill, 0.15f));
+            shape(p => c.DrawRect(R(0.44f, 0.02f, 0.56f, 0.26f), p), e.Accent);
+            using var inside = new SKPaint { IsAntialias = true, Color = ArtPalette.Darken(e.Fill, 0.4f) };
+            c.DrawRect(R(0.1f, 0.3f, 0.9f, 0.42f), inside);
+        }
+        else
+        {
+            shape(p => c.DrawRect(R(0.06f, 0.26f, 0.94f, 0.42f), p), ArtPalette.Lighten(e.Fill, 0.15f));
+        }
+        shape(p => c.DrawRect(R(0.1f, 0.42f, 0.9f, 0.95f), p), e.Fill);
+        shape(p => c.DrawRect(R(0.1f, 0.6f, 0.9f, 0.7f), p), ArtPalette.Darken(e.Fill, 0.75f));
+        shape(p => c.DrawRect(R(0.44f, open ? 0.42f : 0.26f, 0.56f, 0.95f), p), e.Accent);
+        if (!open) shape(p => c.DrawRect(R(0.4f, 0.36f, 0.6f, 0.5f), p), ArtPalette.Metal);
     }
 
     /// <summary>The picture on a banner or package, by what its name mentions.</summary>

@@ -79,6 +79,7 @@ public partial class MainChar : TeamChar, IMainChar
     public override void OnKillTarget(BaseChar? target, bool isHeadShot)
     {
         if (!IsWinterWorld && USER.DataOrNull is { } data) data.TotalKillCount++;
+        if (IsWinterWorld) WorldContext.Current?.Winter?.OnLeaderKill(target);
         base.OnKillTarget(target, isHeadShot);
     }
 
@@ -199,7 +200,11 @@ public partial class MainChar : TeamChar, IMainChar
         Registry?.EnableChars(false, false);
         GameTime.TimeScale = 0.5f;
         PlayAnim(eAniClipType.Die, false, 0.1f);
-        if (IsWinterWorld) yield break;
+        if (IsWinterWorld)
+        {
+            WorldContext.Current?.Winter?.OnLeaderDied();
+            yield break;
+        }
         float length = Anim?[GetAniClip(eAniClipType.Die)]?.Length ?? 0f;
         if (length > 0f) yield return Wait.ForSeconds(length);
         if (UIWindowManager.IsValid) UIWindowManager.Find<UIWindowGameOver>()?.Open(!Revived);

@@ -29,6 +29,7 @@ public static class GameWiring
         InstallServices();
         InstallCampManagers();
         Modes.RankWorldBinding.Install();
+        World.WinterWorldHooks.Current.StartRun = Modes.WinterRun.Start;
         UserRuleBinding.Install();
     }
 

@@ -14,6 +14,7 @@ public static class UserRuleBinding
         SortieView.Use(RecordSortieView.Instance);
         UserRules.Current.FullDurability = ITEM_INFO.GetDurability;
         UserRules.Current.CheckEquipAble = KelvUtil.CheckEquipAble;
+        UserRules.Current.DropGrade = DROP_ITEM_BOX_INFO.GetGrade;
         UserRules.Current.ShopOffer = type => (ITEM_INFO.RandShopItem(type), KelvUtil.RandShopGrade);
         UserRules.Current.AchievementCheck = (type, userChar) => ACHIEVEMENTS_INFO.Check(type, userChar?.CharID);
         RecordHooks.Current.HiveMissionRule = KelvUtil.IsHiveMission;

@@ -286,5 +286,9 @@ public partial class Bullet : ITriggerHandler
     }
 
     /// <summary>The character is on the side that fired the bullet.</summary>
-    public bool IsSameSide(IHitChar target) => _ownerGroup != eGroupType.None && target.GroupType == _ownerGroup;
+    public bool IsSameSide(IHitChar target)
+    {
+        if (_ownerSelfOnlyID >= 0) return target is BaseChar c && c.ID == _ownerSelfOnlyID;
+        return _ownerGroup != eGroupType.None && target.GroupType == _ownerGroup;
+    }
 }

@@ -61,6 +61,9 @@ public partial class Bullet : BaseObject
     private SpawnRef<IHitChar> _owner;
     private eGroupType _ownerGroup = eGroupType.None;
 
+    // A shooter whose side is itself alone (everyone in the Winter world) spares only itself.
+    private long _ownerSelfOnlyID = -1;
+
     /// <summary>The shooter while it is still the character that fired (not a later life of its pooled object).</summary>
     public IHitChar? Owner => _owner.Get;
 
@@ -187,6 +190,7 @@ public partial class Bullet : BaseObject
         Init();
         _owner = new SpawnRef<IHitChar>(owner);
         _ownerGroup = owner?.GroupType ?? eGroupType.None;
+        _ownerSelfOnlyID = owner is BaseChar { CheckTeamType: 1 } self ? self.ID : -1;
         From = position;
         Position2D = position;
         Data = data;

@@ -180,13 +180,27 @@ public static class HudLayout
         b.End();
         rank.GameObject.SetActive(false);
         w.RankPlayerInfo = rank;
-        b.Widget("WinterStatusBoard", 240, 50, 0, -40).Get(out UIWidget board).Enter();
-        UiKit.Frame(b, "Bg", 240, 50);
-        w.WinterLive = UiKit.Text(b, "Live", "0", 22, 200, 30);
+        BuildWinterBoard(b, w);
+        b.End();
+    }
+
+    // The Winter board: players alive and own kills side by side, the kill feed rising below them.
+    private static void BuildWinterBoard(UIBuilder b, UIWindowWorldMain w)
+    {
+        b.Widget("WinterStatusBoard", 320, 56, 0, -40).Get(out UIWidget board).Enter();
+        UIChildWinterStatusBoard child = board.GameObject.AddComponent<UIChildWinterStatusBoard>();
+        UiKit.Frame(b, "Bg", 320, 56);
+        UiKit.Localize(UiKit.Text(b, "LiveTitle", "", 16, 90, 22, -110, 0, colour: UiKit.Dim), "text_winter_live");
+        child.LiveValue = UiKit.Text(b, "LiveValue", "0", 26, 60, 30, -40, 0);
+        UiKit.Localize(UiKit.Text(b, "KillTitle", "", 16, 90, 22, 50, 0, colour: UiKit.Dim), "text_winter_kill");
+        child.KillValue = UiKit.Text(b, "KillValue", "0", 26, 60, 30, 120, 0, colour: UiKit.Gold);
+        b.Group("MsgNode", 0, -60);
+        child.MsgNode = b.Current.Transform;
+        b.End();
         b.End();
         board.GameObject.SetActive(false);
         w.WinterStatusBoard = board;
-        b.End();
+        w.WinterBoard = child;
     }
 
     /// <summary>A sub-mission row: a toggle with icon, title, reward, marks and the separator.</summary>

@@ -25,7 +25,7 @@ public class UIWindowWorldMain : UIWindow
     public UIChildAchievementRate? AchievementRate;
     public UIChildSubMission? SubMission;
     public UIWidget? WinterStatusBoard;
-    public UILabel? WinterLive;
+    public UIChildWinterStatusBoard? WinterBoard;
     public UIWidget? TweenAchievementRate;
     public UIWidget? TweenMissionList;
     public UIWidget? AchievementRateOpen;
@@ -91,7 +91,7 @@ public class UIWindowWorldMain : UIWindow
                 foreach (GameObject? g in FieldNode) Util.SetActive(g, false);
                 foreach (GameObject? g in InsideNode) Util.SetActive(g, false);
                 Util.SetActive(WinterStatusBoard, true);
-                if (WinterLive != null) WinterLive.Text = (BattleWorld.Sides?.WinterTotalLive ?? 0).ToString(CultureInfo.InvariantCulture);
+                WinterBoard?.Init(BattleWorld.Sides?.WinterTotalLive ?? 0);
                 break;
         }
     }

@@ -21,6 +21,7 @@ public static class ScreenTemplates
         InventoryPreviewLayout.Register();
         InventoryPopupLayout.Register();
         BackpackStorageLayout.Register();
+        RandomboxLayout.Register();
         DroneLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
@@ -33,7 +34,11 @@ public static class ScreenTemplates
         CampHooks camp = CampHooks.Current;
         camp.ShowCharList = (show, force) => CharBar()?.ShowList(show, force);
         camp.RefreshCharList = () => CharBar()?.Refresh();
-        ScreenHooks.Current.ShowCombatInventory = ShowCombatInventory;
+        ScreenHooks screens = ScreenHooks.Current;
+        screens.ShowCombatInventory = ShowCombatInventory;
+        screens.ShowResultItem = (id, grade) => ResultItem() is { } w && Run(() => w.Show(id, grade));
+        screens.ShowResultPack = (id, grade) => ResultItem() is { } w && Run(() => w.ShowPack(id, grade));
+        screens.ShowRandomboxResult = entry => RandomboxResult() is { } w && Run(() => w.Show(entry));
     }
 
     /// <summary>The battle HUD's backpack: the picker in its drop mode, every item listed; false when it cannot be made.</summary>
@@ -42,6 +47,18 @@ public static class ScreenTemplates
         if (UIWindowInventoryPopup.Window is not { } picker) return false;
         picker.Show(eInventoryPopupType.Combat, Data.eItemSlotType.None, Data.eItemGrade.None, true);
         picker.CloseAction = closeAction;
+        return true;
+    }
+
+    private static UIWindowResultItem? ResultItem() =>
+        ScreenWindows.Exists(nameof(UIWindowResultItem)) ? UIWindowManager.Find<UIWindowResultItem>() : null;
+
+    private static UIWindowRandomboxResult? RandomboxResult() =>
+        ScreenWindows.Exists(nameof(UIWindowRandomboxResult)) ? UIWindowManager.Find<UIWindowRandomboxResult>() : null;
+
+    private static bool Run(Action action)
+    {
+        action();
         return true;
     }
 

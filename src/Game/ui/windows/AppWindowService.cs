@@ -34,7 +34,11 @@ public sealed class AppWindowService : IWindowService
     /// <summary>Redraws the inventory when it is open (its rows after an item came off).</summary>
     public void RefreshInventory() => UpdateShown("UIWindowInventory");
 
-    public bool ShowResultItem(string itemID, eItemGrade grade) => false;
+    public bool ShowResultItem(string itemID, eItemGrade grade) =>
+        UIWindowManager.IsValid && ScreenHooks.Current.ShowResultItem is { } show && show(itemID, grade);
+
+    public bool ShowResultPack(string itemID, eItemGrade grade) =>
+        UIWindowManager.IsValid && ScreenHooks.Current.ShowResultPack is { } show && show(itemID, grade);
 
     public bool PlayScenario(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
     {

@@ -135,7 +135,7 @@ public sealed class Supplies : SimpleObject
     private static void GivePack(string? itemID, eItemGrade grade)
     {
         if (string.IsNullOrEmpty(itemID)) return;
-        GameServices.Current.Windows.ShowResultItem(itemID!, grade);
+        GameServices.Current.Windows.ShowResultPack(itemID!, grade);
         USER.AddItem(itemID, grade, null, false);
     }
 

@@ -48,8 +48,12 @@ public partial class ObjectManager
         if (IsChangingWorldState) return;
         Log.Info("World state: {0}", worldState);
         USER.SAVE(true);
-        // Winter carries the squad by its own routines, which come with that mode.
-        if (IsWinter) return;
+        if (IsWinter)
+        {
+            if (worldState == eWorldState.Inside) StartRoutine(_Carry(_StartWinterInside()));
+            else if (worldState == eWorldState.Field) StartRoutine(_Carry(_StartWinterField()));
+            return;
+        }
         switch (worldState)
         {
             case eWorldState.Inside:

@@ -55,6 +55,11 @@ public partial class ObjectManager
                 CreateRankingChars();
                 InitRanking();
                 break;
+            case eWorldType.Winter:
+                CreateMain(WinterRun?.MainCharData);
+                if (WorldBgManager.IsValid) WorldBgManager.Inst.CreateBg();
+                InitWinter();
+                break;
         }
         UpdateCameraOrthographicSize(0f);
     }

@@ -2,8 +2,8 @@ namespace Outpost.Game.World;
 
 /// <summary>
 /// The sides of an act or a raid as the battle interface reaches them: the move button lets the
-/// interior spawner go on from a cleared floor. The Winter building and the ranking battle come
-/// with their modes; until then they answer as absent.
+/// interior spawner go on from a cleared floor. The Winter building answers through the run of
+/// the world; the ranking battle comes with its mode and until then answers as absent.
 /// </summary>
 public sealed class WorldSides : IBattleSides
 {
@@ -16,10 +16,12 @@ public sealed class WorldSides : IBattleSides
         }
     }
 
-    public void WinterOut() { }
-    public int WinterTotalLive => 0;
-    public int WinterInventoryUsedCount => 0;
-    public int WinterInventoryCount => 0;
+    public void WinterOut() => Winter?.Out();
+    public int WinterTotalLive => Winter?.TotalLive ?? 0;
+    public int WinterInventoryUsedCount => Winter?.InventoryUsedCount ?? 0;
+    public int WinterInventoryCount => Winter?.InventoryCount ?? 0;
+    private static IWinterRun? Winter => WorldContext.Current?.Winter;
+
     public string? RankMyUserID => null;
     public string? RankOpponentUserID => null;
 }

@@ -92,6 +92,7 @@ public abstract class HumanBossWorld : BossWorld
         public void CloseWaiting() { }
         public void RefreshInventory() { }
         public bool ShowResultItem(string itemID, eItemGrade grade) => false;
+        public bool ShowResultPack(string itemID, eItemGrade grade) => false;
 
         public bool PlayScenario(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
         {

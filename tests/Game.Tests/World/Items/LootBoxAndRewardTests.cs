@@ -142,22 +142,19 @@ public sealed class LootBoxAndRewardTests : PickUpHost
         Assert.Equal(before + 1, USER.DATA.Inventory.Count);
     }
 
-    [Fact]
-    public void A_gear_pack_says_whether_its_roll_found_an_accessory_of_its_grade()
+    [Theory]
+    [InlineData(1, true)]   // every kind of accessory has some of the first tiers
+    [InlineData(9, false)]  // no accessory is of this tier
+    public void A_gear_pack_says_whether_its_roll_found_an_accessory_of_its_grade(int accGrade, bool found)
     {
         Engine.Random.RandomSource.Gameplay.Seed(11);
-        var results = new List<bool>();
         for (int i = 0; i < 40; i++)
         {
             int before = USER.DATA.Inventory.Count;
-            bool given = new RewardData(eRewardType.GearPack, 1, false).Reward();
+            bool given = new RewardData(eRewardType.GearPack, accGrade, false).Reward();
+            Assert.Equal(found, given);
             Assert.Equal(before + (given ? 1 : 0), USER.DATA.Inventory.Count);
-            results.Add(given);
         }
-
-        // Not every kind of accessory has one of the first grade.
-        Assert.Contains(true, results);
-        Assert.Contains(false, results);
     }
 
     [Fact]
