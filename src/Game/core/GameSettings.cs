@@ -23,6 +23,9 @@ public sealed class GameSettings
     /// <summary>The game's home page; a setting of the build, as the store link is.</summary>
     public string HomePageUrl { get; set; } = DefaultHomePageUrl;
 
+    /// <summary>The terms-of-service page the premium shop links to (shown to Korean players).</summary>
+    public string TermsOfServiceUrl { get; set; } = DefaultHomePageUrl + "kr/termofservice/";
+
     /// <summary>How many times faster than real time the Winter opponents live (scripted runs and benchmarks fast-forward a run); 1 in play.</summary>
     public float WinterPace { get; set; } = 1f;
 

@@ -92,7 +92,8 @@ public class ShopRuleTests : IDisposable
         _f.Services.SelectedSlot = 3;
         Grant(Package("pkg", eVIPShopType.Item, false, "Char&Char", "bo&pan", "None&None"));
         Assert.Equal(4, _f.Char("bo").TeamID);
-        Assert.Equal(new[] { "team bo 3", "char windows refreshed", "vip shop refreshed" }, _f.Services.Calls);
+        // a repeatable package leaves the shop's banners and markers as they are
+        Assert.Equal(new[] { "team bo 3", "char windows refreshed" }, _f.Services.Calls);
     }
 
     [Fact]

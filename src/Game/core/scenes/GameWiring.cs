@@ -76,6 +76,9 @@ public static class GameWiring
         if (services.Windows is not AppWindowService) services.Windows = new AppWindowService();
         if (services.Effects is not EffectService) services.Effects = new EffectService(services.Effects);
         ServiceWindows.Install();
+        // no money changes hands in this build: the store asks the player and grants
+        Services.LocalStore.Current.Confirm = (question, answer) =>
+            MESSAGE.Show(eMessageType.OKCancel, question, result => answer(result == eMessageResultType.OK));
         StartupServices.Current.ScenarioPlayer ??= new Story.ScenarioWindowPlayer();
         StartupServices.Current.TutorialPlayer ??= type => Story.TutorialWindowPlayer.Show(type);
     }

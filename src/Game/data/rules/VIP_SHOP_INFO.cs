@@ -28,7 +28,10 @@ public static class VIP_SHOP_INFO
     /// Records the purchase and saves. Characters and drones are never sent by post: they are
     /// granted straight away in either case, so a paid one is never lost.
     /// </summary>
-    public static void OnPurchaser(VIPShopInfo? data, bool showMessage)
+    public static void OnPurchaser(VIPShopInfo? data, bool showMessage) => OnPurchaser(data, null, showMessage);
+
+    /// <summary>As <see cref="OnPurchaser(VIPShopInfo?, bool)"/>, recording the order the package came with.</summary>
+    public static void OnPurchaser(VIPShopInfo? data, string? orderText, bool showMessage)
     {
         if (data == null)
             return;
@@ -95,7 +98,7 @@ public static class VIP_SHOP_INFO
             }
         }
 
-        user.VipShopItem.Add(new UserVipShopItem(data.ID ?? ""));
+        user.VipShopItem.Add(new UserVipShopItem(data.ID ?? "", orderText));
         USER.SAVE(true);
 
         if (showMessage)
@@ -112,7 +115,8 @@ public static class VIP_SHOP_INFO
             });
         }
 
-        GameServices.Current.Windows.UpdateVipShop();
+        // a one-time package leaves the banners and shows its bought marker
+        if (data.IsOneTime) GameServices.Current.Windows.UpdateVipShop();
 
         if (data.ID == DiaBenefitID && granted.Count > 0 && user.GetChar(eTeamType.TeamDroneL, out UserChar? drone))
         {

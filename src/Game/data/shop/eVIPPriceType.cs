@@ -1,8 +1,8 @@
 namespace Outpost.Game.Data;
 
-/// <summary>How a premium package is paid; None is granted without a diamond price.</summary>
+/// <summary>How a premium package is paid: through the store (granted by a local confirmation on the desktop), or in diamonds.</summary>
 public enum eVIPPriceType
 {
-    None = 0,
+    Cash = 0,
     Dia = 1,
 }

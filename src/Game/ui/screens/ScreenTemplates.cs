@@ -23,6 +23,7 @@ public static class ScreenTemplates
         BackpackStorageLayout.Register();
         RandomboxLayout.Register();
         DroneLayout.Register();
+        VipShopLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);
     }
 

@@ -49,7 +49,8 @@ public sealed class AppWindowService : IWindowService
 
     public bool ShowTutorial(eTutorialType type) => StartupServices.Current.TutorialPlayer?.Invoke(type) ?? false;
 
-    public void UpdateVipShop() { }
+    /// <summary>Redraws the premium shop when it is open: its banners and rows.</summary>
+    public void UpdateVipShop() => UpdateShown("UIWindowVipShop");
 
     /// <summary>Redraws the open character windows: the character bar and the character detail window.</summary>
     public void RefreshCharWindows()

@@ -49,6 +49,7 @@ public sealed class GameWiringTests
         { typeof(Outpost.Game.World.RankingWorld), nameof(Outpost.Game.World.RankingWorld.Enter) },
         { typeof(CampHooks), nameof(CampHooks.ShowCharList) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowDrone) },
+        { typeof(LocalStore), nameof(LocalStore.Confirm) },
         // the camp's own, while it runs
         { typeof(GameServices), nameof(GameServices.Camp) },
         { typeof(CampDialogHooks), nameof(CampDialogHooks.ShowCharList) },
