@@ -20,8 +20,8 @@ public sealed class ScenarioWindowTests : IDisposable
         UIWindowManager.Create();
         AppWindows.RegisterAll();
         ScenarioLayout.Register();
-        UserFixture.FillLines<ScenarioInfoTable>(TableFixture.ContentRows("ScenarioInfo").Append(ForcedRow));
-        UserFixture.FillLines<ScenarioScriptInfoTable>(TableFixture.ContentRows("ScenarioScriptInfo").Append(ForcedLine));
+        UserFixture.FillLines<ScenarioInfoTable>(TableFixture.ContentRows("ScenarioInfo").Append(ForcedRow).Append(SpeakersRow));
+        UserFixture.FillLines<ScenarioScriptInfoTable>(TableFixture.ContentRows("ScenarioScriptInfo").Append(ForcedLine).Concat(SpeakerLines));
         USER.DATA.DoneScenario.Clear();
     }
 
@@ -33,6 +33,14 @@ public sealed class ScenarioWindowTests : IDisposable
 
     private const string ForcedRow = "forced_talk|None|False|Act1|0|ScriptOnly|||True|";
     private const string ForcedLine = "forced_talk_01|forced_talk|text_sc_first_base_01_01|khaled|#3498DBFF|Talk_Right";
+
+    private const string SpeakersRow = "speakers|None|False|Act1|0|ScriptOnly|||False|";
+
+    private static readonly string[] SpeakerLines =
+    [
+        "speakers_01|speakers|text_sc_first_base_01_01|pan&ace&sol|#F1C40FFF|Talk_Left",
+        "speakers_02|speakers|text_sc_first_base_01_02|system|#FFFFFFFF|Talk_Right",
+    ];
 
     private static UIWindowScenario Window => UIWindowManager.Find<UIWindowScenario>()!;
 
@@ -133,5 +141,26 @@ public sealed class ScenarioWindowTests : IDisposable
         Play(evt!.ScenarioID!);
         _game.Game.Seconds(1.5);
         Assert.Contains(evt.NextScenarioID!, USER.DATA.DoneScenario);
+    }
+
+    [Fact]
+    public void A_team_line_shows_one_portrait_per_member_and_hides_the_spare_ones_a_system_line_shows_none()
+    {
+        Play("speakers", isNextAble: false);
+        _game.Game.Seconds(UIItemScenario.SlideSeconds + 0.1);
+        UIItemScenario team = Window.Item_L!;
+        Assert.False(Util.IsActive(team.CharImage));
+        Assert.True(Util.IsActive(team.TeamImageNode));
+        Assert.Equal([true, true, true, false], team.TeamImages.Select(i => Util.IsActive(i)));
+        Assert.Equal("[" + STRING.GET("text_char_name_all") + "]", team.Name!.Text);
+
+        Window.OnClick(); // typing done
+        _game.Game.Seconds(UIItemScenario.NextDelay + 0.1);
+        Window.OnClick(); // the system line on the right
+        _game.Game.Seconds(UIItemScenario.SlideSeconds + 0.1);
+        UIItemScenario system = Window.Item_R!;
+        Assert.False(Util.IsActive(system.CharImage));
+        Assert.False(Util.IsActive(system.TeamImageNode));
+        Assert.Equal("[" + STRING.GET("text_char_name_system") + "]", system.Name!.Text);
     }
 }

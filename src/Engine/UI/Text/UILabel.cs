@@ -29,7 +29,7 @@ public class UILabel : UIWidget
     private Vector2 _printed;
     private bool _processing;
     private int _visibleGlyphs = -1;
-    private int _labelVisible = -1;
+    private TypedReveal? _reveal;
 
     public string Text { get => _text; set { value ??= string.Empty; if (_text != value) { _text = value; _dirty = true; } } }
     /// <summary>Font name ("COMMON", "KOR"...); null uses the default font.</summary>
@@ -42,7 +42,8 @@ public class UILabel : UIWidget
 
     /// <summary>
     /// How many glyphs of the processed text are drawn, mark-up and line breaks not counted; -1
-    /// draws them all. The layout stays that of the whole text, so a revealed page does not move.
+    /// draws them all. The layout stays that of the whole text, so a revealed page does not move,
+    /// and the texture is that of the whole text too: typing only draws less of it.
     /// </summary>
     public int VisibleGlyphs { get => _visibleGlyphs; set => _visibleGlyphs = value < 0 ? -1 : value; }
 
@@ -126,7 +127,46 @@ public class UILabel : UIWidget
         float py = Pivot.Offset().Y;
         float top = rect.YMax - (rect.Height - blockH) * (1f - py);
         var quad = new RectF(x - m * scale, top - blockH - (tex.Height - m - label.Height) * scale, w, h);
-        context.Quad(tex, new Rect(0, 0, tex.Width, tex.Height), quad, new Color(1f, 1f, 1f, Color.A), rotation, pivot);
+        var tint = new Color(1f, 1f, 1f, Color.A);
+        if (_visibleGlyphs > 0) DrawTyped(context, label, quad, scale, tint, rotation, pivot);
+        else context.Quad(tex, new Rect(0, 0, tex.Width, tex.Height), quad, tint, rotation, pivot);
+    }
+
+    // The typed part of the whole text's texture: the lines already typed in full, then the
+    // current line up to its last glyph shown.
+    private void DrawTyped(UIDrawContext context, Label label, RectF quad, float scale, Color tint, float rotation, Vector2 pivot)
+    {
+        Texture tex = label.Texture;
+        _reveal ??= new TypedReveal();
+        _reveal.Build(_processed, _font, _finalSize);
+        if (_visibleGlyphs >= _reveal.Count)
+        {
+            context.Quad(tex, new Rect(0, 0, tex.Width, tex.Height), quad, tint, rotation, pivot);
+            return;
+        }
+        ShapedText shaped = label.Shaped;
+        (int last, float width) = _reveal.At(_visibleGlyphs - 1);
+        float m = TextRasterizer.Margin;
+        for (int line = 0; line <= last && line < shaped.Lines.Count; line++)
+        {
+            float bandTop = line == 0 ? 0f : m + line * shaped.LineHeight;
+            float bandBottom = line + 1 >= shaped.Lines.Count ? tex.Height : m + (line + 1) * shaped.LineHeight;
+            float right = tex.Width;
+            if (line == last)
+            {
+                float lineWidth = shaped.Lines[line].Width;
+                float x0 = m + Alignment switch
+                {
+                    TextAlignment.Center => (shaped.Width - lineWidth) / 2f,
+                    TextAlignment.Right => shaped.Width - lineWidth,
+                    _ => 0f,
+                };
+                right = Math.Min(tex.Width, x0 + width + 1f);
+            }
+            var source = new Rect(0, bandTop, right, bandBottom - bandTop);
+            var dest = new RectF(quad.X, quad.Y + (tex.Height - bandBottom) * scale, right * scale, (bandBottom - bandTop) * scale);
+            context.Quad(tex, source, dest, tint, rotation, pivot);
+        }
     }
 
     // Digits and signs come from the shared glyph pages; a label texture held from earlier text goes back.
@@ -165,11 +205,9 @@ public class UILabel : UIWidget
     private Label? CurrentLabel()
     {
         Color tint = Color.WithAlpha(1f);
-        if (_label is not null && _labelFor == _processed && _labelSize == _finalSize && _labelTint == tint && _labelAlign == Alignment
-            && _labelVisible == _visibleGlyphs)
+        if (_label is not null && _labelFor == _processed && _labelSize == _finalSize && _labelTint == tint && _labelAlign == Alignment)
             return _label;
         ColorMarkup.Parse(_processed, tint, _runs);
-        if (_visibleGlyphs >= 0) ColorMarkup.KeepGlyphs(_processed, _runs, _visibleGlyphs);
         _spans.Clear();
         foreach (TextRun run in _runs)
             _spans.Add(new TextSpan(_processed.Substring(run.Start, run.Length), run.Color));
@@ -188,7 +226,6 @@ public class UILabel : UIWidget
         _labelSize = _finalSize;
         _labelTint = tint;
         _labelAlign = Alignment;
-        _labelVisible = _visibleGlyphs;
         return _label;
     }
 }

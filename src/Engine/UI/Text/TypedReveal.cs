@@ -1,0 +1,53 @@
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// Where typing has got to on a laid-out text: for each glyph (mark-up and line breaks not
+/// counted, a surrogate pair one glyph) its line and the printed width of its line up to and
+/// including it. Worked out once per text and size, so that a typed frame only looks it up.
+/// </summary>
+internal sealed class TypedReveal
+{
+    private float[] _x = [];
+    private int[] _line = [];
+    private string? _for;
+    private string? _font;
+    private int _size = -1;
+
+    public int Count { get; private set; }
+
+    /// <summary>Fills the table for the processed text unless it already holds it.</summary>
+    public void Build(string processed, string? font, int size)
+    {
+        if (ReferenceEquals(_for, processed) && _font == font && _size == size) return;
+        _for = processed;
+        _font = font;
+        _size = size;
+        string plain = ColorMarkup.Strip(processed);
+        int n = ColorMarkup.GlyphCount(processed);
+        if (_x.Length < n)
+        {
+            _x = new float[n];
+            _line = new int[n];
+        }
+        int glyph = 0, line = 0, lineStart = 0;
+        for (int i = 0; i < plain.Length && glyph < n;)
+        {
+            char c = plain[i];
+            if (c == '\n')
+            {
+                line++;
+                i++;
+                lineStart = i;
+                continue;
+            }
+            i += char.IsHighSurrogate(c) && i + 1 < plain.Length && char.IsLowSurrogate(plain[i + 1]) ? 2 : 1;
+            _line[glyph] = line;
+            _x[glyph] = UIText.Layout.PrintedWidth(plain.Substring(lineStart, i - lineStart), font, size);
+            glyph++;
+        }
+        Count = glyph;
+    }
+
+    /// <summary>The line of the glyph and how far its line is printed once it shows.</summary>
+    public (int Line, float Width) At(int glyph) => (_line[glyph], _x[glyph]);
+}
