@@ -9,5 +9,7 @@ public static class ModeTemplates
         RaidLayout.Register();
         RankLayout.Register();
         WinterResultLayout.Register();
+        WinterInventoryLayout.Register();
+        WinterLobbyLayout.Register();
     }
 }

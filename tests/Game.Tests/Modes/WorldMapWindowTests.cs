@@ -165,12 +165,24 @@ public sealed class WorldMapWindowTests : ModeWindowHost
     public void A_missing_mode_window_leaves_the_map_shown()
     {
         Outpost.Engine.Resources.Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, UIWindowWorldMap.RankWindow));
+        Outpost.Engine.Resources.Templates.Unregister(string.Format(UIWindowManager.WindowPathFormat, UIWindowWorldMap.WinterWindow));
         UIWindowWorldMap map = OpenMap();
         map.IsSignedIn = () => true;
         map.OnRank();
         map.OnWinter();
         Assert.True(map.IsShow());
         Assert.Null(Message);
+    }
+
+    [Fact]
+    public void The_Winter_entry_opens_the_lobby_which_without_a_backend_user_says_so_with_its_code()
+    {
+        UIWindowWorldMap map = OpenMap();
+        map.IsSignedIn = () => true;
+        map.OnWinter();
+        Assert.True(UIWindowManager.IsShown(UIWindowWorldMap.WinterWindow));
+        Assert.False(map.IsShow());
+        Assert.EndsWith("Error code: 4027", Message);
     }
 
     [Fact]
