@@ -1,5 +1,4 @@
 using Outpost.Game.Core;
-using Outpost.Game.Users;
 
 namespace Outpost.Game.Camp;
 
@@ -28,10 +27,4 @@ public sealed class CampHooks
 
     /// <summary>Redraws every row of the character bar.</summary>
     public Action? RefreshCharList { get; set; }
-
-    /// <summary>
-    /// Rolls the reward boxes of a post box entry into the inventory and presents what came out;
-    /// the action runs once the presentation closes. False when nothing was shown.
-    /// </summary>
-    public Func<PostboxItem, Action, bool>? OpenPostboxBoxes { get; set; }
 }

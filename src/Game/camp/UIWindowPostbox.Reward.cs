@@ -39,7 +39,7 @@ public partial class UIWindowPostbox
     {
         bool boxes = entry.ri.Count > 0;
         // The boxes of an own entry open in the result window: without it the entry stays for later.
-        if (boxes && CampHooks.Current.OpenPostboxBoxes is null)
+        if (boxes && (ScreenHooks.Current.ShowRandomboxResult is null || !CampWindows.Exists(CampWindows.RandomboxResultWindow)))
         {
             Log.Warning("post box: no window opens reward boxes; the entry stays");
             if (BtnReward != null) BtnReward.IsEnabled = true;
@@ -59,12 +59,17 @@ public partial class UIWindowPostbox
         else if (boxes) OpenBoxes(entry);
     }
 
-    // The result window rolls the boxes into the inventory; the record is saved again with them.
+    // The reward boxes' result window rolls the boxes into the inventory and shows what came out
+    // (nothing when they gave nothing); the record is saved again with the items, and the post box
+    // steps aside until the result window closes.
     private void OpenBoxes(PostboxItem entry)
     {
-        if (CampHooks.Current.OpenPostboxBoxes is not { } open || !open(entry, ShowNow)) return;
-        CloseNow();
+        bool shown = ScreenHooks.Current.ShowRandomboxResult?.Invoke(entry) == true;
         USER.SAVE(true);
+        if (!shown || !UIWindowManager.IsShown(CampWindows.RandomboxResultWindow)) return;
+        if (UIWindowManager.Find(CampWindows.RandomboxResultWindow) is not { } result) return;
+        result.CloseAction = ShowNow;
+        CloseNow();
     }
 
     /// <summary>Diamonds, gold and (for a server entry) each item with its grade, one a line, then the closing words.</summary>

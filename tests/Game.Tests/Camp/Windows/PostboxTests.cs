@@ -10,8 +10,6 @@ namespace Outpost.Game.Tests.Camp.Windows;
 [Collection(UIHostCollection.Name)]
 public sealed class PostboxTests : CampWindowHost
 {
-    private readonly List<PostboxItem> _opened = new();
-    private Action? _afterBoxes;
 
     private static UIWindowPostbox Postbox => Window<UIWindowPostbox>();
 
@@ -31,13 +29,15 @@ public sealed class PostboxTests : CampWindowHost
         return Postbox;
     }
 
-    private void OpenBoxesWithRecord() =>
-        CampHooks.Current.OpenPostboxBoxes = (entry, after) =>
-        {
-            _opened.Add(entry);
-            _afterBoxes = after;
-            return true;
-        };
+    // The reward boxes' own windows and the hook through which the post box opens them.
+    private static void UseRewardBoxes()
+    {
+        Outpost.Game.UI.Screens.RandomboxLayout.Register();
+        Outpost.Game.UI.Screens.ScreenTemplates.InstallHooks();
+        Outpost.Engine.Random.RandomSource.Gameplay.Seed(5);
+    }
+
+    private static UIWindow BoxResult => UIWindowManager.Find(CampWindows.RandomboxResultWindow)!;
 
     private static string? PageText => Util.IsActive(Postbox.Page) ? Postbox.Page!.Text : null;
 
@@ -110,26 +110,36 @@ public sealed class PostboxTests : CampWindowHost
     [InlineData(300, false)]
     public void An_own_entry_pays_its_gold_then_opens_its_boxes_and_the_post_box_comes_back_after_them(int gold, bool atOnce)
     {
-        OpenBoxesWithRecord();
+        UseRewardBoxes();
         Serve("ENG");
-        PostboxItem own = PostboxItem.Create("crate", "", 0, gold, [PostboxRewardItem.Create("box_weapon", eItemGrade.Common), PostboxRewardItem.Create("box_gearpack", eItemGrade.Common)]);
-        Data.PostboxItems.Add(own);
+        Data.PostboxItems.Add(PostboxItem.Create("crate", "", 0, gold,
+            [PostboxRewardItem.Create("box_weapon", eItemGrade.Common), PostboxRewardItem.Create("box_gearpack", eItemGrade.Common)]));
         long before = Data.GetGolds();
+        int items = Data.Inventory.Count;
 
         UIWindowPostbox w = Open();
         w.OnReward();
 
         Assert.Empty(Data.PostboxItems);
         Assert.Equal(gold, Data.GetGolds() - before);
-        Assert.Equal(atOnce, _opened.Count == 1);
+        Assert.Equal(atOnce, BoxResult.IsShow());
         if (!atOnce)
         {
             Assert.Equal(STRING.GET("text_game_gold") + " x300\n\n" + STRING.GET("text_daily_reward_complete"), Message);
             Box.OnOK();
         }
-        Assert.Same(own, Assert.Single(_opened));
+        // both boxes rolled into the inventory and reached the device with the record
+        Assert.True(BoxResult.IsShow());
+        Assert.Equal(2, Data.Inventory.Count - items);
+        UserData inMemory = Data;
+        User.Clear();
+        Step();
+        Assert.NotSame(inMemory, USER.DATA);
+        Assert.Equal(2, USER.DATA.Inventory.Count - items);
+        Assert.Empty(USER.DATA.PostboxItems);
+
         Assert.False(w.GameObject.ActiveSelf); // hidden while the boxes show
-        _afterBoxes!();
+        BoxResult.Close();
         Assert.True(w.GameObject.ActiveSelf);
         Assert.True(Util.IsActive(w.NoList));
     }
