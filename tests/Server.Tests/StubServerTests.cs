@@ -82,7 +82,6 @@ public sealed class StubServerTests : IDisposable
     private GameClient Client()
     {
         var client = new GameClient(_address, "Stub");
-        client.Backend.RequestTimeout = TimeSpan.FromSeconds(1);
         Assert.NotNull(client.SignIn());
         return client;
     }
@@ -99,6 +98,7 @@ public sealed class StubServerTests : IDisposable
     {
         using var client = Client();
         Assert.True(client.Call("Rank_GetRanker").Success); // the stub answers well first
+        client.Backend.RequestTimeout = TimeSpan.FromSeconds(1);
         _mode = mode;
         var clock = Stopwatch.StartNew();
         FunctionResult call = client.Call("Rank_GetRanker");
