@@ -20,8 +20,8 @@ public sealed class ScenarioWindowTests : IDisposable
         UIWindowManager.Create();
         AppWindows.RegisterAll();
         ScenarioLayout.Register();
-        UserFixture.FillLines<ScenarioInfoTable>(TableFixture.ContentRows("ScenarioInfo").Append(ForcedRow).Append(SpeakersRow));
-        UserFixture.FillLines<ScenarioScriptInfoTable>(TableFixture.ContentRows("ScenarioScriptInfo").Append(ForcedLine).Concat(SpeakerLines));
+        UserFixture.FillLines<ScenarioInfoTable>(TableFixture.ContentRows("ScenarioInfo").Append(ForcedRow).Append(SpeakersRow).Concat(LoopRows));
+        UserFixture.FillLines<ScenarioScriptInfoTable>(TableFixture.ContentRows("ScenarioScriptInfo").Append(ForcedLine).Concat(SpeakerLines).Concat(LoopLines));
         USER.DATA.DoneScenario.Clear();
     }
 
@@ -33,6 +33,21 @@ public sealed class ScenarioWindowTests : IDisposable
 
     private const string ForcedRow = "forced_talk|None|False|Act1|0|ScriptOnly|||True|";
     private const string ForcedLine = "forced_talk_01|forced_talk|text_sc_first_base_01_01|khaled|#3498DBFF|Talk_Right";
+
+    // a chain that comes back to its start, and one that names a scenario the table lacks
+    private static readonly string[] LoopRows =
+    [
+        "loop_a|None|False|Act1|0|ScriptOnly|||False|loop_b",
+        "loop_b|None|False|Act1|0|ScriptOnly|||False|loop_a",
+        "to_nowhere|None|False|Act1|0|ScriptOnly|||False|nowhere",
+    ];
+
+    private static readonly string[] LoopLines =
+    [
+        "loop_a_01|loop_a|text_sc_first_base_01_01|khaled|#3498DBFF|Talk_Right",
+        "loop_b_01|loop_b|text_sc_first_base_01_02|pan|#F1C40FFF|Talk_Left",
+        "to_nowhere_01|to_nowhere|text_sc_first_base_01_01|khaled|#3498DBFF|Talk_Right",
+    ];
 
     private const string SpeakersRow = "speakers|None|False|Act1|0|ScriptOnly|||False|";
 
@@ -162,5 +177,18 @@ public sealed class ScenarioWindowTests : IDisposable
         Assert.False(Util.IsActive(system.CharImage));
         Assert.False(Util.IsActive(system.TeamImageNode));
         Assert.Equal("[" + STRING.GET("text_char_name_system") + "]", system.Name!.Text);
+    }
+
+    [Theory]
+    [InlineData("loop_a", "loop_a,loop_b")] // back at its start the chain ends instead of playing on for ever
+    [InlineData("to_nowhere", "to_nowhere,nowhere")] // a next scenario without its row ends the chain
+    [InlineData("nowhere", "nowhere")] // and so does a first one
+    public void A_chain_ends_at_a_repeated_or_missing_scenario_and_the_window_closes(string first, string played)
+    {
+        Play(first);
+        TapThrough();
+        Assert.False(UIWindowScenario.Playing);
+        Assert.False(Window.IsShow());
+        Assert.Equal(played, string.Join(",", USER.DATA.DoneScenario));
     }
 }
