@@ -57,16 +57,16 @@ public static class ItemInfoLayout
         if (texture != null) texture.GameObject.AddComponent<UISorterUtil>().AddDepth = PictureDepth + over;
     }
 
-    // A figure: its name on the left, its value on the right.
+    // A figure: its name on the left, its value on the right (wide enough for a reload time with its bonus).
     private static void Ability(UIBuilder b, string name, float x, float y)
     {
         UiKit.Frame(b, name, CellW, CellH, x, y);
         UIItemAbility cell = b.Last.AddComponent<UIItemAbility>();
         b.Enter();
-        b.Label("Name", "", 18, 170, 30, -CellW / 2f + 95, 0, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel label);
+        b.Label("Name", "", 18, 146, 30, -CellW / 2f + 83, 0, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel label);
         label.Color = UiKit.Dim;
         cell.Name = label;
-        b.Label("Value", "", 19, 100, 30, CellW / 2f - 58, 0, Overflow.ShrinkContent, TextAlignment.Right).Get(out UILabel value);
+        b.Label("Value", "", 19, 124, 30, CellW / 2f - 70, 0, Overflow.ShrinkContent, TextAlignment.Right).Get(out UILabel value);
         value.Color = UiKit.Gold;
         cell.Value = value;
         b.End();
