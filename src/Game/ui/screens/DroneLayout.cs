@@ -21,7 +21,8 @@ public static class DroneLayout
     public const int FrameH = 640;
 
     /// <summary>Interface pixels per world unit of the figure.</summary>
-    public const float FigureScale = 150f;
+    public const float FigureScale = 200f;
+    public const float AirFigureScale = 260f;
 
     public const int SkinW = 126;
     public const int SkinH = 176;
@@ -72,8 +73,11 @@ public static class DroneLayout
             h => h.GameObject.AddComponent<UISorterUtil>().AddDepth = PictureDepth);
         for (int i = 0; i < w.Node.Length; i++)
         {
-            b.Group("Node" + (eDroneTab)i, 0, i == (int)eDroneTab.Air ? -20 : -box.Height / 2f + 40);
-            b.Last.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
+            bool air = i == (int)eDroneTab.Air;
+            // the air drone hovers above its node, the land drone stands on it
+            b.Group("Node" + (eDroneTab)i, 0, air ? -200 : -box.Height / 2f + 50);
+            float scale = air ? AirFigureScale : FigureScale;
+            b.Last.Transform.LocalScale = new Vector3(scale, scale, 1f);
             w.Node[i] = b.Last.Transform;
             b.End();
         }
