@@ -243,6 +243,7 @@ public static class Painter
             case "trophy": Poly(0.15f, 0.05f, 0.85f, 0.05f, 0.75f, 0.5f, 0.58f, 0.6f, 0.58f, 0.8f, 0.75f, 0.8f, 0.75f, 0.95f, 0.25f, 0.95f, 0.25f, 0.8f, 0.42f, 0.8f, 0.42f, 0.6f, 0.25f, 0.5f); break;
             case "gift": p.AddRect(new SKRect(x + w * 0.08f, y + h * 0.35f, x + w * 0.92f, y + h * 0.95f)); p.AddRect(new SKRect(x + w * 0.02f, y + h * 0.22f, x + w * 0.98f, y + h * 0.38f)); p.AddOval(new SKRect(x + w * 0.25f, y + h * 0.02f, x + w * 0.5f, y + h * 0.24f)); p.AddOval(new SKRect(x + w * 0.5f, y + h * 0.02f, x + w * 0.75f, y + h * 0.24f)); break;
             case "cart": Poly(0.02f, 0.12f, 0.2f, 0.12f, 0.32f, 0.62f, 0.88f, 0.62f, 0.95f, 0.25f, 0.26f, 0.25f); p.AddCircle(x + w * 0.38f, y + h * 0.82f, w * 0.09f); p.AddCircle(x + w * 0.8f, y + h * 0.82f, w * 0.09f); break;
+            case "box": p.AddRect(new SKRect(x + w * 0.06f, y + h * 0.12f, x + w * 0.94f, y + h * 0.92f)); p.AddRect(new SKRect(x + w * 0.14f, y + h * 0.36f, x + w * 0.86f, y + h * 0.42f)); p.AddRect(new SKRect(x + w * 0.42f, y + h * 0.5f, x + w * 0.58f, y + h * 0.6f)); p.FillType = SKPathFillType.EvenOdd; break;
             case "people": p.AddCircle(x + w * 0.35f, y + h * 0.28f, w * 0.16f); p.AddCircle(x + w * 0.68f, y + h * 0.32f, w * 0.13f); p.AddOval(new SKRect(x + w * 0.08f, y + h * 0.5f, x + w * 0.62f, y + h * 1.0f)); p.AddOval(new SKRect(x + w * 0.5f, y + h * 0.52f, x + w * 0.92f, y + h * 0.95f)); break;
             default: p.Dispose(); return null;
         }

@@ -42,6 +42,24 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void Every_picture_a_dialog_template_names_is_in_its_packed_atlas()
+    {
+        var missing = new List<string>();
+        var sprites = new List<Outpost.Engine.UI.UISprite>();
+        foreach (string name in DialogTemplates.Names)
+        {
+            GameObject go = Outpost.Engine.Resources.Templates.Instantiate(name)!;
+            sprites.Clear();
+            go.GetComponentsInChildren(sprites, includeInactive: true);
+            foreach (Outpost.Engine.UI.UISprite s in sprites)
+                if (!string.IsNullOrEmpty(s.SpriteName) && PackedAtlasLoader.Load(s.AtlasName ?? "")?.Find(s.SpriteName) is null)
+                    missing.Add($"{name}/{s.GameObject.Name}: {s.AtlasName}/{s.SpriteName}");
+            Outpost.Engine.EngineObject.DestroyNow(go);
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void Factories_without_an_anchor_make_nothing()
     {
         Leader.Head = null;
