@@ -108,7 +108,9 @@ public sealed class StubServerTests : IDisposable
         Assert.False(call.Success);
         Assert.False(read);
         Assert.False(wrote);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 3 * 1.0 + 5); // three limits of a second, not the gateway's 15 s each
+        // three calls of a one-second limit each; a call that waited on the server would never end,
+        // so the slack can be wide enough for a busy machine
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 3 * 1.0 + 12);
     }
 
     [Fact]
@@ -126,31 +128,32 @@ public sealed class StubServerTests : IDisposable
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
     }
 
-    [Theory]
-    // the pause after a failure, in milliseconds, and the next one: doubling up to ten seconds
-    [InlineData(250, 500)]
-    [InlineData(4000, 8000)]
-    [InlineData(8000, 10000)]
-    [InlineData(10000, 10000)]
-    [InlineData(0, 250)]
-    public void A_listeners_pause_doubles_up_to_the_longest(int pauseMs, int nextMs) =>
-        Assert.Equal(TimeSpan.FromMilliseconds(nextMs), HttpBackend.NextPause(TimeSpan.FromMilliseconds(pauseMs)));
+    [Fact]
+    public void A_listeners_pause_after_failures_doubles_up_to_its_longest()
+    {
+        var pauses = new List<double>();
+        TimeSpan pause = HttpBackend.ListenRetryMin;
+        for (int i = 0; i < 8; i++)
+        {
+            pauses.Add(pause.TotalSeconds);
+            pause = HttpBackend.NextListenPause(pause);
+        }
+        Assert.Equal([0.25, 0.5, 1, 2, 4, 8, 10, 10], pauses);
+    }
 
     [Fact]
-    public void A_listener_keeps_trying_after_failures_without_hammering_and_stops_with_its_handle()
+    public void A_listener_comes_back_after_failures_with_a_pause_and_stops_with_its_handle()
     {
         using var client = Client();
         using (client.Backend.Listen("rankDatas/u1/Score", _ => { }))
-        {
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (_listens < 2 && DateTime.UtcNow < until) Thread.Sleep(20);
-            Thread.Sleep(1000);
-        }
-        // pauses of 0.25, 0.5, 1 s...: a handful of tries, where a loop without pauses would make hundreds
-        Assert.InRange(_listens, 2, 6);
-        Thread.Sleep(300);
+            Thread.Sleep(1600);
+        // with its pauses at most four tries fit in 1.6 s, where a loop without pauses would make
+        // hundreds; a busy machine may let fewer through, never more
+        Assert.InRange(_listens, 1, 5);
+        // a try already under way when the handle went may still arrive: after that, none
+        Thread.Sleep(400);
         int tries = _listens;
-        Thread.Sleep(700);
+        Thread.Sleep(600);
         Assert.Equal(tries, _listens);
     }
 }

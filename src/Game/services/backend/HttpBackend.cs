@@ -49,8 +49,8 @@ public sealed class HttpBackend : IBackend
     public static TimeSpan ListenRetryMin { get; } = TimeSpan.FromMilliseconds(250);
     public static TimeSpan ListenRetryMax { get; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>The pause after the next failure of a listener: twice this one, at most <see cref="ListenRetryMax"/>.</summary>
-    public static TimeSpan NextPause(TimeSpan pause) => TimeSpan.FromTicks(Math.Clamp(pause.Ticks * 2, ListenRetryMin.Ticks, ListenRetryMax.Ticks));
+    /// <summary>The pause after another failed try: twice the last, at most <see cref="ListenRetryMax"/>.</summary>
+    public static TimeSpan NextListenPause(TimeSpan pause) => TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, ListenRetryMax.Ticks));
 
     /// <summary>Longest a listen request waits: the server's own wait and a margin.</summary>
     public TimeSpan ListenTimeout { get; set; } = TimeSpan.FromSeconds(14);
@@ -198,7 +198,7 @@ public sealed class HttpBackend : IBackend
             {
                 try { await Task.Delay(pause, stop); }
                 catch (OperationCanceledException) { return; }
-                pause = NextPause(pause);
+                pause = NextListenPause(pause);
                 continue;
             }
             pause = ListenRetryMin;
