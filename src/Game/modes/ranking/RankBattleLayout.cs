@@ -61,7 +61,7 @@ public static class RankBattleLayout
         b.Sprite("TitleImg", BattleArt.Main, UIWindowRankResult.WinSprite, 480, 160, 0, 90).Get(out UISprite title);
         title.Depth = 1;
         w.TitleImg = title;
-        w.Title = UiKit.Text(b, "Title", "", 54, 440, 80, -40, 90);
+        w.Title = UiKit.Text(b, "Title", "", 54, 440, 80, 0, 90);
         w.Title.Depth = 2;
         w.Desc = UiKit.Text(b, "Desc", "", 30, 600, 44, 0, -40, colour: UiKit.Gold);
         w.Desc.Depth = 2;

@@ -22,6 +22,8 @@ public static class ScreenTemplates
         InventoryPopupLayout.Register();
         BackpackStorageLayout.Register();
         RandomboxLayout.Register();
+        GunSmithLayout.Register();
+        TrainingLayout.Register();
         DroneLayout.Register();
         VipShopLayout.Register();
         Templates.Register(nameof(UIChar), BuildUIChar);

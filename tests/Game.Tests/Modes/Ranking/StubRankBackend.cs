@@ -17,6 +17,9 @@ public sealed class StubRankBackend : IBackend
     public readonly Dictionary<string, List<Action<DataSnapshot>>> Listeners = new(StringComparer.Ordinal);
     public bool FailWrites;
 
+    /// <summary>The server's clock for the time placeholder (milliseconds since 1970); 0: a stamp is not kept.</summary>
+    public long ServerNowMs;
+
     public BackendUser? CurrentUser { get; set; } = new("uid-7", "Ace");
 
     public event Action? AuthStateChanged { add { } remove { } }
@@ -36,8 +39,26 @@ public sealed class StubRankBackend : IBackend
     public void SetRaw(string path, string? rawJson, Action<bool> done)
     {
         Writes.Add((path, rawJson));
-        if (!FailWrites && !path.EndsWith("/Timestamp", StringComparison.Ordinal)) Values[path] = rawJson;
-        done(!FailWrites);
+        if (FailWrites)
+        {
+            done(false);
+            return;
+        }
+        if (path.EndsWith("/Timestamp", StringComparison.Ordinal))
+        {
+            if (ServerNowMs > 0) Stamp(path[..path.LastIndexOf('/')]);
+        }
+        else Values[path] = rawJson;
+        done(true);
+    }
+
+    // The placeholder becomes the server's time inside the node, which is made when absent.
+    private void Stamp(string node)
+    {
+        Values.TryGetValue(node, out string? json);
+        JsonObject record = (json is null ? null : JsonNode.Parse(json) as JsonObject) ?? new JsonObject();
+        record["Timestamp"] = ServerNowMs;
+        Values[node] = record.ToJsonString();
     }
 
     public IDisposable Listen(string path, Action<DataSnapshot> onChange)
