@@ -82,7 +82,6 @@ public sealed class StubServerTests : IDisposable
     private GameClient Client()
     {
         var client = new GameClient(_address, "Stub");
-        client.Backend.RequestTimeout = TimeSpan.FromSeconds(1);
         Assert.NotNull(client.SignIn());
         return client;
     }
@@ -99,6 +98,7 @@ public sealed class StubServerTests : IDisposable
     {
         using var client = Client();
         Assert.True(client.Call("Rank_GetRanker").Success); // the stub answers well first
+        client.Backend.RequestTimeout = TimeSpan.FromSeconds(1);
         _mode = mode;
         var clock = Stopwatch.StartNew();
         FunctionResult call = client.Call("Rank_GetRanker");
@@ -111,6 +111,21 @@ public sealed class StubServerTests : IDisposable
         // three calls of a one-second limit each; a call that waited on the server would never end,
         // so the slack can be wide enough for a busy machine
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, 3 * 1.0 + 12);
+    }
+
+    [Fact]
+    public void A_server_that_is_down_fails_sign_in_and_every_call_at_once()
+    {
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        int port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop(); // nobody listens there now
+        using var client = new GameClient(new Uri($"http://127.0.0.1:{port}/"), "Down");
+        var clock = Stopwatch.StartNew();
+        Assert.Null(client.SignIn());
+        Assert.Null(client.Backend.CurrentUser);
+        Assert.Equal("unauthenticated", Assert.Single(client.Call("Rank_GetRanker").ErrorCodes!));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
     }
 
     [Fact]

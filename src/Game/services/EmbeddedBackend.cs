@@ -28,6 +28,9 @@ public sealed class EmbeddedBackend : IBackend
     public LocalTreeDatabase Database { get; }
     public CallableFunctions Functions { get; }
 
+    /// <summary>The draws of the functions (an opponent among the nearest); seeded, a scripted run meets the same one.</summary>
+    public Random Random { get; set; } = Random.Shared;
+
     public BackendUser? CurrentUser => _user;
 
     public event Action? AuthStateChanged;
@@ -88,7 +91,7 @@ public sealed class EmbeddedBackend : IBackend
     }
 
     public void Call(string name, IReadOnlyDictionary<string, object>? data, Action<FunctionResult> done) =>
-        done(Functions.Invoke(name, new FunctionCall(_user?.UserId, data, Database) { DisplayName = _user?.DisplayName }));
+        done(Functions.Invoke(name, new FunctionCall(_user?.UserId, data, Database) { DisplayName = _user?.DisplayName, Random = Random }));
 
     public void Dispose() => Database.Dispose();
 

@@ -338,7 +338,11 @@ public sealed class FirebaseManager : DontDestroy<FirebaseManager>
             // a busy or full file: the seed is laid at the next start, the backend still works
             Log.Warning($"backend: the seed data was not written ({SqliteFile.Describe(e)})");
         }
-        return new EmbeddedBackend(database, LocalAccount.Default, OnlineServices.Current.Functions);
+        // from the cosmetic stream, which --seed seeds too: a seeded run meets the same opponents, and no fight draw moves
+        return new EmbeddedBackend(database, LocalAccount.Default, OnlineServices.Current.Functions)
+        {
+            Random = new Random((int)(Outpost.Engine.Random.RandomSource.Cosmetic.NextUInt() & int.MaxValue)),
+        };
     }
 
     private sealed class Subscription : IDisposable
