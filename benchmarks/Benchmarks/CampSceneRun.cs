@@ -22,7 +22,8 @@ internal sealed class CampSceneRun : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-camp-" + Guid.NewGuid().ToString("N"));
     private readonly EngineHost _host;
 
-    public CampSceneRun()
+    /// <param name="prepare">Changes the record before the camp first loads (jobs to watch and the like).</param>
+    public CampSceneRun(Action<UserData>? prepare = null)
     {
         GameContext.Reset();
         RandomSource.Gameplay.Seed(Seed);
@@ -40,6 +41,7 @@ internal sealed class CampSceneRun : IDisposable
         d.LastLoginDayTime = UserTime.NowTicks;
         d.DoneTutorials.Add(eTutorialType.Camp);
         d.AdviceReviewCount = 3;
+        prepare?.Invoke(d);
         Enter();
         // the game paces its frames once it has loaded: measured unpaced
         _host.Time.TargetFrameRate = 0;
@@ -57,6 +59,8 @@ internal sealed class CampSceneRun : IDisposable
     // the join sequence has opened the camp windows and the dialog layer
     private static bool Interactive() =>
         UIWindowManager.IsValid && UIWindowManager.Inst.isDialogEnabled && UIWindowManager.IsShow<UIWindowHud>();
+
+    public EngineHost Host => _host;
 
     public void Frame() => _host.Step();
 

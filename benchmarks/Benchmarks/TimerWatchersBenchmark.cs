@@ -1,14 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Outpost.Engine.Graphics;
-using Outpost.Engine.Hosting;
-using Outpost.Engine.Platform;
-using Outpost.Engine.Random;
-using Outpost.Engine.Scenes;
-using Outpost.Engine.Timing;
-using Outpost.Game.Camp;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
-using Outpost.Game.UI;
 using Outpost.Game.Users;
 using Outpost.Game.World;
 
@@ -23,8 +15,7 @@ namespace Outpost.Benchmarks;
 public class TimerWatchersBenchmark
 {
     private const int Jobs = 30;
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-watchers-" + Guid.NewGuid().ToString("N"));
-    private EngineHost _host = null!;
+    private CampSceneRun _run = null!;
 
     [GlobalSetup(Target = nameof(CampFrameWithWatchers))]
     public void SetupCamp() => Start(inWorld: false);
@@ -34,27 +25,13 @@ public class TimerWatchersBenchmark
 
     private void Start(bool inWorld)
     {
-        GameContext.Reset();
-        RandomSource.Gameplay.Seed(1);
-        RandomSource.Cosmetic.Seed(1);
-        _host = new EngineHost(new GraphicsPlatform(new NullRenderer()), new ManualClock(1.0 / 30.0));
-        Directory.CreateDirectory(_data);
-        DataFolder.Path = _data;
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
-        GameEntry.RegisterScenes();
-        SceneDirector.Load("Load");
-        _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
-        USER.DATA.Option.Spec = eSpec.Normal;
-        BusyWatchers(USER.DATA);
-        LoadingMain.NowLoading(eScene.Camp);
-        if (!_host.StepUntil(() => CampObjectManager.IsValid, 600)) throw new InvalidOperationException("the camp did not come up");
-        _host.Step(60);
+        _run = new CampSceneRun(BusyWatchers);
         if (inWorld)
         {
             PlayData.Inst.Init(eWorldType.Act, eActType.Act1);
             LoadingMain.NowLoading(eScene.World);
-            if (!_host.StepUntil(() => WorldMain.IsValid && WorldMain.Inst.GameStarted, 1800)) throw new InvalidOperationException("the drop did not end");
-            _host.Step(300);
+            if (!_run.Host.StepUntil(() => WorldMain.IsValid && WorldMain.Inst.GameStarted, 1800)) throw new InvalidOperationException("the drop did not end");
+            _run.Host.Step(300);
         }
         Console.WriteLine($"// {(inWorld ? "world" : "camp")}: {USER.DATA.GunSmiths.Count(j => j.IsMaking)} jobs, {USER.DATA.CharList.Count(c => c.IsTraining)} trainings");
     }
@@ -62,7 +39,7 @@ public class TimerWatchersBenchmark
     // Every character hired and training for hours; the makers' list filled up to 30 jobs.
     private static void BusyWatchers(UserData data)
     {
-        foreach (CharInfo row in CharInfoTableRows()) data.AddChar(row.CharID);
+        foreach (CharInfo row in CHAR_INFO.Table.RowsWhere(_ => true)) data.AddChar(row.CharID);
         foreach (UserChar c in data.CharList) c.StartTraining(5);
         long later = UserTime.AddTicks(UserTime.NowTicks, TimeSpan.FromHours(6));
         for (int i = data.GunSmiths.Count; i < Jobs; i++) data.GunSmiths.Add(new UserGunSmith { Index = i % UserData.GunSmithCount });
@@ -73,20 +50,12 @@ public class TimerWatchersBenchmark
         }
     }
 
-    private static List<CharInfo> CharInfoTableRows() => CHAR_INFO.Table.RowsWhere(_ => true);
+    [Benchmark]
+    public void CampFrameWithWatchers() => _run.Frame();
 
     [Benchmark]
-    public void CampFrameWithWatchers() => _host.Step();
-
-    [Benchmark]
-    public void WorldFrameWithWatchers() => _host.Step();
+    public void WorldFrameWithWatchers() => _run.Frame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        GameContext.Reset();
-        DataFolder.Reset();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
+    public void Cleanup() => _run.Dispose();
 }
