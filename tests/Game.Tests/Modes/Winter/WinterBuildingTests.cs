@@ -31,13 +31,7 @@ public sealed class WinterBuildingTests : IDisposable
 
     private void Start(int opponents)
     {
-        RandomSource.Gameplay.Seed(11);
-        WinterWorldHooks.Current.StartRun = WinterRun.Start;
-        GameSettings.Current.WinterPace = 1f;
-        WinterManager.Inst.PlayerNames.Clear();
-        for (int i = 0; i < opponents; i++) WinterManager.Inst.PlayerNames.Add("player" + i);
-        _world.Enter(eWorldType.Winter);
-        _world.Until(() => WorldMain.Inst.GameStarted, 900, "the drop");
+        _world.StartWinter(opponents, pace: 1f);
         Sim.Stop();
     }
 
