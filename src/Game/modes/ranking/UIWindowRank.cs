@@ -77,7 +77,7 @@ public partial class UIWindowRank : UIWindowScrollView<RankerData, RankLayoutIte
     public void ShowMain(bool main)
     {
         Util.SetActive(Main, main);
-        Util.SetActive(RankRewardList, !main);
+        RankRewardList?.Show(!main);
     }
 
     private void OnLoaded(eRankResultType result)

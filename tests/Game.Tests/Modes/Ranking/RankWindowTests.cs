@@ -218,4 +218,20 @@ public sealed class RankWindowTests : ModeWindowHost
         w.OnCloseRewardList();
         Assert.True(Shown(w.Main));
     }
+
+    [Fact]
+    public void The_reward_table_opened_from_the_main_page_stands_row_below_row()
+    {
+        // the table is filled while the panel is hidden, where its rows measure nothing
+        UIWindowRank w = Open();
+        w.OnShowRewardList();
+        var rows = new List<UIItemRankReward>();
+        var tops = new List<UIItemRankRewardTop>();
+        w.RankRewardList!.GameObject.GetComponentsInChildren(rows, includeInactive: true);
+        w.RankRewardList.GameObject.GetComponentsInChildren(tops, includeInactive: true);
+        for (int i = 1; i < rows.Count; i++)
+            Assert.True(rows[i - 1].Transform.LocalPosition.Y - rows[i].Transform.LocalPosition.Y >= 36f, $"score row {i}");
+        for (int i = 1; i < tops.Count; i++)
+            Assert.True(tops[i - 1].Transform.LocalPosition.Y - tops[i].Transform.LocalPosition.Y >= 90f, $"top row {i}");
+    }
 }
