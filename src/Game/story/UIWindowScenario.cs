@@ -317,7 +317,7 @@ public partial class UIWindowScenario : UIWindow
         Tutorial?.Clear();
         Tutorial?.Init();
         Episode?.Init();
-        Util.ClearMemory();
+        Util.ClearMemoryInPlay();
         base.OnClose();
     }
 
