@@ -326,7 +326,7 @@ public partial class UIWindowScenario : UIWindow
         Tutorial?.Clear();
         Tutorial?.Init();
         Episode?.Init();
-        Util.ClearMemory();
+        Util.ClearMemoryInPlay();
         base.OnClose();
     }
 
