@@ -101,6 +101,16 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
                 break;
         }
         if (title is not null) UIWindowManager.Find<UIWindowHud>()?.SetTitle(title);
+        PrepareBattleWindows();
+    }
+
+    // A story scene often plays from the drop, so the battle windows first draw when it ends, in
+    // the middle of play: their texts are fitted and painted here, while the sortie loads.
+    private static void PrepareBattleWindows()
+    {
+        UIWindowManager.Find<UIWindowHud>()?.PrepareLabels();
+        UIWindowManager.Find<UIWindowWorldMain>()?.PrepareLabels();
+        UIWindowManager.Find<UIWindowControl>()?.PrepareLabels();
     }
 
     // Those modes have their own scenes still to come: say so and go back.

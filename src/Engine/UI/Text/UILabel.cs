@@ -93,6 +93,25 @@ public class UILabel : UIWidget
         }
     }
 
+    /// <summary>
+    /// Fits the text and paints what its first draw needs (its texture, or the glyph page of a
+    /// number) ahead of that draw, as a loading step. A hidden label does not hold the texture:
+    /// it waits idle in the label cache, where the first draw finds it.
+    /// </summary>
+    public void Prepare()
+    {
+        ProcessText();
+        if (_processed.Length == 0) return;
+        if (NumberGlyphs.CanDraw(_processed))
+        {
+            NumberGlyphs.Shared.Page(_finalSize);
+            return;
+        }
+        if (CurrentLabel() is null || IsActiveAndEnabled) return;
+        LabelCache.Shared.Release(_label);
+        _label = null;
+    }
+
     public override void MakePixelPerfect()
     {
         Vector2 p = PrintedSize;
