@@ -146,6 +146,22 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         if (CurWorld == eWorldType.Act) FieldSpawnManager.Create();
         InsideSpawnManager.Inst.RaidCleared += OnRaidCleared;
         if (CurWorld == eWorldType.Ranking) RankingWorld.Current.InitMgr?.Invoke(_context);
+        WarmPools();
+    }
+
+    // What a fight spawns beyond what the start made, made while the sortie loads so that the
+    // fight's first shots, drops and effects take pooled copies (a replayed Act1 sortie peaked at
+    // about half of these).
+    private static readonly (string Name, int Count)[] FightPools =
+    [
+        ("Bullet", 32), ("BulletShell", 16), ("Missile", 8), ("LockOn", 8),
+        ("DropItem", 24), ("AnimEffect", 48), ("Shadow", 48),
+    ];
+
+    private static void WarmPools()
+    {
+        foreach ((string name, int count) in FightPools) PoolyManager.Warm(name, count);
+        AggroLine.Warm(12);
     }
 
     // The raid's building is cleared: the sortie ends there, cleared.
