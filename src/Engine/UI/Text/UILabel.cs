@@ -94,19 +94,16 @@ public class UILabel : UIWidget
     }
 
     /// <summary>
-    /// Fits the text and paints what its first draw needs (its texture, or the glyph page of a
-    /// number) ahead of that draw, as a loading step. A hidden label does not hold the texture:
-    /// it waits idle in the label cache, where the first draw finds it.
+    /// Fits the text and paints its texture ahead of its first draw, as a loading step. A hidden
+    /// label does not hold the texture: it waits idle in the label cache, where the first draw
+    /// finds it. Numbers are left to their glyph pages, which are kept for good once painted, so
+    /// only the sizes actually drawn get one.
     /// </summary>
     public void Prepare()
     {
+        if (_text.Length == 0 || NumberGlyphs.CanDraw(_text)) return;
         ProcessText();
-        if (_processed.Length == 0) return;
-        if (NumberGlyphs.CanDraw(_processed))
-        {
-            NumberGlyphs.Shared.Page(_finalSize);
-            return;
-        }
+        if (_processed.Length == 0 || NumberGlyphs.CanDraw(_processed)) return;
         if (CurrentLabel() is null || IsActiveAndEnabled) return;
         LabelCache.Shared.Release(_label);
         _label = null;
