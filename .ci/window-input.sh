@@ -4,9 +4,11 @@
 #    F11 twice must give the window its earlier size back; then a key tap (Escape) must quit it.
 # 2. The window manager's close request on the game: it must end the run through the quit path,
 #    with the play time stamped and saved.
-# Usage: .ci/window-input.sh GAME.dll WMCLOSE OUT_DIR CIPHER
+# 3. On a save that has been played: a zero-length click on Start must take the player to the camp, and
+#    the close request there must end the run as well, with more play time saved than before.
+# Usage: .ci/window-input.sh GAME.dll WMCLOSE OUT_DIR CIPHER SAVED_DATA_DIR
 set -euo pipefail
-game=$1 wmclose=$2 out=$3 cipher=$4
+game=$1 wmclose=$2 out=$3 cipher=$4 saved=$5
 
 wait_window() { # pid: prints the window's id once it is mapped, fails when the game ends first
   for _ in $(seq 1 120); do
@@ -59,4 +61,22 @@ rc=0; wait_exit $pid 20 || rc=$?
 if [ $rc -ne 0 ] || ! grep -q 'quit after' "$out/close.log"; then echo "the window's close request did not end the game (exit $rc)" >&2; tail -5 "$out/close.log" >&2; exit 1; fi
 t=$(dotnet run .ci/record-check.cs -- "$out/close-data" "$cipher" | awk '$1 == "play-time" { print $2 }')
 if ! awk -v a="$t" 'BEGIN { exit !(a > 0) }'; then echo "after the close request the saved play time is \"$t\"" >&2; exit 1; fi
-echo "window input: 10 of 10 zero-length clicks, fullscreen and back to 1000x600, a key tap, and the close request ended the run (play time $t s)"
+
+rm -rf "$out/camp-close-data" "$out/camp-close.log"
+cp -r "$saved" "$out/camp-close-data"
+before=$(dotnet run .ci/record-check.cs -- "$out/camp-close-data" "$cipher" | awk '$1 == "play-time" { print $2 }')
+dotnet "$game" --seed 1 --data-dir "$out/camp-close-data" --log "$out/camp-close.log" 2>"$out/camp-close.err" &
+pid=$!
+id=$(wait_window $pid) || { echo "the game's window did not open on the saved game" >&2; cat "$out/camp-close.err" >&2; exit 1; }
+for _ in $(seq 1 600); do grep -q 'Load template: UI/Window/UIWindowIntroMain' "$out/camp-close.log" && break; sleep 0.1; done
+sleep 2 # the title's first frames
+xdotool mousemove --window "$id" 640 548 click 1
+for _ in $(seq 1 600); do grep -q 'Load scene: Camp' "$out/camp-close.log" && break; sleep 0.1; done
+if ! grep -q 'Load scene: Camp' "$out/camp-close.log"; then echo "a zero-length click on Start did not open the camp" >&2; kill $pid; tail -5 "$out/camp-close.log" >&2; exit 1; fi
+sleep 3 # the camp's first frames
+"$wmclose" "$id"
+rc=0; wait_exit $pid 20 || rc=$?
+if [ $rc -ne 0 ] || ! grep -q 'quit after' "$out/camp-close.log"; then echo "the window's close request in the camp did not end the game (exit $rc)" >&2; tail -5 "$out/camp-close.log" >&2; exit 1; fi
+after=$(dotnet run .ci/record-check.cs -- "$out/camp-close-data" "$cipher" | awk '$1 == "play-time" { print $2 }')
+if ! awk -v a="$after" -v b="$before" 'BEGIN { exit !(a > b) }'; then echo "after the close request in the camp the saved play time is \"$after\", not above the earlier $before" >&2; exit 1; fi
+echo "window input: 10 of 10 zero-length clicks, fullscreen and back to 1000x600, a key tap, and the close request ended the run (play time $t s); on the saved game a click on Start opened the camp and the close request there ended the run (play time $before -> $after s)"

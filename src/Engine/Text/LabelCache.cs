@@ -76,6 +76,33 @@ public sealed class LabelCache
     /// <summary>Frees the idle labels of the shared cache, when it has been made.</summary>
     public static void TrimSharedIdle() => _shared?.TrimIdle();
 
+    /// <summary>
+    /// Frees the idle labels of the shared cache once the current frame has been drawn (see
+    /// <see cref="TrimIdleAfterDraw"/>).
+    /// </summary>
+    public static void TrimSharedIdleAfterDraw() => _shared?.TrimIdleAfterDraw();
+
+    /// <summary>The platform's call after each frame's draw: a trim asked for in the frame runs now.</summary>
+    public static void SharedFrameDrawn() => _shared?.FrameDrawn();
+
+    /// <summary>True while a trim waits for the end of the frame's draw.</summary>
+    public bool TrimPending { get; private set; }
+
+    /// <summary>
+    /// Frees the idle labels after the frame's draw rather than now: a window shown again in the
+    /// same frame (the battle windows when a story window closes) takes its labels back as it
+    /// draws, instead of painting them all anew in that frame.
+    /// </summary>
+    public void TrimIdleAfterDraw() => TrimPending = true;
+
+    /// <summary>Runs the trim asked for since the last draw, if any.</summary>
+    public void FrameDrawn()
+    {
+        if (!TrimPending) return;
+        TrimPending = false;
+        TrimIdle();
+    }
+
     /// <summary>Frees every idle label (labels in use stay).</summary>
     public void TrimIdle()
     {

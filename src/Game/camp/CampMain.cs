@@ -103,7 +103,9 @@ public partial class CampMain : Singleton<CampMain>
         LoadingMain.Loading(eScene.World);
     }
 
-    protected override void Update()
+    // After every window's Update, so that a window with its own back key (the character window,
+    // the workshop's windows) answers the press before the camp asks to quit.
+    protected override void LateUpdate()
     {
         if (UIBackKey.Take()) OnESC();
     }

@@ -14,6 +14,9 @@ public partial class CampObjectManager
 
     private readonly List<Collider> _hits = new();
     private readonly List<CampObj> _clicked = new();
+    // Fingers that came down on the interface. Their touch was the interface's: a button that closes
+    // its window on the release must not hand the same touch to the camp underneath.
+    private readonly HashSet<int> _uiTouches = new();
 
     protected override void Update()
     {
@@ -21,7 +24,18 @@ public partial class CampObjectManager
         for (int i = 0; i < Input.TouchCount; i++)
         {
             Touch t = Input.GetTouch(i);
-            if (t.Phase == TouchPhase.Ended) CheckCampObj(t.Position);
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    if (UICamera.Current is { } ui && ui.IsOverUI(t.Position)) _uiTouches.Add(t.FingerId);
+                    break;
+                case TouchPhase.Ended:
+                    if (!_uiTouches.Remove(t.FingerId)) CheckCampObj(t.Position);
+                    break;
+                case TouchPhase.Canceled:
+                    _uiTouches.Remove(t.FingerId);
+                    break;
+            }
         }
     }
 

@@ -18,6 +18,8 @@ public class UIChildTutorialMsg : UIChild
     public const int Margin = 24;
     public const int TitleHeight = 40;
     public const float TailGap = 26f;
+    /// <summary>The least room kept between the bubble and the screen's edges.</summary>
+    public const float ScreenMargin = 8f;
 
     public UIPanel? Main;
     public UISprite? Bubble;
@@ -28,6 +30,9 @@ public class UIChildTutorialMsg : UIChild
     public bool Opened;
     public TutorialInfo? Data;
     public string? TextContents;
+
+    // Where the bubble's centre sits round the anchor before it is kept on the screen.
+    private Vector2 _centre;
 
     /// <summary>Finds the point a page's balloon hangs from (UI space); none leaves it at its offset.</summary>
     public Func<string?, Vector2?>? FindTarget;
@@ -62,7 +67,7 @@ public class UIChildTutorialMsg : UIChild
             return;
         }
         UpdateData();
-        UpdateNode();
+        Place();
         if (Main != null) UITween.Alpha(Main.GameObject, 0f, 1f, FadeSeconds, time: TweenTime.Real, onFinished: () => Opened = true);
         else Opened = true;
     }
@@ -113,6 +118,19 @@ public class UIChildTutorialMsg : UIChild
     /// <summary>Whether a tail shows, by its name (for the checks of the layout).</summary>
     public string? ShownTail => Array.Find(Tails, t => Util.IsActive(t))?.GameObject.Name;
 
+    // The balloon follows its control while it shows: a window shown with the tutorial lays its
+    // anchored buttons out only as it is first drawn, and the camp's camera moves.
+    protected override void LateUpdate()
+    {
+        if (Data is not null && Main != null && (Opened || Main.Alpha > 0f)) Place();
+    }
+
+    private void Place()
+    {
+        UpdateNode();
+        KeepOnScreen();
+    }
+
     // Puts Main at the target's point, then adds the page's offset; a missing target leaves it
     // where the page's offset put it.
     private void UpdateNode()
@@ -133,9 +151,34 @@ public class UIChildTutorialMsg : UIChild
         Bubble.SetSize(BubbleWidth, height);
         Vector2 o = pivot.Offset();
         Vector2 away = pivot == Pivot.Center ? Vector2.Zero : Vector2.Normalize(new Vector2(0.5f, 0.5f) - o) * TailGap;
-        Vector2 centre = new Vector2((0.5f - o.X) * BubbleWidth, (0.5f - o.Y) * height) + away;
+        _centre = new Vector2((0.5f - o.X) * BubbleWidth, (0.5f - o.Y) * height) + away;
+        PutBubble(_centre);
+    }
+
+    private void PutBubble(Vector2 centre)
+    {
+        if (Bubble == null) return;
+        float height = Bubble.Height;
         Bubble.Transform.LocalPosition = new Vector3(centre, 0f);
         if (Title != null) Title.Transform.LocalPosition = new Vector3(centre.X, centre.Y + height / 2f - Margin - TitleHeight / 2f, 0f);
-        Text.Transform.LocalPosition = new Vector3(centre.X, centre.Y + height / 2f - 2 * Margin - TitleHeight, 0f);
+        if (Text != null) Text.Transform.LocalPosition = new Vector3(centre.X, centre.Y + height / 2f - 2 * Margin - TitleHeight, 0f);
     }
+
+    // A control near an edge would push part of the bubble off the screen: the bubble slides back
+    // in, and the tail stays at the anchor, pointing at the control.
+    private void KeepOnScreen()
+    {
+        if (Bubble == null || Main == null || !Matrix4x4.Invert(UICamera.ToUISpace(Main.Transform), out Matrix4x4 fromUI)) return;
+        RectF screen = UICamera.ScreenRect;
+        Vector2 a = Vector2.Transform(new Vector2(screen.X, screen.Y), fromUI);
+        Vector2 b = Vector2.Transform(new Vector2(screen.XMax, screen.YMax), fromUI);
+        float halfW = Bubble.Width / 2f, halfH = Bubble.Height / 2f;
+        float dx = Slide(_centre.X - halfW, _centre.X + halfW, MathF.Min(a.X, b.X) + ScreenMargin, MathF.Max(a.X, b.X) - ScreenMargin);
+        float dy = Slide(_centre.Y - halfH, _centre.Y + halfH, MathF.Min(a.Y, b.Y) + ScreenMargin, MathF.Max(a.Y, b.Y) - ScreenMargin);
+        PutBubble(_centre + new Vector2(dx, dy));
+    }
+
+    // How far a span must move to lie inside min..max; one too long keeps its low end inside.
+    private static float Slide(float lo, float hi, float min, float max) =>
+        lo < min ? min - lo : hi > max ? MathF.Max(max - hi, min - lo) : 0f;
 }

@@ -199,6 +199,15 @@ public partial class UIWindowScenario : UIWindow
         if (CurScriptType != eScenarioScriptType.Talk_Right) CurScriptType = eScenarioScriptType.Talk_Left;
         CurItem?.Set(line);
         OtherItem?.Enable(false, 0.1f);
+        BringToFront(CurItem, OtherItem);
+    }
+
+    // Both sides' boxes cover the same strip: the side that speaks draws over the one that listens,
+    // or its line would sit under the other's box.
+    private static void BringToFront(UIItemScenario? speaker, UIItemScenario? listener)
+    {
+        if (speaker?.Main is not { } front || listener?.Main is not { } back || front.Depth > back.Depth) return;
+        (front.Depth, back.Depth) = (back.Depth, front.Depth);
     }
 
     public void PlayEvent()
@@ -317,7 +326,7 @@ public partial class UIWindowScenario : UIWindow
         Tutorial?.Clear();
         Tutorial?.Init();
         Episode?.Init();
-        Util.ClearMemory();
+        Util.ClearMemoryInPlay();
         base.OnClose();
     }
 

@@ -185,4 +185,15 @@ public static partial class Util
         GC.WaitForPendingFinalizers();
         GC.Collect();
     }
+
+    /// <summary>
+    /// <see cref="ClearMemory"/> for the middle of a sortie, where a full collection would hold the
+    /// frame (16 ms and more): the idle labels go once this frame has been drawn, so windows shown
+    /// again in it keep theirs, and the collection runs beside the game instead of stopping it.
+    /// </summary>
+    public static void ClearMemoryInPlay()
+    {
+        Outpost.Engine.Text.LabelCache.TrimSharedIdleAfterDraw();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    }
 }

@@ -70,8 +70,8 @@ public interface IObjectManager
     Transform? CurBgNode => null;
 
     /// <summary>Every valid character of the current world state whose group is not
-    /// <paramref name="attackerGroup"/>, within <paramref name="range"/> world units of the point,
-    /// nearest first, into <paramref name="results"/> (cleared first).</summary>
+    /// <paramref name="attackerGroup"/> (None leaves no group out), within <paramref name="range"/>
+    /// world units of the point, nearest first, into <paramref name="results"/> (cleared first).</summary>
     void FindTargetsInRange(Vector2 center, float range, eGroupType attackerGroup, List<IHitChar> results) => results.Clear();
 
     /// <summary>Every valid character of the current world state whose group is not the owner's and whose

@@ -86,6 +86,30 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_trim_after_the_draw_keeps_the_idle_labels_that_draw_took_back()
+    {
+        var cache = new LabelCache(TextShaper.Shipped);
+        Label hud = cache.Acquire("Tactics", 20, Color32.White);
+        Label talk = cache.Acquire("Understood.", 26, Color32.White);
+        cache.Release(hud);   // the battle window hid under the story window
+        cache.Release(talk);  // the story window closed
+
+        cache.TrimIdleAfterDraw();
+        Assert.True(cache.TrimPending);
+        Assert.False(talk.Texture.IsDisposed);
+        Label again = cache.Acquire("Tactics", 20, Color32.White); // the battle window drew again this frame
+        cache.FrameDrawn();
+
+        Assert.Same(hud, again);
+        Assert.False(hud.Texture.IsDisposed);
+        Assert.True(talk.Texture.IsDisposed);
+        Assert.False(cache.TrimPending);
+        Assert.Equal(1, cache.Count);
+        cache.FrameDrawn(); // nothing asked: nothing freed
+        Assert.False(hud.Texture.IsDisposed);
+    }
+
+    [Fact]
     public void Idle_labels_past_the_capacity_are_freed_oldest_first()
     {
         var cache = new LabelCache(TextShaper.Shipped, idleCapacity: 1);

@@ -55,9 +55,9 @@ public abstract class CampHost : IDisposable
     protected static UserData Record => USER.DATA;
 
     /// <summary>A window template that records its showing, registered under its name.</summary>
-    protected void RegisterWindow<T>() where T : UIWindow, new()
+    protected void RegisterWindow<T>(Action<UIBuilder, T>? layout = null) where T : UIWindow, new()
     {
-        UIWindowBuilder.Register<T>(10, (_, _) => { }, null);
+        UIWindowBuilder.Register<T>(10, layout ?? ((_, _) => { }), null);
         _windows.Add(string.Format(UIWindowManager.WindowPathFormat, typeof(T).Name));
     }
 

@@ -134,6 +134,24 @@ public sealed class CampJoinTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_the_character_window_and_its_inventory_before_asking_to_quit()
+    {
+        _camp.Enter(NothingDue);
+        _camp.Until(Joined, 120);
+        string charID = USER.DATA.CharList.First(c => c.TeamID > 0).CharID;
+        Assert.True(CampDialogHooks.Current.ShowCharInfo!(charID));
+        _camp.Step();
+        Assert.True(CampSceneHost.Shows("UIWindowCharInfo") && CampSceneHost.Shows("UIWindowInventory"));
+
+        PressBack();
+        Assert.False(CampSceneHost.Shows("UIWindowCharInfo") || CampSceneHost.Shows("UIWindowInventory"));
+        Assert.False(MESSAGE.IsShow);
+
+        PressBack();
+        Assert.True(MESSAGE.IsShow);
+    }
+
+    [Fact]
     public void Quitting_from_the_back_key_saves_the_record_and_takes_the_desktop_quit_path()
     {
         _camp.Enter(NothingDue);

@@ -1,3 +1,4 @@
+using Outpost.Engine.UI;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Physics;
@@ -13,12 +14,15 @@ public sealed class CampObjTests : CampHost
     private sealed class UIWindowWorldMap : UIWindow;
     private sealed class UIWindowGunSmith : UIWindow;
     private sealed class UIWindowShop : UIWindow;
+    // here a window whose one button, as wide as the screen, closes it
+    private sealed class UIWindowTraining : UIWindow;
 
     public CampObjTests()
     {
         RegisterWindow<UIWindowWorldMap>();
         RegisterWindow<UIWindowGunSmith>();
         RegisterWindow<UIWindowShop>();
+        RegisterWindow<UIWindowTraining>((b, w) => b.Button("Close", BattleArt.Main, "panel_dark", 1280, 720, 0, 0, w.Close));
         Enter();
     }
 
@@ -57,5 +61,20 @@ public sealed class CampObjTests : CampHost
         UIWindow.TopWindow = UIWindowManager.Inst.FindWindow(nameof(UIWindowShop));
         Tap(ScreenOf(Middle(Piece(eCampObjType.Hellicopter))));
         Assert.False(UIWindowManager.IsShown(nameof(UIWindowWorldMap)));
+    }
+
+    [Fact]
+    public void A_button_that_closes_its_window_over_the_helicopter_does_not_also_send_the_touch_to_the_camp()
+    {
+        UIWindowManager.Inst.ShowWindow(nameof(UIWindowTraining));
+        Host.Step();
+        Assert.True(UIWindowManager.IsShown(nameof(UIWindowTraining)));
+        Tap(ScreenOf(Middle(Piece(eCampObjType.Hellicopter))));
+        Assert.False(UIWindowManager.IsShown(nameof(UIWindowTraining)));
+        Assert.False(UIWindowManager.IsShown(nameof(UIWindowWorldMap)));
+
+        // the next tap is the camp's again
+        Tap(ScreenOf(Middle(Piece(eCampObjType.Hellicopter))));
+        Assert.True(UIWindowManager.IsShown(nameof(UIWindowWorldMap)));
     }
 }

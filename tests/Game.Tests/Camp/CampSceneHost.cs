@@ -21,12 +21,13 @@ public sealed class CampSceneHost : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-camp-" + Guid.NewGuid().ToString("N"));
 
-    public CampSceneHost()
+    /// <param name="platform">a drawing platform, for checks of the laid-out screen (anchors apply as it draws)</param>
+    public CampSceneHost(IPlatformBackend? platform = null)
     {
         GameContext.Reset();
         // a table check failed by an earlier test (a fixture without tables) is not this run's
         DataParserError.ResetForTests();
-        Host = new EngineHost(clock: new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
+        Host = new EngineHost(platform, new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
         Directory.CreateDirectory(_data);
         TestRecordStore.Use(_data);
         User.ResetRun();

@@ -128,6 +128,9 @@ public class AbilityTextTests : IDisposable
         Assert.EndsWith("\nHit +5%", KelvUtil.GetInventoryState(grip));
         var light = _f.Data.AddItem("acc_light")!;
         Assert.EndsWith("\nMiss -3%, Aggro +10", KelvUtil.GetInventoryState(light));
+        // a cut: one sign, in front of the number
+        var silencer = _f.Data.AddItem("acc_silencer_ar")!;
+        Assert.EndsWith("\nRange -5%, Aggro -15", KelvUtil.GetInventoryState(silencer));
         var mag = _f.Data.AddItem("acc_mag_ar_1")!;
         Assert.Equal(KelvUtil.GetInventoryState("acc_mag_ar_1", eItemGrade.Special), KelvUtil.GetInventoryState(mag));
         Assert.StartsWith("Fits: ", KelvUtil.GetInventoryState(mag));

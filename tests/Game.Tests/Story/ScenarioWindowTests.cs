@@ -121,6 +121,26 @@ public sealed class ScenarioWindowTests : IDisposable
         Assert.True(left.Text!.Color.R < 1f);
     }
 
+    [Fact]
+    public void The_side_that_speaks_draws_over_the_one_that_listens()
+    {
+        // opening_02 goes left, right, left: both boxes cover the same strip of the screen
+        Play("opening_02", isNextAble: false);
+        var speakers = new List<eScenarioScriptType>();
+        for (int taps = 0; UIWindowScenario.Playing && taps < 40; taps++)
+        {
+            _game.Game.Seconds(0.1);
+            if (Window.CurItem is { Main: { } front } && Window.OtherItem is { Main: { } back })
+            {
+                if (speakers.Count == 0 || speakers[^1] != Window.CurScriptType) speakers.Add(Window.CurScriptType);
+                Assert.True(front.Depth > back.Depth, $"{Window.CurScriptType} speaks under the other side's box");
+            }
+            Window.OnClick();
+            _game.Game.Seconds(0.5);
+        }
+        Assert.Equal([eScenarioScriptType.Talk_Left, eScenarioScriptType.Talk_Right, eScenarioScriptType.Talk_Left], speakers);
+    }
+
     [Theory]
     [InlineData(false, false)] // a forced first play hides the close button
     [InlineData(true, true)] // a replay of it may always be closed

@@ -87,6 +87,7 @@ public sealed class GraphicsPlatform : IPlatformBackend
         RenderRegistry.SubmitVisible(Queue, new Rect(view.X - m, view.Y - m, view.Width + 2 * m, view.Height + 2 * m));
         Queue.Sort();
         Renderer.Render(Queue, Cameras.World, Cameras.Ui, Cameras.Background);
+        Text.LabelCache.SharedFrameDrawn();
         if (_shotsAt.Remove(host.Time.FrameCount, out var due)) _shotsNow.AddRange(due);
         if (_shotsNow.Count > 0) SaveScreenshots();
     }

@@ -49,8 +49,10 @@ public sealed class NullRenderer : IRenderer
     public void Render(RenderQueue queue, OrthoCamera world, OrthoCamera ui, Color background)
     {
         _lastFrame.Clear();
+        // as much room as the queue has, so that a fuller frame later in a run does not grow the copy
+        if (_lastFrame.Capacity < queue.Capacity) _lastFrame.Capacity = queue.Capacity;
         foreach (ref readonly DrawItem item in queue.Items) _lastFrame.Add(item);
-        if (queue.Vertices.Length > _vertices.Length) _vertices = new Vertex[queue.Vertices.Length * 2];
+        if (queue.Vertices.Length > _vertices.Length) _vertices = new Vertex[Math.Max(queue.Vertices.Length * 2, queue.VertexCapacity)];
         queue.Vertices.CopyTo(_vertices);
         _vertexCount = queue.Vertices.Length;
         TotalItems += queue.Count;

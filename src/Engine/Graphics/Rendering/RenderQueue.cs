@@ -29,6 +29,12 @@ public sealed class RenderQueue
 
     public int Count => _count;
 
+    /// <summary>Items a frame can hold before the buffers grow.</summary>
+    public int Capacity => _items.Length;
+
+    /// <summary>Triangle corners a frame can hold before that buffer grows.</summary>
+    public int VertexCapacity => _vertices.Length;
+
     public ReadOnlySpan<DrawItem> Items => new(_items, 0, _count);
 
     /// <summary>Corners of the triangle items submitted this frame.</summary>

@@ -36,12 +36,16 @@ public static partial class KelvUtil
                 bool miss = acc.ReduceHitType == eHitType.Miss;
                 string sign = miss ? (acc.ReduceHitValue > 0 ? "-" : "+") : (acc.ReduceHitValue > 0 ? "+" : "-");
                 string key = miss ? "text_game_item_inventory_state_acc_miss" : "text_game_item_inventory_state_acc_rate";
-                parts.Add(Util.SafeFormat(STRING.GET(key), sign, acc.ReduceHitValue));
+                parts.Add(Util.SafeFormat(STRING.GET(key), sign, Math.Abs(acc.ReduceHitValue)));
             }
+            // the texts put the sign in front of the number: the number goes in without its own
             if (acc.RangeRate != 0)
-                parts.Add(Util.SafeFormat(STRING.GET("text_game_item_inventory_state_acc_range"), Util.RoundEven(acc.RangeRate * 100f)));
+            {
+                int range = Util.RoundEven(acc.RangeRate * 100f);
+                parts.Add(Util.SafeFormat(STRING.GET("text_game_item_inventory_state_acc_range"), range > 0 ? "+" : "-", Math.Abs(range)));
+            }
             if (acc.Aggro != 0)
-                parts.Add(Util.SafeFormat(STRING.GET("text_game_item_inventory_state_acc_aggro"), acc.Aggro > 0 ? "+" : "-", acc.Aggro));
+                parts.Add(Util.SafeFormat(STRING.GET("text_game_item_inventory_state_acc_aggro"), acc.Aggro > 0 ? "+" : "-", Math.Abs(acc.Aggro)));
             if (parts.Count > 0)
             {
                 Util.AddNewLine(ref text, true);

@@ -18,6 +18,7 @@ public static class RankLayout
     public const int RowW = 470, RowH = 64;
     public const int SquadCells = RankPlayers.MaxPerSide - 1;
     public const int ScoreRows = 11;
+    public const int ScoreRowW = 420, ScoreRowH = 36, TopRowW = 420, TopRowH = 90;
 
     private static readonly Color Blue = new(0.5f, 0.85f, 1f, 1f);
 
@@ -151,10 +152,12 @@ public static class RankLayout
         UIChildRankReward child = b.Current.AddComponent<UIChildRankReward>();
         w.RankRewardList = child;
         UiKit.Localize(UiKit.Text(b, "Caption", "Season rewards", 26, 500, 40, 0, 225, colour: UiKit.Gold), "text_ui_rank_rewards").Depth = 3;
-        b.Table("Scores", 1, new System.Numerics.Vector2(0, 4), -300, 190);
+        // a table's origin is its top-left corner: the first score row centred on (-300, 190), the
+        // first top row on (260, 150)
+        b.Table("Scores", 1, new System.Numerics.Vector2(0, 4), -300 - ScoreRowW / 2f, 190 + 4 + ScoreRowH / 2f);
         for (int i = 0; i < ScoreRows; i++)
         {
-            b.Widget("Row" + i, 420, 36).Enter();
+            b.Widget("Row" + i, ScoreRowW, ScoreRowH).Enter();
             UIItemRankReward row = b.Current.AddComponent<UIItemRankReward>();
             row.Score = UiKit.Text(b, "Score", "", 20, 280, 30, -60, 0, TextAlignment.Left);
             row.Score.Depth = 3;
@@ -164,12 +167,12 @@ public static class RankLayout
             b.End();
         }
         b.End();
-        b.Table("Tops", 1, new System.Numerics.Vector2(0, 12), 260, 150);
+        b.Table("Tops", 1, new System.Numerics.Vector2(0, 12), 260 - TopRowW / 2f, 150 + 12 + TopRowH / 2f);
         for (int i = 0; i < UIChildRankReward.TopRewards.Length; i++)
         {
-            b.Widget("Top" + i, 420, 90).Enter();
+            b.Widget("Top" + i, TopRowW, TopRowH).Enter();
             UIItemRankRewardTop top = b.Current.AddComponent<UIItemRankRewardTop>();
-            UiKit.Frame(b, "Bg", 420, 90).Depth = 2;
+            UiKit.Frame(b, "Bg", TopRowW, TopRowH).Depth = 2;
             b.Sprite("Trophy", BattleArt.Icon, "icon_trophy", 40, 40, -180, 0).With<UISprite>(s => s.Depth = 3);
             top.Rank = UiKit.Text(b, "Rank", "", 22, 120, 30, -90, 0, TextAlignment.Left, UiKit.Gold);
             top.Rank.Depth = 3;

@@ -26,7 +26,13 @@ public class UIChildRankReward : UIChild
     private readonly List<UIItemRankRewardTop> _tops = new();
     private readonly List<UITable> _tables = new();
 
-    public void Show(bool show) => Util.SetActive(this, show);
+    /// <summary>Shows or hides the panel; shown, its tables are laid out again, since a table set out while
+    /// the panel was hidden measures no rows and stacks them all on the first.</summary>
+    public void Show(bool show)
+    {
+        Util.SetActive(this, show);
+        if (show) Reposition();
+    }
 
     public override void Init()
     {
@@ -35,6 +41,11 @@ public class UIChildRankReward : UIChild
         GameObject.GetComponentsInChildren(_tops, includeInactive: true);
         for (int i = 0; i < _tops.Count && i < TopRewards.Length; i++)
             _tops[i].Set(TopRewards[i].Rank, TopRewards[i].ItemGrade, TopRewards[i].Option);
+        Reposition();
+    }
+
+    private void Reposition()
+    {
         GameObject.GetComponentsInChildren(_tables, includeInactive: true);
         foreach (UITable table in _tables) table.Reposition();
     }

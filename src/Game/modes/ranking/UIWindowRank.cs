@@ -77,7 +77,7 @@ public partial class UIWindowRank : UIWindowScrollView<RankerData, RankLayoutIte
     public void ShowMain(bool main)
     {
         Util.SetActive(Main, main);
-        Util.SetActive(RankRewardList, !main);
+        RankRewardList?.Show(!main);
     }
 
     private void OnLoaded(eRankResultType result)
@@ -180,6 +180,8 @@ public partial class UIWindowRank : UIWindowScrollView<RankerData, RankLayoutIte
         bool w = data.IsReward;
         Util.SetActive(BattleBtn, !w && p);
         Util.SetActive(ResetBtn, !w && r < n && !p);
+        // the wait beside the reset button goes with it, or it would stay frozen over the battle button
+        Util.SetActive(ResetTime, !w && r < n && !p);
         Util.SetActive(ResetBattle, !w && r >= n && !p);
         Util.SetActive(RewardBtn, w);
         if (r < n)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.UI;
@@ -29,7 +28,7 @@ public class DropItemBoxLayoutItem : BaseLayoutItem
     public int DurabilityMax => Data is null ? 0 : ITEM_INFO.GetDurability(Data.ItemId, ItemGrade);
 
     /// <summary>Accessories show the item table's grade, everything else the drop-box table's.</summary>
-    public eItemGrade ItemGrade => WinterInventoryLayoutItem.GradeOf(ItemId);
+    public eItemGrade ItemGrade => WinterItemRow.GradeOf(ItemId);
 
     public override void Init(UIWindow parentWin, GameObject? parent, int index)
     {
@@ -44,16 +43,7 @@ public class DropItemBoxLayoutItem : BaseLayoutItem
     {
         Data = DropItemBoxWin?.GetData(Index);
         if (Data is null) return;
-        DropItemBoxData = DROP_ITEM_BOX_INFO.Get(Data.ItemId);
-        KelvUtil.SetItemImageSize(Data.ItemId, ItemImg, 100, 50);
-        if (Name != null) Name.Text = ITEM_INFO.GetName(Data.ItemId) ?? Data.ItemId;
-        int level = DropItemBoxData?.Level ?? 0;
-        if (Level != null)
-        {
-            Level.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", level);
-            Core.Util.SetActive(Level, level > 0);
-        }
-        if (Grade != null) Grade.Color = KelvColor.GetGrade(ItemGrade).WithAlpha(0.8f);
+        DropItemBoxData = WinterItemRow.Fill(Data.ItemId, ItemImg, Name, Level, Grade);
         UpdateLabel();
         UpdateDurability();
     }
@@ -64,9 +54,7 @@ public class DropItemBoxLayoutItem : BaseLayoutItem
         eItemType type = ITEM_INFO.GetType(Data.ItemId);
         if (type == eItemType.Vest)
         {
-            Label.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Durability, DurabilityMax);
-            Label.Color = Durability <= 0 ? KelvColor.Red : Color.White;
-            Core.Util.SetActive(Label, true);
+            WinterItemRow.ShowVestLabel(Label, Durability, DurabilityMax);
             return;
         }
         var fits = new List<string>();
@@ -81,10 +69,8 @@ public class DropItemBoxLayoutItem : BaseLayoutItem
 
     private void UpdateDurability()
     {
-        if (DurabilityFill == null || Data is null) return;
-        bool vest = ITEM_INFO.GetType(Data.ItemId) == eItemType.Vest;
-        Core.Util.SetActive(DurabilityFill, vest);
-        if (vest && DurabilityMax > 0) DurabilityFill.FillAmount = 1f - Durability / (float)DurabilityMax;
+        if (Data is null) return;
+        WinterItemRow.ShowDurability(DurabilityFill, ITEM_INFO.GetType(Data.ItemId) == eItemType.Vest, Durability, DurabilityMax);
     }
 
     public override void OnItemClick()

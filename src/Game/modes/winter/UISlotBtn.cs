@@ -16,17 +16,20 @@ public class UISlotBtn : Component
     public string? ItemId;
     public Action? ClickEvent;
 
+    /// <summary>Shows the item (none: an empty slot); the wear gauge waits for <see cref="SetValue"/>.</summary>
     public void Set(string? itemId, Action? clickEvent)
     {
         ItemId = itemId;
         ClickEvent = clickEvent;
         KelvUtil.SetItemImageSize(itemId, Img, Width, Height);
+        Core.Util.SetActive(Fill, false);
+        Core.Util.SetActive(Value, false);
     }
 
-    /// <summary>With no maximum the gauge and numbers hide; otherwise the gauge shows what is worn away.</summary>
+    /// <summary>An empty slot, or no maximum, hides the gauge and numbers; otherwise the gauge shows what is worn away.</summary>
     public void SetValue(int cur, int max)
     {
-        bool show = max > 0;
+        bool show = max > 0 && !string.IsNullOrEmpty(ItemId);
         Core.Util.SetActive(Fill, show);
         Core.Util.SetActive(Value, show);
         if (!show) return;

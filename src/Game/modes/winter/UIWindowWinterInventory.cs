@@ -149,6 +149,13 @@ public class UIWindowWinterInventory : UIWindowScrollView<UserItem, WinterInvent
         if (Leader is not { } leader) return;
         int ammo = (leader as MainChar)?.GetAmmoCount(IsMainWeapon) ?? leader.BulletCount;
         if (AmmoCount != null) AmmoCount.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", ammo, MaxAmmo);
+        UpdateVestValue();
+    }
+
+    // the vest slot's gauge follows the leader's vest layer
+    private void UpdateVestValue()
+    {
+        if (Leader is not { } leader) return;
         HPData? vest = leader.HPDataList.GetHPData(eHPType.Vest);
         Vest?.SetValue(vest?.Value ?? 0, vest?.Max ?? 0);
     }
@@ -159,6 +166,7 @@ public class UIWindowWinterInventory : UIWindowScrollView<UserItem, WinterInvent
         UserItem? pack = Run?.GetEquipedItem(eItemSlotType.Backpack, true);
         Vest?.Set(vest?.ItemID, vest is null ? null : () => UnEquipItem(vest));
         BP?.Set(pack?.ItemID, pack is null ? null : () => UnEquipItem(pack));
+        UpdateVestValue();
     }
 
     public void EquipItem(UserItem item) => EquipItem(item, IsMainWeapon);

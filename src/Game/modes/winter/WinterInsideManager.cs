@@ -87,11 +87,14 @@ public sealed class WinterInsideManager : Singleton<WinterInsideManager>
     }
 
     /// <summary>One opponent in ten is in the room already; with a second one (one in twenty) the two fight each other.</summary>
-    public void SpawnRandEnemy()
+    public void SpawnRandEnemy() => SpawnRandEnemy(chance => Util.Rand(chance, 100f));
+
+    /// <summary>As <see cref="SpawnRandEnemy()"/> with the percent rolls given (tests choose them).</summary>
+    public void SpawnRandEnemy(Func<float, bool> roll)
     {
-        if (!Util.Rand(OneOpponentChance, 100f)) return;
+        if (!roll(OneOpponentChance)) return;
         WinterAIChar? first = SpawnAI(false);
-        if (first is null || !Util.Rand(SecondOpponentChance, 100f)) return;
+        if (first is null || !roll(SecondOpponentChance)) return;
         WinterAIChar? second = SpawnAI(false);
         if (second is null) return;
         first.SetDamagedTarget(second);

@@ -145,6 +145,7 @@ public static class WinterInventoryLayout
         slot.Fill = Depth3(UiKit.Bar(b, "Fill", "bar_fill_red", size - 10, 6, 0, -size / 2f + 8, 4));
         slot.Value = Depth3(UiKit.Text(b, "Value", "", 14, size, 20, 0, -size / 2f - 10));
         b.End();
+        slot.SetValue(0, 0); // an empty slot shows no wear
         return slot;
     }
 

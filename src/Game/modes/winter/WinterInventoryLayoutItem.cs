@@ -1,4 +1,3 @@
-using System.Globalization;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Timing;
@@ -28,14 +27,7 @@ public class WinterInventoryLayoutItem : BaseLayoutItem
 
     public string? ItemId => UserItemData?.ItemID;
     public bool IsEquiped => UserItemData?.IsEquiped ?? false;
-    public eItemGrade ItemGrade => GradeOf(ItemId);
-
-    /// <summary>Accessories show the item table's grade, everything else the drop-box table's (Common without a row).</summary>
-    public static eItemGrade GradeOf(string? itemId)
-    {
-        if (DROP_ITEM_BOX_INFO.Get(itemId) is not { } row) return eItemGrade.Common;
-        return row.Type is eDropBoxItemType.Acc or eDropBoxItemType.Acc_Mag ? ITEM_INFO.GetGrade(itemId, eItemGrade.Common) : row.Grade;
-    }
+    public eItemGrade ItemGrade => WinterItemRow.GradeOf(ItemId);
 
     public override void Init(UIWindow parentWin, GameObject? parent, int index)
     {
@@ -50,16 +42,7 @@ public class WinterInventoryLayoutItem : BaseLayoutItem
     {
         UserItemData = InventoryWin?.GetData(Index);
         if (UserItemData is null) return;
-        DropItemBoxData = DROP_ITEM_BOX_INFO.Get(UserItemData.ItemID);
-        KelvUtil.SetItemImageSize(UserItemData.ItemID, ItemImg, 100, 50);
-        if (Name != null) Name.Text = ITEM_INFO.GetName(UserItemData.ItemID) ?? UserItemData.ItemID;
-        int level = DropItemBoxData?.Level ?? 0;
-        if (Level != null)
-        {
-            Level.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", level);
-            Core.Util.SetActive(Level, level > 0);
-        }
-        if (Grade != null) Grade.Color = KelvColor.GetGrade(ItemGrade).WithAlpha(0.8f);
+        DropItemBoxData = WinterItemRow.Fill(UserItemData.ItemID, ItemImg, Name, Level, Grade);
         UpdateItem();
         UpdateDurability();
     }
@@ -82,9 +65,7 @@ public class WinterInventoryLayoutItem : BaseLayoutItem
         if (Label == null || UserItemData is not { } item) return;
         if (item.ItemType == eItemType.Vest)
         {
-            Label.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", item.Durability, item.MaxDurability);
-            Label.Color = item.Durability <= 0 ? KelvColor.Red : Color.White;
-            Core.Util.SetActive(Label, true);
+            WinterItemRow.ShowVestLabel(Label, item.Durability, item.MaxDurability);
             return;
         }
         UserItem? weapon = InventoryWin?.GetCurWeapon();
@@ -105,10 +86,8 @@ public class WinterInventoryLayoutItem : BaseLayoutItem
 
     private void UpdateDurability()
     {
-        if (DurabilityFill == null || UserItemData is not { } item) return;
-        bool vest = item.ItemType == eItemType.Vest;
-        Core.Util.SetActive(DurabilityFill, vest);
-        if (vest && item.MaxDurability > 0) DurabilityFill.FillAmount = 1f - item.Durability / (float)item.MaxDurability;
+        if (UserItemData is not { } item) return;
+        WinterItemRow.ShowDurability(DurabilityFill, item.ItemType == eItemType.Vest, item.Durability, item.MaxDurability);
     }
 
     /// <summary>Not an accessory, or one the shown weapon can take.</summary>

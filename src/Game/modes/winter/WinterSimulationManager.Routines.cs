@@ -162,9 +162,15 @@ public sealed partial class WinterSimulationManager
         }
     }
 
-    private static void PlayShot(IReadOnlyList<eSoundType> sounds, float volume)
+    /// <summary>Plays one shot of the distant gunfire; tests stand in.</summary>
+    public Action<eSoundType, float> PlayShotSound = (sound, volume) =>
     {
-        if (sounds.Count == 0 || !SoundManager.IsValid) return;
-        SoundManager.Inst.PlaySound(sounds[RandomSource.Gameplay.Range(0, sounds.Count)], volume);
+        if (SoundManager.IsValid) SoundManager.Inst.PlaySound(sound, volume);
+    };
+
+    private void PlayShot(IReadOnlyList<eSoundType> sounds, float volume)
+    {
+        if (sounds.Count == 0) return;
+        PlayShotSound(sounds[RandomSource.Gameplay.Range(0, sounds.Count)], volume);
     }
 }

@@ -89,9 +89,9 @@ public partial class BaseChar : ITriggerHandler
     {
         if (bullet == null) return;
         IHitChar? owner = bullet.Owner;
-        // A blast compares the groups themselves; the thrower's group is kept by the grenade, so a
-        // blast whose thrower is gone still spares the thrower's side.
-        if (blast ? bullet.OwnerGroupType == GroupType : CheckEqualTeam(owner)) return;
+        // A blast goes by the side the grenade kept of its thrower, so a blast whose thrower is gone
+        // still spares the thrower's side (or, for a thrower that stood alone, only the thrower).
+        if (blast ? bullet.IsSameSide(this) : CheckEqualTeam(owner)) return;
         BaseChar? shooter = owner as BaseChar;
         SetDamagedTarget(shooter);
 

@@ -273,13 +273,13 @@ public partial class Bullet : ITriggerHandler
         var center = new Vector2(trans.Position.X, target.trans.Position.Y);
         IObjectManager? objects = BattleWorld.Objects;
         if (objects is null) return;
-        objects.FindTargetsInRange(center, Util.ConvertWP(hitRange), _ownerGroup, _burstTargets);
+        objects.FindTargetsInRange(center, Util.ConvertWP(hitRange), AreaIgnoreGroup, _burstTargets);
         try
         {
             for (int i = 0; i < _burstTargets.Count; i++)
             {
                 IHitChar other = _burstTargets[i];
-                if (!ReferenceEquals(other, target) && other.IsValid) other.OnDamage(this);
+                if (!ReferenceEquals(other, target) && other.IsValid && !IsSameSide(other)) other.OnDamage(this);
             }
         }
         finally { _burstTargets.Clear(); }

@@ -70,6 +70,11 @@ public partial class Bullet : BaseObject
     /// <summary>The shooter's side as it was when the shot was fired; None without a shooter.</summary>
     public eGroupType OwnerGroupType => _ownerGroup;
 
+    /// <summary>The group a range query for this shot's blast or burst leaves out: the shooter's, or
+    /// none for a shooter that stands alone, whose blast reaches every group (it spares itself
+    /// through <see cref="IsSameSide"/>).</summary>
+    public eGroupType AreaIgnoreGroup => _ownerSelfOnlyID >= 0 ? eGroupType.None : _ownerGroup;
+
     public TrailRenderer? tracer
     {
         get

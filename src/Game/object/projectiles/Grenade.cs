@@ -138,7 +138,7 @@ public class Grenade : Bullet
         float radius = Util.ConvertWP(Data?.HitRange ?? 0);
         if (BattleWorld.Objects is { } objects)
         {
-            objects.FindTargetsInRange(at, radius, OwnerGroupType, _targets);
+            objects.FindTargetsInRange(at, radius, AreaIgnoreGroup, _targets);
             objects.FindSubMissionObjectInRange(at, radius, _objects);
             try
             {

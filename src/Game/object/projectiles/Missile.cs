@@ -124,7 +124,7 @@ public class Missile : Bullet
         Vector3 world = trans.Position;
         if (BattleWorld.Objects is { } objects)
         {
-            objects.FindTargetsInRange(new Vector2(world.X, world.Y), Util.ConvertWP(Data?.HitRange ?? 0), OwnerGroupType, _targets);
+            objects.FindTargetsInRange(new Vector2(world.X, world.Y), Util.ConvertWP(Data?.HitRange ?? 0), AreaIgnoreGroup, _targets);
             try
             {
                 for (int i = 0; i < _targets.Count; i++)

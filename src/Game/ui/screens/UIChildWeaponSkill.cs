@@ -26,6 +26,8 @@ public class UIChildWeaponSkill : UIChild
         ShowEmpty(false, false);
         Util.SetActive(VaildItem, false);
         Util.SetActive(Learn, false);
+        // only the not-learnt line names its weapon; the others must not keep the last one's name
+        if (EmptyItemName != null) EmptyItemName.Text = "";
 
         if (USER.DATA.GetChar(charID, out UserChar? owned) && owned is not null)
             SetOwned(owned, isMain);

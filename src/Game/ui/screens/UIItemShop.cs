@@ -99,6 +99,12 @@ public class UIItemShop : UIItem
         UpdateInfo();
         GameServices.Current.Sounds.PlaySound(eSoundType.Item_GoldSpend);
         GameServices.Current.Windows.RefreshInventory();
+        if (UIWindowInventory.Shown is { } inventory)
+        {
+            // the new item joins the list beside the shop, and the count
+            inventory.OnAllItem();
+            inventory.UpdateInventoryCount();
+        }
         Shop?.OnBuyedItem();
     }
 }

@@ -68,8 +68,11 @@ public class UIItemWeaponTex : UIItem
     /// <summary>Composes the picture for the weapon's kind: long gun, handgun, or a tool without accessories.</summary>
     public void UpdateTex()
     {
+        // the accessory pictures stand beside the weapon's, not under it: they go with it
         SetTexture(TexGun, null);
         SetTexture(TexHG, null);
+        foreach (UITexture? acc in TexGunAcc) SetTexture(acc, null);
+        foreach (UITexture? acc in TexHGAcc) SetTexture(acc, null);
         Texture? weapon = GetTexture(ITEM_INFO.GetTexture(ItemID));
 
         _accTextures.Clear();

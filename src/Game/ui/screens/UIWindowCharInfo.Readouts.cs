@@ -73,13 +73,30 @@ public partial class UIWindowCharInfo
     /// <summary>The weapon cell, the picture, the speed and the damage per second.</summary>
     private void UpdateReadouts()
     {
-        SetTex(TexWeaponGun, null);
-        SetTex(TexWeaponHG, null);
+        HidePicture();
         UpdateWeapon(CurWeapon);
         UpdateWeaponSkillInfo(WeaponItemData?.ItemID);
         if (WeaponItemData is { } data) UpdatePicture(data);
         UpdateMoveSpeed();
         UpdateDPS();
+    }
+
+    // The accessory pictures stand beside the weapon's, not under it: they are hidden with it.
+    private void HidePicture()
+    {
+        SetTex(TexWeaponGun, null);
+        SetTex(TexWeaponGunStock, null);
+        SetTex(TexWeaponGunMag, null);
+        SetTex(TexWeaponGunSight, null);
+        SetTex(TexWeaponGunGrip, null);
+        SetTex(TexWeaponGunLaser, null);
+        SetTex(TexWeaponGunLight, null);
+        SetTex(TexWeaponGunSilencer, null);
+        SetTex(TexWeaponHG, null);
+        SetTex(TexWeaponHGMag, null);
+        SetTex(TexWeaponHGSight, null);
+        SetTex(TexWeaponHGLaser, null);
+        SetTex(TexWeaponHGSilencer, null);
     }
 
     private void UpdatePicture(WeaponItemInfo data)

@@ -8,11 +8,15 @@ public partial class UIWindowCharInfo
     public UIChildWeaponSkill? WeaponSkill;
     public UIChildWeaponSkillInfo? WeaponSkillInfo;
 
-    /// <summary>Redraws the weapon-level panel: from scratch after a new level entry, else its lines; the bonuses; with the level-up effect when asked.</summary>
+    /// <summary>
+    /// Redraws the weapon-level panel: from scratch after a new level entry, else its lines; the
+    /// bonuses; the damage line, which counts the level's bonus; with the level-up effect when asked.
+    /// </summary>
     public void UpdateWeaponSkill(bool newSkill, bool effect)
     {
         WeaponSkill?.UpdateItems(newSkill, WeaponTabIndex == 0);
         UpdateWeaponSkillInfo(WeaponItemID);
+        UpdateDPS();
         if (effect) PlayUpgradeEffect();
     }
 

@@ -41,7 +41,7 @@ public class UIWindowShop : UIWindow
     public UITable? RefreshTable;
 
     // Widths the sell panel's caption and count are held to.
-    public const int SellLabelWidth = 320;
+    public const int SellLabelWidth = 230;
     public const int SellCountWidth = 90;
 
     private Routine? _waitRefresh;
@@ -77,9 +77,17 @@ public class UIWindowShop : UIWindow
         base.OnShow();
         StopRoutine(_waitRefresh);
         _waitRefresh = StartRoutine(_WaitRefresh());
-        UIWindowInventory.CurState = eInventoryState.Shop;
-        ScreenWindows.Show(InventoryWindow);
+        ShowInventory();
         if (!SCENARIO_INFO.IsDone(eScenarioType.Shop, null)) SCENARIO_INFO.Play(eScenarioType.Shop, null);
+    }
+
+    // The inventory's own show puts it beside the character window; beside the shop it must come up in its shop setting.
+    private static void ShowInventory()
+    {
+        UIWindowInventory.CurState = eInventoryState.Shop;
+        if (!ScreenWindows.Exists(InventoryWindow)) return;
+        if (UIWindowManager.Find(InventoryWindow) is UIWindowInventory inventory) inventory.ShowInShop();
+        else UIWindowManager.Inst.ShowWindow(InventoryWindow);
     }
 
     public override void OnClose()

@@ -127,7 +127,7 @@ public partial class ObjectManager
         InsideSpawnManager.Inst.InitCamera(Main?.trans);
         InsideSpawnManager.Inst.Enter();
         if (GuideManager.IsValid) GuideManager.Inst.ShowAll(false);
-        Util.ClearMemory();
+        Util.ClearMemoryInPlay();
     }
 
     // Every character's move box, and the navigation map over the same rectangle.

@@ -330,7 +330,7 @@ public sealed partial class InsideSpawnManager
             RaidCleared?.Invoke();
         }
         else objects.SetWorldState(eWorldState.Field);
-        Util.ClearMemory();
+        Util.ClearMemoryInPlay();
     }
 
     /// <summary>The world scene's game-clear flow, run when a raid's building is cleared.</summary>

@@ -1,3 +1,5 @@
+using Outpost.Engine;
+using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Modes;
@@ -91,7 +93,7 @@ public sealed class RankWindowTests : ModeWindowHost
     {
         // why, reward waiting, resets used today, battle wait running, the elements shown
         { "a battle may start", false, 0, false, ["BattleBtn"] },
-        { "waiting, resets left", false, 1, true, ["ResetBtn"] },
+        { "waiting, resets left", false, 1, true, ["ResetBtn", "ResetTime"] },
         { "waiting, resets used up", false, 3, true, ["ResetBattle"] },
         { "a reward hides the rest", true, 0, true, ["RewardBtn"] },
     };
@@ -105,7 +107,8 @@ public sealed class RankWindowTests : ModeWindowHost
         UIWindowRank w = Open();
         var elements = new Dictionary<string, bool>
         {
-            ["BattleBtn"] = Shown(w.BattleBtn), ["ResetBtn"] = Shown(w.ResetBtn), ["ResetBattle"] = Shown(w.ResetBattle), ["RewardBtn"] = Shown(w.RewardBtn),
+            ["BattleBtn"] = Shown(w.BattleBtn), ["ResetBtn"] = Shown(w.ResetBtn), ["ResetTime"] = Shown(w.ResetTime),
+            ["ResetBattle"] = Shown(w.ResetBattle), ["RewardBtn"] = Shown(w.RewardBtn),
         };
         Assert.True(shown.OrderBy(x => x).SequenceEqual(elements.Where(e => e.Value).Select(e => e.Key).OrderBy(x => x)), why);
         if (resets < 3) Assert.Equal($"({resets} / 3)", w.ResetCount!.Text);
@@ -217,5 +220,24 @@ public sealed class RankWindowTests : ModeWindowHost
         Assert.False(Shown(w.Main));
         w.OnCloseRewardList();
         Assert.True(Shown(w.Main));
+    }
+
+    [Fact]
+    public void The_reward_table_opened_from_the_main_page_stands_row_below_row()
+    {
+        // the table is filled while the panel is hidden, where its rows measure nothing
+        UIWindowRank w = Open();
+        w.OnShowRewardList();
+        var rows = new List<UIItemRankReward>();
+        var tops = new List<UIItemRankRewardTop>();
+        w.RankRewardList!.GameObject.GetComponentsInChildren(rows, includeInactive: true);
+        w.RankRewardList.GameObject.GetComponentsInChildren(tops, includeInactive: true);
+        for (int i = 1; i < rows.Count; i++)
+            Assert.True(rows[i - 1].Transform.LocalPosition.Y - rows[i].Transform.LocalPosition.Y >= 36f, $"score row {i}");
+        for (int i = 1; i < tops.Count; i++)
+            Assert.True(tops[i - 1].Transform.LocalPosition.Y - tops[i].Transform.LocalPosition.Y >= 90f, $"top row {i}");
+        // and every row stays inside the window's 1120 x 640 frame
+        RectF box = UIBounds.Relative(w.RankRewardList.Transform)!.Value;
+        Assert.True(box.X >= -560f && box.XMax <= 560f && box.Y >= -320f && box.YMax <= 320f, $"the table spans {box}");
     }
 }

@@ -17,16 +17,7 @@ public sealed class WinterRunTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private void Start(int opponents, float pace = 40f)
-    {
-        Engine.Random.RandomSource.Gameplay.Seed(11);
-        WinterWorldHooks.Current.StartRun = WinterRun.Start;
-        GameSettings.Current.WinterPace = pace;
-        WinterManager.Inst.PlayerNames.Clear();
-        for (int i = 0; i < opponents; i++) WinterManager.Inst.PlayerNames.Add("player" + i);
-        _world.Enter(eWorldType.Winter);
-        _world.Until(() => WorldMain.Inst.GameStarted, 900, "the drop");
-    }
+    private void Start(int opponents, float pace = 40f) => _world.StartWinter(opponents, pace);
 
     [Fact]
     public void The_survivor_lands_alone_with_nothing_and_the_opponents_are_ready()

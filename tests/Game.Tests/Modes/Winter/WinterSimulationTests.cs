@@ -1,4 +1,5 @@
 using Outpost.Engine.Random;
+using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
 using Outpost.Game.Data;
 using Outpost.Game.Modes;
@@ -99,6 +100,62 @@ public sealed class WinterSimulationTests : IDisposable
             Assert.Equal(1, last.HP);
             Assert.Equal(0, loser.HP);
         }
+    }
+
+    // The times (from the start) at which the gunfire of one side sounds, and when it ends.
+    private (List<float> Shots, float End) Gunfire(string weapon, float battleTime, int seed)
+    {
+        RandomSource.Gameplay.Seed((ulong)seed);
+        var shots = new List<float>();
+        float start = GameTime.UnscaledTime;
+        Sim.PlayShotSound = (_, _) => shots.Add(GameTime.UnscaledTime - start);
+        Routine fight = Sim.StartRoutine(Sim._PlayRandWeaponSound(weapon, battleTime, 0.1f));
+        for (int i = 0; i < 30 * 60 && !fight.IsDone; i++) _f.User.Host.Step();
+        Assert.True(fight.IsDone);
+        return (shots, GameTime.UnscaledTime - start);
+    }
+
+    [Theory]
+    // weapon (its shot interval), length of the fight
+    [InlineData("wp_ml_bat", 2f)]     // 0.8 s: shots at 0, 0.8 and 1.6 unless a pause is drawn
+    [InlineData("wp_ml_bat", 12f)]
+    [InlineData("wp_sg_spas12", 9f)]  // 0.7 s
+    public void Off_screen_gunfire_comes_in_bursts_of_four_with_pauses_of_two_shots(string weapon, float battleTime)
+    {
+        float interval = WEAPON_ITEM_INFO.Get(weapon)!.AtkTime;
+        const float frame = 1f / 30f + 0.002f;
+        bool plainSeen = false;
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            (List<float> shots, float end) = Gunfire(weapon, battleTime, seed);
+            Assert.Equal(0f, shots[0], 2);
+            bool plain = true;
+            for (int k = 1; k <= shots.Count; k++)
+            {
+                // after every fourth shot two intervals more; now and then two more again (also after the last shot)
+                float gap = (k < shots.Count ? shots[k] : end) - shots[k - 1];
+                float due = interval * (k % 4 == 0 ? 3 : 1);
+                bool pause = Math.Abs(gap - due - 2 * interval) < frame * 2;
+                Assert.True(Math.Abs(gap - due) < frame * 2 || pause, $"seed {seed}, gap {k}: {gap:0.000} s");
+                plain &= !pause;
+            }
+            Assert.True(shots[^1] < battleTime);
+            Assert.True(end >= battleTime - frame);
+            if (plain && battleTime == 2f)
+            {
+                plainSeen = true;
+                Assert.Equal(3, shots.Count);
+            }
+        }
+        if (battleTime == 2f) Assert.True(plainSeen);
+    }
+
+    [Fact]
+    public void A_fight_without_a_weapon_is_silent()
+    {
+        (List<float> shots, float end) = Gunfire("no_such_weapon", 3f, 1);
+        Assert.Empty(shots);
+        Assert.True(end < 0.1f);
     }
 
     [Fact]

@@ -11,7 +11,12 @@ public class Fighter : BaseChar
     public readonly Dictionary<eItemSlotType, AccItemInfo> Accessories = new();
     public readonly List<string> Calls = new();
 
+    /// <summary>Its side rule: 0 its group, 1 itself alone (as every survivor of the Winter world).</summary>
+    public int TeamRule;
+
     public delegate void Setup(Fighter c);
+
+    public override int CheckTeamType => TeamRule;
 
     public override string? GetEquipedItemID(eItemSlotType slot, bool isMain) => Worn.GetValueOrDefault(slot);
 

@@ -155,6 +155,31 @@ public sealed class CharInfoTests : IDisposable
     }
 
     [Fact]
+    public void Going_from_a_long_gun_to_a_handgun_or_to_no_weapon_leaves_none_of_the_guns_parts_on_the_picture()
+    {
+        UserChar pan = Char("pan");
+        Data.UnEquipItem(pan, eItemSlotType.Weapon, false);
+        Wear(pan, "wp_ar_m4a1");
+        UIWindowCharInfo w = Open("pan");
+        UITexture?[] gunParts = [w.TexWeaponGunStock, w.TexWeaponGunMag, w.TexWeaponGunSight, w.TexWeaponGunGrip,
+            w.TexWeaponGunLaser, w.TexWeaponGunLight, w.TexWeaponGunSilencer];
+        UITexture?[] handgunParts = [w.TexWeaponHGMag, w.TexWeaponHGSight, w.TexWeaponHGLaser, w.TexWeaponHGSilencer];
+        Assert.True(Shows(w.TexWeaponGun) && Shows(w.TexWeaponGunStock) && Shows(w.TexWeaponGunMag));
+
+        w.OnWeaponTab_Sub();
+        Assert.DoesNotContain(gunParts.Concat(handgunParts), Shows);
+
+        Wear(pan, "wp_hg_m1911", isMain: false);
+        w.Refresh(true);
+        w.OnWeaponTab_Sub();
+        Assert.True(Shows(w.TexWeaponHG) && Shows(w.TexWeaponHGMag));
+        Assert.DoesNotContain(gunParts, Shows);
+
+        w.OnWeaponTab_Main();
+        Assert.DoesNotContain(handgunParts, Shows);
+    }
+
+    [Fact]
     public void Another_owned_character_opened_on_the_sub_tab_starts_on_the_main_tab_and_a_refresh_makes_a_new_figure()
     {
         Char("pan");

@@ -135,4 +135,45 @@ public sealed class CharWeaponLevelPanelTests : IDisposable
         Assert.NotEqual(WEAPON_ITEM_INFO.GetWPLevelID("wp_smg_mp5"), now);
         Assert.Equal(pan.GetWPLevel(KelvType.DefaultWeapon)?.WeaponID, now);
     }
+
+    [Fact]
+    public void A_sub_weapon_not_learnt_names_itself_and_once_taken_off_the_empty_line_names_nothing()
+    {
+        UserChar pan = Pan;
+        Data.UnEquipItem(pan, eItemSlotType.Weapon, false);
+        UserItem smg = Data.AddItem("wp_smg_mp5")!;
+        Data.EquipItem("pan", smg, false);
+        Assert.Null(pan.GetWPLevel("wp_smg_mp5"));
+        UIWindowCharInfo w = Open();
+        w.OnWeaponTab_Sub();
+        UIChildWeaponSkill panel = w.WeaponSkill!;
+        Assert.Equal(ITEM_INFO.GetName("wp_smg_mp5"), panel.EmptyItemName!.Text);
+        Assert.True(panel.VaildItem!.GameObject.ActiveSelf);
+
+        Assert.True(w.UnEquipItem(smg, true));
+
+        Assert.True(panel.Learn!.GameObject.ActiveSelf);
+        Assert.Equal("", panel.EmptyItemName.Text);
+    }
+
+    [Fact]
+    public void Raising_the_tabs_weapon_level_redraws_the_damage_line_with_its_bonus()
+    {
+        UserChar pan = Pan;
+        Data.Dias = 1000;
+        UIWindowCharInfo w = Open();
+        string weapon = pan.GetCurWeaponID(true)!;
+        Assert.NotNull(pan.GetWPLevel(weapon));
+        string before = w.DPS!.Text;
+        w.OnWeaponSkill();
+        _flow.Step();
+        WeaponSkillLayoutItem row = UIWindowManager.Find<UIWindowWeaponSkill>()!.LayoutItemList.Single(r => WeaponSkillEntries.SameLevel(r.ItemID, weapon));
+
+        row.OnLvUp();
+
+        string after = w.DPS.Text;
+        Assert.NotEqual(before, after);
+        w.Refresh(true);
+        Assert.Equal(w.DPS.Text, after);   // what a fresh drawing shows
+    }
 }

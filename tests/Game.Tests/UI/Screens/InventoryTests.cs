@@ -1,3 +1,5 @@
+using Outpost.Engine;
+using Outpost.Engine.UI;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -13,8 +15,8 @@ namespace Outpost.Game.Tests.UI.Screens;
 public sealed class InventoryTests : IDisposable
 {
     private static readonly string[] Windows =
-        [nameof(UIWindowCharInfo), nameof(UIWindowInventory), nameof(UIWindowMessage), nameof(UIWindowWaiting), nameof(UIWindowLoading),
-         nameof(UIWindowIntroMain), nameof(UIWindowLanguage), nameof(UIWindowSpec)];
+        [nameof(UIWindowCharInfo), nameof(UIWindowInventory), nameof(UIWindowShop), nameof(UIWindowMessage), nameof(UIWindowWaiting),
+         nameof(UIWindowLoading), nameof(UIWindowIntroMain), nameof(UIWindowLanguage), nameof(UIWindowSpec)];
 
     private readonly WindowFlow _flow = new();
 
@@ -59,6 +61,53 @@ public sealed class InventoryTests : IDisposable
     }
 
     private static List<string> Listed(UIWindowInventory w) => w.DataList.Select(i => i.ItemID).ToList();
+
+    private static bool Shows(Component? c) => c != null && c.GameObject.ActiveSelf;
+
+    private static RectF FrameOf(UIWindow w)
+    {
+        var widgets = new List<UIWidget>();
+        w.GameObject.GetComponentsInChildren(widgets, includeInactive: true);
+        return widgets.First(x => x.GameObject.Name == "Frame").UIRect;
+    }
+
+    [Fact]
+    public void The_gold_shop_opens_the_inventory_in_its_shop_setting_beside_it_and_clear_of_it()
+    {
+        Add("vest_kevlar", eItemGrade.Rare);
+        UIWindowInventory.CurState = eInventoryState.CharInfo;
+        UIWindowManager.Show<UIWindowShop>();
+        _flow.Step();
+
+        UIWindowInventory w = UIWindowManager.Find<UIWindowInventory>()!;
+        Assert.True(w.IsShow());
+        Assert.Equal(eInventoryState.Shop, UIWindowInventory.CurState);
+        Assert.True(Shows(w.BtnAllSell));
+        Assert.False(Shows(w.BtnAllRepair) || Shows(w.BtnMy));
+        InventoryLayoutItem row = w.LayoutItemList[0];
+        Assert.True(Shows(row.BtnSell));
+        Assert.False(Shows(row.BtnRepair));
+        // side by side, neither over the other, the shop no higher than the inventory (under the camp's top bar)
+        RectF shop = FrameOf(UIWindowManager.Find<UIWindowShop>()!), inventory = FrameOf(w);
+        Assert.True(shop.XMax <= inventory.X, $"shop {shop} runs under the inventory {inventory}");
+        Assert.True(shop.YMax <= inventory.YMax, $"shop {shop} reaches above the inventory {inventory}");
+    }
+
+    [Fact]
+    public void An_offer_bought_in_the_gold_shop_joins_the_list_and_the_count_beside_it()
+    {
+        Data.Golds = 100000;
+        UIWindowManager.Show<UIWindowShop>();
+        _flow.Step();
+        UIWindowInventory w = UIWindowManager.Find<UIWindowInventory>()!;
+        int before = w.DataList.Count;
+
+        UIWindowManager.Find<UIWindowShop>()!.Items[0].OnBuy();
+
+        Assert.Equal(before + 1, w.DataList.Count);
+        Assert.Contains(Data.InventoryCountText, w.LabelInventoryCount!.Text);
+        Assert.True(Data.ShopItem[0].Buyed);
+    }
 
     [Fact]
     public void Each_sort_key_keeps_its_own_direction_and_flips_it_on_each_press()

@@ -182,6 +182,19 @@ public sealed class ItemCellTests : IDisposable
         Assert.Null(Shown(tex.TexHGAcc[1]));
     }
 
+    [Fact]
+    public void A_picture_shown_again_for_another_kind_of_weapon_keeps_none_of_the_last_ones_parts()
+    {
+        UIItemWeaponTex tex = Picture();
+        tex.Set("wp_ar_m4a1", eItemGrade.Common, 1f, Accs((eItemSlotType.Sight, "acc_sight")), null);
+        tex.Set("wp_hg_m1911", eItemGrade.Common, 1f, Accs(), null);
+        Assert.All(tex.TexGunAcc, t => Assert.Null(Shown(t)));
+
+        tex.Set("wp_ar_m4a1", eItemGrade.Common, 1f, Accs(), null);
+        Assert.All(tex.TexHGAcc, t => Assert.Null(Shown(t)));
+        Assert.Null(Shown(tex.TexGunAcc[GunIndex(eItemSlotType.Sight)]));
+    }
+
     [Theory]
     [InlineData(eItemSlotType.Grip, false)]     // a handgun takes no grip: a locked cell
     [InlineData(eItemSlotType.Stock, false)]
