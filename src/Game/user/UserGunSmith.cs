@@ -40,10 +40,7 @@ public class UserGunSmith
             if (row is null) return null;
             eGroupType group = ACT_INFO.GetGroupType(row.UnlockAct);
             float rate = USER.DataOrNull?.GetAchievementRate(group) ?? 0f;
-            // the faction as the player reads it elsewhere; its code only for a faction without a name
-            string name = KelvUtil.GroupName(group);
-            if (name.Length == 0) name = group.ToString();
-            return string.Format(CultureInfo.InvariantCulture, "{0}: {1}/100 %", name, (int)rate);
+            return string.Format(CultureInfo.InvariantCulture, "{0}: {1}/100 %", group, (int)rate);
         }
     }
 
