@@ -85,8 +85,9 @@ public static class WinterLobbyLayout
         b.Widget("CancelArea", 320, 120, 240, -210).Get(out UIWidget searching).Enter();
         w.SearchArea = searching;
         w.CancelPlayBtn = Button(b, "CancelPlayBtn", "btn_grey", 320, 70, 0, -20, w.OnCancelPlay, "text_winter_cancel");
-        UiKit.Localize(Depth3(UiKit.Text(b, "Searching", "", 20, 400, 30, 0, 50, colour: UiKit.Dim)), "text_winter_searching");
-        w.SearchTime = Depth3(UiKit.Text(b, "SearchTime", "00:00:00", 24, 200, 30, 0, 24));
+        // inside the record's frame, above its lower edge
+        UiKit.Localize(Depth3(UiKit.Text(b, "Searching", "", 20, 400, 28, 0, 72, colour: UiKit.Dim)), "text_winter_searching");
+        w.SearchTime = Depth3(UiKit.Text(b, "SearchTime", "00:00:00", 24, 200, 28, 0, 46));
         b.End();
         Button(b, "ShopBtn", "btn_blue", 260, 70, -330, -220, w.OnShop, "text_winter_shop");
         b.End();
