@@ -13,8 +13,9 @@ namespace Outpost.Benchmarks;
 
 /// <summary>
 /// The real Camp scene as the benchmarks measure it: the game started as the executable starts it,
-/// a record with nothing due (the camp's welcome, day, tutorial and review all behind it) and its
-/// squad on the slots, the NPCs and the fog. Seeded, so every run meets the same camp.
+/// a record with nothing due (the camp's welcome, day, tutorial and review all behind it) and the
+/// normal graphics level chosen, its squad on the slots, the NPCs and the fog (which only the
+/// normal level shows). Seeded, so every run meets the same camp.
 /// </summary>
 internal sealed class CampSceneRun : IDisposable
 {
@@ -36,6 +37,7 @@ internal sealed class CampSceneRun : IDisposable
         SceneDirector.Load("Load");
         _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
         UserData d = USER.DATA;
+        d.Option.Spec = eSpec.Normal;
         d.DoneScenario.Add("first_base_01");
         d.FirstReward = true;
         d.LastLoginDayTime = UserTime.NowTicks;

@@ -2,12 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Hosting;
-using Outpost.Engine.Platform;
-using Outpost.Engine.Random;
-using Outpost.Engine.Scenes;
-using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
-using Outpost.Game.Camp;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.UI;
@@ -31,7 +26,7 @@ public class InventoryBenchmark
     /// <summary>Interface units the drag moves the list each frame.</summary>
     private const float DragStep = 14f;
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-inventory-" + Guid.NewGuid().ToString("N"));
+    private CampSceneRun _camp = null!;
     private EngineHost _host = null!;
     private UIWindowCharInfo _charInfo = null!;
     private UIWindowInventory _inventory = null!;
@@ -42,20 +37,8 @@ public class InventoryBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameContext.Reset();
-        RandomSource.Gameplay.Seed(1);
-        RandomSource.Cosmetic.Seed(1);
-        _host = new EngineHost(new GraphicsPlatform(new NullRenderer()), new ManualClock(1.0 / 30.0));
-        Directory.CreateDirectory(_data);
-        DataFolder.Path = _data;
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
-        GameEntry.RegisterScenes();
-        SceneDirector.Load("Load");
-        _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
-        USER.DATA.Option.Spec = eSpec.Normal;
-        LoadingMain.NowLoading(eScene.Camp);
-        if (!_host.StepUntil(() => CampObjectManager.IsValid, 600)) throw new InvalidOperationException("the camp did not come up");
-        _host.Step(60);
+        _camp = new CampSceneRun();
+        _host = _camp.Host;
         FillInventory();
 
         _texturesBefore = Texture.LiveCount;
@@ -122,8 +105,6 @@ public class InventoryBenchmark
         _host.Step(2);
         Util.ClearMemory();
         Console.WriteLine($"// live textures before opening: {_texturesBefore}, after closing: {Texture.LiveCount}");
-        _host.Dispose();
-        DataFolder.Reset();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
+        _camp.Dispose();
     }
 }

@@ -1,16 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Hosting;
-using Outpost.Engine.Platform;
-using Outpost.Engine.Random;
-using Outpost.Engine.Scenes;
-using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
-using Outpost.Game.Camp;
 using Outpost.Game.Core;
 using Outpost.Game.Story;
 using Outpost.Game.UI;
-using Outpost.Game.Users;
 
 namespace Outpost.Benchmarks;
 
@@ -27,7 +21,7 @@ public class ScenarioBenchmark
         "The road north is closed by the wrecks of the evacuation, so we go through the old market instead. " +
         "Keep your heads down, keep the wounded in the middle and do not stop for anything that calls your name from the dark.";
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-scenario-" + Guid.NewGuid().ToString("N"));
+    private CampSceneRun _camp = null!;
     private EngineHost _host = null!;
     private UIWindowScenario _window = null!;
     private UITypewriter _typewriter = null!;
@@ -36,23 +30,8 @@ public class ScenarioBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameContext.Reset();
-        RandomSource.Gameplay.Seed(1);
-        RandomSource.Cosmetic.Seed(1);
-        _host = new EngineHost(new GraphicsPlatform(new NullRenderer()), new ManualClock(1.0 / 30.0));
-        Directory.CreateDirectory(_data);
-        DataFolder.Path = _data;
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
-        GameEntry.RegisterScenes();
-        SceneDirector.Load("Load");
-        _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
-        USER.DATA.Option.Spec = eSpec.Normal;
-        USER.DATA.DoneTutorials.Add(Outpost.Game.Data.eTutorialType.Camp);
-        LoadingMain.NowLoading(eScene.Camp);
-        if (!_host.StepUntil(() => CampObjectManager.IsValid, 600)) throw new InvalidOperationException("the camp did not come up");
-        _host.Step(60);
-        while (UIWindowScenario.Playing) TapScenario();
-        _host.Step(30);
+        _camp = new CampSceneRun();
+        _host = _camp.Host;
 
         _texturesBefore = Texture.LiveCount;
         new ScenarioWindowPlayer().Play("opening_02", true, false, true);
@@ -65,12 +44,6 @@ public class ScenarioBenchmark
         _host.StepUntil(() => !_typewriter.IsActive, 900);
         _typewriter.Restart();
         Console.WriteLine($"// typed glyphs: {speaker.Text.GlyphCount}, live textures before: {_texturesBefore}, open: {Texture.LiveCount}");
-    }
-
-    private void TapScenario()
-    {
-        UIWindowManager.Find<UIWindowScenario>()?.OnClick();
-        _host.Step(15);
     }
 
     [Benchmark]
@@ -98,8 +71,6 @@ public class ScenarioBenchmark
         _host.Step(2);
         Util.ClearMemory();
         Console.WriteLine($"// live textures before opening: {_texturesBefore}, after closing: {Texture.LiveCount}");
-        _host.Dispose();
-        DataFolder.Reset();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
+        _camp.Dispose();
     }
 }

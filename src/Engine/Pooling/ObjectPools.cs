@@ -103,6 +103,28 @@ public sealed class ObjectPools
         _preload.Enqueue((path, Math.Max(1, perFrame)));
     }
 
+    /// <summary>
+    /// Makes idle copies at once until the pool holds <paramref name="count"/>, idle and spawned
+    /// together: a loading step, so that play spawns that many without making one. Returns the
+    /// copies made (none for a template that does not exist).
+    /// </summary>
+    public int Warm(string path, int count)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Pool pool = PoolOf(path);
+        int made = 0;
+        while (pool.Idle.Count + pool.InUse.Count < count)
+        {
+            GameObject? go = Templates.Instantiate(path);
+            if (go == null) break;
+            _owner[go!] = path;
+            go!.SetActive(false);
+            pool.Idle.Push(go);
+            made++;
+        }
+        return made;
+    }
+
     public int AvailableCount(string path)
     {
         if (!_pools.TryGetValue(path, out Pool? pool)) return 0;

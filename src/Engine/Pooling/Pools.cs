@@ -14,6 +14,8 @@ public static class Pools
     public static GameObject? Spawn(string path, Vector3 position, Quaternion rotation, Vector3? localScale, GameObject? parent) =>
         EngineHost.RequireCurrent().Pools.Spawn(path, position, rotation, localScale, parent);
 
+    public static int Warm(string path, int count) => EngineHost.Current?.Pools.Warm(path, count) ?? 0;
+
     public static void Despawn(GameObject? go) => EngineHost.Current?.Pools.Despawn(go);
 
     public static bool IsSpawned(GameObject? go) => EngineHost.Current?.Pools.IsSpawned(go) ?? false;

@@ -14,7 +14,8 @@ public static class CampMainLayout
 
     private static void Build(UIBuilder b, UIWindowCampMain w)
     {
-        UiKit.Corner(b, "Left", Pivot.TopLeft, 0, -64);
+        // Starts below the camp's top row of name plates, which the opening view shows at the left edge.
+        UiKit.Corner(b, "Left", Pivot.TopLeft, 0, -122);
         b.Group("Root", 0, 0);
         w.Root = b.Current;
         b.Table("LeftBtnTable", 1, new Vector2(0f, Gap), 8f, -4f).Get(out UITable table);

@@ -33,6 +33,8 @@ public class UIWindowCampMain : UIWindow
     public GameObject? NoticeAchievements;
     public GameObject? NoticePostbox;
 
+    private bool _relayout;
+
     /// <summary>Address of the notice-count document.</summary>
     public string PostboxNoticeURI = CampSettings.Current.PostboxNoticeURI;
 
@@ -68,6 +70,11 @@ public class UIWindowCampMain : UIWindow
     {
         bool free = TopWindow is null;
         if (Root != null && Root.ActiveSelf != free) Root.SetActive(free);
+        if (_relayout && Root != null && Root.ActiveInHierarchy)
+        {
+            _relayout = false;
+            LeftBtnTable?.Reposition();
+        }
     }
 
     /// <summary>The red dot shows while an achievement is reached and its reward not yet collected.</summary>
@@ -116,7 +123,9 @@ public class UIWindowCampMain : UIWindow
     public void UpdateLeftBtns()
     {
         Util.SetActive(BtnWatchAds, USER.DATA.EnableRewardAds);
-        LeftBtnTable?.Reposition();
+        // A column hidden behind a popup measures as nothing: it is laid out once it shows again.
+        if (Root == null || Root.ActiveInHierarchy) LeftBtnTable?.Reposition();
+        else _relayout = true;
     }
 
     // Real time: the cool-down runs on while the game clock is stopped.

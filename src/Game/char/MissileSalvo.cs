@@ -10,7 +10,8 @@ namespace Outpost.Game.Characters;
 /// <summary>
 /// A land drone's lock-on missile salvo: the launcher rises, a marker goes on each missile's target
 /// 0.2 s apart (one missile per round of the magazine, the foes in reach taken in turn, nearest
-/// first), the missiles leave 0.2 s apart, and the launcher lowers.
+/// first), the missiles leave 0.2 s apart, and the launcher lowers; and the attack that leads to
+/// it, from the search of the camera's view to the approach.
 /// </summary>
 /// <remarks>
 /// <see cref="LockOns"/> holds only the markers no missile carries yet: a launched missile takes
@@ -39,6 +40,7 @@ public sealed class MissileSalvo
     private readonly List<IHitChar> _aimed = new();
     private readonly List<Vector2> _aimPoints = new();
     private readonly List<LockOn?> _marks = new();
+    private readonly List<IBaseChar> _inView = new();
 
     /// <param name="owner">The drone that fires.</param>
     /// <param name="tracksTargets">A missile follows its target while that lives; otherwise it flies to where the target stood.</param>
@@ -103,6 +105,48 @@ public sealed class MissileSalvo
         _aimed.Clear();
         _marks.Clear();
         TurnLauncher(0f, LowerTime);
+    }
+
+    /// <summary>The drone's nearest foe inside the camera's view; none outside a world or when there is none.</summary>
+    public BaseChar? NearestInView()
+    {
+        if (WorldContext.Current?.Objects is not { } registry) return null;
+        registry.FindTargetsInBounds(_owner, WorldContext.Services.GetCameraBounds(1f), _inView);
+        BaseChar? nearest = _inView.Count > 0 ? _inView[0] as BaseChar : null;
+        _inView.Clear();
+        return nearest;
+    }
+
+    /// <summary>
+    /// The drone's attack on its target: off toward its approach point; each frame, unless stunned,
+    /// on along the way, off again while the target stands outside the aim, or, in it, facing the
+    /// target and firing the whole salvo. Back to Idle after the salvo or once the target is gone.
+    /// </summary>
+    public IEnumerator _Attack()
+    {
+        _owner.MoveAI(_owner.GetTargetTo(), null);
+        while (_owner.IsLive && _owner.State == eCharState.Atk)
+        {
+            if (!_owner.IsValidTarget)
+            {
+                _owner.State = eCharState.Idle;
+                yield break;
+            }
+            if (!_owner.IsSturn)
+            {
+                if (_owner.IsMoving) _owner.MovingAI(_owner.GetTargetTo());
+                else if (!InAim(_owner.Target!)) _owner.MoveAI(_owner.GetTargetTo(), null);
+                else
+                {
+                    FighterSteps.Face(_owner, _owner.Target!.Position2D);
+                    IEnumerator salvo = _AtkMissile();
+                    while (salvo.MoveNext()) yield return salvo.Current;
+                    _owner.State = eCharState.Idle;
+                    yield break;
+                }
+            }
+            yield return null;
+        }
     }
 
     /// <summary>Every marker no missile carries back to its pool.</summary>

@@ -69,6 +69,13 @@ public class PoolyManager : Singleton<PoolyManager>
         return component;
     }
 
+    /// <summary>Makes idle copies of the template now until its pool holds <paramref name="count"/>
+    /// (see <see cref="ObjectPools.Warm"/>): a loading step for what play spawns.</summary>
+    public static void Warm(string name, int count)
+    {
+        if (!string.IsNullOrEmpty(name)) Pools.Warm(name, count);
+    }
+
     /// <summary>Detaches the object (its world placement kept) and gives it back to its pool. An
     /// object already back in its pool is left alone.</summary>
     public static void Despawn(Transform? t)

@@ -97,6 +97,20 @@ public class UIWindow : Component
     /// <summary>Refresh hook; windows that redraw their contents override it.</summary>
     public virtual void UpdateWin() { }
 
+    /// <summary>
+    /// Fits and paints the window's labels, shown or hidden, ahead of its first draw: a loading
+    /// step for windows that first show in the middle of play (see <see cref="UILabel.Prepare"/>).
+    /// </summary>
+    public void PrepareLabels()
+    {
+        LabelScratch.Clear();
+        GameObject.GetComponentsInChildren(LabelScratch, includeInactive: true);
+        foreach (UILabel label in LabelScratch) label.Prepare();
+        LabelScratch.Clear();
+    }
+
+    private static readonly List<UILabel> LabelScratch = new();
+
     public virtual void Show()
     {
         if (IsPopup)

@@ -101,6 +101,16 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
                 break;
         }
         if (title is not null) UIWindowManager.Find<UIWindowHud>()?.SetTitle(title);
+        PrepareBattleWindows();
+    }
+
+    // A story scene often plays from the drop, so the battle windows first draw when it ends, in
+    // the middle of play: their texts are fitted and painted here, while the sortie loads.
+    private static void PrepareBattleWindows()
+    {
+        UIWindowManager.Find<UIWindowHud>()?.PrepareLabels();
+        UIWindowManager.Find<UIWindowWorldMain>()?.PrepareLabels();
+        UIWindowManager.Find<UIWindowControl>()?.PrepareLabels();
     }
 
     // Those modes have their own scenes still to come: say so and go back.
@@ -136,6 +146,22 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         if (CurWorld == eWorldType.Act) FieldSpawnManager.Create();
         InsideSpawnManager.Inst.RaidCleared += OnRaidCleared;
         if (CurWorld == eWorldType.Ranking) RankingWorld.Current.InitMgr?.Invoke(_context);
+        WarmPools();
+    }
+
+    // What a fight spawns beyond what the start made, made while the sortie loads so that the
+    // fight's first shots, drops and effects take pooled copies (a replayed Act1 sortie peaked at
+    // about half of these).
+    private static readonly (string Name, int Count)[] FightPools =
+    [
+        ("Bullet", 32), ("BulletShell", 16), ("Missile", 8), ("LockOn", 8),
+        ("DropItem", 24), ("AnimEffect", 48), ("Shadow", 48),
+    ];
+
+    private static void WarmPools()
+    {
+        foreach ((string name, int count) in FightPools) PoolyManager.Warm(name, count);
+        AggroLine.Warm(12);
     }
 
     // The raid's building is cleared: the sortie ends there, cleared.

@@ -114,6 +114,32 @@ public class ObjectPoolTests : HostFixture
     }
 
     [Fact]
+    public void A_warmed_pool_hands_out_its_copies_without_making_any()
+    {
+        int made = 0;
+        Templates.Register("Test/Counted", () => { made++; return new GameObject("Counted"); });
+        try
+        {
+            GameObject first = Pools.Spawn("Test/Counted", Vector3.Zero, Quaternion.Identity)!;
+            Assert.Equal(4, Pools.Warm("Test/Counted", 5)); // the spawned copy counts
+            Assert.Equal(0, Pools.Warm("Test/Counted", 3));
+            Assert.Equal(5, made);
+            Assert.Equal(4, Host.Pools.AvailableCount("Test/Counted"));
+            Assert.False(Pools.IsLoading);
+
+            var spawned = new List<GameObject>();
+            for (int i = 0; i < 4; i++) spawned.Add(Pools.Spawn("Test/Counted", Vector3.Zero, Quaternion.Identity)!);
+            Assert.Equal(5, made);
+            Assert.All(spawned, go => Assert.True(go.ActiveSelf));
+            Assert.DoesNotContain(first, spawned);
+            Pools.Spawn("Test/Counted", Vector3.Zero, Quaternion.Identity);
+            Assert.Equal(6, made);
+            Assert.Equal(0, Pools.Warm("Test/Nothing", 3));
+        }
+        finally { Templates.Unregister("Test/Counted"); }
+    }
+
+    [Fact]
     public void Spawning_a_missing_template_gives_null_and_despawning_a_stranger_destroys_it()
     {
         Assert.Null(Pools.Spawn("Test/Nothing", Vector3.Zero, Quaternion.Identity));

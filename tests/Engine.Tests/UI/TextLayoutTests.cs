@@ -14,6 +14,32 @@ public class TextLayoutTests
     private readonly TextLayout _layout = new(new Mono());
 
     [Fact]
+    public void The_shaper_measures_a_text_once_and_refits_it_without_allocating()
+    {
+        ITextMeasurer before = UIText.Measurer;
+        UIText.Measurer = null!; // the shaper's own measurer
+        try
+        {
+            ITextMeasurer shaper = UIText.Measurer;
+            float[] first = [shaper.Width("Infected", null, 14), shaper.Width("Infected", null, 11), shaper.Width("Infected [T]", null, 14)];
+            Assert.True(first[0] > first[1] && first[1] > 0f);
+
+            float[] again = new float[3];
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            again[0] = shaper.Width("Infected", null, 14);
+            again[1] = shaper.Width("Infected", null, 11);
+            again[2] = shaper.Width("Infected [T]", null, 14);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Assert.Equal(first, again);
+
+            // past what it keeps it forgets and measures anew, with the same widths
+            for (int i = 0; i <= 4096; i++) shaper.Width("w" + i, null, 12);
+            Assert.Equal(first[0], shaper.Width("Infected", null, 14));
+        }
+        finally { UIText.Measurer = before; }
+    }
+
+    [Fact]
     public void Printed_width_ignores_tags_and_takes_the_widest_line()
     {
         Assert.Equal(60f, _layout.PrintedWidth("ab[F1C40F]cd[-]\nabcdef", null, 20));

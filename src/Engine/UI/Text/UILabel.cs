@@ -93,6 +93,22 @@ public class UILabel : UIWidget
         }
     }
 
+    /// <summary>
+    /// Fits the text and paints its texture ahead of its first draw, as a loading step. A hidden
+    /// label does not hold the texture: it waits idle in the label cache, where the first draw
+    /// finds it. Numbers are left to their glyph pages, which are kept for good once painted, so
+    /// only the sizes actually drawn get one.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_text.Length == 0 || NumberGlyphs.CanDraw(_text)) return;
+        ProcessText();
+        if (_processed.Length == 0 || NumberGlyphs.CanDraw(_processed)) return;
+        if (CurrentLabel() is null || IsActiveAndEnabled) return;
+        LabelCache.Shared.Release(_label);
+        _label = null;
+    }
+
     public override void MakePixelPerfect()
     {
         Vector2 p = PrintedSize;

@@ -10,13 +10,25 @@ public static class UIText
 {
     private sealed class ShaperMeasurer : ITextMeasurer
     {
+        // Texts measured once are measured again as labels refit and re-wrap (a shrinking label
+        // tries size after size, a window shown again fits its texts anew): their widths are kept,
+        // up to this many, then forgotten together.
+        public const int KeptWidths = 4096;
+
         private readonly Dictionary<int, float> _lineHeights = new();
+        private readonly Dictionary<(string Text, int Size), float> _widths = new();
 
         // Numbers are drawn from the glyph pages, so they are measured there too, without shaping.
-        public float Width(string text, string? font, int fontSize) =>
-            string.IsNullOrEmpty(text) ? 0f
-            : NumberGlyphs.CanDraw(text) ? NumberGlyphs.Shared.Page(fontSize).Measure(text)
-            : TextShaper.Shipped.MeasureWidth(text, fontSize);
+        public float Width(string text, string? font, int fontSize)
+        {
+            if (string.IsNullOrEmpty(text)) return 0f;
+            if (NumberGlyphs.CanDraw(text)) return NumberGlyphs.Shared.Page(fontSize).Measure(text);
+            if (_widths.TryGetValue((text, fontSize), out float width)) return width;
+            width = TextShaper.Shipped.MeasureWidth(text, fontSize);
+            if (_widths.Count >= KeptWidths) _widths.Clear();
+            _widths[(text, fontSize)] = width;
+            return width;
+        }
 
         public float LineHeight(string? font, int fontSize)
         {

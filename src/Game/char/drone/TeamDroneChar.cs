@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Outpost.Engine.Random;
-using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Users;
@@ -163,10 +161,5 @@ public class TeamDroneChar : TeamChar
     }
 
     /// <summary>A point on a circle of random radius (5 to 100 design units) round the origin.</summary>
-    protected static Vector2 RandomDrift()
-    {
-        float r = Util.ConvertWP(RandomSource.Gameplay.Range(DriftMin, DriftMax));
-        float a = RandomSource.Gameplay.Range(0f, MathF.PI * 2f);
-        return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-    }
+    protected static Vector2 RandomDrift() => FighterSteps.RandomDrift(DriftMin, DriftMax);
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Outpost.Game.Objects;
 using Outpost.Game.Users;
-using Outpost.Game.World;
 
 namespace Outpost.Game.Characters;
 
@@ -12,13 +11,12 @@ namespace Outpost.Game.Characters;
 /// view, where it raises its launcher, locks on to the foes in reach and fires one missile per
 /// round of its magazine.
 /// </summary>
-public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
+public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand, IFollowingDrone
 {
     /// <summary>The muzzle flash leaves the launcher at this slant (degrees).</summary>
     public const float EffectAngle = 65f;
 
     private readonly MissileSalvo _salvo;
-    private readonly List<IBaseChar> _inView = new();
 
     public TeamDroneLandChar() => _salvo = new MissileSalvo(this, tracksTargets: true, EffectAngle);
 
@@ -54,12 +52,12 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
     {
         while (IsLive && State == eCharState.Idle)
         {
-            if (!IsSturn) FollowFrame();
+            if (!IsSturn) DroneFollow.Step(this, StrayLength, FarStrayLength);
             yield return null;
         }
     }
 
-    public override IEnumerator _Atk() => AtkSteps();
+    public override IEnumerator _Atk() => _salvo._Attack();
 
     /// <summary>On its own side of the target, as far as it stands from it sideways within its reach, at most 45 degrees off the line.</summary>
     public override Vector2 GetTargetTo(bool isValidTarget, Vector2 targetPos) =>
@@ -78,11 +76,7 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
     /// A downed drone keeps its Idle state, so the button must not send it: it would fire nothing.</summary>
     public bool OnMissileAtk()
     {
-        if (!IsLive || IsGroggy || Registry is not { } registry) return false;
-        registry.FindTargetsInBounds(this, WorldContext.Services.GetCameraBounds(1f), _inView);
-        BaseChar? nearest = _inView.Count > 0 ? _inView[0] as BaseChar : null;
-        _inView.Clear();
-        if (nearest is null) return false;
+        if (!IsLive || IsGroggy || _salvo.NearestInView() is not { } nearest) return false;
         Target = nearest;
         State = eCharState.Atk;
         return true;
@@ -90,54 +84,11 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand
 
     // ---- following ----
 
-    private void FollowFrame()
-    {
-        if (IsMoving)
-        {
-            MovingAI(MoveTo);
-            return;
-        }
-        if (!HasMovedAway(StrayLength)) return;
-        if (HasMovedAway(FarStrayLength))
-        {
-            Vector2 at = AdjustPos(GetRandFollowPoint());
-            SetPos(at.X, at.Y);
-        }
-        MoveAI(GetRandFollowPoint(), null);
-    }
-
     /// <summary>A random point round the character it follows (5 to 100 design units off); its own position without one.</summary>
     public Vector2 GetRandFollowPoint() =>
         IsValid(FollowOwner) ? FollowOwner!.Position2D + RandomDrift() : Position2D;
 
     // ---- the attack ----
-
-    private IEnumerator AtkSteps()
-    {
-        MoveAI(GetTargetTo(), null);
-        while (IsLive && State == eCharState.Atk)
-        {
-            if (!IsValidTarget)
-            {
-                State = eCharState.Idle;
-                yield break;
-            }
-            if (!IsSturn)
-            {
-                if (IsMoving) MovingAI(GetTargetTo());
-                else if (!_salvo.InAim(Target!)) MoveAI(GetTargetTo(), null);
-                else
-                {
-                    FaceTo(Target!.Position2D);
-                    IEnumerator salvo = _salvo._AtkMissile();
-                    while (salvo.MoveNext()) yield return salvo.Current;
-                    State = eCharState.Idle;
-                    yield break;
-                }
-            }
-            yield return null;
-        }
-    }
 
     /// <summary>Missile i's launch point on the launcher.</summary>
     public Vector2 GetAtkPoint(int index) => _salvo.GetAtkPoint(index);

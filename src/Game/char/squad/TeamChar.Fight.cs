@@ -56,7 +56,7 @@ public partial class TeamChar
         if (obj?.DialogPoint is not null) AggroLine.Create()?.Play(this, obj, TeamAggroColors);
     }
 
-    private bool IsAwayFromFollowPoint(float length) => Vector2.Distance(Position2D, FollowPoint) > Util.ConvertWP(length);
+    private bool IsAwayFromFollowPoint(float length) => FighterSteps.IsAwayFromFollowPoint(this, length);
 
     // ---- drop search ----
 
@@ -181,22 +181,10 @@ public partial class TeamChar
                     CancelAtk();
                     yield break;
                 }
-                if (IsMoving) MovingAI(tracking ? GetTargetTo() : MoveTo);
-                else
+                if (FighterSteps.CloseIn(this, ref tracking))
                 {
-                    tracking = false;
-                    if (!IsTargetRange())
-                    {
-                        yield return Wait.ForSeconds(0.5f);
-                        ResetAtk();
-                        tracking = true;
-                        MoveAI(GetTargetTo(), null);
-                    }
-                    else
-                    {
-                        FaceTo(Target!.Position2D);
-                        Atk();
-                    }
+                    yield return Wait.ForSeconds(0.5f);
+                    FighterSteps.ChaseAfterPause(this, ref tracking);
                 }
             }
             else
@@ -226,7 +214,7 @@ public partial class TeamChar
     }
 
     /// <summary>Faces left when the point lies to the left.</summary>
-    protected void FaceTo(Vector2 point) => SetFlip(point.X < Position2D.X);
+    protected void FaceTo(Vector2 point) => FighterSteps.Face(this, point);
 
     // Every 0.1 s while in the state: a needed kit near a standing member is fetched after 0.5 s.
     protected IEnumerator _FindDropItem(eCharState state)
@@ -245,47 +233,17 @@ public partial class TeamChar
 
     // ---- special shots and wear ----
 
-    public override bool IsSpecialAtk()
-    {
-        if (WeaponItemData is not { } weapon) return false;
-        bool allowed = weapon.WeaponSubType switch
-        {
-            eWeaponSubType.HG or eWeaponSubType.RHG => BulletCount >= 3,
-            eWeaponSubType.SR or eWeaponSubType.RSR => true,
-            _ => false,
-        };
-        return allowed && Util.Rand(2 * (UserCharData?.GetCurWPLevel(IsMainWeapon) ?? 0), 100);
-    }
-
-    private bool IsHandgun => WeaponItemData?.WeaponSubType is eWeaponSubType.HG or eWeaponSubType.RHG;
+    public override bool IsSpecialAtk() =>
+        FighterSteps.HasSpecialShot(WeaponItemData, BulletCount) && Util.Rand(2 * (UserCharData?.GetCurWPLevel(IsMainWeapon) ?? 0), 100);
 
     public override void AtkSpecial()
     {
         float t = WeaponItemData?.AtkTime ?? 0f;
-        SetAtkDelay(IsHandgun ? t + t * 0.5f * 3f : t, false);
-        StartManagedCoroutine(AtkSpecialKey, _AtkSpecial(t));
+        SetAtkDelay(FighterSteps.IsHandgun(WeaponItemData) ? t + t * 0.5f * 3f : t, false);
+        StartManagedCoroutine(AtkSpecialKey, FighterSteps._SpecialShot(this, t, _markCrosshair ??= c => MakedCrosshair = c));
     }
 
-    // A handgun fires three shots, the last one through the head; a sniper rifle marks the target first.
-    private IEnumerator _AtkSpecial(float t)
-    {
-        if (IsHandgun)
-        {
-            AtkRange();
-            yield return Wait.ForSeconds(t * 0.5f);
-            AtkRange();
-            yield return Wait.ForSeconds(t);
-            ForceHead = true;
-            AtkRange();
-            yield break;
-        }
-        if (IsValidTarget)
-        {
-            MakedCrosshair = Crosshair.Create(Target!);
-            yield return Wait.ForSeconds(t * 0.5f);
-        }
-        AtkRange();
-    }
+    private Action<Crosshair?>? _markCrosshair;
 
     public override void AtkRange()
     {
@@ -294,41 +252,33 @@ public partial class TeamChar
             AddItemDurability(eItemSlotType.Weapon, -1);
     }
 
-    public override Bullet? CreateBullet()
-    {
-        Bullet? bullet = base.CreateBullet();
-        if (bullet is not null) bullet.CrosshairTarget = MakedCrosshair;
-        MakedCrosshair = null;
-        return bullet;
-    }
+    public override Bullet? CreateBullet() => FighterSteps.HandCrosshair(base.CreateBullet(), ref MakedCrosshair);
 
     // ---- reload and grenades ----
 
     public override void CancelReload()
     {
         base.CancelReload();
-        if (ADialog != null && !ADialog.Removed) ADialog.Cancel();
+        FighterSteps.CancelReload(ADialog);
     }
 
     /// <summary>A reload with its balloon; a member (not the leader) with a target may throw a grenade meanwhile.</summary>
     public override bool Reload()
     {
         if (!base.Reload()) return false;
-        PlayMsg(STRING.GET("text_balloon_reload"), ReloadTime);
-        int grenade = BAG_ITEM_INFO.GetAbilityValue(GetEquipedItemID(eItemSlotType.Backpack, true), eItemAbilityType.Grenade);
-        if (TeamType == eTeamType.Team && !IsMain && Util.Rand(10 * grenade + 30, 100) && IsValidTarget) AtkSkl01();
+        FighterSteps.OnReloadStarted(this, TeamType == eTeamType.Team && !IsMain);
         return true;
     }
 
     public override IEnumerator _Reload()
     {
-        if (ADialog != null && !ADialog.Removed) ADialog.Reload(ReloadTime);
+        FighterSteps.ShowReload(ADialog, ReloadTime);
         return base._Reload();
     }
 
     public override IEnumerator _AtkSkl01(string? clip)
     {
-        if (CharData?.SkillType == eSkillType.Grenade) PlayMsg(STRING.GET("text_balloon_grenade"), 5f);
+        FighterSteps.SayGrenade(this);
         return base._AtkSkl01(clip);
     }
 
@@ -367,19 +317,13 @@ public partial class TeamChar
     public override void OnFinalDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkHitType atkHitType, int damage,
         eHitType hitType, float sturnTime)
     {
-        float before = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
+        float before = FighterSteps.HPRate(this);
         base.OnFinalDamage(attacker, weapon, atkHitType, damage, hitType, sturnTime);
         // also for a hit that downs the member: it says it is hurt over its downed line, and the
         // dash refuses a member that is down
-        float after = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
-        if (before > 0.2f && after <= 0.2f) PlayMsg(STRING.GET("text_balloon_hult"), 5f);
+        FighterSteps.SayHurt(this, before);
         OnDeffensiveDash(attacker);
     }
 
-    private void DashAwayFrom(BaseChar? attacker)
-    {
-        if (!ConfirmTactics(eTacticsAttackType.Deffensive) || !IsValid(attacker)) return;
-        if (Vector2.Distance(attacker!.Position2D, Position2D) >= Util.ConvertWP(300)) return;
-        Dash(new Vector2(Position2D.X > attacker.Position2D.X ? 1f : -1f, 0f));
-    }
+    private void DashAwayFrom(BaseChar? attacker) => FighterSteps.DashAway(this, attacker, 300);
 }

@@ -1,11 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Outpost.Engine.Random;
 using Outpost.Engine.Routines;
+using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
-using Outpost.Game.Users;
 
 namespace Outpost.Game.Modes;
 
@@ -25,25 +24,15 @@ public partial class RankChar
     public const float DashLength = 300f;
 
     /// <summary>Farther than <paramref name="length"/> design units from the follow point (its own position when it follows nobody).</summary>
-    public virtual bool HasMovedAway(float length) => Vector2.Distance(Position2D, FollowPoint) > Util.ConvertWP(length);
+    public virtual bool HasMovedAway(float length) => FighterSteps.IsAwayFromFollowPoint(this, length);
 
     /// <summary>A defensive fighter hit from close by dashes sideways away from the attacker.</summary>
-    public virtual void OnDeffensiveDash(BaseChar? attacker)
-    {
-        if (!IsValid(attacker) || !ConfirmTactics(eTacticsAttackType.Deffensive)) return;
-        if (Vector2.Distance(attacker!.Position2D, Position2D) >= Util.ConvertWP(DashLength)) return;
-        Dash(new Vector2(Position2D.X > attacker.Position2D.X ? 1f : -1f, 0f));
-    }
+    public virtual void OnDeffensiveDash(BaseChar? attacker) => FighterSteps.DashAway(this, attacker, DashLength);
 
     /// <summary>A point on a circle of random radius (5 to 100 design units) round the origin.</summary>
-    protected static Vector2 RandomDrift()
-    {
-        float r = Util.ConvertWP(RandomSource.Gameplay.Range(DriftMin, DriftMax));
-        float a = RandomSource.Gameplay.Range(0f, MathF.PI * 2f);
-        return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-    }
+    protected static Vector2 RandomDrift() => FighterSteps.RandomDrift(DriftMin, DriftMax);
 
-    protected void FaceTo(Vector2 point) => SetFlip(point.X < Position2D.X);
+    protected void FaceTo(Vector2 point) => FighterSteps.Face(this, point);
 
     // ---- state routines ----
 
@@ -90,22 +79,10 @@ public partial class RankChar
                 CancelAtk();
                 yield break;
             }
-            if (IsMoving) MovingAI(tracking ? GetTargetTo() : MoveTo);
-            else
+            if (FighterSteps.CloseIn(this, ref tracking))
             {
-                tracking = false;
-                if (!IsTargetRange())
-                {
-                    yield return Wait.ForSeconds(0.5f);
-                    ResetAtk();
-                    tracking = true;
-                    MoveAI(GetTargetTo(), null);
-                }
-                else
-                {
-                    FaceTo(Target!.Position2D);
-                    Atk();
-                }
+                yield return Wait.ForSeconds(0.5f);
+                FighterSteps.ChaseAfterPause(this, ref tracking);
             }
             yield return null;
         }
@@ -113,85 +90,49 @@ public partial class RankChar
 
     // ---- special shots ----
 
-    private bool IsHandgun => WeaponItemData?.WeaponSubType is eWeaponSubType.HG or eWeaponSubType.RHG;
-
     /// <summary>A handgun with three rounds left, or a sniper rifle: at a chance of twice the weapon level in 100.</summary>
-    public override bool IsSpecialAtk()
-    {
-        if (WeaponItemData is not { } weapon) return false;
-        bool allowed = weapon.WeaponSubType switch
-        {
-            eWeaponSubType.HG or eWeaponSubType.RHG => BulletCount >= 3,
-            eWeaponSubType.SR or eWeaponSubType.RSR => true,
-            _ => false,
-        };
-        return allowed && Util.Rand(2 * (UserData?.WPLevel ?? 0), 100);
-    }
+    public override bool IsSpecialAtk() =>
+        FighterSteps.HasSpecialShot(WeaponItemData, BulletCount) && Util.Rand(2 * (UserData?.WPLevel ?? 0), 100);
 
+    /// <summary>A handgun's three shots (the last through the head), or a sniper rifle's marked shot.</summary>
     public override void AtkSpecial()
     {
         float t = WeaponItemData?.AtkTime ?? 0f;
-        SetAtkDelay(IsHandgun ? 2.5f * t : t, false);
-        StartManagedCoroutine(AtkSpecialKey, _AtkSpecial(t));
+        SetAtkDelay(FighterSteps.IsHandgun(WeaponItemData) ? 2.5f * t : t, false);
+        StartManagedCoroutine(AtkSpecialKey, FighterSteps._SpecialShot(this, t, _markCrosshair ??= c => MakedCrosshair = c));
     }
 
-    // A handgun fires three shots, the last one through the head; a sniper rifle marks the target first.
-    private IEnumerator _AtkSpecial(float t)
-    {
-        if (IsHandgun)
-        {
-            AtkRange();
-            yield return Wait.ForSeconds(t * 0.5f);
-            AtkRange();
-            yield return Wait.ForSeconds(t);
-            ForceHead = true;
-            AtkRange();
-            yield break;
-        }
-        if (IsValidTarget)
-        {
-            MakedCrosshair = Crosshair.Create(Target!);
-            yield return Wait.ForSeconds(t * 0.5f);
-        }
-        AtkRange();
-    }
+    private Action<Crosshair?>? _markCrosshair;
 
-    public override Bullet? CreateBullet()
-    {
-        Bullet? bullet = base.CreateBullet();
-        if (bullet is not null) bullet.CrosshairTarget = MakedCrosshair;
-        MakedCrosshair = null;
-        return bullet;
-    }
+    public override Bullet? CreateBullet() => FighterSteps.HandCrosshair(base.CreateBullet(), ref MakedCrosshair);
 
     // ---- reload and grenades ----
 
     /// <summary>The chance in 100 of a grenade on a reload: 30, and 10 more per grenade point of the backpack.</summary>
-    public int GrenadeChance => 10 * BAG_ITEM_INFO.GetAbilityValue(GetEquipedItemID(eItemSlotType.Backpack, true), eItemAbilityType.Grenade) + 30;
+    public int GrenadeChance => FighterSteps.GrenadeChance(this);
 
     public override bool Reload()
     {
         if (!base.Reload()) return false;
-        PlayMsg(STRING.GET("text_balloon_reload"), ReloadTime);
-        if (Util.Rand(GrenadeChance, 100) && IsValidTarget) AtkSkl01();
+        FighterSteps.OnReloadStarted(this, mayThrow: true);
         return true;
     }
 
     public override IEnumerator _Reload()
     {
-        if (ADialog != null && !ADialog.Removed) ADialog.Reload(ReloadTime);
+        FighterSteps.ShowReload(ADialog, ReloadTime);
         return base._Reload();
     }
 
     public override void CancelReload()
     {
         base.CancelReload();
-        if (ADialog != null && !ADialog.Removed) ADialog.Cancel();
+        FighterSteps.CancelReload(ADialog);
     }
 
     public override IEnumerator _AtkSkl01(string? clip)
     {
-        if (CharData?.SkillType == eSkillType.Grenade) PlayMsg(STRING.GET("text_balloon_grenade"), 5f);
+        FighterSteps.SayGrenade(this);
         return base._AtkSkl01(clip);
     }
 
@@ -200,10 +141,9 @@ public partial class RankChar
     public override void OnFinalDamage(BaseChar? attacker, WeaponItemInfo? weapon, eAtkHitType atkHitType, int damage,
         eHitType hitType, float sturnTime)
     {
-        float before = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
+        float before = FighterSteps.HPRate(this);
         base.OnFinalDamage(attacker, weapon, atkHitType, damage, hitType, sturnTime);
-        float after = HPDataList.GetHPData(eHPType.HP)?.Rate ?? 0f;
-        if (before > 0.2f && after <= 0.2f) PlayMsg(STRING.GET("text_balloon_hult"), 5f);
+        FighterSteps.SayHurt(this, before);
         OnDeffensiveDash(attacker);
     }
 }

@@ -4,7 +4,6 @@ using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
 using Outpost.Game.Characters;
 using Outpost.Game.Objects;
-using Outpost.Game.World;
 
 namespace Outpost.Game.Modes;
 
@@ -13,14 +12,13 @@ namespace Outpost.Game.Modes;
 /// passed since its last search, it looks for foes in the camera's view, closes in on the nearest
 /// and fires a salvo of tracking missiles, one per round of its magazine, at the foes in reach in turn.
 /// </summary>
-public class RankDroneLandChar : RankDroneChar
+public class RankDroneLandChar : RankDroneChar, IFollowingDrone
 {
     /// <summary>The muzzle flash leaves the launcher at this slant (degrees).</summary>
     public const float EffectAngle = 65f;
     public const string AutoAtkKey = "_AutoAtk";
 
     private readonly MissileSalvo _salvo;
-    private readonly List<IBaseChar> _inView = new();
 
     public RankDroneLandChar() => _salvo = new MissileSalvo(this, tracksTargets: true, EffectAngle);
 
@@ -50,37 +48,13 @@ public class RankDroneLandChar : RankDroneChar
         StartManagedCoroutine(AutoAtkKey, _AutoAtk());
         while (IsLive && _state == eCharState.Idle)
         {
-            if (!IsSturn) FollowStep();
+            if (!IsSturn) DroneFollow.Step(this, StrayLength, FarStrayLength);
             yield return null;
         }
     }
 
-    public override IEnumerator _Atk()
-    {
-        MoveAI(GetTargetTo(), null);
-        while (IsLive && _state == eCharState.Atk)
-        {
-            if (!IsValidTarget)
-            {
-                State = eCharState.Idle;
-                yield break;
-            }
-            if (!IsSturn)
-            {
-                if (IsMoving) MovingAI(GetTargetTo());
-                else if (!_salvo.InAim(Target!)) MoveAI(GetTargetTo(), null);
-                else
-                {
-                    FaceTo(Target!.Position2D);
-                    IEnumerator salvo = _salvo._AtkMissile();
-                    while (salvo.MoveNext()) yield return salvo.Current;
-                    State = eCharState.Idle;
-                    yield break;
-                }
-            }
-            yield return null;
-        }
-    }
+    /// <summary>Toward the target and, once it stands in the aim, the whole salvo; then Idle.</summary>
+    public override IEnumerator _Atk() => _salvo._Attack();
 
     /// <summary>On its own side of the target, as far as it stands from it sideways within its reach, at most 45 degrees off the line.</summary>
     public override Vector2 GetTargetTo(bool isValidTarget, Vector2 targetPos) =>
@@ -104,30 +78,10 @@ public class RankDroneLandChar : RankDroneChar
     /// <summary>Aims at the nearest foe in the camera's view and attacks; false, staying idle, when there is none.</summary>
     public bool OnMissileAtk()
     {
-        if (!IsLive || Registry is not { } registry) return false;
-        registry.FindTargetsInBounds(this, WorldContext.Services.GetCameraBounds(1f), _inView);
-        BaseChar? nearest = _inView.Count > 0 ? _inView[0] as BaseChar : null;
-        _inView.Clear();
-        if (nearest is null) return false;
+        if (!IsLive || _salvo.NearestInView() is not { } nearest) return false;
         Target = nearest;
         State = eCharState.Atk;
         return true;
-    }
-
-    private void FollowStep()
-    {
-        if (IsMoving)
-        {
-            MovingAI(MoveTo);
-            return;
-        }
-        if (!HasMovedAway(StrayLength)) return;
-        if (HasMovedAway(FarStrayLength))
-        {
-            Vector2 at = AdjustPos(GetRandFollowPoint());
-            SetPos(at.X, at.Y);
-        }
-        MoveAI(GetRandFollowPoint(), null);
     }
 
     public Vector2 GetAtkPoint(int index) => _salvo.GetAtkPoint(index);

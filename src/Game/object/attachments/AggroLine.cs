@@ -40,8 +40,20 @@ public sealed class AggroLine : Component
     /// <summary>A line from its pool, at the top of the scene; none when the pool cannot make one.</summary>
     public static AggroLine? Create()
     {
-        if (!Templates.Exists(TemplateName)) Templates.Register(TemplateName, BuildTemplate);
+        RegisterTemplate();
         return PoolyManager.Spawn<AggroLine>(TemplateName, null);
+    }
+
+    /// <summary>Makes <paramref name="count"/> lines ahead of the fight (a loading step).</summary>
+    public static void Warm(int count)
+    {
+        RegisterTemplate();
+        PoolyManager.Warm(TemplateName, count);
+    }
+
+    private static void RegisterTemplate()
+    {
+        if (!Templates.Exists(TemplateName)) Templates.Register(TemplateName, BuildTemplate);
     }
 
     private static GameObject BuildTemplate()

@@ -22,6 +22,7 @@ public class AmmoDialog : BaseDialog
     {
         OwnerChar = owner;
         OldAmmo = -1;
+        CountTexts.Prepare(); // made with the squad, not in the first frame of the fight
         Cancel();
         SetDialog(owner.trans, Vector2.Zero);
     }

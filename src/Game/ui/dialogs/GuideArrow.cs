@@ -57,6 +57,7 @@ public class GuideArrow : Component, IDialogPanelItem
     private void Begin(string target, Color colour)
     {
         IsActive = true;
+        MeterTexts.Prepare(); // made when the guide is set up, not in its first frame
         if (Target != null) Target.Text = target;
         if (Ring != null) Ring.Color = colour;
         if (Arrow != null) Arrow.Color = colour;

@@ -63,12 +63,20 @@ public sealed class UIWindowGameServices : UIWindow
         var rows = new List<GameServicesRow>();
         foreach ((string board, IReadOnlyList<ScoreEntry> scores) in boards)
         {
-            rows.Add(new GameServicesRow(board, "", Heading: true));
+            rows.Add(new GameServicesRow(BoardName(board), "", Heading: true));
             foreach (ScoreEntry s in scores)
                 rows.Add(new GameServicesRow(s.Rank.ToString(CultureInfo.InvariantCulture) + ". " + s.DisplayName,
                     s.Score.ToString("N0", CultureInfo.InvariantCulture)));
         }
         return rows;
+    }
+
+    // A board's heading: its name in the player's language ("text_gs_" and the board's id), else the id.
+    private static string BoardName(string board)
+    {
+        string key = "text_gs_" + board;
+        string name = STRING.GET(key);
+        return name == key ? board : name;
     }
 
     private static GameServicesRow Row(string name, AchievementState? state)

@@ -135,4 +135,27 @@ public sealed class CampMainWindowTests : CampWindowHost
         GameTime.TimeScale = 1f;
         Assert.True(Util.IsActive(Main.BtnWatchAds));
     }
+
+    [Fact]
+    public void The_column_closes_up_over_the_advertisement_button_even_when_it_hides_behind_a_popup()
+    {
+        OpenMain();
+        Step();
+        float Y(Outpost.Engine.UI.UIButton b) => b.Transform.LocalPosition.Y;
+        float tessaly = Y(Main.BtnTessaly!), ads = Y(Main.BtnWatchAds!), timeline = Y(Main.BtnTimeLine!);
+        Assert.True(Util.IsActive(Main.BtnWatchAds));
+
+        // the first reward of a series starts the cool-down while the advertisement window is on top
+        MESSAGE.Show(eMessageType.OK, "x");
+        Step();
+        Data.LastRewardAdsTime = Now.Ticks;
+        Main.UpdateRewardAds();
+        Box.OnOK();
+        Step();
+
+        Assert.False(Util.IsActive(Main.BtnWatchAds));
+        Assert.Equal(timeline, Y(Main.BtnTimeLine!));
+        Assert.Equal(ads, Y(Main.BtnTessaly!)); // the last button takes the hidden one's place
+        Assert.NotEqual(tessaly, ads);
+    }
 }

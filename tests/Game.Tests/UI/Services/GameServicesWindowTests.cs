@@ -72,11 +72,16 @@ public sealed class GameServicesWindowTests : ServiceWindowHost
         _platform.ReportScore("waves", 1234, null);
         _platform.ReportScore("waves", 900, null);
         _platform.ReportScore("kills", 7, null);
+        _platform.ReportScore("board_kill_count", 12, null);
+        DataManager.Inst.FindTable<TextDataTable>()!.ParseLines(File.ReadAllLines(
+            Path.Combine(Outpost.Game.Tests.Data.TableFixture.RepoRoot, "content", "texts", "services.txt")).Where(l => !l.StartsWith('#')));
         _platform.ShowLeaderboards();
         Pump();
 
         Assert.True(Window.IsShow());
-        Assert.Equal(["# kills", "1. Rosa | 7", "# waves", "1. Rosa | 1,234"], Lines());
+        // a board the texts name shows its name; any other its id
+        Assert.Equal(["# " + STRING.GET("text_gs_board_kill_count"), "1. Rosa | 12", "# kills", "1. Rosa | 7", "# waves", "1. Rosa | 1,234"], Lines());
+        Assert.Equal("Enemies defeated", STRING.GET("text_gs_board_kill_count"));
     }
 
     [Fact]

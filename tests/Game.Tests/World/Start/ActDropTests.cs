@@ -32,6 +32,24 @@ public sealed class ActDropTests : IDisposable
     }
 
     [Fact]
+    public void The_sortie_makes_the_fight_s_pooled_objects_and_battle_texts_while_it_loads()
+    {
+        _world.Enter(eWorldType.Act, Squad);
+
+        Outpost.Engine.Pooling.ObjectPools pools = _world.Host.Pools;
+        foreach ((string name, int count) in new[] { ("Bullet", 32), ("Missile", 8), ("DropItem", 24), (Outpost.Game.Objects.AggroLine.TemplateName, 12) })
+            Assert.True(pools.AvailableCount(name) + pools.InUseCount(name) >= count, $"{name}: {pools.AvailableCount(name)} idle");
+        // the battle windows' texts wait in the label cache: fitting them again paints nothing
+        int textures = Outpost.Engine.Graphics.Texture.LiveCount;
+        var labels = new List<Outpost.Engine.UI.UILabel>();
+        foreach (UIWindow window in new UIWindow?[] { UIWindowManager.Find<UIWindowHud>(), UIWindowManager.Find<UIWindowWorldMain>() }.OfType<UIWindow>())
+            window.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        Assert.True(labels.Count > 10);
+        foreach (Outpost.Engine.UI.UILabel label in labels) label.Prepare();
+        Assert.Equal(textures, Outpost.Engine.Graphics.Texture.LiveCount);
+    }
+
+    [Fact]
     public void The_world_brings_the_revive_circle_a_downed_member_needs()
     {
         GroggyArea.UnregisterTemplate();
