@@ -32,15 +32,15 @@ internal static class RowReader<TRecord> where TRecord : class, new()
     /// they lie; throws as <see cref="Read(string[])"/> does.</summary>
     public static TRecord Read(ReadOnlySpan<char> line, char separator)
     {
-        int fields = line.Count(separator) + 1;
-        if (fields < Columns.Length)
-            throw new IndexOutOfRangeException($"{fields} fields, the table reads {Columns.Length}");
         var row = new TRecord();
-        int i = 0;
-        foreach (Range field in line.Split(separator))
+        ReadOnlySpan<char> rest = line;
+        for (int i = 0; i < Columns.Length; i++)
         {
-            if (i == Columns.Length) break;
-            Columns[i++].Read(row, line[field]);
+            int end = rest.IndexOf(separator);
+            if (end < 0 && i + 1 < Columns.Length)
+                throw new IndexOutOfRangeException($"{i + 1} fields, the table reads {Columns.Length}");
+            Columns[i].Read(row, end < 0 ? rest : rest[..end]);
+            if (end >= 0) rest = rest[(end + 1)..];
         }
         return row;
     }
