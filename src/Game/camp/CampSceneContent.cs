@@ -23,7 +23,8 @@ public static class CampSceneContent
     /// <summary>Slot points by slot: the leader in the middle, members 1 and 3 to the left, 2 and the drone to the right.</summary>
     public static readonly Vector2[] SlotPoints = [new(0f, -0.6f), new(-1.8f, -0.6f), new(1.8f, -0.6f), new(-3.6f, -0.6f), new(3.6f, -0.6f)];
 
-    public static readonly Vector2 StoragePoint = new(3.6f, 2.6f);
+    /// <summary>The storage marker floats above its crates, clear of the pilot's balloon beside them.</summary>
+    public static readonly Vector2 StoragePoint = new(3.6f, 3.1f);
 
     /// <summary>The fog band starts at the camp's left edge, along its far side.</summary>
     public static readonly Vector2 FogPoint = new(-7.5f, 5.0f);
@@ -52,7 +53,7 @@ public static class CampSceneContent
     [
         ("camp_targets", new(-6.4f, 2.4f)),
         ("camp_board", new(-3.4f, 2.5f)),
-        ("camp_crates", StoragePoint + new Vector2(0f, -0.5f)),
+        ("camp_crates", StoragePoint + new Vector2(0f, -1.0f)),
         ("camp_tent", new(-5.2f, 4.6f)),
         ("camp_tent", new(4.8f, 4.6f)),
         ("camp_tower", new(-6.8f, -3.4f)),

@@ -82,11 +82,13 @@ public static class CharInfoLayout
         w.BtnShield = ItemCellLayout.ItemBtn(b, "BtnShield", 80, 80, 242, 188, w.OnShield);
     }
 
+    // The tabs take what the Info button can spare of the row beside the figure, so that long
+    // captions keep a legible size.
     private static void Tabs(UIBuilder b, UIWindowCharInfo w)
     {
-        w.TabWeapon[0] = UiKit.Localize(UiKit.Button(b, "TabMain", "btn_blue", 140, 48, -25, 92, "Main", w.OnWeaponTab_Main, 20), "text_game_wp_main");
-        w.TabWeapon[1] = UiKit.Localize(UiKit.Button(b, "TabSub", "btn_blue", 140, 48, 125, 92, "Sub", w.OnWeaponTab_Sub, 20), "text_game_wp_sub");
-        UiKit.Localize(UiKit.Button(b, "Info", "btn_grey", 100, 48, 255, 92, "Info", w.OnInfo, 20), "text_ui_slot_info");
+        w.TabWeapon[0] = UiKit.Localize(UiKit.Button(b, "TabMain", "btn_blue", 154, 48, -28, 92, "Main", w.OnWeaponTab_Main, 20), "text_game_wp_main");
+        w.TabWeapon[1] = UiKit.Localize(UiKit.Button(b, "TabSub", "btn_blue", 154, 48, 132, 92, "Sub", w.OnWeaponTab_Sub, 20), "text_game_wp_sub");
+        UiKit.Localize(UiKit.Button(b, "Info", "btn_grey", 90, 48, 260, 92, "Info", w.OnInfo, 20), "text_ui_slot_info");
     }
 
     private static void Weapon(UIBuilder b, UIWindowCharInfo w)

@@ -95,7 +95,7 @@ public static class GunSmithLayout
         cell.AdsLabel = UiKit.Text(b, "AdsLabel", "", 16, 100, 26, 14, 0, colour: UiKit.Dim);
         b.End();
 
-        cell.Balloon = Balloon(b, "text_npc_gunsmith_msg_3", top + 40);
+        cell.Balloon = Balloon(b, "text_npc_gunsmith_msg_3", SlotW - 12, top - 80);
         b.End();
     }
 
@@ -150,7 +150,7 @@ public static class GunSmithLayout
         cell.AdsBtn = UiKit.Localize(UiKit.Button(b, "AdsBtn", "btn_grey", CombineW - 40, 40, 0, -top + 32, "Ad: free and at once", cell.OnAds, 15),
             "text_ui_combine_ads");
 
-        cell.Balloon = Balloon(b, "text_npc_gunsmith_msg_1", top + 40);
+        cell.Balloon = Balloon(b, "text_npc_gunsmith_msg_1", CombineW - 24, top - 60);
         b.End();
     }
 
@@ -168,14 +168,19 @@ public static class GunSmithLayout
         return button;
     }
 
-    private static GameObject Balloon(UIBuilder b, string key, float y)
+    // The gun-smith's speech bubble inside its cell, over the bench picture and the lathe.
+    private static GameObject Balloon(UIBuilder b, string key, int w, float y)
     {
-        b.Sprite("Balloon", BattleArt.Main, "panel_light", 220, 52, 0, y, UISpriteType.Sliced);
+        b.Sprite("Balloon", BattleArt.Game, "dialog_bubble", w, 52, 0, y, UISpriteType.Sliced);
         GameObject balloon = b.Last;
+        balloon.AddComponent<UISorterUtil>().AddDepth = BalloonDepth;
         b.Enter();
-        UiKit.Localize(UiKit.Text(b, "Line", "", 15, 204, 44, colour: new Color(0.1f, 0.1f, 0.12f, 1f)), key);
+        UiKit.Localize(UiKit.Text(b, "Line", "", 15, w - 16, 44, colour: new Color(0.1f, 0.12f, 0.14f, 1f)), key);
         b.End();
         balloon.SetActive(false);
         return balloon;
     }
+
+    // above the bench pictures (item pictures plus their own lift) and the icons
+    private const int BalloonDepth = 3000;
 }

@@ -75,10 +75,11 @@ public class UIItemCombine : UIItem, ICombinePickerTarget
         Util.SetActive(CombinePrice, true);
         if (CombinePriceLabel != null) CombinePriceLabel.Text = ScreenWindows.Price(KelvType.CombineGold);
         Util.SetActive(CombineFree, false);
-        CombinePrice?.Reposition();
         bool waiting = remain == 0 && !complete;
         Util.SetActive(CombineBtn, waiting);
         Util.SetActive(AdsBtn, waiting);
+        // laid out once the button is up: the table measures only the parts it can see
+        CombinePrice?.Reposition();
         if (CombineBtn != null) CombineBtn.IsEnabled = AllSelected;
         if (AdsBtn != null) AdsBtn.IsEnabled = AllSelected;
         Util.SetActive(CombineCool, remain > 0 && !complete);

@@ -230,6 +230,9 @@ public partial class UIWindowDrone : UIWindow
         if (Title != null) Title.Text = name;
         if (DroneInfo != null) DroneInfo.Text = name + " " + STRING.GET("text_game_upgrade");
         if (DroneLevel != null) DroneLevel.Text = "+" + level.ToString(CultureInfo.InvariantCulture);
+        // the labels size themselves to their text only when fitted: fit them before the table reads their widths
+        DroneInfo?.ProcessText();
+        DroneLevel?.ProcessText();
         DroneInfoTable?.Reposition();
     }
 

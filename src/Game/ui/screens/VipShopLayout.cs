@@ -32,9 +32,15 @@ public static class VipShopLayout
     public const float GunUnit = ItemCellLayout.PictureUnit * 2f;
     public const float GunPictureScale = 1f / GunUnit;
     /// <summary>A full-size gun picture is shrunk to fit the row's picture box.</summary>
-    public const float GunShrink = 0.18f;
+    public const float GunShrink = 0.15f;
 
     private const float LeftX = -330f;
+
+    // a row's text column: left edge 14 clear of the picture box, right edge 7 short of the buttons
+    private const int TextW = 256;
+    private const int BannerTextW = 280;
+    private const float BannerTextX = -75f;
+    private const float TextX = 12f;
     private const float RightX = 240f;
 
     public static void Register()
@@ -146,7 +152,7 @@ public static class VipShopLayout
         row.Texture = texture;
         b.End();
 
-        b.Group("Weapon", picX + 14, 0);
+        b.Group("Weapon", picX + 8, 0);
         row.Weapon = b.Last;
         b.Last.Transform.LocalScale = new Vector3(GunShrink, GunShrink, 1f);
         b.Group("Picture");
@@ -157,17 +163,17 @@ public static class VipShopLayout
         b.End();
         b.End();
 
-        b.Label("Title", "", 21, 280, 30, -10, 58, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel title);
+        b.Label("Title", "", 21, TextW, 30, TextX, 58, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel title);
         title.Depth = 2;
         row.Title = title;
-        b.Label("Desc", "", 16, 280, 40, -10, 24, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel desc);
+        b.Label("Desc", "", 16, TextW, 40, TextX, 24, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel desc);
         desc.Depth = 2;
         row.Desc = desc;
-        b.Label("Desc2", "", 14, 280, 22, -10, -7, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel desc2);
+        b.Label("Desc2", "", 14, TextW, 22, TextX, -7, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel desc2);
         desc2.Depth = 2;
         desc2.Color = UiKit.Dim;
         row.Desc2 = desc2;
-        b.Table("TableBonus", 0, new Vector2(4, 0), -150, -20).Get(out UITable bonus);
+        b.Table("TableBonus", 0, new Vector2(4, 0), TextX - TextW / 2f, -20).Get(out UITable bonus);
         row.TableBonus = bonus;
         for (int i = 0; i < 3; i++) Bonus(b, "Bonus" + i);
         b.End();
@@ -260,13 +266,14 @@ public static class VipShopLayout
         b.Sprite("Image", ShopAtlas, "banner_starter", 480, 160).Get(out UISprite image);
         image.Depth = 2;
         cell.Image = image;
-        b.Label("Title", "", 24, BannerW - 40, 32, 0, 50, Overflow.ShrinkContent).Get(out UILabel title);
+        // the texts keep to the left part: each banner's subject stands on its right
+        b.Label("Title", "", 24, BannerTextW, 32, BannerTextX, 50, Overflow.ShrinkContent).Get(out UILabel title);
         title.Depth = 4;
         cell.Title = title;
-        b.Label("Desc", "", 17, BannerW - 60, 44, 0, 6, Overflow.ShrinkContent).Get(out UILabel desc);
+        b.Label("Desc", "", 17, BannerTextW, 44, BannerTextX, 6, Overflow.ShrinkContent).Get(out UILabel desc);
         desc.Depth = 4;
         cell.Desc = desc;
-        UIButton buy = UiKit.Localize(UiKit.Button(b, "BtnBuy", "btn_orange", 160, 40, 0, -50, "Buy", cell.OnBuy, 18), "text_ui_drone_buy");
+        UIButton buy = UiKit.Localize(UiKit.Button(b, "BtnBuy", "btn_orange", 160, 40, BannerTextX, -50, "Buy", cell.OnBuy, 18), "text_ui_drone_buy");
         buy.GetComponent<UISprite>()!.Depth = 3;
         buy.GameObject.GetComponentInChildren<UILabel>(true)!.Depth = 4;
         return go;

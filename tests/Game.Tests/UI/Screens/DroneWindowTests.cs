@@ -1,3 +1,4 @@
+using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -51,6 +52,25 @@ public sealed class DroneWindowTests : IDisposable
     }
 
     private static bool Shown(Outpost.Engine.Component? c) => c != null && c.GameObject.ActiveSelf;
+
+    [Theory]
+    [InlineData(eDroneTab.Land)]
+    [InlineData(eDroneTab.Air)]
+    public void The_upgrade_caption_keeps_its_level_beside_its_text_from_the_first_showing(eDroneTab tab)
+    {
+        UIWindowDrone w = Open(tab);
+        RectF name = Placed(w.DroneInfo!), level = Placed(w.DroneLevel!);
+        Assert.Equal(w.DroneInfo!.PrintedSize.X, name.Width, 1f);
+        // the table's padding on each side of a cell, no more
+        Assert.InRange(level.X - name.XMax, 0f, 12f);
+    }
+
+    // A caption part's bounds in its table's space.
+    private static RectF Placed(Outpost.Engine.Component part)
+    {
+        RectF r = UIBounds.Relative(part.Transform, includeRoot: true)!.Value;
+        return new RectF(r.X + part.Transform.LocalPosition.X, r.Y + part.Transform.LocalPosition.Y, r.Width, r.Height);
+    }
 
     [Theory]
     [InlineData(eDroneTab.Land, Land, "8,000", "300", "120/120")]

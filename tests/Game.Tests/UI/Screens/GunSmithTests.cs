@@ -1,4 +1,5 @@
 using Outpost.Engine.Random;
+using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.UI;
@@ -60,6 +61,22 @@ public sealed class GunSmithTests : IDisposable
     [InlineData(1001, true, 500)]
     public void An_advertisement_halves_the_next_price_rounding_down(int price, bool discount, int paid) =>
         Assert.Equal(paid, UIItemGunSmith.PriceOf(price, discount));
+
+    [Theory]
+    [InlineData(1, eGroupType.PB, 19.9f, true, "Raiders: 19/100 %")]
+    [InlineData(1, eGroupType.PB, 20f, false, "Raiders: 20/100 %")]
+    [InlineData(4, eGroupType.TL, 0f, true, "Warlords: 0/100 %")]
+    public void A_locked_maker_names_the_faction_whose_conquest_opens_it(int maker, eGroupType faction, float rate, bool locked, string text)
+    {
+        Data.AchievementRates[(int)faction - 1] = rate;
+        UIWindowGunSmith w = Open();
+        var cells = new List<UIItemGunSmith>();
+        w.GameObject.GetComponentsInChildren(cells, includeInactive: true);
+        UIItemGunSmith cell = cells[maker];
+        Assert.Equal(locked, cell.Locked!.ActiveSelf);
+        Assert.Equal(!locked, cell.MakeBtn!.GameObject.ActiveSelf);
+        Assert.Equal(text, cell.UnlockCondition!.Text);
+    }
 
     [Fact]
     public void Making_takes_the_gold_saves_and_counts_down_the_makers_time()
@@ -203,6 +220,30 @@ public sealed class GunSmithTests : IDisposable
         Assert.Equal(("wp_hg_m1911", eItemGrade.Rare), (made.ItemID, made.ItemGrade));
         Assert.False(UserCombine().IsCombine);
         Assert.True(UIWindowManager.Find<UIWindowResultItem>()!.IsShow());
+    }
+
+    [Fact]
+    public void After_a_collect_the_combine_price_shows_its_coin_beside_the_price_not_on_it()
+    {
+        UIWindowGunSmith w = Open();
+        UIItemCombine panel = Chosen(w, "wp_hg_m1911", "wp_hg_m1911", eItemGrade.Special);
+        panel.StartCombine(0, true);
+        panel.UpdateInfo();
+        Assert.True(panel.CompleteBtn!.GameObject.ActiveSelf);
+        NextRoll(80, under: true);
+        panel.OnComplete();
+
+        Assert.True(panel.CombineBtn!.GameObject.ActiveInHierarchy);
+        RectF coin = Placed(panel.CombinePrice!.GameObject.Find("GoldIcon")!.Transform);
+        RectF price = Placed(panel.CombinePriceLabel!.Transform);
+        Assert.True(coin.XMax <= price.X, $"coin ends at {coin.XMax}, price starts at {price.X}");
+    }
+
+    // A table cell's bounds in its table's space.
+    private static RectF Placed(Outpost.Engine.Transform cell)
+    {
+        RectF r = UIBounds.Relative(cell, includeRoot: true)!.Value;
+        return new RectF(r.X + cell.LocalPosition.X, r.Y + cell.LocalPosition.Y, r.Width, r.Height);
     }
 
     [Fact]

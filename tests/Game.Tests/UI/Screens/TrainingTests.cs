@@ -67,6 +67,16 @@ public sealed class TrainingTests : IDisposable
     }
 
     [Theory]
+    // the next level's row: level 4 gives 60 hit points and 3 % gold, level 10 280 and 10 %; nothing else is given
+    [InlineData(3, "Max HP +60, gold +3%")]
+    [InlineData(9, "Max HP +280, gold +10%")]
+    public void The_rewards_line_names_only_the_bonuses_the_next_level_gives(int level, string line)
+    {
+        (_, TrainingLayoutItem row) = Open(level, 0, 0);
+        Assert.Equal(line, row.Bonus!.Text);
+    }
+
+    [Theory]
     // team id, sorties for level 3 (condition 6) -> enabled, caption, red caption, condition suffix
     [InlineData(0, 6, true, "text_ui_training_start", false, "")]
     [InlineData(2, 6, false, "text_ui_deployed", true, "")]
