@@ -22,6 +22,10 @@ public sealed class ScrollState
     public float Dampening { get; set; } = 9f;
     /// <summary>Strength of the pull back inside the bounds.</summary>
     public float SpringStrength { get; set; } = 13f;
+    /// <summary>How fast a wheel's glide reaches its place (per second, exponential).</summary>
+    public float WheelStrength { get; set; } = 20f;
+
+    private Vector2 _wheelTarget;
 
     /// <summary>The clip region at offset 0.</summary>
     public RectF Clip { get; set; }
@@ -33,8 +37,10 @@ public sealed class ScrollState
     public bool IsPressed { get; private set; }
     /// <summary>True while springing back inside the bounds.</summary>
     public bool IsSpringing { get; private set; }
+    /// <summary>True while gliding to where the wheel sent it.</summary>
+    public bool IsWheeling { get; private set; }
     /// <summary>True while dragged, gliding or springing.</summary>
-    public bool IsMoving => IsPressed || IsSpringing || Momentum != Vector2.Zero;
+    public bool IsMoving => IsPressed || IsSpringing || IsWheeling || Momentum != Vector2.Zero;
 
     /// <summary>The clip region where it is drawn now, in the panel's moved space.</summary>
     public RectF VisibleClip => Clip.Offset(-Offset);
@@ -46,6 +52,7 @@ public sealed class ScrollState
     {
         IsPressed = true;
         IsSpringing = false;
+        IsWheeling = false;
         Momentum = Vector2.Zero;
     }
 
@@ -89,9 +96,35 @@ public sealed class ScrollState
         if (ConstrainDelta() != Vector2.Zero) IsSpringing = UseSpring;
     }
 
+    /// <summary>
+    /// Sends the view <paramref name="delta"/> further (on from where an earlier turn is taking it),
+    /// stopping at the ends of the content; an axis whose content fits the view does not move, nor
+    /// does a view held by a finger. False when nothing is to move.
+    /// </summary>
+    public bool Wheel(Vector2 delta)
+    {
+        RectF c = Content, clip = Clip;
+        delta = Mask(delta);
+        if (c.Width <= clip.Width) delta.X = 0f;
+        if (c.Height <= clip.Height) delta.Y = 0f;
+        if (IsPressed || delta == Vector2.Zero) return false;
+        Vector2 target = Within((IsWheeling ? _wheelTarget : Offset) + delta);
+        if (target == Offset) return false;
+        _wheelTarget = target;
+        IsWheeling = true;
+        IsSpringing = false;
+        Momentum = Vector2.Zero;
+        return true;
+    }
+
     /// <summary>Advances the glide and the spring by <paramref name="dt"/> seconds.</summary>
     public void Update(float dt)
     {
+        if (IsWheeling)
+        {
+            UpdateWheel(dt);
+            return;
+        }
         if (IsPressed)
         {
             // A finger held still lets the glide die down.
@@ -166,6 +199,7 @@ public sealed class ScrollState
         Offset = o;
         Momentum = Vector2.Zero;
         IsSpringing = false;
+        IsWheeling = false;
     }
 
     /// <summary>The view's place along its axes, 0 at the start and 1 at the end (not clamped).</summary>
@@ -195,6 +229,34 @@ public sealed class ScrollState
     {
         Momentum = Vector2.Zero;
         IsSpringing = false;
+        IsWheeling = false;
+    }
+
+    // The glide's speed stands as the momentum, so that what follows a moving list (rows filled as
+    // they come into view) sees it move; it drops to zero on the frame after the view arrived.
+    private void UpdateWheel(float dt)
+    {
+        // the content may have changed under the glide: never aim past its ends
+        _wheelTarget = Within(_wheelTarget);
+        if (Offset == _wheelTarget)
+        {
+            IsWheeling = false;
+            Momentum = Vector2.Zero;
+            return;
+        }
+        Vector2 next = Spring.Step(Offset, _wheelTarget, WheelStrength, dt);
+        Momentum = dt > 0f ? (next - Offset) / dt : Vector2.Zero;
+        Offset = next;
+    }
+
+    /// <summary>The offset nearest to <paramref name="offset"/> that keeps the content inside its bounds.</summary>
+    private Vector2 Within(Vector2 offset)
+    {
+        Vector2 kept = Offset;
+        Offset = offset;
+        Vector2 inside = offset + ConstrainDelta();
+        Offset = kept;
+        return inside;
     }
 
     private Vector2 Mask(Vector2 d) => new(CanMoveX ? d.X : 0f, CanMoveY ? d.Y : 0f);
