@@ -97,9 +97,9 @@ public sealed class ScrollState
     }
 
     /// <summary>
-    /// Sends the view <paramref name="delta"/> further (on from where an earlier turn is taking it),
-    /// stopping at the ends of the content; an axis whose content fits the view does not move, nor
-    /// does a view held by a finger. False when nothing is to move.
+    /// Sends the view <paramref name="delta"/> further (on from where an earlier turn the same way
+    /// is taking it), never past the ends of the content; an axis whose content fits the view does
+    /// not move, nor does a view held by a finger. False when nothing is to move.
     /// </summary>
     public bool Wheel(Vector2 delta)
     {
@@ -108,9 +108,11 @@ public sealed class ScrollState
         if (c.Width <= clip.Width) delta.X = 0f;
         if (c.Height <= clip.Height) delta.Y = 0f;
         if (IsPressed || delta == Vector2.Zero) return false;
-        Vector2 target = Within((IsWheeling ? _wheelTarget : Offset) + delta);
-        if (target == Offset) return false;
-        _wheelTarget = target;
+        if (Vector2.DistanceSquared(Within(Offset + delta), Offset) <= Spring.ArriveDistance * Spring.ArriveDistance) return false;
+        bool onwards = IsWheeling && Vector2.Dot(_wheelTarget - Offset, delta) > 0f;
+        // The aim itself is not held inside the bounds: a list that fills its rows as it moves
+        // grows its content ahead of the view, and the glide goes on as far as that lets it.
+        _wheelTarget = (onwards ? _wheelTarget : Offset) + delta;
         IsWheeling = true;
         IsSpringing = false;
         Momentum = Vector2.Zero;
@@ -233,20 +235,25 @@ public sealed class ScrollState
     }
 
     // The glide's speed stands as the momentum, so that what follows a moving list (rows filled as
-    // they come into view) sees it move; it drops to zero on the frame after the view arrived.
+    // they come into view) sees it move. Each step stays inside the bounds; the glide ends where
+    // it arrives or where an end of the content holds it.
     private void UpdateWheel(float dt)
     {
-        // the content may have changed under the glide: never aim past its ends
-        _wheelTarget = Within(_wheelTarget);
-        if (Offset == _wheelTarget)
+        Vector2 free = Spring.Step(Offset, _wheelTarget, WheelStrength, dt);
+        // at most half a view a frame, so that rows filled as they come into view keep up with a fast spin
+        Vector2 most = new(Clip.Width / 2f, Clip.Height / 2f);
+        if (free != _wheelTarget) free = Offset + Vector2.Clamp(free - Offset, -most, most);
+        Vector2 next = Within(free);
+        Vector2 step = next - Offset;
+        Offset = next;
+        bool held = next != free && step.LengthSquared() <= Spring.ArriveDistance * Spring.ArriveDistance;
+        if (next == _wheelTarget || held || step == Vector2.Zero)
         {
             IsWheeling = false;
             Momentum = Vector2.Zero;
             return;
         }
-        Vector2 next = Spring.Step(Offset, _wheelTarget, WheelStrength, dt);
-        Momentum = dt > 0f ? (next - Offset) / dt : Vector2.Zero;
-        Offset = next;
+        Momentum = step / dt;
     }
 
     /// <summary>The offset nearest to <paramref name="offset"/> that keeps the content inside its bounds.</summary>
