@@ -45,12 +45,17 @@ public static class ResourceStore
     /// Full file path of a resource with a given extension (".png"), for a resource that is stored
     /// as several files of one name; null when there is none.
     /// </summary>
-    public static string? Find(string path, string extension)
+    public static string? Find(string path, string extension) => PathOf(path, extension) is { } file && File.Exists(file) ? file : null;
+
+    /// <summary>
+    /// Where a resource with that extension would be, without looking whether it is there (for a
+    /// reader that opens it and handles a missing file itself); null for a path that leaves the store.
+    /// </summary>
+    public static string? PathOf(string path, string extension)
     {
         if (string.IsNullOrEmpty(path) || path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
             return null;
-        string file = Path.Combine(_root, path.Replace('/', Path.DirectorySeparatorChar) + extension);
-        return File.Exists(file) ? file : null;
+        return Path.Combine(_root, path.Replace('/', Path.DirectorySeparatorChar) + extension);
     }
 
     /// <summary>The resource as UTF-8 text, or null when missing or unreadable.</summary>

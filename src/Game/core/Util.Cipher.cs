@@ -47,7 +47,23 @@ public static partial class Util
     {
         if (Base64.DecodeFromUtf8InPlace(stored, out int length) != OperationStatus.Done)
             throw new FormatException("the text is not Base64");
-        Span<byte> data = stored[..length];
+        return Decipher(stored[..length], pair);
+    }
+
+    /// <summary>
+    /// <see cref="DecryptInPlace"/> with the Base64 decoded into <paramref name="into"/> (at least
+    /// three quarters of the stored length), which is much faster than decoding over itself; the
+    /// plain text lies at the start of <paramref name="into"/>.
+    /// </summary>
+    public static ReadOnlySpan<char> DecryptInto(ReadOnlySpan<byte> stored, Span<byte> into, DataSecurity pair)
+    {
+        if (Base64.DecodeFromUtf8(stored, into, out int read, out int length) != OperationStatus.Done || read != stored.Length)
+            throw new FormatException("the text is not Base64");
+        return Decipher(into[..length], pair);
+    }
+
+    private static ReadOnlySpan<char> Decipher(Span<byte> data, DataSecurity pair)
+    {
         int plain = pair.Cipher.DecryptCbc(data, pair.IV, data, PaddingMode.PKCS7);
         // an odd byte count cannot come from whole UTF-16 units; read as the decoder reads it
         if (plain % 2 != 0) return Encoding.Unicode.GetString(data[..plain]);

@@ -74,6 +74,12 @@ public partial class UIWindowScenario : UIWindow
     public override void Init()
     {
         base.Init();
+        InitPlay();
+    }
+
+    // Every scenario of a chain starts afresh; the window's close action stays until the final close.
+    private void InitPlay()
+    {
         CurIndex = 0;
         _btnEnabled = false;
         Util.SetActive(CloseBtn, false);
@@ -92,7 +98,7 @@ public partial class UIWindowScenario : UIWindow
     public void Play(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
     {
         if (!IsShow() || !Playing) _chain.Clear();
-        Init();
+        InitPlay();
         IsTimeLine = isTimeLine;
         IsNextAble = isNextAble;
         IsSkipEvent = isSkipEvent;

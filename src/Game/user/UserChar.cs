@@ -165,7 +165,15 @@ public class UserChar
     public WeaponLevel? GetWPLevel(string? itemID)
     {
         string? group = WEAPON_ITEM_INFO.GetWPLevelID(itemID);
-        return string.IsNullOrEmpty(group) ? null : WPLevelList.FirstOrDefault(w => w.WeaponID == group);
+        return string.IsNullOrEmpty(group) ? null : FindWPLevel(group);
+    }
+
+    // asked with every shot: a loop, not a capturing lambda
+    private WeaponLevel? FindWPLevel(string group)
+    {
+        foreach (WeaponLevel w in WPLevelList)
+            if (w.WeaponID == group) return w;
+        return null;
     }
 
     public WeaponLevel? GetCurWPLevelData(bool isMain) => GetWPLevel(isMain ? CurWeaponID : CurSubWeaponID);
@@ -177,7 +185,7 @@ public class UserChar
         if (ITEM_INFO.Get(weaponID) is null) return;
         string? group = WEAPON_ITEM_INFO.GetWPLevelID(weaponID);
         if (string.IsNullOrEmpty(group)) return;
-        WeaponLevel? entry = WPLevelList.FirstOrDefault(w => w.WeaponID == group);
+        WeaponLevel? entry = FindWPLevel(group);
         if (entry is not null)
         {
             entry.AddValue(value);

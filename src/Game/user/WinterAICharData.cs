@@ -55,11 +55,22 @@ public sealed class WinterAICharData
     }
 
     /// <summary>The first item of the slot, equipped or not.</summary>
-    public WinterAIItemData? GetItem(eItemSlotType slot) => Inventory.Find(i => i.ItemSlotType == slot);
+    public WinterAIItemData? GetItem(eItemSlotType slot)
+    {
+        // asked every frame by the fighter's rig and weapon: a loop, not a capturing lambda
+        foreach (WinterAIItemData i in Inventory)
+            if (i.ItemSlotType == slot) return i;
+        return null;
+    }
 
     public string? GetItemId(eItemSlotType slot) => GetItem(slot)?.ItemId;
 
-    public WinterAIItemData? GetEquipedItem(eItemSlotType slot) => Inventory.Find(i => i.Enable && i.ItemSlotType == slot);
+    public WinterAIItemData? GetEquipedItem(eItemSlotType slot)
+    {
+        foreach (WinterAIItemData i in Inventory)
+            if (i.Enable && i.ItemSlotType == slot) return i;
+        return null;
+    }
 
     public string? GetEquipedItemId(eItemSlotType slot) => GetEquipedItem(slot)?.ItemId;
 

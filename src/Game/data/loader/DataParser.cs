@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 using Outpost.Engine;
@@ -89,26 +90,38 @@ public class DataParser<TKey, TRecord> : IDataParser
 
         DataSecurity? pair = dataSecurity;
         if (pair is null) return Fail("no table cipher: " + CipherConfig.Problem);
-        ReadOnlySpan<char> plain;
-        try { plain = Util.DecryptInPlace(text, pair); }
-        catch (FormatException) { return Fail("the packed file cannot be deciphered (not Base64)"); }
-        catch (CryptographicException e) { return Fail("the packed file cannot be deciphered (" + e.Message + ")"); }
+        byte[] decoded = ArrayPool<byte>.Shared.Rent(Base64.GetMaxDecodedFromUtf8Length(text.Length));
+        try
+        {
+            ReadOnlySpan<char> plain;
+            try { plain = Util.DecryptInto(text, decoded, pair); }
+            catch (FormatException) { return Fail("the packed file cannot be deciphered (not Base64)"); }
+            catch (CryptographicException e) { return Fail("the packed file cannot be deciphered (" + e.Message + ")"); }
 
-        ParseText(plain);
-        return true;
+            ParseText(plain);
+            return true;
+        }
+        finally { ArrayPool<byte>.Shared.Return(decoded); }
     }
 
     /// <summary>The resource's bytes in a buffer rented from the shared pool; null when missing or unreadable.</summary>
     private static byte[]? ReadPooled(string path, out int length)
     {
         length = 0;
-        // tables are packed as ".txt": found without listing the folder
-        string? file = ResourceStore.Find(path, ".txt") ?? ResourceStore.Find(path);
+        // tables are packed as ".txt": opened where they are expected, without looking first
+        string? file = ResourceStore.PathOf(path, ".txt");
         if (file is null) return null;
         byte[]? buffer = null;
         try
         {
-            using SafeFileHandle handle = File.OpenHandle(file);
+            SafeFileHandle handle;
+            try { handle = File.OpenHandle(file); }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                if (ResourceStore.Find(path) is not { } other) return null;
+                handle = File.OpenHandle(other);
+            }
+            using SafeFileHandle opened = handle;
             long size = RandomAccess.GetLength(handle);
             if (size > Array.MaxLength) return null;
             buffer = ArrayPool<byte>.Shared.Rent((int)size);
@@ -141,6 +154,8 @@ public class DataParser<TKey, TRecord> : IDataParser
     private void ParseText(ReadOnlySpan<char> plain)
     {
         ReadLine = 0;
+        // about one row a line: the map is sized once instead of growing through the file
+        mDataMap.EnsureCapacity(mDataMap.Count + plain.Count('\n') + 1);
         int start = 0;
         while (start <= plain.Length)
         {
@@ -151,26 +166,13 @@ public class DataParser<TKey, TRecord> : IDataParser
             // Empty lines carry no row; parsing one would only make a table with a numeric key
             // invent a row of key 0 when the line has one field.
             if (end > start)
-                ParseData(SplitFields(plain[start..end]), ReadLine);
+                ParseLine(plain[start..end]);
             ReadLine++;
             start = end + 1;
             if (end < plain.Length && plain[end] == '\r' && start < plain.Length && plain[start] == '\n') start++;
         }
         CurDatas = null;
         CurIndex = 0;
-    }
-
-    /// <summary>The fields of one line, as string.Split would give them, cut from the line where it lies.</summary>
-    private static string[] SplitFields(ReadOnlySpan<char> line)
-    {
-        var fields = new string[line.Count(FieldSeparator) + 1];
-        int n = 0;
-        foreach (Range field in line.Split(FieldSeparator))
-        {
-            ReadOnlySpan<char> cell = line[field];
-            fields[n++] = cell.Length == 0 ? "" : cell.ToString();
-        }
-        return fields;
     }
 
     /// <summary>
@@ -199,10 +201,23 @@ public class DataParser<TKey, TRecord> : IDataParser
         return true;
     }
 
+    // One line of the file: its fields read where they lie, without a string per field.
+    private void ParseLine(ReadOnlySpan<char> line)
+    {
+        Func<TRecord, TKey> keyOf = _keyOf ??= RowReader<TRecord>.KeyGetter<TKey>();
+        try
+        {
+            TRecord row = RowReader<TRecord>.Read(line, FieldSeparator);
+            AddData(keyOf(row), row);
+        }
+        catch (Exception e) when (e is not TypeInitializationException) { LogDataError(e); }
+    }
+
     private static Func<TRecord, TKey>? _keyOf;
 
-    /// <summary>Builds one record from <see cref="CurDatas"/> and adds it under its key; a bad row is dropped.</summary>
-    protected virtual void Parse()
+    /// <summary>Builds one record from <see cref="CurDatas"/> and adds it under its key; a bad row is
+    /// dropped. The file's own lines are read by the same reader without cutting them into fields.</summary>
+    protected void Parse()
     {
         Func<TRecord, TKey> keyOf = _keyOf ??= RowReader<TRecord>.KeyGetter<TKey>();
         try

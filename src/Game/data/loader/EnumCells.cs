@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Outpost.Game.Data;
 
@@ -12,9 +14,9 @@ internal static class EnumCells
     private static readonly Dictionary<Type, Dictionary<string, int>> Names = new();
 
     /// <summary>The member of exactly that name (case-sensitive) as its value; 0 for anything else.</summary>
-    public static Func<string, int> Single(Type enumType)
+    public static Func<ReadOnlySpan<char>, int> Single(Type enumType)
     {
-        Dictionary<string, int> names = NamesOf(enumType);
+        Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> names = NamesOf(enumType).GetAlternateLookup<ReadOnlySpan<char>>();
         return cell => names.TryGetValue(cell, out int value) ? value : 0;
     }
 
@@ -24,25 +26,31 @@ internal static class EnumCells
     /// </summary>
     public static Func<string, object?> Array(Type enumType)
     {
-        Dictionary<string, int> names = NamesOf(enumType);
+        Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> names = NamesOf(enumType).GetAlternateLookup<ReadOnlySpan<char>>();
+        Type arrayType = enumType.MakeArrayType();
+        // rows are read-only: the rows without members share one empty array
+        Array empty = System.Array.CreateInstance(enumType, 0);
         return cell =>
         {
-            var values = new List<int>();
-            if (cell.Length > 0)
+            ReadOnlySpan<char> text = cell;
+            int count = 0;
+            foreach (Range part in text.Split(TableCells.ArraySeparator))
+                if (!text[part].IsEmpty) count++;
+            if (count == 0) return empty;
+            Array result = System.Array.CreateInstanceFromArrayType(arrayType, count);
+            // an array of an int-based enumeration holds its values as ints: they are written there
+            Span<int> values = MemoryMarshal.CreateSpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(result)), count);
+            int n = 0;
+            foreach (Range range in text.Split(TableCells.ArraySeparator))
             {
-                foreach (string part in cell.Split(TableCells.ArraySeparator))
-                {
-                    if (part.Length == 0) continue;
-                    if (names.TryGetValue(part, out int value)
-                        || int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
-                        values.Add(value);
-                    else
-                        throw new FormatException($"'{part}' is not a member of {enumType.Name}");
-                }
+                ReadOnlySpan<char> part = text[range];
+                if (part.IsEmpty) continue;
+                if (names.TryGetValue(part, out int value)
+                    || int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+                    values[n++] = value;
+                else
+                    throw new FormatException($"'{part}' is not a member of {enumType.Name}");
             }
-            var result = System.Array.CreateInstance(enumType, values.Count);
-            // An int array copies into an array of an int-based enumeration value for value.
-            System.Array.Copy(values.ToArray(), result, values.Count);
             return result;
         };
     }

@@ -11,7 +11,8 @@ namespace Outpost.Game.Data;
 /// <remarks>
 /// Setters are called through typed delegates, so no cell is boxed and no setter goes through
 /// reflection; an enumeration setter is bound as taking an int, so the enumerations share one
-/// compiled column.
+/// compiled column. Numbers, flags and enumeration names are read from the line where they lie;
+/// only the columns that keep text (or read it through the text converters) cut a string.
 /// </remarks>
 internal static class RowReader<TRecord> where TRecord : class, new()
 {
@@ -24,6 +25,23 @@ internal static class RowReader<TRecord> where TRecord : class, new()
             throw new IndexOutOfRangeException($"{fields.Length} fields, the table reads {Columns.Length}");
         var row = new TRecord();
         for (int i = 0; i < Columns.Length; i++) Columns[i].Read(row, fields[i]);
+        return row;
+    }
+
+    /// <summary>The record of one line of <paramref name="separator"/>-separated fields, read where
+    /// they lie; throws as <see cref="Read(string[])"/> does.</summary>
+    public static TRecord Read(ReadOnlySpan<char> line, char separator)
+    {
+        var row = new TRecord();
+        ReadOnlySpan<char> rest = line;
+        for (int i = 0; i < Columns.Length; i++)
+        {
+            int end = rest.IndexOf(separator);
+            if (end < 0 && i + 1 < Columns.Length)
+                throw new IndexOutOfRangeException($"{i + 1} fields, the table reads {Columns.Length}");
+            Columns[i].Read(row, end < 0 ? rest : rest[..end]);
+            if (end >= 0) rest = rest[(end + 1)..];
+        }
         return row;
     }
 
@@ -44,14 +62,14 @@ internal static class RowReader<TRecord> where TRecord : class, new()
         if (column.Property is not { } property) return new SkippedColumn();
         MethodInfo set = property.SetMethod!;
         Type type = property.PropertyType;
-        if (type.IsEnum) return new ValueColumn<int>(set, EnumCells.Single(type));
+        if (type.IsEnum) return new SpanColumn<int>(set, EnumCells.Single(type));
         if (type == typeof(string)) return Ref(set, type, column.IsTextLine ? TableCells.TextLine : TableCells.Text);
-        if (type == typeof(int)) return new ValueColumn<int>(set, TableCells.Int);
-        if (type == typeof(long)) return new ValueColumn<long>(set, TableCells.Long);
-        if (type == typeof(float)) return new ValueColumn<float>(set, TableCells.Float);
-        if (type == typeof(double)) return new ValueColumn<double>(set, TableCells.Double);
-        if (type == typeof(decimal)) return new ValueColumn<decimal>(set, TableCells.Decimal);
-        if (type == typeof(bool)) return new ValueColumn<bool>(set, TableCells.Bool);
+        if (type == typeof(int)) return new SpanColumn<int>(set, TableCells.Int);
+        if (type == typeof(long)) return new SpanColumn<long>(set, TableCells.Long);
+        if (type == typeof(float)) return new SpanColumn<float>(set, TableCells.Float);
+        if (type == typeof(double)) return new SpanColumn<double>(set, TableCells.Double);
+        if (type == typeof(decimal)) return new SpanColumn<decimal>(set, TableCells.Decimal);
+        if (type == typeof(bool)) return new SpanColumn<bool>(set, TableCells.Bool);
         if (type == typeof(Vector2)) return new ValueColumn<Vector2>(set, TableCells.Vector2);
         if (type == typeof(Vector3)) return new ValueColumn<Vector3>(set, TableCells.Vector3);
         if (type == typeof(Rect)) return new ValueColumn<Rect>(set, TableCells.Rect);
@@ -83,11 +101,15 @@ internal static class RowReader<TRecord> where TRecord : class, new()
     private abstract class Column
     {
         public abstract void Read(TRecord row, string cell);
+
+        /// <summary>The cell as it lies in the line; columns that keep text cut it into a string.</summary>
+        public virtual void Read(TRecord row, ReadOnlySpan<char> cell) => Read(row, cell.Length == 0 ? "" : cell.ToString());
     }
 
     private sealed class SkippedColumn : Column
     {
         public override void Read(TRecord row, string cell) { }
+        public override void Read(TRecord row, ReadOnlySpan<char> cell) { }
     }
 
     private sealed class ValueColumn<TValue>(MethodInfo set, Func<string, TValue> read) : Column where TValue : struct
@@ -95,6 +117,16 @@ internal static class RowReader<TRecord> where TRecord : class, new()
         private readonly Action<TRecord, TValue> _set = set.CreateDelegate<Action<TRecord, TValue>>();
 
         public override void Read(TRecord row, string cell) => _set(row, cell.Length == 0 ? default : read(cell));
+    }
+
+    // Numbers, flags and enumeration names: parsed from the span, no string made.
+    private sealed class SpanColumn<TValue>(MethodInfo set, Func<ReadOnlySpan<char>, TValue> read) : Column where TValue : struct
+    {
+        private readonly Action<TRecord, TValue> _set = set.CreateDelegate<Action<TRecord, TValue>>();
+
+        public override void Read(TRecord row, string cell) => Read(row, cell.AsSpan());
+
+        public override void Read(TRecord row, ReadOnlySpan<char> cell) => _set(row, cell.Length == 0 ? default : read(cell));
     }
 
     private sealed class RefColumn<TValue>(MethodInfo set, Func<string, object?> read) : Column where TValue : class

@@ -21,12 +21,12 @@ internal static class TableCells
 
     public static object? TextLine(string cell) => cell.Length == 0 ? null : cell.Replace("\\n", "\n", StringComparison.Ordinal);
 
-    public static int Int(string cell) => int.TryParse(cell, NumberStyles.Integer, Inv, out int v) ? v : 0;
-    public static long Long(string cell) => long.TryParse(cell, NumberStyles.Integer, Inv, out long v) ? v : 0;
-    public static float Float(string cell) => float.TryParse(cell, RealStyle, Inv, out float v) ? v : 0f;
-    public static double Double(string cell) => double.TryParse(cell, RealStyle, Inv, out double v) ? v : 0d;
-    public static decimal Decimal(string cell) => decimal.TryParse(cell, NumberStyles.Number, Inv, out decimal v) ? v : 0m;
-    public static bool Bool(string cell) => bool.TryParse(cell, out bool v) && v;
+    public static int Int(ReadOnlySpan<char> cell) => int.TryParse(cell, NumberStyles.Integer, Inv, out int v) ? v : 0;
+    public static long Long(ReadOnlySpan<char> cell) => long.TryParse(cell, NumberStyles.Integer, Inv, out long v) ? v : 0;
+    public static float Float(ReadOnlySpan<char> cell) => float.TryParse(cell, RealStyle, Inv, out float v) ? v : 0f;
+    public static double Double(ReadOnlySpan<char> cell) => double.TryParse(cell, RealStyle, Inv, out double v) ? v : 0d;
+    public static decimal Decimal(ReadOnlySpan<char> cell) => decimal.TryParse(cell, NumberStyles.Number, Inv, out decimal v) ? v : 0m;
+    public static bool Bool(ReadOnlySpan<char> cell) => bool.TryParse(cell, out bool v) && v;
 
     public static Vector2 Vector2(string cell) => cell.ToVector2();
     public static Vector3 Vector3(string cell) => cell.ToVector3();

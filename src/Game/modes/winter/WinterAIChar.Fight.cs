@@ -84,7 +84,8 @@ public partial class WinterAIChar
                 {
                     SetFlip(Target!.Position2D.X < Position2D.X);
                     Atk();
-                    if (!roll) StartRoutine(_MoveAtk());
+                    // a strafe already under way goes on (a second one would end at once)
+                    if (!roll && !IsAtkMoving) StartRoutine(_MoveAtk());
                 }
                 else if (!IsMoving && !IsAtkMoving)
                 {

@@ -117,10 +117,17 @@ public sealed partial class WinterObjectManager : Singleton<WinterObjectManager>
 
     public UserItem CreateItem(string itemId) => UserItem.Create(NextItemKey, itemId, DROP_ITEM_BOX_INFO.GetGrade(itemId), null);
 
+    /// <summary>The run item with the key. Every equipment look-up of the run comes here, each frame: a loop, not a capturing lambda.</summary>
     public bool GetItem(long itemKey, out UserItem? item)
     {
-        item = Inventory.Find(i => i.ItemKey == itemKey);
-        return item is not null;
+        foreach (UserItem i in Inventory)
+        {
+            if (i.ItemKey != itemKey) continue;
+            item = i;
+            return true;
+        }
+        item = null;
+        return false;
     }
 
     /// <summary>Puts another item in place of the keyed one; the key, and what points at it, stay.</summary>

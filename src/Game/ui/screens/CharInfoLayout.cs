@@ -76,23 +76,25 @@ public static class CharInfoLayout
     private static void Equipment(UIBuilder b, UIWindowCharInfo w)
     {
         UiKit.Frame(b, "EquipBg", 400, 124, 100, 188, "panel_light");
-        w.BtnSkin = ItemCellLayout.ItemBtn(b, "BtnSkin", 96, 96, -40, 188, w.OnSkin);
-        w.BtnVest = ItemCellLayout.ItemBtn(b, "BtnVest", 80, 80, 62, 188, w.OnVest);
-        w.BtnBP = ItemCellLayout.ItemBtn(b, "BtnBP", 80, 80, 152, 188, w.OnBackpack);
-        w.BtnShield = ItemCellLayout.ItemBtn(b, "BtnShield", 80, 80, 242, 188, w.OnShield);
+        w.BtnSkin = ItemCellLayout.ItemBtn(b, "BtnSkin", 96, 96, -40, 188, w.OnSkin, hintItem: SlotHints.Skin);
+        w.BtnVest = ItemCellLayout.ItemBtn(b, "BtnVest", 80, 80, 62, 188, w.OnVest, hintItem: SlotHints.Vest);
+        w.BtnBP = ItemCellLayout.ItemBtn(b, "BtnBP", 80, 80, 152, 188, w.OnBackpack, hintItem: SlotHints.Backpack);
+        w.BtnShield = ItemCellLayout.ItemBtn(b, "BtnShield", 80, 80, 242, 188, w.OnShield, hintItem: SlotHints.Shield);
     }
 
+    // The tabs take what the Info button can spare of the row beside the figure, so that long
+    // captions keep a legible size.
     private static void Tabs(UIBuilder b, UIWindowCharInfo w)
     {
-        w.TabWeapon[0] = UiKit.Localize(UiKit.Button(b, "TabMain", "btn_blue", 140, 48, -25, 92, "Main", w.OnWeaponTab_Main, 20), "text_game_wp_main");
-        w.TabWeapon[1] = UiKit.Localize(UiKit.Button(b, "TabSub", "btn_blue", 140, 48, 125, 92, "Sub", w.OnWeaponTab_Sub, 20), "text_game_wp_sub");
-        UiKit.Localize(UiKit.Button(b, "Info", "btn_grey", 100, 48, 255, 92, "Info", w.OnInfo, 20), "text_ui_slot_info");
+        w.TabWeapon[0] = UiKit.Localize(UiKit.Button(b, "TabMain", "btn_blue", 154, 48, -28, 92, "Main", w.OnWeaponTab_Main, 20), "text_game_wp_main");
+        w.TabWeapon[1] = UiKit.Localize(UiKit.Button(b, "TabSub", "btn_blue", 154, 48, 132, 92, "Sub", w.OnWeaponTab_Sub, 20), "text_game_wp_sub");
+        UiKit.Localize(UiKit.Button(b, "Info", "btn_grey", 90, 48, 260, 92, "Info", w.OnInfo, 20), "text_ui_slot_info");
     }
 
     private static void Weapon(UIBuilder b, UIWindowCharInfo w)
     {
         UiKit.Frame(b, "WeaponBg", 600, 246, 0, -140, "panel_light");
-        w.BtnWeapon = ItemCellLayout.ItemBtn(b, "BtnWeapon", 84, 84, -250, -64, w.OnWeapon);
+        w.BtnWeapon = ItemCellLayout.ItemBtn(b, "BtnWeapon", 84, 84, -250, -64, w.OnWeapon, hintItem: SlotHints.Weapon);
 
         b.Group("Picture", 50, -100);
         b.Last.Transform.LocalScale = new Vector3(ItemCellLayout.PictureUnit, ItemCellLayout.PictureUnit, 1f);
@@ -114,7 +116,8 @@ public static class CharInfoLayout
         Action[] clicks = [w.OnWeaponStock, w.OnWeaponMag, w.OnWeaponSight, w.OnWeaponGrip, w.OnWeaponLaser, w.OnWeaponLight, w.OnWeaponSilencer];
         const float step = 76f;
         for (int i = 0; i < w.BtnAcc.Length; i++)
-            w.BtnAcc[i] = ItemCellLayout.ItemBtn(b, "BtnAcc" + w.AccItemSlotTypes[i], 64, 64, -step * 3f + i * step, -222, clicks[i]);
+            w.BtnAcc[i] = ItemCellLayout.ItemBtn(b, "BtnAcc" + w.AccItemSlotTypes[i], 64, 64, -step * 3f + i * step, -222, clicks[i],
+                hintItem: SlotHints.Accessories[i]);
 
         // the weapon-level effect, on real time over the picture
         b.RenderHost("LevelUp", 200, 200, 50, -100, h => h.GameObject.AddComponent<UISorterUtil>().AddDepth = PictureDepth + 400);

@@ -94,8 +94,9 @@ public class InventoryLayoutItem : BaseLayoutItem
         {
             if (BtnRepair != null) BtnRepair.IsEnabled = !item.IsMaxDurability;
             if (LabelRepairPrice != null) LabelRepairPrice.Text = "-" + Price(KelvUtil.RepairPrice(item));
-            if (UIWindowCharInfo.CUR_CHAR is { } c && BtnEquip != null)
-                BtnEquip.IsEnabled = c.CheckEquipSlot(item, UIWindowCharInfo.IsMainWeapon || !item.IsWeaponAcc);
+            // without a character of the player's in the character window there is no one to equip
+            if (BtnEquip != null)
+                BtnEquip.IsEnabled = UIWindowCharInfo.CUR_CHAR is { } c && c.CheckEquipSlot(item, UIWindowCharInfo.IsMainWeapon || !item.IsWeaponAcc);
         }
         else
         {

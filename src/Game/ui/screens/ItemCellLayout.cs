@@ -26,7 +26,12 @@ public static class ItemCellLayout
     /// the picture, the grade tag along its foot, the wear overlay, the damage badge, the lock and the
     /// empty frame. Its picture box is the cell less a margin. <see cref="UIBuilder.Last"/> is the cell afterwards.
     /// </summary>
-    public static UIItemBtn ItemBtn(UIBuilder b, string name, int w, int h, float x, float y, Action? onClick, int depth = 2)
+    /// <summary>Alpha of the faint picture that tells an empty slot's kind.</summary>
+    public const float HintAlpha = 0.22f;
+
+    /// <param name="hintItem">An item whose faint picture tells what the empty slot takes (none: no hint).</param>
+    public static UIItemBtn ItemBtn(UIBuilder b, string name, int w, int h, float x, float y, Action? onClick, int depth = 2,
+        string? hintItem = null)
     {
         b.Button(name, BattleArt.Main, "panel_dark", w, h, x, y, onClick).Get(out UIButton button);
         GameObject root = b.Last;
@@ -42,6 +47,15 @@ public static class ItemCellLayout
         img.Depth = depth + 2;
         img.GameObject.SetActive(false);
         cell.Img = img;
+        if (hintItem is not null && Data.ITEM_INFO.GetItemImg(hintItem) is not null)
+        {
+            b.Sprite("Hint", ItemAtlas, "item_box", cell.Width, cell.Height).Get(out UISprite hint);
+            hint.Depth = depth + 2;
+            Data.KelvUtil.SetItemImageSize(hintItem, hint, cell.Width * 3 / 4, cell.Height * 3 / 4);
+            hint.Color = new Color(1f, 1f, 1f, HintAlpha);
+            // the cell starts without a picture: the hint shows until an item comes
+            cell.Hint = hint;
+        }
         b.Sprite("Tag", BattleArt.Main, "white", w - 6, 5, 0, -h / 2f + 5.5f).Get(out UISprite tag);
         tag.Depth = depth + 3;
         cell.Tag = tag;
@@ -85,7 +99,7 @@ public static class ItemCellLayout
         b.Label("LabelName", "", 20, w - 20, 28, 0, h / 2f - 18, Overflow.ShrinkContent).Get(out UILabel label);
         label.Depth = depth;
         tex.LabelName = label;
-        tex.BtnWeapon = ItemBtn(b, "BtnWeapon", 72, 72, -w / 2f + 44, h / 2f - 76, null, depth);
+        tex.BtnWeapon = ItemBtn(b, "BtnWeapon", 72, 72, -w / 2f + 44, h / 2f - 76, null, depth, SlotHints.Weapon);
 
         // The picture: a group scaled from table units to pixels, each texture scaled back to its own pixels.
         b.Group("Picture", 20, 10);
@@ -103,7 +117,7 @@ public static class ItemCellLayout
         {
             int index = i;
             Action? click = onAcc is null ? null : () => onAcc(tex, index);
-            tex.BtnAcc[i] = ItemBtn(b, "BtnAcc" + KelvSlotName(i), 40, 40, left + i * step, -h / 2f + 26, click, depth);
+            tex.BtnAcc[i] = ItemBtn(b, "BtnAcc" + KelvSlotName(i), 40, 40, left + i * step, -h / 2f + 26, click, depth, SlotHints.Accessories[i]);
         }
         b.End();
         return tex;

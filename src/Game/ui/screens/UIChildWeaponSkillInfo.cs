@@ -70,7 +70,8 @@ public class UIChildWeaponSkillInfo : UIChild
         SetText(DurabilityValue, "{0} %", row?.BonusDurability ?? 0);
         SetText(HeadshotValue, "{0} %", row?.BonusHeadshot ?? 0);
         if (ReloadTimeValue != null)
-            ReloadTimeValue.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", row?.BonusReloadTime ?? 0f, STRING.GET("text_sec"));
+            // a decimal, written as the item info writes it: with the language's separator ("0,3" in German)
+            ReloadTimeValue.Text = string.Format(Languages.NumbersOf(STRING.CurrentLanguage), "{0} {1}", row?.BonusReloadTime ?? 0f, STRING.GET("text_sec"));
         SetText(DamageValue, "+{0}", damage);
     }
 

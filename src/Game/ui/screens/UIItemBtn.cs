@@ -28,6 +28,8 @@ public class UIItemBtn : Component
     public UISprite? Warning;
     public UIWidget? Empty;
     public UILabel? Option;
+    /// <summary>A faint picture of what the slot takes, shown while the cell shows no item.</summary>
+    public UISprite? Hint;
 
     /// <summary>The box the picture is fitted into.</summary>
     public int Width = 50;
@@ -180,6 +182,7 @@ public class UIItemBtn : Component
         SetActive(Lock, false);
         SetActive(Tag, true);
         SetActive(Empty, true);
+        UpdateHint();
     }
 
     private void UpdateImg()
@@ -188,7 +191,12 @@ public class UIItemBtn : Component
         if (isShieldRot) KelvUtil.SetItemSlotImageSize(_itemID, Img, Width, Height, true);
         else KelvUtil.SetItemImageSize(_itemID, Img, Width, Height);
         if (ForceLock) SetActive(Img, false);
+        UpdateHint();
     }
+
+    // Only an open slot shows what it takes: not under an item's picture, nor under a lock.
+    private void UpdateHint() =>
+        SetActive(Hint, !ForceLock && (Img == null || !Img.GameObject.ActiveSelf) && (Lock == null || !Lock.GameObject.ActiveSelf));
 
     private void UpdateColor()
     {
@@ -206,11 +214,13 @@ public class UIItemBtn : Component
             SetActive(Tag, false);
             SetActive(Img, false);
             SetActive(Empty, false);
+            SetActive(Hint, false);
             return;
         }
         bool enabled = isEnabled;
         SetActive(Lock, !enabled);
         SetActive(Tag, enabled);
+        UpdateHint();
     }
 
     private void UpdateWarning()

@@ -81,6 +81,11 @@ public class WeaponSkillLayoutItem : BaseLayoutItem
             if (LvUpPrice != null) LvUpPrice.Text = UpgradePrice.ToString("N0", CultureInfo.InvariantCulture);
         }
         else Util.SetActive(LvUpDisable, true);
+        // learning and raising need a character of the player's: for one not owned they would do nothing
+        bool forCharacter = UIWindowCharInfo.CUR_CHAR is not null;
+        if (BuyGold != null) BuyGold.IsEnabled = forCharacter;
+        if (BuyDia != null) BuyDia.IsEnabled = forCharacter;
+        if (LvUp != null) LvUp.IsEnabled = forCharacter;
     }
 
     public void OnBuyGold() => Learn(ePriceType.Gold, BuyPriceGold);

@@ -107,4 +107,34 @@ public sealed class TimelineTests : CampWindowHost
         Assert.Equal(tab, w.CurTab);
         Assert.Equal(done, Data.DoneScenario.Count);
     }
+
+    [Theory]
+    // the answer to "skip the story?", whether the replay goes on
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Skipping_a_replay_further_down_its_chain_brings_the_timeline_back_and_a_cancel_keeps_it_playing(bool ok, bool playing)
+    {
+        UIWindowTimeline w = Open();
+        w.LayoutItemList[0].OnPlay(); // the prologue: opening_01 and the scenarios it chains to
+        for (int taps = 0; taps < 200 && Scenario.Data?.ScenarioID == "opening_01"; taps++)
+        {
+            Scenario.OnClick();
+            Step(15);
+        }
+        Assert.Equal("opening_02", Scenario.Data?.ScenarioID);
+        Scenario.Close();
+        Step();
+        Assert.True(MESSAGE.IsShow);
+        if (ok) Box.OnOK();
+        else Box.OnCancel();
+        Step(3);
+
+        Assert.Equal(playing, UIWindowScenario.Playing);
+        Assert.Equal(playing, Scenario.IsShow());
+        Assert.Equal(!playing, w.GameObject.ActiveSelf);
+        if (playing) return;
+        // and the overlay's buttons may show again: no window is left on top
+        w.Close();
+        Assert.Null(UIWindow.TopWindow);
+    }
 }

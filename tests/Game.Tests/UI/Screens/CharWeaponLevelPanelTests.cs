@@ -96,6 +96,23 @@ public sealed class CharWeaponLevelPanelTests : IDisposable
         if (level == 0) Assert.Equal(("0 %", "0 %"), (info.DurabilityValue!.Text, info.HeadshotValue!.Text));
     }
 
+    [Theory]
+    [InlineData(eLanguage.ENG, "0.3 ")]
+    [InlineData(eLanguage.DEU, "0,3 ")]   // as the item info writes its reload times
+    [InlineData(eLanguage.RUS, "0,3 ")]
+    public void The_reload_bonus_is_written_with_the_languages_decimal_separator(eLanguage language, string reload)
+    {
+        UIWindowCharInfo w = Open();
+        eLanguage before = PlayerRecord.Current.Language;
+        PlayerRecord.Current.Language = language;
+        try
+        {
+            w.WeaponSkillInfo!.Set(10, true);
+            Assert.Equal(reload + STRING.GET("text_sec"), w.WeaponSkillInfo.ReloadTimeValue!.Text);
+        }
+        finally { PlayerRecord.Current.Language = before; }
+    }
+
     [Fact]
     public void The_level_button_opens_the_list_at_the_tabs_weapon()
     {

@@ -110,6 +110,18 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
+    public void Beside_a_character_the_player_does_not_own_no_item_can_be_equipped()
+    {
+        Add("vest_kevlar", eItemGrade.Rare);
+        Assert.False(Data.HasChar("bo"));
+        UIWindowCharInfo.CharID = "bo";
+        UIWindowInventory w = Open();
+        InventoryLayoutItem row = w.LayoutItemList[0];
+        Assert.True(Shows(row.BtnEquip));
+        Assert.False(row.BtnEquip!.IsEnabled);
+    }
+
+    [Fact]
     public void Each_sort_key_keeps_its_own_direction_and_flips_it_on_each_press()
     {
         Add("wp_hg_m1911", eItemGrade.Common, date: 300);

@@ -127,6 +127,33 @@ public sealed class ItemCellTests : IDisposable
         if (shown) Assert.Equal("+3", cell.Option!.Text);
     }
 
+    [Fact]
+    public void An_open_empty_cell_shows_the_faint_picture_of_its_slot_but_not_under_an_item_or_a_lock()
+    {
+        UIItemBtn cell = ItemCellLayout.ItemBtn(_b, "Vest", 80, 80, 0, 0, () => { }, hintItem: SlotHints.Vest);
+        cell.Set(null, eItemGrade.None, 70, 70, true, false);
+        Assert.True(Shows(cell.Hint));
+        cell.Set("vest_kevlar", eItemGrade.Common, 70, 70, true, false);
+        Assert.False(Shows(cell.Hint));
+        cell.Reset();                       // a disabled cell shows its lock alone
+        Assert.False(Shows(cell.Hint));
+        cell.SetDiableState();              // a slot that cannot be used, without a lock
+        Assert.True(Shows(cell.Hint));
+        cell.SetLock(true);
+        Assert.False(Shows(cell.Hint));
+        cell.SetLock(false);
+        Assert.True(Shows(cell.Hint));
+    }
+
+    [Fact]
+    public void Every_slot_hint_pictures_an_item_of_its_own_slot()
+    {
+        Assert.Equal(
+            [eItemSlotType.Skin, eItemSlotType.Vest, eItemSlotType.Backpack, eItemSlotType.Shield, eItemSlotType.Weapon],
+            new[] { SlotHints.Skin, SlotHints.Vest, SlotHints.Backpack, SlotHints.Shield, SlotHints.Weapon }.Select(ITEM_INFO.GetItemSlotType));
+        Assert.Equal(KelvType.AccItemSlotTypes, SlotHints.Accessories.Select(ITEM_INFO.GetItemSlotType));
+    }
+
     // ---- the weapon picture ----
 
     private UIItemWeaponTex Picture() => ItemCellLayout.WeaponTex(_b, "Weapon", 520, 300, 0, 0);

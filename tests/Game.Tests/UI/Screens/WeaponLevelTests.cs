@@ -89,6 +89,21 @@ public sealed class WeaponLevelTests : IDisposable
         Assert.False(_s.Flow.Saved);
     }
 
+    [Fact]
+    public void For_a_character_the_player_does_not_own_the_learn_and_raise_buttons_are_off()
+    {
+        Assert.False(Data.HasChar("bo"));
+        _char.AddWPLevel("wp_ar_m4a1", 100, false);
+        UIWindowCharInfo.CharID = "bo";
+        UIWindowWeaponSkill w = Open();
+        Assert.False(Row(w, Smg).BuyGold!.IsEnabled || Row(w, Smg).BuyDia!.IsEnabled);
+
+        UIWindowCharInfo.CharID = _char.CharID;
+        w = Open();
+        Assert.True(Row(w, Smg).BuyGold!.IsEnabled && Row(w, Smg).BuyDia!.IsEnabled);
+        Assert.True(Row(w, "wp_ar_m4a1").LvUp!.IsEnabled);
+    }
+
     [Theory]
     [InlineData(false, 0, 10, 1, "LvUp")]
     [InlineData(false, 4, 50, 5, "LvUp")]
