@@ -74,10 +74,11 @@ public static class PostboxLayout
         bg.Depth = 3;
         UIItemPostboxReward cell = b.Last.AddComponent<UIItemPostboxReward>();
         b.Enter();
-        b.Sprite("Image", atlas, sprite, 56, 56, 0, 14).Get(out UISprite image);
+        b.Sprite("Image", atlas, sprite, 56, 56, 0, 20).Get(out UISprite image);
         image.Depth = 4;
         cell.Image = image;
-        cell.Text = UiKit.Text(b, "Text", "", 18, 176, 28, 0, -36);
+        // Room for two lines: an item's name with its grade runs long in several languages.
+        cell.Text = UiKit.Text(b, "Text", "", 18, 176, 46, 0, -31);
         cell.Text.Depth = 4;
         b.End();
         bg.GameObject.SetActive(false);

@@ -1,3 +1,4 @@
+using Outpost.Engine.UI;
 using Outpost.Game.Camp;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -72,6 +73,20 @@ public sealed class PostboxTests : CampWindowHost
         Assert.True(Util.IsActive(w.RewardDia));
         Assert.False(Util.IsActive(w.RewardGold));
         Assert.Equal("x5", w.RewardDia!.Text!.Text);
+    }
+
+    [Theory]
+    [InlineData("Speziell MP5-Maschinenpistole <SMG+20>")]
+    [InlineData("Spesial Senapan Mesin Ringan MP5 <SMG+20>")]
+    public void A_long_item_name_takes_two_lines_in_its_cell_at_a_readable_size(string name)
+    {
+        Serve("ENG", Entry(4, items: Item("acc_grip1")));
+        UIWindowPostbox w = Open();
+        UILabel text = w.RewardItem[0]!.Text!;
+        text.Text = name;
+        Assert.Equal(2, text.ProcessedText.Split('\n').Length);
+        // on one line it shrank to about 9 pixels
+        Assert.True(text.FinalFontSize >= 12, $"shrunk to {text.FinalFontSize}");
     }
 
     [Fact]
