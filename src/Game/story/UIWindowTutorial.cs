@@ -4,6 +4,7 @@ using Outpost.Engine.Input;
 using Outpost.Engine.Routines;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Users;
 
 namespace Outpost.Game.UI;
 
@@ -39,14 +40,32 @@ public partial class UIWindowTutorial : UIWindow
         Util.SetActive(Touch, false);
         Datas = TUTORIAL_INFO.Get(type);
         CurIndex = 0;
-        CachedTexts = new List<string>(Datas.Count);
-        foreach (TutorialInfo page in Datas)
-        {
-            string text = STRING.GET(page.Text ?? "");
-            CachedTexts.Add(Msg?.Text is { } label ? Util.WrapText(label, text, TextWidth, 0)[0] : text);
-        }
+        CachedTexts = _prepared.Remove(type, out List<string>? texts) && texts.Count == Datas.Count ? texts : WrapPages(Datas);
         Show();
         Play();
+    }
+
+    private readonly Dictionary<eTutorialType, List<string>> _prepared = new();
+
+    /// <summary>The pages of every tutorial still to come are wrapped now, while the scene loads:
+    /// wrapping them all in the frame the tutorial opens held that frame.</summary>
+    public override void PrepareShow()
+    {
+        base.PrepareShow();
+        if (USER.DataOrNull is not { } data) return;
+        foreach (eTutorialType type in Enum.GetValues<eTutorialType>())
+            if (!data.DoneTutorials.Contains(type)) _prepared[type] = WrapPages(TUTORIAL_INFO.Get(type));
+    }
+
+    private List<string> WrapPages(List<TutorialInfo> pages)
+    {
+        var texts = new List<string>(pages.Count);
+        foreach (TutorialInfo page in pages)
+        {
+            string text = STRING.GET(page.Text ?? "");
+            texts.Add(Msg?.Text is { } label ? Util.WrapText(label, text, TextWidth, 0)[0] : text);
+        }
+        return texts;
     }
 
     public void Play()

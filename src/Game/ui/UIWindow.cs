@@ -111,6 +111,12 @@ public class UIWindow : Component
 
     private static readonly List<UILabel> LabelScratch = new();
 
+    /// <summary>
+    /// Gets the window ready to show without showing it, as a loading step: its labels are fitted
+    /// and painted; a window whose first show does more work of its own does that here too.
+    /// </summary>
+    public virtual void PrepareShow() => PrepareLabels();
+
     public virtual void Show()
     {
         if (IsPopup)

@@ -105,13 +105,18 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     }
 
     // A story scene often plays from the drop, so the battle windows first draw when it ends, in
-    // the middle of play: their texts are fitted and painted here, while the sortie loads.
+    // the middle of play: they are made ready here, while the sortie loads. The act's tutorial,
+    // when still to come, opens as that scene ends: its window is built and its pages wrapped here too.
     private static void PrepareBattleWindows()
     {
-        UIWindowManager.Find<UIWindowHud>()?.PrepareLabels();
-        UIWindowManager.Find<UIWindowWorldMain>()?.PrepareLabels();
-        UIWindowManager.Find<UIWindowControl>()?.PrepareLabels();
+        UIWindowManager.Find<UIWindowHud>()?.PrepareShow();
+        UIWindowManager.Find<UIWindowWorldMain>()?.PrepareShow();
+        UIWindowManager.Find<UIWindowControl>()?.PrepareShow();
+        if (CurWorld == eWorldType.Act && USER.DataOrNull is { } d && !d.DoneTutorials.Contains(eTutorialType.World))
+            UIWindowManager.Find(TutorialWindow)?.PrepareShow();
     }
+
+    private const string TutorialWindow = "UIWindowTutorial";
 
     // Those modes have their own scenes still to come: say so and go back.
     private IEnumerator _LeaveUnavailable()

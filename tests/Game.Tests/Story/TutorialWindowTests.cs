@@ -55,6 +55,21 @@ public sealed class TutorialWindowTests : BattleHost
 
     private static Vector2 At(Component c) => TutorialTargets.UI(c.Transform)!.Value;
 
+    [Fact]
+    public void Pages_wrapped_while_the_scene_loads_are_those_the_tutorial_shows()
+    {
+        OpenControls(auto: true);
+        USER.DATA.DoneTutorials.Remove(eTutorialType.World);
+        Window.PrepareShow();
+        Window.Show(eTutorialType.World);
+        List<string> prepared = Window.CachedTexts;
+        Window.Close();
+        Window.Show(eTutorialType.World); // nothing prepared this time: wrapped as it shows
+        Assert.NotSame(prepared, Window.CachedTexts);
+        Assert.Equal(Window.CachedTexts, prepared);
+        Assert.Equal(3, prepared.Count);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
