@@ -52,5 +52,5 @@ public static class ServerApp
     }
 
     /// <summary>The seed catalogue from the game's packed tables beside the server.</summary>
-    private static SeedCatalog TableSeed() => SeedCatalog.FromTables(new CharInfoTable(), new ItemInfoTable(), new TrainingInfoTable());
+    private static SeedCatalog TableSeed() => SeedCatalog.FromTables(new CharInfoTable(), new ItemInfoTable(), new TrainingInfoTable(), new WeaponItemInfoTable());
 }

@@ -22,7 +22,10 @@ public static class BackendSeed
 
     public static void Ensure(IBackendStore store, SeedCatalog catalog) => store.Transact(tx =>
     {
-        if (tx.Read(RankSeason.Path) is null) tx.Write(RankSeason.Path, RankSeason.SeedNode());
+        JsonNode? settings = tx.Read(RankSeason.Path);
+        if (settings is null) tx.Write(RankSeason.Path, RankSeason.SeedNode(catalog.RewardWeapons));
+        else if (settings is JsonObject held && held[RankSeason.RewardWeaponsKey] is null && catalog.RewardWeapons.Count > 0)
+            tx.Write(RankSeason.Path + "/" + RankSeason.RewardWeaponsKey, RankSeason.RewardWeaponsNode(catalog.RewardWeapons));
         if (tx.Read(WinterServerPath) is null)
             tx.Write(WinterServerPath, new JsonObject { ["Maintenance"] = false, ["VersionAOS"] = "", ["VersionIOS"] = "", ["VersionShop"] = 1 });
         if (tx.Read(WinterShopPath) is null && catalog.ShopItems.Count > 0) tx.Write(WinterShopPath, Shop(catalog));

@@ -57,7 +57,8 @@ public sealed class RankPlayer
 
     /// <summary>
     /// A new cycle has begun since the player's last call: the score becomes PreScore, score and wins
-    /// start at 0, an unfinished battle is dropped, and the rank of the last season earns its band.
+    /// start at 0, an unfinished battle is dropped, and the last season earns its diamonds and, for the
+    /// first three places, its prize weapon.
     /// </summary>
     private void SettleSeason(IStoreTransaction tx, RankSeason season)
     {
@@ -79,11 +80,19 @@ public sealed class RankPlayer
         Meta.Remove("Opponent");
         Meta["Season"] = now;
         Meta["PrevSeason"] = last;
-        if (RankRules.Reward(rank) is { } reward)
+        var datas = new JsonArray();
+        int dia = RankRules.SeasonDia(lastScore);
+        if (dia > 0) datas.Add(new JsonObject { ["RewardType"] = 0, ["Count"] = dia });
+        if (RankRules.TopReward(rank) is { } top && season.RewardWeapon(last) is { } weapon)
         {
-            var datas = new JsonArray();
-            if (reward.Dia > 0) datas.Add(new JsonObject { ["RewardType"] = 0, ["Count"] = reward.Dia });
-            if (reward.Gold > 0) datas.Add(new JsonObject { ["RewardType"] = 1, ["Count"] = reward.Gold });
+            var option = new JsonObject { ["ItemOptionType"] = 0, ["Value"] = top.Dmg };
+            datas.Add(new JsonObject
+            {
+                ["RewardType"] = 2, ["ItemID"] = weapon, ["ItemGrade"] = (int)top.Grade, ["ItemOptions"] = new JsonArray { option },
+            });
+        }
+        if (datas.Count > 0)
+        {
             Meta["Reward"] = datas;
             Record["IsReward"] = true;
         }

@@ -1,3 +1,5 @@
+using Outpost.Game.Data;
+
 namespace Outpost.Game.Services;
 
 /// <summary>
@@ -14,8 +16,10 @@ namespace Outpost.Game.Services;
 /// <item>Wait and resets: a battle may start once BattleResetSec seconds have passed since the last
 /// start; a reset ends a running wait, at most BattleResetCount times per UTC day.</item>
 /// <item>Season end: when a player's first call of a new cycle comes, the last season's score is kept
-/// as PreScore, the score and wins start again at 0, and the rank the player reached earns the
-/// rewards of its band (<see cref="Bands"/>) with IsReward set until they are collected.</item>
+/// as PreScore, the score and wins start again at 0, and the season earns what the ranking window's
+/// reward table shows, with IsReward set until it is collected: diamonds by the score's band of 100
+/// (<see cref="SeasonDia"/>), and for the first three places a prize weapon of the season
+/// (<see cref="TopRewards"/>).</item>
 /// <item>Ranking list: the best <see cref="ListSize"/> real players of this season with a score above
 /// 0, by score, equal scores by key.</item>
 /// </list>
@@ -33,14 +37,12 @@ public static class RankRules
     public const int MaxSquad = 5;
     public const int MaxEquiped = 32;
 
-    /// <summary>Rewards by the last season's rank: the best rank of a band, diamonds, gold.</summary>
-    public static readonly (int BestRank, int LastRank, int Dia, int Gold)[] Bands =
+    /// <summary>The prize weapon's grade and damage option for places 1, 2 and 3.</summary>
+    public static readonly (eItemGrade Grade, int Dmg)[] TopRewards =
     [
-        (1, 1, 300, 30000),
-        (2, 3, 200, 20000),
-        (4, 10, 100, 10000),
-        (11, 50, 50, 5000),
-        (51, int.MaxValue, 0, 2000),
+        (eItemGrade.LegendaryPlus, 5),
+        (eItemGrade.Legendary, 3),
+        (eItemGrade.Legendary, 2),
     ];
 
     public static long WinGain(long myScore, long opponentScore) =>
@@ -49,12 +51,19 @@ public static class RankRules
     public static long LossCost(long myScore, long opponentScore) =>
         Math.Clamp(LossBase - (opponentScore - myScore) / ScoreStep, MinLoss, MaxLoss);
 
-    /// <summary>The band of a rank; null for no rank (a season score of 0).</summary>
-    public static (int Dia, int Gold)? Reward(int rank)
+    /// <summary>
+    /// Diamonds for a season's final score, by bands of 100 points: 1000 and more 100, 900 to 999 90,
+    /// ... 100 to 199 10, 1 to 99 5; a season without score earns none.
+    /// </summary>
+    public static int SeasonDia(long score) => score switch
     {
-        if (rank <= 0) return null;
-        foreach (var band in Bands)
-            if (rank >= band.BestRank && rank <= band.LastRank) return (band.Dia, band.Gold);
-        return null;
-    }
+        <= 0 => 0,
+        >= 1000 => 100,
+        < 100 => 5,
+        _ => (int)(score / 100) * 10,
+    };
+
+    /// <summary>The prize weapon of a place; null below the third or for no place.</summary>
+    public static (eItemGrade Grade, int Dmg)? TopReward(int rank) =>
+        rank >= 1 && rank <= TopRewards.Length ? TopRewards[rank - 1] : null;
 }

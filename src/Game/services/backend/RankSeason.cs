@@ -20,8 +20,33 @@ public sealed class RankSeason
     public int BattleResetCount { get; init; } = 10;
     public DateTime Start { get; init; } = DefaultStart;
 
+    /// <summary>Key of the weapons a season's top places earn; the device ignores it.</summary>
+    public const string RewardWeaponsKey = "RewardWeapons";
+
+    /// <summary>Most prize weapons taken from the settings.</summary>
+    public const int MaxRewardWeapons = 64;
+
+    /// <summary>The weapons a season's top places earn, in turn from season to season; none stored, no prize weapon.</summary>
+    public IReadOnlyList<string> RewardWeapons { get; init; } = [];
+
+    /// <summary>The prize weapon of a cycle: the stored ones in turn; null when none is stored.</summary>
+    public string? RewardWeapon(int cycle)
+    {
+        if (RewardWeapons.Count == 0) return null;
+        int n = RewardWeapons.Count;
+        return RewardWeapons[((cycle % n) + n) % n];
+    }
+
+    /// <summary>The prize weapons as the settings node keeps them.</summary>
+    public static JsonArray RewardWeaponsNode(IReadOnlyList<string> weapons)
+    {
+        var node = new JsonArray();
+        foreach (string id in weapons.Take(MaxRewardWeapons)) node.Add(id);
+        return node;
+    }
+
     /// <summary>The settings a fresh store is seeded with: weekly cycles from Monday 00:00 UTC, the last hour of each (Sunday 23:00) the preparation.</summary>
-    public static JsonObject SeedNode() => new()
+    public static JsonObject SeedNode(IReadOnlyList<string>? rewardWeapons = null) => new()
     {
         ["Maintenance"] = false,
         ["SeasonDay"] = 7,
@@ -31,6 +56,7 @@ public sealed class RankSeason
         ["BattleResetCount"] = 10,
         ["StartTime"] = DefaultStart.Ticks.ToString(CultureInfo.InvariantCulture),
         ["AppVersion"] = "",
+        [RewardWeaponsKey] = RewardWeaponsNode(rewardWeapons ?? []),
     };
 
     /// <summary>The settings of a stored node; null when none is stored.</summary>
@@ -48,6 +74,7 @@ public sealed class RankSeason
             Start = long.TryParse(start, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks
                 ? new DateTime(ticks, DateTimeKind.Utc)
                 : DefaultStart,
+            RewardWeapons = Weapons(StoredJson.Array(node, RewardWeaponsKey)),
         };
     }
 
@@ -68,6 +95,19 @@ public sealed class RankSeason
         Int128 end = start + cycle - (Int128)PreparationHour * TimeSpan.TicksPerHour;
         Int128 now = Ticks(nowMs);
         return start <= now && now < end;
+    }
+
+    // Only sound item ids are prizes; anything else in the list is skipped.
+    private static List<string> Weapons(JsonArray? list)
+    {
+        var ids = new List<string>();
+        if (list is null) return ids;
+        foreach (JsonNode? entry in list)
+        {
+            if (ids.Count >= MaxRewardWeapons) break;
+            if (entry is JsonValue v && v.TryGetValue(out string? id) && RankSquadCheck.IsName(id)) ids.Add(id!);
+        }
+        return ids;
     }
 
     private static long Ticks(long ms) => DateTime.UnixEpoch.Ticks + Math.Clamp(ms, 0, 253_402_300_799_999) * TimeSpan.TicksPerMillisecond;

@@ -14,14 +14,22 @@ public sealed record SeedCatalog(IReadOnlyList<SeedCatalog.Kit> Chars, int MaxLe
 
     public const int ShopSize = 12;
 
+    /// <summary>The weapon kinds a top place of a season earns (the reward table names them).</summary>
+    public static readonly eWeaponSubType[] RewardKinds = [eWeaponSubType.SMG, eWeaponSubType.AR, eWeaponSubType.MG];
+
+    /// <summary>Weapons of <see cref="RewardKinds"/> that items may be rewarded as: the prizes of a season's top places.</summary>
+    public IReadOnlyList<string> RewardWeapons { get; init; } = [];
+
     public static readonly SeedCatalog Empty = new([], 1, []);
 
     /// <summary>The catalogue of the loaded tables; empty parts where a table is missing.</summary>
-    public static SeedCatalog FromTables(CharInfoTable? chars = null, ItemInfoTable? items = null, TrainingInfoTable? training = null)
+    public static SeedCatalog FromTables(CharInfoTable? chars = null, ItemInfoTable? items = null, TrainingInfoTable? training = null,
+        WeaponItemInfoTable? weapons = null)
     {
         chars ??= CHAR_INFO.Table;
         items ??= ITEM_INFO.Table;
         training ??= TRAINING_INFO.Table;
+        weapons ??= WEAPON_ITEM_INFO.Table;
         if (chars is null || items is null) return Empty;
         bool Known(string? id) => !string.IsNullOrEmpty(id) && items.GetData(id, false) is not null;
 
@@ -38,6 +46,12 @@ public sealed record SeedCatalog(IReadOnlyList<SeedCatalog.Kit> Chars, int MaxLe
             .Distinct(StringComparer.Ordinal)
             .Take(ShopSize)
             .ToList();
-        return new SeedCatalog(kits, Math.Max(1, training?.Total ?? 1), shop);
+        var prizes = weapons?.DataList
+            .Where(w => Array.IndexOf(RewardKinds, w.WeaponSubType) >= 0 && !string.IsNullOrEmpty(w.ItemID)
+                && items.GetData(w.ItemID!, false) is { ItemSlotType: eItemSlotType.Weapon, UseMake: true })
+            .Select(w => w.ItemID!)
+            .Distinct(StringComparer.Ordinal)
+            .ToList() ?? [];
+        return new SeedCatalog(kits, Math.Max(1, training?.Total ?? 1), shop) { RewardWeapons = prizes };
     }
 }

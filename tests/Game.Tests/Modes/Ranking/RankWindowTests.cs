@@ -223,6 +223,27 @@ public sealed class RankWindowTests : ModeWindowHost
     }
 
     [Fact]
+    public void The_reward_table_shows_what_our_backend_grants_at_a_seasons_end()
+    {
+        UIWindowRank w = Open();
+        var rows = new List<UIItemRankReward>();
+        w.RankRewardList!.GameObject.GetComponentsInChildren(rows, includeInactive: true);
+        // each score row: the lowest and the highest score of its band earn its diamonds
+        for (int i = 0; i < rows.Count; i++)
+        {
+            int low = Math.Max(1, 1000 - 100 * i), high = low >= 1000 ? 5000 : low == 1 ? 99 : low + 99;
+            Assert.Equal(rows[i].Dia!.Text, "x" + RankRules.SeasonDia(low));
+            Assert.Equal(rows[i].Dia!.Text, "x" + RankRules.SeasonDia(high));
+        }
+        for (int place = 1; place <= UIChildRankReward.TopRewards.Length; place++)
+        {
+            var shown = UIChildRankReward.TopRewards[place - 1];
+            Assert.Equal((shown.ItemGrade, shown.Option.Value), RankRules.TopReward(place));
+        }
+        Assert.Null(RankRules.TopReward(UIChildRankReward.TopRewards.Length + 1));
+    }
+
+    [Fact]
     public void The_reward_table_opened_from_the_main_page_stands_row_below_row()
     {
         // the table is filled while the panel is hidden, where its rows measure nothing

@@ -176,32 +176,58 @@ public abstract partial class BackendContract
     }
 
     [Theory]
-    // rank reached in the last season, diamonds and gold of its band
-    [InlineData(1, 300, 30000)]
-    [InlineData(3, 200, 20000)]
-    [InlineData(4, 100, 10000)]
-    [InlineData(11, 50, 5000)]
-    [InlineData(51, 0, 2000)]
-    public void A_new_season_keeps_the_old_score_and_rewards_the_rank_band(int rank, int dia, int gold)
+    // the place and score reached in the last season, and what the ranking window's reward table
+    // shows for them: diamonds by the band of 100 points (1000 ~ x100 ... 100 ~ 199 x10, 1 ~ 99 x5),
+    // and a prize weapon for the first three places (LegendaryPlus +5, Legendary +3, Legendary +2)
+    [InlineData(1, 2500, 100, 5, 5)]
+    [InlineData(2, 1000, 100, 4, 3)]
+    [InlineData(3, 950, 90, 4, 2)]
+    [InlineData(4, 999, 90, null, 0)]
+    [InlineData(4, 150, 10, null, 0)]
+    [InlineData(5, 100, 10, null, 0)]
+    [InlineData(6, 99, 5, null, 0)]
+    [InlineData(1, 1, 5, 5, 5)]
+    public void A_new_season_keeps_the_old_score_and_rewards_what_the_table_shows(int rank, long score, int dia, int? grade, int dmg)
     {
         Seed(population: false);
-        for (int i = 1; i < rank; i++) Player("p" + i.ToString("000", System.Globalization.CultureInfo.InvariantCulture), 2000 + i);
-        Player("me", 1000);
+        for (int i = 1; i < rank; i++) Player("p" + i.ToString("000", System.Globalization.CultureInfo.InvariantCulture), score + i);
+        Player("me", score);
         NowMs += 7 * 86_400_000L;
 
         Assert.True(Call("me", "Rank_GetRanker").Success);
         var record = Read("rankDatas/me");
         Assert.Equal(0, StoredJson.Long(record, "Score"));
-        Assert.Equal(1000, StoredJson.Long(record, "PreScore"));
+        Assert.Equal(score, StoredJson.Long(record, "PreScore"));
         Assert.True(StoredJson.Bool(record, "IsReward"));
 
         var datas = StoredJson.Array(Json(Call("me", "Rank_Reward")), "Datas")!;
-        var expected = new List<(int, int)>();
-        if (dia > 0) expected.Add((0, dia));
-        expected.Add((1, gold));
-        Assert.Equal(expected, datas.Select(d => (StoredJson.Int(d, "RewardType"), StoredJson.Int(d, "Count"))).ToList());
+        Assert.Equal((0, dia), (StoredJson.Int(datas[0], "RewardType"), StoredJson.Int(datas[0], "Count")));
+        if (grade is null) Assert.Single(datas);
+        else
+        {
+            Assert.Equal(2, datas.Count);
+            var prize = datas[1];
+            Assert.Equal(2, StoredJson.Int(prize, "RewardType"));
+            Assert.Contains(StoredJson.Text(prize, "ItemID"), Catalog.RewardWeapons);
+            Assert.Equal(grade, StoredJson.Int(prize, "ItemGrade"));
+            var option = Assert.Single(StoredJson.Array(prize, "ItemOptions")!);
+            Assert.Equal((0, dmg), (StoredJson.Int(option, "ItemOptionType"), StoredJson.Int(option, "Value")));
+        }
         Assert.False(StoredJson.Bool(Read("rankDatas/me"), "IsReward"));
         Assert.Equal("failed-precondition", Code(Call("me", "Rank_Reward")));
+    }
+
+    [Fact]
+    public void Settings_without_prize_weapons_reward_the_top_place_with_diamonds_only()
+    {
+        Seed(population: false);
+        Write(RankSeason.Path + "/" + RankSeason.RewardWeaponsKey, null);
+        Player("me", 500);
+        NowMs += 7 * 86_400_000L;
+
+        Assert.True(Call("me", "Rank_GetRanker").Success);
+        var prize = Assert.Single(StoredJson.Array(Json(Call("me", "Rank_Reward")), "Datas")!);
+        Assert.Equal((0, 50), (StoredJson.Int(prize, "RewardType"), StoredJson.Int(prize, "Count")));
     }
 
     [Fact]

@@ -170,8 +170,13 @@ public abstract partial class BackendContract
         Assert.Equal(3000, seeds.Max(s => StoredJson.Long(s.Value, "Score")));
         Assert.Equal(6, StoredJson.Array(Read(BackendSeed.WinterShopPath), "Prices")!.Count);
 
+        Assert.Equal(Catalog.RewardWeapons, StoredJson.Array(Read(RankSeason.Path), RankSeason.RewardWeaponsKey)!.Select(n => (string)n!));
+
         Write(RankSeason.Path + "/SeasonDay", 14);
+        Write(RankSeason.Path + "/" + RankSeason.RewardWeaponsKey, null);
         Seed();
         Assert.Equal(14, StoredJson.Int(Read(RankSeason.Path), "SeasonDay"));
+        // settings kept from before prize weapons existed get them, and only them
+        Assert.Equal(Catalog.RewardWeapons, StoredJson.Array(Read(RankSeason.Path), RankSeason.RewardWeaponsKey)!.Select(n => (string)n!));
     }
 }

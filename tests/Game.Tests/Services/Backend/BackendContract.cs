@@ -29,7 +29,7 @@ public abstract partial class BackendContract : IDisposable
     protected static readonly SeedCatalog Catalog = new(
         [new("pan", ["wp_ar_ak47", "vest_padded"]), new("rosa", ["wp_smg_mp5"]), new("gus", ["wp_sg_m870"]), new("lena", ["wp_sr_m24"])],
         10,
-        ["wp_ar_ak47", "wp_smg_mp5"]);
+        ["wp_ar_ak47", "wp_smg_mp5"]) { RewardWeapons = ["wp_smg_mp5", "wp_ar_ak47"] };
 
     protected void Seed(bool population = true) =>
         BackendSeed.Ensure(Store, population ? Catalog : Catalog with { Chars = [] });

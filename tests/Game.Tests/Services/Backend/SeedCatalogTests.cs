@@ -26,6 +26,13 @@ public sealed class SeedCatalogTests : IDisposable
         Assert.NotEmpty(catalog.Chars);
         Assert.Equal(TRAINING_INFO.Total, catalog.MaxLevel);
         Assert.All(catalog.ShopItems, id => Assert.Equal(eItemSlotType.Weapon, ITEM_INFO.GetItemSlotType(id)));
+        // the season's prize weapons: the kinds the reward table names, items that may be rewarded
+        Assert.NotEmpty(catalog.RewardWeapons);
+        Assert.All(catalog.RewardWeapons, id =>
+        {
+            Assert.Contains(WEAPON_ITEM_INFO.Get(id)!.WeaponSubType, new[] { eWeaponSubType.SMG, eWeaponSubType.AR, eWeaponSubType.MG });
+            Assert.True(ITEM_INFO.Get(id)!.UseMake, id);
+        });
 
         for (int i = 0; i < BackendSeed.SeedSquads; i++)
         {
