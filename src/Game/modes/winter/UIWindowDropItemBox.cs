@@ -19,6 +19,9 @@ public class UIWindowDropItemBox : UIWindowScrollView<DropItemBoxData, DropItemB
     public const int RowHeight = 72, PanelPadding = 40, MaxRows = 5;
     public const float SideX = 240f;
 
+    /// <summary>The panel's top edge: its header (box and count) below it, then the rows; the panel grows downwards.</summary>
+    public const float PanelTop = 160f;
+
     public UIWidget? Main;
     public UILabel? Count;
     public DropItemBox? LinkedDropItemBox;
@@ -46,18 +49,19 @@ public class UIWindowDropItemBox : UIWindowScrollView<DropItemBoxData, DropItemB
 
     public void UpdateWindowSize()
     {
-        if (Main != null) Main.Height = PanelHeight(DataList.Count);
+        if (Main == null) return;
+        Main.Height = PanelHeight(DataList.Count);
+        System.Numerics.Vector3 at = Main.Transform.LocalPosition;
+        Main.Transform.LocalPosition = new System.Numerics.Vector3(at.X, PanelTop - Main.Height / 2f, at.Z);
     }
 
-    /// <summary>Aside when the run inventory is open, else on the right.</summary>
+    /// <summary>The panel (the frame with its header and rows) aside when the run inventory is open, else on the right.</summary>
     public void UpdateWinPos()
     {
-        if (!IsShow() || Main == null) return;
+        if (!IsShow() || Main?.Transform.Parent is not { } panel) return;
         bool inventory = UIWindowManager.IsValid && UIWindowManager.IsShown(nameof(UIWindowWinterInventory));
-        Vector3Set(Main.Transform, inventory ? -SideX : SideX);
+        panel.LocalPosition = new System.Numerics.Vector3(inventory ? -SideX : SideX, panel.LocalPosition.Y, 0f);
     }
-
-    private static void Vector3Set(Transform t, float x) => t.LocalPosition = new System.Numerics.Vector3(x, t.LocalPosition.Y, 0f);
 
     private static WinterObjectManager? Run => WinterObjectManager.IsValid ? WinterObjectManager.Inst : null;
 

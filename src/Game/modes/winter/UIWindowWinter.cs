@@ -40,6 +40,9 @@ public partial class UIWindowWinter : UIWindow
     public UILabel? TotalMatches, TotalWinRate, TotalWins, TotalKD, TotalKills, TotalMaxKills;
     public UILabel? LastRank, LastLifeTime, LastKill;
     public UIWidget? LoadingPoint, LoadingScore, LoadingFail;
+
+    /// <summary>The tab buttons of the record: the total, the last run.</summary>
+    public UIButton?[] TabBtns = Array.Empty<UIButton?>();
     public Routine? PlayCoroutine, SearchTimeCoroutine;
     public float SearchTimeValue;
 
@@ -180,6 +183,7 @@ public partial class UIWindowWinter : UIWindow
     public void OnTab(int index)
     {
         if (Manager.MyData is not { } s) return;
+        WinterLobbyLayout.MarkTab(TabBtns, index);
         Util.SetActive(Total, index == 0);
         Util.SetActive(Last, index == 1);
         if (index == 0)

@@ -17,6 +17,9 @@ public class UIWindowWinterShop : UIWindowScrollView<string, WinterShopLayoutIte
     public eItemGrade CurGrade = eItemGrade.Common;
     public WinterShopData? ShopData;
 
+    /// <summary>The grade tab buttons, Common to Legendary.</summary>
+    public UIButton?[] TabBtns = Array.Empty<UIButton?>();
+
     public void Show(int point)
     {
         UpdatePoint(point);
@@ -26,6 +29,7 @@ public class UIWindowWinterShop : UIWindowScrollView<string, WinterShopLayoutIte
     public override void OnShow()
     {
         base.OnShow();
+        WinterLobbyLayout.MarkTab(TabBtns, (int)CurGrade);
         AsyncInfo();
     }
 
@@ -91,6 +95,7 @@ public class UIWindowWinterShop : UIWindowScrollView<string, WinterShopLayoutIte
     public void OnTab(eItemGrade grade)
     {
         CurGrade = grade;
+        WinterLobbyLayout.MarkTab(TabBtns, (int)grade);
         UpdateItems();
     }
 

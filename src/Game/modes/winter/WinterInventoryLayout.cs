@@ -71,17 +71,17 @@ public static class WinterInventoryLayout
 
     private static void BuildDropBox(UIBuilder b, UIWindowDropItemBox w)
     {
+        const float top = UIWindowDropItemBox.PanelTop, header = top - UIWindowDropItemBox.PanelPadding / 2f;
+        const float rowsTop = top - UIWindowDropItemBox.PanelPadding, rowsHeight = UIWindowDropItemBox.MaxRows * UIWindowDropItemBox.RowHeight;
         b.Group("Panel", UIWindowDropItemBox.SideX, 0);
-        // the frame is the panel whose height follows the number of entries
-        UISprite frame = UiKit.Frame(b, "Main", RowW + 40, UIWindowDropItemBox.PanelHeight(1));
+        // the frame is the panel whose height follows the number of entries, growing down from the top
+        UISprite frame = UiKit.Frame(b, "Main", RowW + 40, UIWindowDropItemBox.PanelHeight(1), 0, top - UIWindowDropItemBox.PanelHeight(1) / 2f);
         frame.Depth = 1;
         w.Main = frame;
-        b.Sprite("BoxIcon", BattleArt.Game, "item_box", 32, 32, -RowW / 2f + 10, UIWindowDropItemBox.MaxRows * UIWindowDropItemBox.RowHeight / 2f + 4)
-            .With<UISprite>(s => s.Depth = 2);
-        w.Count = Depth2(UiKit.Text(b, "Count", "0", 20, 60, 28, -RowW / 2f + 50, UIWindowDropItemBox.MaxRows * UIWindowDropItemBox.RowHeight / 2f + 4));
-        b.ScrollView("Scroll", new RectF(-RowW / 2f - 4, -UIWindowDropItemBox.MaxRows * UIWindowDropItemBox.RowHeight / 2f, RowW + 8,
-                UIWindowDropItemBox.MaxRows * UIWindowDropItemBox.RowHeight), depth: Depth + 22)
-            .Grid("Grid", RowW, UIWindowDropItemBox.RowHeight, maxPerLine: 1, y: UIWindowDropItemBox.MaxRows * UIWindowDropItemBox.RowHeight / 2f - 36)
+        b.Sprite("BoxIcon", BattleArt.Game, "item_box", 32, 32, -RowW / 2f + 10, header).With<UISprite>(s => s.Depth = 2);
+        w.Count = Depth2(UiKit.Text(b, "Count", "0", 20, 60, 28, -RowW / 2f + 50, header));
+        b.ScrollView("Scroll", new RectF(-RowW / 2f - 4, rowsTop - rowsHeight, RowW + 8, rowsHeight), depth: Depth + 22)
+            .Grid("Grid", RowW, UIWindowDropItemBox.RowHeight, maxPerLine: 1, y: rowsTop - UIWindowDropItemBox.RowHeight / 2f)
             .End()
             .End();
         b.End();

@@ -50,8 +50,11 @@ public static class WinterLobbyLayout
         // the record: the total and the last run, on two tabs
         b.Group("ScoreArea", 240, 20);
         UiKit.Frame(b, "Bg", 600, 400).Depth = 2;
-        Button(b, "TabTotal", "btn_grey", 180, 52, -100, 170, w.OnTab_Total, "text_winter_total");
-        Button(b, "TabLast", "btn_grey", 180, 52, 100, 170, w.OnTab_Last, "text_winter_last");
+        w.TabBtns =
+        [
+            Button(b, "TabTotal", TabSprite, 180, 52, -100, 170, w.OnTab_Total, "text_winter_total"),
+            Button(b, "TabLast", TabSprite, 180, 52, 100, 170, w.OnTab_Last, "text_winter_last"),
+        ];
         b.Widget("Score", 560, 300, 0, -30).Get(out UIWidget score).Enter();
         w.Score = score;
         b.Widget("Total", 560, 300).Get(out UIWidget total).Enter();
@@ -82,8 +85,9 @@ public static class WinterLobbyLayout
         b.Widget("CancelArea", 320, 120, 240, -210).Get(out UIWidget searching).Enter();
         w.SearchArea = searching;
         w.CancelPlayBtn = Button(b, "CancelPlayBtn", "btn_grey", 320, 70, 0, -20, w.OnCancelPlay, "text_winter_cancel");
-        UiKit.Localize(Depth3(UiKit.Text(b, "Searching", "", 20, 400, 30, 0, 50, colour: UiKit.Dim)), "text_winter_searching");
-        w.SearchTime = Depth3(UiKit.Text(b, "SearchTime", "00:00:00", 24, 200, 30, 0, 24));
+        // inside the record's frame, above its lower edge
+        UiKit.Localize(Depth3(UiKit.Text(b, "Searching", "", 20, 400, 28, 0, 72, colour: UiKit.Dim)), "text_winter_searching");
+        w.SearchTime = Depth3(UiKit.Text(b, "SearchTime", "00:00:00", 24, 200, 28, 0, 46));
         b.End();
         Button(b, "ShopBtn", "btn_blue", 260, 70, -330, -220, w.OnShop, "text_winter_shop");
         b.End();
@@ -100,7 +104,8 @@ public static class WinterLobbyLayout
         w.Point = Depth3(UiKit.Text(b, "Point", "0", 28, 160, 40, -360, 270, TextAlignment.Left, UiKit.Gold));
         string[] grades = ["text_item_grade_0", "text_item_grade_1", "text_item_grade_2", "text_item_grade_3", "text_item_grade_4"];
         Action[] tabs = [w.OnTab0, w.OnTab1, w.OnTab2, w.OnTab3, w.OnTab4];
-        for (int i = 0; i < tabs.Length; i++) Button(b, "Tab" + i, "btn_grey", 200, 50, -440 + i * 220, 200, tabs[i], grades[i], 20);
+        w.TabBtns = new UIButton?[tabs.Length];
+        for (int i = 0; i < tabs.Length; i++) w.TabBtns[i] = Button(b, "Tab" + i, TabSprite, 200, 50, -440 + i * 220, 200, tabs[i], grades[i], 20);
         b.Widget("Goods", 1160, 440, 0, -60).Get(out UIWidget goods).Enter();
         w.Goods = goods;
         b.ScrollView("Scroll", new RectF(-580, -220, 1160, 440), ScrollMovement.Vertical, depth: ShopDepth + 2)
@@ -130,6 +135,15 @@ public static class WinterLobbyLayout
         row.BuyBtn = Button(b, "BuyBtn", "btn_yellow", 200, 50, 0, -66, row.OnBuyPoint, null, 20);
         row.PricePoint = row.BuyBtn.GameObject.GetComponentInChildren<UILabel>(includeInactive: true);
         return go;
+    }
+
+    public const string TabSprite = "btn_grey", TabSpriteOn = "btn_blue";
+
+    /// <summary>The chosen tab stands out from the others.</summary>
+    public static void MarkTab(UIButton?[] tabs, int index)
+    {
+        for (int i = 0; i < tabs.Length; i++)
+            if (tabs[i]?.GameObject.GetComponent<UISprite>() is { } sprite) sprite.SpriteName = i == index ? TabSpriteOn : TabSprite;
     }
 
     private static UILabel Stat(UIBuilder b, string name, string key, float x, float y)

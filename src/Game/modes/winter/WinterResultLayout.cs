@@ -23,7 +23,8 @@ public static class WinterResultLayout
         w.PlayerName = Label(UiKit.Text(b, "PlayerName", "", 28, 580, 44, 0, 220, colour: UiKit.Gold));
         w.Desc = Label(UiKit.Text(b, "Desc", "", 22, 580, 60, 0, 150));
         w.Rank = Label(UiKit.Text(b, "Rank", "#0", 72, 240, 90, -40, 50, TextAlignment.Right, UiKit.Gold));
-        w.TotalPlayer = Label(UiKit.Text(b, "TotalPlayer", "/0", 36, 160, 60, 150, 38, TextAlignment.Left, UiKit.Dim));
+        // left-aligned from just past the rank's right edge (x 80), so the two never overlap
+        w.TotalPlayer = Label(UiKit.Text(b, "TotalPlayer", "/0", 36, 160, 60, 166, 38, TextAlignment.Left, UiKit.Dim));
 
         Caption(b, "RankCaption", "text_winter_rank", -180, -50);
         w.LastRank = Label(UiKit.Text(b, "LastRank", "#0", 30, 160, 40, -180, -90));

@@ -194,7 +194,8 @@ public static class HudLayout
         child.LiveValue = UiKit.Text(b, "LiveValue", "0", 26, 60, 30, -40, 0);
         UiKit.Localize(UiKit.Text(b, "KillTitle", "", 16, 90, 22, 50, 0, colour: UiKit.Dim), "text_winter_kill");
         child.KillValue = UiKit.Text(b, "KillValue", "0", 26, 60, 30, 120, 0, colour: UiKit.Gold);
-        b.Group("MsgNode", 0, -60);
+        // the newest line at the bottom, older ones rising 30 a line: three fit below the board
+        b.Group("MsgNode", 0, -120);
         child.MsgNode = b.Current.Transform;
         b.End();
         b.End();

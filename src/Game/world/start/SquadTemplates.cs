@@ -7,7 +7,7 @@ using Outpost.Game.Objects;
 
 namespace Outpost.Game.World;
 
-/// <summary>The pooled templates of the squad's leader, members and drones: the character with its depth sorter and its walker.</summary>
+/// <summary>The pooled templates of the squad's leader, members and drones (the character with its depth sorter and its walker), and what they carry.</summary>
 public static class SquadTemplates
 {
     /// <summary>Registers each template the scene does not have yet (a test may bring its own).</summary>
@@ -19,6 +19,8 @@ public static class SquadTemplates
         if (!Templates.Exists(ObjectManager.TeamDroneLandCharClass)) Templates.Register(ObjectManager.TeamDroneLandCharClass, Build<TeamDroneLandChar>);
         // the circle a downed member is revived on
         if (!Templates.Exists(GroggyArea.TemplateName)) GroggyArea.RegisterTemplate();
+        // the beam of a fitted laser accessory, on anyone who carries one
+        if (!Templates.Exists(nameof(LaserSight))) LaserSight.RegisterTemplate();
     }
 
     private static GameObject Build<T>() where T : TeamChar, new()

@@ -227,4 +227,21 @@ public sealed class WinterBuildingTests : IDisposable
         c.Dodge(WinterAIChar.eDodgeType.BackDash, Leader);
         Assert.True(c.IsDash);
     }
+
+    [Fact]
+    public void A_fighter_with_a_laser_fitted_shows_its_beam()
+    {
+        Start(6);
+        foreach (WinterAICharData d in Sim.AICharDatas) d.IsKilled = true; // none free but the one below
+        var laser = new WinterAICharData("lasered", "pan", ["wp_ar_m4a1", "acc_laser1"]);
+        laser.EnableItem(eItemSlotType.Laser);
+        Sim.AICharDatas.Add(laser);
+
+        var c = (WinterAIChar)Objects.SpawnWinterAI(false)!;
+
+        Assert.Same(laser, c.AICharData);
+        Assert.NotNull(c.MyLaserSight);
+        Assert.True(c.MyLaserSight!.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(_world.LogLines, l => l.Contains("not found: LaserSight", StringComparison.Ordinal));
+    }
 }

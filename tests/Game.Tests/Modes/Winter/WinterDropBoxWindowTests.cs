@@ -41,6 +41,30 @@ public sealed class WinterDropBoxWindowTests : WinterWindowHost
 
         Assert.Equal(height, w.Main!.Height);
         Assert.Equal(entries.ToString(), w.Count!.Text);
+        // the frame grows down from its top, and every row in view stands on it (more scroll)
+        float top = w.Main.Transform.LocalPosition.Y + height / 2f, bottom = top - height;
+        Assert.Equal(UIWindowDropItemBox.PanelTop, top, 3);
+        Assert.All(w.LayoutItemList.Take(UIWindowDropItemBox.MaxRows), row =>
+        {
+            float y = w.Main.Transform.Parent!.InverseTransformPoint(row.Transform.Position).Y;
+            Assert.InRange(y, bottom + UIWindowDropItemBox.RowHeight / 2f - 1f, top - UIWindowDropItemBox.RowHeight / 2f + 1f);
+        });
+    }
+
+    [Fact]
+    public void The_whole_panel_steps_aside_while_the_run_inventory_is_open()
+    {
+        UIWindowDropItemBox w = Open(LootBox(("acc_sight", 0), ("bp_school", 0)));
+        Assert.Equal(UIWindowDropItemBox.SideX, w.Main!.Transform.Parent!.LocalPosition.X);
+        float rowX = w.LayoutItemList[0].Transform.Position.X - w.Main.Transform.Position.X;
+
+        OpenInventory();
+
+        Assert.Equal(-UIWindowDropItemBox.SideX, w.Main.Transform.Parent!.LocalPosition.X);
+        Assert.Equal(rowX, w.LayoutItemList[0].Transform.Position.X - w.Main.Transform.Position.X, 3);
+        UIWindowManager.Find<UIWindowWinterInventory>()!.Close();
+        Host.Step(2);
+        Assert.Equal(UIWindowDropItemBox.SideX, w.Main.Transform.Parent!.LocalPosition.X);
     }
 
     [Fact]

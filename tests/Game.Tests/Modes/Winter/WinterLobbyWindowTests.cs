@@ -33,6 +33,9 @@ public sealed class WinterLobbyWindowTests : WinterLobbyHost
         SetScore("{\"IsInit\":true,\"Point\":1200,\"DailyPoint\":" + daily + ",\"Timestamp\":" + WinterTime.LocalToMs(DateTime.Now) + "}");
         UIWindowWinter lobby = OpenLobby();
 
+        Assert.Equal([0], WinterShopWindowTests.MarkedTabs(lobby.TabBtns));
+        lobby.OnTab_Last();
+        Assert.Equal([1], WinterShopWindowTests.MarkedTabs(lobby.TabBtns));
         Assert.Equal(text, lobby.DailyPoint!.Text);
         Assert.Equal(red ? KelvColor.Red : Color.White, lobby.DailyPoint.Color);
         Assert.True(lobby.PlayBtn!.IsEnabled);

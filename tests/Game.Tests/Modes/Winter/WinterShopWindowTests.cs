@@ -1,3 +1,4 @@
+using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Modes;
@@ -33,6 +34,10 @@ public sealed class WinterShopWindowTests : WinterLobbyHost
         return UIWindowManager.Find<UIWindowWinterShop>()!;
     }
 
+    /// <summary>The tabs drawn as the chosen one.</summary>
+    public static int[] MarkedTabs(UIButton?[] tabs) =>
+        Enumerable.Range(0, tabs.Length).Where(i => tabs[i]!.GameObject.GetComponent<UISprite>()!.SpriteName == WinterLobbyLayout.TabSpriteOn).ToArray();
+
     private static string PriceText(int sale) => sale + " " + STRING.GET("text_game_point");
 
     [Theory]
@@ -48,6 +53,7 @@ public sealed class WinterShopWindowTests : WinterLobbyHost
         new Action[] { shop.OnTab0, shop.OnTab1, shop.OnTab2, shop.OnTab3, shop.OnTab4 }[tab]();
 
         eItemGrade grade = (eItemGrade)tab;
+        Assert.Equal([tab], MarkedTabs(shop.TabBtns));
         Assert.All(shop.LayoutItemList, row =>
         {
             Assert.Equal(PriceText(sale), row.PricePoint!.Text);

@@ -1,5 +1,6 @@
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Platform;
+using Outpost.Engine.UI;
 using Outpost.Game.Data;
 using Outpost.Game.Services;
 using Outpost.Game.Tests.UI;
@@ -92,5 +93,24 @@ public sealed class WinterStatusBoardTests : BattleHost
 
         Seconds(0.9f); // the second went at 5.4 s, the third at 5.5 s
         Assert.Empty(board.MsgItems);
+    }
+
+    [Fact]
+    public void Three_lines_rising_in_the_feed_stay_below_the_board()
+    {
+        UIChildWinterStatusBoard board = Board();
+        float boardBottom = -board.GetComponent<UIWidget>()!.Height / 2f;
+        float highest = float.MinValue;
+        for (int kill = 0; kill < 3; kill++)
+        {
+            board.AddMsg("k" + kill, "v" + kill, null);
+            for (int frame = 0; frame < 9; frame++)
+            {
+                foreach (UIItemWinterStatusMsg line in board.MsgItems)
+                    highest = Math.Max(highest, board.MsgNode!.LocalPosition.Y + line.Transform.LocalPosition.Y + UIChildWinterStatusBoard.MsgHeight / 2f);
+                Host.Step();
+            }
+        }
+        Assert.True(highest <= boardBottom, $"a line reached {highest}, the board ends at {boardBottom}");
     }
 }
