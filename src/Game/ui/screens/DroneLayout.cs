@@ -180,6 +180,11 @@ public static class DroneLayout
         UIItemWeaponTex tex = ItemCellLayout.WeaponTex(b, "WeaponItem_DroneA", 370, 260, RightX, 40, 2,
             (_, i) => w.OnInventory(Data.KelvType.AccItemSlotTypes[i]));
         tex.BtnWeapon?.GetComponent<UIButton>()?.OnClickActions.Add(w.OnInventoryWeapon);
+        // the gun's picture covers its small cell here, so the picture itself chooses the weapon too
+        UIBuilder.On(tex.GameObject).Widget("WeaponHit", 360, 130, 0, -15, blocksTouches: true);
+        GameObject hit = tex.GameObject.Find("WeaponHit")!;
+        hit.AddComponent<UIButton>().OnClickActions.Add(w.OnInventoryWeapon);
+        w.WeaponHit = hit.GetComponent<UIButton>();
         PictureOver(tex.TexGun, 0);
         PictureOver(tex.TexHG, 0);
         foreach (UITexture? t in tex.TexGunAcc) PictureOver(t, 1);

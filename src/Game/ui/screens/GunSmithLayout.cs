@@ -59,7 +59,8 @@ public static class GunSmithLayout
         b.Group("Locked", 0, -8);
         cell.Locked = b.Current;
         b.Sprite("LockIcon", BattleArt.Icon, "icon_lock", 28, 28, 0, 14);
-        cell.UnlockCondition = UiKit.Text(b, "UnlockCondition", "", 15, SlotW - 14, 26, 0, -16, colour: UiKit.Dim);
+        // room for two lines: a long faction name wraps instead of shrinking out of reach
+        cell.UnlockCondition = UiKit.Text(b, "UnlockCondition", "", 15, SlotW - 14, 44, 0, -24, colour: UiKit.Dim);
         b.End();
 
         b.Group("Making", 0, -8);

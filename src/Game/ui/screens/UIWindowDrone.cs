@@ -44,6 +44,8 @@ public partial class UIWindowDrone : UIWindow
     public readonly UIButton?[] Toggle = new UIButton?[2];
     public readonly Transform?[] Node = new Transform?[2];
     public UILabel? Title;
+    /// <summary>The air drone's gun picture, which opens the weapon picker as its cell does.</summary>
+    public UIButton? WeaponHit;
     public UILabel? DroneInfo;
     public UILabel? DroneLevel;
     public UITable? DroneInfoTable;

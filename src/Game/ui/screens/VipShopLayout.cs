@@ -163,7 +163,8 @@ public static class VipShopLayout
         b.End();
         b.End();
 
-        b.Label("Title", "", 21, TextW, 30, TextX, 58, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel title);
+        // a long weapon name with its grade takes a second line rather than shrinking past reading
+        b.Label("Title", "", 21, TextW, 44, TextX, 58, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel title);
         title.Depth = 2;
         row.Title = title;
         b.Label("Desc", "", 16, TextW, 40, TextX, 24, Overflow.ShrinkContent, TextAlignment.Left).Get(out UILabel desc);

@@ -324,16 +324,18 @@ public sealed class DroneWindowTests : IDisposable
         Assert.Equal(Air, UIWindowDrone.CUR_DRONE?.CharID);
     }
 
-    [Fact]
-    public void An_accessory_cell_hands_the_screen_to_the_picker_for_the_level_grade_and_comes_back()
+    [Theory]
+    [InlineData(eItemSlotType.Mag)]
+    [InlineData(eItemSlotType.Weapon)] // the gun's picture, which covers the weapon's own cell
+    public void An_accessory_cell_or_the_gun_hands_the_screen_to_the_picker_for_the_level_grade_and_comes_back(eItemSlotType slot)
     {
         Own(Air, 4); // weapons of Rare grade at most
         UIWindowDrone w = Open(eDroneTab.Air);
-        _s.Flow.Click(w.WeaponItem_DroneA!.BtnAcc[Array.IndexOf(KelvType.AccItemSlotTypes, eItemSlotType.Mag)]!);
+        _s.Flow.Click(slot == eItemSlotType.Weapon ? w.WeaponHit! : w.WeaponItem_DroneA!.BtnAcc[Array.IndexOf(KelvType.AccItemSlotTypes, slot)]!);
         UIWindowInventoryPopup picker = UIWindowInventoryPopup.Window!;
         Assert.False(w.IsShow());
         Assert.True(picker.IsShow());
-        Assert.Equal((eInventoryPopupType.Drone, eItemSlotType.Mag, eItemGrade.Rare, false),
+        Assert.Equal((eInventoryPopupType.Drone, slot, eItemGrade.Rare, false),
             (UIWindowInventoryPopup.CurType, picker.FilterSlot, picker.FilterGrade, picker.OnlyFilterGrade));
 
         picker.Close();
