@@ -20,6 +20,8 @@ public class UIChildTutorialMsg : UIChild
     public const float TailGap = 26f;
     /// <summary>The least room kept between the bubble and the screen's edges.</summary>
     public const float ScreenMargin = 8f;
+    /// <summary>The band along the bottom edge where the window shows its tap hint.</summary>
+    public const float HintBand = 56f;
 
     public UIPanel? Main;
     public UISprite? Bubble;
@@ -164,13 +166,14 @@ public class UIChildTutorialMsg : UIChild
         if (Text != null) Text.Transform.LocalPosition = new Vector3(centre.X, centre.Y + height / 2f - 2 * Margin - TitleHeight, 0f);
     }
 
-    // A control near an edge would push part of the bubble off the screen: the bubble slides back
-    // in, and the tail stays at the anchor, pointing at the control.
+    // A control near an edge would push part of the bubble off the screen (or over the tap hint
+    // along the bottom): the bubble slides back in, and the tail stays at the anchor, pointing at
+    // the control.
     private void KeepOnScreen()
     {
         if (Bubble == null || Main == null || !Matrix4x4.Invert(UICamera.ToUISpace(Main.Transform), out Matrix4x4 fromUI)) return;
         RectF screen = UICamera.ScreenRect;
-        Vector2 a = Vector2.Transform(new Vector2(screen.X, screen.Y), fromUI);
+        Vector2 a = Vector2.Transform(new Vector2(screen.X, screen.Y + HintBand), fromUI);
         Vector2 b = Vector2.Transform(new Vector2(screen.XMax, screen.YMax), fromUI);
         float halfW = Bubble.Width / 2f, halfH = Bubble.Height / 2f;
         float dx = Slide(_centre.X - halfW, _centre.X + halfW, MathF.Min(a.X, b.X) + ScreenMargin, MathF.Max(a.X, b.X) - ScreenMargin);

@@ -24,7 +24,7 @@ public sealed class BattleBalloonTests : IDisposable
     [InlineData(eLanguage.ENG)]
     [InlineData(eLanguage.DEU)]
     [InlineData(eLanguage.THA)]
-    public void Each_balloon_points_at_its_control_from_the_first_page_on_and_stays_on_the_screen(eLanguage language)
+    public void Each_balloon_points_at_its_control_from_the_first_page_on_and_stays_on_the_screen_clear_of_the_tap_hint(eLanguage language)
     {
         _world.Enter(eWorldType.Act, d => d.Option.Language = language);
         // the first sortie's page comes first; then the balloons, shown with the controls
@@ -51,6 +51,8 @@ public sealed class BattleBalloonTests : IDisposable
                 RectF bubble = msg.Bubble!.UIRect, screen = UICamera.ScreenRect;
                 Assert.True(bubble.X >= screen.X && bubble.XMax <= screen.XMax && bubble.Y >= screen.Y && bubble.YMax <= screen.YMax,
                     $"{id} in {language}: the balloon {bubble} leaves the screen");
+                RectF hint = window.Touch!.GetComponentInChildren<UILabel>()!.UIRect;
+                Assert.False(bubble.Overlaps(hint), $"{id} in {language}: the balloon {bubble} covers the tap hint {hint}");
             }
             window.OnNext();
         }
