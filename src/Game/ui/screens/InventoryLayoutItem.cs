@@ -163,10 +163,12 @@ public class InventoryLayoutItem : BaseLayoutItem
         UpdateParentWin();
     }
 
+    /// <summary>The weapon's item info: over the gold shop beside it, or as the character window's side window.</summary>
     public void OnInfo()
     {
         if (UserItemData is not { } item || item.ItemSlotType != eItemSlotType.Weapon) return;
-        UIWindowManager.Find<UIWindowCharInfo>()?.ShowItemInfo(item, null, eItemGrade.Common);
+        if (UIWindowInventory.OpenedShop) UIWindowShop.ShowItemInfo(item, null);
+        else UIWindowManager.Find<UIWindowCharInfo>()?.ShowItemInfo(item, null, eItemGrade.Common);
     }
 
     /// <summary>Two pulses of the highlight, then it fades out (real time: the camp may be paused).</summary>

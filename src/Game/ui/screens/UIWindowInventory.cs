@@ -55,7 +55,17 @@ public partial class UIWindowInventory : UIWindowScrollView<UserItem, InventoryL
         UpdateInventoryCount();
     }
 
-    public override void UpdateWin() => UpdateBtn();
+    /// <summary>
+    /// The rows, the count, the window's buttons and totals. The rules reach the inventory by name
+    /// only (after an item came off, a squad member left): every row is redrawn, as an item coming
+    /// off changes what the other rows may equip.
+    /// </summary>
+    public override void UpdateWin()
+    {
+        UpdateItemAll();
+        UpdateInventoryCount();
+        UpdateBtn();
+    }
 
     /// <summary>Every row redrawn, and the count.</summary>
     public static void Refresh()

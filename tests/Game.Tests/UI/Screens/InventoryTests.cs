@@ -16,7 +16,7 @@ public sealed class InventoryTests : IDisposable
 {
     private static readonly string[] Windows =
         [nameof(UIWindowCharInfo), nameof(UIWindowInventory), nameof(UIWindowShop), nameof(UIWindowMessage), nameof(UIWindowWaiting),
-         nameof(UIWindowLoading), nameof(UIWindowIntroMain), nameof(UIWindowLanguage), nameof(UIWindowSpec)];
+         nameof(UIWindowLoading), nameof(UIWindowIntroMain), nameof(UIWindowLanguage), nameof(UIWindowSpec), nameof(UIWindowItemInfo)];
 
     private readonly WindowFlow _flow = new();
 
@@ -107,6 +107,27 @@ public sealed class InventoryTests : IDisposable
         Assert.Equal(before + 1, w.DataList.Count);
         Assert.Contains(Data.InventoryCountText, w.LabelInventoryCount!.Text);
         Assert.True(Data.ShopItem[0].Buyed);
+    }
+
+    [Fact]
+    public void A_rows_info_beside_the_gold_shop_shows_the_weapon_over_the_shop_and_return_brings_the_list_back()
+    {
+        UserItem rifle = Add("wp_ar_m4a1", eItemGrade.Rare);
+        UIWindowManager.Show<UIWindowShop>();
+        _flow.Step();
+        UIWindowInventory w = UIWindowManager.Find<UIWindowInventory>()!;
+        Assert.False(UIWindowManager.IsShown(nameof(UIWindowCharInfo)));
+
+        w.LayoutItemList.First(r => r.UserItemData == rifle).OnInfo();
+        _flow.Step();
+        UIWindowItemInfo info = UIWindowManager.Find<UIWindowItemInfo>()!;
+        Assert.True(info.IsShow());
+        Assert.Equal(("wp_ar_m4a1", eItemGrade.Rare), (info.Weapon!.ItemID, info.Weapon.ItemGrade));
+        Assert.False(w.GameObject.ActiveSelf);
+
+        info.OnReturn();
+        Assert.True(w.GameObject.ActiveSelf);
+        Assert.False(info.IsShow());
     }
 
     [Fact]
