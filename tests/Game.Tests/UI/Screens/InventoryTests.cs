@@ -363,4 +363,50 @@ public sealed class InventoryTests : IDisposable
 
         Assert.Equal(before, Outpost.Engine.Graphics.Texture.LiveCount);
     }
+
+    // The rows in view, top first: each with its place in the list and whether it shows that place's item.
+    private static List<(int Index, bool Filled)> InView(UIWindowInventory w) =>
+        w.LayoutItemList.Where(r => r.GameObject.ActiveInHierarchy && r.verifyVisibility()).OrderBy(r => r.Index)
+            .Select(r => (r.Index, ReferenceEquals(r.UserItemData, w.DataList[r.Index]))).ToList();
+
+    [Fact]
+    public void The_mouse_wheel_brings_rows_into_view_filled_with_their_items_as_a_drag_does()
+    {
+        string[] ids = ["wp_hg_m1911", "wp_ar_m4a1", "vest_kevlar", "bp_school", "acc_mag_ar_1", "wp_sg_m870"];
+        for (int i = 0; i < 120; i++) Add(ids[i % ids.Length], (eItemGrade)(i % 6), date: 1000 + i);
+        UIWindowInventory w = Open();
+        var over = ScriptedPresses.CentreOf(w.GameObject.GetComponentInChildren<UIDragScrollView>()!);
+
+        // 3120 units, thirty rows: a notch every other frame, then a fast spin of twelve at once,
+        // further than the rows made ahead of the view reach
+        for (int i = 0; i < 40; i++) _flow.Wheel(over, -1, frames: 2);
+        _flow.Wheel(over, -12, frames: 45);
+        List<(int Index, bool Filled)> wheeled = InView(w);
+        Assert.Equal(30, wheeled[0].Index);
+        Assert.Equal(Enumerable.Range(30, wheeled.Count), wheeled.Select(r => r.Index));
+        Assert.True(wheeled.Count >= 4, $"{wheeled.Count} rows in view");
+        Assert.All(wheeled, r => Assert.True(r.Filled, $"row {r.Index} shows another item"));
+
+        w.Close();
+        _flow.Step();
+        w = Open();
+        UIScrollView list = w.scrollView!;
+        list.OnDragStart();
+        var step = new System.Numerics.Vector2(0f, 40f * list.Transform.LossyScale.Y);
+        for (int f = 0; f < 78; f++)
+        {
+            list.OnDrag(step);
+            _flow.Step();
+        }
+        _flow.Step(30); // held still: no glide after the release
+        list.OnDragEnd();
+        _flow.Step(30);
+        Assert.Equal(wheeled, InView(w));
+
+        // to the end and back: the last row and the first, each in view and filled
+        _flow.Wheel(over, -200, frames: 120);
+        Assert.Equal((119, true), InView(w)[^1]);
+        _flow.Wheel(over, 250, frames: 120);
+        Assert.Equal((0, true), InView(w)[0]);
+    }
 }
