@@ -195,7 +195,7 @@ public class InventoryLayoutItem : BaseLayoutItem
         BlinkSprite!.Alpha = to;
     }
 
-    private static string Price(int value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+    private static string Price(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Show(UIButton? button, bool show)
     {

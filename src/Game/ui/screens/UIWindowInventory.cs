@@ -196,7 +196,8 @@ public partial class UIWindowInventory : UIWindowScrollView<UserItem, InventoryL
         }
     }
 
-    private static string Number(int value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+    // the totals are written as whole numbers, without group separators ("-{0}", "+{0}")
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void SetActive(UIButton? button, bool active)
     {

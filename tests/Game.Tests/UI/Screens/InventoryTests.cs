@@ -190,8 +190,12 @@ public sealed class InventoryTests : IDisposable
         grip.OwnerItemKey = rifle.ItemKey;
         UIWindowInventory w = Open(shop: true);
         int three = KelvUtil.SellPrice(rifle.ItemID, rifle.ItemGrade) + KelvUtil.SellPrice(mag.ItemID, mag.ItemGrade) + KelvUtil.SellPrice(grip.ItemID, grip.ItemGrade);
-        // the sell-all total says what is really paid, the fitted parts included
+        // the sell-all total says what is really paid, the fitted parts included; the row only the weapon's own
         Assert.Equal(three, w.TotalSellPrice);
+        Assert.Equal("+" + three.ToString(System.Globalization.CultureInfo.InvariantCulture), w.LabelAllSell!.Text);
+        int own = KelvUtil.SellPrice(rifle.ItemID, rifle.ItemGrade);
+        Assert.Equal("+" + own.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            w.LayoutItemList.First(r => r.UserItemData == rifle).LabelSellPrice!.Text);
         long gold = Data.Golds;
         _flow.MarkSaved();
 
@@ -201,6 +205,16 @@ public sealed class InventoryTests : IDisposable
         Assert.False(Data.GetItem(rifle.ItemKey, out _) || Data.GetItem(mag.ItemKey, out _) || Data.GetItem(grip.ItemKey, out _));
         Assert.True(_flow.Saved);
         Assert.DoesNotContain(rifle, w.DataList);
+    }
+
+    [Fact]
+    public void A_sale_total_of_thousands_is_written_as_a_whole_number()
+    {
+        Add("wp_ar_m4a1", eItemGrade.LegendaryPlus);
+        Add("wp_ar_m4a1", eItemGrade.LegendaryPlus);
+        UIWindowInventory w = Open(shop: true);
+        Assert.True(w.TotalSellPrice >= 1000);
+        Assert.Equal("+" + w.TotalSellPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), w.LabelAllSell!.Text);
     }
 
     [Fact]
@@ -275,7 +289,7 @@ public sealed class InventoryTests : IDisposable
         UIWindowInventory w = Open();
         int price = KelvUtil.RepairPrice(a) + KelvUtil.RepairPrice(b);
         Assert.Equal(price, w.TotalRepairPrice);
-        Assert.Equal("-" + price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), w.LabelAllRepair!.Text);
+        Assert.Equal("-" + price.ToString(System.Globalization.CultureInfo.InvariantCulture), w.LabelAllRepair!.Text);
         // worn further after the total was shown: the tap charges what it repairs
         b.Durability = 0;
         int charged = KelvUtil.RepairPrice(a) + KelvUtil.RepairPrice(b);
