@@ -252,7 +252,7 @@ public sealed class WinterBuildingTests : IDisposable
         Assert.Same(laser, c.AICharData);
         Assert.NotNull(c.MyLaserSight);
         Assert.True(c.MyLaserSight!.GameObject.ActiveInHierarchy);
-        Assert.DoesNotContain(_world.LogLines, l => l.Contains("not found: LaserSight", StringComparison.Ordinal));
+        Assert.DoesNotContain(_world.LogLines, l => l.Contains("not found: LaserSight", StringComparison.Ordinal) || l.Contains("not found: laser", StringComparison.Ordinal));
     }
 
     [Fact]
