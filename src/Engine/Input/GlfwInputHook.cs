@@ -8,8 +8,9 @@ using Raylib_cs;
 namespace Outpost.Engine.Input;
 
 /// <summary>
-/// Hands every mouse-button and key transition of the window to an <see cref="InputSampler"/> as it
-/// happens, from the windowing layer's own callbacks, each chained to the window library's.
+/// Hands every mouse-button and key transition and every turn of the wheel to an
+/// <see cref="InputSampler"/> as it happens, from the windowing layer's own callbacks, each chained
+/// to the window library's (which keeps only the last wheel turn of a poll).
 /// Reading the state after a poll cannot see a click whose press and release arrive in the same
 /// poll (a tool's click, a touchpad's tap); the callbacks see both. The windowing layer sits
 /// unexported inside the window library, so its two setters are found in the library's symbol
@@ -18,13 +19,14 @@ namespace Outpost.Engine.Input;
 /// </summary>
 internal static unsafe class GlfwInputHook
 {
-    private const string SetMouseButton = "glfwSetMouseButtonCallback", SetKey = "glfwSetKeyCallback";
+    private const string SetMouseButton = "glfwSetMouseButtonCallback", SetKey = "glfwSetKeyCallback", SetScroll = "glfwSetScrollCallback";
     private static readonly string[] Anchors = ["InitWindow", "CloseWindow"];
 
     private static InputSampler? _target;
     private static Key[] _keysByCode = [];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _chainedMouse;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> _chainedKey;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> _chainedScroll;
 
     /// <summary>Installs the callbacks on the open window, feeding <paramref name="target"/>; false
     /// with the reason when they cannot be installed. A second call only changes the target.</summary>
@@ -43,8 +45,8 @@ internal static unsafe class GlfwInputHook
         nint anchor = NativeLibrary.GetExport(library, Anchors[0]);
         string? path = MappedFile(anchor);
         if (path is null) { why = "the window library's file is not found"; return false; }
-        Dictionary<string, ulong> found = ElfSymbols.FindFunctions(path, [.. Anchors, SetMouseButton, SetKey]);
-        if (found.Count != 4) { why = $"{Path.GetFileName(path)} does not list the window's callback setters"; return false; }
+        Dictionary<string, ulong> found = ElfSymbols.FindFunctions(path, [.. Anchors, SetMouseButton, SetKey, SetScroll]);
+        if (found.Count != 5) { why = $"{Path.GetFileName(path)} does not list the window's callback setters"; return false; }
         long bias = anchor - (long)found[Anchors[0]];
         // both anchors must agree on where the library lies, or the table is not this library's
         if (NativeLibrary.GetExport(library, Anchors[1]) - (long)found[Anchors[1]] != bias) { why = $"{Path.GetFileName(path)} is not the library loaded"; return false; }
@@ -59,6 +61,8 @@ internal static unsafe class GlfwInputHook
         var setKey = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)(nint)(bias + (long)found[SetKey]);
         _chainedMouse = setMouse(window, &OnMouseButton);
         _chainedKey = setKey(window, &OnKey);
+        var setScroll = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)(nint)(bias + (long)found[SetScroll]);
+        _chainedScroll = setScroll(window, &OnScroll);
         return true;
     }
 
@@ -94,6 +98,20 @@ internal static unsafe class GlfwInputHook
             // an exception must not cross back into native code
         }
         if (_chainedMouse != null) _chainedMouse(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnScroll(nint window, double x, double y)
+    {
+        try
+        {
+            if (y != 0) _target?.Wheel(Screen.Fit.WindowToReference(Raylib.GetMousePosition()), (float)y);
+        }
+        catch (Exception)
+        {
+            // an exception must not cross back into native code
+        }
+        if (_chainedScroll != null) _chainedScroll(window, x, y);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -11,6 +11,7 @@ public static class Input
     public static int TouchCount => Current.TouchCount;
     public static Touch GetTouch(int index) => Current.GetTouch(index);
     public static Vector2 PointerPosition => Current.PointerPosition;
+    public static float WheelDelta => Current.WheelDelta;
     public static bool GetKey(Key key) => Current.GetKey(key);
     public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => Current.GetKeyUp(key);

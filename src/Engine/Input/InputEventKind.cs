@@ -20,4 +20,7 @@ public enum InputEventKind
 
     /// <summary>Not input: a request to save this frame's picture to <see cref="InputEvent.Path"/>.</summary>
     Screenshot = 5,
+
+    /// <summary>The mouse wheel turned by <see cref="InputEvent.WheelDelta"/> notches with the pointer at <see cref="InputEvent.Position"/>.</summary>
+    Wheel = 6,
 }

@@ -40,6 +40,14 @@ public sealed class InputSampler : IInputSource
         _pointer = position;
     }
 
+    /// <summary>The wheel turned by <paramref name="notches"/> with the pointer at <paramref name="position"/>.</summary>
+    public void Wheel(Vector2 position, float notches)
+    {
+        if (notches == 0f || !float.IsFinite(notches)) return;
+        _pending.Add(InputEvent.Wheel(position, notches));
+        _pointer = position;
+    }
+
     /// <summary>The key went down or up.</summary>
     public void KeyEdge(Key key, bool down)
     {

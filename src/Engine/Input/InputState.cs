@@ -24,6 +24,9 @@ public sealed class InputState
     /// <summary>Last known pointer position, pressed or not, in reference pixels from the top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Notches the mouse wheel turned this frame, positive away from the player; every notch counts.</summary>
+    public float WheelDelta { get; private set; }
+
     public bool GetKey(Key key) => _held.Contains(key);
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
     public bool GetKeyUp(Key key) => _released.Contains(key);
@@ -44,6 +47,7 @@ public sealed class InputState
         }
         _pressed.Clear();
         _released.Clear();
+        WheelDelta = 0f;
         foreach (int id in _pendingUps)
         {
             int i = IndexOf(id);
@@ -85,6 +89,10 @@ public sealed class InputState
                     else _touches[ui] = _touches[ui] with { Phase = TouchPhase.Ended };
                 }
                 break;
+            case InputEventKind.Wheel:
+                PointerPosition = e.Position;
+                if (float.IsFinite(e.WheelDelta)) WheelDelta += e.WheelDelta;
+                break;
             case InputEventKind.KeyDown:
                 if (e.Key == Key.None) break;
                 if (_held.Add(e.Key)) _pressed.Add(e.Key);
@@ -110,6 +118,7 @@ public sealed class InputState
         _pressed.Clear();
         _released.Clear();
         _pendingKeyUps.Clear();
+        WheelDelta = 0f;
     }
 
     private void MoveTo(int index, Vector2 position)

@@ -9,7 +9,8 @@ namespace Outpost.Engine.Input;
 /// from the window's callbacks (<see cref="GlfwInputHook"/>), so every press counts however short;
 /// where those cannot be installed, <see cref="Sample"/> reads raylib's state after each poll of the
 /// window's events (raylib keeps only the state at its last poll, so a press and release that
-/// arrive together are lost there). The pointer's position is sampled after each poll.
+/// arrive together are lost there, and only the last wheel turn of a poll is seen). The pointer's
+/// position is sampled after each poll.
 /// Make it once the window is open.
 /// </summary>
 public sealed class RaylibInput : IInputSource
@@ -33,6 +34,7 @@ public sealed class RaylibInput : IInputSource
             return;
         }
         _sampler.SamplePointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+        _sampler.Wheel(pointer, Raylib.GetMouseWheelMove());
         foreach (var (key, rl) in Keys) _sampler.SampleKey(key, Raylib.IsKeyDown(rl));
     }
 

@@ -5,9 +5,9 @@ namespace Outpost.Engine.Input;
 
 /// <summary>
 /// Input read from a script, one event a line: "FRAME click X Y", "FRAME down X Y",
-/// "FRAME move X Y", "FRAME up X Y", "FRAME key NAME", "FRAME keydown NAME", "FRAME keyup NAME"
-/// or "FRAME screenshot FILE", with X and Y in reference pixels from the top-left and frames
-/// counted from 1. A click is a press on its frame and a release on the next; a key likewise,
+/// "FRAME move X Y", "FRAME up X Y", "FRAME wheel X Y DY", "FRAME key NAME", "FRAME keydown NAME",
+/// "FRAME keyup NAME" or "FRAME screenshot FILE", with X and Y in reference pixels from the top-left
+/// and frames counted from 1; DY is the wheel's turn in notches, positive away from the player. A click is a press on its frame and a release on the next; a key likewise,
 /// while keydown holds a key until its keyup (a walk by WASD). Blank lines and lines starting with "#" are
 /// skipped. A script is small: its size and its lines are capped, so a wrong file (a device, a
 /// picture) is reported instead of read whole.
@@ -98,6 +98,14 @@ public sealed class ScriptedInput : IInputSource
             case "down": Add(frame, InputEvent.Down(Point(parts))); break;
             case "move": Add(frame, InputEvent.Move(Point(parts))); break;
             case "up": Add(frame, InputEvent.Up(Point(parts))); break;
+            case "wheel":
+            {
+                if (parts.Length != 5) throw new FormatException("expected \"FRAME wheel X Y DY\"");
+                if (!float.TryParse(parts[4], NumberStyles.Float, CultureInfo.InvariantCulture, out float notches) || !float.IsFinite(notches))
+                    throw new FormatException($"wheel turn \"{parts[4]}\" is not a number");
+                Add(frame, InputEvent.Wheel(Point(parts[..4]), notches));
+                break;
+            }
             case "key":
             {
                 Key key = KeyName(parts);
@@ -115,7 +123,7 @@ public sealed class ScriptedInput : IInputSource
                 break;
             }
             default:
-                throw new FormatException($"unknown action \"{parts[1]}\" (click, down, move, up, key, keydown, keyup, screenshot)");
+                throw new FormatException($"unknown action \"{parts[1]}\" (click, down, move, up, wheel, key, keydown, keyup, screenshot)");
         }
     }
 

@@ -59,20 +59,23 @@ public class RenderQueueTests
     [Fact]
     public void The_headless_renderer_keeps_room_for_a_full_queue_from_its_first_frame()
     {
-        var queue = new RenderQueue(4096);
+        var queue = new RenderQueue(4096, vertexCapacity: 8192);
         var renderer = new NullRenderer();
+        var corners = new Vertex[6000];
         var world = new OrthoCamera(RenderSpace.World, 32f);
         var ui = new OrthoCamera(RenderSpace.Ui, 1f);
         queue.Submit(Item(RenderSpace.World, "Object", 0, 0));
         renderer.Render(queue, world, ui, Color.Black);
         queue.Clear();
         for (int i = 0; i < 4000; i++) queue.Submit(Item(RenderSpace.World, "Object", 0, i));
+        queue.SubmitTriangles(Item(RenderSpace.World, "Object", 0, 0), corners);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Render(queue, world, ui, Color.Black);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(4000, renderer.LastFrame.Count);
+        Assert.Equal(4001, renderer.LastFrame.Count);
+        Assert.Equal(6000, renderer.LastVertices.Length);
     }
 
     [Theory]

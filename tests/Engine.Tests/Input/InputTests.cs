@@ -78,6 +78,29 @@ public class InputTests
     }
 
     [Fact]
+    public void Every_wheel_notch_of_a_frame_counts_and_the_next_frame_starts_from_none()
+    {
+        // a script's turns, and a window's turns reported at once between two frames
+        var script = ScriptedInput.Parse("2 wheel 100 200 -2\n2 wheel 110 210 -1.5\n3 wheel 5 6 1");
+        var seen = new List<(float Wheel, Vector2 At)>();
+        Run(script, 4, (_, s) => seen.Add((s.WheelDelta, s.PointerPosition)));
+        Assert.Equal([(0f, Vector2.Zero), (-3.5f, new Vector2(110, 210)), (1f, new Vector2(5, 6)), (0f, new Vector2(5, 6))], seen);
+
+        var sampler = new InputSampler();
+        var state = new InputState();
+        var events = new List<InputEvent>();
+        sampler.Wheel(new Vector2(7, 8), -1);
+        sampler.Wheel(new Vector2(7, 8), -1);
+        sampler.Wheel(new Vector2(7, 8), 0);
+        sampler.Wheel(new Vector2(7, 8), float.NaN);
+        state.BeginFrame();
+        sampler.Poll(1, events);
+        state.Apply(events.ToArray());
+        Assert.Equal(2, events.Count);
+        Assert.Equal(-2f, state.WheelDelta);
+    }
+
+    [Fact]
     public void Two_fingers_are_tracked_apart()
     {
         var state = new InputState();
@@ -130,6 +153,11 @@ public class InputTests
     [InlineData("99999999999 key a", 1, "frame")]
     [InlineData("1 screenshot", 1, "FILE")]
     [InlineData("1 click 1 2\n\n2 down x y", 3, "two numbers")]
+    [InlineData("1 wheel 1 2", 1, "X Y DY")]
+    [InlineData("1 wheel 1 2 -1 4", 1, "X Y DY")]
+    [InlineData("1 move 1 2\n2 wheel 1 2 down", 2, "not a number")]
+    [InlineData("1 wheel 1 2 NaN", 1, "not a number")]
+    [InlineData("1 wheel x 2 -1", 1, "two numbers")]
     public void A_bad_line_is_reported_with_its_number(string text, int line, string hint)
     {
         var ex = Assert.Throws<FormatException>(() => ScriptedInput.Parse(text, "script.txt"));

@@ -28,7 +28,9 @@ public sealed class GraphicsPlatform : IPlatformBackend
     public IRenderer Renderer { get; }
     public IInputSource? InputSource { get; set; }
     public InputState Input { get; } = new();
-    public RenderQueue Queue { get; } = new(4096);
+    // Room for a full field (240 enemies and 400 bullets draw about 2,400 items) and the trails of
+    // a long fight, so that play does not grow the buffers.
+    public RenderQueue Queue { get; } = new(4096, vertexCapacity: 8192);
 
     /// <summary>World units round the camera's view within which renderers are still drawn; those
     /// wholly farther out are not submitted.</summary>

@@ -52,7 +52,8 @@ public sealed class NullRenderer : IRenderer
         // as much room as the queue has, so that a fuller frame later in a run does not grow the copy
         if (_lastFrame.Capacity < queue.Capacity) _lastFrame.Capacity = queue.Capacity;
         foreach (ref readonly DrawItem item in queue.Items) _lastFrame.Add(item);
-        if (queue.Vertices.Length > _vertices.Length) _vertices = new Vertex[Math.Max(queue.Vertices.Length * 2, queue.VertexCapacity)];
+        if (_vertices.Length < Math.Max(queue.Vertices.Length, queue.VertexCapacity))
+            _vertices = new Vertex[Math.Max(queue.Vertices.Length, queue.VertexCapacity)];
         queue.Vertices.CopyTo(_vertices);
         _vertexCount = queue.Vertices.Length;
         TotalItems += queue.Count;

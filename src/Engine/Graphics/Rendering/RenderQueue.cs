@@ -12,12 +12,13 @@ public sealed class RenderQueue
     private ulong[] _keys;
     private int[] _order;
     private int _count;
-    private Vertex[] _vertices = new Vertex[1024];
+    private Vertex[] _vertices;
     private int _vertexCount;
 
-    public RenderQueue(int capacity = 1024)
+    public RenderQueue(int capacity = 1024, int vertexCapacity = 1024)
     {
         capacity = Math.Max(16, capacity);
+        _vertices = new Vertex[Math.Max(16, vertexCapacity)];
         _items = new DrawItem[capacity];
         _sorted = new DrawItem[capacity];
         _keys = new ulong[capacity];

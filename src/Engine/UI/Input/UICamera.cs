@@ -131,7 +131,7 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         Cameras.Remove(this);
     }
 
-    /// <summary>Routes this frame's touches: presses, moves and releases, and the mouse hovering.</summary>
+    /// <summary>Routes this frame's touches: presses, moves and releases, the mouse hovering and its wheel.</summary>
     protected internal override void Update()
     {
         if (Current != this) return;
@@ -153,6 +153,24 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
             _lastPointer = input.PointerPosition;
             Router.Hover(ReferenceToUI(_lastPointer));
         }
+        if (input.WheelDelta != 0f) Wheel(ReferenceToUI(input.PointerPosition), input.WheelDelta);
+    }
+
+    /// <summary>Turns the wheel over an interface point: the scroll view there takes it; true when it moved.</summary>
+    public bool Wheel(Vector2 point, float notches) => Pick(point) is { } w && ScrollViewOf(w) is { } sv && sv.Scroll(notches);
+
+    /// <summary>
+    /// The scroll view the wheel moves over <paramref name="widget"/>: the nearest on it or above
+    /// it, or the one a drag area on the way hands its drags to.
+    /// </summary>
+    public static UIScrollView? ScrollViewOf(UIWidget widget)
+    {
+        for (GameObject? o = widget.GameObject; o != null; o = o.Parent)
+        {
+            if (FirstOn<UIScrollView>(o) is { } sv) return sv;
+            if (FirstOn<UIDragScrollView>(o) is { ScrollView: { } to }) return to.IsActiveAndEnabled ? to : null;
+        }
+        return null;
     }
 
     public override void Submit(RenderQueue queue)

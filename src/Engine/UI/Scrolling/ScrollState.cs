@@ -22,6 +22,10 @@ public sealed class ScrollState
     public float Dampening { get; set; } = 9f;
     /// <summary>Strength of the pull back inside the bounds.</summary>
     public float SpringStrength { get; set; } = 13f;
+    /// <summary>How fast a wheel's glide reaches its place (per second, exponential).</summary>
+    public float WheelStrength { get; set; } = 20f;
+
+    private Vector2 _wheelTarget;
 
     /// <summary>The clip region at offset 0.</summary>
     public RectF Clip { get; set; }
@@ -33,8 +37,10 @@ public sealed class ScrollState
     public bool IsPressed { get; private set; }
     /// <summary>True while springing back inside the bounds.</summary>
     public bool IsSpringing { get; private set; }
+    /// <summary>True while gliding to where the wheel sent it.</summary>
+    public bool IsWheeling { get; private set; }
     /// <summary>True while dragged, gliding or springing.</summary>
-    public bool IsMoving => IsPressed || IsSpringing || Momentum != Vector2.Zero;
+    public bool IsMoving => IsPressed || IsSpringing || IsWheeling || Momentum != Vector2.Zero;
 
     /// <summary>The clip region where it is drawn now, in the panel's moved space.</summary>
     public RectF VisibleClip => Clip.Offset(-Offset);
@@ -46,6 +52,7 @@ public sealed class ScrollState
     {
         IsPressed = true;
         IsSpringing = false;
+        IsWheeling = false;
         Momentum = Vector2.Zero;
     }
 
@@ -89,9 +96,37 @@ public sealed class ScrollState
         if (ConstrainDelta() != Vector2.Zero) IsSpringing = UseSpring;
     }
 
+    /// <summary>
+    /// Sends the view <paramref name="delta"/> further (on from where an earlier turn the same way
+    /// is taking it), never past the ends of the content; an axis whose content fits the view does
+    /// not move, nor does a view held by a finger. False when nothing is to move.
+    /// </summary>
+    public bool Wheel(Vector2 delta)
+    {
+        RectF c = Content, clip = Clip;
+        delta = Mask(delta);
+        if (c.Width <= clip.Width) delta.X = 0f;
+        if (c.Height <= clip.Height) delta.Y = 0f;
+        if (IsPressed || delta == Vector2.Zero) return false;
+        if (Vector2.DistanceSquared(Within(Offset + delta), Offset) <= Spring.ArriveDistance * Spring.ArriveDistance) return false;
+        bool onwards = IsWheeling && Vector2.Dot(_wheelTarget - Offset, delta) > 0f;
+        // The aim itself is not held inside the bounds: a list that fills its rows as it moves
+        // grows its content ahead of the view, and the glide goes on as far as that lets it.
+        _wheelTarget = (onwards ? _wheelTarget : Offset) + delta;
+        IsWheeling = true;
+        IsSpringing = false;
+        Momentum = Vector2.Zero;
+        return true;
+    }
+
     /// <summary>Advances the glide and the spring by <paramref name="dt"/> seconds.</summary>
     public void Update(float dt)
     {
+        if (IsWheeling)
+        {
+            UpdateWheel(dt);
+            return;
+        }
         if (IsPressed)
         {
             // A finger held still lets the glide die down.
@@ -166,6 +201,7 @@ public sealed class ScrollState
         Offset = o;
         Momentum = Vector2.Zero;
         IsSpringing = false;
+        IsWheeling = false;
     }
 
     /// <summary>The view's place along its axes, 0 at the start and 1 at the end (not clamped).</summary>
@@ -195,6 +231,39 @@ public sealed class ScrollState
     {
         Momentum = Vector2.Zero;
         IsSpringing = false;
+        IsWheeling = false;
+    }
+
+    // The glide's speed stands as the momentum, so that what follows a moving list (rows filled as
+    // they come into view) sees it move. Each step stays inside the bounds; the glide ends where
+    // it arrives or where an end of the content holds it.
+    private void UpdateWheel(float dt)
+    {
+        Vector2 free = Spring.Step(Offset, _wheelTarget, WheelStrength, dt);
+        // at most half a view a frame, so that rows filled as they come into view keep up with a fast spin
+        Vector2 most = new(Clip.Width / 2f, Clip.Height / 2f);
+        if (free != _wheelTarget) free = Offset + Vector2.Clamp(free - Offset, -most, most);
+        Vector2 next = Within(free);
+        Vector2 step = next - Offset;
+        Offset = next;
+        bool held = next != free && step.LengthSquared() <= Spring.ArriveDistance * Spring.ArriveDistance;
+        if (next == _wheelTarget || held || step == Vector2.Zero)
+        {
+            IsWheeling = false;
+            Momentum = Vector2.Zero;
+            return;
+        }
+        Momentum = step / dt;
+    }
+
+    /// <summary>The offset nearest to <paramref name="offset"/> that keeps the content inside its bounds.</summary>
+    private Vector2 Within(Vector2 offset)
+    {
+        Vector2 kept = Offset;
+        Offset = offset;
+        Vector2 inside = offset + ConstrainDelta();
+        Offset = kept;
+        return inside;
     }
 
     private Vector2 Mask(Vector2 d) => new(CanMoveX ? d.X : 0f, CanMoveY ? d.Y : 0f);

@@ -7,7 +7,9 @@ namespace Outpost.Engine.UI;
 /// Drags the content of a clipping panel on its object. The panel object moves and its clip
 /// offset moves back by as much, so the visible window stays where it is while the content
 /// slides: the object's local position plus the clip offset never changes. Drags that start on
-/// any widget below it come here; it glides on release and springs back inside its bounds.
+/// any widget below it come here; it glides on release and springs back inside its bounds. The
+/// mouse wheel glides it along its axis and stops at the ends; that is no drag, so it starts and
+/// finishes none.
 /// </summary>
 public class UIScrollView : Component, IUIDragHandler
 {
@@ -29,6 +31,9 @@ public class UIScrollView : Component, IUIDragHandler
     public event Action? OnDragFinished;
     public event Action? OnMomentumMove;
     public event Action? OnStoppedMoving;
+
+    /// <summary>How far one notch of the wheel moves the content, in interface units: about a row.</summary>
+    public const float WheelStep = 60f;
 
     public UIPanel Panel => _panel ??= GetComponent<UIPanel>() ?? GameObject.AddComponent<UIPanel>();
 
@@ -99,6 +104,32 @@ public class UIScrollView : Component, IUIDragHandler
         if (instant) { _state.Offset += d; _state.Stop(); }
         else SpringPanel.Begin(GameObject, Transform.LocalPosition + new Vector3(d, 0f), 13f);
         Push();
+    }
+
+    /// <summary>
+    /// The wheel turned by <paramref name="notches"/> (positive away from the player) over the view:
+    /// a vertical view moves its content down towards the start, a horizontal-only one towards its
+    /// left, <see cref="WheelStep"/> a notch. False when the view does not move (held, at its end, or
+    /// its content fits).
+    /// </summary>
+    public bool Scroll(float notches)
+    {
+        if (notches == 0f || !float.IsFinite(notches)) return false;
+        float step = notches * WheelStep;
+        Vector2 delta = Movement switch
+        {
+            ScrollMovement.Horizontal => new Vector2(step, 0f),
+            ScrollMovement.Vertical or ScrollMovement.Unrestricted => new Vector2(0f, -step),
+            _ => Vector2.Zero,
+        };
+        if (delta == Vector2.Zero || _state.IsPressed) return false;
+        Vector3 s = Transform.LossyScale;
+        delta = new Vector2(s.X != 0 ? delta.X / s.X : delta.X, s.Y != 0 ? delta.Y / s.Y : delta.Y);
+        Pull();
+        if (!_state.Wheel(delta)) return false;
+        GetComponent<SpringPanel>()?.Stop();
+        _moving = true;
+        return true;
     }
 
     /// <summary>Press (true) or release (false) of the content; a release ends a drag in progress.</summary>

@@ -163,10 +163,12 @@ public class InventoryLayoutItem : BaseLayoutItem
         UpdateParentWin();
     }
 
+    /// <summary>The weapon's item info: over the gold shop beside it, or as the character window's side window.</summary>
     public void OnInfo()
     {
         if (UserItemData is not { } item || item.ItemSlotType != eItemSlotType.Weapon) return;
-        UIWindowManager.Find<UIWindowCharInfo>()?.ShowItemInfo(item, null, eItemGrade.Common);
+        if (UIWindowInventory.OpenedShop) UIWindowShop.ShowItemInfo(item, null);
+        else UIWindowManager.Find<UIWindowCharInfo>()?.ShowItemInfo(item, null, eItemGrade.Common);
     }
 
     /// <summary>Two pulses of the highlight, then it fades out (real time: the camp may be paused).</summary>
@@ -193,7 +195,7 @@ public class InventoryLayoutItem : BaseLayoutItem
         BlinkSprite!.Alpha = to;
     }
 
-    private static string Price(int value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+    private static string Price(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Show(UIButton? button, bool show)
     {

@@ -14,7 +14,7 @@ public class InventoryPreviewLayoutItem : BaseLayoutItem
     public ItemInfo? Data;
 
     /// <summary>The grade of the shown character's starting equipment.</summary>
-    public eItemGrade ItemGrade => UIWindowCharInfo.CharData?.ItemGrade ?? eItemGrade.None;
+    public eItemGrade ItemGrade => UIWindowCharInfo.CharData?.ItemGrade ?? eItemGrade.Common;
 
     public string? ItemID => Data?.ItemID;
 

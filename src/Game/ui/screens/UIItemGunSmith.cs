@@ -94,24 +94,11 @@ public class UIItemGunSmith : UIItem
 
         if (MakePriceLabel != null) MakePriceLabel.Text = ScreenWindows.PriceN0(MakePrice);
         if (ResetPriceLabel != null) ResetPriceLabel.Text = ScreenWindows.PriceN0(Data.CompleteDia);
-        if (UnlockCondition != null) UnlockCondition.Text = UnlockText(Data);
+        if (UnlockCondition != null) UnlockCondition.Text = job.UnlockConditionString ?? string.Empty;
         UpdateResetLabel(remain);
         UpdateAdsLabel(adsWait);
         if (complete && SuccessRate != null) SuccessRate.Text = RatesText(Data.GradeRate);
         RepositionTables();
-    }
-
-    /// <summary>
-    /// "{faction}: {rate}/100 %", the faction by the name the player reads everywhere else (the
-    /// record's own unlock text carries its code); the code only for a faction without a name.
-    /// </summary>
-    public static string UnlockText(WeaponMakerInfo maker)
-    {
-        eGroupType group = ACT_INFO.GetGroupType(maker.UnlockAct);
-        string name = KelvUtil.GroupName(group);
-        if (name.Length == 0) name = group.ToString();
-        float rate = USER.DataOrNull?.GetAchievementRate(group) ?? 0f;
-        return string.Format(CultureInfo.InvariantCulture, "{0}: {1}/100 %", name, (int)rate);
     }
 
     /// <summary>One line per grade the maker can give: "{grade}: {rate}%".</summary>

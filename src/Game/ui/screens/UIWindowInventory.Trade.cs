@@ -30,7 +30,6 @@ public partial class UIWindowInventory
         }
         USER.AddGold(-price);
         USER.SAVE(true);
-        UpdateItemAll();
         UpdateWin();
     }
 

@@ -55,7 +55,17 @@ public partial class UIWindowInventory : UIWindowScrollView<UserItem, InventoryL
         UpdateInventoryCount();
     }
 
-    public override void UpdateWin() => UpdateBtn();
+    /// <summary>
+    /// The rows, the count, the window's buttons and totals. The rules reach the inventory by name
+    /// only (after an item came off, a squad member left): every row is redrawn, as an item coming
+    /// off changes what the other rows may equip.
+    /// </summary>
+    public override void UpdateWin()
+    {
+        UpdateItemAll();
+        UpdateInventoryCount();
+        UpdateBtn();
+    }
 
     /// <summary>Every row redrawn, and the count.</summary>
     public static void Refresh()
@@ -186,7 +196,8 @@ public partial class UIWindowInventory : UIWindowScrollView<UserItem, InventoryL
         }
     }
 
-    private static string Number(int value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+    // the totals are written as whole numbers, without group separators ("-{0}", "+{0}")
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void SetActive(UIButton? button, bool active)
     {

@@ -91,6 +91,13 @@ public sealed class WindowFlow : IDisposable
     /// <summary>Presses and releases the pointer on the centre of <paramref name="widget"/>, then runs the frames of the click.</summary>
     public void Click(Component widget) => ScriptedPresses.Tap(Host, _script, ScriptedPresses.CentreOf(widget), 3);
 
+    /// <summary>Turns the mouse wheel <paramref name="notches"/> (negative: down the list) with the pointer at a reference point, then runs <paramref name="frames"/> frames.</summary>
+    public void Wheel(Vector2 at, float notches, int frames)
+    {
+        _script.Add(Host.Time.FrameCount + 1, InputEvent.Wheel(at, notches));
+        Host.Step(frames);
+    }
+
     /// <summary>Presses and releases the back key, then runs the frames of the press.</summary>
     public void Back() => ScriptedPresses.Press(Host, _script, Key.Escape, 3);
 

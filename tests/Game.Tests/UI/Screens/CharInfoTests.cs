@@ -226,6 +226,25 @@ public sealed class CharInfoTests : IDisposable
     }
 
     [Fact]
+    public void A_weapon_coming_off_redraws_the_other_rows_and_the_count_beside_the_window()
+    {
+        UserChar pan = Char("pan");
+        TakeAllOff(pan);
+        UserItem rifle = Wear(pan, "wp_ar_m4a1");
+        UserItem grip = Data.AddItem("acc_grip1")!;
+        UIWindowCharInfo w = Open("pan");
+        UIWindowInventory inventory = UIWindowManager.Find<UIWindowInventory>()!;
+        inventory.Filter(eItemSlotType.Grip, 0);
+        InventoryLayoutItem row = inventory.LayoutItemList.First(r => r.UserItemData == grip);
+        Assert.True(row.BtnEquip!.IsEnabled);   // the rifle takes a grip
+
+        Assert.True(w.UnEquipItem(rifle, false));
+
+        Assert.False(row.BtnEquip.IsEnabled);   // no weapon now to fit it to
+        Assert.Contains(Data.InventoryCountText, inventory.LabelInventoryCount!.Text);
+    }
+
+    [Fact]
     public void A_rifle_over_a_weapon_and_a_shield_with_a_full_inventory_is_refused_with_its_message()
     {
         UserChar pan = Char("pan");

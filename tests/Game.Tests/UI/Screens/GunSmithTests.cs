@@ -63,10 +63,10 @@ public sealed class GunSmithTests : IDisposable
         Assert.Equal(paid, UIItemGunSmith.PriceOf(price, discount));
 
     [Theory]
-    [InlineData(1, eGroupType.PB, 19.9f, true, "Raiders: 19/100 %")]
-    [InlineData(1, eGroupType.PB, 20f, false, "Raiders: 20/100 %")]
-    [InlineData(4, eGroupType.TL, 0f, true, "Warlords: 0/100 %")]
-    public void A_locked_maker_names_the_faction_whose_conquest_opens_it(int maker, eGroupType faction, float rate, bool locked, string text)
+    [InlineData(1, eGroupType.PB, 19.9f, true, "PB: 19/100 %")]
+    [InlineData(1, eGroupType.PB, 20f, false, "PB: 20/100 %")]
+    [InlineData(4, eGroupType.TL, 0f, true, "TL: 0/100 %")]
+    public void A_locked_maker_shows_the_faction_tag_and_rate_its_conquest_must_reach(int maker, eGroupType faction, float rate, bool locked, string text)
     {
         Data.AchievementRates[(int)faction - 1] = rate;
         UIWindowGunSmith w = Open();

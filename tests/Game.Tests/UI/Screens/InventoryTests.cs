@@ -16,7 +16,7 @@ public sealed class InventoryTests : IDisposable
 {
     private static readonly string[] Windows =
         [nameof(UIWindowCharInfo), nameof(UIWindowInventory), nameof(UIWindowShop), nameof(UIWindowMessage), nameof(UIWindowWaiting),
-         nameof(UIWindowLoading), nameof(UIWindowIntroMain), nameof(UIWindowLanguage), nameof(UIWindowSpec)];
+         nameof(UIWindowLoading), nameof(UIWindowIntroMain), nameof(UIWindowLanguage), nameof(UIWindowSpec), nameof(UIWindowItemInfo)];
 
     private readonly WindowFlow _flow = new();
 
@@ -110,6 +110,27 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
+    public void A_rows_info_beside_the_gold_shop_shows_the_weapon_over_the_shop_and_return_brings_the_list_back()
+    {
+        UserItem rifle = Add("wp_ar_m4a1", eItemGrade.Rare);
+        UIWindowManager.Show<UIWindowShop>();
+        _flow.Step();
+        UIWindowInventory w = UIWindowManager.Find<UIWindowInventory>()!;
+        Assert.False(UIWindowManager.IsShown(nameof(UIWindowCharInfo)));
+
+        w.LayoutItemList.First(r => r.UserItemData == rifle).OnInfo();
+        _flow.Step();
+        UIWindowItemInfo info = UIWindowManager.Find<UIWindowItemInfo>()!;
+        Assert.True(info.IsShow());
+        Assert.Equal(("wp_ar_m4a1", eItemGrade.Rare), (info.Weapon!.ItemID, info.Weapon.ItemGrade));
+        Assert.False(w.GameObject.ActiveSelf);
+
+        info.OnReturn();
+        Assert.True(w.GameObject.ActiveSelf);
+        Assert.False(info.IsShow());
+    }
+
+    [Fact]
     public void Beside_a_character_the_player_does_not_own_no_item_can_be_equipped()
     {
         Add("vest_kevlar", eItemGrade.Rare);
@@ -169,8 +190,12 @@ public sealed class InventoryTests : IDisposable
         grip.OwnerItemKey = rifle.ItemKey;
         UIWindowInventory w = Open(shop: true);
         int three = KelvUtil.SellPrice(rifle.ItemID, rifle.ItemGrade) + KelvUtil.SellPrice(mag.ItemID, mag.ItemGrade) + KelvUtil.SellPrice(grip.ItemID, grip.ItemGrade);
-        // the sell-all total says what is really paid, the fitted parts included
+        // the sell-all total says what is really paid, the fitted parts included; the row only the weapon's own
         Assert.Equal(three, w.TotalSellPrice);
+        Assert.Equal("+" + three.ToString(System.Globalization.CultureInfo.InvariantCulture), w.LabelAllSell!.Text);
+        int own = KelvUtil.SellPrice(rifle.ItemID, rifle.ItemGrade);
+        Assert.Equal("+" + own.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            w.LayoutItemList.First(r => r.UserItemData == rifle).LabelSellPrice!.Text);
         long gold = Data.Golds;
         _flow.MarkSaved();
 
@@ -180,6 +205,16 @@ public sealed class InventoryTests : IDisposable
         Assert.False(Data.GetItem(rifle.ItemKey, out _) || Data.GetItem(mag.ItemKey, out _) || Data.GetItem(grip.ItemKey, out _));
         Assert.True(_flow.Saved);
         Assert.DoesNotContain(rifle, w.DataList);
+    }
+
+    [Fact]
+    public void A_sale_total_of_thousands_is_written_as_a_whole_number()
+    {
+        Add("wp_ar_m4a1", eItemGrade.LegendaryPlus);
+        Add("wp_ar_m4a1", eItemGrade.LegendaryPlus);
+        UIWindowInventory w = Open(shop: true);
+        Assert.True(w.TotalSellPrice >= 1000);
+        Assert.Equal("+" + w.TotalSellPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), w.LabelAllSell!.Text);
     }
 
     [Fact]
@@ -254,7 +289,7 @@ public sealed class InventoryTests : IDisposable
         UIWindowInventory w = Open();
         int price = KelvUtil.RepairPrice(a) + KelvUtil.RepairPrice(b);
         Assert.Equal(price, w.TotalRepairPrice);
-        Assert.Equal("-" + price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), w.LabelAllRepair!.Text);
+        Assert.Equal("-" + price.ToString(System.Globalization.CultureInfo.InvariantCulture), w.LabelAllRepair!.Text);
         // worn further after the total was shown: the tap charges what it repairs
         b.Durability = 0;
         int charged = KelvUtil.RepairPrice(a) + KelvUtil.RepairPrice(b);
@@ -327,5 +362,51 @@ public sealed class InventoryTests : IDisposable
         Util.ClearMemory();
 
         Assert.Equal(before, Outpost.Engine.Graphics.Texture.LiveCount);
+    }
+
+    // The rows in view, top first: each with its place in the list and whether it shows that place's item.
+    private static List<(int Index, bool Filled)> InView(UIWindowInventory w) =>
+        w.LayoutItemList.Where(r => r.GameObject.ActiveInHierarchy && r.verifyVisibility()).OrderBy(r => r.Index)
+            .Select(r => (r.Index, ReferenceEquals(r.UserItemData, w.DataList[r.Index]))).ToList();
+
+    [Fact]
+    public void The_mouse_wheel_brings_rows_into_view_filled_with_their_items_as_a_drag_does()
+    {
+        string[] ids = ["wp_hg_m1911", "wp_ar_m4a1", "vest_kevlar", "bp_school", "acc_mag_ar_1", "wp_sg_m870"];
+        for (int i = 0; i < 120; i++) Add(ids[i % ids.Length], (eItemGrade)(i % 6), date: 1000 + i);
+        UIWindowInventory w = Open();
+        var over = ScriptedPresses.CentreOf(w.GameObject.GetComponentInChildren<UIDragScrollView>()!);
+
+        // 3120 units, thirty rows: a notch every other frame, then a fast spin of twelve at once,
+        // further than the rows made ahead of the view reach
+        for (int i = 0; i < 40; i++) _flow.Wheel(over, -1, frames: 2);
+        _flow.Wheel(over, -12, frames: 45);
+        List<(int Index, bool Filled)> wheeled = InView(w);
+        Assert.Equal(30, wheeled[0].Index);
+        Assert.Equal(Enumerable.Range(30, wheeled.Count), wheeled.Select(r => r.Index));
+        Assert.True(wheeled.Count >= 4, $"{wheeled.Count} rows in view");
+        Assert.All(wheeled, r => Assert.True(r.Filled, $"row {r.Index} shows another item"));
+
+        w.Close();
+        _flow.Step();
+        w = Open();
+        UIScrollView list = w.scrollView!;
+        list.OnDragStart();
+        var step = new System.Numerics.Vector2(0f, 40f * list.Transform.LossyScale.Y);
+        for (int f = 0; f < 78; f++)
+        {
+            list.OnDrag(step);
+            _flow.Step();
+        }
+        _flow.Step(30); // held still: no glide after the release
+        list.OnDragEnd();
+        _flow.Step(30);
+        Assert.Equal(wheeled, InView(w));
+
+        // to the end and back: the last row and the first, each in view and filled
+        _flow.Wheel(over, -200, frames: 120);
+        Assert.Equal((119, true), InView(w)[^1]);
+        _flow.Wheel(over, 250, frames: 120);
+        Assert.Equal((0, true), InView(w)[0]);
     }
 }
