@@ -56,7 +56,8 @@ public sealed class WinterInsideManager : Singleton<WinterInsideManager>
     {
         PlayData? play = PlayData.IsValid ? PlayData.Inst : null;
         InsidePresetData = INSIDE_PRESET_INFO.Get(play?.BgInsideID);
-        if (BgInside.IsValid) BgInside.Inst.Load(InsidePresetData, false);
+        // the room is made on the first visit, as an act's interior makes it
+        BgInside.Inst.Load(InsidePresetData, false);
         if (play?.BuildingData is { } building)
         {
             FloorCount = Math.Max(1, building.Floor);

@@ -128,7 +128,7 @@ public static class WinterInventoryLayout
         name = Depth2(UiKit.Text(b, "Name", "", 20, 200, 28, 40, 12, TextAlignment.Left));
         level = Depth2(UiKit.Text(b, "Level", "", 16, 60, 22, -RowW / 2f + 150, -20, TextAlignment.Left, UiKit.Gold));
         label = Depth2(UiKit.Text(b, "Label", "", 16, 200, 22, 40, -14, TextAlignment.Left));
-        fill = Depth2(UiKit.Bar(b, "DurabilityFill", "bar_fill_red", 100, 6, -RowW / 2f + 70, -28, 3));
+        fill = WearBar(b, "DurabilityFill", 100, 6, -RowW / 2f + 70, -28, 2);
     }
 
     private static UISlotBtn Slot(UIBuilder b, string name, float x, float y, int size)
@@ -142,11 +142,20 @@ public static class WinterInventoryLayout
         b.Enter();
         b.Sprite("Img", ItemAtlas, "item_box", size - 10, size - 10).Get(out UISprite img);
         slot.Img = Depth3(img);
-        slot.Fill = Depth3(UiKit.Bar(b, "Fill", "bar_fill_red", size - 10, 6, 0, -size / 2f + 8, 4));
+        slot.Fill = WearBar(b, "Fill", size - 10, 6, 0, -size / 2f + 8, 3);
         slot.Value = Depth3(UiKit.Text(b, "Value", "", 14, size, 20, 0, -size / 2f - 10));
         b.End();
         slot.SetValue(0, 0); // an empty slot shows no wear
         return slot;
+    }
+
+    // A wear gauge whose ground is a child of its fill, so that hiding the gauge hides the ground too.
+    private static UISprite WearBar(UIBuilder b, string name, int w, int h, float x, float y, int depth)
+    {
+        UISprite fill = UiKit.Bar(b, name, "bar_fill_red", w, h, x, y, ground: false);
+        fill.Depth = depth + 1;
+        UIBuilder.On(fill.GameObject).Sprite(name + "Bg", BattleArt.Main, "bar_bg", w, h, 0, 0, UISpriteType.Sliced).With<UISprite>(s => s.Depth = depth);
+        return fill;
     }
 
     private static T Depth2<T>(T w) where T : UIWidget

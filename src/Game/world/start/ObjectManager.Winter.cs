@@ -220,9 +220,15 @@ public partial class ObjectManager
         Inside?.SetActive(false);
         if (UIWindowManager.IsValid) UIWindowManager.Inst.UpdateDialog();
 
-        // the leader, and every opponent still inside (the simulation brings them out or removes them)
+        // the leader goes out. The opponents made inside stay listed there, hidden, until the
+        // simulation brings them out at the gate or removes them; those that followed the leader in go.
         foreach (IBaseChar c in CopyOf(CharDicOf(eWorldState.Inside)))
         {
+            if (c is IWinterAIChar opponent)
+            {
+                if (opponent.AICharData?.World != eWorldState.Inside && !c.Removed) c.Remove(true);
+                continue;
+            }
             if (c is not IDirectedChar t) continue;
             t.trans.GameObject.SetParent(FieldChar?.GameObject, false);
             t.StopAllRoutines();

@@ -64,7 +64,7 @@ public sealed class WinterBuildingTests : IDisposable
     }
 
     [Fact]
-    public void Entering_puts_the_leader_by_a_wall_and_the_plane_still_flying_goes()
+    public void Entering_builds_the_room_puts_the_leader_by_a_wall_and_the_plane_still_flying_goes()
     {
         Start(6);
         WinterCargo.Spawn(Leader.Position2D)!.Play(null);
@@ -73,6 +73,9 @@ public sealed class WinterBuildingTests : IDisposable
         EnterBuilding();
 
         Assert.Null(WinterCargo.Inst);
+        Assert.True(BgInside.IsValid, "the room was not made");
+        Assert.NotNull(BgInside.Inst.Data);
+        Assert.Same(INSIDE_PRESET_INFO.Get(PlayData.Inst.BgInsideID), BgInside.Inst.Data);
         Assert.True(AtAWall(new Vector2(Leader.trans.LocalPosition.X, Leader.trans.LocalPosition.Y)));
         for (int i = 0; i < 40; i++) Assert.True(AtAWall(ObjectManager.WinterEntryPoint()));
     }
@@ -162,26 +165,33 @@ public sealed class WinterBuildingTests : IDisposable
         int records = Sim.AICharDatas.Count;
         Building building = (Building)PlayData.Inst.CurBuilding!;
 
-        LeaveBuilding();
+        // from the leave on, frame by frame: the move out, and the pair shown again
+        Inside.Out();
+        var cameOut = new Dictionary<WinterAIChar, (int Frame, Vector2 At)>();
+        var hidden = new HashSet<WinterAIChar>();
+        for (int frame = 0; frame < 30 * 6; frame++)
+        {
+            _world.Step();
+            foreach (WinterAIChar c in pair)
+            {
+                if (c.Removed || cameOut.ContainsKey(c)) continue;
+                if (!c.GameObject.ActiveInHierarchy) hidden.Add(c);
+                else if (hidden.Contains(c)) cameOut[c] = (frame, c.Position2D);
+            }
+        }
 
+        Assert.True(Objects.IsFieldState);
         Assert.False(window.IsShow());
         Assert.Empty(Objects.DropItemDic[eWorldState.Inside]);
         Assert.All(boxes, b => Assert.True(((BaseObject)b).Removed));
         int killed = records - Sim.AICharDatas.Count;
         Assert.InRange(killed, 0, 1); // with four in five one of the pair kills the other
-        var cameOut = new Dictionary<WinterAIChar, (int Frame, Vector2 At)>();
-        for (int frame = 0; frame < 30 * 6; frame++)
-        {
-            foreach (WinterAIChar c in pair)
-                if (!c.Removed && !cameOut.ContainsKey(c) && c.GameObject.ActiveInHierarchy) cameOut[c] = (frame, c.Position2D);
-            _world.Step();
-        }
         var gate = new Vector2(building.Gate!.Transform.Position.X, building.Gate.Transform.Position.Y);
         foreach (WinterAIChar c in pair.Where(c => !c.Removed))
         {
-            // 1 to 5 s later, just below the gate, the leader being there
+            // 1 to 5 s after the fade-out of the leave, just below the gate, the leader being there
             Assert.NotNull(Objects.FindCharDic(c.ID, eWorldState.Field));
-            Assert.InRange(cameOut[c].Frame / 30f, 1f - 0.1f, 5.1f);
+            Assert.InRange(cameOut[c].Frame / 30f, 0.1f + 1f - 0.05f, 0.1f + 5.1f);
             Assert.True(Vector2.Distance(cameOut[c].At, gate + WinterSimulationManager.BelowGate) < 0.05f, $"came out at {cameOut[c].At}, gate {gate}");
         }
         Assert.Equal(2 - killed, pair.Count(c => !c.Removed));
@@ -243,5 +253,32 @@ public sealed class WinterBuildingTests : IDisposable
         Assert.NotNull(c.MyLaserSight);
         Assert.True(c.MyLaserSight!.GameObject.ActiveInHierarchy);
         Assert.DoesNotContain(_world.LogLines, l => l.Contains("not found: LaserSight", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_squads_move_out_leaves_the_rooms_opponents_hidden_for_the_simulation_and_the_followers_go()
+    {
+        Start(10);
+        WinterAIChar follower = FieldOpponent();
+        foreach (WinterAICharData d in Sim.AICharDatas) d.IsLast = false;
+        follower.AICharData!.IsLast = true;
+        EnterBuilding();
+        _world.Until(() => Objects.FindCharDic(follower.ID, eWorldState.Inside) is not null, 30 * 11, "the follower in");
+        Inside.SpawnRandEnemy(_ => true);
+        List<WinterAIChar> made = Objects.GetWinterRemainChar(eWorldState.Inside).OfType<WinterAIChar>().ToList();
+        Assert.NotEmpty(made);
+        foreach (WinterAIChar c in made) c.Active(false); // as the leave hides them before their delayed way out
+
+        Objects.SetWorldState(eWorldState.Field);
+        _world.Until(() => Objects.IsFieldState && !Objects.IsChangingWorldState, 300, "back on the field");
+        _world.Step(2);
+
+        Assert.All(made, c =>
+        {
+            Assert.False(c.GameObject.ActiveInHierarchy);
+            Assert.NotNull(Objects.FindCharDic(c.ID, eWorldState.Inside));
+        });
+        Assert.True(follower.Removed);
+        Assert.Contains(Sim.AICharDatas, d => d.Name == follower.CharName && !d.IsSpawned && d.IsLive);
     }
 }

@@ -8,7 +8,16 @@ namespace Outpost.Game.Tests.Modes.Winter;
 [Collection(UIHostCollection.Name)]
 public sealed class WinterInventoryWindowTests : WinterWindowHost
 {
-    private static bool GaugeShown(UISlotBtn slot) => slot.Fill!.GameObject.ActiveInHierarchy || slot.Value!.GameObject.ActiveInHierarchy;
+    // the fill, its numbers, or the gauge's ground left standing alone
+    private static bool GaugeShown(UISlotBtn slot) =>
+        slot.Fill!.GameObject.ActiveInHierarchy || slot.Value!.GameObject.ActiveInHierarchy || GroundShown(slot.GameObject);
+
+    private static bool GroundShown(Outpost.Engine.GameObject under)
+    {
+        var sprites = new List<UISprite>();
+        under.GetComponentsInChildren(sprites);
+        return sprites.Any(s => s.SpriteName == "bar_bg" && s.GameObject.ActiveInHierarchy);
+    }
 
     [Fact]
     public void Empty_slots_and_slots_of_items_without_wear_show_no_wear_gauge()
@@ -36,5 +45,18 @@ public sealed class WinterInventoryWindowTests : WinterWindowHost
         Assert.Equal(shown, GaugeShown(slot));
         if (numbers is not null) Assert.Equal(numbers, slot.Value!.Text);
         if (shown) Assert.Equal(0.5f, slot.Fill!.FillAmount, 3);
+    }
+
+    [Theory]
+    // item in the row, wear gauge shown
+    [InlineData("acc_sight", false)]
+    [InlineData("vest_padded", true)]
+    public void Only_a_vests_row_shows_a_wear_gauge(string item, bool shown)
+    {
+        Run.AddItem(item, 50);
+        WinterInventoryLayoutItem row = Assert.Single(OpenInventory().LayoutItemList);
+
+        Assert.Equal(shown, row.DurabilityFill!.GameObject.ActiveInHierarchy);
+        Assert.Equal(shown, GroundShown(row.GameObject));
     }
 }
