@@ -14,13 +14,14 @@ public sealed class LayeredMaterialTests : IDisposable
 
     public LayeredMaterialTests()
     {
-        _f.Table<CharTexInfoTable>("pan_a|pan|head_p|head_night_p|tail_p|skin_camo&skin_winter||0");
+        _f.Table<CharTexInfoTable>("pan_a|pan|head_p|head_night_p|tail_p|skin_camo&skin_winter||0", "dr6l_a|dr6l||||skin_dl_desert||0");
         _f.Table<SkinItemInfoTable>(
             Rows.From("SkinItemInfo", "skin_camo", ("Male", "camo_m"), ("Add_M", "camo_add_m")),
-            Rows.From("SkinItemInfo", "skin_winter", ("Male", "winter_m"), ("Add_M", "")));
+            Rows.From("SkinItemInfo", "skin_winter", ("Male", "winter_m"), ("Add_M", "")),
+            Rows.From("SkinItemInfo", "skin_dl_desert", ("Male", "skin_dl_desert"), ("Female", "skin_dl_desert")));
         _f.Table<VestItemInfoTable>(Rows.From("VestItemInfo", "vest_padded", ("TexM", "vest_m"), ("AddSkinTexM", "vadd_m")));
         foreach (string name in new[] { "camo_m", "camo_add_m", "winter_m", "head_p", "head_night_p", "tail_p", "vest_m", "vadd_m", "bp_school",
-                     "wp_hg_m1911", "mag_hg_m1911", "holster_hg", "shield_riot", "wp_ml_machete", "wp_ar_m4a1", "subwp_ar_m4a1", "holster_gun", "mag_ar_m4a1", "stock_ar_m4a1" })
+                     "wp_hg_m1911", "mag_hg_m1911", "holster_hg", "shield_riot", "wp_ml_machete", "wp_ar_m4a1", "subwp_ar_m4a1", "holster_gun", "mag_ar_m4a1", "stock_ar_m4a1", "skin_dl_desert", "wp_dl_gun" })
             _colors[name] = _f.Picture(name);
     }
 
@@ -46,6 +47,21 @@ public sealed class LayeredMaterialTests : IDisposable
         Texture weapon = m.GetTexture("_WP")!;
         Assert.Equal(512, weapon.Width);
         Assert.Contains(weapon, _f.Composer.MakedTextureList);
+    }
+
+    // The land drone's own shader draws one picture only; its camp and drone-window figure must still
+    // find the skin in the body cell and the gun in the weapon block, as the field's baked picture has them.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_land_drone_gets_a_shader_that_draws_every_slot_in_its_cell(bool owned)
+    {
+        if (owned) Compose(_f.Char("dr6l", (eItemSlotType.Weapon, "wp_dl_gun")), "dr6l");
+        else _f.Composer.CreateMaterial("dr6l", "dr6l", new Dictionary<eItemSlotType, string?> { [eItemSlotType.Weapon] = "wp_dl_gun" }, null, false);
+        Material m = _f.Composer.FindMaterial("dr6l")!;
+        Assert.True(m.Shader.HasProperty("_WP"), m.Shader.Name);
+        Assert.Equal("skin_dl_desert", Slot(m, "_MainTex"));
+        Assert.Equal(_colors["wp_dl_gun"], CompositionFixture.At(m.GetTexture("_WP")!, 0, 256));
     }
 
     [Fact]

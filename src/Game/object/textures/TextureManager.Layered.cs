@@ -12,7 +12,7 @@ public partial class TextureManager
     public void CreateMaterial(string? materialID, UserChar? userChar, float resize = 1)
     {
         if (userChar is null || string.IsNullOrEmpty(materialID) || MaterialDic.ContainsKey(materialID)) return;
-        Material material = NewMaterial(KelvUtil.GetShader(userChar.CharData?.ShaderType ?? eShaderType.Default), materialID);
+        Material material = NewLayeredMaterial(userChar.CharData?.ShaderType ?? eShaderType.Default, materialID);
         UpdateCharMaterial(material, userChar, false, resize);
         UpdateSkinMaterial(material, userChar, resize);
         UpdateVestMaterial(material, userChar, resize);
@@ -25,7 +25,7 @@ public partial class TextureManager
     public void CreateMaterial(string? materialID, RankCharData? data, float resize = 1)
     {
         if (data is null || string.IsNullOrEmpty(materialID) || MaterialDic.ContainsKey(materialID)) return;
-        Material material = NewMaterial(KelvUtil.GetShader(data.CharData?.ShaderType ?? eShaderType.Default), materialID);
+        Material material = NewLayeredMaterial(data.CharData?.ShaderType ?? eShaderType.Default, materialID);
         CharOutfit outfit = Outfit(data);
         CharTexInfo? texRow = CHAR_TEX_INFO.GetTex(data.CharID);
         if (!data.IsSkinSkipChar) UpdateCharMaterial(material, texRow, false, resize);
@@ -53,7 +53,7 @@ public partial class TextureManager
         CharInfo? charData = CHAR_INFO.Get(charID);
         CharTexInfo? texRow = CHAR_TEX_INFO.Get(charTexID);
         if (charData is null || texRow is null || string.IsNullOrEmpty(materialID) || MaterialDic.ContainsKey(materialID)) return;
-        Material material = NewMaterial(KelvUtil.GetShader(charData.ShaderType), materialID);
+        Material material = NewLayeredMaterial(charData.ShaderType, materialID);
         string? skin = items.GetValueOrDefault(eItemSlotType.Skin);
         if (string.IsNullOrEmpty(skin)) skin = texRow.SkinItemID.Count == 0 ? null : Util.Rand(texRow.SkinItemID);
         UpdateSkinMaterial(material, skin, charData.Gender, resize);
@@ -155,6 +155,18 @@ public partial class TextureManager
         }
         MaterialUtil.SetTexture(mat, "_WP", GetWeaponTexture(items, weaponAccList, useSubGun, resize));
         MakedTextureList.RemoveAll(t => t.IsDisposed);
+    }
+
+    /// <summary>
+    /// A material of the kind's shader when that shader puts every slot in its cell, else of the
+    /// characters' layered shader. The land drone's own shader draws its main picture alone: with it
+    /// the skin would be read as the whole layout and only a sliver of it would show.
+    /// </summary>
+    private static Material NewLayeredMaterial(eShaderType type, string name)
+    {
+        string shader = KelvUtil.GetShader(type);
+        if (CharShaders.Find(shader)?.HasProperty("_WP") != true) shader = KelvType.Shader_Char;
+        return NewMaterial(shader, name);
     }
 
     // A slot whose picture cannot be found is cleared.
