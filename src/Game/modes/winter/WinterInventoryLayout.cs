@@ -78,7 +78,7 @@ public static class WinterInventoryLayout
         UISprite frame = UiKit.Frame(b, "Main", RowW + 40, UIWindowDropItemBox.PanelHeight(1), 0, top - UIWindowDropItemBox.PanelHeight(1) / 2f);
         frame.Depth = 1;
         w.Main = frame;
-        b.Sprite("BoxIcon", BattleArt.Game, "item_box", 32, 32, -RowW / 2f + 10, header).With<UISprite>(s => s.Depth = 2);
+        b.Sprite("BoxIcon", ItemAtlas, "item_box", 32, 32, -RowW / 2f + 10, header).With<UISprite>(s => s.Depth = 2);
         w.Count = Depth2(UiKit.Text(b, "Count", "0", 20, 60, 28, -RowW / 2f + 50, header));
         b.ScrollView("Scroll", new RectF(-RowW / 2f - 4, rowsTop - rowsHeight, RowW + 8, rowsHeight), depth: Depth + 22)
             .Grid("Grid", RowW, UIWindowDropItemBox.RowHeight, maxPerLine: 1, y: rowsTop - UIWindowDropItemBox.RowHeight / 2f)
