@@ -19,23 +19,13 @@ namespace Outpost.Benchmarks;
 /// </summary>
 internal sealed class CampSceneRun : IDisposable
 {
-    private const ulong Seed = 1;
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-camp-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost _host;
+    private readonly GameStart _start;
+    private EngineHost _host => _start.Host;
 
     /// <param name="prepare">Changes the record before the camp first loads (jobs to watch and the like).</param>
     public CampSceneRun(Action<UserData>? prepare = null)
     {
-        GameContext.Reset();
-        RandomSource.Gameplay.Seed(Seed);
-        RandomSource.Cosmetic.Seed(Seed ^ 0x5DEECE66DUL);
-        _host = new EngineHost(new GraphicsPlatform(new NullRenderer()), new ManualClock(1.0 / 30.0));
-        Directory.CreateDirectory(_data);
-        DataFolder.Path = _data;
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
-        GameEntry.RegisterScenes();
-        SceneDirector.Load("Load");
-        _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
+        _start = new GameStart(new NullRenderer(), "camp");
         UserData d = USER.DATA;
         d.Option.Spec = eSpec.Normal;
         d.DoneScenario.Add("first_base_01");
@@ -68,9 +58,6 @@ internal sealed class CampSceneRun : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
-        GameContext.Reset();
-        DataFolder.Reset();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+        _start.Dispose();
     }
 }

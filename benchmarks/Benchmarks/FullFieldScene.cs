@@ -26,30 +26,18 @@ namespace Outpost.Benchmarks;
 /// </summary>
 internal sealed class FullFieldScene : IDisposable
 {
-    private const ulong Seed = 1;
     private static readonly string[] SquadIDs = ["pan", "gus", "max", "lena", "rosa", "dr2a", "dr6l"];
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-full-" + Guid.NewGuid().ToString("N"));
     private readonly List<BaseChar> _fighters = new();
-    private readonly EngineHost _host;
+    private readonly GameStart _start;
+    private EngineHost _host => _start.Host;
     private readonly int _shots;
     private int _next;
 
     public FullFieldScene(IRenderer renderer, FieldHour hour, int enemies = SpawnRules.FieldEnemyCount, int bullets = 100)
     {
         _shots = bullets;
-        GameContext.Reset();
-        RandomSource.Gameplay.Seed(Seed);
-        RandomSource.Cosmetic.Seed(Seed ^ 0x5DEECE66DUL);
-        var clock = new ManualClock(1.0 / 30.0);
-        _host = new EngineHost(new GraphicsPlatform(renderer), clock);
-        Directory.CreateDirectory(_data);
-        DataFolder.Path = _data;
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
-        // as the executable starts: the table's class names resolve, the rigs and the windows come in
-        GameEntry.RegisterScenes();
-        SceneDirector.Load("Load");
-        _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
+        _start = new GameStart(renderer, "full");
         SeedSquad(USER.DATA);
         PlayData.Inst.Init(eWorldType.Act, eActType.Act1);
         PlayData.Inst.CurWeatherType = eWeatherType.Rain;
@@ -68,10 +56,10 @@ internal sealed class FullFieldScene : IDisposable
         {
             // the real clock: the day runs out, the fade ends, the night's stream comes in; in
             // longer frames, so that a window run does not draw the whole day
-            clock.FrameSeconds = 0.2;
+            _start.Clock.FrameSeconds = 0.2;
             if (!_host.StepUntil(() => { KeepAlive(); return GameTimeManager.Inst.IsNight; }, (int)(KelvType.DAY_TIME * 5f) + 300))
                 throw new InvalidOperationException("the night did not fall");
-            clock.FrameSeconds = 1.0 / 30.0;
+            _start.Clock.FrameSeconds = 1.0 / 30.0;
             GatherEnemies(objects);
             if (!objects.PlayFlare()) throw new InvalidOperationException("no flare");
         }
@@ -86,10 +74,7 @@ internal sealed class FullFieldScene : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
-        GameContext.Reset();
-        DataFolder.Reset();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+        _start.Dispose();
     }
 
     public void Frame()

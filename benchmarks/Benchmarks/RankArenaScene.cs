@@ -21,26 +21,16 @@ namespace Outpost.Benchmarks;
 /// </summary>
 internal sealed class RankArenaScene : IDisposable
 {
-    private const ulong Seed = 1;
     private static readonly string[] Mine = ["pan", "gus", "max", "lena", "dr2a"];
     private static readonly string[] Theirs = ["rosa", "doc", "jin", "kat", "dr6l"];
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-rank-" + Guid.NewGuid().ToString("N"));
     private readonly List<BaseChar> _fighters = new();
-    private readonly EngineHost _host;
+    private readonly GameStart _start;
+    private EngineHost _host => _start.Host;
 
     public RankArenaScene(IRenderer renderer)
     {
-        GameContext.Reset();
-        RandomSource.Gameplay.Seed(Seed);
-        RandomSource.Cosmetic.Seed(Seed ^ 0x5DEECE66DUL);
-        _host = new EngineHost(new GraphicsPlatform(renderer), new ManualClock(1.0 / 30.0));
-        Directory.CreateDirectory(_data);
-        DataFolder.Path = _data;
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
-        GameEntry.RegisterScenes();
-        SceneDirector.Load("Load");
-        _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
+        _start = new GameStart(renderer, "rank");
         RankingManager manager = RankingManager.Inst;
         manager.MyData = Squad("Ace", Mine);
         manager.OpponentData = Squad("Bo", Theirs);
@@ -93,9 +83,6 @@ internal sealed class RankArenaScene : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
-        GameContext.Reset();
-        DataFolder.Reset();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+        _start.Dispose();
     }
 }

@@ -23,25 +23,15 @@ namespace Outpost.Benchmarks;
 /// </summary>
 internal sealed class WinterRunScene : IDisposable
 {
-    private const ulong Seed = 1;
     public const int Opponents = 32, Fighters = 4;
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "outpost-bench-winter-" + Guid.NewGuid().ToString("N"));
     private readonly List<BaseChar> _fighters = new();
-    private readonly EngineHost _host;
+    private readonly GameStart _start;
+    private EngineHost _host => _start.Host;
 
     public WinterRunScene(IRenderer renderer)
     {
-        GameContext.Reset();
-        RandomSource.Gameplay.Seed(Seed);
-        RandomSource.Cosmetic.Seed(Seed ^ 0x5DEECE66DUL);
-        _host = new EngineHost(new GraphicsPlatform(renderer), new ManualClock(1.0 / 30.0));
-        Directory.CreateDirectory(_data);
-        DataFolder.Path = _data;
-        RecordHooks.Current.PrefsOverride = new PreferenceStore(_data);
-        GameEntry.RegisterScenes();
-        SceneDirector.Load("Load");
-        _host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
+        _start = new GameStart(renderer, "winter");
         WinterManager.Inst.PlayerNames.Clear();
         for (int i = 0; i < Opponents; i++) WinterManager.Inst.PlayerNames.Add("survivor" + i);
         PlayData.Inst.Init(eWorldType.Winter, eActType.Winter);
@@ -109,9 +99,6 @@ internal sealed class WinterRunScene : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
-        GameContext.Reset();
-        DataFolder.Reset();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+        _start.Dispose();
     }
 }
