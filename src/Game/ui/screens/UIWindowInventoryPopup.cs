@@ -208,26 +208,10 @@ public partial class UIWindowInventoryPopup : UIWindowScrollView<UserItem, Inven
     // ---- the slide ----
 
     /// <summary>Moves the sliding panel's clip height from one value to another over <see cref="SlideTime"/> of real time.</summary>
-    public IEnumerator _OpenTween(float from, float to, Action? callback)
-    {
-        float t = 0f;
-        while (t < SlideTime)
-        {
-            float c = Math.Clamp(OpenAniCurve.Evaluate(t / SlideTime), 0f, 1f);
-            SetClipHeight(from + (to - from) * c);
-            t += GameTime.UnscaledDeltaTime;
-            yield return null;
-        }
-        SetClipHeight(to);
-        callback?.Invoke();
-    }
+    public IEnumerator _OpenTween(float from, float to, Action? callback) =>
+        ClipSlide.Run(() => SubPanel, OpenAniCurve, from, to, SlideTime, callback);
 
-    private void SetClipHeight(float height)
-    {
-        if (SubPanel == null) return;
-        Vector4 clip = SubPanel.BaseClipRegion;
-        SubPanel.BaseClipRegion = new Vector4(clip.X, clip.Y, clip.Z, height);
-    }
+    private void SetClipHeight(float height) => ClipSlide.SetHeight(SubPanel, height);
 
     private void SetListShown(bool shown)
     {
