@@ -32,18 +32,7 @@ public static class WinterTemplates
     {
         var go = new GameObject(WinterCargo.TemplateName);
         WinterCargo plane = go.AddComponent<WinterCargo>();
-        plane.Body = Child(go, "body").AddComponent<SpriteRenderer>();
-        plane.Body.SortingLayerName = SORTING_LAYER.SKY;
-        plane.Light = Child(go, "light").AddComponent<SpriteRenderer>();
-        plane.Light.SortingLayerName = SORTING_LAYER.SKY;
-        plane.Light.SortingOrder = 1;
-        GameObject shadow = Child(go, "shadow");
-        shadow.Transform.LocalPosition = new System.Numerics.Vector3(-1.5f, -2.5f, 0f);
-        plane.Shadow = shadow.AddComponent<SpriteRenderer>();
-        plane.Shadow.SortingLayerName = SORTING_LAYER.BG;
-        plane.Shadow.SortingOrder = Shadow.Order;
+        (plane.Body, plane.Light, plane.Shadow) = ItemTemplates.AddPlaneParts(go);
         return go;
     }
-
-    private static GameObject Child(GameObject parent, string name) => new(name, parent);
 }

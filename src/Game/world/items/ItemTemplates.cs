@@ -77,17 +77,24 @@ public static class ItemTemplates
     {
         var go = new GameObject(CargoPlane.TemplateName);
         CargoPlane plane = go.AddComponent<CargoPlane>();
-        plane.Body = Child(go, "body").AddComponent<SpriteRenderer>();
-        plane.Body.SortingLayerName = SORTING_LAYER.SKY;
-        plane.Light = Child(go, "light").AddComponent<SpriteRenderer>();
-        plane.Light.SortingLayerName = SORTING_LAYER.SKY;
-        plane.Light.SortingOrder = 1;
-        GameObject shadow = Child(go, "shadow");
-        shadow.Transform.LocalPosition = new Vector3(-1.5f, -2.5f, 0f);
-        plane.Shadow = shadow.AddComponent<SpriteRenderer>();
-        plane.Shadow.SortingLayerName = SORTING_LAYER.BG;
-        plane.Shadow.SortingOrder = Shadow.Order;
+        (plane.Body, plane.Light, plane.Shadow) = AddPlaneParts(go);
         return go;
+    }
+
+    /// <summary>A plane's body and light in the sky and its shadow on the ground below and behind it.</summary>
+    public static (SpriteRenderer Body, SpriteRenderer Light, SpriteRenderer Shadow) AddPlaneParts(GameObject go)
+    {
+        SpriteRenderer body = Child(go, "body").AddComponent<SpriteRenderer>();
+        body.SortingLayerName = SORTING_LAYER.SKY;
+        SpriteRenderer light = Child(go, "light").AddComponent<SpriteRenderer>();
+        light.SortingLayerName = SORTING_LAYER.SKY;
+        light.SortingOrder = 1;
+        GameObject shadowNode = Child(go, "shadow");
+        shadowNode.Transform.LocalPosition = new Vector3(-1.5f, -2.5f, 0f);
+        SpriteRenderer shadow = shadowNode.AddComponent<SpriteRenderer>();
+        shadow.SortingLayerName = SORTING_LAYER.BG;
+        shadow.SortingOrder = Shadow.Order;
+        return (body, light, shadow);
     }
 
     // Root, then the node that descends, the node that swings, and under it the crate with its
