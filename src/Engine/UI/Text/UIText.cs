@@ -57,7 +57,7 @@ public static class UIText
 
     private readonly record struct FitKey(string Text, string? Font, int FontSize, Overflow Overflow, int Width, int Height, int MaxLines);
 
-    private static readonly Dictionary<FitKey, (TextFit Fit, float PrintedWidth)> _fits = new(512);
+    private static readonly Dictionary<FitKey, (TextFit Fit, float PrintedWidth)> _fits = new(KeptFits);
 
     /// <summary>The measurer in use; null puts the shaper back.</summary>
     public static ITextMeasurer Measurer
