@@ -337,7 +337,7 @@ public partial class BaseChar : ITriggerHandler
         {
             NeedReload();
             _state = eCharState.None;
-            StartManagedCoroutine(NextStateKey, _NextState(eCharState.Idle, true, 0f));
+            ManagedRoutines.Run(NextStateKey, _NextState(eCharState.Idle, true, 0f));
         }
         else
         {

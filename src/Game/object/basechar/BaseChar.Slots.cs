@@ -319,7 +319,7 @@ public partial class BaseChar
     public virtual bool PointIsValid(Vector2 point) => NavAccepts(point);
     public virtual bool IsTargetRange() => TargetInShotRange();
     public virtual bool ContainsAtkRange(Vector2 pos) => InAtkBox(pos);
-    public virtual void StartFindTarget() => StartManagedCoroutine(FindTargetKey, _FindTarget());
+    public virtual void StartFindTarget() => ManagedRoutines.Run(FindTargetKey, _FindTarget());
     public virtual IEnumerator _FindTarget() => SearchTargets();
     public virtual bool UpdateFindTarget() => FindOrFollowTarget();
     public virtual void PlayAggroLine() => ShowAggroLine();
