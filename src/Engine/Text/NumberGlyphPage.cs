@@ -68,20 +68,23 @@ public sealed class NumberGlyphPage
         }
     }
 
+    // Each character is one run of the font that has it, shaped into the shaper's own buffers:
+    // a page costs its texture and its tables, not a shaped text per character.
     internal static NumberGlyphPage Paint(TextShaper shaper, int size)
     {
         string chars = NumberGlyphs.Characters;
-        var shaped = new ShapedText[chars.Length];
+        var fonts = new int[chars.Length];
+        var advances = new float[chars.Length];
         int width = 0;
         for (int i = 0; i < chars.Length; i++)
         {
-            shaped[i] = shaper.Shape(chars[i].ToString(), size);
-            width += (int)MathF.Ceiling(shaped[i].Width) + 2 * Margin + 1;
+            fonts[i] = shaper.Fonts.IndexFor(chars[i]);
+            advances[i] = shaper.ShapeGlyphs(chars.AsSpan(i, 1), fonts[i], size);
+            width += (int)MathF.Ceiling(advances[i]) + 2 * Margin + 1;
         }
-        float ascent = shaped[0].Ascent, descent = shaped[0].Descent;
+        (float ascent, float descent, _) = shaper.LineMetrics(size);
         int height = (int)MathF.Ceiling(ascent + descent) + 2 * Margin;
         var cells = new Rect[chars.Length];
-        var advances = new float[chars.Length];
         var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
@@ -90,12 +93,10 @@ public sealed class NumberGlyphPage
             int x = 0;
             for (int i = 0; i < chars.Length; i++)
             {
-                ShapedText text = shaped[i];
-                int cellWidth = (int)MathF.Ceiling(text.Width) + 2 * Margin;
+                int cellWidth = (int)MathF.Ceiling(advances[i]) + 2 * Margin;
                 cells[i] = new Rect(x, 0, cellWidth, height);
-                advances[i] = text.Width;
-                foreach (ShapedRun run in text.Lines[0].Runs)
-                    TextRasterizer.DrawRun(canvas, shaper, run, size, x + Margin + run.X, Margin + ascent, paint);
+                shaper.ShapeGlyphs(chars.AsSpan(i, 1), fonts[i], size);
+                TextRasterizer.DrawGlyphs(canvas, shaper, fonts[i], shaper.Glyphs, shaper.Points, size, x + Margin, Margin + ascent, paint);
                 x += cellWidth + 1; // a clear column between cells keeps filtering from bleeding
             }
         }

@@ -52,12 +52,16 @@ public static class TextRasterizer
     }
 
     /// <summary>Paints the glyphs of one shaped run with its left end at (x, baseline).</summary>
-    internal static void DrawRun(SKCanvas canvas, TextShaper shaper, ShapedRun run, float size, float x, float baseline, SKPaint paint)
+    internal static void DrawRun(SKCanvas canvas, TextShaper shaper, ShapedRun run, float size, float x, float baseline, SKPaint paint) =>
+        DrawGlyphs(canvas, shaper, run.FontIndex, run.Glyphs, run.Positions, size, x, baseline, paint);
+
+    /// <summary>Paints glyphs of one font at their positions, from (x, baseline).</summary>
+    internal static void DrawGlyphs(SKCanvas canvas, TextShaper shaper, int fontIndex, ReadOnlySpan<ushort> glyphs, ReadOnlySpan<SKPoint> positions,
+        float size, float x, float baseline, SKPaint paint)
     {
-        if (run.Glyphs.Length == 0) return;
-        using SKFont font = shaper.NewFont(run.FontIndex, size);
-        using var builder = new SKTextBlobBuilder();
-        builder.AddPositionedRun(run.Glyphs, font, run.Positions);
+        if (glyphs.Length == 0) return;
+        SKTextBlobBuilder builder = shaper.BlobBuilder;
+        builder.AddPositionedRun(glyphs, shaper.FontFor(fontIndex, size), positions);
         using SKTextBlob? blob = builder.Build();
         if (blob is not null) canvas.DrawText(blob, x, baseline, paint);
     }

@@ -297,8 +297,10 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
 
     private static UIWindow? WindowOf(GameObject go)
     {
-        foreach (Component c in go.Components)
-            if (c is UIWindow w) return w;
+        // By index: a foreach over the read-only list boxes its enumerator, and the wait flags ask this every frame.
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UIWindow w) return w;
         return null;
     }
 }

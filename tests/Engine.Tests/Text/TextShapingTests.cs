@@ -107,3 +107,54 @@ public class TextShapingTests
         Assert.True(Shaper.MeasureWidth("Survive the night", 20) > small);
     }
 }
+
+public class TextShapingBufferTests
+{
+    private static TextShaper Shaper => TextShaper.Shipped;
+
+    public static TheoryData<string> Lines => new()
+    {
+        "Dash to dodge enemy attacks.",
+        "Lade nach! Größe, Straße",
+        "Перезаряжаю! Граната!",
+        "手榴弾、投げるぞ!",
+        "ระเบิดมาแล้ว! ผู้รอดชีวิต",
+        "수류탄 투척! 전원 집중 사격!",
+        "Nạp đạn! Ném lựu đạn!",
+        "扔手雷，换弹。",
+        "Ready 準備 OK\nsecond line",
+    };
+
+    // The shaper keeps its own buffers; every run must still come out as SkiaSharp's shaper gives it.
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Runs_shape_as_the_skia_shaper_shapes_them(string text)
+    {
+        const float size = 26f;
+        ShapedText shaped = Shaper.Shape(text, size);
+        foreach (ShapedRun run in shaped.Lines.SelectMany(l => l.Runs))
+        {
+            using var reference = new SkiaSharp.HarfBuzz.SKShaper(Shaper.Fonts[run.FontIndex]);
+            using var font = new SkiaSharp.SKFont(Shaper.Fonts[run.FontIndex], size);
+            SkiaSharp.HarfBuzz.SKShaper.Result expected = reference.Shape(run.Text, 0, 0, font);
+            Assert.Equal(expected.Width, run.Width);
+            Assert.Equal(expected.Codepoints.Select(c => (ushort)c), run.Glyphs);
+            if (run.Text.AsSpan().IndexOfAny("\u3001\u3002\uFF0C\uFF0E") < 0) Assert.Equal(expected.Points, run.Positions);
+        }
+        Assert.Equal(shaped.Width, Shaper.MeasureWidth(text, size));
+    }
+
+    [Fact]
+    public void Measuring_a_new_text_allocates_nothing_once_the_buffers_have_grown()
+    {
+        const string warm = "Warm the buffers up with a line longer than the ones measured after it. 手榴弾 ระเบิด";
+        Shaper.MeasureWidth(warm, 24);
+        string[] texts = ["Dash to dodge", "enemy attacks.", "手榴弾", "ระเบิด", "Граната"];
+        foreach (string t in texts) Shaper.MeasureWidth(t, 23); // the fonts' first glyph look-ups at this size
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float total = 0f;
+        foreach (string t in texts) total += Shaper.MeasureWidth(t.AsSpan(1), 23);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(total > 0f);
+    }
+}

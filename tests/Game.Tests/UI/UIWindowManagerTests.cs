@@ -262,6 +262,23 @@ public class UIWindowManagerTests : UIHost
     }
 
     [Fact]
+    public void Asking_whether_a_window_shows_allocates_nothing()
+    {
+        // the wait flags of the story and the tutorial ask this every frame while they wait
+        UIWindowManager.Show<UIWindowHud>();
+        UIWindowManager.Find<UIWindowMessage>();
+        Assert.True(UIWindowManager.IsShown(nameof(UIWindowHud)));
+        Assert.False(UIWindowManager.IsShown(nameof(UIWindowMessage)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            UIWindowManager.IsShown(nameof(UIWindowHud));
+            UIWindowManager.IsShown(nameof(UIWindowMessage));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Update_win_reaches_the_window()
     {
         UIWindowManager.UpdateWin<UIWindowHud>();

@@ -4,5 +4,9 @@ namespace Outpost.Engine.UI;
 public interface ITextMeasurer
 {
     float Width(string text, string? font, int fontSize);
+
+    /// <summary>The width of a piece of plain text; a measurer that can do it without a string of its own does so.</summary>
+    float Width(ReadOnlySpan<char> text, string? font, int fontSize) => Width(text.ToString(), font, fontSize);
+
     float LineHeight(string? font, int fontSize);
 }

@@ -42,10 +42,20 @@ internal sealed class TypedReveal
             }
             i += char.IsHighSurrogate(c) && i + 1 < plain.Length && char.IsLowSurrogate(plain[i + 1]) ? 2 : 1;
             _line[glyph] = line;
-            _x[glyph] = UIText.Layout.PrintedWidth(plain.Substring(lineStart, i - lineStart), font, size);
+            _x[glyph] = StartWidth(plain, lineStart, i, font, size);
             glyph++;
         }
         Count = glyph;
+    }
+
+    // The printed width of the line's start. Without a bracket in it the plain text has no mark-up
+    // left to strip, so it is measured where it lies, without a string of its own.
+    private static float StartWidth(string plain, int start, int end, string? font, int size)
+    {
+        ReadOnlySpan<char> part = plain.AsSpan(start, end - start);
+        return part.IndexOf('[') < 0
+            ? UIText.Measurer.Width(part, font, size)
+            : UIText.Layout.PrintedWidth(part.ToString(), font, size);
     }
 
     /// <summary>The line of the glyph and how far its line is printed once it shows.</summary>

@@ -13,6 +13,7 @@ public class UILabel : UIWidget
 {
     private readonly List<TextRun> _runs = new();
     private readonly List<TextSpan> _spans = new();
+    private static readonly Stack<Color> ColourScratch = new();
     private Label? _label;
     private string? _labelFor;
     private int _labelSize;
@@ -72,11 +73,11 @@ public class UILabel : UIWidget
         _processing = true;
         try
         {
-            TextFit fit = UIText.Layout.Fit(_text, _font, _fontSize, _overflow, Width, Height, _maxLines);
+            (TextFit fit, float printedWidth) = UIText.FitLabel(_text, _font, _fontSize, _overflow, Width, Height, _maxLines);
             _processed = fit.Processed;
             _finalSize = fit.FontSize;
             float lineHeight = UIText.Measurer.LineHeight(_font, _finalSize);
-            _printed = new Vector2(UIText.Layout.PrintedWidth(_processed, _font, _finalSize), fit.Lines * lineHeight);
+            _printed = new Vector2(printedWidth, fit.Lines * lineHeight);
             if (_overflow == Overflow.ResizeFreely)
             {
                 Width = (int)MathF.Ceiling(_printed.X);
@@ -223,7 +224,7 @@ public class UILabel : UIWidget
         Color tint = Color.WithAlpha(1f);
         if (_label is not null && _labelFor == _processed && _labelSize == _finalSize && _labelTint == tint && _labelAlign == Alignment)
             return _label;
-        ColorMarkup.Parse(_processed, tint, _runs);
+        ColorMarkup.Parse(_processed, tint, _runs, ColourScratch);
         _spans.Clear();
         foreach (TextRun run in _runs)
             _spans.Add(new TextSpan(_processed.Substring(run.Start, run.Length), run.Color));

@@ -30,6 +30,15 @@ public static class UIText
             return width;
         }
 
+        // The same widths, measured in the shaper's own buffers and not kept: typing measures each
+        // start of a line once.
+        public float Width(ReadOnlySpan<char> text, string? font, int fontSize)
+        {
+            if (text.IsEmpty) return 0f;
+            if (NumberGlyphs.CanDraw(text)) return NumberGlyphs.Shared.Page(fontSize).Measure(text);
+            return TextShaper.Shipped.MeasureWidth(text, fontSize);
+        }
+
         public float LineHeight(string? font, int fontSize)
         {
             if (!_lineHeights.TryGetValue(fontSize, out float h))
@@ -41,6 +50,15 @@ public static class UIText
     private static ITextMeasurer _measurer = new ShaperMeasurer();
     private static TextLayout _layout = new(_measurer);
 
+    // A label fitted once to a box fits the same way again: a window shown again, a page set to a
+    // text seen before, a text fitted while the scene loaded. Kept up to this many, then forgotten
+    // together.
+    public const int KeptFits = 2048;
+
+    private readonly record struct FitKey(string Text, string? Font, int FontSize, Overflow Overflow, int Width, int Height, int MaxLines);
+
+    private static readonly Dictionary<FitKey, (TextFit Fit, float PrintedWidth)> _fits = new(KeptFits);
+
     /// <summary>The measurer in use; null puts the shaper back.</summary>
     public static ITextMeasurer Measurer
     {
@@ -49,10 +67,36 @@ public static class UIText
         {
             _measurer = value ?? new ShaperMeasurer();
             _layout = new TextLayout(_measurer);
+            _fits.Clear();
         }
     }
 
     public static TextLayout Layout => _layout;
+
+    /// <summary>
+    /// A label's text fitted to its box by the overflow rule, with the printed width of the result,
+    /// as <see cref="TextLayout.Fit"/> gives them; the same fit asked again is looked up, without
+    /// wrapping, measuring or any string made.
+    /// </summary>
+    public static (TextFit Fit, float PrintedWidth) FitLabel(string text, string? font, int fontSize, Overflow overflow, int width, int height, int maxLines)
+    {
+        text ??= string.Empty;
+        // counters and clocks fit from the glyph pages without a string made, and are not kept:
+        // a clock would fill the table with every second it showed
+        if (NumberGlyphs.CanDraw(text)) return FitNow(text, font, fontSize, overflow, width, height, maxLines);
+        var key = new FitKey(text, font, fontSize, overflow, width, height, maxLines);
+        if (_fits.TryGetValue(key, out var kept)) return kept;
+        kept = FitNow(text, font, fontSize, overflow, width, height, maxLines);
+        if (_fits.Count >= KeptFits) _fits.Clear();
+        _fits[key] = kept;
+        return kept;
+    }
+
+    private static (TextFit, float) FitNow(string text, string? font, int fontSize, Overflow overflow, int width, int height, int maxLines)
+    {
+        TextFit fit = _layout.Fit(text, font, fontSize, overflow, width, height, maxLines);
+        return (fit, _layout.PrintedWidth(fit.Processed, font, fit.FontSize));
+    }
 
     /// <summary>Printed width of marked-up text in a font at a size.</summary>
     public static float PrintedWidth(string? text, string? font, int fontSize) =>
