@@ -29,8 +29,10 @@ public class FlipSorter : Component
     private const float AngleTolerance = 1e-3f;
     private static readonly Quaternion HalfTurn = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
 
-    private readonly List<Renderer> _renderers = new();
-    private readonly List<MeshFilter> _meshes = new();
+    // Scratch lists shared by every object and emptied after each use: an object's own lists grew
+    // on its first flip, in the middle of a fight. Room for the parts of the largest figure.
+    private static readonly List<Renderer> Renderers = new(64);
+    private static readonly List<MeshFilter> Meshes = new(64);
 
     /// <summary>180 when the recorded rotation's y angle is 0, else 0.</summary>
     public float FlipY
@@ -72,16 +74,16 @@ public class FlipSorter : Component
         Flip = flip;
         SortingLayerID = layerID;
         SortingOrder = order;
-        _renderers.Clear();
-        GameObject.GetComponentsInChildren(_renderers, includeInactive: true);
+        Renderers.Clear();
+        GameObject.GetComponentsInChildren(Renderers, includeInactive: true);
         Transform.LocalRotation = flip ? HalfTurn : Quaternion.Identity;
-        SortByDepth(_renderers, ascending: flip);
-        for (int i = 0; i < _renderers.Count; i++)
+        SortByDepth(Renderers, ascending: flip);
+        for (int i = 0; i < Renderers.Count; i++)
         {
-            _renderers[i].SortingLayerIndex = SortingLayerID;
-            _renderers[i].SortingOrder = SortingOrder + i;
+            Renderers[i].SortingLayerIndex = SortingLayerID;
+            Renderers[i].SortingOrder = SortingOrder + i;
         }
-        _renderers.Clear();
+        Renderers.Clear();
         ReverseMeshNormal(Flip);
     }
 
@@ -91,10 +93,10 @@ public class FlipSorter : Component
     {
         if (reverse == IsReverse) return;
         IsReverse = reverse;
-        _meshes.Clear();
-        GameObject.GetComponentsInChildren(_meshes);
-        foreach (MeshFilter holder in _meshes) holder.Mesh?.ReverseNormals();
-        _meshes.Clear();
+        Meshes.Clear();
+        GameObject.GetComponentsInChildren(Meshes);
+        foreach (MeshFilter holder in Meshes) holder.Mesh?.ReverseNormals();
+        Meshes.Clear();
     }
 
     // By world z; a stable insertion sort, so parts at the same depth keep the template's order

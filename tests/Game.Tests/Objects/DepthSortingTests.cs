@@ -170,4 +170,22 @@ public sealed class DepthSortingTests : IDisposable
         Assert.Equal(flipY, figure.Sorter.FlipY);
         Assert.Equal(Vector3.Zero, figure.Sorter.Offset);
     }
+
+    [Fact]
+    public void A_figure_flipped_for_the_first_time_makes_no_garbage()
+    {
+        // a fighter turns for the first time in the middle of a fight
+        var warm = new Figure();
+        warm.Object.SetFlipSortingOrder(true, SORTING_LAYER.OBJECT_ID, 0);
+        warm.Object.SetFlipSortingOrder(false, SORTING_LAYER.OBJECT_ID, 0);
+        var fresh = new Figure();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Object.SetFlipSortingOrder(true, SORTING_LAYER.OBJECT_ID, 10);
+        fresh.Object.SetFlipSortingOrder(false, SORTING_LAYER.OBJECT_ID, 10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal([10, 11, 12, 13], fresh.Orders);
+    }
 }

@@ -68,6 +68,18 @@ public class StoryRuleTests : IDisposable
     }
 
     [Fact]
+    public void Asking_whether_a_scenario_was_seen_makes_no_garbage()
+    {
+        // the battle window asks it each time it shows, after every story window
+        _f.Table<ScenarioInfoTable>(Scenario("hack", eActType.Act1, 0, eScenarioType.SubMissionClick, "Hacking"));
+        SCENARIO_INFO.IsDone(eScenarioType.SubMissionClick, "Hacking");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool done = SCENARIO_INFO.IsDone(eScenarioType.SubMissionClick, "Hacking") | SCENARIO_INFO.IsDone(eScenarioType.SubMissionClick, "Rescue");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(done);
+    }
+
+    [Fact]
     public void The_first_death_scenario_waits_for_a_death()
     {
         _f.Table<ScenarioInfoTable>(Scenario("die", eActType.Act1, 0, eScenarioType.FirstDie));

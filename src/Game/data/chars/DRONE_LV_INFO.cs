@@ -22,9 +22,22 @@ public static class DRONE_LV_INFO
         return Table.RowsWhere(d => d.CharID == charID);
     }
 
-    public static DroneLvInfo? Get(eDroneType droneType, int lv) => At(GetList(droneType), lv);
+    public static DroneLvInfo? Get(eDroneType droneType, int lv)
+    {
+        if (lv < 0 || Table is not { } table) return null;
+        foreach (DroneLvInfo d in table.DataList)
+            if (d.DroneType == droneType && lv-- == 0) return d;
+        return null;
+    }
 
-    public static DroneLvInfo? Get(string? charID, int lv) => At(GetList(charID), lv);
+    // Walks the rows without a list: a land drone's weapon is looked up on every shot.
+    public static DroneLvInfo? Get(string? charID, int lv)
+    {
+        if (string.IsNullOrEmpty(charID) || lv < 0 || Table is not { } table) return null;
+        foreach (DroneLvInfo d in table.DataList)
+            if (d.CharID == charID && lv-- == 0) return d;
+        return null;
+    }
 
     public static int MaxLv(string? charID)
     {
@@ -33,6 +46,4 @@ public static class DRONE_LV_INFO
     }
 
     public static string? GetDefaultWeapon(string? charID) => Get(charID, 0)?.UseWeapon;
-
-    static DroneLvInfo? At(List<DroneLvInfo> list, int lv) => lv >= 0 && lv < list.Count ? list[lv] : null;
 }

@@ -21,8 +21,12 @@ public static class SCENARIO_INFO
     /// <summary>Whether the first scenario of the trigger (and value, when given) was seen.</summary>
     public static bool IsDone(eScenarioType type, string? value)
     {
-        var row = Rows.FirstOrDefault(d => d.ScenarioType == type && (string.IsNullOrEmpty(value) || d.ScenarioValue == value));
-        return row?.ScenarioID != null && USER.DATA.IsDoneScenario(row.ScenarioID);
+        // A plain walk: the battle window asks this each time it shows.
+        if (Table is not { } table) return false;
+        foreach (ScenarioInfo d in table.DataList)
+            if (d.ScenarioType == type && (string.IsNullOrEmpty(value) || d.ScenarioValue == value))
+                return d.ScenarioID != null && USER.DATA.IsDoneScenario(d.ScenarioID);
+        return false;
     }
 
     /// <summary>The extra condition of a trigger.</summary>

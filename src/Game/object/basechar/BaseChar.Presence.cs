@@ -146,7 +146,7 @@ public partial class BaseChar
     {
         if (IsRotation) return;
         IsRotation = true;
-        StartManagedCoroutine(RotationSpineKey, _RotationSpine(angle, playTime));
+        ManagedRoutines.Run(RotationSpineKey, _RotationSpine(angle, playTime));
     }
 
     /// <summary>Stops a turn and straightens the upper body in 0.1 s.</summary>

@@ -120,11 +120,12 @@ public sealed class CharBuffs
         DebuffDic.Clear();
     }
 
-    /// <summary>Starts both routines again, each stopping the one under its key first.</summary>
+    /// <summary>Starts both routines again, each stopping the one under its key first; on reused
+    /// records, since nobody keeps their handles.</summary>
     public void StartRoutines()
     {
-        _owner.StartManagedCoroutine(UpdateBuffKey, _UpdateBuff());
-        _owner.StartManagedCoroutine(UpdateDebuffKey, _UpdateDebuff());
+        _owner.RunManagedCoroutine(UpdateBuffKey, _UpdateBuff());
+        _owner.RunManagedCoroutine(UpdateDebuffKey, _UpdateDebuff());
     }
 
     /// <summary>Advances the buffs once a frame while there are any, dropping those that ran out.</summary>

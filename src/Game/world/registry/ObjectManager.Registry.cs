@@ -113,8 +113,28 @@ public partial class ObjectManager
     public void EnableChars(bool enable, bool collider)
     {
         if (!CharDic.TryGetValue(RealWorldState, out List<IBaseChar>? list)) return;
-        foreach (IBaseChar c in CopyOf(list))
-            if (IsValidAlive(c)) c.Enable(enable, collider);
+        // Walks a copy, as enabling may change the lists; every story window's close comes here,
+        // so the copy is a kept list unless a walk is already under way.
+        List<IBaseChar> walk = _enableWalking ? CopyOf(list) : _enableWalk;
+        bool kept = !_enableWalking;
+        if (kept)
+        {
+            _enableWalking = true;
+            walk.AddRange(list);
+        }
+        try
+        {
+            foreach (IBaseChar c in walk)
+                if (IsValidAlive(c)) c.Enable(enable, collider);
+        }
+        finally
+        {
+            if (kept)
+            {
+                walk.Clear();
+                _enableWalking = false;
+            }
+        }
     }
 
     public void ActiveChars(eWorldState worldState, bool active)
@@ -165,6 +185,10 @@ public partial class ObjectManager
         c is Engine.Component comp && comp != null && c.IsLive && !c.Removed && comp.GameObject.ActiveSelf;
 
     private static List<IBaseChar> CopyOf(List<IBaseChar> list) => new(list);
+
+    // Room for a crowded field from the start, so that the first walk makes no garbage either.
+    private readonly List<IBaseChar> _enableWalk = new(128);
+    private bool _enableWalking;
 
     private static int IndexOf(List<IBaseChar> list, long id)
     {

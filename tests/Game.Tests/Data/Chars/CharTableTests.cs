@@ -142,6 +142,20 @@ public sealed class CharTableTests : IDisposable
         Assert.Equal(["dl_1", "dl_2", "dl_3"], DRONE_LV_INFO.GetList("dr6l").Select(d => d.DroneLvID));
     }
 
+    [Fact]
+    public void Looking_up_a_drone_level_makes_no_garbage()
+    {
+        // a land drone's weapon, and with it its damage, is looked up on every shot
+        DRONE_LV_INFO.Get("dr6l", 2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            DRONE_LV_INFO.Get("dr6l", 2);
+            DRONE_LV_INFO.Get(eDroneType.Land, 1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("dr6l", 3, "wp_dl_gun")]
     [InlineData("dr2a", 0, "wp_smg_mpx_da")]

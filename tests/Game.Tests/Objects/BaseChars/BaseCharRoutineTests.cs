@@ -79,4 +79,26 @@ public sealed class BaseCharRoutineTests : CharHost
 
         Assert.True(c.ManagedRoutines.IsRunning(CharBuffs.UpdateBuffKey));
     }
+
+    [Fact]
+    public void Restarting_the_buff_routines_of_a_warm_character_makes_no_garbage()
+    {
+        // every story window's close and every floor change restarts them on the whole field
+        Fighter c = Spawn();
+        c.SetByData(Rows.Soldier());
+        c.Buffs.AddBuff(eBuffType.SpeedUp, "10&1");
+        for (int i = 0; i < 3; i++) { c.Buffs.StartRoutines(); Host.Step(); }
+
+        long allocated = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            c.Buffs.StartRoutines();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Host.Step();
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.True(c.ManagedRoutines.IsRunning(CharBuffs.UpdateBuffKey));
+    }
 }

@@ -63,6 +63,9 @@ public class FakeChar : Component, IMainChar, ITeamDroneLand
     /// <summary>Run when the character is removed (a registry test unregisters it here, as a real character does).</summary>
     public Action<FakeChar>? Removing;
 
+    /// <summary>Run when the character is switched on or off, after its counts.</summary>
+    public Action<FakeChar, bool>? Enabling;
+
     public eGroupType GroupType => Group;
     public bool IsLive => Live;
     public bool EnableCollider => Collider;
@@ -101,6 +104,7 @@ public class FakeChar : Component, IMainChar, ITeamDroneLand
     {
         if (enable) Enables++; else Disables++;
         if (collider) Collider = enable;
+        Enabling?.Invoke(this, enable);
     }
 
     public bool GetHPData(eHPType type, out int max, out int current)

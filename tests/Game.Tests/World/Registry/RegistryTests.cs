@@ -179,6 +179,48 @@ public sealed class RegistryTests : RegistryHost
     }
 
     [Fact]
+    public void Switching_characters_on_again_makes_no_garbage()
+    {
+        // every story window's close switches the whole field on again
+        FakeChar[] field = [Char(0, 0), Char(1, 0), Char(2, 0)];
+        Objects.EnableChars(false, false);
+        Objects.EnableChars(true, true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Objects.EnableChars(false, false);
+        Objects.EnableChars(true, true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(field, c => Assert.Equal((2, 2, true), (c.Enables, c.Disables, c.Collider)));
+    }
+
+    [Fact]
+    public void A_switch_that_removes_characters_or_switches_the_field_again_still_reaches_each_once()
+    {
+        FakeChar first = Char(0, 0), second = Char(1, 0), third = Char(2, 0);
+        bool nested = false;
+        first.Enabling = (_, on) =>
+        {
+            second.Remove(true); // the list changes under the walk
+            if (on && !nested)
+            {
+                nested = true;
+                Objects.EnableChars(false, false);
+            }
+        };
+
+        Objects.EnableChars(true, true);
+
+        // the nested switch reached first and third; the outer walk went on over its own copy,
+        // past the character removed before its turn
+        Assert.Equal((1, 1), (first.Enables, first.Disables));
+        Assert.Equal((0, 0), (second.Enables, second.Disables));
+        Assert.Equal((1, 1), (third.Enables, third.Disables));
+        Assert.Equal(new IBaseChar[] { first, third }, Objects.CharDic[eWorldState.Field]);
+    }
+
+    [Fact]
     public void Scenario_lookups_search_the_current_state_by_table_character()
     {
         FakeChar field = Char(0, 0), inside = Char(0, 0, state: eWorldState.Inside);
