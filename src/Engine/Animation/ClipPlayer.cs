@@ -152,6 +152,15 @@ public sealed class ClipPlayer : Component, IAnimated
         }
     }
 
+    /// <summary>Stops every clip and puts each state back to the settings of a clip just added
+    /// (see <see cref="AddClip"/>): a rig kept for another life starts as a new copy would. The
+    /// clips themselves, curves taken out included, stay.</summary>
+    public void ResetClips()
+    {
+        Stop();
+        for (int i = 0; i < _states.Count; i++) _states[i].ResetSettings();
+    }
+
     /// <summary>True while the clip, or a queued copy of it, plays.</summary>
     public bool IsPlaying(string? name)
     {

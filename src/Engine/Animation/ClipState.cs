@@ -109,7 +109,10 @@ public sealed class ClipState
     public void AddMixingTransform(Transform node, bool recursive = true)
     {
         ArgumentNullException.ThrowIfNull(node);
-        _mixing.RemoveAll(m => ReferenceEquals(m.Node, node.GameObject));
+        // A rig set up again asks for the same node: nothing changes, nothing is bound again.
+        int at = IndexOfMixing(node.GameObject);
+        if (at >= 0 && _mixing[at].Recursive == recursive && at == _mixing.Count - 1) return;
+        if (at >= 0) _mixing.RemoveAt(at);
         _mixing.Add((node.GameObject, recursive));
         BoundEpoch = -1;
     }
@@ -118,7 +121,31 @@ public sealed class ClipState
     public void RemoveMixingTransform(Transform node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        if (_mixing.RemoveAll(m => ReferenceEquals(m.Node, node.GameObject)) > 0) BoundEpoch = -1;
+        int at = IndexOfMixing(node.GameObject);
+        if (at < 0) return;
+        _mixing.RemoveAt(at);
+        BoundEpoch = -1;
+    }
+
+    private int IndexOfMixing(GameObject node)
+    {
+        for (int i = 0; i < _mixing.Count; i++)
+            if (ReferenceEquals(_mixing[i].Node, node)) return i;
+        return -1;
+    }
+
+    /// <summary>Back to the settings of a clip just added: stopped, layer 0, blended, the clip's own
+    /// wrap, speed 1, no mixing nodes.</summary>
+    internal void ResetSettings()
+    {
+        Reset();
+        Layer = 0;
+        BlendMode = default;
+        Wrap = Clip.Wrap;
+        Speed = 1f;
+        if (_mixing.Count == 0) return;
+        _mixing.Clear();
+        BoundEpoch = -1;
     }
 
     /// <summary>True when the state drives <paramref name="node"/> under its mixing nodes.</summary>

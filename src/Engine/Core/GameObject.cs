@@ -151,13 +151,18 @@ public sealed class GameObject : EngineObject
     /// <summary>A descendant by a path of child names separated by "/", or null.</summary>
     public GameObject? Find(string path)
     {
-        GameObject? node = this;
-        foreach (string part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        ArgumentNullException.ThrowIfNull(path);
+        // Walked over the text itself: rigs look their nodes up at every set-up.
+        GameObject node = this;
+        ReadOnlySpan<char> rest = path;
+        foreach (Range range in rest.Split('/'))
         {
+            ReadOnlySpan<char> part = rest[range];
+            if (part.IsEmpty) continue;
             GameObject? next = null;
-            foreach (GameObject child in node!._children)
+            foreach (GameObject child in node._children)
             {
-                if (child._name == part) { next = child; break; }
+                if (part.SequenceEqual(child._name)) { next = child; break; }
             }
             if (next is null) return null;
             node = next;

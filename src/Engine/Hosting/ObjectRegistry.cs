@@ -35,6 +35,14 @@ internal sealed class ObjectRegistry
 
     public void MarkComponentsDirty() => _componentsDirty = true;
 
+    /// <summary>After a scene is built: room for half as many components again, so that pools
+    /// filling up in play do not grow the list (a copy of all of it) in the middle of a frame.</summary>
+    public void KeepRoomForPlay()
+    {
+        int room = _components.Count + _components.Count / 2;
+        if (_components.Capacity < room) _components.Capacity = room;
+    }
+
     public void Compact()
     {
         if (!_componentsDirty) return;

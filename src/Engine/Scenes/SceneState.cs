@@ -113,5 +113,6 @@ internal sealed class SceneState
         try { builder.Build(); }
         catch (Exception ex) { _host.ReportException(ex, $"Building scene {name}"); }
         finally { _host.Registry.EndBuild(); }
+        _host.Registry.KeepRoomForPlay();
     }
 }

@@ -287,4 +287,29 @@ public class ClipPlayerTests : HostFixture
         Assert.Equal(2f, arm.Transform.LocalPosition.X);
         Assert.Equal(2f, rig.LegsX);
     }
+
+    [Fact]
+    public void Reset_clips_stops_them_and_gives_back_the_settings_of_a_clip_just_added()
+    {
+        var rig = new TestRig();
+        AnimationClip once = TestRig.Slide("slide", 0f, 1f, 1f, ClipWrap.Once);
+        ClipState state = rig.Player.AddClip(once);
+        rig.Player.AddClip(TestRig.Hold("idle", 2f));
+        rig.Player.Play("slide");
+        state.Speed = 3f;
+        state.Layer = 2;
+        state.Wrap = ClipWrap.Loop;
+        state.BlendMode = ClipBlendMode.Additive;
+        state.AddMixingTransform(rig.Body.Transform);
+        Host.Step(5);
+
+        rig.Player.ResetClips();
+
+        Assert.False(rig.Player.IsPlayingAny);
+        Assert.Equal((0f, 0f, 1f, 0, ClipWrap.Once, ClipBlendMode.Blend), (state.Time, state.Weight, state.Speed, state.Layer, state.Wrap, state.BlendMode));
+        Assert.Same(once, state.Clip);
+        rig.Player.Play("slide");
+        Host.Step(15);
+        Assert.Equal(0.5f, rig.LegsX, 3); // the mixing node is gone: the legs move again
+    }
 }

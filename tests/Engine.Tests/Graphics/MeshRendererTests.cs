@@ -86,4 +86,29 @@ public sealed class MeshRendererTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_copy_restored_from_its_shared_mesh_drops_its_edits_in_place()
+    {
+        Mesh shared = MeshRenderer.Quad(new Rect(0, 0, 1, 1), new Rect(0, 0, 0.5f, 0.5f));
+        var go = new GameObject("part");
+        var filter = go.AddComponent<MeshFilter>();
+        filter.SharedMesh = shared;
+        Mesh own = filter.Mesh!;
+        Vector3[] normals = own.Normals;
+        own.Normals[0] = -own.Normals[0];
+        own.SetTriangles([0, 2, 1, 0, 3, 2], 0);
+        own.UV = [Vector2.One, Vector2.One, Vector2.One, Vector2.One];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        filter.RestoreMesh();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(own, filter.Mesh);
+        Assert.Same(normals, own.Normals);
+        Assert.Equal(shared.Normals, own.Normals);
+        Assert.Equal(shared.GetTriangles(0), own.GetTriangles(0));
+        Assert.Equal(shared.UV, own.UV);
+        Assert.Equal(0, allocated);
+    }
 }

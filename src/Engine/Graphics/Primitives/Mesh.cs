@@ -72,6 +72,31 @@ public sealed class Mesh
         return copy;
     }
 
+    /// <summary>Makes this mesh equal to <paramref name="source"/> again, writing into its own arrays
+    /// where their sizes already match (a reused copy allocates nothing).</summary>
+    public void CopyFrom(Mesh source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (ReferenceEquals(source, this)) return;
+        Name = source.Name;
+        Vertices = CopyInto(Vertices, source.Vertices);
+        Normals = CopyInto(Normals, source.Normals);
+        for (int c = 0; c < _uvs.Length; c++)
+        {
+            _uvs[c].Clear();
+            _uvs[c].AddRange(source._uvs[c]);
+        }
+        SubMeshCount = source.SubMeshCount;
+        for (int s = 0; s < _subMeshes.Count; s++) _subMeshes[s] = CopyInto(_subMeshes[s], source._subMeshes[s]);
+    }
+
+    private static T[] CopyInto<T>(T[] target, T[] source)
+    {
+        if (target.Length != source.Length) return (T[])source.Clone();
+        source.CopyTo(target, 0);
+        return target;
+    }
+
     private List<Vector2> Channel(int channel) =>
         (uint)channel < (uint)_uvs.Length ? _uvs[channel] : throw new ArgumentOutOfRangeException(nameof(channel), "channels 0 to 3");
 

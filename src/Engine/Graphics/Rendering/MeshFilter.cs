@@ -35,6 +35,13 @@ public sealed class MeshFilter : Component
         }
     }
 
+    /// <summary>Undoes the edits of this object's own copy: it takes the shared mesh's data again, in
+    /// place. Nothing to undo without an own copy or when the object's mesh is the shared one.</summary>
+    public void RestoreMesh()
+    {
+        if (_ownMesh is not null && _sharedMesh is not null && !ReferenceEquals(_ownMesh, _sharedMesh)) _ownMesh.CopyFrom(_sharedMesh);
+    }
+
     /// <summary>A copied object gets its own copy of an edited mesh.</summary>
     protected internal override void OnCloned(Component original, ObjectCloneMap map)
     {

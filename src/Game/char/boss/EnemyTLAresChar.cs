@@ -80,7 +80,7 @@ public partial class EnemyTLAresChar : EnemyChar
         if (_collider != null) return;
         CenterPos = BodyCenter;
         GameObject.Tag = Bullet.CharTag;
-        CapsuleCollider body = GameObject.AddComponent<CapsuleCollider>();
+        CapsuleCollider body = TakeKeptCollider<CapsuleCollider>() ?? GameObject.AddComponent<CapsuleCollider>();
         body.Radius = BodyRadius;
         body.Height = BodyHeight;
         body.Offset = BodyCenter;

@@ -72,7 +72,7 @@ public partial class EnemyWDQueenChar : EnemyChar
         if (_collider != null) return;
         CenterPos = BodyCenter;
         GameObject.Tag = Bullet.CharTag;
-        BoxCollider body = GameObject.AddComponent<BoxCollider>();
+        BoxCollider body = TakeKeptCollider<BoxCollider>() ?? GameObject.AddComponent<BoxCollider>();
         body.Size = new Vector2(ColliderSize, ColliderSize);
         body.Offset = ColliderCenter;
         body.IsTrigger = true;

@@ -423,13 +423,35 @@ public partial class BaseChar : ITriggerHandler
         ManagedRoutines.Run(DamagedColorKey, _DamagedColor());
     }
 
+    // Off and out of the physics world, but kept for the next life's set-up (one kept at most).
     private void RemoveCollider()
     {
         if (_collider == null) return;
         _collider.Enabled = false;
-        EngineObject.Destroy(_collider);
+        if (_keptCollider != null && !ReferenceEquals(_keptCollider, _collider)) EngineObject.Destroy(_keptCollider);
+        _keptCollider = _collider;
         _collider = null;
     }
+
+    /// <summary>The last life's body collider when it is of the kind asked for, to switch on again; a
+    /// kept one of another kind goes.</summary>
+    protected T? TakeKeptCollider<T>() where T : Collider
+    {
+        Collider? kept = _keptCollider;
+        _keptCollider = null;
+        if (kept == null) return null;
+        if (kept is T same)
+        {
+            same.IsTrigger = false;
+            same.Offset = Vector2.Zero;
+            same.Enabled = true;
+            return same;
+        }
+        EngineObject.Destroy(kept);
+        return null;
+    }
+
+    private Collider? _keptCollider;
 
     private void RemoveMarkers<T>(List<T> found, Action<T> remove) where T : Component
     {

@@ -177,23 +177,50 @@ public partial class BaseChar
 
     public bool IsValidShellPoint(int index) => ShellPoint is not null;
 
-    // Points already there stay; only missing ones are made.
+    private Transform? _keptHeadPoint, _keptAtkPoint, _keptShellPoint;
+
+    // Points already there stay; missing ones come from the last life's, placed as new ones, or are made.
     private void CreatePoints()
     {
         if (HeadPoint is null)
         {
-            HeadPoint = new GameObject(HeadPointName, GameObject).Transform;
+            HeadPoint = TakePoint(ref _keptHeadPoint, GameObject) ?? new GameObject(HeadPointName, GameObject).Transform;
             HeadPoint.LocalPosition = new Vector3(0f, Height, 0f);
         }
         if (WeaponItemData is null) return;
         GameObject parent = FindAnimTransform(WeaponNodeName)?.GameObject ?? GameObject;
-        AtkPoint ??= new GameObject(AtkPointName, parent).Transform;
-        ShellPoint ??= new GameObject(ShellPointName, parent).Transform;
+        AtkPoint ??= TakePoint(ref _keptAtkPoint, parent) ?? new GameObject(AtkPointName, parent).Transform;
+        ShellPoint ??= TakePoint(ref _keptShellPoint, parent) ?? new GameObject(ShellPointName, parent).Transform;
     }
 
-    private static void DestroyPoint(Transform? point)
+    // The points leave with the life but are kept, under the character itself (not under the rig,
+    // which is kept bare), for the next set-up.
+    private void KeepPoints()
     {
-        if (point is not null && point.GameObject != null) EngineObject.DestroyNow(point.GameObject);
+        KeepPoint(HeadPoint, ref _keptHeadPoint);
+        KeepPoint(AtkPoint, ref _keptAtkPoint);
+        KeepPoint(ShellPoint, ref _keptShellPoint);
+        HeadPoint = AtkPoint = ShellPoint = null;
+    }
+
+    private void KeepPoint(Transform? point, ref Transform? kept)
+    {
+        if (point is null || point.GameObject == null) return;
+        if (kept is not null && !ReferenceEquals(kept, point) && kept.GameObject != null) EngineObject.DestroyNow(kept.GameObject);
+        point.GameObject.SetParent(GameObject, keepWorldTransform: false);
+        kept = point;
+    }
+
+    private static Transform? TakePoint(ref Transform? kept, GameObject parent)
+    {
+        Transform? point = kept;
+        kept = null;
+        if (point is null || point.GameObject == null) return null;
+        point.GameObject.SetParent(parent, keepWorldTransform: false);
+        point.LocalPosition = Vector3.Zero;
+        point.LocalRotation = Quaternion.Identity;
+        point.LocalScale = Vector3.One;
+        return point;
     }
 
     private void ShowLaserSight()

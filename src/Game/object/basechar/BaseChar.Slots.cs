@@ -139,13 +139,15 @@ public partial class BaseChar
         UpdateItemMoveSpeed(true);
     }
 
-    /// <summary>Adds the body collider once: a trigger capsule of radius 0.5 and height 2 round the body centre.</summary>
+    /// <summary>Adds the body collider once: a trigger capsule of radius 0.5 and height 2 round the body centre
+    /// (the last life's, switched on again, when it was one).</summary>
     public virtual void UpdateCollider()
     {
         if (_collider != null) return;
         CenterPos = new Vector2(0f, 1f);
         GameObject.Tag = Bullet.CharTag; // how bullets and blasts tell a character among the colliders they touch
-        CapsuleCollider body = GameObject.AddComponent<CapsuleCollider>();
+        CapsuleCollider body = TakeKeptCollider<CapsuleCollider>() ?? GameObject.AddComponent<CapsuleCollider>();
+        body.Direction = default;
         body.Radius = 0.5f;
         body.Height = 2f;
         body.Offset = new Vector2(0f, 1f);
@@ -179,14 +181,12 @@ public partial class BaseChar
     public virtual void UpdateEventList() => BulletChangeEventList.Clear();
     public virtual void UpdateItemMoveSpeed(bool isMain) => ItemMoveSpeedRate = ComputeItemMoveSpeedRate();
 
-    /// <summary>Takes the rig and the three points down, and drops the material, directing and target.</summary>
+    /// <summary>Takes the rig and the three points down (kept, hidden, for the next life), and drops the
+    /// material, directing and target.</summary>
     public virtual void DettachObject()
     {
-        _rig?.DestroyRig();
-        DestroyPoint(HeadPoint);
-        DestroyPoint(AtkPoint);
-        DestroyPoint(ShellPoint);
-        HeadPoint = AtkPoint = ShellPoint = null;
+        KeepPoints();
+        _rig?.ParkRig();
         ClearMaterial();
         ClearDirecting();
         ClearTarget();

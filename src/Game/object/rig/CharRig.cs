@@ -12,7 +12,9 @@ namespace Outpost.Game.Objects;
 /// The sprite rig of a character: a private copy of the rig template "{prefab}@default" placed
 /// under the character, its nodes by name and by kind of part, the atlas cell of every worn part,
 /// the clip of every kind of clip for the weapon in hand, the clip layers and the rig's material
-/// and tint. The character owns one and rebuilds it at every set-up.
+/// and tint. The character owns one and rebuilds it at every set-up. Its copy is kept between lives
+/// (<see cref="ParkRig"/>) and put back as it was made when the next life wears the same template,
+/// so that a character coming back from its pool makes no new copy.
 /// </summary>
 /// <remarks>Subclasses (bosses, drones) override the virtual steps; the constructor only stores its
 /// arguments, so an override must not count on anything being built yet.</remarks>
@@ -25,6 +27,10 @@ public partial class CharRig
     private readonly IRigOwner _owner;
     private readonly ICharLooks _looks;
     private Color _matColor0 = Color.White, _matColor1 = Color.White, _matColor2 = Color.Clear;
+
+    // The copy in use (or kept for the next life) as it was made, and whether it is kept.
+    private RigSnapshot? _made;
+    private bool _parked;
 
     public CharRig(IRigOwner owner, ICharLooks looks)
     {
@@ -57,7 +63,7 @@ public partial class CharRig
     /// <summary>Builds the rig: from the atlas of the row's texture id when it has one, else for a composed material.</summary>
     public virtual void LoadAnim()
     {
-        AnimNodeDic.Clear();
+        ClearNodes();
         AnimTransformDic.Clear();
         ICharAtlas? atlas = _looks.LoadAtlas(_owner.CharData?.TexId);
         if (atlas is not null) LoadAnimation(atlas);
@@ -67,7 +73,7 @@ public partial class CharRig
     /// <summary>Without atlas: every typed part shows, untyped nodes hide; the material comes from <see cref="UpdateMaterial"/>.</summary>
     public virtual void LoadAnimation()
     {
-        if (!BeginLoad(out List<PrefabNodeInfo> rows)) return;
+        if (!BeginLoad(out List<PrefabNodeInfo> rows, out bool reused)) return;
         foreach (PrefabNodeInfo row in rows)
         {
             Transform? node = FindNode(row.NodePath);
@@ -75,7 +81,7 @@ public partial class CharRig
             string name = string.IsNullOrEmpty(row.NodeName) ? node.GameObject.Name : row.NodeName!;
             AnimTransformDic.TryAdd(name, node);
             AddAnimNode(row.PrefabNodeType, node, row.Index);
-            ApplyRow(row, node, row.PrefabNodeType != ePrefabNodeType.None);
+            ApplyRow(row, node, row.PrefabNodeType != ePrefabNodeType.None, reused);
         }
     }
 
@@ -83,13 +89,13 @@ public partial class CharRig
     public virtual void LoadAnimation(ICharAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
-        if (!BeginLoad(out List<PrefabNodeInfo> rows)) return;
+        if (!BeginLoad(out List<PrefabNodeInfo> rows, out bool reused)) return;
         foreach (PrefabNodeInfo row in rows)
         {
             Transform? node = FindNode(row.NodePath);
             if (node is null) continue;
             if (!string.IsNullOrEmpty(row.NodeName)) AnimTransformDic.TryAdd(row.NodeName!, node);
-            ApplyRow(row, node, row.Enable);
+            ApplyRow(row, node, row.Enable, reused);
         }
         LoadAnimUV(GetUVs(atlas));
         CharMaterial = atlas.Mat is null ? null : new Material(atlas.Mat);
@@ -101,12 +107,18 @@ public partial class CharRig
         }
     }
 
-    /// <summary>A new rig copy under the character, placed by the template's row; false without template.</summary>
-    private bool BeginLoad(out List<PrefabNodeInfo> rows)
+    /// <summary>A rig copy under the character, placed by the template's row: the kept one put back
+    /// when it is of the same template, else a new one; false without template.</summary>
+    private bool BeginLoad(out List<PrefabNodeInfo> rows, out bool reused)
     {
         rows = PREFAB_NODE_INFO.Get(Prefab);
-        DestroyRig();
-        Anim = PoolyManager.SpawnInstantiate<ClipPlayer>(string.Format(TemplateFormat, Prefab), null);
+        reused = TakeKeptRig();
+        if (!reused)
+        {
+            DestroyRig();
+            Anim = PoolyManager.SpawnInstantiate<ClipPlayer>(string.Format(TemplateFormat, Prefab), null);
+            if (Anim != null) _made = new RigSnapshot(Anim.GameObject, Prefab ?? "");
+        }
         GameObject? copy = Anim?.GameObject;
         if (copy == null) return false;
         if (PREFAB_INFO.Get(Prefab) is { } place)
@@ -120,9 +132,10 @@ public partial class CharRig
         return true;
     }
 
-    private void ApplyRow(PrefabNodeInfo row, Transform node, bool show)
+    // A kept copy already had its curves taken out by the same rows.
+    private void ApplyRow(PrefabNodeInfo row, Transform node, bool show, bool reused)
     {
-        if (row.RemoveCurve && Anim is not null)
+        if (row.RemoveCurve && !reused && Anim is not null)
         {
             string path = PathInRig(node);
             foreach (string clip in AniClip.All)
@@ -147,11 +160,56 @@ public partial class CharRig
     public Transform? FindAnimTransform(string? name) =>
         name is not null && AnimTransformDic.TryGetValue(name, out Transform? t) && t.GameObject != null ? t : null;
 
-    /// <summary>Takes the rig copy down (the character is removed or set up again).</summary>
+    /// <summary>Takes the rig copy down and destroys it, the kept one too.</summary>
     public void DestroyRig()
     {
         if (Anim != null) EngineObject.DestroyNow(Anim!.GameObject);
+        else if (_parked && _made is { } kept && kept.Root != null) EngineObject.DestroyNow(kept.Root);
         Anim = null;
+        _made = null;
+        _parked = false;
+    }
+
+    /// <summary>
+    /// Takes the rig copy down for this life (the character is removed): hidden and no longer the
+    /// rig, its nodes forgotten, but kept under the character for its next set-up. A copy with
+    /// something of this life still under its nodes cannot be kept and is destroyed.
+    /// </summary>
+    public void ParkRig()
+    {
+        if (Anim == null || _made is null || _made.Root != Anim!.GameObject || !_made.IsIntact)
+        {
+            DestroyRig();
+            return;
+        }
+        Anim!.GameObject.SetActive(false);
+        Anim = null;
+        _parked = true;
+        ClearNodes();
+        AnimTransformDic.Clear();
+    }
+
+    // The kept copy back as it was made, when it is of the template this life wears.
+    private bool TakeKeptRig()
+    {
+        if (!_parked || _made is not { } kept) return false;
+        _parked = false;
+        if (string.Equals(kept.Template, Prefab, StringComparison.Ordinal) && kept.Restore()
+            && kept.Root.GetComponent<ClipPlayer>() is { } player)
+        {
+            Anim = player;
+            return true;
+        }
+        // Of another template, or changed beyond putting back: it goes, with whatever it carries.
+        if (kept.Root != null) EngineObject.DestroyNow(kept.Root);
+        _made = null;
+        return false;
+    }
+
+    // The lists stay for the next set-up, emptied.
+    private void ClearNodes()
+    {
+        foreach (List<PrefabNodeData> list in AnimNodeDic.Values) list.Clear();
     }
 
     private Transform? FindNode(string? path) => Anim == null || string.IsNullOrEmpty(path) ? null : Anim!.GameObject.Find(path!)?.Transform;

@@ -3,7 +3,8 @@ using Outpost.Engine;
 namespace Outpost.Game.Objects;
 
 /// <summary>One typed part of a character's rig: its node and the index of the node row that describes it.</summary>
-public sealed class PrefabNodeData
+/// <remarks>A value: a rig registers its parts at every set-up, and that must not allocate.</remarks>
+public readonly struct PrefabNodeData
 {
     public PrefabNodeData(Transform node, int prefabDataID)
     {

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Animation;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Physics;
+using Outpost.Game.Characters;
+using Outpost.Game.Objects;
+using Outpost.Game.World;
+using Color = Outpost.Engine.Graphics.Color;
+
+namespace Outpost.Game.Tests.Characters.Enemies;
+
+/// <summary>An enemy coming back from its pool keeps its rig copy, put back as it was made.</summary>
+public sealed class EnemyReuseTests : EnemyWorld
+{
+    [Fact]
+    public void A_second_enemy_of_a_kind_wears_the_first_ones_rig_again_and_makes_no_copy()
+    {
+        EnemyChar first = Enemy("wd_common", Vector2.Zero);
+        GameObject rig = first.Anim!.GameObject;
+        Kill(first);
+        Assert.False(rig.ActiveSelf); // kept, hidden, while the enemy is in its pool
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EnemyChar second = Enemy("wd_common", new Vector2(3f, 1f));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, second);
+        Assert.Same(rig, second.Anim!.GameObject);
+        Assert.True(rig.ActiveInHierarchy);
+        // A new rig copy alone is some 40 KB; what is left is the row's small bookkeeping.
+        Assert.InRange(allocated, 0, 8 * 1024);
+    }
+
+    [Fact]
+    public void A_reused_enemy_starts_with_full_health_and_looks_and_moves_as_a_new_one()
+    {
+        EnemyChar used = Enemy("wd_common", Vector2.Zero);
+
+        // A life that leaves marks: turned round, hit, tinted, a clip sped up, nodes moved, then death.
+        used.ChangeState(eCharState.Idle, true);
+        used.SetFlip(true);
+        used.OnFinalDamage(5);
+        used.SetMatColor(Color.Red, 2);
+        used.PlayAnim(eAniClipType.Run, true, 0f);
+        used.Anim![used.GetAniClip(eAniClipType.Run)]!.Speed = 3f;
+        used.FindAnimTransform("head")!.LocalPosition = new Vector3(9f, 9f, 0f);
+        StepSeconds(0.5f);
+        Kill(used);
+
+        EnemyChar reused = Enemy("wd_common", new Vector2(4f, 0f));
+        EnemyChar fresh = Enemy("wd_common", new Vector2(4f, 0f)); // the pool is empty: a new one
+        Assert.Same(used, reused);
+        Assert.NotSame(reused, fresh);
+
+        Assert.True(reused.IsLive);
+        Assert.Equal(fresh.GetHPDataValue(eHPType.HP), reused.GetHPDataValue(eHPType.HP));
+        Assert.Equal(fresh.HPDataList.Count, reused.HPDataList.Count);
+        Assert.Equal(fresh.State, reused.State);
+        Assert.Equal(fresh.isFlip, reused.isFlip);
+        Assert.Equal(fresh.MatColor, reused.MatColor);
+        Assert.True(reused.EnableCollider);
+        var body = Assert.IsType<CapsuleCollider>(reused.BodyCollider);
+        var freshBody = Assert.IsType<CapsuleCollider>(fresh.BodyCollider);
+        Assert.Equal((freshBody.Radius, freshBody.Height, freshBody.Offset, freshBody.IsTrigger), (body.Radius, body.Height, body.Offset, body.IsTrigger));
+        Assert.Equal(fresh.HeadPoint!.LocalPosition, reused.HeadPoint!.LocalPosition);
+        Assert.Same(reused.GameObject, reused.HeadPoint.GameObject.Parent);
+        Assert.Equal(Describe(fresh.Anim!.GameObject), Describe(reused.Anim!.GameObject));
+        Assert.Equal(Clips(fresh.Anim), Clips(reused.Anim));
+    }
+
+    private void Kill(EnemyChar enemy)
+    {
+        enemy.OnFinalDamage(100000);
+        Host.Step(60);
+        Assert.False(Registry.HasChar(enemy.ID));
+    }
+
+    // Every node of a rig with its flag, placement and drawing, the rig's top placement left out.
+    private static List<string> Describe(GameObject rig)
+    {
+        var lines = new List<string>();
+        void Walk(GameObject node, string path)
+        {
+            Transform t = node.Transform;
+            string line = $"{path} active={node.ActiveSelf} layer={node.Layer}";
+            if (!ReferenceEquals(node, rig)) line += $" at={t.LocalPosition} turn={t.LocalRotation} scale={t.LocalScale}";
+            if (node.GetComponent<Renderer>() is { } r)
+                line += $" order={r.SortingOrder} sorting={r.SortingLayerIndex} colour={r.Color} material={r.SharedMaterial?.Name} on={r.Enabled}";
+            if (node.GetComponent<MeshFilter>()?.Mesh is { } mesh)
+                line += $" normals={string.Join(",", mesh.Normals)} uv={string.Join(",", mesh.UV)} tris={string.Join(",", mesh.GetTriangles(0))}";
+            lines.Add(line);
+            for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), path + "/" + node.GetChild(i).Name);
+        }
+        Walk(rig, rig.Name);
+        return lines;
+    }
+
+    private static List<string> Clips(ClipPlayer player) =>
+        player.States.Select(s => $"{s.Name} playing={s.IsPlaying} t={s.Time} w={s.Weight} layer={s.Layer} speed={s.Speed} {s.BlendMode} {s.Wrap}").ToList();
+}
