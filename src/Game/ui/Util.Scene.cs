@@ -175,11 +175,13 @@ public static partial class Util
     }
 
     /// <summary>
-    /// Lets go of what nothing uses: the idle label textures (a window's labels go idle when it
-    /// closes), then a full collection. Called at scene starts and after a window drops its pictures.
+    /// Lets go of what nothing uses: the labels painted ahead for the scene and the idle label
+    /// textures (a window's labels go idle when it closes), then a full collection. Called at scene
+    /// starts and after a window drops its pictures.
     /// </summary>
     public static void ClearMemory()
     {
+        Outpost.Engine.Text.LabelCache.ReleaseSharedSceneHolds();
         Outpost.Engine.Text.LabelCache.TrimSharedIdle();
         GC.Collect();
         GC.WaitForPendingFinalizers();
