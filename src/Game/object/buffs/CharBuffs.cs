@@ -17,19 +17,26 @@ public sealed class CharBuffs
 
     private readonly IBuffOwner _owner;
     // Effects that ran out, kept to be taken up again: a fight adds the same slow-down over and over.
-    private readonly Dictionary<eBuffType, Buff> _spareBuffs = new();
-    private readonly Dictionary<eDebuffType, Debuff> _spareDebuffs = new();
-    private ReusableRoutinePool<UpdateBuffRun>? _buffRuns;
-    private ReusableRoutinePool<UpdateDebuffRun>? _debuffRuns;
+    // Room for a few kinds from the start: a first hit's debuff makes no dictionary mid-fight.
+    private readonly Dictionary<eBuffType, Buff> _spareBuffs = new(4);
+    private readonly Dictionary<eDebuffType, Debuff> _spareDebuffs = new(4);
+    private readonly ReusableRoutinePool<UpdateBuffRun> _buffRuns;
+    private readonly ReusableRoutinePool<UpdateDebuffRun> _debuffRuns;
 
-    public CharBuffs(IBuffOwner owner) => _owner = owner ?? throw new ArgumentNullException(nameof(owner));
+    public CharBuffs(IBuffOwner owner)
+    {
+        _owner = owner ?? throw new ArgumentNullException(nameof(owner));
+        // made with the character, so that its first buff or debuff makes no garbage mid-fight
+        _buffRuns = new(() => new UpdateBuffRun(this), ready: 1);
+        _debuffRuns = new(() => new UpdateDebuffRun(this), ready: 1);
+    }
 
     /// <summary>Kinds with an empty entry are those without an effect class; they never run out.</summary>
-    public Dictionary<eBuffType, Buff?> BuffDic { get; } = new();
+    public Dictionary<eBuffType, Buff?> BuffDic { get; } = new(4);
 
-    public Dictionary<eDebuffType, Debuff?> DebuffDic { get; } = new();
+    public Dictionary<eDebuffType, Debuff?> DebuffDic { get; } = new(4);
 
-    public Dictionary<eDebuffType, BaseDialog> DebuffDialogDic { get; } = new();
+    public Dictionary<eDebuffType, BaseDialog> DebuffDialogDic { get; } = new(4);
 
     /// <summary>
     /// What the speed effects add to the move-speed factor: a speed-up's rate less a slow-down's,
@@ -114,7 +121,7 @@ public sealed class CharBuffs
     /// <summary>Drops every debuff and takes their icons away.</summary>
     public void ClearDebuff()
     {
-        foreach (BaseDialog dialog in DebuffDialogDic.Values)
+        foreach (var (_, dialog) in DebuffDialogDic)
             if (dialog != null) dialog.Remove();
         DebuffDialogDic.Clear();
         DebuffDic.Clear();
@@ -129,10 +136,10 @@ public sealed class CharBuffs
     }
 
     /// <summary>Advances the buffs once a frame while there are any, dropping those that ran out.</summary>
-    public IEnumerator _UpdateBuff() => (_buffRuns ??= new(() => new UpdateBuffRun(this))).Take();
+    public IEnumerator _UpdateBuff() => _buffRuns.Take();
 
     /// <summary>Advances the debuffs once a frame while there are any, dropping those that ran out with their icons.</summary>
-    public IEnumerator _UpdateDebuff() => (_debuffRuns ??= new(() => new UpdateDebuffRun(this))).Take();
+    public IEnumerator _UpdateDebuff() => _debuffRuns.Take();
 
     private void Retire(eBuffType type)
     {
@@ -174,7 +181,7 @@ public sealed class CharBuffs
         protected override bool Step(int step)
         {
             if (buffs.DebuffDic.Count == 0) return End();
-            _kinds.AddRange(buffs.DebuffDic.Keys);
+            foreach (var (type, _) in buffs.DebuffDic) _kinds.Add(type);
             foreach (eDebuffType type in _kinds)
             {
                 if (!buffs.DebuffDic.TryGetValue(type, out Debuff? debuff) || debuff is null) continue;
