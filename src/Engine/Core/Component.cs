@@ -170,6 +170,9 @@ public abstract class Component : EngineObject
         if (_gameObject is not null)
             throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.Name}'.");
         _gameObject = owner;
+        // Looked up when the component is made (a loading step for pooled objects), not in the
+        // middle of the frame that first updates a class.
+        _handlers = FrameHandlerTable.Of(GetType());
     }
 
     /// <summary>Wakes and enables the component when its object is active (deferred while a template

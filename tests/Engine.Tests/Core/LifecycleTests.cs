@@ -49,6 +49,24 @@ public class LifecycleTests : HostFixture
 
     private sealed class SittingWalker : Walker;
 
+    private sealed class FirstTimeWalker : Walker;
+
+    [Fact]
+    public void A_class_first_updated_mid_play_is_looked_at_when_it_is_made()
+    {
+        // a pooled object made at load whose class first runs in the middle of a fight
+        var go = new GameObject("pooled");
+        FirstTimeWalker walker = go.AddComponent<FirstTimeWalker>();
+        go.SetActive(false);
+        Host.Step();
+        go.SetActive(true);
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(); // its start and first update
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(1, walker.Steps);
+    }
+
     [Fact]
     public void Handlers_a_class_inherits_from_its_base_still_run_each_frame()
     {
