@@ -15,6 +15,14 @@ public sealed class ReusableRoutinePool<T> where T : ReusableRoutine
 
     public ReusableRoutinePool(Func<T> make) => _make = make ?? throw new ArgumentNullException(nameof(make));
 
+    /// <summary>Makes bodies now until the pool holds <paramref name="count"/> (at most <see cref="Limit"/>):
+    /// made with their owner, they cost nothing in the frame of the first run.</summary>
+    public ReusableRoutinePool<T> Warm(int count)
+    {
+        while (_bodies.Count < Math.Min(count, Limit)) _bodies.Add(_make());
+        return this;
+    }
+
     /// <summary>An idle body; start it before taking another from the same pool.</summary>
     public T Take()
     {

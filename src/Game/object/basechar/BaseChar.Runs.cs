@@ -15,7 +15,7 @@ public partial class BaseChar
     private ReusableRoutinePool<DelayedCall>? _atkDelayRuns, _damagedColorRuns;
     private ReusableRoutinePool<AtkClipRun>? _atkClipRuns;
     private ReusableRoutinePool<SturnRun>? _sturnRuns;
-    private ReusableRoutinePool<NextStateRun>? _nextStateRuns;
+    private readonly ReusableRoutinePool<NextStateRun> _nextStateRuns;
     private ReusableRoutinePool<KnockbackRun>? _knockbackRuns;
 
     // Waits the attack delay as it stands when the delay starts, then clears it.
@@ -52,7 +52,7 @@ public partial class BaseChar
 
     private NextStateRun TakeNextStateRun(eCharState next, bool force, float wait)
     {
-        NextStateRun run = (_nextStateRuns ??= new(() => new NextStateRun(this))).Take();
+        NextStateRun run = _nextStateRuns.Take();
         (run.Next, run.Force, run.Wait) = (next, force, wait);
         return run;
     }

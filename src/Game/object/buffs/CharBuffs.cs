@@ -19,10 +19,16 @@ public sealed class CharBuffs
     // Effects that ran out, kept to be taken up again: a fight adds the same slow-down over and over.
     private readonly Dictionary<eBuffType, Buff> _spareBuffs = new();
     private readonly Dictionary<eDebuffType, Debuff> _spareDebuffs = new();
-    private ReusableRoutinePool<UpdateBuffRun>? _buffRuns;
-    private ReusableRoutinePool<UpdateDebuffRun>? _debuffRuns;
+    private readonly ReusableRoutinePool<UpdateBuffRun> _buffRuns;
+    private readonly ReusableRoutinePool<UpdateDebuffRun> _debuffRuns;
 
-    public CharBuffs(IBuffOwner owner) => _owner = owner ?? throw new ArgumentNullException(nameof(owner));
+    public CharBuffs(IBuffOwner owner)
+    {
+        _owner = owner ?? throw new ArgumentNullException(nameof(owner));
+        // every life of a character starts both, the first one included
+        _buffRuns = new ReusableRoutinePool<UpdateBuffRun>(() => new UpdateBuffRun(this)).Warm(1);
+        _debuffRuns = new ReusableRoutinePool<UpdateDebuffRun>(() => new UpdateDebuffRun(this)).Warm(1);
+    }
 
     /// <summary>Kinds with an empty entry are those without an effect class; they never run out.</summary>
     public Dictionary<eBuffType, Buff?> BuffDic { get; } = new();
@@ -124,15 +130,18 @@ public sealed class CharBuffs
     /// records, since nobody keeps their handles.</summary>
     public void StartRoutines()
     {
+        // stopped before the next runs are taken, so that the stopped ones' bodies serve again
+        _owner.StopManagedCoroutine(UpdateBuffKey);
+        _owner.StopManagedCoroutine(UpdateDebuffKey);
         _owner.RunManagedCoroutine(UpdateBuffKey, _UpdateBuff());
         _owner.RunManagedCoroutine(UpdateDebuffKey, _UpdateDebuff());
     }
 
     /// <summary>Advances the buffs once a frame while there are any, dropping those that ran out.</summary>
-    public IEnumerator _UpdateBuff() => (_buffRuns ??= new(() => new UpdateBuffRun(this))).Take();
+    public IEnumerator _UpdateBuff() => _buffRuns.Take();
 
     /// <summary>Advances the debuffs once a frame while there are any, dropping those that ran out with their icons.</summary>
-    public IEnumerator _UpdateDebuff() => (_debuffRuns ??= new(() => new UpdateDebuffRun(this))).Take();
+    public IEnumerator _UpdateDebuff() => _debuffRuns.Take();
 
     private void Retire(eBuffType type)
     {
