@@ -10,6 +10,7 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == "--sortie") return SortieReplay.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--field") return FieldProbe.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--startup") return StartupProbe.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--rank") return RankArenaScene.Probe(args[1..]);
         if (args.Length > 0 && args[0] == "--winter") return WinterRunScene.Probe(args[1..]);
         BenchmarkSwitcher.FromTypes(BenchmarkTypes()).Run(args);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Input;
@@ -25,7 +26,10 @@ namespace Outpost.Benchmarks;
 /// <c>dotnet run -c Release --project benchmarks/Benchmarks -- --sortie DATA_DIR SCRIPT FRAMES SEED</c>,
 /// with a folder and script prepared as the script's first lines say (its screenshot lines are left out);
 /// with <c>drop</c> for DATA_DIR a new record is dropped straight onto Act1 and the script's frames count
-/// from the end of the drop (tests/scripts/act1-from-drop.txt).
+/// from the end of the drop (tests/scripts/act1-from-drop.txt). OUTPOST_REPLAY_FRAMES=FILE writes
+/// "frame bytes ms" for each allocating steady frame; OUTPOST_REPLAY_SLOW=FILE writes
+/// "frame ms bytes methods-compiled compile-ms collector-pause-ms" for each steady frame of 5 ms or
+/// more, or that compiled or paused.
 /// </remarks>
 internal static class SortieReplay
 {
@@ -76,6 +80,9 @@ internal static class SortieReplay
         var gcs = new int[frames];
         var scene = new string[frames];
         var steady = new bool[frames];
+        var jitMs = new double[frames];
+        var jitted = new int[frames];
+        var pauseMs = new double[frames];
         double tick = 1000.0 / Stopwatch.Frequency;
         using var sampler = new AllocationSampler();
         bool wasSteady = false, trail = Environment.GetEnvironmentVariable("OUTPOST_REPLAY_TRAIL") == "1";
@@ -86,10 +93,15 @@ internal static class SortieReplay
             ReplayMarks.Log.Frame(f + 1);
             int liveBefore = Texture.LiveCount;
             int gcBefore = GC.CollectionCount(0);
+            TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pauseBefore = GC.GetTotalPauseDuration();
+            long jittedBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             ms[f] = (Stopwatch.GetTimestamp() - t0) * tick;
+            jitMs[f] = (JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+            jitted[f] = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - jittedBefore);
+            pauseMs[f] = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
             textures[f] = Texture.LiveCount - liveBefore;
             gcs[f] = GC.CollectionCount(0) - gcBefore;
@@ -105,14 +117,21 @@ internal static class SortieReplay
         Report("all frames", Enumerable.Range(0, frames).ToArray(), ms, bytes);
         int[] steadyFrames = Enumerable.Range(0, frames).Where(f => steady[f]).ToArray();
         Report("steady frames (after the drop)", steadyFrames, ms, bytes);
-        Console.WriteLine("worst steady frames (frame: ms, bytes, textures made, collections, scene):");
+        Console.WriteLine("worst steady frames (frame: ms, bytes, textures made, collections, compiled on this thread, collector pauses, scene):");
         foreach (int f in steadyFrames.OrderByDescending(f => ms[f]).Take(12))
-            Console.WriteLine($"  {f + 1}: {ms[f]:F2} ms, {bytes[f]} B, {textures[f]:+0;-0;0} textures, {gcs[f]} gen0, {scene[f]}");
+            Console.WriteLine($"  {f + 1}: {ms[f]:F2} ms, {bytes[f]} B, {textures[f]:+0;-0;0} textures, {gcs[f]} gen0, " +
+                $"{jitted[f]} methods in {jitMs[f]:F2} ms, paused {pauseMs[f]:F2} ms, {scene[f]}");
+        Console.WriteLine($"in steady frames: {steadyFrames.Sum(f => jitted[f])} methods compiled on the game's thread in {steadyFrames.Sum(f => jitMs[f]):F1} ms " +
+            $"({steadyFrames.Count(f => jitted[f] > 0)} frames), collector pauses {steadyFrames.Sum(f => pauseMs[f]):F1} ms");
         Console.WriteLine("most allocating steady frames:");
         foreach (int f in steadyFrames.OrderByDescending(f => bytes[f]).Take(12))
             Console.WriteLine($"  {f + 1}: {bytes[f]} B, {ms[f]:F2} ms, {textures[f]:+0;-0;0} textures");
         if (Environment.GetEnvironmentVariable("OUTPOST_REPLAY_FRAMES") is { Length: > 0 } framesFile)
             File.WriteAllLines(framesFile, steadyFrames.Where(f => bytes[f] > 0).Select(f => $"{f + 1} {bytes[f]} {ms[f]:F2}"));
+        // frames slow for another reason than their bytes: what they compiled and how long the collector held them
+        if (Environment.GetEnvironmentVariable("OUTPOST_REPLAY_SLOW") is { Length: > 0 } slowFile)
+            File.WriteAllLines(slowFile, steadyFrames.Where(f => ms[f] >= 5 || jitted[f] > 0 || pauseMs[f] > 0)
+                .Select(f => $"{f + 1} {ms[f]:F2} {bytes[f]} {jitted[f]} {jitMs[f]:F2} {pauseMs[f]:F2}"));
         Console.WriteLine("allocation samples in steady frames by type (about one a 100 KB):");
         foreach ((string type, long sampled) in sampler.Top(15))
             Console.WriteLine($"  {sampled / 1024,8} KB  {type}");

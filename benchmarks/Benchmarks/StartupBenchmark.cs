@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
@@ -19,11 +18,7 @@ public class StartupBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        string dir = Environment.GetEnvironmentVariable("OUTPOST_GAME_DIR") is { Length: > 0 } given
-            ? given
-            : Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", "Release", "net10.0");
-        _game = Path.Combine(dir, "Outpost.dll");
-        if (!File.Exists(_game)) throw new FileNotFoundException("build the game first (dotnet build -c Release)", _game);
+        _game = GameLaunch.GameDll();
         _data = Path.Combine(Path.GetTempPath(), "outpost-bench-start-" + Guid.NewGuid().ToString("N"));
     }
 
@@ -41,28 +36,8 @@ public class StartupBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public int BareStart() => Run("--help");
+    public void BareStart() => GameLaunch.Run(_game, "--help");
 
     [Benchmark]
-    public int StartToTitle() => Run("--headless", "--frames", "11", "--data-dir", _data);
-
-    private int Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(_game);
-        foreach (string a in args) start.ArgumentList.Add(a);
-        using Process game = Process.Start(start)!;
-        game.StandardOutput.ReadToEnd();
-        game.StandardError.ReadToEnd();
-        game.WaitForExit();
-        if (game.ExitCode != 0) throw new InvalidOperationException($"the game exited with {game.ExitCode}");
-        return game.ExitCode;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Outpost.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("not inside the repository");
-    }
+    public void StartToTitle() => GameLaunch.Run(_game, "--headless", "--frames", "11", "--data-dir", _data);
 }

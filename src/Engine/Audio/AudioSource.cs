@@ -8,7 +8,7 @@ namespace Outpost.Engine.Audio;
 public sealed class AudioSource : Component
 {
     [NotCloned] private AudioVoice _main;
-    private readonly List<(AudioVoice Voice, float Scale)> _oneShots = new();
+    private readonly List<(AudioVoice Voice, float Scale)> _oneShots = new(4);
     private float _volume = 1f;
 
     public AudioClip? Clip { get; set; }

@@ -7,8 +7,9 @@ namespace Outpost.Engine.Audio;
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private readonly List<Voice> _voices = new();
-    private readonly Stack<Voice> _free = new();
+    // Room for a loud fight's voices from the start.
+    private readonly List<Voice> _voices = new(64);
+    private readonly Stack<Voice> _free = new(64);
 
     public bool IsSilent => true;
 

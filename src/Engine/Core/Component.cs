@@ -157,6 +157,10 @@ public abstract class Component : EngineObject
     /// <summary>Routines of this component that have not finished.</summary>
     public int RunningRoutineCount => _routines?.Count ?? 0;
 
+    /// <summary>Makes room for this many routines at once, for a component that runs many side by
+    /// side (a fighter): its first routines mid-fight then grow no list.</summary>
+    protected void ReserveRoutines(int count) => (_routines ??= new List<Routine>(count)).EnsureCapacity(count);
+
     internal void AddRoutine(Routine routine) => (_routines ??= new List<Routine>(2)).Add(routine);
 
     internal void RemoveRoutine(Routine routine) => _routines?.Remove(routine);

@@ -16,6 +16,10 @@ public sealed class ObjectPools
     {
         public readonly Stack<GameObject> Idle = new();
         public readonly HashSet<GameObject> InUse = new();
+
+        // Room for every copy made ahead to be spawned at once, so that spawning them in play
+        // grows no set.
+        public void MakeRoomForAll() => InUse.EnsureCapacity(Idle.Count + InUse.Count);
     }
 
     private readonly EngineHost _host;
@@ -122,6 +126,7 @@ public sealed class ObjectPools
             pool.Idle.Push(go);
             made++;
         }
+        pool.MakeRoomForAll();
         return made;
     }
 
@@ -169,6 +174,7 @@ public sealed class ObjectPools
             pool.Idle.Push(go);
             left--;
         }
+        pool.MakeRoomForAll();
         if (left <= 0)
         {
             _preloadLeft.Remove(path);

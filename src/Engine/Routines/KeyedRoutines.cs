@@ -12,7 +12,9 @@ namespace Outpost.Engine.Routines;
 public sealed class KeyedRoutines
 {
     private readonly Component _owner;
-    private readonly Dictionary<string, RoutineRef> _routines = new(StringComparer.Ordinal);
+    // Room for the keys a fighter uses from the start, so that the first of them mid-fight do not
+    // grow the dictionary.
+    private readonly Dictionary<string, RoutineRef> _routines = new(16, StringComparer.Ordinal);
 
     /// <summary>Keeps the routines of <paramref name="owner"/>; safe to make in a constructor, the
     /// owner's object is first looked at when a routine starts.</summary>

@@ -13,14 +13,13 @@ public sealed class ReusableRoutinePool<T> where T : ReusableRoutine
     private readonly List<T> _bodies = new(2);
     private readonly Func<T> _make;
 
-    public ReusableRoutinePool(Func<T> make) => _make = make ?? throw new ArgumentNullException(nameof(make));
-
-    /// <summary>Makes bodies now until the pool holds <paramref name="count"/> (at most <see cref="Limit"/>):
-    /// made with their owner, they cost nothing in the frame of the first run.</summary>
-    public ReusableRoutinePool<T> Warm(int count)
+    /// <param name="make">Makes a body when none is idle.</param>
+    /// <param name="ready">Bodies made at once (at most <see cref="Limit"/>): an owner made at load
+    /// makes its first runs without garbage.</param>
+    public ReusableRoutinePool(Func<T> make, int ready = 0)
     {
-        while (_bodies.Count < Math.Min(count, Limit)) _bodies.Add(_make());
-        return this;
+        _make = make ?? throw new ArgumentNullException(nameof(make));
+        for (int i = 0; i < Math.Min(ready, Limit); i++) _bodies.Add(make());
     }
 
     /// <summary>An idle body; start it before taking another from the same pool.</summary>

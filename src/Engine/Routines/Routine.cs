@@ -8,7 +8,8 @@ namespace Outpost.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    private static readonly Dictionary<Type, string> MethodNames = new();
+    // Room for every routine kind of the game, so that a kind first run mid-fight does not grow it.
+    private static readonly Dictionary<Type, string> MethodNames = new(512);
     private Routine? _firstWaiter;
     private List<Routine>? _waiters;
 

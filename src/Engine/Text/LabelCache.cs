@@ -14,6 +14,7 @@ public sealed class LabelCache
     private readonly Dictionary<string, Label> _labels = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Label>.AlternateLookup<ReadOnlySpan<char>> _byChars;
     private readonly LinkedList<Label> _idle = new();
+    private readonly List<Label> _sceneHolds = new();
     // The key of the last lookup, written here so that a label already made is found without a string.
     private char[] _key = new char[64];
     private int _keyLength;
@@ -58,6 +59,45 @@ public sealed class LabelCache
         label.References++;
         return label;
     }
+
+    /// <summary>
+    /// Holds a label already made for the rest of the scene: it stays painted through the trims of
+    /// play until <see cref="ReleaseForScene"/> gives it back, or the next scene's start
+    /// (<see cref="ReleaseSharedSceneHolds"/>) lets every such hold go.
+    /// </summary>
+    public void HoldForScene(Label label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (label.IsIdle) _idle.Remove(label.IdleNode);
+        label.References++;
+        _sceneHolds.Add(label);
+    }
+
+    /// <summary>Gives back one hold of <see cref="HoldForScene"/>; nothing when the scene's start already did.</summary>
+    public void ReleaseForScene(Label label)
+    {
+        int i = _sceneHolds.IndexOf(label);
+        if (i < 0) return;
+        _sceneHolds.RemoveAt(i);
+        Release(label);
+    }
+
+    /// <summary>Labels held for the scene.</summary>
+    public int SceneHoldCount => _sceneHolds.Count;
+
+    /// <summary>Lets go of every label held for the scene (a scene's start, before its memory release).</summary>
+    public void ReleaseSceneHolds()
+    {
+        while (_sceneHolds.Count > 0)
+        {
+            Label label = _sceneHolds[^1];
+            _sceneHolds.RemoveAt(_sceneHolds.Count - 1);
+            Release(label);
+        }
+    }
+
+    /// <summary><see cref="ReleaseSceneHolds"/> of the shared cache, when it has been made.</summary>
+    public static void ReleaseSharedSceneHolds() => _shared?.ReleaseSceneHolds();
 
     public void Release(Label? label)
     {

@@ -37,5 +37,17 @@ public sealed class OneShotPool
         return oldest;
     }
 
-    private OneShotAudio Build() => new GameObject(SourceName, _owner).AddComponent<OneShotAudio>();
+    /// <summary>Makes sources until the pool holds <paramref name="count"/> (at most its cap): a
+    /// loading step, so that the fight's first sounds make none.</summary>
+    public void Warm(int count)
+    {
+        while (_slots.Count < Math.Min(count, Capacity)) _slots.Add(Build());
+    }
+
+    private OneShotAudio Build()
+    {
+        OneShotAudio built = new GameObject(SourceName, _owner).AddComponent<OneShotAudio>();
+        _ = built.Source; // its audio source too
+        return built;
+    }
 }

@@ -32,6 +32,8 @@ public class BaseObject : Component, ISpawned
     private SortingGroup? _sortingGroup;
     private Transform? mBillboardCamTrans;
 
+    public BaseObject() => _removalRuns = new(() => new RemovalRun(this), ready: 1);
+
     /// <summary>True from <see cref="Reset"/> until the next <see cref="Init"/>: code skips an
     /// object that has already been taken away.</summary>
     public bool Removed;
@@ -196,9 +198,10 @@ public class BaseObject : Component, ISpawned
 
     /// <summary>The removal routine: the callbacks in the order they were added, then the
     /// despawn, then one frame.</summary>
-    public virtual IEnumerator _Remove() => (_removalRuns ??= new(() => new RemovalRun(this))).Take();
+    public virtual IEnumerator _Remove() => _removalRuns.Take();
 
-    private ReusableRoutinePool<RemovalRun>? _removalRuns;
+    // Made with the object: a pooled bullet or a fighter leaves for the first time without garbage.
+    private readonly ReusableRoutinePool<RemovalRun> _removalRuns;
 
     // Bullets and effects leave many times a second: their removal is a reusable body.
     private sealed class RemovalRun(BaseObject o) : ReusableRoutine("_Remove")

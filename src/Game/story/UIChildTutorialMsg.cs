@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Text;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
@@ -82,6 +83,26 @@ public class UIChildTutorialMsg : UIChild
             return;
         }
         UITween.Alpha(Main.GameObject, Main.Alpha, 0f, duration, time: TweenTime.Real, onFinished: callback);
+    }
+
+    /// <summary>
+    /// Fits and paints the title and text of a page as <see cref="UpdateData"/> will show them, a
+    /// loading step; the labels, held for the scene, are added to <paramref name="held"/> for the
+    /// caller to give back once the pages are done.
+    /// </summary>
+    public void PrepareHeld(TutorialInfo page, string text, List<Label> held)
+    {
+        if (Title != null)
+        {
+            Title.Text = STRING.GET(page.Title ?? "");
+            if (Title.PrepareForScene() is { } title) held.Add(title);
+        }
+        if (Text != null)
+        {
+            Text.Width = BubbleWidth - 2 * Margin;
+            Text.Text = text;
+            if (Text.PrepareForScene() is { } body) held.Add(body);
+        }
     }
 
     /// <summary>Texts, the offset and the anchor of the page; the bubble is laid out round the anchor.</summary>

@@ -2,6 +2,8 @@ using System.Collections;
 using Outpost.Engine;
 using Outpost.Engine.Input;
 using Outpost.Engine.Routines;
+using Outpost.Engine.Text;
+using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
@@ -47,14 +49,41 @@ public partial class UIWindowTutorial : UIWindow
 
     private readonly Dictionary<eTutorialType, List<string>> _prepared = new();
 
-    /// <summary>The pages of every tutorial still to come are wrapped now, while the scene loads:
-    /// wrapping them all in the frame the tutorial opens held that frame.</summary>
+    // The painted labels of the prepared pages and of the tap hint, held until the tutorial ends
+    // (or the scene does): the memory release as the story before it closes would free them otherwise.
+    private readonly List<Label> _heldLabels = new();
+
+    /// <summary>Labels painted ahead and held for the pages to come (given back as the tutorial closes).</summary>
+    public int HeldLabelCount => _heldLabels.Count;
+
+    /// <summary>The pages of every tutorial still to come are wrapped, fitted and painted now, while
+    /// the scene loads: doing it as each page opens held those frames.</summary>
     public override void PrepareShow()
     {
         base.PrepareShow();
+        ReleaseHeldLabels();
         if (USER.DataOrNull is not { } data) return;
         foreach (eTutorialType type in Enum.GetValues<eTutorialType>())
-            if (!data.DoneTutorials.Contains(type)) _prepared[type] = WrapPages(TUTORIAL_INFO.Get(type));
+        {
+            if (data.DoneTutorials.Contains(type)) continue;
+            List<TutorialInfo> pages = TUTORIAL_INFO.Get(type);
+            List<string> texts = WrapPages(pages);
+            _prepared[type] = texts;
+            for (int i = 0; i < pages.Count && Msg != null; i++) Msg.PrepareHeld(pages[i], texts[i], _heldLabels);
+        }
+        if (Touch?.GetComponentInChildren<UILabel>(includeInactive: true)?.PrepareForScene() is { } hint) _heldLabels.Add(hint);
+    }
+
+    private void ReleaseHeldLabels()
+    {
+        foreach (Label label in _heldLabels) LabelCache.Shared.ReleaseForScene(label);
+        _heldLabels.Clear();
+    }
+
+    protected override void OnDestroy()
+    {
+        ReleaseHeldLabels();
+        base.OnDestroy();
     }
 
     private List<string> WrapPages(List<TutorialInfo> pages)
@@ -107,5 +136,6 @@ public partial class UIWindowTutorial : UIWindow
         StopRoutine(_touchRoutine);
         _touchRoutine = null;
         base.Close();
+        ReleaseHeldLabels();
     }
 }

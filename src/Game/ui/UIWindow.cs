@@ -109,13 +109,27 @@ public class UIWindow : Component
         LabelScratch.Clear();
     }
 
+    /// <summary>Loads the atlas pages the window's sprites draw from, shown or hidden, ahead of its first draw.</summary>
+    public void PrepareSprites()
+    {
+        SpriteScratch.Clear();
+        GameObject.GetComponentsInChildren(SpriteScratch, includeInactive: true);
+        foreach (UISprite sprite in SpriteScratch) sprite.Prepare();
+        SpriteScratch.Clear();
+    }
+
     private static readonly List<UILabel> LabelScratch = new();
+    private static readonly List<UISprite> SpriteScratch = new();
 
     /// <summary>
     /// Gets the window ready to show without showing it, as a loading step: its labels are fitted
     /// and painted; a window whose first show does more work of its own does that here too.
     /// </summary>
-    public virtual void PrepareShow() => PrepareLabels();
+    public virtual void PrepareShow()
+    {
+        PrepareLabels();
+        PrepareSprites();
+    }
 
     public virtual void Show()
     {

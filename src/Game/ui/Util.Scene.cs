@@ -175,11 +175,13 @@ public static partial class Util
     }
 
     /// <summary>
-    /// Lets go of what nothing uses: the idle label textures (a window's labels go idle when it
-    /// closes), then a full collection. Called at scene starts and after a window drops its pictures.
+    /// Lets go of what nothing uses: the labels painted ahead for the scene and the idle label
+    /// textures (a window's labels go idle when it closes), then a full collection. Called at scene
+    /// starts and after a window drops its pictures.
     /// </summary>
     public static void ClearMemory()
     {
+        Outpost.Engine.Text.LabelCache.ReleaseSharedSceneHolds();
         Outpost.Engine.Text.LabelCache.TrimSharedIdle();
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -187,13 +189,11 @@ public static partial class Util
     }
 
     /// <summary>
-    /// <see cref="ClearMemory"/> for the middle of a sortie, where a full collection would hold the
-    /// frame (16 ms and more): the idle labels go once this frame has been drawn, so windows shown
-    /// again in it keep theirs, and the collection runs beside the game instead of stopping it.
+    /// <see cref="ClearMemory"/> for the middle of a sortie: the idle labels go once this frame has
+    /// been drawn, so windows shown again in it keep theirs, and no collection is forced. Even a
+    /// background one stops the game twice (3 to 6 ms in all) in a frame already busy with the
+    /// windows that change; a sortie makes next to no garbage, the collector takes it when it needs
+    /// to, and the next scene change clears all of it.
     /// </summary>
-    public static void ClearMemoryInPlay()
-    {
-        Outpost.Engine.Text.LabelCache.TrimSharedIdleAfterDraw();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-    }
+    public static void ClearMemoryInPlay() => Outpost.Engine.Text.LabelCache.TrimSharedIdleAfterDraw();
 }

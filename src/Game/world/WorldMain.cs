@@ -114,6 +114,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         UIWindowManager.Find<UIWindowControl>()?.PrepareShow();
         if (CurWorld == eWorldType.Act && USER.DataOrNull is { } d && !d.DoneTutorials.Contains(eTutorialType.World))
             UIWindowManager.Find(TutorialWindow)?.PrepareShow();
+        Outpost.Engine.UI.UICamera.Current?.MakeRoomForAllWidgets();
     }
 
     private const string TutorialWindow = "UIWindowTutorial";
@@ -167,6 +168,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     {
         foreach ((string name, int count) in FightPools) PoolyManager.Warm(name, count);
         AggroLine.Warm(12);
+        if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(12);
     }
 
     // The raid's building is cleared: the sortie ends there, cleared.

@@ -139,6 +139,32 @@ public class ObjectPoolTests : HostFixture
         finally { Templates.Unregister("Test/Counted"); }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Spawning_every_copy_made_ahead_makes_no_garbage(bool preloaded)
+    {
+        Templates.Register("Test/Plain", () => new GameObject("Plain"));
+        try
+        {
+            if (preloaded)
+            {
+                Host.Pools.Preload("Test/Plain", 40, perFrame: 40);
+                Host.Step();
+            }
+            else Pools.Warm("Test/Plain", 40);
+            var spawned = new List<GameObject>(40);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 40; i++) spawned.Add(Pools.Spawn("Test/Plain", Vector3.Zero, Quaternion.Identity)!);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            Assert.Equal(40, Host.Pools.InUseCount("Test/Plain"));
+        }
+        finally { Templates.Unregister("Test/Plain"); }
+    }
+
     [Fact]
     public void Spawning_a_missing_template_gives_null_and_despawning_a_stranger_destroys_it()
     {

@@ -92,6 +92,23 @@ public class ReusedRoutineTests : HostFixture
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(20, ReusableRoutinePool<TwoSteps>.Limit)]
+    public void A_pool_made_ready_hands_out_its_bodies_without_making_any(int ready, int made)
+    {
+        int makes = 0;
+        var pool = new ReusableRoutinePool<TwoSteps>(() => { makes++; return new TwoSteps(_log, "t", 1f); }, ready);
+        Assert.Equal(made, makes);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        TwoSteps first = pool.Take();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, pool.Take()); // idle until started
+        Assert.Equal(made, makes);
+    }
+
+    [Theory]
     [InlineData(0.5f, 15)] // 0.5 s at 30 frames a second: the second step on the 15th frame
     [InlineData(0f, 1)]    // never in the frame it started
     public void A_reusable_body_waits_its_seconds_like_an_iterator_and_runs_again_from_its_first_step(float seconds, int frames)

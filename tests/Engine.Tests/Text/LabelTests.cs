@@ -30,6 +30,33 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_label_held_for_the_scene_outlives_trims_of_play_and_goes_with_the_scene()
+    {
+        var cache = new LabelCache(TextShaper.Shipped);
+        Label page = cache.Acquire("Next page", 20, Color32.White);
+        cache.Release(page);
+        cache.HoldForScene(page); // taken back from the idle list
+        cache.HoldForScene(page); // a second page with the same title
+        cache.TrimIdle();
+        Assert.False(page.Texture.IsDisposed);
+
+        cache.ReleaseForScene(page);
+        cache.TrimIdle();
+        Assert.False(page.Texture.IsDisposed); // one hold left
+        cache.ReleaseSceneHolds();
+        cache.ReleaseForScene(page); // the window's own give-back after the scene's: nothing more
+        Assert.Equal(0, cache.SceneHoldCount);
+        cache.TrimIdle();
+        Assert.True(page.Texture.IsDisposed);
+
+        Label shown = cache.Acquire("Shown", 20, Color32.White);
+        cache.HoldForScene(shown);
+        cache.ReleaseSceneHolds();
+        cache.TrimIdle();
+        Assert.False(shown.Texture.IsDisposed); // still drawn by the one who acquired it
+    }
+
+    [Fact]
     public void Same_content_shares_one_label_and_an_idle_label_is_reused()
     {
         var cache = new LabelCache(TextShaper.Shipped, idleCapacity: 1);

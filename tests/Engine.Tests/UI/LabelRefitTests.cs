@@ -1,3 +1,5 @@
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
 using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Tests.UI;
@@ -76,5 +78,30 @@ public class LabelRefitTests : UIHostFixture
             }
         }
         finally { UIText.Measurer = mono; }
+    }
+}
+
+/// <summary>What a window prepares while its scene loads is not made again when it first draws.</summary>
+public class PreparedDrawTests : UIHostFixture
+{
+    [Fact]
+    public void Widgets_first_shown_together_fill_the_draw_lists_without_growing_them_once_room_is_made()
+    {
+        var panel = new GameObject("Panel", Root);
+        panel.AddComponent<UIPanel>();
+        Host.Step(3);
+        // a window built and started away from the camera, then hung under it hidden, as windows wait for their first show
+        var hidden = new GameObject("Window");
+        for (int i = 0; i < 400; i++) new GameObject("W" + i, hidden).AddComponent<UIWidget>().SetSize(4, 4);
+        Host.Step(3);
+        hidden.SetActive(false);
+        hidden.SetParent(panel, keepWorldTransform: false);
+        Host.Step(3);
+        Camera.MakeRoomForAllWidgets();
+
+        hidden.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Resources;
+using Outpost.Engine.Text;
 using Outpost.Engine.UI;
 using Outpost.Game.Camp;
 using Outpost.Game.Data;
@@ -68,6 +69,29 @@ public sealed class TutorialWindowTests : BattleHost
         Assert.NotSame(prepared, Window.CachedTexts);
         Assert.Equal(Window.CachedTexts, prepared);
         Assert.Equal(3, prepared.Count);
+    }
+
+    [Fact]
+    public void Pages_painted_while_the_scene_loads_outlive_the_story_close_and_show_without_painting()
+    {
+        OpenControls(auto: true);
+        USER.DATA.DoneTutorials.Remove(eTutorialType.World);
+        Window.PrepareShow();
+        Assert.True(Window.HeldLabelCount >= 6, $"{Window.HeldLabelCount} labels held"); // three pages' titles and texts, and the hint
+        LabelCache.Shared.TrimIdle(); // the story window before the tutorial frees what is idle as it closes
+        int labels = LabelCache.Shared.Count;
+
+        Window.Show(eTutorialType.World);
+        for (int page = 0; page < 3; page++)
+        {
+            Host.Step(2);
+            Window.Touch!.SetActive(true); // the hint shows after its delay of real time
+            Host.Step();
+            Assert.Equal(labels, LabelCache.Shared.Count);
+            Window.OnNext();
+        }
+        Assert.False(Window.IsShow());
+        Assert.Equal(0, Window.HeldLabelCount);
     }
 
     [Theory]

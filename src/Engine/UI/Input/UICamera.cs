@@ -232,6 +232,21 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         ScreenBlur.DrawIfEnabled(queue);
     }
 
+    /// <summary>
+    /// Makes room in the camera's draw lists for twice the widgets it holds now, shown or hidden, as
+    /// a loading step: the first frame that shows the windows hidden so far fills them without
+    /// growing them.
+    /// </summary>
+    public void MakeRoomForAllWidgets()
+    {
+        _widgets.Clear();
+        GameObject.GetComponentsInChildren(_widgets, includeInactive: true);
+        int room = 2 * _widgets.Count;
+        _widgets.Clear();
+        _widgets.EnsureCapacity(room);
+        _entries.EnsureCapacity(room);
+    }
+
     private void Collect()
     {
         _entries.Clear();

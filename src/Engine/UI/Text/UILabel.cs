@@ -110,6 +110,28 @@ public class UILabel : UIWidget
         _label = null;
     }
 
+    /// <summary>
+    /// Fits the text and paints its texture now, as <see cref="Prepare"/> does, and holds the label
+    /// for the scene (<see cref="LabelCache.HoldForScene"/>): a text that shows later in the scene
+    /// (the next page of a window) stays painted through the memory releases of play between.
+    /// Returns the label to give back with <see cref="LabelCache.ReleaseForScene"/>; null for no
+    /// text and for numbers.
+    /// </summary>
+    public Label? PrepareForScene()
+    {
+        if (_text.Length == 0 || NumberGlyphs.CanDraw(_text)) return null;
+        ProcessText();
+        if (_processed.Length == 0 || NumberGlyphs.CanDraw(_processed)) return null;
+        if (CurrentLabel() is not { } label) return null;
+        LabelCache.Shared.HoldForScene(label);
+        if (!IsActiveAndEnabled)
+        {
+            LabelCache.Shared.Release(_label);
+            _label = null;
+        }
+        return label;
+    }
+
     public override void MakePixelPerfect()
     {
         Vector2 p = PrintedSize;

@@ -84,7 +84,13 @@ public static class UIText
         // counters and clocks fit from the glyph pages without a string made, and are not kept:
         // a clock would fill the table with every second it showed
         if (NumberGlyphs.CanDraw(text)) return FitNow(text, font, fontSize, overflow, width, height, maxLines);
-        var key = new FitKey(text, font, fontSize, overflow, width, height, maxLines);
+        // a label that takes the size of its text fits the same whatever box it had before
+        var key = overflow switch
+        {
+            Overflow.ResizeFreely => new FitKey(text, font, fontSize, overflow, 0, 0, maxLines),
+            Overflow.ResizeHeight => new FitKey(text, font, fontSize, overflow, width, 0, maxLines),
+            _ => new FitKey(text, font, fontSize, overflow, width, height, maxLines),
+        };
         if (_fits.TryGetValue(key, out var kept)) return kept;
         kept = FitNow(text, font, fontSize, overflow, width, height, maxLines);
         if (_fits.Count >= KeptFits) _fits.Clear();

@@ -24,6 +24,9 @@ public class UISprite : UIWidget
 
     public SpriteDefinition? Definition => SpriteLibrary.Find(AtlasName)?.Find(SpriteName);
 
+    /// <summary>Loads the page the sprite draws from ahead of its first draw, as a loading step.</summary>
+    public void Prepare() => SpriteLibrary.Find(AtlasName)?.TextureFor(SpriteLibrary.CurrentSet);
+
     /// <summary>The sprite's size in pixels of the atlas' base set.</summary>
     public override void MakePixelPerfect()
     {

@@ -130,6 +130,6 @@ public sealed class WinterInsideManager : Singleton<WinterInsideManager>
         if (InsidePresetData?.SC is { Length: > 0 } sc && SCManager.IsValid) SCManager.Inst.Unload(sc);
         MovePopup = null;
         if (ObjectManager.IsValid) ObjectManager.Inst.SetWorldState(eWorldState.Field);
-        Util.ClearMemory();
+        Util.ClearMemoryInPlay();
     }
 }

@@ -28,11 +28,14 @@ public sealed class AggroLine : Component
 
     private Transform? _trans;
     private TrailRenderer? _trail;
-    private ColorGradient? _gradient;
     private SpawnRef<BaseChar> _to;
     private ISubMissionObject? _toObject;
-    private ReusableRoutinePool<PlayRun>? _playRuns;
-    private ReusableRoutinePool<FlashRun>? _flashRuns;
+    // Made with the line, which is warmed at load: its first streak makes no garbage mid-fight.
+    private readonly ColorGradient _gradient = new(3, 3);
+    private readonly ReusableRoutinePool<PlayRun> _playRuns;
+    private readonly ReusableRoutinePool<FlashRun> _flashRuns = new(() => new FlashRun(), ready: 1);
+
+    public AggroLine() => _playRuns = new(() => new PlayRun(this), ready: 1);
 
     private Transform Trans => _trans ??= Transform;
     private TrailRenderer? Trail => _trail ??= GetComponent<TrailRenderer>();
@@ -92,7 +95,7 @@ public sealed class AggroLine : Component
         TrailRenderer trail = Trail!;
         trail.ColorGradient = Gradient(colors[0], colors[1]);
         trail.Clear();
-        PlayRun run = (_playRuns ??= new(() => new PlayRun(this))).Take();
+        PlayRun run = _playRuns.Take();
         (run.From, run.SortFrom, run.Flash) = (from.Center, from.WPosition2D, colors[0]);
         RunRoutine(run);
     }
@@ -100,7 +103,7 @@ public sealed class AggroLine : Component
     /// <summary>The streak's colours: the first at its head, the second at 0.8 of the way, white at its faded tail.</summary>
     public ColorGradient Gradient(Color first, Color second)
     {
-        ColorGradient g = _gradient ??= new ColorGradient(3, 3);
+        ColorGradient g = _gradient;
         g.SetColorKey(0, 0f, first);
         g.SetColorKey(1, SecondColorAt, second);
         g.SetColorKey(2, 1f, Color.White);
@@ -191,7 +194,7 @@ public sealed class AggroLine : Component
             _moving = false;
             if (line._to.Get is not null || line._toObject is not null)
             {
-                FlashRun flash = (line._flashRuns ??= new(() => new FlashRun())).Take();
+                FlashRun flash = line._flashRuns.Take();
                 (flash.Target, flash.Object, flash.Color) = (line._to, line._toObject, Flash);
                 line.RunRoutine(flash);
             }

@@ -85,9 +85,9 @@ public partial class BaseChar
 
     /// <summary>Moving makes the own loop sound swell to at least 0.3 for half a second and ease back.</summary>
     /// <remarks>Every start of a move asks for it: one reusable body per character keeps that free of garbage.</remarks>
-    public IEnumerator _StartMoveSound() => (_swellRuns ??= new(() => new SwellRun(this))).Take();
+    public IEnumerator _StartMoveSound() => _swellRuns.Take();
 
-    private ReusableRoutinePool<SwellRun>? _swellRuns;
+    private readonly ReusableRoutinePool<SwellRun> _swellRuns;
 
     private sealed class SwellRun(BaseChar c) : ReusableRoutine(StartMoveSoundKey)
     {

@@ -6,12 +6,12 @@ namespace Outpost.Game.Objects;
 // The reload and its clips as reusable bodies (see BaseChar.Runs.cs).
 public partial class BaseChar
 {
-    private ReusableRoutinePool<ReloadRun>? _reloadRuns;
-    private ReusableRoutinePool<ReloadClipsRun>? _reloadClipsRuns;
+    private readonly ReusableRoutinePool<ReloadRun> _reloadRuns;
+    private readonly ReusableRoutinePool<ReloadClipsRun> _reloadClipsRuns;
 
-    private ReloadRun TakeReloadRun() => (_reloadRuns ??= new(() => new ReloadRun(this))).Take();
+    private ReloadRun TakeReloadRun() => _reloadRuns.Take();
 
-    private ReloadClipsRun TakeReloadClipsRun() => (_reloadClipsRuns ??= new(() => new ReloadClipsRun(this))).Take();
+    private ReloadClipsRun TakeReloadClipsRun() => _reloadClipsRuns.Take();
 
     /// <summary>Shells out, the clips, then the magazine is full again.</summary>
     private sealed class ReloadRun(BaseChar c) : ReusableRoutine("_Reload")

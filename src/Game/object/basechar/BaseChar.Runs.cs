@@ -12,16 +12,18 @@ namespace Outpost.Game.Objects;
 // the routine of the same name always did, step for step.
 public partial class BaseChar
 {
-    private ReusableRoutinePool<DelayedCall>? _atkDelayRuns, _damagedColorRuns;
-    private ReusableRoutinePool<AtkClipRun>? _atkClipRuns;
-    private ReusableRoutinePool<SturnRun>? _sturnRuns;
+    // Made with the character (see MakeRuns), so that its first shot, hit or stun mid-fight
+    // makes no garbage; read-only, so a copy of the object makes its own.
+    private readonly ReusableRoutinePool<DelayedCall> _atkDelayRuns, _damagedColorRuns;
+    private readonly ReusableRoutinePool<AtkClipRun> _atkClipRuns;
+    private readonly ReusableRoutinePool<SturnRun> _sturnRuns;
     private readonly ReusableRoutinePool<NextStateRun> _nextStateRuns;
-    private ReusableRoutinePool<KnockbackRun>? _knockbackRuns;
+    private readonly ReusableRoutinePool<KnockbackRun> _knockbackRuns;
 
     // Waits the attack delay as it stands when the delay starts, then clears it.
     private DelayedCall TakeAtkDelayRun()
     {
-        DelayedCall run = (_atkDelayRuns ??= new(() => new DelayedCall(CalAtkDelayKey, null, ClearAtkDelay))).Take();
+        DelayedCall run = _atkDelayRuns.Take();
         run.Delay = AtkDelay;
         return run;
     }
@@ -29,23 +31,21 @@ public partial class BaseChar
     // The red tint for a tenth of a second; a dead character keeps its grey.
     private DelayedCall TakeDamagedColorRun()
     {
-        DelayedCall run = (_damagedColorRuns ??= new(() => new DelayedCall(DamagedColorKey,
-            () => SetMatColor(KelvColor.CharDamaged, 2),
-            () => { if (IsLive) SetMatColor(new Color(0f, 0f, 0f, 0f), 2); }))).Take();
+        DelayedCall run = _damagedColorRuns.Take();
         run.Delay = 0.1f;
         return run;
     }
 
     private AtkClipRun TakeAtkClipRun(bool createBullet)
     {
-        AtkClipRun run = (_atkClipRuns ??= new(() => new AtkClipRun(this))).Take();
+        AtkClipRun run = _atkClipRuns.Take();
         run.CreateBullet = createBullet;
         return run;
     }
 
     private SturnRun TakeSturnRun(float sturnTime, bool cancelDelay)
     {
-        SturnRun run = (_sturnRuns ??= new(() => new SturnRun(this))).Take();
+        SturnRun run = _sturnRuns.Take();
         (run.SturnTime, run.CancelDelay) = (sturnTime, cancelDelay);
         return run;
     }
@@ -156,7 +156,7 @@ public partial class BaseChar
 
     private KnockbackRun TakeKnockbackRun(Vector2 dir, float dist)
     {
-        KnockbackRun run = (_knockbackRuns ??= new(() => new KnockbackRun(this))).Take();
+        KnockbackRun run = _knockbackRuns.Take();
         (run.Dir, run.Dist) = (dir, dist);
         return run;
     }

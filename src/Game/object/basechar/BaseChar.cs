@@ -46,8 +46,18 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     {
         ManagedRoutines = new KeyedRoutines(this);
         Buffs = new CharBuffs(this);
-        // made with the character: every life waits for its next state at least once
-        _nextStateRuns = new ReusableRoutinePool<NextStateRun>(() => new NextStateRun(this)).Warm(1);
+        ReserveRoutines(16);
+        _atkDelayRuns = new(() => new DelayedCall(CalAtkDelayKey, null, ClearAtkDelay), ready: 1);
+        _damagedColorRuns = new(() => new DelayedCall(DamagedColorKey,
+            () => SetMatColor(KelvColor.CharDamaged, 2),
+            () => { if (IsLive) SetMatColor(new Color(0f, 0f, 0f, 0f), 2); }), ready: 1);
+        _atkClipRuns = new(() => new AtkClipRun(this), ready: 1);
+        _sturnRuns = new(() => new SturnRun(this), ready: 1);
+        _nextStateRuns = new(() => new NextStateRun(this), ready: 1);
+        _knockbackRuns = new(() => new KnockbackRun(this), ready: 1);
+        _reloadRuns = new(() => new ReloadRun(this), ready: 1);
+        _reloadClipsRuns = new(() => new ReloadClipsRun(this), ready: 1);
+        _swellRuns = new(() => new SwellRun(this), ready: 1);
     }
 
     /// <summary>Run-time id given by the registry; in decimal it also names the composed material.</summary>

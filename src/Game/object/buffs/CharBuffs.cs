@@ -17,25 +17,26 @@ public sealed class CharBuffs
 
     private readonly IBuffOwner _owner;
     // Effects that ran out, kept to be taken up again: a fight adds the same slow-down over and over.
-    private readonly Dictionary<eBuffType, Buff> _spareBuffs = new();
-    private readonly Dictionary<eDebuffType, Debuff> _spareDebuffs = new();
+    // Room for a few kinds from the start: a first hit's debuff makes no dictionary mid-fight.
+    private readonly Dictionary<eBuffType, Buff> _spareBuffs = new(4);
+    private readonly Dictionary<eDebuffType, Debuff> _spareDebuffs = new(4);
     private readonly ReusableRoutinePool<UpdateBuffRun> _buffRuns;
     private readonly ReusableRoutinePool<UpdateDebuffRun> _debuffRuns;
 
     public CharBuffs(IBuffOwner owner)
     {
         _owner = owner ?? throw new ArgumentNullException(nameof(owner));
-        // every life of a character starts both, the first one included
-        _buffRuns = new ReusableRoutinePool<UpdateBuffRun>(() => new UpdateBuffRun(this)).Warm(1);
-        _debuffRuns = new ReusableRoutinePool<UpdateDebuffRun>(() => new UpdateDebuffRun(this)).Warm(1);
+        // made with the character, so that its first buff or debuff makes no garbage mid-fight
+        _buffRuns = new(() => new UpdateBuffRun(this), ready: 1);
+        _debuffRuns = new(() => new UpdateDebuffRun(this), ready: 1);
     }
 
     /// <summary>Kinds with an empty entry are those without an effect class; they never run out.</summary>
-    public Dictionary<eBuffType, Buff?> BuffDic { get; } = new();
+    public Dictionary<eBuffType, Buff?> BuffDic { get; } = new(4);
 
-    public Dictionary<eDebuffType, Debuff?> DebuffDic { get; } = new();
+    public Dictionary<eDebuffType, Debuff?> DebuffDic { get; } = new(4);
 
-    public Dictionary<eDebuffType, BaseDialog> DebuffDialogDic { get; } = new();
+    public Dictionary<eDebuffType, BaseDialog> DebuffDialogDic { get; } = new(4);
 
     /// <summary>
     /// What the speed effects add to the move-speed factor: a speed-up's rate less a slow-down's,
@@ -120,7 +121,7 @@ public sealed class CharBuffs
     /// <summary>Drops every debuff and takes their icons away.</summary>
     public void ClearDebuff()
     {
-        foreach (BaseDialog dialog in DebuffDialogDic.Values)
+        foreach (var (_, dialog) in DebuffDialogDic)
             if (dialog != null) dialog.Remove();
         DebuffDialogDic.Clear();
         DebuffDic.Clear();
@@ -183,7 +184,7 @@ public sealed class CharBuffs
         protected override bool Step(int step)
         {
             if (buffs.DebuffDic.Count == 0) return End();
-            _kinds.AddRange(buffs.DebuffDic.Keys);
+            foreach (var (type, _) in buffs.DebuffDic) _kinds.Add(type);
             foreach (eDebuffType type in _kinds)
             {
                 if (!buffs.DebuffDic.TryGetValue(type, out Debuff? debuff) || debuff is null) continue;

@@ -73,8 +73,7 @@ public partial class CharRig
     /// <summary>Without atlas: every typed part shows, untyped nodes hide; the material comes from <see cref="UpdateMaterial"/>.</summary>
     public virtual void LoadAnimation()
     {
-        if (!BeginLoad(out bool reused)) return;
-        IReadOnlyList<PrefabNodeInfo> rows = PREFAB_NODE_INFO.All;
+        if (!BeginLoad(out IReadOnlyList<PrefabNodeInfo> rows, out bool reused)) return;
         for (int i = 0; i < rows.Count; i++)
         {
             PrefabNodeInfo row = rows[i];
@@ -90,8 +89,7 @@ public partial class CharRig
     public virtual void LoadAnimation(ICharAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
-        if (!BeginLoad(out bool reused)) return;
-        IReadOnlyList<PrefabNodeInfo> rows = PREFAB_NODE_INFO.All;
+        if (!BeginLoad(out IReadOnlyList<PrefabNodeInfo> rows, out bool reused)) return;
         for (int i = 0; i < rows.Count; i++)
         {
             PrefabNodeInfo row = rows[i];
@@ -111,8 +109,10 @@ public partial class CharRig
 
     /// <summary>A rig copy under the character, placed by the template's row: the kept one put back
     /// when it is of the same template, else a new one; false without template.</summary>
-    private bool BeginLoad(out bool reused)
+    private bool BeginLoad(out IReadOnlyList<PrefabNodeInfo> rows, out bool reused)
     {
+        // the rows first: the first look at a table loads it, which must not wait for the template's build
+        rows = PREFAB_NODE_INFO.All;
         reused = TakeKeptRig();
         if (!reused)
         {

@@ -41,11 +41,13 @@ public class CharDialog : BaseDialog
         {
             Name.Text = owner.CharName;
             Name.Color = owner.CharNameColor;
+            Name.Prepare(); // fitted and painted with the character, not in the first frame that shows it
         }
         SetColor(eHPType.Vest, owner.IsEnemy ? KelvColor.VestColor_None : KelvColor.VestColor_Team);
         SetColor(eHPType.HP, owner.IsSurvivor ? KelvColor.HPColor_Survivor : owner.IsEnemy ? KelvColor.HPColor_None : KelvColor.HPColor_Team);
         SetDialog(owner.HeadPoint, Vector2.Zero);
         if (Main != null) Main.Alpha = 1f;
+        foreach (UISprite? bar in HPValues) bar?.Prepare(); // their atlas page loads with the squad, not in the first frame that shows it
     }
 
     public override void Init()

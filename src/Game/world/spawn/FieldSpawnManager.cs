@@ -20,7 +20,7 @@ public sealed class FieldSpawnManager : Singleton<FieldSpawnManager>
     public int MaxSpwanNightWD = 10;
 
     private Routine? _nightRoutine;
-    private Action<BaseObject>? _onFieldEnemyRemoved, _onNightEnemyRemoved;
+    private Action<BaseObject>? _onFieldEnemyRemoved;
 
     protected override void OnAwake()
     {
@@ -104,9 +104,9 @@ public sealed class FieldSpawnManager : Singleton<FieldSpawnManager>
         if (enemy is null) return null;
         enemy.SetByData(row, false, eWorldState.Field, pos);
         enemy.SetForceTarget(ObjectManager.Inst.RandTeamChar);
-        SpawnedNightWD.Add(enemy.ID);
-        // it still has its id when it is removed
-        enemy.AddRemoveCallback(_onNightEnemyRemoved ??= removed => SpawnedNightWD.Remove(((IBaseChar)removed).ID));
+        long id = enemy.ID;
+        SpawnedNightWD.Add(id);
+        enemy.AddRemoveCallback(_ => SpawnedNightWD.Remove(id));
         return enemy;
     }
 

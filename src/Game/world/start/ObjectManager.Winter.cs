@@ -201,7 +201,7 @@ public partial class ObjectManager
         foreach (IBaseChar c in remain)
             if (!chasers.Contains(c) && !c.Removed) c.Remove(true);
         if (GuideManager.IsValid) GuideManager.Inst.ShowAll(false);
-        Util.ClearMemory();
+        Util.ClearMemoryInPlay();
     }
 
     private IEnumerator _StartWinterField()

@@ -102,6 +102,29 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void A_fights_first_sounds_take_sources_warmed_at_load()
+    {
+        // one sound played and ended, and the device's voices of sounds that ended (the sound card
+        // keeps them as well)
+        SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, Vector3.Zero);
+        _game.Seconds(1);
+        AudioClip clip = SoundManager.Inst.FindSoundClip(eSoundType.Hit_Bullet)!;
+        for (int i = 0; i < 8; i++) AudioSystem.Device.Start(clip, false, 1f, 0f);
+        AudioSystem.Update(1f);
+        SoundManager.Inst.OneShots.Warm(16);
+        int sources = SoundManager.Inst.GameObject.ChildCount;
+        var played = new AudioSource?[8];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 8; i++) played[i] = SoundManager.Inst.PlaySound(eSoundType.Hit_Bullet, new Vector3(i * 0.1f, 0f, 0f));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, played.Distinct().Count(p => p is { IsPlaying: true }));
+        Assert.Equal(sources, SoundManager.Inst.GameObject.ChildCount);
+    }
+
+    [Fact]
     public void Steady_positional_one_shots_allocate_nothing()
     {
         // The silent device keeps the voices of ended sounds for the next ones, as the sound card

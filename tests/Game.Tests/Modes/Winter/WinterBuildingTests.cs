@@ -1,5 +1,7 @@
 using System.Numerics;
+using Outpost.Engine.Graphics;
 using Outpost.Engine.Random;
+using Outpost.Engine.Text;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Modes;
@@ -147,6 +149,29 @@ public sealed class WinterBuildingTests : IDisposable
         WinterAIChar one = Assert.Single(Objects.GetWinterRemainChar(eWorldState.Inside).OfType<WinterAIChar>().Skip(made));
         Assert.Equal(before + 1, Inside.TotalAICount);
         Assert.Equal(200, one.AICharData!.HP);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Going_in_or_out_frees_idle_labels_only_after_the_frames_draw(bool goingIn)
+    {
+        // a full collection and a trim in the middle of the frame would hold it and make the
+        // windows shown again in that frame paint their labels anew
+        Start(6);
+        if (!goingIn) EnterBuilding();
+        LabelCache labels = LabelCache.Shared;
+        labels.FrameDrawn();
+        Label idle = labels.Acquire("Tactics", 20, Color32.White);
+        labels.Release(idle);
+
+        if (goingIn) EnterBuilding();
+        else LeaveBuilding();
+
+        Assert.True(labels.TrimPending, "no clear asked for");
+        Assert.False(idle.Texture.IsDisposed);
+        labels.FrameDrawn();
+        Assert.True(idle.Texture.IsDisposed);
     }
 
     [Fact]

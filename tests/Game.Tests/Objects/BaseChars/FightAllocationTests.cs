@@ -119,4 +119,43 @@ public sealed class FightAllocationTests : IDisposable
         Assert.True(reloads > 0, "no reload");
         Assert.True(stuns > 0, "no stun");
     }
+
+    // What a fighter's first shot, hit, stun, reload and step run on.
+    private static readonly Func<Gunner, object>[] Bodies =
+    [
+        c => c._CalAtkDelay(false), c => c._AtkAnim(true), c => c._Reload(), c => c._DamagedColor(),
+        c => c._StartMoveSound(), c => c.Buffs._UpdateBuff(), c => c.Buffs._UpdateDebuff(),
+    ];
+
+    [Fact]
+    public void A_fighter_new_to_the_fight_starts_its_first_routines_without_garbage()
+    {
+        // Its first shot, hit, stun or reload comes mid-fight: what they run on is made with it.
+        Gunner warm = Fighter(1, eGroupType.KEL, new Vector2(-2f, 0f), eTacticsFireType.Precision);
+        for (int i = 0; i < 3; i++)
+        {
+            // ended routines leave records for the scheduler to start the next ones on
+            warm.Knockback(Vector2.UnitX, 0.1f);
+            warm.OnSturn(0.1f, false);
+            warm.SetNextState(eCharState.Idle, true, 0.1f);
+            _world.Step(30);
+        }
+        Gunner fresh = Fighter(2, eGroupType.WD, new Vector2(2f, 0f), eTacticsFireType.Precision);
+
+        long allocated = 0;
+        foreach (Func<Gunner, object> body in Bodies)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            body(fresh);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long started = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Knockback(Vector2.UnitX, 0.1f);
+        fresh.OnSturn(0.1f, false);
+        fresh.SetNextState(eCharState.Idle, true, 0.1f);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - started;
+
+        Assert.Equal(0, allocated);
+        Assert.True(fresh.IsManagedCoroutineRunning(BaseChar.SturnKey));
+    }
 }

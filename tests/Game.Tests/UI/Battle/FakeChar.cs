@@ -30,7 +30,7 @@ public class FakeChar : Component, IMainChar, ITeamDroneLand
     public Vector2 CenterPos => Vector2.Zero;
     public Vector2 Center => new(Transform.Position.X, Transform.Position.Y);
     public CharInfo? CharData => Info;
-    public string CharName => "Fake";
+    public string CharName { get; set; } = "Fake";
     public Color CharNameColor => Color.White;
     public bool IsBoss => Boss;
     public bool IsEnemy => Enemy;

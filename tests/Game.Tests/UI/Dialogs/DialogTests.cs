@@ -170,6 +170,17 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void A_name_is_fitted_and_painted_as_its_dialog_is_set_not_in_its_first_frame()
+    {
+        FakeChar member = AddMember(2);
+        member.CharName = "Kestrel";
+        int labels = Outpost.Engine.Text.LabelCache.Shared.Count;
+        CharDialog dialog = DialogManager.CreateCharDialog(member)!;
+        Assert.Equal(labels + 1, Outpost.Engine.Text.LabelCache.Shared.Count); // painted with the dialog
+        Assert.Equal("Kestrel", dialog.Name!.ProcessedText);
+    }
+
+    [Fact]
     public void Squad_members_standing_together_keep_their_names_and_bars_apart_but_enemies_stay_over_their_heads()
     {
         FakeChar second = AddMember(2), third = AddMember(3), enemy = AddMember(4);
