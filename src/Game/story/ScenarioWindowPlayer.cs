@@ -9,6 +9,13 @@ public sealed class ScenarioWindowPlayer : IScenarioPlayer
     // The window's own flag: the window's Playing also asks this player.
     public bool Playing => WindowStates.Current.ScenarioPlaying;
 
+    public void Prepare(IReadOnlyList<string> scenarioIDs)
+    {
+        if (!UIWindowManager.IsValid || UIWindowManager.Find(nameof(UIWindowScenario)) is not UIWindowScenario window) return;
+        window.ForgetPreparedScripts();
+        foreach (string id in scenarioIDs) window.PrepareScript(id);
+    }
+
     public void Play(string scenarioID, bool isTimeLine, bool isNextAble, bool isSkipEvent)
     {
         if (UIWindowManager.IsValid && UIWindowManager.Find(nameof(UIWindowScenario)) is UIWindowScenario window)

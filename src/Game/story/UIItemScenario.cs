@@ -3,6 +3,7 @@ using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Routines;
+using Outpost.Engine.Text;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
@@ -179,6 +180,49 @@ public class UIItemScenario : UIItem
         if (Name != null) Name.Color = enable ? nameColor : Data is null ? Grey : nameColor * Grey;
         if (Text != null) Text.Color = enable ? Color.White : Grey;
     }
+
+    /// <summary>
+    /// Wraps, fits and paints what <see cref="Set"/> will show of a line (the speaker's name and each
+    /// page of the text), as a loading step, and when the other side speaks next, the name and last
+    /// page in the grey of a listener (<see cref="Enable"/>); the labels, held for the scene, go into
+    /// <paramref name="held"/>. The item's own state is left as it was.
+    /// </summary>
+    public void PrepareLine(ScenarioScriptInfo line, bool heardAfter, List<Label> held)
+    {
+        ScenarioScriptInfo? was = Data;
+        Data = line;
+        if (Name != null)
+        {
+            (string text, Color color) = (Name.Text, Name.Color);
+            Name.Text = CurCharName;
+            Name.Color = line.NameColor;
+            if (Name.PrepareForScene() is { } name) held.Add(name);
+            Name.Color = line.NameColor * Grey;
+            if (heardAfter && Name.PrepareForScene() is { } listening) held.Add(listening);
+            (Name.Text, Name.Color) = (text, color);
+        }
+        if (Text != null)
+        {
+            (string text, Color color) = (Text.Text, Text.Color);
+            Text.Color = Color.White;
+            string? rest = STRING.GET(line.Text ?? "");
+            for (int page = 0; !string.IsNullOrWhiteSpace(rest) && page < MaxPreparedPages; page++)
+            {
+                Text.Text = "Text";
+                List<string> pages = Util.WrapText(Text, rest, PageWidth, PageLines);
+                Text.Text = pages[0];
+                if (Text.PrepareForScene() is { } painted) held.Add(painted);
+                rest = pages[1];
+            }
+            Text.Color = Grey;
+            if (heardAfter && Text.PrepareForScene() is { } listening) held.Add(listening);
+            (Text.Text, Text.Color) = (text, color);
+        }
+        Data = was;
+    }
+
+    // A line runs to a few pages at most; a text that would not wrap at all stops here.
+    private const int MaxPreparedPages = 8;
 
     public void UpdateText(string? text)
     {

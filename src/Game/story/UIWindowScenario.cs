@@ -2,6 +2,7 @@ using System.Collections;
 using Outpost.Engine;
 using Outpost.Engine.Input;
 using Outpost.Engine.Routines;
+using Outpost.Engine.Text;
 using Outpost.Engine.UI;
 using Outpost.Game.Camp;
 using Outpost.Game.Core;
@@ -185,6 +186,47 @@ public partial class UIWindowScenario : UIWindow
     public void PlayEpisode()
     {
         if (Data is not null) Episode?.Set(Data);
+    }
+
+    // Scenarios whose lines were made ready while the scene loaded, with the labels painted for them.
+    private readonly HashSet<string> _preparedScripts = new();
+    private readonly List<Label> _preparedLabels = new();
+
+    /// <summary>Labels painted ahead for the lines of scenarios still to come (held for the scene).</summary>
+    public int PreparedLabelCount => _preparedLabels.Count;
+
+    /// <summary>
+    /// Wraps, fits and paints the dialogue lines of a scenario still to come, and of the scenarios
+    /// it goes on to, on the side each line will be spoken from, as a loading step: the frame a
+    /// line shows then finds its texts ready. The painted labels are held for the scene.
+    /// </summary>
+    public void PrepareScript(string scenarioID)
+    {
+        for (string? id = scenarioID; !string.IsNullOrEmpty(id) && _preparedScripts.Add(id); id = SCENARIO_INFO.Get(id)?.NextScenarioID)
+        {
+            if (SCENARIO_INFO.Get(id) is not { } data || IsTutorialPage(data.ScenarioType) || data.ScenarioType == eScenarioType.Monolog) continue;
+            List<ScenarioScriptInfo> lines = SCENARIO_SCRIPT_INFO.GetList(id);
+            for (int i = 0; i < lines.Count; i++)
+            {
+                bool right = lines[i].ScriptType == eScenarioScriptType.Talk_Right;
+                bool heardAfter = i + 1 < lines.Count && (lines[i + 1].ScriptType == eScenarioScriptType.Talk_Right) != right;
+                (right ? Item_R : Item_L)?.PrepareLine(lines[i], heardAfter, _preparedLabels);
+            }
+        }
+    }
+
+    /// <summary>Forgets what was prepared, its labels given back (a new scene prepares its own).</summary>
+    public void ForgetPreparedScripts()
+    {
+        foreach (Label label in _preparedLabels) LabelCache.Shared.ReleaseForScene(label);
+        _preparedLabels.Clear();
+        _preparedScripts.Clear();
+    }
+
+    protected override void OnDestroy()
+    {
+        ForgetPreparedScripts();
+        base.OnDestroy();
     }
 
     public void PlayScript()

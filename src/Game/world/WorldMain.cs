@@ -114,6 +114,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         UIWindowManager.Find<UIWindowControl>()?.PrepareShow();
         if (CurWorld == eWorldType.Act && USER.DataOrNull is { } d && !d.DoneTutorials.Contains(eTutorialType.World))
             UIWindowManager.Find(TutorialWindow)?.PrepareShow();
+        if (CurWorld == eWorldType.Act) StartupServices.Current.ScenarioPlayer?.Prepare(ObjectManager.ActStartScenarios());
         Outpost.Engine.UI.UICamera.Current?.MakeRoomForAllWidgets();
     }
 

@@ -1,3 +1,4 @@
+using Outpost.Engine.Text;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -89,6 +90,33 @@ public sealed class ScenarioWindowTests : IDisposable
         Assert.False(Window.IsShow());
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal(marked, string.Join(",", USER.DATA.DoneScenario));
+    }
+
+    [Fact]
+    public void Lines_prepared_while_the_scene_loads_are_painted_already_when_they_show()
+    {
+        new ScenarioWindowPlayer().Prepare(["speakers", "loop_a"]);
+        Assert.True(Window.PreparedLabelCount >= 6, $"{Window.PreparedLabelCount} labels"); // two names and texts each way round the loop
+        LabelCache.Shared.TrimIdle(); // the close of a story window before frees what is idle
+        int labels = LabelCache.Shared.Count;
+
+        Play("speakers");
+        for (int taps = 0; UIWindowScenario.Playing && taps < 12; taps++)
+        {
+            _game.Game.Seconds(0.5);
+            // what a draw of the two sides would ask the cache for now
+            foreach (UIItemScenario side in new[] { Window.Item_L!, Window.Item_R! })
+            {
+                side.Name!.Prepare();
+                side.Text!.Prepare();
+            }
+            Assert.Equal(labels, LabelCache.Shared.Count);
+            Window.OnClick();
+        }
+        Assert.False(UIWindowScenario.Playing);
+
+        new ScenarioWindowPlayer().Prepare([]); // the next scene's load: this one's are given back
+        Assert.Equal(0, Window.PreparedLabelCount);
     }
 
     [Fact]

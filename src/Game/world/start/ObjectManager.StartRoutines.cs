@@ -50,12 +50,38 @@ public partial class ObjectManager
         }
         else if (PlayData.IsValid && PlayData.Inst.IsHiveMission)
         {
-            if (GameServices.Current.Windows.PlayScenario("notice_boss_01", false, true, false)) yield return Wait.While(IsScenarioPlaying);
+            if (GameServices.Current.Windows.PlayScenario(HiveNotice, false, true, false)) yield return Wait.While(IsScenarioPlaying);
         }
         else yield break;
         if (WorldBgManager.IsValid && WorldContext.Current?.Guides is { } guides)
             guides.CreateGuideArrow(eGuideType.MainTarget, WorldBgManager.Inst.FindMainTargetGatePos(), STRING.GET("text_game_main_target"), true);
     }
+
+    /// <summary>
+    /// The scenarios <see cref="_InitAct"/> plays once the drop is over, as it picks them (the boss
+    /// notice of a last act as if fully achieved), so that the sortie's load can get them ready.
+    /// </summary>
+    public static List<string> ActStartScenarios()
+    {
+        var ids = new List<string>();
+        UserData d = USER.DATA;
+        eActType act = d.PlayAct;
+        string actName = act.ToString();
+        if (!SCENARIO_INFO.IsDone(eScenarioType.FirstDeploy, null) && SCENARIO_INFO.Confirm(eScenarioType.FirstDeploy)
+            && SCENARIO_INFO.GetID(eScenarioType.FirstDeploy, null, out string? first) && first is not null)
+            ids.Add(first);
+        if (d.IsClearPrevAct(act) && !SCENARIO_INFO.IsDone(eScenarioType.HigherAct, actName) && SCENARIO_INFO.Confirm(eScenarioType.HigherAct)
+            && SCENARIO_INFO.GetID(eScenarioType.HigherAct, actName, out string? higher) && higher is not null)
+            ids.Add(higher);
+        if (d.IsLastBoss(act))
+        {
+            if (SCENARIO_INFO.GetID(eScenarioType.NoticeBoss, act, 100f, null, out string? notice) && notice is not null) ids.Add(notice);
+        }
+        else if (PlayData.IsValid && PlayData.Inst.IsHiveMission) ids.Add(HiveNotice);
+        return ids;
+    }
+
+    private const string HiveNotice = "notice_boss_01";
 
     /// <summary>The helicopter flies in, the squad ropes down one after the other, the helicopter leaves.</summary>
     public IEnumerator _InitField()
