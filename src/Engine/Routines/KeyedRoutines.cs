@@ -76,10 +76,7 @@ public sealed class KeyedRoutines
     public Routine? Get(string key)
     {
         if (!_routines.TryGetValue(key, out RoutineRef routine) || routine.Current is not { } record) return null;
-        if (!record.Recyclable) return record;
-        if (record.IsDone) return null;
-        record.Recyclable = false;
-        return record;
+        return record.Recyclable ? routine.Claim() : record;
     }
 
     /// <summary>Forgets every key; the routines themselves go on.</summary>

@@ -24,4 +24,13 @@ public readonly struct RoutineRef
 
     /// <summary>The record while it still holds the routine this reference was given for.</summary>
     internal Routine? Current => _routine is not null && _routine.Generation == _generation ? _routine : null;
+
+    /// <summary>The routine as a handle while it runs, else null. A record handed out this way is
+    /// no longer reused, so the handle stays the routine's for good.</summary>
+    public Routine? Claim()
+    {
+        if (Current is not { } record || record.IsDone) return null;
+        record.Recyclable = false;
+        return record;
+    }
 }

@@ -13,8 +13,9 @@ internal sealed class RoutineScheduler
     private readonly EngineHost _host;
     private readonly List<Routine> _all = new();
     // Ended records of routines whose handle nobody got, ready to be started again. Room for a
-    // fight's worth from the start, so the first records to end make no garbage mid-fight.
-    private readonly Stack<Routine> _spare = new(64);
+    // fight's worth from the start (a story window's close ends the routines of the whole field
+    // at once), so the first records to end make no garbage mid-fight.
+    private readonly Stack<Routine> _spare = new(256);
     private long _nextSequence;
     private long _passId;
     private bool _hasFinished;

@@ -11,8 +11,9 @@ namespace Outpost.Engine.Routines;
 public sealed class Wait
 {
     private const int CacheLimit = 512;
-    private static readonly Dictionary<float, Wait> GameCache = new();
-    private static readonly Dictionary<float, Wait> RealCache = new();
+    // Room for every kept wait from the start: a wait first asked for mid-fight grows no table.
+    private static readonly Dictionary<float, Wait> GameCache = new(CacheLimit);
+    private static readonly Dictionary<float, Wait> RealCache = new(CacheLimit);
 
     private Wait(WaitKind kind, float seconds = 0f, Func<bool>? condition = null)
     {

@@ -16,23 +16,45 @@ public partial class EnemyChar
     public const int DodgeRate = 2;
     public const int DodgeTowardsRate = 70;
 
-    private IEnumerator IdleSteps()
+    // A reusable body: every enemy goes back to idle after each fight and each story window.
+    private IEnumerator IdleSteps() => _idleRuns.Take();
+
+    private readonly ReusableRoutinePool<IdleRun> _idleRuns;
+
+    public EnemyChar() => _idleRuns = new(() => new IdleRun(this), ready: 1);
+
+    /// <summary>Searches for a target, and while idle walks on, back home or back to its leash,
+    /// or (on the field) waits and wanders off to a random point.</summary>
+    private sealed class IdleRun(EnemyChar c) : ReusableRoutine("IdleSteps")
     {
-        StartFindTarget();
-        while (IsLive && State == eCharState.Idle)
+        private bool _wandering;
+
+        protected override bool Step(int step)
         {
-            if (!CheckLockState())
+            if (step == 0)
             {
-                if (IsMoving) MovingAI(MoveTo);
-                else if (HasMovedAway()) MoveAI(RandPos(), null);
-                else if (HasMovedAway(FollowLeash)) MoveAI(FollowPoint, null);
-                else if (MyWorld == eWorldState.Field)
+                _wandering = false;
+                c.StartFindTarget();
+            }
+            else if (_wandering)
+            {
+                _wandering = false;
+                c.MoveAI(c.RandPos(), null);
+                return For(null);
+            }
+            if (!(c.IsLive && c.State == eCharState.Idle)) return End();
+            if (!c.CheckLockState())
+            {
+                if (c.IsMoving) c.MovingAI(c.MoveTo);
+                else if (c.HasMovedAway()) c.MoveAI(c.RandPos(), null);
+                else if (c.HasMovedAway(FollowLeash)) c.MoveAI(c.FollowPoint, null);
+                else if (c.MyWorld == eWorldState.Field)
                 {
-                    yield return Wait.ForSeconds(WanderWait);
-                    MoveAI(RandPos(), null);
+                    _wandering = true;
+                    return Seconds(WanderWait);
                 }
             }
-            yield return null;
+            return For(null);
         }
     }
 

@@ -131,7 +131,7 @@ public partial class BaseChar
         bool atkLoop = IsAtkLoop;
         StopAllRoutines();
         ManagedRoutines.Clear();
-        StateCoroutine = null;
+        _stateRun = default;
         IsSturn = false;
         IsReload = false;
         IsDash = false;

@@ -19,6 +19,7 @@ public partial class BaseChar
     private readonly ReusableRoutinePool<SturnRun> _sturnRuns;
     private readonly ReusableRoutinePool<NextStateRun> _nextStateRuns;
     private readonly ReusableRoutinePool<KnockbackRun> _knockbackRuns;
+    private readonly ReusableRoutinePool<SearchTargetsRun> _searchRuns;
 
     // Waits the attack delay as it stands when the delay starts, then clears it.
     private DelayedCall TakeAtkDelayRun()
@@ -151,6 +152,23 @@ public partial class BaseChar
             if (step == 0 && Wait > 0f) return Seconds(Wait);
             c.ChangeState(Next, Force);
             return End();
+        }
+    }
+
+    /// <summary>Clears the target, then looks for one every 0.1 s while alive; a find (or a target
+    /// still valid) starts the attack state and ends the search.</summary>
+    private sealed class SearchTargetsRun(BaseChar c) : ReusableRoutine("SearchTargets")
+    {
+        protected override bool Step(int step)
+        {
+            if (step == 0) c.ClearTarget();
+            if (!c.IsLive) return End();
+            if (!c.LockedFindTarget && (c.UpdateFindTarget() || c.IsValidTarget))
+            {
+                c.SetNextState(eCharState.Atk, false, 0f);
+                return End();
+            }
+            return Seconds(FindTargetInterval);
         }
     }
 

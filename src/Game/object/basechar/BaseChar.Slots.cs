@@ -18,7 +18,7 @@ public partial class BaseChar
     public override void Init()
     {
         base.Init();
-        StateCoroutine = null;
+        _stateRun = default;
         BulletCount = 0;
         ItemMoveSpeedRate = 0f;
         ManagedRoutines.Clear();

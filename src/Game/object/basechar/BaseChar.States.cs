@@ -15,27 +15,27 @@ public partial class BaseChar
     private void EnterState(eCharState next)
     {
         if (next == _state) return;
-        Routine? running = StateCoroutine;
+        RoutineRef running = _stateRun;
         _state = next;
-        StopRoutine(running);
-        StateCoroutine = null;
+        running.Stop();
+        _stateRun = default;
         int entry = ++_stateEntries;
-        Routine? started = next switch
+        RoutineRef started = next switch
         {
             eCharState.Idle => StartStateRoutine(_Idle()),
             eCharState.Atk => StartStateRoutine(_Atk()),
-            _ => null,
+            _ => default,
         };
         // A routine's first step runs at once and may already enter another state (an idle that
         // finds its target attacks in the same frame): that state holds its own routine, and this
         // one, of a state already left, must not run on beside it.
-        if (entry == _stateEntries) StateCoroutine = started;
-        else StopRoutine(started);
+        if (entry == _stateEntries) _stateRun = started;
+        else started.Stop();
     }
 
     // The engine runs no routine of an inactive object: such a state holds no routine.
-    private Routine? StartStateRoutine(IEnumerator routine) =>
-        GameObject.ActiveInHierarchy ? StartRoutine(routine) : null;
+    private RoutineRef StartStateRoutine(IEnumerator routine) =>
+        GameObject.ActiveInHierarchy ? RunRoutine(routine) : default;
 
     /// <summary>Enters the state; with force the state routine restarts even when it is the current one.</summary>
     public void ChangeState(eCharState next, bool force)
@@ -110,20 +110,9 @@ public partial class BaseChar
         return true;
     }
 
-    // One search every 0.1 s of game time until a target turns up, then the attack state.
-    private IEnumerator SearchTargets()
-    {
-        ClearTarget();
-        while (IsLive)
-        {
-            if (!LockedFindTarget && (UpdateFindTarget() || IsValidTarget))
-            {
-                SetNextState(eCharState.Atk, false, 0f);
-                yield break;
-            }
-            yield return Wait.ForSeconds(FindTargetInterval);
-        }
-    }
+    // One search every 0.1 s of game time until a target turns up, then the attack state; a
+    // reusable body, as every idle starts one.
+    private IEnumerator SearchTargets() => _searchRuns.Take();
 
     private bool TargetIsFar() =>
         IsFindTartgetInRange && IsValidTarget &&

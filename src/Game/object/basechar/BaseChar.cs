@@ -58,6 +58,7 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
         _reloadRuns = new(() => new ReloadRun(this), ready: 1);
         _reloadClipsRuns = new(() => new ReloadClipsRun(this), ready: 1);
         _swellRuns = new(() => new SwellRun(this), ready: 1);
+        _searchRuns = new(() => new SearchTargetsRun(this), ready: 1);
     }
 
     /// <summary>Run-time id given by the registry; in decimal it also names the composed material.</summary>
@@ -149,7 +150,11 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
 
     public bool IsDash;
     public bool IsShieldDash;
-    public Routine? StateCoroutine;
+    /// <summary>The routine of the current state while it runs; once asked for, its record stays its own.</summary>
+    public Routine? StateCoroutine => _stateRun.Claim();
+
+    // On a reused record: a fighter changes state every few seconds.
+    private RoutineRef _stateRun;
 
     /// <summary>The routines kept by key.</summary>
     public readonly KeyedRoutines ManagedRoutines;

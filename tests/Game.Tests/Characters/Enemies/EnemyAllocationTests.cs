@@ -24,4 +24,34 @@ public sealed class EnemyAllocationTests : EnemyWorld
 
         SteadyFrames.AllocateNothing(seconds * Fps, _ => Host.Step());
     }
+
+    [Fact]
+    public void Enemies_switched_off_and_on_again_go_back_to_idle_without_garbage()
+    {
+        // what every story window does to the field: off while it shows, idle again when it closes
+        var enemies = new List<EnemyChar>();
+        for (int i = 0; i < 20; i++)
+        {
+            EnemyChar enemy = Enemy("wd_common", new Vector2(i - 10f, (i % 4) - 2f), eWorldState.Inside);
+            enemy.ChangeState(eCharState.Idle, true);
+            enemies.Add(enemy);
+        }
+        StepTo(Now + 2);
+        void SwitchOffAndOn()
+        {
+            foreach (EnemyChar enemy in enemies) enemy.Enable(false, false);
+            Host.Step();
+            foreach (EnemyChar enemy in enemies) enemy.Enable(true, true);
+            Host.Step();
+        }
+        SwitchOffAndOn();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) SwitchOffAndOn();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(enemies, e => Assert.Equal(eCharState.Idle, e.State));
+        Assert.All(enemies, e => Assert.NotNull(e.StateCoroutine));
+    }
 }
