@@ -170,8 +170,8 @@ public abstract class Component : EngineObject
         if (_gameObject is not null)
             throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.Name}'.");
         _gameObject = owner;
-        // Looked up when the component is made (a loading step for pooled objects), not in the
-        // middle of the frame that first updates a class.
+        // which frame handlers the type has is looked up as the component is made (a scene's load),
+        // not in the first frame that updates it
         _handlers = FrameHandlerTable.Of(GetType());
     }
 

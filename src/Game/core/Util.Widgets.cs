@@ -104,10 +104,17 @@ public static partial class Util
     public static void StopChildAllTween(Component? target)
     {
         if (target == null) return;
-        var tweeners = new List<UITweener>();
+        // one list for every call (dialogs are set up each time a character comes in); the stops
+        // may not reach back here, so it is taken out while in use
+        List<UITweener> tweeners = _tweenerScratch ?? new List<UITweener>();
+        _tweenerScratch = null;
         target!.GameObject.GetComponentsInChildren(tweeners, includeInactive: true);
         foreach (UITweener t in tweeners) t.Tweens.StopAll();
+        tweeners.Clear();
+        _tweenerScratch = tweeners;
     }
+
+    private static List<UITweener>? _tweenerScratch;
 
     public static bool IsPlayingTween(Component? target) =>
         target != null && (UITween.IsPlaying(target!.GameObject) || (target.GetComponent<PanelTweener>()?.Tweens.IsPlaying ?? false));

@@ -24,7 +24,7 @@ public partial class EnemyChar
         UseItemGrade = ENEMY_INFO.GetItemGrade(id);
 
         SetID = data?.UseWPSet is { Count: > 0 } sets ? sets[RandomSource.Gameplay.Range(0, sets.Count)] : null;
-        EquipItems = KelvUtil.GetDefaultItems(data, SetID, isBoss);
+        EquipItems = data is null ? null : KelvUtil.FillDefaultItems(_ownEquipItems ??= new(), data, SetID, isBoss);
         UpdateWeaponAccList();
 
         SetByData(data);
@@ -47,7 +47,7 @@ public partial class EnemyChar
     {
         HPDataList.GetHPData(eHPType.HP)?.Reset(ENEMY_INFO.GetHP(id, isBoss));
         if (!ITEM_INFO.IsValid(GetEquipedItemID(eItemSlotType.Vest, true))) return;
-        HPDataList.Add(new HPData(eHPType.Vest, ENEMY_INFO.GetVestValue(id, isBoss)));
+        HPDataList.Add(HPLayer(eHPType.Vest, ENEMY_INFO.GetVestValue(id, isBoss)));
         ChangedHPData();
     }
 
@@ -62,10 +62,16 @@ public partial class EnemyChar
             WeaponAccList = null;
             return;
         }
-        WeaponAccList = new List<string>();
-        if (set.Stock.Count > 0 && Util.Rand(set.StockRate, 100)) WeaponAccList.Add(Pick(set.Stock));
-        if (set.Sight.Count > 0 && Util.Rand(set.SightRate, 100)) WeaponAccList.Add(Pick(set.Sight));
+        List<string> list = _ownWeaponAccList ??= new List<string>();
+        list.Clear();
+        if (set.Stock.Count > 0 && Util.Rand(set.StockRate, 100)) list.Add(Pick(set.Stock));
+        if (set.Sight.Count > 0 && Util.Rand(set.SightRate, 100)) list.Add(Pick(set.Sight));
+        WeaponAccList = list;
     }
+
+    // Filled again at every set-up of a pooled enemy instead of made anew.
+    private Dictionary<eItemSlotType, string?>? _ownEquipItems;
+    private List<string>? _ownWeaponAccList;
 
     private static string Pick(IReadOnlyList<string> list) => list[RandomSource.Gameplay.Range(0, list.Count)];
 

@@ -9,6 +9,19 @@ public static class CHAR_MSG_INFO
 
     public static int Total => Table?.Total ?? 0;
 
+    /// <summary>Adds the character's localised lines in file order to <paramref name="lines"/>.</summary>
+    public static void AddMsgList(string? charID, List<string> lines)
+    {
+        var table = Table;
+        if (string.IsNullOrEmpty(charID) || table == null)
+            return;
+        foreach (var data in table.DataList)
+        {
+            if (data.CharID == charID)
+                lines.Add(STRING.GET(data.Msg, "{0}"));
+        }
+    }
+
     /// <summary>The character's localised lines in file order; null when it has none.</summary>
     public static List<string>? GetMsgList(string? charID)
     {

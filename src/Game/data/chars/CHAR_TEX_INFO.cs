@@ -1,3 +1,4 @@
+using Outpost.Engine.Random;
 using Outpost.Game.Core;
 
 namespace Outpost.Game.Data;
@@ -30,13 +31,23 @@ public static class CHAR_TEX_INFO
         return null;
     }
 
+    /// <summary>One of the character's variants, drawn uniformly (one gameplay draw when it has any).</summary>
     public static CharTexInfo? GetRandData(string? charID)
     {
         var table = Table;
         if (string.IsNullOrEmpty(charID) || table == null)
             return null;
-        var list = table.RowsWhere(d => d.CharID == charID);
-        return list.Count == 0 ? null : Util.Rand(list);
+        // Counted and walked again rather than listed: every enemy brought onto the field asks.
+        List<CharTexInfo> rows = table.DataList;
+        int count = 0;
+        foreach (CharTexInfo row in rows)
+            if (row.CharID == charID) count++;
+        if (count == 0)
+            return null;
+        int pick = RandomSource.Gameplay.Range(0, count);
+        foreach (CharTexInfo row in rows)
+            if (row.CharID == charID && pick-- == 0) return row;
+        return null;
     }
 
     public static string? GetRand(string? charID) => GetRandData(charID)?.CharTexID;

@@ -137,12 +137,20 @@ public sealed class EnemyRules
     {
         ISortieView sortie = Sortie;
         float rate = sortie.GetAchievementRate(groupType);
-        var candidates = new List<string>();
-        foreach (CharInfo info in _data.GetByGroupType(groupType))
-            if (IsSpawnable(_data.GetEnemy(info.CharID), sortie.CurAct, rate) && info.CharID != null)
-                candidates.Add(info.CharID);
-        return candidates.Count == 0 ? null : candidates[RandomSource.Gameplay.Range(0, candidates.Count)];
+        // counted, drawn, then found again: no list of candidates for each enemy brought in
+        IReadOnlyList<CharInfo> rows = _data.GetByGroupType(groupType);
+        int count = 0;
+        for (int i = 0; i < rows.Count; i++)
+            if (IsCandidate(rows[i], sortie.CurAct, rate)) count++;
+        if (count == 0) return null;
+        int pick = RandomSource.Gameplay.Range(0, count);
+        for (int i = 0; i < rows.Count; i++)
+            if (IsCandidate(rows[i], sortie.CurAct, rate) && pick-- == 0) return rows[i].CharID;
+        return null;
     }
+
+    private bool IsCandidate(CharInfo info, eActType act, float rate) =>
+        info.CharID != null && IsSpawnable(_data.GetEnemy(info.CharID), act, rate);
 
     /// <summary>The boss of the current raid, or the empty text when there is no raid row.</summary>
     public string GetRaidBossID() => _data.GetRaid(Sortie.CurAct)?.BossID ?? "";

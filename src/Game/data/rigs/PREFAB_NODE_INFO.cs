@@ -11,6 +11,9 @@ public static class PREFAB_NODE_INFO
 
     public static PrefabNodeInfo? Get(int key) => Table?.GetData(key, false);
 
+    /// <summary>Every node row of every rig, in file order (read, never change).</summary>
+    public static IReadOnlyList<PrefabNodeInfo> All => (IReadOnlyList<PrefabNodeInfo>?)Table?.DataList ?? Array.Empty<PrefabNodeInfo>();
+
     /// <summary>The nodes of one rig, in file order.</summary>
     public static List<PrefabNodeInfo> Get(string? animName)
     {

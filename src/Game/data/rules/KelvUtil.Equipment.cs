@@ -187,15 +187,23 @@ public static partial class KelvUtil
     {
         if (data == null)
             return null;
-        return new Dictionary<eItemSlotType, string?>
-        {
-            [eItemSlotType.Weapon] = Has(data.Weapon) ? data.Weapon : WP_SET_INFO.GetWeapon(wpSetID),
-            [eItemSlotType.Shield] = Has(data.Shield) ? data.Shield : WP_SET_INFO.RandShield(wpSetID),
-            [eItemSlotType.Vest] = Has(data.Vest) ? data.Vest : ENEMY_INFO.GetRandVestID(data.CharID, isBoss),
-            [eItemSlotType.Backpack] = NullIfEmpty(data.Backpack),
-            [eItemSlotType.SubWeapon] = NullIfEmpty(data.SubWeapon),
-            [eItemSlotType.Skin] = NullIfEmpty(data.Skin),
-        };
+        return FillDefaultItems(new Dictionary<eItemSlotType, string?>(), data, wpSetID, isBoss);
+    }
+
+    /// <summary>As <see cref="GetDefaultItems"/>, written into <paramref name="items"/> (emptied first),
+    /// which is returned: a pooled enemy fills the same one at every set-up.</summary>
+    public static Dictionary<eItemSlotType, string?> FillDefaultItems(Dictionary<eItemSlotType, string?> items, CharInfo data,
+        string? wpSetID, bool isBoss)
+    {
+        items.Clear();
+        // in this order: the draws of the set's shield and of a vest follow one another
+        items[eItemSlotType.Weapon] = Has(data.Weapon) ? data.Weapon : WP_SET_INFO.GetWeapon(wpSetID);
+        items[eItemSlotType.Shield] = Has(data.Shield) ? data.Shield : WP_SET_INFO.RandShield(wpSetID);
+        items[eItemSlotType.Vest] = Has(data.Vest) ? data.Vest : ENEMY_INFO.GetRandVestID(data.CharID, isBoss);
+        items[eItemSlotType.Backpack] = NullIfEmpty(data.Backpack);
+        items[eItemSlotType.SubWeapon] = NullIfEmpty(data.SubWeapon);
+        items[eItemSlotType.Skin] = NullIfEmpty(data.Skin);
+        return items;
     }
 
     /// <summary>The weapon a character uses without equipment.</summary>

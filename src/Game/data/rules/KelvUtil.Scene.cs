@@ -87,15 +87,33 @@ public static partial class KelvUtil
     }
 
     /// <summary>A walkable point in the rectangle; the last try when none is.</summary>
-    public static Vector2 GetRandMapPos(Vector3 min, Vector3 max) =>
-        FirstWalkable(() => Util.RandPos(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y)));
+    public static Vector2 GetRandMapPos(Vector3 min, Vector3 max)
+    {
+        // written out, as above: every enemy brought onto the field asks for one
+        Vector2 pos = default;
+        for (int i = 0; i < PositionTries; i++)
+        {
+            pos = Util.RandPos(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
+            if (GameServices.Current.World.PointIsValid(pos))
+                return pos;
+        }
+        return pos;
+    }
 
     /// <summary>A walkable point just outside the enlarged camera view.</summary>
     public static Vector2 GetRandOutCamPos()
     {
         var bounds = GameServices.Current.World.GetCameraBounds(1.5f);
         var center = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
-        return FirstWalkable(() => center + Util.RandCirclePos(bounds.Width / 2));
+        // written out, as above: the night brings an infected in every few seconds
+        Vector2 pos = default;
+        for (int i = 0; i < PositionTries; i++)
+        {
+            pos = center + Util.RandCirclePos(bounds.Width / 2);
+            if (GameServices.Current.World.PointIsValid(pos))
+                return pos;
+        }
+        return pos;
     }
 
     /// <summary>
@@ -120,18 +138,6 @@ public static partial class KelvUtil
             inView ??= pos;
         }
         return inView ?? Vector2.Zero;
-    }
-
-    private static Vector2 FirstWalkable(Func<Vector2> next)
-    {
-        Vector2 pos = default;
-        for (int i = 0; i < PositionTries; i++)
-        {
-            pos = next();
-            if (GameServices.Current.World.PointIsValid(pos))
-                return pos;
-        }
-        return pos;
     }
 
     /// <summary>

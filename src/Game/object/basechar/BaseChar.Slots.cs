@@ -99,8 +99,8 @@ public partial class BaseChar
 
     public virtual void UpdateHPData()
     {
-        HPDataList.Clear();
-        HPDataList.Add(new HPData(eHPType.HP, MaxHP));
+        ClearHPLayers();
+        HPDataList.Add(HPLayer(eHPType.HP, MaxHP));
     }
 
     public virtual void ChangedHPData()

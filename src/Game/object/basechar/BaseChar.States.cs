@@ -47,7 +47,12 @@ public partial class BaseChar
     /// <summary>Changes the state after waitTime seconds of game time (at once for 0 or less); a newer call replaces a pending one.</summary>
     public void SetNextState(eCharState next, bool force, float waitTime)
     {
-        if (waitTime > 0f) ManagedRoutines.Run(NextStateKey, _NextState(next, force, waitTime));
+        if (waitTime > 0f)
+        {
+            // stopped before the next run is taken, so that the stopped one's body serves again
+            StopManagedCoroutine(NextStateKey);
+            ManagedRoutines.Run(NextStateKey, _NextState(next, force, waitTime));
+        }
         else
         {
             StopManagedCoroutine(NextStateKey);

@@ -239,6 +239,35 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
 
     public int GetHPDataValue(eHPType type) => HPDataList.GetHPDataValue(type);
 
+    // The layers of the last life, kept to be filled again instead of made anew.
+    private readonly List<HPData> _spareHPLayers = new(2);
+
+    /// <summary>Empties the damage layers, keeping one of each kind for <see cref="HPLayer"/>.</summary>
+    protected void ClearHPLayers()
+    {
+        foreach (HPData layer in HPDataList)
+            if (layer.GetType() == typeof(HPData) && SpareHPLayer(layer.HPType) < 0) _spareHPLayers.Add(layer);
+        HPDataList.Clear();
+    }
+
+    private int SpareHPLayer(eHPType type)
+    {
+        for (int i = 0; i < _spareHPLayers.Count; i++)
+            if (_spareHPLayers[i].HPType == type) return i;
+        return -1;
+    }
+
+    /// <summary>A full layer of the kind: one of the last life's when there is one, else a new one.</summary>
+    protected HPData HPLayer(eHPType type, int max)
+    {
+        int at = SpareHPLayer(type);
+        if (at < 0) return new HPData(type, max);
+        HPData spare = _spareHPLayers[at];
+        _spareHPLayers.RemoveAt(at);
+        spare.Reset(max);
+        return spare;
+    }
+
     public bool GetHPData(eHPType type, out int max, out int current)
     {
         HPData? layer = HPDataList.GetHPData(type);
@@ -267,10 +296,15 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     /// <summary>The character's lines, then those of its skin.</summary>
     public void UpdateMsg()
     {
-        MsgList = CHAR_MSG_INFO.GetMsgList(CharID);
-        if (CHAR_MSG_INFO.GetMsgList(GetEquipedItemID(eItemSlotType.Skin, true)) is { Count: > 0 } skinLines)
-            (MsgList ??= new List<string>()).AddRange(skinLines);
+        // one list for every life of a pooled character, filled again
+        List<string> lines = _ownMsgList ??= new List<string>();
+        lines.Clear();
+        CHAR_MSG_INFO.AddMsgList(CharID, lines);
+        CHAR_MSG_INFO.AddMsgList(GetEquipedItemID(eItemSlotType.Skin, true), lines);
+        MsgList = lines.Count > 0 ? lines : null;
     }
+
+    private List<string>? _ownMsgList;
 
     /// <summary>Replaces the open balloon; drones never speak.</summary>
     public void PlayMsg(string msg, float lifeTime)

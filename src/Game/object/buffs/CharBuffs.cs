@@ -131,6 +131,9 @@ public sealed class CharBuffs
     /// records, since nobody keeps their handles.</summary>
     public void StartRoutines()
     {
+        // stopped before the next runs are taken, so that the stopped ones' bodies serve again
+        _owner.StopManagedCoroutine(UpdateBuffKey);
+        _owner.StopManagedCoroutine(UpdateDebuffKey);
         _owner.RunManagedCoroutine(UpdateBuffKey, _UpdateBuff());
         _owner.RunManagedCoroutine(UpdateDebuffKey, _UpdateDebuff());
     }

@@ -25,4 +25,8 @@ public interface IBuffOwner : IBaseChar
 
     /// <summary>Whether the routine under the key is still running; an owner that cannot tell answers false.</summary>
     bool IsManagedCoroutineRunning(string key) => false;
+
+    /// <summary>Stops the routine under the key; false when none was recorded (an owner that keeps no
+    /// keys: starting under a key stops the old one anyway).</summary>
+    bool StopManagedCoroutine(string key) => false;
 }

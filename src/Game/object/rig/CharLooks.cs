@@ -12,4 +12,8 @@ public sealed class CharLooks : ICharLooks
     public Material? FindMaterial(string id) => TextureManager.Inst.FindMaterial(id);
 
     public void RemoveMaterial(string id) => TextureManager.Inst.RemoveMaterial(id);
+
+    public Material? FindMaterial(long id) => TextureManager.Inst.FindMaterial(id);
+
+    public void RemoveMaterial(long id) => TextureManager.Inst.RemoveMaterial(id);
 }

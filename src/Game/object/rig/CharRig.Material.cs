@@ -1,4 +1,3 @@
-using System.Globalization;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Color = Outpost.Engine.Graphics.Color;
@@ -8,14 +7,12 @@ namespace Outpost.Game.Objects;
 // The rig's material and its tint a × b + c.
 public partial class CharRig
 {
-    private string MaterialID => _owner.ID.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>For a character without atlas: the composed material kept under its id, on every
     /// renderer of the rig; without one the renderers keep the template's material.</summary>
     public virtual void UpdateMaterial()
     {
         if (!string.IsNullOrEmpty(_owner.CharData?.TexId)) return;
-        CharMaterial = _looks.FindMaterial(MaterialID);
+        CharMaterial = _looks.FindMaterial(_owner.ID);
         if (CharMaterial is null) return;
         SetRendererMaterial(CharMaterial);
         ResetMatColor();
@@ -39,7 +36,7 @@ public partial class CharRig
     /// <summary>Drops the composed material of the character's id.</summary>
     public virtual void ClearMaterial()
     {
-        _looks.RemoveMaterial(MaterialID);
+        _looks.RemoveMaterial(_owner.ID);
         CharMaterial = null;
     }
 

@@ -73,11 +73,11 @@ public partial class CharRig
     /// <summary>Without atlas: every typed part shows, untyped nodes hide; the material comes from <see cref="UpdateMaterial"/>.</summary>
     public virtual void LoadAnimation()
     {
-        if (!BeginLoad(out List<PrefabNodeInfo> rows, out bool reused)) return;
-        foreach (PrefabNodeInfo row in rows)
+        if (!BeginLoad(out IReadOnlyList<PrefabNodeInfo> rows, out bool reused)) return;
+        for (int i = 0; i < rows.Count; i++)
         {
-            Transform? node = FindNode(row.NodePath);
-            if (node is null) continue;
+            PrefabNodeInfo row = rows[i];
+            if (!IsOwnRow(row) || FindNode(row.NodePath) is not { } node) continue;
             string name = string.IsNullOrEmpty(row.NodeName) ? node.GameObject.Name : row.NodeName!;
             AnimTransformDic.TryAdd(name, node);
             AddAnimNode(row.PrefabNodeType, node, row.Index);
@@ -89,11 +89,11 @@ public partial class CharRig
     public virtual void LoadAnimation(ICharAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
-        if (!BeginLoad(out List<PrefabNodeInfo> rows, out bool reused)) return;
-        foreach (PrefabNodeInfo row in rows)
+        if (!BeginLoad(out IReadOnlyList<PrefabNodeInfo> rows, out bool reused)) return;
+        for (int i = 0; i < rows.Count; i++)
         {
-            Transform? node = FindNode(row.NodePath);
-            if (node is null) continue;
+            PrefabNodeInfo row = rows[i];
+            if (!IsOwnRow(row) || FindNode(row.NodePath) is not { } node) continue;
             if (!string.IsNullOrEmpty(row.NodeName)) AnimTransformDic.TryAdd(row.NodeName!, node);
             ApplyRow(row, node, row.Enable, reused);
         }
@@ -109,9 +109,10 @@ public partial class CharRig
 
     /// <summary>A rig copy under the character, placed by the template's row: the kept one put back
     /// when it is of the same template, else a new one; false without template.</summary>
-    private bool BeginLoad(out List<PrefabNodeInfo> rows, out bool reused)
+    private bool BeginLoad(out IReadOnlyList<PrefabNodeInfo> rows, out bool reused)
     {
-        rows = PREFAB_NODE_INFO.Get(Prefab);
+        // the rows first: the first look at a table loads it, which must not wait for the template's build
+        rows = PREFAB_NODE_INFO.All;
         reused = TakeKeptRig();
         if (!reused)
         {
@@ -131,6 +132,9 @@ public partial class CharRig
         }
         return true;
     }
+
+    // The template's node rows, walked in file order over the whole table: no list per set-up.
+    private bool IsOwnRow(PrefabNodeInfo row) => !string.IsNullOrEmpty(Prefab) && string.Equals(row.PrefabID, Prefab, StringComparison.Ordinal);
 
     // A kept copy already had its curves taken out by the same rows.
     private void ApplyRow(PrefabNodeInfo row, Transform node, bool show, bool reused)

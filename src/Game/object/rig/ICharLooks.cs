@@ -13,4 +13,10 @@ public interface ICharLooks
 
     /// <summary>Drops (and destroys) the composed material of an id.</summary>
     void RemoveMaterial(string id);
+
+    /// <summary>The composed material of a character's run-time id (kept under the id in decimal).</summary>
+    Material? FindMaterial(long id) => FindMaterial(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Drops the composed material of a character's run-time id.</summary>
+    void RemoveMaterial(long id) => RemoveMaterial(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

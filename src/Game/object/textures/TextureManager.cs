@@ -1,3 +1,4 @@
+using System.Globalization;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -103,6 +104,23 @@ public partial class TextureManager : DontDestroy<TextureManager>
 
     public Material? FindMaterial(string? materialID) =>
         materialID is not null && MaterialDic.TryGetValue(materialID, out Material? material) ? material : null;
+
+    /// <summary>The material kept under a character's run-time id in decimal, looked up without
+    /// writing the id out as a string: every enemy asks at its set-up and its removal.</summary>
+    public Material? FindMaterial(long id)
+    {
+        Span<char> digits = stackalloc char[20];
+        if (!id.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture)) return null;
+        return MaterialDic.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(digits[..length], out Material? material) ? material : null;
+    }
+
+    public void RemoveMaterial(long id)
+    {
+        Span<char> digits = stackalloc char[20];
+        if (!id.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture)) return;
+        if (MaterialDic.GetAlternateLookup<ReadOnlySpan<char>>().Remove(digits[..length], out _, out Material? material))
+            DestroyMaterial(material);
+    }
 
     /// <summary>Forgets the material and destroys it with the pictures made for it (baked or weapon pictures).</summary>
     public void RemoveMaterial(string? materialID)

@@ -20,6 +20,7 @@ public sealed class FieldSpawnManager : Singleton<FieldSpawnManager>
     public int MaxSpwanNightWD = 10;
 
     private Routine? _nightRoutine;
+    private Action<BaseObject>? _onFieldEnemyRemoved;
 
     protected override void OnAwake()
     {
@@ -58,7 +59,7 @@ public sealed class FieldSpawnManager : Singleton<FieldSpawnManager>
         ISpawnEnemy? enemy = Create(row, eWorldState.Field);
         if (enemy is null) return null;
         enemy.SetByData(row, isBoss, eWorldState.Field, RandSpawnPos());
-        enemy.AddRemoveCallback(_ => OnFieldEnemyRemoved());
+        enemy.AddRemoveCallback(_onFieldEnemyRemoved ??= _ => OnFieldEnemyRemoved());
         if (enable) enemy.Active(ObjectManager.IsValid && ObjectManager.Inst.IsFieldState);
         else enemy.PlayAnim(eAniClipType.Idle, true, 0f);
         return enemy;
@@ -127,15 +128,25 @@ public sealed class FieldSpawnManager : Singleton<FieldSpawnManager>
     {
         // The scene may be going down, taking its enemies with it.
         if (this == null || !GameObject.ActiveInHierarchy) return;
-        StartRoutine(_SpawnEnemy(SpawnRules.FieldRespawnDelay));
+        RespawnRun run = (_respawnRuns ??= new(() => new RespawnRun(this))).Take();
+        run.Delay = SpawnRules.FieldRespawnDelay;
+        RunRoutine(run);
     }
 
-    // The replacement waits while the squad is in a building, so the field refills behind it.
-    private IEnumerator _SpawnEnemy(float delay)
+    private ReusableRoutinePool<RespawnRun>? _respawnRuns;
+
+    // The replacement waits while the squad is in a building, so the field refills behind it. A
+    // reused body: enemies fall all through a sortie, and each one's wait must not allocate.
+    private sealed class RespawnRun(FieldSpawnManager spawner) : ReusableRoutine("_SpawnEnemy")
     {
-        yield return Wait.ForSeconds(delay);
-        while (ObjectManager.IsValid && !ObjectManager.Inst.IsFieldState)
-            yield return Wait.ForSeconds(SpawnRules.FieldRespawnCheck);
-        SpawnEnemy(RandFieldEnemyID, false, true);
+        public float Delay;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0) return Seconds(Delay);
+            if (ObjectManager.IsValid && !ObjectManager.Inst.IsFieldState) return Seconds(SpawnRules.FieldRespawnCheck);
+            spawner.SpawnEnemy(RandFieldEnemyID, false, true);
+            return End();
+        }
     }
 }

@@ -4,6 +4,7 @@ using Outpost.Engine.Animation;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Physics;
 using Outpost.Game.Characters;
+using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.World;
 using Color = Outpost.Engine.Graphics.Color;
@@ -11,25 +12,44 @@ using Color = Outpost.Engine.Graphics.Color;
 namespace Outpost.Game.Tests.Characters.Enemies;
 
 /// <summary>An enemy coming back from its pool keeps its rig copy, put back as it was made.</summary>
-public sealed class EnemyReuseTests : EnemyWorld
+public sealed class EnemyReuseTests : EnemyWorld, IDisposable
 {
-    [Fact]
-    public void A_second_enemy_of_a_kind_wears_the_first_ones_rig_again_and_makes_no_copy()
+    // the ground shadow every character takes at its set-up, as in the world
+    public EnemyReuseTests() => TransportTemplates.Register();
+
+    void IDisposable.Dispose()
     {
+        TransportTemplates.Unregister();
+        Dispose();
+    }
+
+    [Fact]
+    public void An_enemy_brought_in_again_wears_its_last_rig_and_allocates_nothing()
+    {
+        Type type = ENEMY_INFO.GetClass("wd_common")!;
+        CharInfo row = CHAR_INFO.Get("wd_common")!;
         EnemyChar first = Enemy("wd_common", Vector2.Zero);
+        first.Active(true); // brought in as the field brings its replacements in
         GameObject rig = first.Anim!.GameObject;
-        Kill(first);
-        Assert.False(rig.ActiveSelf); // kept, hidden, while the enemy is in its pool
+        long allocated = -1;
+        // the first comeback may still grow lists of the scene's nodes once; the next ones must not allocate
+        for (int life = 2; life <= 3; life++)
+        {
+            StepSeconds(3f);
+            Kill(first);
+            Assert.False(rig.ActiveSelf); // kept, hidden, while the enemy is in its pool
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        EnemyChar second = Enemy("wd_common", new Vector2(3f, 1f));
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var again = (EnemyChar)ObjectManager.CreateEnemy(type, eWorldState.Field)!;
+            again.SetByData(row, false, eWorldState.Field, new Vector2(3f, 1f));
+            again.Active(true);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Same(first, second);
-        Assert.Same(rig, second.Anim!.GameObject);
-        Assert.True(rig.ActiveInHierarchy);
-        // A new rig copy alone is some 40 KB; what is left is the row's small bookkeeping.
-        Assert.InRange(allocated, 0, 8 * 1024);
+            Assert.Same(first, again);
+            Assert.Same(rig, again.Anim!.GameObject);
+            Assert.True(rig.ActiveInHierarchy);
+        }
+        Assert.Equal(0, allocated); // a new rig copy alone was some 40 KB
     }
 
     [Fact]
