@@ -170,6 +170,9 @@ public abstract class Component : EngineObject
         if (_gameObject is not null)
             throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.Name}'.");
         _gameObject = owner;
+        // which frame handlers the type has is looked up as the component is made (a scene's load),
+        // not in the first frame that updates it
+        _handlers = FrameHandlerTable.Of(GetType());
     }
 
     /// <summary>Wakes and enables the component when its object is active (deferred while a template

@@ -68,8 +68,9 @@ public sealed class NumberGlyphPage
         }
     }
 
-    // Each character is one run of the font that has it, shaped into the shaper's own buffers:
-    // a page costs its texture and its tables, not a shaped text per character.
+    // Each character is one run of the font that has it, shaped into the shaper's own buffers and
+    // set at its cell in one blob: a page costs its texture and its tables, not a shaped text and a
+    // blob per character.
     internal static NumberGlyphPage Paint(TextShaper shaper, int size)
     {
         string chars = NumberGlyphs.Characters;
@@ -86,19 +87,30 @@ public sealed class NumberGlyphPage
         int height = (int)MathF.Ceiling(ascent + descent) + 2 * Margin;
         var cells = new Rect[chars.Length];
         var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        SKTextBlobBuilder builder = shaper.BlobBuilder;
+        Span<SKPoint> moved = stackalloc SKPoint[8];
+        int x = 0;
+        for (int i = 0; i < chars.Length; i++)
+        {
+            int cellWidth = (int)MathF.Ceiling(advances[i]) + 2 * Margin;
+            cells[i] = new Rect(x, 0, cellWidth, height);
+            shaper.ShapeGlyphs(chars.AsSpan(i, 1), fonts[i], size);
+            ReadOnlySpan<SKPoint> points = shaper.Points;
+            if (points.Length > 0)
+            {
+                Span<SKPoint> at = points.Length <= moved.Length ? moved[..points.Length] : new SKPoint[points.Length];
+                float left = x + Margin;
+                for (int g = 0; g < points.Length; g++) at[g] = new SKPoint(left + points[g].X, points[g].Y);
+                builder.AddPositionedRun(shaper.Glyphs, shaper.FontFor(fonts[i], size), at);
+            }
+            x += cellWidth + 1; // a clear column between cells keeps filtering from bleeding
+        }
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        using (SKTextBlob? blob = builder.Build())
         {
             canvas.Clear(SKColors.Transparent);
-            int x = 0;
-            for (int i = 0; i < chars.Length; i++)
-            {
-                int cellWidth = (int)MathF.Ceiling(advances[i]) + 2 * Margin;
-                cells[i] = new Rect(x, 0, cellWidth, height);
-                shaper.ShapeGlyphs(chars.AsSpan(i, 1), fonts[i], size);
-                TextRasterizer.DrawGlyphs(canvas, shaper, fonts[i], shaper.Glyphs, shaper.Points, size, x + Margin, Margin + ascent, paint);
-                x += cellWidth + 1; // a clear column between cells keeps filtering from bleeding
-            }
+            if (blob is not null) canvas.DrawText(blob, 0f, Margin + ascent, paint);
         }
         return new NumberGlyphPage(Texture.Adopt(bitmap, $"numbers@{size}"), cells, advances, size, ascent, descent);
     }

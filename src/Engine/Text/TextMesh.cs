@@ -82,6 +82,19 @@ public sealed class TextMesh : Renderer
         }
     }
 
+    /// <summary>
+    /// Paints the label a text mesh of plain <paramref name="text"/> at that size and alignment will
+    /// draw, and holds it for the scene (<see cref="LabelCache.HoldForScene"/>): a word that a fight
+    /// stamps over heads is painted while the scene loads, not in the frame it first shows.
+    /// </summary>
+    public static void PrepareForScene(string text, float size, TextAlignment alignment)
+    {
+        if (string.IsNullOrEmpty(text) || NumberGlyphs.CanDraw(text) || !(size > 0)) return;
+        Label label = LabelCache.Shared.Acquire(text, size, Color32.White, alignment);
+        LabelCache.Shared.HoldForScene(label);
+        LabelCache.Shared.Release(label);
+    }
+
     /// <summary>The current label (made on demand); null for empty text.</summary>
     public Label? CurrentLabel => EnsureLabel();
 

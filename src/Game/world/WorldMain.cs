@@ -115,6 +115,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         if (CurWorld == eWorldType.Act && USER.DataOrNull is { } d && !d.DoneTutorials.Contains(eTutorialType.World))
             UIWindowManager.Find(TutorialWindow)?.PrepareShow();
         if (CurWorld == eWorldType.Act) StartupServices.Current.ScenarioPlayer?.Prepare(ObjectManager.ActStartScenarios());
+        BaseChar.PrepareBattleWords();
         Outpost.Engine.UI.UICamera.Current?.MakeRoomForAllWidgets();
     }
 

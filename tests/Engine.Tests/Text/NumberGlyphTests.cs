@@ -120,6 +120,25 @@ public class NumberGlyphTests
         Assert.Equal(Glyphs.Page(18).Measure("+25") / TextMesh.WorldPixelsPerUnit, text.PrintedSize.X, 4);
     }
 
+    [Fact]
+    public void A_battle_word_painted_for_the_scene_is_drawn_without_painting_after_the_trims_of_play()
+    {
+        using var host = new Outpost.Engine.Hosting.EngineHost(new Outpost.Engine.Hosting.NullPlatform(), new Outpost.Engine.Timing.ManualClock(1.0 / 30.0));
+        TextMesh.PrepareForScene("BLOCKED!", 15, TextAlignment.Center);
+        LabelCache.Shared.TrimIdle(); // a story window closing in the middle of the fight
+        int labels = LabelCache.Shared.Count;
+
+        TextMesh word = new GameObject("stamp").AddComponent<TextMesh>();
+        word.Alignment = TextAlignment.Center;
+        word.FontSize = 15;
+        word.Text = "BLOCKED!";
+        word.Submit(new RenderQueue(4));
+        Assert.Equal(labels, LabelCache.Shared.Count);
+
+        LabelCache.Shared.ReleaseSceneHolds();
+        Assert.False(word.CurrentLabel!.Texture.IsDisposed); // still drawn by the word itself
+    }
+
     private struct Collect : IGlyphSink
     {
         public int Count;

@@ -4,6 +4,7 @@ using Outpost.Engine;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Random;
 using Outpost.Engine.Routines;
+using Outpost.Engine.Text;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -24,6 +25,17 @@ public partial class BaseChar : ITriggerHandler
     public const string HeadshotText = "HEADSHOT!";
     public const string HeadshotKillText = "HEADSHOT x2 GOLD!";
     public const string BlockText = "BLOCK!";
+
+    // The words a fight stamps over heads, at the sizes they are stamped in.
+    private static readonly (string Text, int Size)[] BattleWords =
+        [(MissText, 20), (HeadshotText, 24), (HeadshotKillText, 24), (BlockText, 15)];
+
+    /// <summary>Paints the battle words while the sortie loads, held for the scene, so that the first
+    /// headshot or miss of the fight paints nothing.</summary>
+    public static void PrepareBattleWords()
+    {
+        foreach ((string text, int size) in BattleWords) TextMesh.PrepareForScene(text, size, TextAlignment.Center);
+    }
     public const float KnockbackTime = 0.2f;
     public const float BaseSturnTime = 0.1f;
     public const float PrecisionSturnTime = 0.05f;
@@ -240,7 +252,7 @@ public partial class BaseChar : ITriggerHandler
         if (!IsShield) return;
         // the shield hangs on the body; its own part comes with the character attachments
         Vector3 at = new(Center, 0f);
-        EffectManager.PlayIFTextStampEffect(BlockText, 15, KelvColor.Miss, at, 1.2f, 1f, SortingOrder + 1);
+        EffectManager.PlayIFTextStampEffect(BlockText, BattleWords[3].Size, KelvColor.Miss, at, 1.2f, 1f, SortingOrder + 1);
         AddItemDurability(eItemSlotType.Shield, -RandomSource.Gameplay.Range(1, 3));
     }
 
@@ -402,7 +414,7 @@ public partial class BaseChar : ITriggerHandler
     {
         if (HeadPoint == null) return;
         Vector3 at = (trans.Position + HeadPoint.Position) * 0.5f;
-        EffectManager.PlayIFTextDelayEffect(MissText, 20, KelvColor.Miss, at);
+        EffectManager.PlayIFTextDelayEffect(MissText, BattleWords[0].Size, KelvColor.Miss, at);
     }
 
     private void OnDamagedEffect(eHitType hitType, int damage, Vector2 dir, eAtkHitType atkHitType)
@@ -412,7 +424,7 @@ public partial class BaseChar : ITriggerHandler
         {
             Vector3 head = HeadPoint.Position;
             EffectManager.PlayStampSpriteEffect(eSpriteEffectType.Headshot, Color.White, head, 3f, 1.5f, SortingOrder + 1000);
-            EffectManager.PlayIFTextStampEffect(IsLive ? HeadshotText : HeadshotKillText, 24, KelvColor.IFTextEff, head, 2f, 1f,
+            EffectManager.PlayIFTextStampEffect(IsLive ? HeadshotText : HeadshotKillText, BattleWords[1].Size, KelvColor.IFTextEff, head, 2f, 1f,
                 SortingOrder + 2000);
         }
         bool blast = atkHitType == eAtkHitType.Explosion;
