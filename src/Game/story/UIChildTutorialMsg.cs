@@ -105,6 +105,22 @@ public class UIChildTutorialMsg : UIChild
         }
     }
 
+    /// <summary>
+    /// Lays a page out as its show will (texts, bubble, tail, the place by its control) and puts the
+    /// balloon away again, as a loading step: the frame the tutorial opens then runs code already
+    /// run once, instead of making it ready for its first use.
+    /// </summary>
+    public void Rehearse(TutorialInfo page, string text)
+    {
+        Data = page;
+        TextContents = text;
+        UpdateData();
+        Place();
+        Data = null;
+        TextContents = null;
+        Init();
+    }
+
     /// <summary>Texts, the offset and the anchor of the page; the bubble is laid out round the anchor.</summary>
     public void UpdateData()
     {

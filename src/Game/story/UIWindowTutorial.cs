@@ -70,6 +70,7 @@ public partial class UIWindowTutorial : UIWindow
             List<string> texts = WrapPages(pages);
             _prepared[type] = texts;
             for (int i = 0; i < pages.Count && Msg != null; i++) Msg.PrepareHeld(pages[i], texts[i], _heldLabels);
+            if (pages.Count > 0) Msg?.Rehearse(pages[0], texts[0]);
         }
         if (Touch?.GetComponentInChildren<UILabel>(includeInactive: true)?.PrepareForScene() is { } hint) _heldLabels.Add(hint);
     }

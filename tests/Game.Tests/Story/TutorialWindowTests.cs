@@ -78,6 +78,10 @@ public sealed class TutorialWindowTests : BattleHost
         USER.DATA.DoneTutorials.Remove(eTutorialType.World);
         Window.PrepareShow();
         Assert.True(Window.HeldLabelCount >= 6, $"{Window.HeldLabelCount} labels held"); // three pages' titles and texts, and the hint
+        // the first page was laid out once to have its code run, and put away again
+        Assert.Null(Window.Msg!.Data);
+        Assert.Null(Window.Msg.ShownTail);
+        Assert.Equal(0f, Window.Msg.Main!.Alpha);
         LabelCache.Shared.TrimIdle(); // the story window before the tutorial frees what is idle as it closes
         int labels = LabelCache.Shared.Count;
 
