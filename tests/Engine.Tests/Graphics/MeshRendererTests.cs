@@ -96,9 +96,15 @@ public sealed class MeshRendererTests : IDisposable
         filter.SharedMesh = shared;
         Mesh own = filter.Mesh!;
         Vector3[] normals = own.Normals;
-        own.Normals[0] = -own.Normals[0];
-        own.SetTriangles([0, 2, 1, 0, 3, 2], 0);
-        own.UV = [Vector2.One, Vector2.One, Vector2.One, Vector2.One];
+        void Edit()
+        {
+            own.Normals[0] = -own.Normals[0];
+            own.TrianglesInPlace(0)[0] = 3;
+            own.UV = [Vector2.One, Vector2.One, Vector2.One, Vector2.One];
+        }
+        Edit();
+        filter.RestoreMesh(); // the first call may make the runtime's one-off things
+        Edit();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         filter.RestoreMesh();

@@ -95,10 +95,12 @@ public class EnemyWDInfectorChar : EnemyChar
 
     public override void DettachObject()
     {
-        base.DettachObject();
-        if (AtkCollider != null) EngineObject.Destroy(AtkCollider);
+        // the hit box and the limb go first, so that the rig goes back to its pool as it was made
+        if (AtkCollider != null) EngineObject.DestroyNow(AtkCollider);
+        if (_Weapon != null) EngineObject.DestroyNow(_Weapon);
         AtkCollider = null;
         _Weapon = null;
+        base.DettachObject();
     }
 
     /// <summary>The tip of the limb, or half a unit ahead of the body without one.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Resources;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Color = Outpost.Engine.Graphics.Color;
@@ -12,15 +13,17 @@ namespace Outpost.Game.Objects;
 /// The sprite rig of a character: a private copy of the rig template "{prefab}@default" placed
 /// under the character, its nodes by name and by kind of part, the atlas cell of every worn part,
 /// the clip of every kind of clip for the weapon in hand, the clip layers and the rig's material
-/// and tint. The character owns one and rebuilds it at every set-up. Its copy is kept between lives
-/// (<see cref="ParkRig"/>) and put back as it was made when the next life wears the same template,
-/// so that a character coming back from its pool makes no new copy.
+/// and tint. The character owns one and rebuilds it at every set-up. The copy comes from the pool of
+/// the template's copies ("{prefab}@copy") and goes back to it when the character leaves
+/// (<see cref="ParkRig"/>); taken again it is first put back as it was made, so that bringing a
+/// character in makes no new copy.
 /// </summary>
 /// <remarks>Subclasses (bosses, drones) override the virtual steps; the constructor only stores its
 /// arguments, so an override must not count on anything being built yet.</remarks>
 public partial class CharRig
 {
     public const string TemplateFormat = "{0}@default";
+    public const string CopyFormat = "{0}@copy";
 
     private static readonly List<Renderer> RendererScratch = new();
 
@@ -28,9 +31,10 @@ public partial class CharRig
     private readonly ICharLooks _looks;
     private Color _matColor0 = Color.White, _matColor1 = Color.White, _matColor2 = Color.Clear;
 
-    // The copy in use (or kept for the next life) as it was made, and whether it is kept.
-    private RigSnapshot? _made;
-    private bool _parked;
+    // The pooled copy in use (none for a private copy of a template without pool), and the pool's
+    // path for the template last worn.
+    private RigCopy? _copy;
+    private string? _copyPrefab, _copyPath;
 
     public CharRig(IRigOwner owner, ICharLooks looks)
     {
@@ -107,19 +111,16 @@ public partial class CharRig
         }
     }
 
-    /// <summary>A rig copy under the character, placed by the template's row: the kept one put back
-    /// when it is of the same template, else a new one; false without template.</summary>
+    /// <summary>A rig copy under the character, placed by the template's row: one of the template's
+    /// pooled copies put back as it was made, or a private copy where the template has no pool;
+    /// false without template.</summary>
     private bool BeginLoad(out IReadOnlyList<PrefabNodeInfo> rows, out bool reused)
     {
         // the rows first: the first look at a table loads it, which must not wait for the template's build
         rows = PREFAB_NODE_INFO.All;
-        reused = TakeKeptRig();
-        if (!reused)
-        {
-            DestroyRig();
-            Anim = PoolyManager.SpawnInstantiate<ClipPlayer>(string.Format(TemplateFormat, Prefab), null);
-            if (Anim != null) _made = new RigSnapshot(Anim.GameObject, Prefab ?? "");
-        }
+        ReleaseRig();
+        reused = TakePooledCopy();
+        if (Anim == null) Anim = PoolyManager.SpawnInstantiate<ClipPlayer>(string.Format(TemplateFormat, Prefab), null);
         GameObject? copy = Anim?.GameObject;
         if (copy == null) return false;
         if (PREFAB_INFO.Get(Prefab) is { } place)
@@ -164,49 +165,69 @@ public partial class CharRig
     public Transform? FindAnimTransform(string? name) =>
         name is not null && AnimTransformDic.TryGetValue(name, out Transform? t) && t.GameObject != null ? t : null;
 
-    /// <summary>Takes the rig copy down and destroys it, the kept one too.</summary>
+    /// <summary>Takes the rig copy down and destroys it.</summary>
     public void DestroyRig()
     {
-        if (Anim != null) EngineObject.DestroyNow(Anim!.GameObject);
-        else if (_parked && _made is { } kept && kept.Root != null) EngineObject.DestroyNow(kept.Root);
+        if (Anim != null)
+        {
+            // a pooled copy leaves its pool first, so that the pool forgets it
+            if (_copy != null) PoolyManager.Despawn(Anim!.Transform);
+            EngineObject.DestroyNow(Anim!.GameObject);
+        }
         Anim = null;
-        _made = null;
-        _parked = false;
+        _copy = null;
     }
 
     /// <summary>
-    /// Takes the rig copy down for this life (the character is removed): hidden and no longer the
-    /// rig, its nodes forgotten, but kept under the character for its next set-up. A copy with
-    /// something of this life still under its nodes cannot be kept and is destroyed.
+    /// Takes the rig copy down for this life (the character is removed): its nodes forgotten, a
+    /// pooled copy back in its pool for the next character that wears the template. A copy with
+    /// something of this life still on its nodes cannot pass for a new one and is destroyed.
     /// </summary>
     public void ParkRig()
     {
-        if (Anim == null || _made is null || _made.Root != Anim!.GameObject || !_made.IsIntact)
-        {
-            DestroyRig();
-            return;
-        }
-        Anim!.GameObject.SetActive(false);
-        Anim = null;
-        _parked = true;
+        ReleaseRig();
         ClearNodes();
         AnimTransformDic.Clear();
     }
 
-    // The kept copy back as it was made, when it is of the template this life wears.
-    private bool TakeKeptRig()
+    private void ReleaseRig()
     {
-        if (!_parked || _made is not { } kept) return false;
-        _parked = false;
-        if (string.Equals(kept.Template, Prefab, StringComparison.Ordinal) && kept.Restore()
-            && kept.Root.GetComponent<ClipPlayer>() is { } player)
+        if (Anim != null && _copy is { Snapshot.IsIntact: true })
         {
-            Anim = player;
-            return true;
+            PoolyManager.Despawn(Anim!.Transform);
+            Anim = null;
+            _copy = null;
         }
-        // Of another template, or changed beyond putting back: it goes, with whatever it carries.
-        if (kept.Root != null) EngineObject.DestroyNow(kept.Root);
-        _made = null;
+        else DestroyRig();
+    }
+
+    // One of the template's pooled copies, put back as it was made; true when the template's rows
+    // were applied to it before (the curves they take out stay out).
+    private bool TakePooledCopy()
+    {
+        if (string.IsNullOrEmpty(Prefab)) return false;
+        if (!string.Equals(_copyPrefab, Prefab, StringComparison.Ordinal))
+        {
+            _copyPrefab = Prefab;
+            _copyPath = string.Format(CopyFormat, Prefab);
+        }
+        if (_copyPath is null || !Templates.Exists(_copyPath)) return false;
+        // a copy changed beyond putting back is dropped, and the pool asked again
+        for (int tries = 0; tries < 2; tries++)
+        {
+            if (PoolyManager.Spawn(_copyPath, null) is not { } spawned) return false;
+            if (spawned.GameObject.GetComponent<RigCopy>() is { Snapshot: { } made } copy && made.Restore()
+                && spawned.GameObject.GetComponent<ClipPlayer>() is { } player)
+            {
+                Anim = player;
+                _copy = copy;
+                bool applied = copy.RowsApplied;
+                copy.RowsApplied = true;
+                return applied;
+            }
+            PoolyManager.Despawn(spawned);
+            EngineObject.DestroyNow(spawned.GameObject);
+        }
         return false;
     }
 

@@ -8,9 +8,9 @@ namespace Outpost.Game.Objects;
 
 /// <summary>
 /// A rig copy as it was made from its template: every node's active flag, placement, layer, tag,
-/// children and parts, every renderer's drawing settings, the meshes and the clip player. A
-/// character keeps its copy between lives and puts it back with <see cref="Restore"/>, so that
-/// the reused rig starts exactly as a new copy of the template would, without a new copy.
+/// children and parts, every renderer's drawing settings, the meshes and the clip player. A copy
+/// taken again from its pool is put back with <see cref="Restore"/>, so that the reused rig starts
+/// exactly as a new copy of the template would, without a new copy.
 /// </summary>
 public sealed class RigSnapshot
 {
@@ -27,18 +27,13 @@ public sealed class RigSnapshot
     private readonly record struct Drawing(bool Enabled, int SortingLayer, int Order, Color Color, Material? Material,
         Rect? Clip, MaterialPropertyBlock? Block, RenderSpace Space);
 
-    /// <summary>Records the copy <paramref name="root"/> of the template <paramref name="template"/>
-    /// as it stands now (call it right after the copy is made).</summary>
-    public RigSnapshot(GameObject root, string template)
+    /// <summary>Records the copy <paramref name="root"/> as it stands now (call it right after the copy is made).</summary>
+    public RigSnapshot(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        Template = template;
         Record(root);
         _player = root.GetComponent<ClipPlayer>();
     }
-
-    /// <summary>The template path the copy was made from.</summary>
-    public string Template { get; }
 
     public GameObject Root => _nodes[0];
 

@@ -21,7 +21,8 @@ public sealed class RigTemplateLibrary : IDisposable
     private readonly List<string> _registered = new();
     private bool _disposed;
 
-    /// <summary>Registers the template of every build the game knows.</summary>
+    /// <summary>Registers the template of every build the game knows, and beside each the pooled
+    /// copies the characters wear ("{prefab}@copy").</summary>
     public RigTemplateLibrary()
     {
         foreach (string prefab in RigBodyPlans.Names)
@@ -29,7 +30,19 @@ public sealed class RigTemplateLibrary : IDisposable
             string path = string.Format(CharRig.TemplateFormat, prefab);
             Templates.Register(path, () => Build(prefab));
             _registered.Add(path);
+            string copies = string.Format(CharRig.CopyFormat, prefab);
+            Templates.Register(copies, () => Copy(prefab));
+            _registered.Add(copies);
         }
+    }
+
+    /// <summary>A copy of the template for the characters' pool, marked with how it was made.</summary>
+    private static GameObject Copy(string prefab)
+    {
+        ClipPlayer player = PoolyManager.SpawnInstantiate<ClipPlayer>(string.Format(CharRig.TemplateFormat, prefab), null)
+            ?? throw new InvalidOperationException($"no rig template '{prefab}'");
+        player.GameObject.AddComponent<RigCopy>().Record();
+        return player.GameObject;
     }
 
     /// <summary>The sheet texture path of a template.</summary>

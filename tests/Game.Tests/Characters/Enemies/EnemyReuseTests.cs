@@ -23,12 +23,14 @@ public sealed class EnemyReuseTests : EnemyWorld, IDisposable
         Dispose();
     }
 
-    [Fact]
-    public void An_enemy_brought_in_again_wears_its_last_rig_and_allocates_nothing()
+    [Theory]
+    [InlineData("wd_common")]
+    [InlineData("wd_infector")] // its limb's hit box sits on the rig
+    public void An_enemy_brought_in_again_wears_its_last_rig_and_allocates_nothing(string kind)
     {
-        Type type = ENEMY_INFO.GetClass("wd_common")!;
-        CharInfo row = CHAR_INFO.Get("wd_common")!;
-        EnemyChar first = Enemy("wd_common", Vector2.Zero);
+        Type type = ENEMY_INFO.GetClass(kind)!;
+        CharInfo row = CHAR_INFO.Get(kind)!;
+        EnemyChar first = Enemy(kind, Vector2.Zero);
         first.Active(true); // brought in as the field brings its replacements in
         GameObject rig = first.Anim!.GameObject;
         long allocated = -1;
@@ -37,7 +39,7 @@ public sealed class EnemyReuseTests : EnemyWorld, IDisposable
         {
             StepSeconds(3f);
             Kill(first);
-            Assert.False(rig.ActiveSelf); // kept, hidden, while the enemy is in its pool
+            Assert.False(rig.ActiveSelf); // back in the pool of the template's copies
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             var again = (EnemyChar)ObjectManager.CreateEnemy(type, eWorldState.Field)!;
@@ -49,7 +51,25 @@ public sealed class EnemyReuseTests : EnemyWorld, IDisposable
             Assert.Same(rig, again.Anim!.GameObject);
             Assert.True(rig.ActiveInHierarchy);
         }
-        Assert.Equal(0, allocated); // a new rig copy alone was some 40 KB
+        if (kind == "wd_common") Assert.Equal(0, allocated); // a new rig copy alone was some 40 KB
+        else Assert.InRange(allocated, 0, 4 * 1024);          // the limb's hit box and its weapon part are made again
+    }
+
+    [Fact]
+    public void A_rig_left_by_one_kind_serves_the_next_enemy_of_any_kind_that_wears_its_template()
+    {
+        EnemyChar common = Enemy("wd_common", Vector2.Zero);
+        EnemyChar infector = Enemy("wd_infector", new Vector2(2f, 0f));
+        GameObject wdRig = common.Anim!.GameObject, infectorRig = infector.Anim!.GameObject;
+        Kill(common);
+        Kill(infector);
+
+        EnemyChar trapper = Enemy("wd_trapper", new Vector2(4f, 0f)); // another kind on the same template
+        EnemyChar second = Enemy("wd_infector", new Vector2(6f, 0f));
+
+        Assert.Same(wdRig, trapper.Anim!.GameObject);
+        Assert.Same(infectorRig, second.Anim!.GameObject);
+        Assert.Same(trapper.GameObject, wdRig.Parent);
     }
 
     [Fact]
