@@ -12,6 +12,7 @@ internal static class EnumNames<T> where T : struct, Enum
     public static readonly Dictionary<string, T> ByName = new(StringComparer.Ordinal);
     public static readonly Dictionary<long, T> ByValue = new();
     public static readonly T[] Ascending;
+    private static readonly Dictionary<T, string> Names = new();
 
     static EnumNames()
     {
@@ -21,11 +22,15 @@ internal static class EnumNames<T> where T : struct, Enum
         {
             ByName[names[i]] = values[i];
             ByValue.TryAdd(ToLong(values[i]), values[i]);
+            Names.TryAdd(values[i], names[i]);
         }
         Ascending = values.OrderBy(ToLong).ToArray();
     }
 
     public static long ToLong(T value) => Convert.ToInt64(value, CultureInfo.InvariantCulture);
+
+    /// <summary>The member's name, as ToString gives it, without boxing the value for each call.</summary>
+    public static string NameOf(T value) => Names.TryGetValue(value, out string? name) ? name : value.ToString();
 
     /// <summary>The value taken as a member of T whether or not a member has it.</summary>
     public static T FromLong(long value) => (T)Enum.ToObject(typeof(T), value);

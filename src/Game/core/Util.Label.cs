@@ -6,15 +6,33 @@ namespace Outpost.Game.Core;
 public static partial class Util
 {
     /// <summary>Wraps <paramref name="text"/> for <paramref name="label"/>: measured in its font and
-    /// size, by character for the languages written without blanks, else by word.</summary>
-    public static List<string> WrapText(UILabel label, string? text, float maxWidth, int maxLines)
+    /// size, by character for the languages written without blanks, else by word. The same text
+    /// wrapped the same way again (a balloon shouted again, a line made ready while the scene
+    /// loaded) is looked up: the pages are shared, to be read, not changed.</summary>
+    public static IReadOnlyList<string> WrapText(UILabel label, string? text, float maxWidth, int maxLines)
     {
         ArgumentNullException.ThrowIfNull(label);
         string? font = label.Font;
         int size = label.FontSize;
-        return WrapText(piece => UIText.PrintedWidth(piece, font, size), text, maxWidth, maxLines,
-            WrapsByCharacter(PlayerRecord.Current.Language));
+        bool byCharacter = WrapsByCharacter(PlayerRecord.Current.Language);
+        var key = new WrapKey(text ?? "", font, size, maxWidth, maxLines, byCharacter, UIText.Measurer);
+        if (KeptWraps.TryGetValue(key, out IReadOnlyList<string>? kept)) return kept;
+        List<string> pages = WrapInFont(text, font, size, maxWidth, maxLines, byCharacter);
+        if (KeptWraps.Count >= KeptWrapCount) KeptWraps.Clear();
+        KeptWraps[key] = pages;
+        return pages;
     }
+
+    // Apart, so that a text looked up makes no measuring closure.
+    private static List<string> WrapInFont(string? text, string? font, int size, float maxWidth, int maxLines, bool byCharacter) =>
+        WrapText(piece => UIText.PrintedWidth(piece, font, size), text, maxWidth, maxLines, byCharacter);
+
+    /// <summary>Wrapped texts kept for <see cref="WrapText(UILabel, string?, float, int)"/>, at most; then forgotten together.</summary>
+    public const int KeptWrapCount = 512;
+
+    private readonly record struct WrapKey(string Text, string? Font, int Size, float MaxWidth, int MaxLines, bool ByCharacter, ITextMeasurer Measurer);
+
+    private static readonly Dictionary<WrapKey, IReadOnlyList<string>> KeptWraps = new(KeptWrapCount);
 
     /// <summary>1 plus the line breaks of the label's processed text; 1 for none or an empty text.</summary>
     public static int GetLabelLine(UILabel? label)

@@ -32,7 +32,12 @@ public class BaseObject : Component, ISpawned
     private SortingGroup? _sortingGroup;
     private Transform? mBillboardCamTrans;
 
-    public BaseObject() => _removalRuns = new(() => new RemovalRun(this), ready: 1);
+    public BaseObject()
+    {
+        _removalRuns = new(() => new RemovalRun(this), ready: 1);
+        // a pooled object's first routines (its throw, its removal) grow no list mid-fight
+        ReserveRoutines(2);
+    }
 
     /// <summary>True from <see cref="Reset"/> until the next <see cref="Init"/>: code skips an
     /// object that has already been taken away.</summary>

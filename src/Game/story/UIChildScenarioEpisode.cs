@@ -144,7 +144,7 @@ public class UIChildScenarioEpisode : UIChild
     {
         if (Text == null) return;
         Text.Text = "Text";
-        List<string> pages = Util.WrapText(Text, STRING.GET(key), CaptionWidth, CaptionLines);
+        IReadOnlyList<string> pages = Util.WrapText(Text, STRING.GET(key), CaptionWidth, CaptionLines);
         Text.Text = pages[0];
         Typewriter?.Restart();
         NextString = string.IsNullOrWhiteSpace(pages[1]) ? null : pages[1];

@@ -209,7 +209,7 @@ public class UIItemScenario : UIItem
             for (int page = 0; !string.IsNullOrWhiteSpace(rest) && page < MaxPreparedPages; page++)
             {
                 Text.Text = "Text";
-                List<string> pages = Util.WrapText(Text, rest, PageWidth, PageLines);
+                IReadOnlyList<string> pages = Util.WrapText(Text, rest, PageWidth, PageLines);
                 Text.Text = pages[0];
                 if (Text.PrepareForScene() is { } painted) held.Add(painted);
                 rest = pages[1];
@@ -228,7 +228,7 @@ public class UIItemScenario : UIItem
     {
         if (Text == null) return;
         Text.Text = "Text";
-        List<string> pages = Util.WrapText(Text, text, PageWidth, PageLines);
+        IReadOnlyList<string> pages = Util.WrapText(Text, text, PageWidth, PageLines);
         Text.Text = pages[0];
         Typewriter?.Restart();
         NextString = string.IsNullOrWhiteSpace(pages[1]) ? null : pages[1];

@@ -170,7 +170,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     {
         foreach ((string name, int count) in FightPools) PoolyManager.Warm(name, count);
         AggroLine.Warm(12);
-        if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(12);
+        if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(24);
     }
 
     // The raid's building is cleared: the sortie ends there, cleared.

@@ -33,7 +33,7 @@ public class BalloonDialog : BaseDialog
         {
             Label.Pivot = left ? Pivot.BottomLeft : Pivot.BottomRight;
             Label.Transform.LocalPosition = new Vector3(left ? 15f : -15f, 30f, 0f);
-            List<string> lines = Util.WrapText(Label, msg, WrapWidth, 0);
+            IReadOnlyList<string> lines = Util.WrapText(Label, msg, WrapWidth, 0);
             Label.Text = lines.Count > 0 ? lines[0] : msg;
         }
         SetDialog(owner.HeadPoint, new Vector2(left ? 20f : -20f, 20f));

@@ -21,7 +21,7 @@ public class NPCBalloonDialog : BaseDialog
         OwnerNPC = owner;
         if (Label != null)
         {
-            List<string> lines = Util.WrapText(Label, msg, WrapWidth, 0);
+            IReadOnlyList<string> lines = Util.WrapText(Label, msg, WrapWidth, 0);
             Label.Text = lines.Count > 0 ? lines[0] : msg;
         }
         SetDialog(owner.DialogPoint, new Vector2(50f, -120f));

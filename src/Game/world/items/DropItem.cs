@@ -57,7 +57,7 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
         EnableCollider(false);
         if (GameObject.ActiveInHierarchy)
         {
-            StartRoutine(_PlayDrop(from, to, landing, shadow));
+            RunRoutine(_PlayDrop(from, to, landing, shadow));
             return;
         }
         DropPos = landing;
@@ -154,21 +154,49 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
 
     protected override void OnDisable() => IsHarvesting = false;
 
+    // A reusable body: every kill throws its drops.
     private IEnumerator _PlayDrop(Vector2 from, Vector2 to, Vector2 landing, bool shadow)
     {
-        DropPos = landing;
-        SortByDropPos();
-        var control = new Vector3((from.X + to.X) / 2f, from.Y + MathF.Abs(from.Y - to.Y) * 0.3f, 0f);
-        var start = new Vector3(from, 0f);
-        var end = new Vector3(landing, 0f);
-        for (float t = 0f; t < DropTime; t += GameTime.DeltaTime)
+        DropRun run = _dropRuns.Take();
+        (run.From, run.To, run.Landing, run.Shadow) = (from, to, landing, shadow);
+        return run;
+    }
+
+    private readonly ReusableRoutinePool<DropRun> _dropRuns;
+
+    public DropItem() => _dropRuns = new(() => new DropRun(this), ready: 1);
+
+    /// <summary>The throw along a bow to the landing point over the drop time, then the shadow
+    /// and the collider there.</summary>
+    private sealed class DropRun(DropItem item) : ReusableRoutine("_PlayDrop")
+    {
+        public Vector2 From, To, Landing;
+        public bool Shadow;
+        private Vector3 _start, _control, _end;
+        private float _t;
+
+        protected override bool Step(int step)
         {
-            trans.Position = Util.BezierCurve(t / DropTime, start, control, end);
-            yield return Wait.NextFrame;
+            if (step == 0)
+            {
+                item.DropPos = Landing;
+                item.SortByDropPos();
+                _control = new Vector3((From.X + To.X) / 2f, From.Y + MathF.Abs(From.Y - To.Y) * 0.3f, 0f);
+                _start = new Vector3(From, 0f);
+                _end = new Vector3(Landing, 0f);
+                _t = 0f;
+            }
+            else _t += GameTime.DeltaTime;
+            if (_t < DropTime)
+            {
+                item.trans.Position = Util.BezierCurve(_t / DropTime, _start, _control, _end);
+                return For(Wait.NextFrame);
+            }
+            item.WPosition2D = Landing;
+            item.LoadShadow(Shadow);
+            item.EnableCollider(true);
+            return End();
         }
-        WPosition2D = landing;
-        LoadShadow(shadow);
-        EnableCollider(true);
     }
 
     private IEnumerator _PlayHarvest()
@@ -201,7 +229,7 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
         Util.SetActive(ItemSprite, false);
         if (ItemSpriteAnim is not { } anim) return;
         Util.SetActive(anim, true);
-        anim.Init(DropItemType.ToString());
+        anim.Init(EnumNames<eDropItemType>.NameOf(DropItemType));
         anim.Play();
         float h = anim.Sprite.BoundsSize.Y;
         anim.Transform.LocalPosition = new Vector3(0f, h / 2f, 0f);
@@ -216,7 +244,7 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
         Util.SetActive(sprite, true);
         string name = DropItemType == eDropItemType.Gold
             ? string.Format(CultureInfo.InvariantCulture, GoldHeapSprite, Value)
-            : DropItemType.ToString();
+            : EnumNames<eDropItemType>.NameOf(DropItemType);
         ItemArt.Show(sprite, Collection, name);
         sprite.Transform.LocalScale = new Vector3(StaticScale, StaticScale, 1f);
         Vector3 p = sprite.Transform.LocalPosition;

@@ -121,3 +121,23 @@ public class WrapTextTests
     public void A_damaged_format_shows_as_written(string format, string expected) =>
         Assert.Equal(expected, Util.SafeFormat(format, 4));
 }
+
+public sealed class LabelWrapTests : Outpost.Game.Tests.UI.UIHost
+{
+    [Fact]
+    public void A_text_wrapped_again_for_the_same_label_is_looked_up_without_allocating()
+    {
+        Outpost.Engine.UI.UILabel label = new Outpost.Engine.GameObject("balloon").AddComponent<Outpost.Engine.UI.UILabel>();
+        label.FontSize = 20;
+        const string shout = "Everyone, open fire on the big one coming through the gate!";
+        IReadOnlyList<string> first = Util.WrapText(label, shout, 180f, 0);
+        Util.WrapText(label, "Reloading!", 180f, 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        IReadOnlyList<string> again = Util.WrapText(label, shout, 180f, 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+        Assert.Contains('\n', first[0]);
+        Assert.NotEqual(first[0], Util.WrapText(label, shout, 400f, 0)[0]); // another width wraps anew
+    }
+}

@@ -193,6 +193,27 @@ public sealed class PickUpTests : PickUpHost
     }
 
     [Fact]
+    public void A_pooled_gem_thrown_again_makes_no_garbage()
+    {
+        const eDropItemType type = eDropItemType.Dia; // animated
+        const int value = 1;
+        // every kill throws drops from the pool: the throw runs on a reused body and record
+        DropItem item = ObjectManager.CreateDropItem(type, value, false, eWorldState.Field, Vector2.Zero, new Vector2(2f, 0f))!;
+        Step(12);
+        item.Init(type, value, false, Vector2.Zero, new Vector2(-2f, 0f));
+        Step(12);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        item.Init(type, value, false, Vector2.Zero, new Vector2(2f, 0f));
+        Step(12);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(item.Collider!.Enabled); // landed
+        Assert.InRange(Vector2.Distance(item.DropPos, new Vector2(2f, 0f)), 0f, 1.001f);
+    }
+
+    [Fact]
     public void A_harvested_item_whose_drone_is_gone_stays_where_it_stopped_and_is_released_when_disabled()
     {
         Taker drone = SquadDrone();
