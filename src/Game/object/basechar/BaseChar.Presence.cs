@@ -67,6 +67,23 @@ public partial class BaseChar
         Shield.Init(this);
     }
 
+    // A blocking zone the last life put on the rig's shield node goes before the rig goes back to
+    // its pool, so that the copy is as it was made (the next life's set-up puts one on again).
+    private void TakeShieldOffRig()
+    {
+        if (Shield == null || Anim == null || !IsOnRig(Shield.GameObject, Anim.GameObject)) return;
+        if (Shield.ShieldCollider != null) EngineObject.DestroyNow(Shield.ShieldCollider);
+        EngineObject.DestroyNow(Shield);
+        Shield = null;
+    }
+
+    private static bool IsOnRig(GameObject node, GameObject rig)
+    {
+        for (GameObject? n = node; n is not null; n = n.Parent)
+            if (ReferenceEquals(n, rig)) return true;
+        return false;
+    }
+
     private void RemovePresence()
     {
         if (MyShadow != null) MyShadow.Remove();

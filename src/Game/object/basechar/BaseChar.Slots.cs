@@ -186,6 +186,7 @@ public partial class BaseChar
     public virtual void DettachObject()
     {
         KeepPoints();
+        TakeShieldOffRig();
         _rig?.ParkRig();
         ClearMaterial();
         ClearDirecting();

@@ -24,9 +24,10 @@ public sealed class EnemyReuseTests : EnemyWorld, IDisposable
     }
 
     [Theory]
-    [InlineData("wd_common")]
-    [InlineData("wd_infector")] // its limb's hit box sits on the rig
-    public void An_enemy_brought_in_again_wears_its_last_rig_and_allocates_nothing(string kind)
+    [InlineData("wd_common", 0)]
+    [InlineData("wd_infector", 4096)] // its limb's hit box and weapon part, put on the rig, are made again
+    [InlineData("ps_raider", 4096)]   // so is the blocking zone on the rig's shield node
+    public void An_enemy_brought_in_again_wears_its_last_rig_and_allocates_nothing_new(string kind, int parts)
     {
         Type type = ENEMY_INFO.GetClass(kind)!;
         CharInfo row = CHAR_INFO.Get(kind)!;
@@ -51,8 +52,7 @@ public sealed class EnemyReuseTests : EnemyWorld, IDisposable
             Assert.Same(rig, again.Anim!.GameObject);
             Assert.True(rig.ActiveInHierarchy);
         }
-        if (kind == "wd_common") Assert.Equal(0, allocated); // a new rig copy alone was some 40 KB
-        else Assert.InRange(allocated, 0, 4 * 1024);          // the limb's hit box and its weapon part are made again
+        Assert.InRange(allocated, 0, parts); // a new rig copy alone was some 40 KB
     }
 
     [Fact]
