@@ -11,7 +11,9 @@ namespace Outpost.Engine.Routines;
 internal sealed class RoutineScheduler
 {
     private readonly EngineHost _host;
-    private readonly List<Routine> _all = new();
+    // Room for a crowded fight's routines from the start: a story window's close restarts those of
+    // the whole field while the ones it stopped are still listed, until the frame's end.
+    private readonly List<Routine> _all = new(1024);
     // Ended records of routines whose handle nobody got, ready to be started again. Room for a
     // fight's worth from the start (a story window's close ends the routines of the whole field
     // at once), so the first records to end make no garbage mid-fight.
