@@ -28,7 +28,13 @@ public partial class MainChar
     /// or the area lacks what it acts on.</summary>
     public void CheckEventArea()
     {
-        if (!FindEventArea(out eEventAreaType type, out Transform? hit) || hit is null) return;
+        if (FindEventArea(out eEventAreaType type, out Transform? hit) && hit is not null) HoldArea(type, hit);
+    }
+
+    // Apart from the search: the holds' callbacks capture the area, and a capture is made where its
+    // method begins, so every stop of the leader on no area made one.
+    private void HoldArea(eEventAreaType type, Transform hit)
+    {
         IEventAreaWorld? world = WorldContext.Current?.EventAreas;
         switch (type)
         {

@@ -54,4 +54,17 @@ public sealed class SquadAllocationTests : SquadHost
         Assert.True(leader.Position2D.Y > 2f);   // it slid up the wall all along
         Assert.True(Vector2.Distance(stray.Position2D, strayFrom) > 3f);   // it walked back along its path
     }
+
+    [Fact]
+    public void The_leader_stopping_where_there_is_no_event_area_makes_no_garbage()
+    {
+        // each stop of the stick looks for an area under the leader's feet
+        MainChar leader = Leader(0f, 0f);
+        leader.CheckEventArea();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) leader.CheckEventArea();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
