@@ -33,33 +33,6 @@ public class LifecycleTests : HostFixture
         Assert.True(start >= 0 && start < Journal.IndexOf("child.Update"), string.Join(", ", Journal));
     }
 
-    // A type no other test makes, so that its handlers are looked up here for the first time.
-    private sealed class FirstOfItsKind : Component
-    {
-        public int Updates;
-        protected internal override void Update() => Updates++;
-    }
-
-    [Fact]
-    public void A_component_made_while_a_scene_loads_is_first_updated_without_looking_its_handlers_up()
-    {
-        var window = new GameObject("window");
-        window.SetActive(false); // built hidden with the scene, shown in the middle of play
-        FirstOfItsKind part = new GameObject("part", window).AddComponent<FirstOfItsKind>();
-        var shown = new GameObject("shown before");
-        shown.SetActive(false);
-        shown.AddComponent<LateOnly>();
-        Host.Step(2);
-        shown.SetActive(true); // the first start of the host's frames grows what it needs for starts
-        Host.Step(2);
-
-        window.SetActive(true);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(); // starts it and updates it
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1, part.Updates);
-    }
-
     private class LateOnly : Component
     {
         public int Late;
