@@ -12,9 +12,10 @@ public sealed class InputState
 {
     private readonly List<Touch> _touches = new(4);
     private readonly List<int> _pendingUps = new(4);
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _pressed = new();
-    private readonly HashSet<Key> _released = new();
+    // room for a hand's worth of keys, so that the first presses grow no set
+    private readonly HashSet<Key> _held = new(16);
+    private readonly HashSet<Key> _pressed = new(16);
+    private readonly HashSet<Key> _released = new(16);
     private readonly List<Key> _pendingKeyUps = new(4);
 
     public IReadOnlyList<Touch> Touches => _touches;

@@ -36,7 +36,7 @@ public sealed class MissileSalvo
     private readonly List<LockOn> _lockOns = new();
 
     // One salvo's targets, aim points and markers, by missile; reused from salvo to salvo.
-    private readonly List<IHitChar> _found = new();
+    private readonly List<IHitChar> _found = new(32); // the field's targets, without growing mid-fight
     private readonly List<IHitChar> _aimed = new();
     private readonly List<Vector2> _aimPoints = new();
     private readonly List<LockOn?> _marks = new();

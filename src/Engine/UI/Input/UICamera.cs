@@ -16,7 +16,8 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
 
     private readonly List<UIWidget> _widgets = new();
     private readonly List<Entry> _entries = new();
-    private readonly List<HitCandidate> _hits = new();
+    // Room for a battle screen's widgets from the start: the first tap grows no list.
+    private readonly List<HitCandidate> _hits = new(256);
     private readonly List<Component> _scratch = new();
     private readonly UIDrawContext _context = new();
     private TouchRouter<UIWidget>? _router;
@@ -305,7 +306,7 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
 
     // Handlers may change the object's components, or raise events of their own: each delivery works
     // on a copy of its own, lent from a pool so that a pointer moving over buttons allocates nothing.
-    private readonly Stack<List<Component>> _spareCopies = new();
+    private readonly Stack<List<Component>> _spareCopies = new(8);
 
     private void Deliver<T, TArg>(GameObject o, TArg arg, Action<T, TArg> call) where T : class
     {

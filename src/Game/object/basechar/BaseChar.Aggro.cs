@@ -31,10 +31,11 @@ public partial class BaseChar
     private static readonly Comparison<AggroData> ByRatingThenDamage = (a, b) =>
         a.Value != b.Value ? b.Value.CompareTo(a.Value) : b.Damages.CompareTo(a.Damages);
 
-    public readonly List<AggroData> Aggros = new();
+    // Both with room for a fight's attackers from the start: a first hit grows neither.
+    public readonly List<AggroData> Aggros = new(8);
 
     // The characters whose aggro lists hold this one: they look again when it dies.
-    private readonly List<SpawnRef<BaseChar>> _aggroHolders = new();
+    private readonly List<SpawnRef<BaseChar>> _aggroHolders = new(8);
 
     /// <summary>The attacker the list puts first; none for an empty list.</summary>
     public BaseChar? AggroTarget { get; private set; }

@@ -30,7 +30,7 @@ public class Missile : Bullet
     private Vector2 _control, _lastPos;
     private Vector3 _groundStart;
     private float _elapsed, _duration;
-    private readonly List<IHitChar> _targets = new();
+    private readonly List<IHitChar> _targets = new(16); // a blast's catch, without growing mid-fight
 
     /// <summary>The followed character while it is still alive and the one it was; else none.</summary>
     public IHitChar? Target => _target.Get is { IsValid: true } target ? target : null;

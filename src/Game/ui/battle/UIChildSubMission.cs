@@ -52,7 +52,7 @@ public class UIChildSubMission : UIChild
     {
         bool anyDone = false;
         foreach (eSubMissionType t in TooltipTypes)
-            anyDone |= SCENARIO_INFO.IsDone(eScenarioType.SubMissionClick, t.ToString());
+            anyDone |= SCENARIO_INFO.IsDone(eScenarioType.SubMissionClick, EnumNames<eSubMissionType>.NameOf(t));
         Util.SetActive(Tooltip, !anyDone);
     }
 
