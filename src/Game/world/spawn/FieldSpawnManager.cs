@@ -104,9 +104,8 @@ public sealed class FieldSpawnManager : Singleton<FieldSpawnManager>
         if (enemy is null) return null;
         enemy.SetByData(row, false, eWorldState.Field, pos);
         enemy.SetForceTarget(ObjectManager.Inst.RandTeamChar);
-        long id = enemy.ID;
-        SpawnedNightWD.Add(id);
-        enemy.AddRemoveCallback(_ => SpawnedNightWD.Remove(id));
+        SpawnedNightWD.Add(enemy.ID);
+        enemy.AddRemoveCallback(NightRemoval(enemy));
         return enemy;
     }
 
@@ -121,6 +120,17 @@ public sealed class FieldSpawnManager : Singleton<FieldSpawnManager>
         made?.Remove(true);
         return null;
     }
+
+    // One callback per pooled enemy, made the first time it comes at night: it reads the id the
+    // enemy still has when it leaves, so that its later nights make none.
+    private Action<BaseObject> NightRemoval(ISpawnEnemy enemy)
+    {
+        if (!_nightRemovals.TryGetValue(enemy, out Action<BaseObject>? removal))
+            _nightRemovals[enemy] = removal = _ => SpawnedNightWD.Remove(enemy.ID);
+        return removal;
+    }
+
+    private readonly Dictionary<ISpawnEnemy, Action<BaseObject>> _nightRemovals = new();
 
     private static string? RandFieldEnemyID => PlayData.IsValid ? PlayData.Inst.RandFieldEnemyID : null;
 
