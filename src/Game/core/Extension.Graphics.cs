@@ -121,8 +121,10 @@ public static partial class Extension
     public static Transform? FindName(this Transform? transform, string name)
     {
         if (transform is null) return null;
-        foreach (GameObject child in transform.GameObject.Children)
+        IReadOnlyList<GameObject> children = transform.GameObject.Children; // by index: no boxed enumerator per level
+        for (int i = 0; i < children.Count; i++)
         {
+            GameObject child = children[i];
             if (child.Name == name) return child.Transform;
             Transform? below = child.Transform.FindName(name);
             if (below is not null) return below;

@@ -125,6 +125,23 @@ public class UIComponentTests : UIHostFixture
     }
 
     [Fact]
+    public void Laying_out_a_grid_or_a_table_again_makes_no_garbage()
+    {
+        // a window lays out its lists each time it shows
+        var rows = Build().Grid("Grid", 400, 100, maxPerLine: 1).Get(out UIGrid grid);
+        for (int i = 0; i < 6; i++) rows.Sprite($"Row{i}", "UIMain", "row", 400, 100);
+        var table = Build().Table("Table", 2).Get(out UITable t);
+        for (int i = 0; i < 6; i++) table.Sprite($"Cell{i}", "UIMain", "row", 40, 40);
+        t.Reposition();
+        grid.Reposition();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        grid.Reposition();
+        t.Reposition();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Dragging_a_list_moves_it_and_the_row_under_the_finger_is_not_clicked()
     {
         UIScrollView sv = List(out var clicks);

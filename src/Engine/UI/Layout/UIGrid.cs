@@ -15,8 +15,11 @@ public class UIGrid : Component
     public void Reposition()
     {
         int index = 0;
-        foreach (GameObject child in GameObject.Children)
+        // by index: a foreach over the read-only list boxes its enumerator on every layout
+        IReadOnlyList<GameObject> children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            GameObject child = children[i];
             if (HideInactive && !child.ActiveSelf) continue;
             System.Numerics.Vector2 p = GridMath.CellPosition(index++, Arrangement, CellWidth, CellHeight, MaxPerLine);
             float z = child.Transform.LocalPosition.Z;

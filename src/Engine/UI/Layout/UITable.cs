@@ -20,8 +20,11 @@ public class UITable : Component
     {
         _bounds.Clear();
         _children.Clear();
-        foreach (GameObject child in GameObject.Children)
+        // by index: a foreach over the read-only list boxes its enumerator on every layout
+        IReadOnlyList<GameObject> children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            GameObject child = children[i];
             if (HideInactive && !child.ActiveSelf) continue;
             _children.Add(child);
             _bounds.Add(UIBounds.Relative(child.Transform, includeRoot: true) ?? default);

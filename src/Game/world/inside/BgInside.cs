@@ -216,8 +216,9 @@ public sealed partial class BgInside : Singleton<BgInside>
     {
         _fogSprites.Clear();
         if (FogNode == null) return _fogSprites;
-        foreach (GameObject child in FogNode.GameObject.Children)
-            if (child.GetComponent<SpriteRenderer>() is { } fog) _fogSprites.Add(fog);
+        IReadOnlyList<GameObject> children = FogNode.GameObject.Children; // by index: no boxed enumerator
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<SpriteRenderer>() is { } fog) _fogSprites.Add(fog);
         return _fogSprites;
     }
 }
