@@ -125,6 +125,19 @@ public class UIComponentTests : UIHostFixture
     }
 
     [Fact]
+    public void A_button_with_one_action_is_clicked_without_garbage()
+    {
+        int clicks = 0;
+        Build().Button("Fire", "UIMain", "btn", 200, 80, onClick: () => clicks++).Get(out UIButton button);
+        button.OnClick();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        button.OnClick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void Laying_out_a_grid_or_a_table_again_makes_no_garbage()
     {
         // a window lays out its lists each time it shows

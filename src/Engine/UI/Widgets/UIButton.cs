@@ -115,8 +115,10 @@ public class UIButton : Component, IUIPressHandler, IUIClickHandler, IUIHoverHan
         Current = this;
         try
         {
-            // A click action may close the window and clear this list; walk a snapshot.
-            foreach (Action a in OnClickActions.ToArray()) a();
+            // A click action may close the window and clear this list; walk a snapshot (none needed
+            // for the usual single action, which runs whatever it does to the list).
+            if (OnClickActions.Count == 1) OnClickActions[0]();
+            else foreach (Action a in OnClickActions.ToArray()) a();
         }
         finally
         {
