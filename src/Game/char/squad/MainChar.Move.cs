@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Outpost.Engine.Physics;
+using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -185,17 +186,19 @@ public partial class MainChar
 
     // ---- state routines ----
 
-    public override IEnumerator _Idle()
+    private readonly ReusableRoutinePool<StateLoopRun> _leaderIdleRuns;
+
+    public MainChar() => _leaderIdleRuns = StateLoopRun.Pool(this, eCharState.Idle, StartFindTarget, LeaderIdleStep);
+
+    public override IEnumerator _Idle() => _leaderIdleRuns.Take();
+
+    // Left to itself, the leader walks on or fetches a kit it needs.
+    private void LeaderIdleStep()
     {
-        StartFindTarget();
-        while (IsLive && _state == eCharState.Idle)
+        if (IsAutoControl && !CheckLockState() && !IsControl)
         {
-            if (IsAutoControl && !CheckLockState() && !IsControl)
-            {
-                if (IsMoving) MovingAI(MoveTo);
-                else if (MoveAIWaitTime >= MoveAIWait && FindDropItem(KitSearchRadius, out Vector2 kit)) MoveAI(kit, null);
-            }
-            yield return null;
+            if (IsMoving) MovingAI(MoveTo);
+            else if (MoveAIWaitTime >= MoveAIWait && FindDropItem(KitSearchRadius, out Vector2 kit)) MoveAI(kit, null);
         }
     }
 
