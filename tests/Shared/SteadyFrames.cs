@@ -50,4 +50,28 @@ public static class SteadyFrames
 
     /// <summary>One frame, as <see cref="AllocateNothing(int, Action{int})"/>.</summary>
     public static void AllocateNothing(Action frame) => AllocateNothing(1, _ => frame());
+
+    /// <summary>
+    /// The fewest bytes <paramref name="measured"/> allocated on this thread in a few tries, each
+    /// after <paramref name="prepare"/> (not counted) has set it up again; both are given the try.
+    /// </summary>
+    /// <remarks>
+    /// The runtime's own work on the thread (a method compiled anew as it gets hot, a class it
+    /// initialises on the way) allocates now and then, most often on a loaded machine, and may land
+    /// in any one try; an allocation of the code under test lands in every try, so the quietest one
+    /// counts. Tries stop at the first that allocated nothing.
+    /// </remarks>
+    public static long LeastAllocated(Action<int> measured, Action<int>? prepare = null, int tries = 3)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(tries, 1);
+        long least = long.MaxValue;
+        for (int t = 0; t < tries && least > 0; t++)
+        {
+            prepare?.Invoke(t);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            measured(t);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
 }

@@ -169,19 +169,14 @@ public sealed class RendererComponentTests : IDisposable
     {
         var sprites = Enumerable.Range(0, 200).Select(i => Sprite(i % 2 == 0 ? "red" : "blue", order: i % 7)).ToList();
         _host.Step(3);
-        // one-off runtime work (the JIT recompiling hot methods) can allocate in any window;
-        // a real per-frame allocation shows in every window, so the quietest of three counts
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 3 && allocated >= 1024; window++)
+        long allocated = SteadyFrames.LeastAllocated(_ =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int f = 0; f < 10; f++)
             {
                 foreach (SpriteRenderer s in sprites) s.Transform.Position += new Vector3(0.01f, 0, 0);
                 _host.Step();
             }
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
         Assert.Equal(200, _renderer.LastFrame.Count);
         Assert.True(allocated < 1024, $"ten frames allocated {allocated} bytes");
     }

@@ -99,14 +99,15 @@ public class LabelTests
         Assert.Equal(4, made.Count);
         Assert.Equal(4, cache.IdleCount);
         Label held = cache.Acquire("MISS!", 20, Color32.White);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ =>
         {
-            cache.Release(cache.Acquire("HEADSHOT!", 24, Color32.White, TextAlignment.Center));
-            cache.Release(cache.Acquire(spans, 24.5f));
-            cache.Release(cache.Acquire(longText, 20, Color32.White));
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 10; i++)
+            {
+                cache.Release(cache.Acquire("HEADSHOT!", 24, Color32.White, TextAlignment.Center));
+                cache.Release(cache.Acquire(spans, 24.5f));
+                cache.Release(cache.Acquire(longText, 20, Color32.White));
+            }
+        }));
         Assert.Same(made[2], held);
         Assert.Equal(3, cache.IdleCount);
         Assert.Equal(4, cache.Count);

@@ -69,15 +69,15 @@ public class NumberGlyphTests
         number.SetNumber(1);
         number.Submit(queue); // warm: the page of this size is painted here
         int pages = Glyphs.PageCount;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ =>
         {
-            queue.Clear();
-            number.SetNumber(i * 7919L);
-            number.Submit(queue);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+            for (int i = 0; i < 1000; i++)
+            {
+                queue.Clear();
+                number.SetNumber(i * 7919L);
+                number.Submit(queue);
+            }
+        }));
         Assert.Equal(pages, Glyphs.PageCount);
         Assert.Equal("7911081", new string(number.Chars)); // 999 * 7919
         Assert.Equal(7, queue.Count);

@@ -151,10 +151,11 @@ public class TextShapingBufferTests
         Shaper.MeasureWidth(warm, 24);
         string[] texts = ["Dash to dodge", "enemy attacks.", "手榴弾", "ระเบิด", "Граната"];
         foreach (string t in texts) Shaper.MeasureWidth(t, 23); // the fonts' first glyph look-ups at this size
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float total = 0f;
-        foreach (string t in texts) total += Shaper.MeasureWidth(t.AsSpan(1), 23);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ =>
+        {
+            foreach (string t in texts) total += Shaper.MeasureWidth(t.AsSpan(1), 23);
+        }));
         Assert.True(total > 0f);
     }
 }

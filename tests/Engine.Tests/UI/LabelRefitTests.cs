@@ -29,14 +29,15 @@ public class LabelRefitTests : UIHostFixture
         label.Text = page;
         string first = label.ProcessedText;
         int size = label.FinalFontSize;
-        label.Text = "Reload before the magazine runs dry.";
-        label.ProcessText();
-        label.SetSize(200, 60); // a resizing label takes its box back as the page is set again
-        label.Text = page;
+        void TurnBack()
+        {
+            label.Text = "Reload before the magazine runs dry.";
+            label.ProcessText();
+            label.SetSize(200, 60); // a resizing label takes its box back as the page is set again
+            label.Text = page;
+        }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        label.ProcessText();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => label.ProcessText(), prepare: _ => TurnBack()));
         Assert.Equal(first, label.ProcessedText);
         Assert.Equal(size, label.FinalFontSize);
         Assert.Contains('\n', first);
@@ -63,11 +64,11 @@ public class LabelRefitTests : UIHostFixture
             var reveal = new TypedReveal();
             reveal.Build("Warm the tables and the shaper up with a line longer than the next one.", null, 26);
             const string line = "The new zone is full of stranded survivors.\nI'm counting on you.";
-            reveal.Build(line.Replace('I', 'J'), null, 26); // the same letters, once
+            reveal.Build(new string(line.Reverse().ToArray()), null, 26); // the same letters, once
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            reveal.Build(line, null, 26);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            // each try builds the table anew: a text kept by reference is not built again
+            string[] tries = [line, new string(line.AsSpan()), line];
+            Assert.Equal(0, SteadyFrames.LeastAllocated(t => reveal.Build(tries[t], null, 26)));
 
             string[] lines = line.Split('\n');
             Assert.Equal(line.Length - 1, reveal.Count);

@@ -437,16 +437,7 @@ public class UIComponentTests : UIHostFixture
          .Button("Ok", "UITest", "box", 200, 60, y: -100, text: "OK");
         List(out _);
         Host.Step(10);
-        // A per-frame allocation shows in every window of frames; the runtime's own occasional
-        // work (code being recompiled hotter) may show in one, so the quietest window counts.
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 5; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Step(30);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => Host.Step(30), tries: 5));
     }
 
     [Fact]

@@ -9,9 +9,8 @@ public static class TUTORIAL_INFO
 
     public static int Total => Table?.Total ?? 0;
 
-    /// <summary>The pages of a tutorial in file order.</summary>
-    public static List<TutorialInfo> Get(eTutorialType type) =>
-        Table.RowsWhere(d => d.TutorialType == type);
+    /// <summary>The pages of a tutorial in file order (shared: read only).</summary>
+    public static List<TutorialInfo> Get(eTutorialType type) => Table?.Pages(type) ?? [];
 
     /// <summary>Shows a tutorial when forced or not yet done; an unforced one is recorded as done
     /// even without a window. Answers whether it ran.</summary>

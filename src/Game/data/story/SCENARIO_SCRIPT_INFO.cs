@@ -9,7 +9,6 @@ public static class SCENARIO_SCRIPT_INFO
 
     public static ScenarioScriptInfo? Get(string? id) => string.IsNullOrEmpty(id) ? null : Table?.GetData(id, false);
 
-    /// <summary>The lines of a scenario in file order.</summary>
-    public static List<ScenarioScriptInfo> GetList(string? scenarioID) =>
-        Table.RowsWhere(d => d.ScenarioID == scenarioID);
+    /// <summary>The lines of a scenario in file order (shared: read only).</summary>
+    public static List<ScenarioScriptInfo> GetList(string? scenarioID) => Table?.Lines(scenarioID) ?? [];
 }

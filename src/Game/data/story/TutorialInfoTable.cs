@@ -6,4 +6,9 @@ namespace Outpost.Game.Data;
 public sealed class TutorialInfoTable : DataParser<string, TutorialInfo>
 {
     public TutorialInfoTable() : base("Data/TutorialInfo") { }
+
+    private readonly RowGroups<eTutorialType, TutorialInfo> _pages = new(d => d.TutorialType);
+
+    /// <summary>The pages of a tutorial in file order (shared: read only).</summary>
+    public List<TutorialInfo> Pages(eTutorialType type) => _pages.Of(DataList, type);
 }

@@ -20,6 +20,8 @@ public class UIItemSubMission : UIItem
     public int Floor = 1;
     public Vector3 TargetWorldPos;
     private UIToggle? _toggle;
+    private string? _rewardLabel;
+    private (eSubMissionType, int, ISubMissionWorld?, eLanguage, ITextTable?) _rewardLabelFor;
     public bool Clear { get; private set; }
     public new bool Enabled { get; private set; }
     public float ClearedAlpha = 120f / 255f;
@@ -74,11 +76,25 @@ public class UIItemSubMission : UIItem
         }
         if (Reward != null)
         {
-            Reward.Text = "(" + RewardText(BattleWorld.SubMissions?.GetReward(SubMissionType, Floor)) + ")";
+            Reward.Text = RewardLabel();
             Reward.Alpha = alpha;
         }
         Core.Util.SetActive(Checked, !Clear && Enabled);
         Core.Util.SetActive(Cleared, Clear);
+    }
+
+    // The reward in brackets, written again only when the mission, its floor or the language changed:
+    // the list is refreshed each time the world's window shows.
+    private string RewardLabel()
+    {
+        ISubMissionWorld? missions = BattleWorld.SubMissions;
+        var key = (SubMissionType, Floor, missions, STRING.CurrentLanguage, STRING.GetTable());
+        if (_rewardLabel is null || !_rewardLabelFor.Equals(key))
+        {
+            _rewardLabel = "(" + RewardText(missions?.GetReward(SubMissionType, Floor)) + ")";
+            _rewardLabelFor = key;
+        }
+        return _rewardLabel;
     }
 
     public static string RewardText(RewardData? reward) => reward?.Type switch

@@ -52,6 +52,27 @@ public class StoryTableTests
     }
 
     [Fact]
+    public void A_scenario_s_lines_and_a_tutorial_s_pages_come_in_file_order_asked_again_without_allocating_and_anew_after_a_refill()
+    {
+        var script = TableFixture.With<ScenarioScriptInfoTable>(
+            "s1|sc_a|t1||#FFFFFFFF|Talk_Left", "s2|sc_b|t2||#FFFFFFFF|Talk_Left", "s3|sc_a|t3||#FFFFFFFF|Talk_Right");
+        Assert.Equal(["s1", "s3"], script.Lines("sc_a").Select(l => l.ScriptID));
+        Assert.Empty(script.Lines("sc_none"));
+        var pages = TableFixture.With<TutorialInfoTable>("p1|World|1|a|b|(0,0)|Top", "p2|Camp|1|a|b|(0,0)|Top", "p3|World|2|a|b|(0,0)|Top");
+        Assert.Equal(["p1", "p3"], pages.Pages(eTutorialType.World).Select(p => p.TutorialID));
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ =>
+        {
+            script.Lines("sc_b");
+            pages.Pages(eTutorialType.Camp);
+        }));
+
+        TableFixture.Refill(script, ["s4|sc_a|t4||#FFFFFFFF|Talk_Left"]);
+        Assert.Equal(["s4"], script.Lines("sc_a").Select(l => l.ScriptID));
+        Assert.Empty(script.Lines("sc_b"));
+    }
+
+    [Fact]
     public void Episode_picture_reads_its_steps_positions_and_styles()
     {
         ScenarioEpisodeInfo row = TableFixture.With<ScenarioEpisodeInfoTable>(

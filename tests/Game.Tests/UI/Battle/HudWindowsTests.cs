@@ -184,6 +184,25 @@ public class HudWindowsTests : BattleHost
     }
 
     [Fact]
+    public void Sub_mission_rewards_shown_again_keep_their_texts_and_follow_a_new_language()
+    {
+        World.Context.SubMissions = new ThreeMissions();
+        USER.DATA.Option.Language = eLanguage.ENG;
+        UIWindowWorldMain w = ShowWorldMain();
+        w.UpdateSubMission();
+        Outpost.Engine.UI.UILabel reward = w.SubMission!.Items[0].Reward!;
+        string english = reward.Text;
+
+        w.UpdateSubMission();
+        Assert.Same(english, reward.Text);
+
+        USER.DATA.Option.Language = eLanguage.DEU;
+        w.UpdateSubMission();
+        Assert.Equal("(" + STRING.GET("text_game_submission_reward_gear_pack") + ")", reward.Text);
+        Assert.NotEqual(english, reward.Text);
+    }
+
+    [Fact]
     public void Inside_a_building_its_sub_mission_row_sits_under_the_floor_box_on_the_screen()
     {
         World.Context.SubMissions = new ThreeMissions();
