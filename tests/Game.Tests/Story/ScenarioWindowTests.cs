@@ -130,18 +130,18 @@ public sealed class ScenarioWindowTests : IDisposable
         string team = side.CurCharName;
         Assert.Equal(3, side.CurImages.Count);
 
-        Assert.Equal(0, SteadyFrames.LeastAllocated(_ =>
-        {
-            Assert.Same(team, side.CurCharName);
-            Assert.Equal(3, side.CurImages.Count);
-        }));
+        string? again = null;
+        List<string>? images = null;
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => (again, images) = (side.CurCharName, side.CurImages)));
+        Assert.Same(team, again);
+        Assert.Equal(3, images!.Count);
         side.Data = SCENARIO_SCRIPT_INFO.GetList("speakers")[1];
         Assert.Same(system, side.CurCharName);
         Assert.Empty(side.CurImages);
 
         USER.DATA.Option.Language = eLanguage.DEU;
         Assert.Equal("[" + STRING.GET("text_char_name_system") + "]", side.CurCharName);
-        Assert.NotEqual(system, side.CurCharName);
+        Assert.NotSame(system, side.CurCharName); // written again for the new language
     }
 
     [Fact]
