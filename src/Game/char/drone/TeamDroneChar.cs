@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Outpost.Engine.Routines;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Users;
@@ -73,18 +74,20 @@ public class TeamDroneChar : TeamChar
     public override eItemGrade GetItemGrade(eItemSlotType slot, bool isMain) =>
         slot == eItemSlotType.Vest && DroneData is { } row ? row.UseWeaponGrade : base.GetItemGrade(slot, isMain);
 
-    public override IEnumerator _Idle()
+    private readonly ReusableRoutinePool<StateLoopRun> _droneIdleRuns;
+
+    public TeamDroneChar() => _droneIdleRuns = StateLoopRun.Pool(this, eCharState.Idle, StartDroneIdle, IdleFrame);
+
+    public override IEnumerator _Idle() => _droneIdleRuns.Take();
+
+    // A harvester looks for no target.
+    private void StartDroneIdle()
     {
         UpdateHarvest();
         if (!IsHarvester)
         {
             LockedFindTarget = true;
             StartFindTarget();
-        }
-        while (IsLive && State == eCharState.Idle)
-        {
-            IdleFrame();
-            yield return null;
         }
     }
 

@@ -1,3 +1,4 @@
+using Outpost.Engine.Routines;
 using System.Collections;
 using System.Numerics;
 using Outpost.Game.Objects;
@@ -18,7 +19,13 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand, IFollowingDrone
 
     private readonly MissileSalvo _salvo;
 
-    public TeamDroneLandChar() => _salvo = new MissileSalvo(this, tracksTargets: true, EffectAngle);
+    private readonly ReusableRoutinePool<StateLoopRun> _landIdleRuns;
+
+    public TeamDroneLandChar()
+    {
+        _salvo = new MissileSalvo(this, tracksTargets: true, EffectAngle);
+        _landIdleRuns = StateLoopRun.Pool(this, eCharState.Idle, null, LandIdleStep);
+    }
 
     /// <summary>The lock-on markers of the current salvo that no missile carries yet (a launched missile
     /// takes its marker along and returns it when it lands).</summary>
@@ -48,13 +55,11 @@ public class TeamDroneLandChar : TeamDroneChar, ITeamDroneLand, IFollowingDrone
         base.ResetValue();
     }
 
-    public override IEnumerator _Idle()
+    public override IEnumerator _Idle() => _landIdleRuns.Take();
+
+    private void LandIdleStep()
     {
-        while (IsLive && State == eCharState.Idle)
-        {
-            if (!IsSturn) DroneFollow.Step(this, StrayLength, FarStrayLength);
-            yield return null;
-        }
+        if (!IsSturn) DroneFollow.Step(this, StrayLength, FarStrayLength);
     }
 
     public override IEnumerator _Atk() => _salvo._Attack();

@@ -21,7 +21,11 @@ public partial class EnemyChar
 
     private readonly ReusableRoutinePool<IdleRun> _idleRuns;
 
-    public EnemyChar() => _idleRuns = new(() => new IdleRun(this), ready: 1);
+    public EnemyChar()
+    {
+        _idleRuns = new(() => new IdleRun(this), ready: 1);
+        _atkRuns = new(() => new AtkRun(this), ready: 1);
+    }
 
     /// <summary>Searches for a target, and while idle walks on, back home or back to its leash,
     /// or (on the field) waits and wanders off to a random point.</summary>
@@ -55,51 +59,6 @@ public partial class EnemyChar
                 }
             }
             return For(null);
-        }
-    }
-
-    private IEnumerator AtkSteps()
-    {
-        yield return Wait.ForSeconds(AggroLineDelay);
-        PlayAggroLine();
-        bool returning = false;
-        while (IsLive && State == eCharState.Atk)
-        {
-            if (CheckLockState())
-            {
-                yield return null;
-                continue;
-            }
-            if (!IsValidTarget || IsFarTarget())
-            {
-                CancelAtk();
-                yield break;
-            }
-            if (IsMoving)
-            {
-                MovingAI(returning ? FollowPoint : GetTargetTo());
-            }
-            else
-            {
-                returning = false;
-                if (HasMovedAway(AtkFollowLeash))
-                {
-                    MoveAI(FollowPoint, null);
-                    returning = true;
-                }
-                else if (IsTargetRange())
-                {
-                    SetFlip(Target!.Position2D.X < Position2D.X);
-                    Atk();
-                }
-                else
-                {
-                    yield return Wait.ForSeconds(ApproachWait);
-                    ResetAtk();
-                    MoveAI(GetTargetTo(), null);
-                }
-            }
-            yield return null;
         }
     }
 

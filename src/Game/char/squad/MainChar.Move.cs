@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Outpost.Engine.Physics;
+using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -185,89 +186,99 @@ public partial class MainChar
 
     // ---- state routines ----
 
-    public override IEnumerator _Idle()
+    private readonly ReusableRoutinePool<StateLoopRun> _leaderIdleRuns;
+
+    private readonly ReusableRoutinePool<StateLoopRun> _leaderAtkRuns;
+
+    public MainChar()
     {
-        StartFindTarget();
-        while (IsLive && _state == eCharState.Idle)
+        _leaderIdleRuns = StateLoopRun.Pool(this, eCharState.Idle, StartFindTarget, LeaderIdleStep);
+        _leaderAtkRuns = StateLoopRun.Pool(this, eCharState.Atk, StartLeaderAtk, LeaderAtkFrame);
+    }
+
+    public override IEnumerator _Idle() => _leaderIdleRuns.Take();
+
+    // Left to itself, the leader walks on or fetches a kit it needs.
+    private void LeaderIdleStep()
+    {
+        if (IsAutoControl && !CheckLockState() && !IsControl)
         {
-            if (IsAutoControl && !CheckLockState() && !IsControl)
-            {
-                if (IsMoving) MovingAI(MoveTo);
-                else if (MoveAIWaitTime >= MoveAIWait && FindDropItem(KitSearchRadius, out Vector2 kit)) MoveAI(kit, null);
-            }
-            yield return null;
+            if (IsMoving) MovingAI(MoveTo);
+            else if (MoveAIWaitTime >= MoveAIWait && FindDropItem(KitSearchRadius, out Vector2 kit)) MoveAI(kit, null);
         }
     }
 
-    public override IEnumerator _Atk()
+    public override IEnumerator _Atk() => _leaderAtkRuns.Take();
+
+    private bool _atkTracking;
+
+    private void StartLeaderAtk()
     {
         if (ConfirmTactics(eTacticsAttackType.Deffensive)) StartManagedCoroutine(FindDropItemKey, _FindDropItem(eCharState.Atk));
-        bool tracking = false;
+        _atkTracking = false;
         PlayAggroLine();
-        while (IsLive && _state == eCharState.Atk)
+    }
+
+    // One frame of the leader's attack; false ends it.
+    private bool LeaderAtkFrame()
+    {
+        if (CheckLockState()) return true;
+        if (IsValidTarget && IsAutoControl)
         {
-            if (CheckLockState())
+            PressedShot = false;
+            if (IsFarTarget())
             {
-                yield return null;
-                continue;
+                CancelAtk();
+                return false;
             }
-            if (IsValidTarget && IsAutoControl)
+            if (!IsControl)
             {
-                PressedShot = false;
-                if (IsFarTarget())
+                if (IsMoving) MovingAI(_atkTracking ? GetTargetTo() : MoveTo);
+                else if (IsTargetRange())
                 {
-                    CancelAtk();
-                    yield break;
-                }
-                if (!IsControl)
-                {
-                    if (IsMoving) MovingAI(tracking ? GetTargetTo() : MoveTo);
-                    else if (IsTargetRange())
-                    {
-                        tracking = false;
-                        FaceTo(Target!.Position2D);
-                        Atk();
-                    }
-                    else if (MoveAIWaitTime >= MoveAIWait)
-                    {
-                        tracking = true;
-                        MoveAI(GetTargetTo(), null);
-                    }
-                }
-                else if (IsValidHitTarget)
-                {
+                    _atkTracking = false;
                     FaceTo(Target!.Position2D);
-                    PressedShot = true;
                     Atk();
                 }
-            }
-            else if (!IsValidObjectTarget || !IsAutoControl)
-            {
-                PressedShot = false;
-                CancelAtk();
-                yield break;
-            }
-            else
-            {
-                UpdateFindTarget();
-                PressedShot = false;
-                if (!IsControl)
+                else if (MoveAIWaitTime >= MoveAIWait)
                 {
-                    if (IsMoving) MovingAI(MoveTo);
-                    else if (IsObjectTargetRange())
-                    {
-                        FaceTo(ObjectTarget!.Position2D);
-                        Atk();
-                    }
-                    else if (MoveAIWaitTime >= MoveAIWait) MoveAI(GetTargetTo(true, ObjectTarget!.Position2D), null);
+                    _atkTracking = true;
+                    MoveAI(GetTargetTo(), null);
                 }
-                else if (IsValidHitObjectTarget)
+            }
+            else if (IsValidHitTarget)
+            {
+                FaceTo(Target!.Position2D);
+                PressedShot = true;
+                Atk();
+            }
+        }
+        else if (!IsValidObjectTarget || !IsAutoControl)
+        {
+            PressedShot = false;
+            CancelAtk();
+            return false;
+        }
+        else
+        {
+            UpdateFindTarget();
+            PressedShot = false;
+            if (!IsControl)
+            {
+                if (IsMoving) MovingAI(MoveTo);
+                else if (IsObjectTargetRange())
                 {
                     FaceTo(ObjectTarget!.Position2D);
                     Atk();
                 }
+                else if (MoveAIWaitTime >= MoveAIWait) MoveAI(GetTargetTo(true, ObjectTarget!.Position2D), null);
             }
-            yield return null;
+            else if (IsValidHitObjectTarget)
+            {
+                FaceTo(ObjectTarget!.Position2D);
+                Atk();
+            }
         }
+        return true;
     }
 }

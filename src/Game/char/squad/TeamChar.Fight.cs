@@ -109,15 +109,21 @@ public partial class TeamChar
 
     // ---- state routines ----
 
-    public override IEnumerator _Idle()
+    private readonly ReusableRoutinePool<StateLoopRun> _idleRuns;
+
+    public TeamChar()
+    {
+        _idleRuns = StateLoopRun.Pool(this, eCharState.Idle, StartIdle, IdleStep);
+        _atkRuns = new(() => new AtkRun(this), ready: 2);
+    }
+
+    // Looks for a target from a locked start; each frame of the idle runs its step.
+    public override IEnumerator _Idle() => _idleRuns.Take();
+
+    private void StartIdle()
     {
         LockedFindTarget = true;
         StartFindTarget();
-        while (IsLive && _state == eCharState.Idle)
-        {
-            IdleStep();
-            yield return null;
-        }
     }
 
     private void IdleStep()
@@ -157,61 +163,7 @@ public partial class TeamChar
         return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
 
-    public override IEnumerator _Atk()
-    {
-        if (ConfirmTactics(eTacticsAttackType.Deffensive)) StartManagedCoroutine(FindDropItemKey, _FindDropItem(eCharState.Atk));
-        bool tracking = false;
-        PlayAggroLine();
-        while (IsLive && _state == eCharState.Atk)
-        {
-            if (HasMovedAway(AtkStrayLength))
-            {
-                CancelAtk();
-                yield break;
-            }
-            if (CheckLockState())
-            {
-                yield return null;
-                continue;
-            }
-            if (IsValidTarget)
-            {
-                if (IsFarTarget())
-                {
-                    CancelAtk();
-                    yield break;
-                }
-                if (FighterSteps.CloseIn(this, ref tracking))
-                {
-                    yield return Wait.ForSeconds(0.5f);
-                    FighterSteps.ChaseAfterPause(this, ref tracking);
-                }
-            }
-            else
-            {
-                if (!IsValidObjectTarget)
-                {
-                    CancelAtk();
-                    yield break;
-                }
-                UpdateFindTarget();
-                if (IsMoving) MovingAI(MoveTo);
-                else if (!IsObjectTargetRange())
-                {
-                    Vector2 at = ObjectTarget!.Position2D;
-                    yield return Wait.ForSeconds(0.5f);
-                    ResetAtk();
-                    MoveAI(GetTargetTo(IsValidObjectTarget, at), null);
-                }
-                else
-                {
-                    FaceTo(ObjectTarget!.Position2D);
-                    Atk();
-                }
-            }
-            yield return null;
-        }
-    }
+    public override IEnumerator _Atk() => _atkRuns.Take();
 
     /// <summary>Faces left when the point lies to the left.</summary>
     protected void FaceTo(Vector2 point) => FighterSteps.Face(this, point);

@@ -26,6 +26,23 @@ public sealed class EnemyAllocationTests : EnemyWorld
     }
 
     [Fact]
+    public void An_enemy_starts_its_attack_again_and_again_without_garbage()
+    {
+        // every enemy that spots the squad starts one; without a target it goes back to idle
+        EnemyChar enemy = Enemy("wd_common", Vector2.Zero, eWorldState.Inside);
+        void Attack(int _)
+        {
+            enemy.ChangeState(eCharState.Atk, true);
+            StepSeconds(1.1f); // past the aggro line's delay: the attack gives up its missing target
+        }
+        for (int i = 0; i < 2; i++) Attack(i);
+
+        SteadyFrames.AllocateNothing(3, Attack);
+
+        Assert.Equal(eCharState.Idle, enemy.State);
+    }
+
+    [Fact]
     public void Enemies_switched_off_and_on_again_go_back_to_idle_without_garbage()
     {
         // what every story window does to the field: off while it shows, idle again when it closes

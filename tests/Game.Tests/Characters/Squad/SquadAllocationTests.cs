@@ -56,6 +56,29 @@ public sealed class SquadAllocationTests : SquadHost
     }
 
     [Fact]
+    public void The_leader_and_a_member_enter_attack_and_idle_again_and_again_without_garbage()
+    {
+        // every target found starts an attack, every lost one an idle
+        MainChar leader = Leader(0f, 0f);
+        TeamChar member = Member<TeamChar>(0f, 0f, 0, leader);
+        member.Position2D = member.FollowPoint;
+        void Switch(int _)
+        {
+            leader.ChangeState(eCharState.Atk, true);
+            member.ChangeState(eCharState.Atk, true);
+            Host.Step();
+            leader.ChangeState(eCharState.Idle, true);
+            member.ChangeState(eCharState.Idle, true);
+            Host.Step();
+        }
+        for (int i = 0; i < 3; i++) Switch(i);
+
+        SteadyFrames.AllocateNothing(5, Switch);
+
+        Assert.Equal(eCharState.Idle, member.State);
+    }
+
+    [Fact]
     public void The_leader_stopping_where_there_is_no_event_area_makes_no_garbage()
     {
         // each stop of the stick looks for an area under the leader's feet
