@@ -43,6 +43,9 @@ public sealed class Tweener
         return tween;
     }
 
+    /// <summary>Makes the slot of a property without starting it (a set-up step), so that its first play makes nothing.</summary>
+    public void Prepare(TweenProperty property) => _slots[(int)property] ??= new Tween(property);
+
     /// <summary>The tween slot of a property, or null when none was ever started.</summary>
     public Tween? Get(TweenProperty property) => _slots[(int)property];
 

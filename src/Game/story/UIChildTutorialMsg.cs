@@ -92,6 +92,7 @@ public class UIChildTutorialMsg : UIChild
     /// </summary>
     public void PrepareHeld(TutorialInfo page, string text, List<Label> held)
     {
+        if (Main != null) UITween.Prepare(Main.GameObject, TweenProperty.Alpha); // the page's fade in
         if (Title != null)
         {
             Title.Text = STRING.GET(page.Title ?? "");

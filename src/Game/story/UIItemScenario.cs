@@ -38,6 +38,9 @@ public class UIItemScenario : UIItem
     public string? CharID;
 
     private UITypewriter? _typewriter;
+    private readonly List<string> _images = [];
+    private readonly Dictionary<string, string> _names = new();
+    private (eLanguage, ITextTable?) _namesIn = ((eLanguage)(-1), null);
     private Routine? _textRoutine;
     private float _width = ScreenFit.ReferenceWidth;
 
@@ -57,20 +60,35 @@ public class UIItemScenario : UIItem
     public string? ConfirmCharID(string? id) =>
         id == "cate" && KelvUtil.IsAbsentCate && SCENARIO_INFO.GetScenarioType(Data?.ScenarioID) == eScenarioType.NoticeBoss ? "bagheera" : id;
 
-    /// <summary>The portraits of the line: none for the system, else one per listed speaker.</summary>
+    /// <summary>The portraits of the line: none for the system, else one per listed speaker (one list,
+    /// filled anew on each read).</summary>
     public List<string> CurImages
     {
         get
         {
-            var images = new List<string>();
-            if (Data is null || IsSystem) return images;
-            foreach (string id in Data.Values) images.Add(CHAR_INFO.GetUIImage(ConfirmCharID(id)) ?? "");
-            return images;
+            _images.Clear();
+            if (Data is null || IsSystem) return _images;
+            for (int i = 0; i < Data.Values.Count; i++) _images.Add(CHAR_INFO.GetUIImage(ConfirmCharID(Data.Values[i])) ?? "");
+            return _images;
         }
     }
 
-    public string CurCharName => string.Format("[{0}]", STRING.GET(
-        IsSystem ? "text_char_name_system" : IsTeam ? "text_char_name_all" : CHAR_INFO.Get(ConfirmCharID(Data?.Values.FirstOrDefault()))?.Name ?? ""));
+    public string CurCharName => NameText(
+        IsSystem ? "text_char_name_system" : IsTeam ? "text_char_name_all" : CHAR_INFO.Get(ConfirmCharID(Data?.Values.FirstOrDefault()))?.Name ?? "");
+
+    // A speaker's name in brackets, written once per language: the lines prepared at load write
+    // them, and the line shown later finds them.
+    private string NameText(string key)
+    {
+        (eLanguage, ITextTable?) language = (STRING.CurrentLanguage, STRING.GetTable());
+        if (!_namesIn.Equals(language))
+        {
+            _names.Clear();
+            _namesIn = language;
+        }
+        if (!_names.TryGetValue(key, out string? name)) _names[key] = name = string.Format("[{0}]", STRING.GET(key));
+        return name;
+    }
 
     public string? CurCharID => Data is null ? null : IsSystem ? "system" : IsTeam ? "all" : ConfirmCharID(Data.Values.FirstOrDefault());
 
@@ -191,6 +209,13 @@ public class UIItemScenario : UIItem
     {
         ScenarioScriptInfo? was = Data;
         Data = line;
+        // what the line's first show would otherwise make: the slide and fade, and the typing
+        if (Main != null)
+        {
+            UITween.Prepare(Main.GameObject, TweenProperty.Position);
+            UITween.Prepare(Main.GameObject, TweenProperty.Alpha);
+        }
+        _ = Typewriter;
         if (Name != null)
         {
             (string text, Color color) = (Name.Text, Name.Color);

@@ -53,6 +53,22 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_prepared_slot_plays_nothing_until_asked_and_its_first_play_makes_nothing()
+    {
+        _tweener.Prepare(TweenProperty.Alpha);
+        Assert.False(_tweener.IsPlaying);
+        Assert.Empty(_probe.Values);
+        _tweener.Play(TweenProperty.Scale, Vector4.Zero, Vector4.One, duration: 1f); // the code run once
+
+        var fresh = new Tweener[3];
+        Assert.Equal(0, SteadyFrames.LeastAllocated(
+            t => fresh[t].Play(TweenProperty.Alpha, new Vector4(0f), new Vector4(1f), duration: 1f),
+            prepare: t => (fresh[t] = new Tweener(_probe, _clock)).Prepare(TweenProperty.Alpha)));
+        Assert.True(fresh[0].IsPlaying);
+        Assert.Equal(0f, _probe.X(TweenProperty.Alpha));
+    }
+
+    [Fact]
     public void Finish_callback_runs_once_at_the_end()
     {
         int calls = 0;

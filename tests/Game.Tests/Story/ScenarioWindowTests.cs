@@ -120,6 +120,31 @@ public sealed class ScenarioWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_line_shown_again_writes_no_new_name_or_picture_list_until_the_language_changes()
+    {
+        UIItemScenario side = Window.Item_L!;
+        USER.DATA.Option.Language = eLanguage.ENG;
+        side.Data = SCENARIO_SCRIPT_INFO.GetList("speakers")[1]; // the system speaks
+        string system = side.CurCharName;
+        side.Data = SCENARIO_SCRIPT_INFO.GetList("speakers")[0]; // the team speaks
+        string team = side.CurCharName;
+        Assert.Equal(3, side.CurImages.Count);
+
+        string? again = null;
+        List<string>? images = null;
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => (again, images) = (side.CurCharName, side.CurImages)));
+        Assert.Same(team, again);
+        Assert.Equal(3, images!.Count);
+        side.Data = SCENARIO_SCRIPT_INFO.GetList("speakers")[1];
+        Assert.Same(system, side.CurCharName);
+        Assert.Empty(side.CurImages);
+
+        USER.DATA.Option.Language = eLanguage.DEU;
+        Assert.Equal("[" + STRING.GET("text_char_name_system") + "]", side.CurCharName);
+        Assert.NotSame(system, side.CurCharName); // written again for the new language
+    }
+
+    [Fact]
     public void Without_its_chain_a_scenario_stops_after_itself()
     {
         Play("opening_02", isNextAble: false);

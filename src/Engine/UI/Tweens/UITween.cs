@@ -48,6 +48,9 @@ public static class UITween
     public static Tween? Get(GameObject? go, TweenProperty property) => go?.GetComponent<UITweener>()?.Tweens.Get(property);
 
     /// <summary>Stops every tween of the object where it stands.</summary>
+    /// <summary>Makes what the first tween of a property on the object needs (a set-up step), without starting one.</summary>
+    public static void Prepare(GameObject go, TweenProperty property) => Of(go).Tweens.Prepare(property);
+
     public static void StopAll(GameObject? go) => go?.GetComponent<UITweener>()?.Tweens.StopAll();
 
     public static bool IsPlaying(GameObject? go) => go?.GetComponent<UITweener>()?.Tweens.IsPlaying ?? false;
