@@ -279,7 +279,9 @@ public partial class BaseChar : ITriggerHandler
 
     private IEnumerator WaitDieClip()
     {
-        yield return Wait.ForSeconds(ClipLength(eAniClipType.Die));
+        DelayedCall run = _dieClipRuns.Take();
+        run.Delay = ClipLength(eAniClipType.Die);
+        return run;
     }
 
     private void RemoveAttachedParts()
@@ -312,23 +314,9 @@ public partial class BaseChar : ITriggerHandler
         base.RemoveNow();
     }
 
-    public override IEnumerator _Remove()
-    {
-        // A hidden character shows no death clip and runs no routine: it leaves at once.
-        if (GameObject.ActiveInHierarchy)
-        {
-            IEnumerator delay = DelayRemove();
-            while (delay.MoveNext()) yield return delay.Current;
-        }
-        DettachObject();
-        // Ended with this routine (the despawn stops it), so that the base body is free again.
-        IEnumerator removal = base._Remove();
-        try
-        {
-            while (removal.MoveNext()) yield return removal.Current;
-        }
-        finally { (removal as IDisposable)?.Dispose(); }
-    }
+    public override IEnumerator _Remove() => _charRemovalRuns.Take();
+
+    private IEnumerator BaseRemoval() => base._Remove();
 
     public override void Active(bool active)
     {

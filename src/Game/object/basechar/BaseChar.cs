@@ -62,6 +62,8 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
         _reloadClipsRuns = new(() => new ReloadClipsRun(this), ready: 1);
         _swellRuns = new(() => new SwellRun(this), ready: 1);
         _searchRuns = new(() => new SearchTargetsRun(this), ready: 2);
+        _charRemovalRuns = new(() => new CharRemovalRun(this), ready: 1);
+        _dieClipRuns = new(() => new DelayedCall(nameof(WaitDieClip), null, static () => { }), ready: 1);
     }
 
     /// <summary>Run-time id given by the registry; in decimal it also names the composed material.</summary>

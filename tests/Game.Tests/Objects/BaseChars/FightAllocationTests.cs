@@ -125,6 +125,7 @@ public sealed class FightAllocationTests : IDisposable
     [
         c => c._CalAtkDelay(false), c => c._AtkAnim(true), c => c._Reload(), c => c._DamagedColor(),
         c => c._StartMoveSound(), c => c.Buffs._UpdateBuff(), c => c.Buffs._UpdateDebuff(),
+        c => c._Remove(), c => c.DelayRemove(),
     ];
 
     [Fact]
