@@ -133,46 +133,31 @@ public partial class ObjectManager
     /// <summary>The coins a gold amount splits into, largest first: 50, 20, 10, 5, then ones.</summary>
     public static int[] SplitGold(int gold)
     {
-        int fifties = gold / 50;
-        int twenties = gold % 50 / 20;
-        int tens = (gold - fifties * 50 - twenties * 20) / 10;
-        int fives = gold % 10 / 5;
-        int ones = gold % 5;
-        int[] coins = new int[fifties + twenties + tens + fives + ones];
+        Span<int> counts = stackalloc int[CoinValues.Length];
+        CountCoins(gold, counts);
+        int total = 0;
+        foreach (int n in counts) total += n;
+        int[] coins = new int[total];
         int at = 0;
-        at = Fill(coins, at, fifties, 50);
-        at = Fill(coins, at, twenties, 20);
-        at = Fill(coins, at, tens, 10);
-        at = Fill(coins, at, fives, 5);
-        Fill(coins, at, ones, 1);
+        for (int kind = 0; kind < counts.Length; kind++) at = Fill(coins, at, counts[kind], CoinValues[kind]);
         return coins;
     }
 
-    // Where, whence and whither are taken before the first wait: the owner goes back to its pool
-    // while the coins still fall, and a pooled owner may already live again somewhere else.
-    private IEnumerator _PlayDropGold(int gold, IBaseChar owner)
+    private static readonly int[] CoinValues = { 50, 20, 10, 5, 1 };
+
+    // How many coins of each of CoinValues a gold amount splits into.
+    private static void CountCoins(int gold, Span<int> counts)
     {
-        eWorldState world = WorldOf(owner);
-        Vector2 from = owner.Center;
-        Vector2 to = GroundOf(owner);
-        foreach (int coin in SplitGold(gold))
-        {
-            CreateDropItem(eDropItemType.Gold, coin, coin > 1, world, from, to);
-            yield return Wait.ForSeconds(CoinDelay);
-        }
+        counts[0] = gold / 50;
+        counts[1] = gold % 50 / 20;
+        counts[2] = (gold - counts[0] * 50 - counts[1] * 20) / 10;
+        counts[3] = gold % 10 / 5;
+        counts[4] = gold % 5;
     }
 
-    private IEnumerator _PlayDropDia(int dia, IBaseChar owner)
-    {
-        eWorldState world = WorldOf(owner);
-        Vector2 from = owner.Center;
-        Vector2 to = GroundOf(owner);
-        for (int i = 0; i < dia; i++)
-        {
-            CreateDropItem(eDropItemType.Dia, 1, false, world, from, to);
-            yield return Wait.ForSeconds(CoinDelay);
-        }
-    }
+    private IEnumerator _PlayDropGold(int gold, IBaseChar owner) => TakeCoinRun(eDropItemType.Gold, gold, owner);
+
+    private IEnumerator _PlayDropDia(int dia, IBaseChar owner) => TakeCoinRun(eDropItemType.Dia, dia, owner);
 
     private const float CoinDelay = 0.2f;
 
