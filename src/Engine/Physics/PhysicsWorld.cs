@@ -48,6 +48,22 @@ public sealed class PhysicsWorld
         _overlaps = new OverlapQuery(this);
     }
 
+    /// <summary>Gives the step room for this many colliders, so that a field growing to them
+    /// mid-play makes no garbage: call it at load, before the colliders come.</summary>
+    /// <remarks>The library sizes its step's work arrays (the island, the search stack) for the
+    /// bodies and contacts of the step and grows them as the field grows: one step over
+    /// placeholder bodies without shapes, removed again, makes the stack that big at once and
+    /// leaves nothing behind; the island is sized for as many bodies and contacts.</remarks>
+    public void MakeRoom(int colliders)
+    {
+        var placeholders = new Body[Math.Max(0, colliders - Aether.BodyList.Count)];
+        if (placeholders.Length == 0) return;
+        for (int i = 0; i < placeholders.Length; i++) placeholders[i] = Aether.CreateBody(AetherVector.Zero, 0f, BodyType.Static);
+        Aether.Step(1f / 60f);
+        for (int i = placeholders.Length - 1; i >= 0; i--) Aether.Remove(placeholders[i]);
+        Aether.Island.Reset(colliders, colliders, 0, Aether.ContactManager);
+    }
+
     /// <summary>The physics world of the running host, or null when none runs.</summary>
     public static PhysicsWorld? Current => EngineHost.Current?.Physics;
 

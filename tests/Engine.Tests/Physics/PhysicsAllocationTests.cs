@@ -67,4 +67,20 @@ public class PhysicsAllocationTests : PhysicsFixture
 
         SteadyFrames.AllocateNothing(300, f => Frame(500 + f));
     }
+
+    [Fact]
+    public void The_first_step_after_the_field_grows_to_hundreds_of_colliders_allocates_nothing()
+    {
+        // enemies brought on mid-sortie: the library's step must not grow its work arrays then
+        World.MakeRoom(400);
+        for (int i = 0; i < 4; i++) Circle(Place("early" + i, i * 5f, 0f, layer: 1), 0.4f);
+        Host.Step(3);
+        for (int i = 0; i < 300; i++) Circle(Place("late" + i, (i % 20) * 5f, 10f + (i / 20) * 5f, layer: 1), 0.4f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(304, World.ColliderCount);
+    }
 }

@@ -1,3 +1,4 @@
+using Outpost.Engine.Physics;
 using Outpost.Engine.Scenes;
 
 namespace Outpost.Game.Core;
@@ -14,8 +15,17 @@ public static class GameEntry
     /// <summary>The scene the game opens with (<see cref="GameSettings.FirstScene"/>).</summary>
     public static string FirstScene => GameSettings.Current.FirstScene;
 
-    /// <summary>Registers the game's scenes and installs every hook set (<see cref="GameWiring"/>).</summary>
-    public static void RegisterScenes() => GameWiring.Install();
+    /// <summary>Colliders the running host's physics has room for from the start: a full field
+    /// of enemies, their bullets and the squad.</summary>
+    public const int FieldColliders = 1024;
+
+    /// <summary>Registers the game's scenes and installs every hook set (<see cref="GameWiring"/>);
+    /// the running host's physics gets room for a full field.</summary>
+    public static void RegisterScenes()
+    {
+        GameWiring.Install();
+        PhysicsWorld.Current?.MakeRoom(FieldColliders);
+    }
 
     /// <summary>Loads the first scene; false when no scene of that name is registered.</summary>
     public static bool Start()

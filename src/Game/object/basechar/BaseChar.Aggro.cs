@@ -34,6 +34,16 @@ public partial class BaseChar
     // Both with room for a fight's attackers from the start: a first hit grows neither.
     public readonly List<AggroData> Aggros = new(8);
 
+    // Entries that left the list, for the next attackers: a new attacker mid-fight makes none.
+    private readonly Stack<AggroData> _spareAggros = MakeSpareAggros();
+
+    private static Stack<AggroData> MakeSpareAggros()
+    {
+        var spare = new Stack<AggroData>(8);
+        for (int i = 0; i < 4; i++) spare.Push(new AggroData());
+        return spare;
+    }
+
     // The characters whose aggro lists hold this one: they look again when it dies.
     private readonly List<SpawnRef<BaseChar>> _aggroHolders = new(8);
 
@@ -60,7 +70,8 @@ public partial class BaseChar
     public AggroData? AddAggro(BaseChar? c, bool isUpdate)
     {
         if (c == null || FindAggro(c) != null) return null;
-        var entry = new AggroData { Char = c };
+        AggroData entry = _spareAggros.Count > 0 ? _spareAggros.Pop() : new AggroData();
+        (entry.Char, entry.Value, entry.Damages) = (c, 0, 0);
         Aggros.Add(entry);
         if (isUpdate) UpdateAggro();
         return entry;
@@ -109,7 +120,13 @@ public partial class BaseChar
 
     private void SortAggro()
     {
-        Aggros.RemoveAll(static e => !e.IsValid);
+        int kept = 0;
+        for (int i = 0; i < Aggros.Count; i++)
+        {
+            if (Aggros[i].IsValid) Aggros[kept++] = Aggros[i];
+            else SpareAggro(Aggros[i]);
+        }
+        Aggros.RemoveRange(kept, Aggros.Count - kept);
         Aggros.Sort(ByRatingThenDamage);
         AggroTarget = Aggros.Count > 0 ? Aggros[0].Char : null;
         if (ReferenceEquals(Target, AggroTarget)) return;
@@ -123,8 +140,21 @@ public partial class BaseChar
         for (int i = 0; i < Aggros.Count; i++)
         {
             if (Aggros[i].CharID != c.ID) continue;
+            SpareAggro(Aggros[i]);
             Aggros.RemoveAt(i);
             return;
         }
+    }
+
+    private void ClearAggros()
+    {
+        foreach (AggroData entry in Aggros) SpareAggro(entry);
+        Aggros.Clear();
+    }
+
+    private void SpareAggro(AggroData entry)
+    {
+        entry.Char = null;
+        _spareAggros.Push(entry);
     }
 }

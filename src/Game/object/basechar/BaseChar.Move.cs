@@ -138,7 +138,7 @@ public partial class BaseChar
         ClearAtkDelay();
         ClearDirecting();
         ClearTarget();
-        Aggros.Clear();
+        ClearAggros();
         AggroTarget = null;
         AddedDamage = 0;
         AddedAtkTime = 0f;

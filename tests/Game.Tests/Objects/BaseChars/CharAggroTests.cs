@@ -87,6 +87,28 @@ public sealed class CharAggroTests : CharHost
     }
 
     [Fact]
+    public void New_attackers_mid_fight_are_listed_without_garbage()
+    {
+        // a fight brings new attackers all along, and the dead ones leave the list
+        Fighter victim = Attacker(1);
+        var attackers = new Fighter[7];
+        for (int i = 0; i < attackers.Length; i++) attackers[i] = Attacker(2 + i);
+        victim.SetAggro(attackers[0], 30);
+        victim.RemoveAggro(attackers[0]); // its entry serves again, its damage forgotten
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < 5; i++) victim.AddAggro(attackers[i], false);
+        for (int i = 1; i < 4; i++) victim.RemoveAggro(attackers[i]);
+        victim.AddAggro(attackers[5], false);
+        victim.AddAggro(attackers[6], false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { attackers[4], attackers[5], attackers[6] }, victim.Aggros.Select(e => e.Char));
+        Assert.All(victim.Aggros, e => Assert.Equal(0, e.Damages));
+    }
+
+    [Fact]
     public void An_attacker_is_listed_once_and_removed_by_id()
     {
         Fighter victim = Attacker(1), a = Attacker(3);
