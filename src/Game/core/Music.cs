@@ -15,6 +15,11 @@ public class Music : Sound
     public const float CrossFadeOutTime = 0.5f;
     public const float FadeInTime = 2f;
 
+    // the cross-fade's two halves, run again on each change of track (idle once the routines are
+    // stopped; an iterator stands in should one still run)
+    private readonly VolumeFade _fadeOut = new(nameof(FadeOut));
+    private readonly VolumeFade _fadeIn = new(nameof(FadeIn));
+
     /// <summary>Loads "Sounds/bgm/{name}" of every track; a missing track is left out and plays nothing.</summary>
     public override void InitSourceDic()
     {
@@ -44,7 +49,8 @@ public class Music : Sound
         StopAllRoutines();
         if (current.IsPlaying)
         {
-            StartRoutine(FadeOut(current, CrossFadeOutTime));
+            if (_fadeOut.IsRunning) StartRoutine(FadeOut(current, CrossFadeOutTime));
+            else RunRoutine(_fadeOut.Out(current, CrossFadeOutTime));
             mCurSoruceIndex = mCurSoruceIndex + 1;
         }
         AudioSource next = CurAudioSource!;
@@ -54,7 +60,8 @@ public class Music : Sound
         else
         {
             CurVolume = volume;
-            StartRoutine(FadeIn(next, FadeInTime, Scale * volume));
+            if (_fadeIn.IsRunning) StartRoutine(FadeIn(next, FadeInTime, Scale * volume));
+            else RunRoutine(_fadeIn.In(next, FadeInTime, Scale * volume));
         }
         return next;
     }
@@ -63,7 +70,8 @@ public class Music : Sound
     public void Stop(float fadeoutTime)
     {
         StopAllRoutines();
-        StartRoutine(FadeOut(CurAudioSource, fadeoutTime));
+        if (_fadeOut.IsRunning) StartRoutine(FadeOut(CurAudioSource, fadeoutTime));
+        else RunRoutine(_fadeOut.Out(CurAudioSource, fadeoutTime));
     }
 
     /// <summary>Music on (scale 1) or off (scale 0, muted).</summary>

@@ -178,5 +178,5 @@ public class Sound : Component
         source.Stop();
     }
 
-    private static float Fraction(float elapsed, float time) => time <= 0f ? 1f : Math.Clamp(elapsed / time, 0f, 1f);
+    internal static float Fraction(float elapsed, float time) => time <= 0f ? 1f : Math.Clamp(elapsed / time, 0f, 1f);
 }

@@ -45,6 +45,21 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
+    public void A_fade_out_started_again_makes_nothing_and_still_ends_in_silence()
+    {
+        SoundManager.Inst.PlayBGM(eBGMType.bgm_base1);
+        _game.Seconds(2.1);
+        Music.Stop(0.5f);
+
+        // each try stops the fade under way and starts it again from where the volume stands
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => Music.Stop(0.5f), prepare: _ => _game.Seconds(0.1)));
+        Assert.True(Source(0).IsPlaying);
+        _game.Seconds(0.6);
+        Assert.Equal(0f, Source(0).Volume);
+        Assert.False(Source(0).IsPlaying);
+    }
+
+    [Fact]
     public void The_track_that_already_plays_is_not_restarted()
     {
         SoundManager.Inst.PlayBGM(eBGMType.bgm_base1, 0.5f);
