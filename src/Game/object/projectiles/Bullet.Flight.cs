@@ -28,7 +28,8 @@ public partial class Bullet : ITriggerHandler
     private AnimCurve? _curve;
     private readonly List<IHitChar> _burstTargets = new();
     private readonly List<RayHit> _sweepHits = new(32);
-    private readonly List<Collider> _touched = new(4);
+    // as many as one sweep can meet, so a shot through a crowd never grows it mid-flight
+    private readonly List<Collider> _touched = new(32);
 
     protected Flight CurrentFlight => _flight;
 
