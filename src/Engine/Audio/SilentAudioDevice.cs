@@ -11,6 +11,12 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly List<Voice> _voices = new(64);
     private readonly Stack<Voice> _free = new(64);
 
+    public SilentAudioDevice()
+    {
+        // the voices too, so the first loud fight starts its sounds without making any
+        for (int i = 0; i < _voices.Capacity; i++) _free.Push(new Voice());
+    }
+
     public bool IsSilent => true;
 
     public int PlayingCount => _voices.Count;

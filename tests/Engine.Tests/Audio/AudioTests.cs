@@ -185,4 +185,16 @@ public sealed class AudioTests : IDisposable
         for (int i = 0; i < 20; i++) Frame();
         SteadyFrames.AllocateNothing(50, _ => Frame());
     }
+
+    [Fact]
+    public void A_new_silent_device_starts_many_overlapping_sounds_without_making_voices()
+    {
+        var clip = new AudioClip("hit", new float[50], 1, 100);
+        using (var warm = new SilentAudioDevice()) warm.Start(clip, false, 1f, 0f);
+        using var device = new SilentAudioDevice();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) device.Start(clip, false, 1f, 0f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, device.PlayingCount);
+    }
 }
