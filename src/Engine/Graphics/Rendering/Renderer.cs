@@ -38,6 +38,9 @@ public abstract class Renderer : Component
     /// <summary>Values drawn over the shared material's for this renderer only; null for none.</summary>
     public MaterialPropertyBlock? PropertyBlock { get; private set; }
 
+    // The renderer's own copy, kept while no values are set so that setting them again makes nothing.
+    [NotCloned] private MaterialPropertyBlock? _ownBlock;
+
     /// <summary>Copies the block's values for this renderer (an empty or null block removes them).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {
@@ -46,8 +49,20 @@ public abstract class Renderer : Component
             PropertyBlock = null;
             return;
         }
-        PropertyBlock ??= new MaterialPropertyBlock();
-        PropertyBlock.CopyFrom(block);
+        _ownBlock ??= new MaterialPropertyBlock();
+        _ownBlock.CopyFrom(block);
+        PropertyBlock = _ownBlock;
+    }
+
+    /// <summary>Makes this renderer's own block with room for the values <paramref name="like"/> holds,
+    /// without setting any, so a pooled object's first use sets them without making anything.</summary>
+    public void ReservePropertyBlock(MaterialPropertyBlock like)
+    {
+        ArgumentNullException.ThrowIfNull(like);
+        if (PropertyBlock is not null) return;
+        _ownBlock ??= new MaterialPropertyBlock();
+        _ownBlock.CopyFrom(like);
+        _ownBlock.Clear();
     }
 
     /// <summary>Fills <paramref name="block"/> with this renderer's values.</summary>
@@ -73,6 +88,7 @@ public abstract class Renderer : Component
     {
         MaterialPropertyBlock? block = ((Renderer)original).PropertyBlock;
         PropertyBlock = null;
+        _ownBlock = null;
         SetPropertyBlock(block);
     }
 

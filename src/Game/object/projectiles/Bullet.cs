@@ -152,7 +152,15 @@ public partial class Bullet : BaseObject
         }
     }
 
-    protected override void OnAwake() => Block = new MaterialPropertyBlock();
+    // A pooled bullet's first shot sets its colour through these blocks: their tables are made here,
+    // with the pool, rather than mid-fight.
+    protected override void OnAwake()
+    {
+        Block = new MaterialPropertyBlock();
+        Block.SetColor("_Color", Color.White);
+        BulletSprite?.ReservePropertyBlock(Block);
+        BulletAnim?.Sprite?.ReservePropertyBlock(Block);
+    }
 
     /// <summary>
     /// Spawns the template named after <typeparamref name="T"/> at the world position under the
