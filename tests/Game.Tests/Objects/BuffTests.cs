@@ -193,6 +193,28 @@ public class BuffTests : BuffHost
         Assert.Empty(c.Damages);
     }
 
+    [Fact]
+    public void Effects_cleared_with_a_life_are_taken_up_anew_by_the_next()
+    {
+        TestChar c = NewChar();
+        c.Buffs.AddBuff(eBuffType.SpeedUp, "5&30");
+        c.Buffs.AddDebuff(eDebuffType.SpeedDown, "5&20");
+        Buff fast = c.Buffs.BuffDic[eBuffType.SpeedUp]!;
+        Debuff slow = c.Buffs.DebuffDic[eDebuffType.SpeedDown]!;
+        StepTo(Now + 1f);
+        c.Buffs.ClearBuff();
+        c.Buffs.ClearDebuff();
+        Assert.Equal(0f, c.Buffs.SpeedChange);
+
+        c.Buffs.AddBuff(eBuffType.SpeedUp, "2&10");
+        c.Buffs.AddDebuff(eDebuffType.SpeedDown, "2&40");
+        float start = Now;
+        Assert.Same(fast, c.Buffs.BuffDic[eBuffType.SpeedUp]);
+        Assert.Same(slow, c.Buffs.DebuffDic[eDebuffType.SpeedDown]);
+        Assert.Equal(0.1f - 0.4f, c.Buffs.SpeedChange, 5);
+        Assert.Equal(start + 2f + Frame, GoneAt(c, eDebuffType.SpeedDown));
+    }
+
     [Theory]
     [InlineData("2.5&20", 0, 2.5f, 0)] // not a whole number: 0 as an integer
     [InlineData("2.5&20", 1, 20f, 20)]

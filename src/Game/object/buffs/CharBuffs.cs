@@ -116,14 +116,22 @@ public sealed class CharBuffs
         _owner.RunManagedCoroutine(key, isBuff ? _UpdateBuff() : _UpdateDebuff());
     }
 
-    public void ClearBuff() => BuffDic.Clear();
+    /// <summary>Drops every buff, kept to be taken up again by a pooled character's next life.</summary>
+    public void ClearBuff()
+    {
+        foreach (var (type, buff) in BuffDic)
+            if (buff is not null) _spareBuffs[type] = buff;
+        BuffDic.Clear();
+    }
 
-    /// <summary>Drops every debuff and takes their icons away.</summary>
+    /// <summary>Drops every debuff (kept like the buffs) and takes their icons away.</summary>
     public void ClearDebuff()
     {
         foreach (var (_, dialog) in DebuffDialogDic)
             if (dialog != null) dialog.Remove();
         DebuffDialogDic.Clear();
+        foreach (var (type, debuff) in DebuffDic)
+            if (debuff is not null) _spareDebuffs[type] = debuff;
         DebuffDic.Clear();
     }
 
