@@ -45,7 +45,10 @@ public static class SCENARIO_INFO
     /// <summary>The scenario of a plain trigger; a sub-mission click needs its kind as the value.</summary>
     public static bool GetID(eScenarioType type, string? value, out string? scenarioID)
     {
-        foreach (var row in Rows)
+        // a plain walk of the table: asked on every building entry and scenario check
+        scenarioID = null;
+        if (Table is not { } table) return false;
+        foreach (ScenarioInfo row in table.DataList)
         {
             if (row.ScenarioType != type)
                 continue;
@@ -55,7 +58,6 @@ public static class SCENARIO_INFO
                 return true;
             }
         }
-        scenarioID = null;
         return false;
     }
 
@@ -69,10 +71,12 @@ public static class SCENARIO_INFO
         var data = USER.DATA;
         if (!data.IsClearPrevAct(curAct))
             return false;
+        if (Table is not { } table)
+            return false;
         bool force = false;
-        foreach (var row in GetList(type, curAct))
+        foreach (ScenarioInfo row in table.DataList)
         {
-            if (row.AchievementRate > achievementRate)
+            if (row.ScenarioType != type || row.ActType != curAct || row.AchievementRate > achievementRate)
                 continue;
             if (type != eScenarioType.LeaderKill || string.IsNullOrEmpty(row.ScenarioValue) || row.ScenarioValue == value)
             {
