@@ -14,8 +14,16 @@ public class UIFillBtn : Component
     private UIButton? _Btn;
     private UISprite? _Fill;
     public Action? Callback;
+    [NotCloned] private Action? _fillEnded;
 
     public UIButton? Btn => _Btn != null ? _Btn : _Btn = GetComponent<UIButton>();
+
+    // A cooldown starts mid-fight: its fill's tween, the fill's look-up and the button's grey are made here.
+    protected override void Awake()
+    {
+        if (Fill is { } f) UITween.Prepare(f.GameObject, TweenProperty.Fill);
+        Btn?.PrepareDisabledLook();
+    }
 
     /// <summary>The first filled sprite under the object, inactive ones included.</summary>
     public UISprite? Fill
@@ -59,7 +67,7 @@ public class UIFillBtn : Component
     public void PlayFill(float fillTime, float fillStart, float fillEnd)
     {
         if (Fill is not { } f) return;
-        Tween? t = Util.PlayTweenFill(f, fillStart, fillEnd, fillTime, 0f, OnFillEnd);
+        Tween? t = Util.PlayTweenFill(f, fillStart, fillEnd, fillTime, 0f, _fillEnded ??= OnFillEnd);
         // A fill of no length ends at once without its callback; end it here, or the button
         // would stay disabled for good.
         if (t is null || !t.Enabled) OnFillEnd();

@@ -14,7 +14,8 @@ public class UIButton : Component, IUIPressHandler, IUIClickHandler, IUIHoverHan
     private bool _hovered;
     private bool _pressed;
     private bool _showsDisabled;
-    private readonly List<UILabel> _captions = new();
+    private readonly List<UILabel> _captions = new(4);
+    [NotCloned] private Material? _grayReady;
 
     /// <summary>How much of their alpha the captions keep while the button is disabled.</summary>
     public const float DisabledCaptionAlpha = 0.5f;
@@ -78,13 +79,17 @@ public class UIButton : Component, IUIPressHandler, IUIClickHandler, IUIHoverHan
     {
         if (disabled == _showsDisabled) return;
         _showsDisabled = disabled;
-        if (TweenTarget is UISprite or UITexture) UIMaterials.SetGrayScale(TweenTarget, disabled ? 1f : 0f);
+        if (TweenTarget is UISprite or UITexture) UIMaterials.SetGrayScale(TweenTarget, disabled ? 1f : 0f, _grayReady);
         _captions.Clear();
         GameObject.GetComponentsInChildren(_captions, includeInactive: true);
         foreach (UILabel caption in _captions)
             caption.Alpha = disabled ? caption.Alpha * DisabledCaptionAlpha : Math.Min(1f, caption.Alpha / DisabledCaptionAlpha);
         _captions.Clear();
     }
+
+    /// <summary>Makes the grey look now (a set-up step) for a button that is disabled mid-fight, so
+    /// that its first disabling makes nothing; what it draws stays as it is.</summary>
+    public void PrepareDisabledLook() => _grayReady ??= UIMaterials.MakeGrayMaterial(TweenTarget ?? GetComponent<UIWidget>());
 
     /// <summary>All four state colours at once.</summary>
     public void SetAllColors(Color c)
