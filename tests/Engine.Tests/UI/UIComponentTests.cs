@@ -100,6 +100,26 @@ public class UIComponentTests : UIHostFixture
     }
 
     [Fact]
+    public void A_button_prepared_for_disabling_draws_as_before_and_greys_without_making_anything()
+    {
+        Build().Button("Save", "UIMain", "btn_green", 200, 80, text: "Save").Get(out UIButton warm);
+        warm.IsEnabled = false;
+        warm.IsEnabled = true;
+        Build().Button("Load", "UIMain", "btn_green", 200, 80, text: "Load").Get(out UIButton button);
+        var sprite = button.GetComponent<UISprite>()!;
+        Material? before = sprite.Material;
+
+        button.PrepareDisabledLook();
+        Assert.Same(before, sprite.Material);
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        button.IsEnabled = false;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
+        Assert.NotSame(before, sprite.Material);
+        Assert.Equal(1f, sprite.Material!.GetFloat(UIMaterials.EffectAmount));
+        Assert.NotSame(warm.GetComponent<UISprite>()!.Material, sprite.Material);
+    }
+
+    [Fact]
     public void Button_shows_pressed_while_held()
     {
         Build().Button("Ok", "UIMain", "btn", 200, 80).Get(out UIButton button);
