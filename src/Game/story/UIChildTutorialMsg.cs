@@ -137,7 +137,9 @@ public class UIChildTutorialMsg : UIChild
     /// <summary>Shows the tail named as the pivot; Center (or none) shows no tail.</summary>
     public void SetTail(Pivot? pivot)
     {
-        foreach (UISprite? tail in Tails) Util.SetActive(tail, false);
+        // on the stack: every page of the tutorial sets its tail
+        ReadOnlySpan<UISprite?> tails = [TailTopLeft, TailTop, TailTopRight, TailLeft, TailRight, TailBottomLeft, TailBottom, TailBottomRight];
+        foreach (UISprite? tail in tails) Util.SetActive(tail, false);
         UISprite? shown = pivot switch
         {
             Pivot.TopLeft => TailTopLeft,
