@@ -52,8 +52,9 @@ public partial class BaseChar : ITriggerHandler
     private static readonly List<RayHit> KnockbackHits = new();
 
     // markers found under the character when it leaves, kept to be reused
-    private readonly List<LockOn> _lockOns = new();
-    private readonly List<Crosshair> _crosshairs = new();
+    // room made with the character: its death looks for these markers mid-fight
+    private readonly List<LockOn> _lockOns = new(4);
+    private readonly List<Crosshair> _crosshairs = new(4);
 
     /// <summary>Whether the other is on this character's side (see <see cref="CheckTeamType"/>).</summary>
     public bool CheckEqualTeam(IHitChar? other) => other switch
