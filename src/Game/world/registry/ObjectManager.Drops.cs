@@ -195,7 +195,7 @@ public partial class ObjectManager
     {
         if (!dic.TryGetValue(state, out List<T>? list))
         {
-            list = new List<T>();
+            list = new List<T>(16); // a fight's drops lie about for a while: no growing mid-fight
             dic[state] = list;
         }
         return list;
