@@ -18,8 +18,11 @@ public static class DROP_ITEM_INFO
         var table = Table;
         if (table == null || ableList == null)
             return null;
-        var kept = new List<DropItemInfo>();
-        var weights = new List<float>();
+        // kept between picks, one pair a thread: every kill asks
+        var kept = t_kept ??= new List<DropItemInfo>(16);
+        var weights = t_weights ??= new List<float>(16);
+        kept.Clear();
+        weights.Clear();
         foreach (var row in table.DataList)
         {
             if (!ableList.Contains(row.DropItemType))
@@ -31,4 +34,7 @@ public static class DROP_ITEM_INFO
             return null;
         return kept[Util.RandRate(weights)];
     }
+
+    [ThreadStatic] private static List<DropItemInfo>? t_kept;
+    [ThreadStatic] private static List<float>? t_weights;
 }
