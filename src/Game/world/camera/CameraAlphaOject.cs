@@ -19,11 +19,11 @@ public sealed class CameraAlphaOject : Singleton<CameraAlphaOject>
     public Transform? Player;
 
     /// <summary>The colliders of the last probe.</summary>
-    public readonly List<Collider> HitList = new();
+    public readonly List<Collider> HitList = new(8);
 
-    private readonly List<RayHit> _rayHits = new();
-    private readonly List<Collider> _under = new();
-    private readonly List<IAlphaModeTarget> _targets = new();
+    private readonly List<RayHit> _rayHits = new(8);
+    private readonly List<Collider> _under = new(8);
+    private readonly List<IAlphaModeTarget> _targets = new(4);
 
     // The scene's camera carries it: it is the instance the static calls reach.
     protected override void OnAwake() => Create();
