@@ -26,7 +26,7 @@ public partial class Bullet : ITriggerHandler
     private float _flightTime, _flightDuration;
     private Vector2 _lastPos;
     private AnimCurve? _curve;
-    private readonly List<IHitChar> _burstTargets = new();
+    private readonly List<IHitChar> _burstTargets = new(16);
     private readonly List<RayHit> _sweepHits = new(32);
     // as many as one sweep can meet, so a shot through a crowd never grows it mid-flight
     private readonly List<Collider> _touched = new(32);
