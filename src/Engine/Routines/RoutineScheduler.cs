@@ -14,16 +14,18 @@ internal sealed class RoutineScheduler
     // Room for a crowded fight's routines from the start: a story window's close restarts those of
     // the whole field while the ones it stopped are still listed, until the frame's end.
     private readonly List<Routine> _all = new(1024);
-    // Ended records of routines whose handle nobody got, ready to be started again. A fight's worth
-    // is made with the host: a story window's close restarts the routines of the whole field while
-    // the records of the ones it stopped come back only at the frame's end.
+    // Ended records of routines whose handle nobody got, ready to be started again. Room for a
+    // fight's worth from the start (a story window's close ends the routines of the whole field
+    // at once), so the first records to end make no garbage mid-fight.
     private readonly Stack<Routine> _spare = new(ReadyRecords);
     private long _nextSequence;
     private long _passId;
     private bool _hasFinished;
 
-    /// <summary>Records made with the scheduler for routines started without a handle.</summary>
-    private const int ReadyRecords = 512;
+    /// <summary>Records made with the scheduler. A story window's close starts the routines of the
+    /// whole field in one frame while the ones it stopped still hold their records (until the
+    /// frame's end), so the records the first close needs are made here, with the host.</summary>
+    public const int ReadyRecords = 256;
 
     public RoutineScheduler(EngineHost host)
     {
