@@ -22,19 +22,6 @@ public sealed class Routine
         MethodName = MethodNameOf(body);
     }
 
-    // An ended record with nothing in it yet, kept by the scheduler for a later routine.
-    private Routine(RoutineScheduler scheduler)
-    {
-        Owner = null!;
-        Body = NoBody.Instance;
-        MethodName = "";
-        Scheduler = scheduler;
-        State = RoutineState.Complete;
-        Recyclable = true;
-    }
-
-    internal static Routine Spare(RoutineScheduler scheduler) => new(scheduler);
-
     /// <summary>The component the routine belongs to.</summary>
     public Component Owner { get; private set; }
 
@@ -166,13 +153,4 @@ public sealed class Routine
             return name;
         }
     }
-}
-
-// The body of a spare record until it is started: it has nothing to run.
-file sealed class NoBody : IEnumerator
-{
-    public static readonly NoBody Instance = new();
-    public object? Current => null;
-    public bool MoveNext() => false;
-    public void Reset() { }
 }

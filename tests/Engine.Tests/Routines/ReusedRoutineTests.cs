@@ -177,44 +177,4 @@ public class ReusedRoutineTests : HostFixture
         Assert.Equal(seen, _log.Count);
         Assert.Equal(0, runner.RunningRoutineCount);
     }
-
-    [Fact]
-    public void Restarting_a_whole_field_of_routines_in_one_frame_makes_no_records()
-    {
-        // A story window's close stops the routines of every character and starts new ones in the
-        // same frame, while the stopped records come back only at the frame's end.
-        List<(KeyedRoutines Keys, Waits Body)> few = Field(10), field = Field(100);
-        Host.Step();
-        Restart(few); // the way through once
-        Host.Step();
-
-        SteadyFrames.AllocateNothing(() => Restart(field));
-    }
-
-    private sealed class Waits() : ReusableRoutine("_Waits")
-    {
-        protected override bool Step(int step) => step == 0 ? Seconds(1f) : End();
-    }
-
-    private static List<(KeyedRoutines Keys, Waits Body)> Field(int count)
-    {
-        var owners = new List<(KeyedRoutines, Waits)>(count);
-        for (int i = 0; i < count; i++)
-        {
-            var keys = new KeyedRoutines(NewRunner("c" + i));
-            var body = new Waits();
-            keys.Run(body.Name, body);
-            owners.Add((keys, body));
-        }
-        return owners;
-    }
-
-    private static void Restart(List<(KeyedRoutines Keys, Waits Body)> owners)
-    {
-        foreach ((KeyedRoutines keys, Waits body) in owners)
-        {
-            keys.Stop(body.Name);
-            keys.Run(body.Name, body);
-        }
-    }
 }
