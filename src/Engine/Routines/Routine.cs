@@ -120,6 +120,18 @@ public sealed class Routine
         _waiters?.Clear();
     }
 
+    // A record made ahead, ended, with no routine yet: the scheduler starts it through Reuse.
+    private Routine(RoutineScheduler scheduler)
+    {
+        Owner = null!;
+        Body = null!;
+        MethodName = "";
+        Scheduler = scheduler;
+        State = RoutineState.Complete;
+    }
+
+    internal static Routine Spare(RoutineScheduler scheduler) => new(scheduler);
+
     /// <summary>A handle for a routine that could not start.</summary>
     internal static Routine Cancelled(Component owner, IEnumerator body) =>
         new(owner, body, -1, null) { State = RoutineState.Cancelled };

@@ -17,12 +17,21 @@ internal sealed class RoutineScheduler
     // Ended records of routines whose handle nobody got, ready to be started again. Room for a
     // fight's worth from the start (a story window's close ends the routines of the whole field
     // at once), so the first records to end make no garbage mid-fight.
-    private readonly Stack<Routine> _spare = new(256);
+    private readonly Stack<Routine> _spare = new(ReadyRecords);
     private long _nextSequence;
     private long _passId;
     private bool _hasFinished;
 
-    public RoutineScheduler(EngineHost host) => _host = host;
+    /// <summary>Records made with the scheduler. A story window's close starts the routines of the
+    /// whole field in one frame while the ones it stopped still hold their records (until the
+    /// frame's end), so the records the first close needs are made here, with the host.</summary>
+    public const int ReadyRecords = 256;
+
+    public RoutineScheduler(EngineHost host)
+    {
+        _host = host;
+        for (int i = 0; i < ReadyRecords; i++) _spare.Push(Routine.Spare(this));
+    }
 
     /// <summary>Routines not yet finished (started and still waiting or running).</summary>
     public int ActiveCount

@@ -114,7 +114,7 @@ public partial class UIWindowScenario : UIWindow
         if (Back != null) Back.Alpha = Data?.ScenarioEffect.Contains(eScenarioEffectType.Black) ?? false ? 1f : BackAlpha;
         if (Data is not null && SoundManager.IsValid) SoundManager.Inst.PlayBGM(Data.BGM, 1f);
         StopAllRoutines();
-        StartRoutine(_PlayScenario());
+        RunRoutine(_PlayScenario());
     }
 
     // Enter moves the story on as a tap does (Alt+Enter belongs to the window's full screen).
@@ -130,18 +130,14 @@ public partial class UIWindowScenario : UIWindow
         if (WorldMain.IsValid) WorldMain.Inst.ShowWorldWindow(false);
     }
 
-    private IEnumerator _PlayScenario()
+    // Once the fade (if any) is dark: the content of the scenario's kind, or the end.
+    private void PlayContent()
     {
-        if (HasFade)
-        {
-            UIFade.Auto(1f);
-            yield return Wait.ForRealSeconds(FadeHalf);
-        }
         if (Data is null)
         {
             // A scenario without its row has nothing to show: it ends.
-            StartRoutine(_EndScenario());
-            yield break;
+            EndScenario();
+            return;
         }
         if (IsTutorialPage(Data.ScenarioType))
         {
@@ -165,8 +161,8 @@ public partial class UIWindowScenario : UIWindow
         }
         else
         {
-            StartRoutine(_EndScenario());
-            yield break;
+            EndScenario();
+            return;
         }
         _btnEnabled = true;
     }
@@ -232,7 +228,7 @@ public partial class UIWindowScenario : UIWindow
     public void PlayScript()
     {
         if (CurIndex >= 0 && CurIndex < ScriptDatas.Count) SetScript(ScriptDatas[CurIndex]);
-        else StartRoutine(_EndScenario());
+        else EndScenario();
     }
 
     public void SetScript(ScenarioScriptInfo line)
@@ -264,7 +260,7 @@ public partial class UIWindowScenario : UIWindow
         // Outside the world, without a template, or a template that carries no scene: the event is over.
         if (!WorldMain.IsValid || string.IsNullOrEmpty(name) || PoolyManager.Spawn<IScenarioEvent>(name, null) is not { } scene)
         {
-            StartRoutine(_EndScenario());
+            EndScenario();
             return;
         }
         scene.PlayEvent(EndScenario);
@@ -278,7 +274,7 @@ public partial class UIWindowScenario : UIWindow
         {
             if (Tutorial is not { Done: true }) return;
             _btnEnabled = false;
-            StartRoutine(_EndScenario());
+            EndScenario();
             return;
         }
         if (Data.ScenarioType == eScenarioType.Monolog)
@@ -286,7 +282,7 @@ public partial class UIWindowScenario : UIWindow
             if (Monolog is not { Done: true }) return;
             _btnEnabled = false;
             CurIndex++;
-            StartRoutine(_PlayScenario());
+            RunRoutine(_PlayScenario());
             return;
         }
         if (ScriptDatas.Count == 0)
@@ -301,7 +297,7 @@ public partial class UIWindowScenario : UIWindow
         {
             _btnEnabled = false;
             CurIndex++;
-            StartRoutine(_PlayScenario());
+            RunRoutine(_PlayScenario());
         }
     }
 
@@ -314,26 +310,21 @@ public partial class UIWindowScenario : UIWindow
         else if (episode.Done)
         {
             _btnEnabled = false;
-            StartRoutine(_EndScenario());
+            EndScenario();
         }
     }
 
     /// <summary>The end of a scripted event: the scenario goes on to the next of its chain.</summary>
-    public void EndScenario() => StartRoutine(_EndScenario());
+    public void EndScenario() => RunRoutine(_EndScenario());
 
-    private IEnumerator _EndScenario()
+    // Once the fade (if any) is dark: the next scenario of the chain, or the window's close.
+    private void EndContent()
     {
-        _btnEnabled = false;
-        if (HasFade)
-        {
-            UIFade.Auto(1f);
-            yield return Wait.ForRealSeconds(FadeHalf);
-        }
         string? next = NextScenarioID;
         if (!string.IsNullOrEmpty(next) && !_chain.Contains(next))
         {
             Play(next, IsTimeLine, IsNextAble, IsSkipEvent);
-            yield break;
+            return;
         }
         Playing = false;
         Log.Info("Scenario end");

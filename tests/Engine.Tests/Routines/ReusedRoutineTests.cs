@@ -108,6 +108,36 @@ public class ReusedRoutineTests : HostFixture
         Assert.Equal(made, makes);
     }
 
+    private sealed class Wait1() : ReusableRoutine("_Wait1")
+    {
+        protected override bool Step(int step) => step == 0 ? Seconds(1f) : End();
+    }
+
+    [Fact]
+    public void A_whole_field_restarted_at_once_takes_records_made_with_the_host()
+    {
+        // each fighter has run a routine, and two of its routines start again in one frame (a story
+        // window's close): more than the records the earlier runs gave back
+        const int fighters = 100;
+        var runners = new Runner[fighters];
+        var bodies = new Wait1[fighters * 2];
+        for (int i = 0; i < fighters; i++)
+        {
+            runners[i] = NewRunner();
+            runners[i].RunRoutine(_Once("first"));
+            bodies[2 * i] = new Wait1();
+            bodies[2 * i + 1] = new Wait1();
+        }
+        Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < bodies.Length; i++) runners[i / 2].RunRoutine(bodies[i]);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(fighters * 2, runners.Sum(r => r.RunningRoutineCount));
+    }
+
     [Theory]
     [InlineData(0.5f, 15)] // 0.5 s at 30 frames a second: the second step on the 15th frame
     [InlineData(0f, 1)]    // never in the frame it started

@@ -23,6 +23,7 @@ public abstract class EffectHost : IDisposable
         Host = new EngineHost(new NullPlatform(), new ManualClock(1.0 / 30.0)) { ThrowOnError = true };
         Node = new GameObject("Effect");
         Hooks.WorldNode = Node;
+        Hooks.Random.Seed(20261227);
         Hooks.Library = new SpriteClipLibrary("test",
         [
             Clip("Hit_Bullet", 3, ClipWrap.Once),

@@ -198,7 +198,8 @@ public class EffectLifeTests : EffectHost
         parent.GetComponentsInChildren(all);
         UIPollenEffect one = all[0];
         float reach = one.MoveTo.Length();
-        Assert.InRange(reach, 200f, 999f);
+        // a whole number of units along a turned unit vector: allow its rounding
+        Assert.InRange(reach, 199.99f, 999.01f);
         Run(0.5f);
         Assert.InRange(new Vector2(one.trans.LocalPosition.X, one.trans.LocalPosition.Y).Length(), reach * 0.4f, reach * 0.6f);
         Run(0.6f);

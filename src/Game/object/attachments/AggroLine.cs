@@ -35,7 +35,11 @@ public sealed class AggroLine : Component
     private readonly ReusableRoutinePool<PlayRun> _playRuns;
     private readonly ReusableRoutinePool<FlashRun> _flashRuns = new(() => new FlashRun(), ready: 1);
 
-    public AggroLine() => _playRuns = new(() => new PlayRun(this), ready: 1);
+    public AggroLine()
+    {
+        _playRuns = new(() => new PlayRun(this), ready: 1);
+        ReserveRoutines(2); // the streak and the target's flash
+    }
 
     private Transform Trans => _trans ??= Transform;
     private TrailRenderer? Trail => _trail ??= GetComponent<TrailRenderer>();

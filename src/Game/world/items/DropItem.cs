@@ -243,13 +243,21 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
         if (ItemSprite is not { } sprite) return;
         Util.SetActive(sprite, true);
         string name = DropItemType == eDropItemType.Gold
-            ? string.Format(CultureInfo.InvariantCulture, GoldHeapSprite, Value)
+            ? GoldHeapName(Value)
             : EnumNames<eDropItemType>.NameOf(DropItemType);
         ItemArt.Show(sprite, Collection, name);
         sprite.Transform.LocalScale = new Vector3(StaticScale, StaticScale, 1f);
         Vector3 p = sprite.Transform.LocalPosition;
         FitCollider(sprite, new Vector2(p.X, p.Y), StaticScale);
     }
+
+    // The heaps a kill's coins come in, named once.
+    private static readonly Dictionary<int, string> GoldHeapNames = new[] { 5, 10, 20, 50 }.ToDictionary(v => v, FormatGoldHeapName);
+
+    private static string GoldHeapName(int value) =>
+        GoldHeapNames.TryGetValue(value, out string? name) ? name : FormatGoldHeapName(value);
+
+    private static string FormatGoldHeapName(int value) => string.Format(CultureInfo.InvariantCulture, GoldHeapSprite, value);
 
     private void ShowInfo()
     {

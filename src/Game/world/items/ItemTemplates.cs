@@ -1,5 +1,6 @@
 using System.Numerics;
 using Outpost.Engine;
+using Outpost.Engine.Animation;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Resources;
@@ -33,7 +34,11 @@ public static class ItemTemplates
         GameObject go = Root(nameof(DropItem));
         DropItem item = go.AddComponent<DropItem>();
         item.ItemSprite = Child(go, "sprite").AddComponent<SpriteRenderer>();
-        item.ItemSpriteAnim = Child(go, "anim").AddComponent<SpriteAnimatorCtrl>();
+        GameObject anim = Child(go, "anim");
+        item.ItemSpriteAnim = anim.AddComponent<SpriteAnimatorCtrl>();
+        // made with the item, not on its first gem or coin mid-fight
+        anim.AddComponent<SpriteAnimator>();
+        anim.AddComponent<SpriteRenderer>();
         GameObject info = Child(go, "info");
         info.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         item.ItemInfo = info.AddComponent<TextMesh>();

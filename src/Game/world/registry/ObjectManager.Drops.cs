@@ -126,8 +126,8 @@ public partial class ObjectManager
     public void DropMoney(eDropItemType type, int value, IBaseChar? owner)
     {
         if (value <= 0 || owner is null) return;
-        if (type == eDropItemType.Dia) StartRoutine(_PlayDropDia(value, owner));
-        else if (type == eDropItemType.Gold) StartRoutine(_PlayDropGold(value, owner));
+        if (type == eDropItemType.Dia) RunRoutine(_PlayDropDia(value, owner));
+        else if (type == eDropItemType.Gold) RunRoutine(_PlayDropGold(value, owner));
     }
 
     /// <summary>The coins a gold amount splits into, largest first: 50, 20, 10, 5, then ones.</summary>

@@ -221,6 +221,24 @@ public sealed class CharAggroTests : CharHost
     }
 
     [Fact]
+    public void A_line_warmed_at_load_draws_its_first_streak_without_garbage()
+    {
+        Fighter from = Attacker(1), to = Attacker(1);
+        to.Position2D = new System.Numerics.Vector2(4f, 0f);
+        Outpost.Engine.Graphics.Color[] colors = [Outpost.Engine.Graphics.Color.Red, Outpost.Engine.Graphics.Color.Red];
+        AggroLine.Warm(2);
+        AggroLine.Create()!.Play(from, to, colors); // the way through once
+        Host.Step(2);
+        AggroLine fresh = AggroLine.Create()!; // the other line, never played
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Play(from, to, colors);
+        Host.Step((int)(AggroLine.TrailTime * 30f) + 3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Host.Pools.InUseCount(AggroLine.TemplateName));
+    }
+
+    [Fact]
     public void A_line_whose_target_is_spawned_anew_on_the_way_flashes_nobody_and_still_goes_back()
     {
         Fighter from = Attacker(1), to = Attacker(1);

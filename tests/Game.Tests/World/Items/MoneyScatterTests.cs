@@ -71,6 +71,21 @@ public sealed class MoneyScatterTests : PickUpHost
         Assert.All(gems, g => Assert.Equal((eDropItemType.Dia, 1, true), (g.DropItemType, g.Value, g.IsAnim)));
     }
 
+    [Fact]
+    public void A_kill_s_gems_after_the_first_make_no_garbage()
+    {
+        FakeChar enemy = Char(0f, 0f);
+        Outpost.Game.Objects.PoolyManager.Warm(nameof(DropItem), 4);
+        Objects.DropMoney(eDropItemType.Dia, 1, enemy); // the way through once
+        Step(12);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Objects.DropMoney(eDropItemType.Dia, 1, enemy);
+        Step(12);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, Drops(eWorldState.Field).Count);
+    }
+
     [Theory]
     [InlineData(eDropItemType.Gold, 0, true)]
     [InlineData(eDropItemType.Gold, -5, true)]

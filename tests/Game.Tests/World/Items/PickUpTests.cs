@@ -213,6 +213,27 @@ public sealed class PickUpTests : PickUpHost
         Assert.InRange(Vector2.Distance(item.DropPos, new Vector2(2f, 0f)), 0f, 1.001f);
     }
 
+    [Theory]
+    [InlineData(eDropItemType.Dia)]
+    [InlineData(eDropItemType.Gold)] // a single coin
+    public void An_animated_item_thrown_for_the_first_time_from_the_warmed_pool_makes_no_garbage(eDropItemType type)
+    {
+        // a kill's coins come one after another from items the pool made at load
+        PoolyManager.Warm(nameof(DropItem), 2);
+        ObjectManager.CreateDropItem(type, 1, false, eWorldState.Field, Vector2.Zero, new Vector2(2f, 0f));
+        Step(12);
+        DropItem item = PoolyManager.Spawn<DropItem>(null)!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        item.Init(type, 1, false, Vector2.Zero, new Vector2(-2f, 0f));
+        Step(12);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(item.IsAnim);
+        Assert.True(item.Collider!.Enabled); // landed
+    }
+
     [Fact]
     public void A_harvested_item_whose_drone_is_gone_stays_where_it_stopped_and_is_released_when_disabled()
     {
