@@ -106,7 +106,7 @@ public partial class UIWindowScenario : UIWindow
         if (!IsShow()) Show();
         Playing = true;
         _chain.Add(scenarioID);
-        Log.Info("Scenario: " + scenarioID);
+        Log.Info(_playLines.TryGetValue(scenarioID, out string? playLine) ? playLine : PlayLine(scenarioID));
         if (!isTimeLine && USER.DataOrNull is { } record && !record.DoneScenario.Contains(scenarioID)) record.DoneScenario.Add(scenarioID);
         Data = SCENARIO_INFO.Get(scenarioID);
         ScriptDatas = SCENARIO_SCRIPT_INFO.GetList(scenarioID);
@@ -184,9 +184,13 @@ public partial class UIWindowScenario : UIWindow
         if (Data is not null) Episode?.Set(Data);
     }
 
-    // Scenarios whose lines were made ready while the scene loaded, with the labels painted for them.
+    // Scenarios whose lines were made ready while the scene loaded, with the labels painted for them,
+    // and the log line each play writes.
     private readonly HashSet<string> _preparedScripts = new();
+    private readonly Dictionary<string, string> _playLines = new(StringComparer.Ordinal);
     private readonly List<Label> _preparedLabels = new();
+
+    private static string PlayLine(string scenarioID) => "Scenario: " + scenarioID;
 
     /// <summary>Labels painted ahead for the lines of scenarios still to come (held for the scene).</summary>
     public int PreparedLabelCount => _preparedLabels.Count;
@@ -200,6 +204,7 @@ public partial class UIWindowScenario : UIWindow
     {
         for (string? id = scenarioID; !string.IsNullOrEmpty(id) && _preparedScripts.Add(id); id = SCENARIO_INFO.Get(id)?.NextScenarioID)
         {
+            _playLines[id] = PlayLine(id);
             if (SCENARIO_INFO.Get(id) is not { } data || IsTutorialPage(data.ScenarioType) || data.ScenarioType == eScenarioType.Monolog) continue;
             List<ScenarioScriptInfo> lines = SCENARIO_SCRIPT_INFO.GetList(id);
             for (int i = 0; i < lines.Count; i++)
@@ -217,6 +222,7 @@ public partial class UIWindowScenario : UIWindow
         foreach (Label label in _preparedLabels) LabelCache.Shared.ReleaseForScene(label);
         _preparedLabels.Clear();
         _preparedScripts.Clear();
+        _playLines.Clear();
     }
 
     protected override void OnDestroy()
