@@ -61,6 +61,10 @@ public sealed class GameObject : EngineObject
 
     public GameObject GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for this many children at once, so that an object which takes on
+    /// children in play (a trail, a marker) grows no list the first time it does.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 

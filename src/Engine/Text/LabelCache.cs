@@ -76,8 +76,10 @@ public sealed class LabelCache
     /// <summary>Gives back one hold of <see cref="HoldForScene"/>; nothing when the scene's start already did.</summary>
     public void ReleaseForScene(Label label)
     {
-        int i = _sceneHolds.IndexOf(label);
-        if (i < 0) return;
+        // by reference, as a list's search would without making the type's comparer on first use
+        int i = 0;
+        while (i < _sceneHolds.Count && !ReferenceEquals(_sceneHolds[i], label)) i++;
+        if (i == _sceneHolds.Count) return;
         _sceneHolds.RemoveAt(i);
         Release(label);
     }

@@ -40,7 +40,7 @@ public sealed class NumberGlyphs
     /// <summary>The page of a size, rounded to whole pixels and kept between 1 and <see cref="MaxSize"/>.</summary>
     public NumberGlyphPage Page(float size)
     {
-        int px = Math.Clamp((int)MathF.Round(float.IsFinite(size) ? size : 1f), 1, MaxSize);
+        int px = PixelSize(size);
         NumberGlyphPage? page = _pages[px];
         if (page is null)
         {
@@ -50,6 +50,11 @@ public sealed class NumberGlyphs
         }
         return page;
     }
+
+    /// <summary>True once the page of a size (rounded as <see cref="Page"/> rounds it) is painted.</summary>
+    public bool IsPainted(float size) => _pages[PixelSize(size)] is not null;
+
+    private static int PixelSize(float size) => Math.Clamp((int)MathF.Round(float.IsFinite(size) ? size : 1f), 1, MaxSize);
 
     /// <summary>Frees every page (their textures go with them).</summary>
     public void Clear()

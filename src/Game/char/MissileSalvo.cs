@@ -33,13 +33,16 @@ public sealed class MissileSalvo
     private readonly BaseChar _owner;
     private readonly bool _tracksTargets;
     private readonly float _effectAngle;
-    private readonly List<LockOn> _lockOns = new();
+    // Room for a magazine's missiles from the start, so that the first salvo grows no list.
+    private const int SalvoRoom = 16;
+
+    private readonly List<LockOn> _lockOns = new(SalvoRoom);
 
     // One salvo's targets, aim points and markers, by missile; reused from salvo to salvo.
     private readonly List<IHitChar> _found = new(32); // the field's targets, without growing mid-fight
-    private readonly List<IHitChar> _aimed = new();
-    private readonly List<Vector2> _aimPoints = new();
-    private readonly List<LockOn?> _marks = new();
+    private readonly List<IHitChar> _aimed = new(SalvoRoom);
+    private readonly List<Vector2> _aimPoints = new(SalvoRoom);
+    private readonly List<LockOn?> _marks = new(SalvoRoom);
     private readonly List<IBaseChar> _inView = new();
 
     /// <param name="owner">The drone that fires.</param>
@@ -50,6 +53,8 @@ public sealed class MissileSalvo
         _owner = owner;
         _tracksTargets = tracksTargets;
         _effectAngle = effectAngle;
+        _salvoRun = new SalvoRun(this);
+        _attackRuns = new(() => new AttackRun(this), ready: 2);
     }
 
     /// <summary>The markers of the current salvo that no missile carries yet.</summary>
@@ -64,47 +69,14 @@ public sealed class MissileSalvo
     }
 
     /// <summary>The whole salvo, from the launcher going up to it coming down.</summary>
-    public IEnumerator _AtkMissile()
+    /// <remarks>One body per drone, started again from its first step by each call; the caller steps it
+    /// (a salvo is never stepped by two callers at once: a drone runs one attack at a time).</remarks>
+    public IEnumerator _AtkMissile() => StartSalvo();
+
+    private SalvoRun StartSalvo()
     {
-        TurnLauncher(RaiseAngle, RaiseTime);
-        yield return Wait.ForSeconds(RaiseTime);
-
-        if (!PickTargets())
-        {
-            TurnLauncher(0f, LowerTime);
-            yield break;
-        }
-
-        ClearLockOns();
-        _marks.Clear();
-        for (int i = 0; i < _aimed.Count; i++)
-        {
-            LockOn? mark = _aimed[i].IsValid ? LockOn.Create(_aimed[i]) : LockOn.Create(_aimPoints[i]);
-            _marks.Add(mark);
-            if (mark is not null) _lockOns.Add(mark);
-            yield return Wait.ForSeconds(LockOnInterval);
-        }
-
-        for (int i = 0; i < _aimed.Count; i++)
-        {
-            Missile? missile = Bullet.CreateBullet<Missile>(_owner, GetAtkPoint(i), _owner.WeaponItemData, eItemGrade.Common,
-                _owner.Damage, 0f, _owner.GetHitRate(false), -1);
-            if (missile is null)
-            {
-                // Nothing will carry the marker away: it goes now, and the next missile follows at once.
-                DropMark(_marks[i]);
-                continue;
-            }
-            missile.TargetLockOn = _marks[i];
-            if (_marks[i] is { } carried) _lockOns.Remove(carried);
-            if (_tracksTargets && _aimed[i].IsValid) missile.MoveTracking(_aimed[i]);
-            else missile.MoveTo(ToLocal(missile, _aimPoints[i]), false);
-            PlayAtkEffect(i);
-            yield return Wait.ForSeconds(MissileInterval);
-        }
-        _aimed.Clear();
-        _marks.Clear();
-        TurnLauncher(0f, LowerTime);
+        _salvoRun.Dispose();
+        return _salvoRun;
     }
 
     /// <summary>The drone's nearest foe inside the camera's view; none outside a world or when there is none.</summary>
@@ -122,31 +94,33 @@ public sealed class MissileSalvo
     /// on along the way, off again while the target stands outside the aim, or, in it, facing the
     /// target and firing the whole salvo. Back to Idle after the salvo or once the target is gone.
     /// </summary>
-    public IEnumerator _Attack()
+    public IEnumerator _Attack() => _attackRuns.Take();
+
+    // Marker i goes on its target, or on its aim point once the target is gone.
+    private void PlaceMark(int i)
     {
-        _owner.MoveAI(_owner.GetTargetTo(), null);
-        while (_owner.IsLive && _owner.State == eCharState.Atk)
+        LockOn? mark = _aimed[i].IsValid ? LockOn.Create(_aimed[i]) : LockOn.Create(_aimPoints[i]);
+        _marks.Add(mark);
+        if (mark is not null) _lockOns.Add(mark);
+    }
+
+    // Missile i leaves, carrying its marker; false when none could be made (its marker goes at once).
+    private bool Launch(int i)
+    {
+        Missile? missile = Bullet.CreateBullet<Missile>(_owner, GetAtkPoint(i), _owner.WeaponItemData, eItemGrade.Common,
+            _owner.Damage, 0f, _owner.GetHitRate(false), -1);
+        if (missile is null)
         {
-            if (!_owner.IsValidTarget)
-            {
-                _owner.State = eCharState.Idle;
-                yield break;
-            }
-            if (!_owner.IsSturn)
-            {
-                if (_owner.IsMoving) _owner.MovingAI(_owner.GetTargetTo());
-                else if (!InAim(_owner.Target!)) _owner.MoveAI(_owner.GetTargetTo(), null);
-                else
-                {
-                    FighterSteps.Face(_owner, _owner.Target!.Position2D);
-                    IEnumerator salvo = _AtkMissile();
-                    while (salvo.MoveNext()) yield return salvo.Current;
-                    _owner.State = eCharState.Idle;
-                    yield break;
-                }
-            }
-            yield return null;
+            // Nothing will carry the marker away: it goes now, and the next missile follows at once.
+            DropMark(_marks[i]);
+            return false;
         }
+        missile.TargetLockOn = _marks[i];
+        if (_marks[i] is { } carried) Forget(carried);
+        if (_tracksTargets && _aimed[i].IsValid) missile.MoveTracking(_aimed[i]);
+        else missile.MoveTo(ToLocal(missile, _aimPoints[i]), false);
+        PlayAtkEffect(i);
+        return true;
     }
 
     /// <summary>Every marker no missile carries back to its pool.</summary>
@@ -197,8 +171,19 @@ public sealed class MissileSalvo
     private void DropMark(LockOn? mark)
     {
         if (mark is null) return;
-        _lockOns.Remove(mark);
+        Forget(mark);
         mark.Remove();
+    }
+
+    // By reference, as List.Remove would find it, without the first salvo making the list's comparer.
+    private void Forget(LockOn mark)
+    {
+        for (int i = 0; i < _lockOns.Count; i++)
+        {
+            if (!ReferenceEquals(_lockOns[i], mark)) continue;
+            _lockOns.RemoveAt(i);
+            return;
+        }
     }
 
     private static Vector2 ToLocal(Missile missile, Vector2 world)
@@ -214,5 +199,107 @@ public sealed class MissileSalvo
         _owner.StopManagedCoroutine(BaseChar.RotationSpineKey);
         _owner.IsRotation = false;
         _owner.RotationSpine(angle, time);
+    }
+
+    // The salvo and the attack as reusable bodies: a drone fires again and again, and each run
+    // does what the iterator steps did, wait for wait.
+    private readonly SalvoRun _salvoRun;
+    private readonly ReusableRoutinePool<AttackRun> _attackRuns;
+
+    private sealed class SalvoRun(MissileSalvo s) : ReusableRoutine("_AtkMissile")
+    {
+        private enum Phase { Raise, Marks, Missiles }
+
+        private Phase _phase;
+        private int _i;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                _phase = Phase.Raise;
+                s.TurnLauncher(RaiseAngle, RaiseTime);
+                return Seconds(RaiseTime);
+            }
+            if (_phase == Phase.Raise)
+            {
+                if (!s.PickTargets())
+                {
+                    s.TurnLauncher(0f, LowerTime);
+                    return End();
+                }
+                s.ClearLockOns();
+                s._marks.Clear();
+                (_phase, _i) = (Phase.Marks, 0);
+            }
+            if (_phase == Phase.Marks)
+            {
+                if (_i < s._aimed.Count)
+                {
+                    s.PlaceMark(_i++);
+                    return Seconds(LockOnInterval);
+                }
+                (_phase, _i) = (Phase.Missiles, 0);
+            }
+            while (_i < s._aimed.Count)
+            {
+                if (s.Launch(_i++)) return Seconds(MissileInterval);
+            }
+            s._aimed.Clear();
+            s._marks.Clear();
+            s.TurnLauncher(0f, LowerTime);
+            return End();
+        }
+    }
+
+    // Each frame, unless stunned: on along the way, off again while the target stands outside the
+    // aim, or, in it, facing the target and stepping the salvo to its end.
+    private sealed class AttackRun(MissileSalvo s) : ReusableRoutine("_Attack")
+    {
+        private SalvoRun? _salvo;
+
+        protected override bool Step(int step)
+        {
+            BaseChar owner = s._owner;
+            if (step == 0) owner.MoveAI(owner.GetTargetTo(), null);
+            else if (_salvo is { } salvo)
+            {
+                if (salvo.MoveNext()) return For(salvo.Current);
+                return EndSalvo();
+            }
+            if (!(owner.IsLive && owner.State == eCharState.Atk)) return End();
+            if (!owner.IsValidTarget)
+            {
+                owner.State = eCharState.Idle;
+                return End();
+            }
+            if (!owner.IsSturn)
+            {
+                if (owner.IsMoving) owner.MovingAI(owner.GetTargetTo());
+                else if (!s.InAim(owner.Target!)) owner.MoveAI(owner.GetTargetTo(), null);
+                else
+                {
+                    FighterSteps.Face(owner, owner.Target!.Position2D);
+                    _salvo = s.StartSalvo();
+                    if (_salvo.MoveNext()) return For(_salvo.Current);
+                    return EndSalvo();
+                }
+            }
+            return For(null);
+        }
+
+        private bool EndSalvo()
+        {
+            _salvo = null;
+            s._owner.State = eCharState.Idle;
+            return End();
+        }
+
+        // A salvo cut short stops where it stood, as a dropped iterator would.
+        protected override void Release()
+        {
+            _salvo?.Dispose();
+            _salvo = null;
+        }
     }
 }

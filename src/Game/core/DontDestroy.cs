@@ -47,7 +47,7 @@ public abstract class DontDestroy<T> : Component where T : DontDestroy<T>
     }
 
     /// <summary>True while an instance is held and not destroyed.</summary>
-    public static bool IsValid => Held != null;
+    public static bool IsValid => GameContext.App.HeldIfAny<T>() != null;
 
     /// <summary>Builds the manager ahead of its first use.</summary>
     public static void Create() => _ = Inst;

@@ -38,6 +38,10 @@ public sealed class GameContext
     /// <summary>The live object of type <typeparamref name="T"/> this context holds (a manager, a window), or none.</summary>
     public T? Held<T>() where T : class => Get<Holder<T>>().Value;
 
+    /// <summary>The live <typeparamref name="T"/> if one is held, without making its slot: asking
+    /// after a manager of another scene (the camp's, in a sortie) adds nothing to the context.</summary>
+    public T? HeldIfAny<T>() where T : class => _sets.TryGetValue(typeof(Holder<T>), out object? set) ? ((Holder<T>)set).Value : null;
+
     /// <summary>Holds <paramref name="value"/> as the live <typeparamref name="T"/>; none lets go.</summary>
     public void Hold<T>(T? value) where T : class => Get<Holder<T>>().Value = value;
 

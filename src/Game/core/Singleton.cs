@@ -24,7 +24,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     public static T Inst => Held is { } held && held != null ? held : MakeInstance(typeof(T));
 
-    public static bool IsValid => Held != null;
+    public static bool IsValid => GameContext.App.HeldIfAny<T>() != null;
 
     public static void Create() => _ = Inst;
 

@@ -38,18 +38,21 @@ public static partial class Util
         {
             Tween fade = PanelTweener.Of(panel).Tweens.Play(TweenProperty.Alpha, new Vector4(start), new Vector4(end), Math.Max(0f, duration),
                 delay, Curve.Linear, RepeatStyle.Once, TweenTime.Scaled, Guard(duration, callback));
-            return Finish(fade, duration, () => panel.Alpha = end);
+            if (duration <= 0f) panel.Alpha = end;
+            return fade;
         }
-        return Finish(UITween.Alpha(target.GameObject, start, end, Math.Max(0f, duration), delay, Curve.Linear, Guard(duration, callback)),
-            duration, () => SetAlphaOf(target, end));
+        Tween tween = UITween.Alpha(target.GameObject, start, end, Math.Max(0f, duration), delay, Curve.Linear, Guard(duration, callback));
+        if (duration <= 0f) SetAlphaOf(target, end);
+        return tween;
     }
 
     public static Tween? PlayTweenFill(UISprite? sprite, float start, float end, float duration, float delay = 0f, Action? callback = null)
     {
         if (sprite == null) return null;
         sprite!.FillAmount = start;
-        return Finish(UITween.Fill(sprite.GameObject, start, end, Math.Max(0f, duration), delay, Guard(duration, callback)),
-            duration, () => sprite.FillAmount = end);
+        Tween tween = UITween.Fill(sprite.GameObject, start, end, Math.Max(0f, duration), delay, Guard(duration, callback));
+        if (duration <= 0f) sprite.FillAmount = end;
+        return tween;
     }
 
     public static Tween? PlayTweenScale(Component? target, Vector3 start, Vector3 end, float duration, float delay = 0f,
@@ -57,8 +60,9 @@ public static partial class Util
     {
         if (target == null) return null;
         target!.Transform.LocalScale = start;
-        return Finish(UITween.Scale(target.GameObject, start, end, Math.Max(0f, duration), delay, curve ?? Curve, Guard(duration, callback)),
-            duration, () => target.Transform.LocalScale = end);
+        Tween tween = UITween.Scale(target.GameObject, start, end, Math.Max(0f, duration), delay, curve ?? Curve, Guard(duration, callback));
+        if (duration <= 0f) target.Transform.LocalScale = end;
+        return tween;
     }
 
     public static Tween? PlayTweenScale_0To1(Component? target, float duration, float delay = 0f, Action? callback = null) =>
@@ -74,24 +78,31 @@ public static partial class Util
     public static Tween? PlayTweenRotation(Component? target, float start, float end, float duration, Curve? curve = null, Action? callback = null)
     {
         if (target == null) return null;
-        return Finish(UITween.Rotation(target!.GameObject, start, end, Math.Max(0f, duration), 0f, curve ?? Curve, Guard(duration, callback)),
-            duration, () => target.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, end * MathF.PI / 180f));
+        Tween tween = UITween.Rotation(target!.GameObject, start, end, Math.Max(0f, duration), 0f, curve ?? Curve, Guard(duration, callback));
+        if (duration <= 0f) target.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, end * MathF.PI / 180f);
+        return tween;
     }
 
     public static Tween? PlayTweenColor(UIWidget? widget, Color start, Color end, float duration, Action? callback = null)
     {
         if (widget == null) return null;
         widget!.Color = start;
-        return Finish(UITween.Color(widget.GameObject, start, end, Math.Max(0f, duration), 0f, Curve.Linear, Guard(duration, callback)),
-            duration, () => widget.Color = end);
+        Tween tween = UITween.Color(widget.GameObject, start, end, Math.Max(0f, duration), 0f, Curve.Linear, Guard(duration, callback));
+        if (duration <= 0f) widget.Color = end;
+        return tween;
     }
 
     public static Tween? PlayTweenPosition(Component? target, Vector3 start, Vector3 end, float duration, Curve? curve = null,
         bool world = false, Action? callback = null)
     {
         if (target == null) return null;
-        return Finish(UITween.Position(target!.GameObject, start, end, Math.Max(0f, duration), 0f, curve ?? Curve, world, Guard(duration, callback)),
-            duration, () => { if (world) target.Transform.Position = end; else target.Transform.LocalPosition = end; });
+        Tween tween = UITween.Position(target!.GameObject, start, end, Math.Max(0f, duration), 0f, curve ?? Curve, world, Guard(duration, callback));
+        if (duration <= 0f)
+        {
+            if (world) target.Transform.Position = end;
+            else target.Transform.LocalPosition = end;
+        }
+        return tween;
     }
 
     public static void StopAllTween(Component? target)
@@ -121,12 +132,6 @@ public static partial class Util
 
     // A tween of no length applies its end value now and never calls back.
     private static Action? Guard(float duration, Action? callback) => duration <= 0f ? null : callback;
-
-    private static Tween Finish(Tween tween, float duration, Action applyEnd)
-    {
-        if (duration <= 0f) applyEnd();
-        return tween;
-    }
 
     private static void SetAlphaOf(Component target, float alpha)
     {

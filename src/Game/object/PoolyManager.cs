@@ -76,6 +76,10 @@ public class PoolyManager : Singleton<PoolyManager>
         if (!string.IsNullOrEmpty(name)) Pools.Warm(name, count);
     }
 
+    /// <summary>As <see cref="Warm(string, int)"/> for the template named like <typeparamref name="T"/>;
+    /// the first spawn by type then finds its name ready too.</summary>
+    public static void Warm<T>(int count) where T : class => Warm(TypeName<T>.Value, count);
+
     /// <summary>Detaches the object (its world placement kept) and gives it back to its pool. An
     /// object already back in its pool is left alone.</summary>
     public static void Despawn(Transform? t)

@@ -14,6 +14,7 @@ namespace Outpost.Game.UI;
 /// </summary>
 public static class TutorialTargets
 {
+    // No delegates here: each lambda's cached delegate would be made on the first page that asks.
     public static Vector2? Find(string? tutorialID) => tutorialID switch
     {
         "camp_deploy" => Npc(eCampObjType.Hellicopter),
@@ -22,18 +23,18 @@ public static class TutorialTargets
         "camp_vipshop" => Npc(eCampObjType.VipShop),
         "camp_change_equipment" => SlotDialog(0),
         "camp_combatant" => SlotDialog(1),
-        "camp_rank" => CampMainButton(w => w.BtnRank),
-        "camp_achievements" => CampMainButton(w => w.BtnAchievements),
-        "camp_daily_reward" => CampMainButton(w => w.BtnDailyReward),
-        "camp_timeline" => CampMainButton(w => w.BtnTimeLine),
-        "camp_reward_ads" => CampMainButton(w => w.BtnWatchAds),
+        "camp_rank" => UI(CampMain()?.BtnRank?.Transform),
+        "camp_achievements" => UI(CampMain()?.BtnAchievements?.Transform),
+        "camp_daily_reward" => UI(CampMain()?.BtnDailyReward?.Transform),
+        "camp_timeline" => UI(CampMain()?.BtnTimeLine?.Transform),
+        "camp_reward_ads" => UI(CampMain()?.BtnWatchAds?.Transform),
         "camp_backpack_storage" => StorageDialog(),
-        "world_reload" => Control(c => c.BtnReload),
-        "world_dash" => Control(c => c.BtnDashL),
-        "world_grenade" => Control(c => c.BtnGrenade),
-        "world_burst" => Control(c => c.BtnBurst),
-        "world_drone_atk" => Control(c => c.BtnDroneAtk),
-        "world_flare" => Control(c => c.BtnFlare),
+        "world_reload" => UI(Controls()?.BtnReload?.Transform),
+        "world_dash" => UI(Controls()?.BtnDashL?.Transform),
+        "world_grenade" => UI(Controls()?.BtnGrenade?.Transform),
+        "world_burst" => UI(Controls()?.BtnBurst?.Transform),
+        "world_drone_atk" => UI(Controls()?.BtnDroneAtk?.Transform),
+        "world_flare" => UI(Controls()?.BtnFlare?.Transform),
         "world_tactics" => UI(UIWindowControl.Current?.BtnTactics?.Transform),
         "world_backpack" => UI(Shown<UIWindowHud>()?.Backpack?.Transform),
         _ => null,
@@ -63,11 +64,9 @@ public static class TutorialTargets
             ? UI(d.Transform) : null;
 
     // Only while the camp's main window shows (it is never loaded for a balloon).
-    private static Vector2? CampMainButton(Func<UIWindowCampMain, Component?> button) =>
-        Shown<UIWindowCampMain>() is { } window ? UI(button(window)?.Transform) : null;
+    private static UIWindowCampMain? CampMain() => Shown<UIWindowCampMain>();
 
-    private static Vector2? Control(Func<UIChildControl, Component?> button) =>
-        UIWindowControl.Current?.CurControl is { } panel ? UI(button(panel)?.Transform) : null;
+    private static UIChildControl? Controls() => UIWindowControl.Current?.CurControl;
 
     private static T? Shown<T>() where T : UIWindow =>
         UIWindowManager.IsValid && UIWindowManager.IsShown(typeof(T).Name) ? UIWindowManager.Find<T>() : null;

@@ -25,6 +25,16 @@ public class UIChildScenarioTutorial : UIChild
 
     public bool Done;
 
+    // The text's fade in, then its hold, then the wait for the tap: made once, not on each page.
+    private readonly Action _hold;
+    private readonly Action _endScript;
+
+    public UIChildScenarioTutorial()
+    {
+        _hold = Hold;
+        _endScript = EndScript;
+    }
+
     public override void Init()
     {
         Done = false;
@@ -52,8 +62,7 @@ public class UIChildScenarioTutorial : UIChild
         if (Text != null)
         {
             Text.Text = first?.Text is { Length: > 0 } key ? STRING.GET(key) : "";
-            UITween.Alpha(Text.GameObject, 0f, 1f, FadeSeconds, time: TweenTime.Real,
-                onFinished: () => UITween.Alpha(Text.GameObject, 1f, 1f, HoldSeconds, time: TweenTime.Real, onFinished: EndScript));
+            UITween.Alpha(Text.GameObject, 0f, 1f, FadeSeconds, time: TweenTime.Real, onFinished: _hold);
         }
         else EndScript();
         if (!string.IsNullOrEmpty(scenario.ScenarioValue) && ScenarioPicture.Load(Img, scenario.ScenarioValue) && Img != null)
@@ -69,7 +78,7 @@ public class UIChildScenarioTutorial : UIChild
     private void Stack()
     {
         Span<float> heights = stackalloc float[3];
-        Engine.UI.UIWidget?[] parts = [Util.IsActive(Title) ? Title : null, Text, Util.IsActive(Img) ? Img : null];
+        ReadOnlySpan<Engine.UI.UIWidget?> parts = [Util.IsActive(Title) ? Title : null, Text, Util.IsActive(Img) ? Img : null]; // on the stack
         float total = 0f;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -92,6 +101,11 @@ public class UIChildScenarioTutorial : UIChild
     {
         ScenarioPicture.Unload(Img);
         Util.SetActive(Img, false);
+    }
+
+    private void Hold()
+    {
+        if (Text != null) UITween.Alpha(Text.GameObject, 1f, 1f, HoldSeconds, time: TweenTime.Real, onFinished: _endScript);
     }
 
     private void EndScript()

@@ -40,6 +40,24 @@ public class UIChildTutorialMsg : UIChild
     /// <summary>Finds the point a page's balloon hangs from (UI space); none leaves it at its offset.</summary>
     public Func<string?, Vector2?>? FindTarget;
 
+    // The fades' ends, made once: every page fades the last one out and itself in.
+    private readonly Action _reopen;
+    private readonly Action _opened;
+
+    public UIChildTutorialMsg()
+    {
+        _reopen = Reopen;
+        _opened = MarkOpened;
+    }
+
+    private void Reopen()
+    {
+        Opened = false;
+        PlayOpen();
+    }
+
+    private void MarkOpened() => Opened = true;
+
     public override void Init()
     {
         if (Main != null)
@@ -62,16 +80,12 @@ public class UIChildTutorialMsg : UIChild
     {
         if (Opened)
         {
-            PlayClose(FadeSeconds, () =>
-            {
-                Opened = false;
-                PlayOpen();
-            });
+            PlayClose(FadeSeconds, _reopen);
             return;
         }
         UpdateData();
         Place();
-        if (Main != null) UITween.Alpha(Main.GameObject, 0f, 1f, FadeSeconds, time: TweenTime.Real, onFinished: () => Opened = true);
+        if (Main != null) UITween.Alpha(Main.GameObject, 0f, 1f, FadeSeconds, time: TweenTime.Real, onFinished: _opened);
         else Opened = true;
     }
 

@@ -38,11 +38,22 @@ public class UIItemScenario : UIItem
     public string? CharID;
 
     private UITypewriter? _typewriter;
-    private readonly List<string> _images = [];
+    // room for a whole squad on one line: the first line shown grows nothing
+    private readonly List<string> _images = new(4);
     private readonly Dictionary<string, string> _names = new();
     private (eLanguage, ITextTable?) _namesIn = ((eLanguage)(-1), null);
-    private Routine? _textRoutine;
+    private RoutineRef _textRoutine;
     private float _width = ScreenFit.ReferenceWidth;
+    // made with the item: every line of a story starts both
+    private readonly ReusableRoutinePool<SetRun> _setRuns;
+    private readonly ReusableRoutinePool<TextRun> _textRuns;
+
+    public UIItemScenario()
+    {
+        ReserveRoutines(2);
+        _setRuns = new(() => new SetRun(this), ready: 1);
+        _textRuns = new(() => new TextRun(this), ready: 1);
+    }
 
     private UITypewriter? Typewriter => _typewriter ??= Text?.GetComponent<UITypewriter>() ?? Text?.GameObject.AddComponent<UITypewriter>();
 
@@ -81,7 +92,9 @@ public class UIItemScenario : UIItem
     private string NameText(string key)
     {
         (eLanguage, ITextTable?) language = (STRING.CurrentLanguage, STRING.GetTable());
-        if (!_namesIn.Equals(language))
+        // compared part by part: the tuple's own comparison makes the runtime's comparers on its
+        // first use, which may be a line's first show
+        if (_namesIn.Item1 != language.Item1 || !ReferenceEquals(_namesIn.Item2, language.Item2))
         {
             _names.Clear();
             _namesIn = language;
@@ -95,7 +108,7 @@ public class UIItemScenario : UIItem
     public override void Init()
     {
         StopAllRoutines();
-        _textRoutine = null;
+        _textRoutine = default;
         Util.SetActive(Main, false);
         Util.SetActive(Next, false);
         Data = null;
@@ -114,31 +127,74 @@ public class UIItemScenario : UIItem
         Util.SetActive(Next, false);
         Data = line;
         StopAllRoutines();
-        _textRoutine = null;
-        StartRoutine(_Set(line));
+        _textRoutine = default;
+        RunRoutine(_Set(line));
     }
 
+    // The speaker stays: new text at once. Another speaker: the one shown fades out first, then the
+    // new one slides in, and the text comes once it stands.
     private IEnumerator _Set(ScenarioScriptInfo line)
     {
-        string? curID = CurCharID;
-        if (CharID != null && CharID == curID)
+        SetRun run = _setRuns.Take();
+        run.Line = line;
+        return run;
+    }
+
+    private sealed class SetRun(UIItemScenario item) : ReusableRoutine("_Set")
+    {
+        private readonly Wait _slide = Wait.ForRealSeconds(SlideSeconds);
+        private string? _curID;
+        private bool _fadingOut;
+
+        public ScenarioScriptInfo? Line;
+
+        protected override bool Step(int step)
         {
-            if (Text != null) Text.Text = "";
-            Enable(true, 0f);
-        }
-        else
-        {
-            if (CharID != null && Main != null)
+            if (step == 0)
             {
-                UITween.Alpha(Main.GameObject, Main.Alpha, 0f, SlideSeconds, time: TweenTime.Real);
-                yield return Wait.ForRealSeconds(SlideSeconds);
-                while (Main.Alpha > 0f) yield return null;
+                _curID = item.CurCharID;
+                if (item.CharID != null && item.CharID == _curID)
+                {
+                    if (item.Text != null) item.Text.Text = "";
+                    item.Enable(true, 0f);
+                    return ShowText();
+                }
+                if (item.CharID != null && item.Main != null)
+                {
+                    UITween.Alpha(item.Main.GameObject, item.Main.Alpha, 0f, SlideSeconds, time: TweenTime.Real);
+                    _fadingOut = true;
+                    return For(_slide);
+                }
+                return SlideIn();
             }
-            ShowSpeaker(line);
-            yield return Wait.ForRealSeconds(SlideSeconds);
+            if (_fadingOut)
+            {
+                if (item.Main!.Alpha > 0f) return For(null);
+                return SlideIn();
+            }
+            return ShowText();
         }
-        CharID = curID;
-        UpdateText(STRING.GET(line.Text ?? ""));
+
+        private bool SlideIn()
+        {
+            _fadingOut = false;
+            item.ShowSpeaker(Line!);
+            return For(_slide);
+        }
+
+        private bool ShowText()
+        {
+            item.CharID = _curID;
+            item.UpdateText(STRING.GET(Line!.Text ?? ""));
+            return End();
+        }
+
+        protected override void Release()
+        {
+            Line = null;
+            _curID = null;
+            _fadingOut = false;
+        }
     }
 
     private void ShowSpeaker(ScenarioScriptInfo line)
@@ -258,15 +314,30 @@ public class UIItemScenario : UIItem
         Typewriter?.Restart();
         NextString = string.IsNullOrWhiteSpace(pages[1]) ? null : pages[1];
         Util.SetActive(Next, false);
-        StopRoutine(_textRoutine);
-        _textRoutine = StartRoutine(_UpdateText());
+        _textRoutine.Stop();
+        _textRoutine = RunRoutine(_UpdateText());
     }
 
-    private IEnumerator _UpdateText()
+    // Once the typing is over, the next-page mark after a short delay.
+    private IEnumerator _UpdateText() => _textRuns.Take();
+
+    private sealed class TextRun(UIItemScenario item) : ReusableRoutine("_UpdateText")
     {
-        while (IsTyping) yield return null;
-        yield return Wait.ForRealSeconds(NextDelay);
-        Util.SetActive(Next, true);
+        private readonly Wait _delay = Wait.ForRealSeconds(NextDelay);
+        private bool _typed;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0) _typed = false;
+            if (!_typed)
+            {
+                if (item.IsTyping) return For(null);
+                _typed = true;
+                return For(_delay);
+            }
+            Util.SetActive(item.Next, true);
+            return End();
+        }
     }
 
     public void FinishTyping() => Typewriter?.Finish();

@@ -106,7 +106,7 @@ public partial class UIWindowScenario : UIWindow
         if (!IsShow()) Show();
         Playing = true;
         _chain.Add(scenarioID);
-        Log.Info("Scenario: " + scenarioID);
+        Log.Info(_playLines.TryGetValue(scenarioID, out string? playLine) ? playLine : PlayLine(scenarioID));
         if (!isTimeLine && USER.DataOrNull is { } record && !record.DoneScenario.Contains(scenarioID)) record.DoneScenario.Add(scenarioID);
         Data = SCENARIO_INFO.Get(scenarioID);
         ScriptDatas = SCENARIO_SCRIPT_INFO.GetList(scenarioID);
@@ -114,7 +114,7 @@ public partial class UIWindowScenario : UIWindow
         if (Back != null) Back.Alpha = Data?.ScenarioEffect.Contains(eScenarioEffectType.Black) ?? false ? 1f : BackAlpha;
         if (Data is not null && SoundManager.IsValid) SoundManager.Inst.PlayBGM(Data.BGM, 1f);
         StopAllRoutines();
-        StartRoutine(_PlayScenario());
+        RunRoutine(_PlayScenario());
     }
 
     // Enter moves the story on as a tap does (Alt+Enter belongs to the window's full screen).
@@ -130,18 +130,14 @@ public partial class UIWindowScenario : UIWindow
         if (WorldMain.IsValid) WorldMain.Inst.ShowWorldWindow(false);
     }
 
-    private IEnumerator _PlayScenario()
+    // Once the fade (if any) is dark: the content of the scenario's kind, or the end.
+    private void PlayContent()
     {
-        if (HasFade)
-        {
-            UIFade.Auto(1f);
-            yield return Wait.ForRealSeconds(FadeHalf);
-        }
         if (Data is null)
         {
             // A scenario without its row has nothing to show: it ends.
-            StartRoutine(_EndScenario());
-            yield break;
+            EndScenario();
+            return;
         }
         if (IsTutorialPage(Data.ScenarioType))
         {
@@ -165,8 +161,8 @@ public partial class UIWindowScenario : UIWindow
         }
         else
         {
-            StartRoutine(_EndScenario());
-            yield break;
+            EndScenario();
+            return;
         }
         _btnEnabled = true;
     }
@@ -188,9 +184,13 @@ public partial class UIWindowScenario : UIWindow
         if (Data is not null) Episode?.Set(Data);
     }
 
-    // Scenarios whose lines were made ready while the scene loaded, with the labels painted for them.
+    // Scenarios whose lines were made ready while the scene loaded, with the labels painted for them,
+    // and the log line each play writes.
     private readonly HashSet<string> _preparedScripts = new();
+    private readonly Dictionary<string, string> _playLines = new(StringComparer.Ordinal);
     private readonly List<Label> _preparedLabels = new();
+
+    private static string PlayLine(string scenarioID) => "Scenario: " + scenarioID;
 
     /// <summary>Labels painted ahead for the lines of scenarios still to come (held for the scene).</summary>
     public int PreparedLabelCount => _preparedLabels.Count;
@@ -204,6 +204,7 @@ public partial class UIWindowScenario : UIWindow
     {
         for (string? id = scenarioID; !string.IsNullOrEmpty(id) && _preparedScripts.Add(id); id = SCENARIO_INFO.Get(id)?.NextScenarioID)
         {
+            _playLines[id] = PlayLine(id);
             if (SCENARIO_INFO.Get(id) is not { } data || IsTutorialPage(data.ScenarioType) || data.ScenarioType == eScenarioType.Monolog) continue;
             List<ScenarioScriptInfo> lines = SCENARIO_SCRIPT_INFO.GetList(id);
             for (int i = 0; i < lines.Count; i++)
@@ -221,6 +222,7 @@ public partial class UIWindowScenario : UIWindow
         foreach (Label label in _preparedLabels) LabelCache.Shared.ReleaseForScene(label);
         _preparedLabels.Clear();
         _preparedScripts.Clear();
+        _playLines.Clear();
     }
 
     protected override void OnDestroy()
@@ -232,7 +234,7 @@ public partial class UIWindowScenario : UIWindow
     public void PlayScript()
     {
         if (CurIndex >= 0 && CurIndex < ScriptDatas.Count) SetScript(ScriptDatas[CurIndex]);
-        else StartRoutine(_EndScenario());
+        else EndScenario();
     }
 
     public void SetScript(ScenarioScriptInfo line)
@@ -264,7 +266,7 @@ public partial class UIWindowScenario : UIWindow
         // Outside the world, without a template, or a template that carries no scene: the event is over.
         if (!WorldMain.IsValid || string.IsNullOrEmpty(name) || PoolyManager.Spawn<IScenarioEvent>(name, null) is not { } scene)
         {
-            StartRoutine(_EndScenario());
+            EndScenario();
             return;
         }
         scene.PlayEvent(EndScenario);
@@ -278,7 +280,7 @@ public partial class UIWindowScenario : UIWindow
         {
             if (Tutorial is not { Done: true }) return;
             _btnEnabled = false;
-            StartRoutine(_EndScenario());
+            EndScenario();
             return;
         }
         if (Data.ScenarioType == eScenarioType.Monolog)
@@ -286,7 +288,7 @@ public partial class UIWindowScenario : UIWindow
             if (Monolog is not { Done: true }) return;
             _btnEnabled = false;
             CurIndex++;
-            StartRoutine(_PlayScenario());
+            RunRoutine(_PlayScenario());
             return;
         }
         if (ScriptDatas.Count == 0)
@@ -301,7 +303,7 @@ public partial class UIWindowScenario : UIWindow
         {
             _btnEnabled = false;
             CurIndex++;
-            StartRoutine(_PlayScenario());
+            RunRoutine(_PlayScenario());
         }
     }
 
@@ -314,26 +316,21 @@ public partial class UIWindowScenario : UIWindow
         else if (episode.Done)
         {
             _btnEnabled = false;
-            StartRoutine(_EndScenario());
+            EndScenario();
         }
     }
 
     /// <summary>The end of a scripted event: the scenario goes on to the next of its chain.</summary>
-    public void EndScenario() => StartRoutine(_EndScenario());
+    public void EndScenario() => RunRoutine(_EndScenario());
 
-    private IEnumerator _EndScenario()
+    // Once the fade (if any) is dark: the next scenario of the chain, or the window's close.
+    private void EndContent()
     {
-        _btnEnabled = false;
-        if (HasFade)
-        {
-            UIFade.Auto(1f);
-            yield return Wait.ForRealSeconds(FadeHalf);
-        }
         string? next = NextScenarioID;
         if (!string.IsNullOrEmpty(next) && !_chain.Contains(next))
         {
             Play(next, IsTimeLine, IsNextAble, IsSkipEvent);
-            yield break;
+            return;
         }
         Playing = false;
         Log.Info("Scenario end");

@@ -1,4 +1,3 @@
-using System.Collections;
 using Outpost.Engine;
 using Outpost.Engine.Input;
 using Outpost.Engine.Routines;
@@ -27,7 +26,12 @@ public partial class UIWindowTutorial : UIWindow
     public List<string> CachedTexts = [];
     public int CurIndex;
 
-    private Routine? _touchRoutine;
+    // The tap hint shows a moment after each page: one routine body, run again for every page.
+    private readonly ShowTouchRun _showTouch;
+    private RoutineRef _touchRoutine;
+    private static readonly Wait TouchWait = Wait.ForRealSeconds(TouchDelay);
+
+    public UIWindowTutorial() => _showTouch = new ShowTouchRun(this);
 
     public override void Init()
     {
@@ -107,14 +111,18 @@ public partial class UIWindowTutorial : UIWindow
         }
         Msg?.Set(Datas[CurIndex], CachedTexts[CurIndex]);
         CurIndex++;
-        StopRoutine(_touchRoutine);
-        _touchRoutine = StartRoutine(_ShowTouch());
+        _touchRoutine.Stop();
+        _touchRoutine = RunRoutine(_showTouch);
     }
 
-    private IEnumerator _ShowTouch()
+    private sealed class ShowTouchRun(UIWindowTutorial window) : ReusableRoutine("_ShowTouch")
     {
-        yield return Wait.ForRealSeconds(TouchDelay);
-        Util.SetActive(Touch, true);
+        protected override bool Step(int step)
+        {
+            if (step == 0) return For(TouchWait);
+            Util.SetActive(window.Touch, true);
+            return End();
+        }
     }
 
     /// <summary>The tap: only once the hint shows.</summary>
@@ -134,8 +142,8 @@ public partial class UIWindowTutorial : UIWindow
     public override void Close()
     {
         Playing = false;
-        StopRoutine(_touchRoutine);
-        _touchRoutine = null;
+        _touchRoutine.Stop();
+        _touchRoutine = default;
         base.Close();
         ReleaseHeldLabels();
     }

@@ -14,7 +14,10 @@ public class UIFillBtn : Component
     private UIButton? _Btn;
     private UISprite? _Fill;
     public Action? Callback;
-    [NotCloned] private Action? _fillEnded;
+    // made with the button: a cooldown's first fill starts mid-fight
+    private readonly Action _fillEnded;
+
+    public UIFillBtn() => _fillEnded = OnFillEnd;
 
     public UIButton? Btn => _Btn != null ? _Btn : _Btn = GetComponent<UIButton>();
 
@@ -67,7 +70,7 @@ public class UIFillBtn : Component
     public void PlayFill(float fillTime, float fillStart, float fillEnd)
     {
         if (Fill is not { } f) return;
-        Tween? t = Util.PlayTweenFill(f, fillStart, fillEnd, fillTime, 0f, _fillEnded ??= OnFillEnd);
+        Tween? t = Util.PlayTweenFill(f, fillStart, fillEnd, fillTime, 0f, _fillEnded);
         // A fill of no length ends at once without its callback; end it here, or the button
         // would stay disabled for good.
         if (t is null || !t.Enabled) OnFillEnd();

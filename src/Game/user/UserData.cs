@@ -121,6 +121,8 @@ public partial class UserData
                 Raid.Add(new UserRaid((eGroupType)g) { Weakness = eGunType.None, StartTime = 0, Played = false });
 
         foreach (UserChar c in CharList) c.FixWeaponLevels();
+        // room for every tutorial: the first one seen mid-sortie grows nothing
+        DoneTutorials.EnsureCapacity(Enum.GetValues<eTutorialType>().Length);
     }
 
     /// <summary>

@@ -161,16 +161,17 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
 
     // What a fight spawns beyond what the start made, made while the sortie loads so that the
     // fight's first shots, drops and effects take pooled copies (a replayed Act1 sortie peaked at
-    // about half of these).
-    private static readonly (string Name, int Count)[] FightPools =
-    [
-        ("Bullet", 32), ("BulletShell", 16), ("Missile", 8), ("LockOn", 8),
-        ("DropItem", 24), ("AnimEffect", 48), ("Shadow", 48),
-    ];
-
+    // about half of these). Warmed by type, as they are spawned, so that the first spawn of each
+    // finds its template's name made too.
     private static void WarmPools()
     {
-        foreach ((string name, int count) in FightPools) PoolyManager.Warm(name, count);
+        PoolyManager.Warm<Bullet>(32);
+        PoolyManager.Warm<BulletShell>(16);
+        PoolyManager.Warm<Missile>(8);
+        PoolyManager.Warm<LockOn>(8);
+        PoolyManager.Warm<DropItem>(24);
+        PoolyManager.Warm<AnimEffect>(48);
+        PoolyManager.Warm(Shadow.TemplateName, 48);
         AggroLine.Warm(12);
         if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(24);
     }

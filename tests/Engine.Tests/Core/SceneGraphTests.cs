@@ -135,4 +135,24 @@ public class SceneGraphTests : HostFixture
         var loose = new Runner();
         Assert.Throws<InvalidOperationException>(() => loose.GameObject);
     }
+
+    [Fact]
+    public void An_object_with_room_for_its_children_takes_them_on_without_growing()
+    {
+        var parent = new GameObject("p");
+        var children = new GameObject[8];
+        for (int i = 0; i < children.Length; i++) children[i] = new GameObject("c" + i);
+        parent.ReserveChildren(children.Length);
+
+        long bytes = SteadyFrames.LeastAllocated(_ =>
+        {
+            foreach (GameObject child in children) child.SetParent(parent, keepWorldTransform: false);
+        }, _ =>
+        {
+            foreach (GameObject child in children) child.SetParent(null, keepWorldTransform: false);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(children, parent.Children);
+    }
 }

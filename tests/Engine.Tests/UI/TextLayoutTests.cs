@@ -95,6 +95,33 @@ public class TextLayoutTests
         Assert.Equal((size, processed), (fit.FontSize, fit.Processed));
     }
 
+    /// <summary>The mono measurer, noting each size a width was asked for.</summary>
+    private sealed class Noting : ITextMeasurer
+    {
+        public readonly SortedSet<int> WidthSizes = new();
+        public float Width(string text, string? font, int fontSize)
+        {
+            WidthSizes.Add(fontSize);
+            return text.Length * fontSize / 2f;
+        }
+        public float LineHeight(string? font, int fontSize) => fontSize;
+    }
+
+    // A number's width comes from the glyph page of its size, which measuring paints: a counter
+    // shrinking into a low box must not paint a page for each size its line is too tall for.
+    [Theory]
+    [InlineData("25 / 30", 200, 15, 15)]       // the box's height alone decides
+    [InlineData("1234567890", 60, 15, 12)]      // then the width shrinks it further
+    [InlineData("aaaa bbbb cccc", 100, 12, 12)] // words, on one line
+    public void Shrinking_measures_no_width_at_a_size_taller_than_the_box(string text, float width, float height, int size)
+    {
+        var noting = new Noting();
+        TextFit fit = new TextLayout(noting).Fit(text, null, 20, Overflow.ShrinkContent, width, height);
+        Assert.Equal(_layout.Fit(text, null, 20, Overflow.ShrinkContent, width, height), fit);
+        Assert.Equal(size, fit.FontSize);
+        Assert.All(noting.WidthSizes, s => Assert.True(s <= height, $"a width measured at size {s}, taller than the box ({height})"));
+    }
+
     [Fact]
     public void Line_breaks_in_the_text_are_kept()
     {

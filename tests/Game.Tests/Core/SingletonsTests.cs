@@ -87,6 +87,24 @@ public class SingletonsTests : SingletonsHostFixture
     }
 
     [Fact]
+    public void Asking_after_a_manager_never_made_adds_nothing_to_the_context()
+    {
+        _ = Board.IsValid && Keeper.IsValid;
+        GameContext.Reset(); // a fresh start: no manager was ever held
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool board = Board.IsValid, keeper = Keeper.IsValid;
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.False(board || keeper);
+        SceneDirector.Load("Game");
+        Board found = Board.Inst;
+        Assert.True(Board.IsValid);
+        Assert.Same(found, GameContext.App.HeldIfAny<Board>());
+    }
+
+    [Fact]
     public void Inst_returns_the_object_already_in_the_scene_without_a_template_or_log_and_keeps_it_across_loads()
     {
         SceneDirector.Load("Game");

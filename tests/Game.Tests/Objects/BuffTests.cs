@@ -235,6 +235,29 @@ public class BuffTests : BuffHost
         Assert.Equal((asFloat, asInt), (fast.GetFloatValue(index), fast.GetIntValue(index)));
     }
 
+    [Theory]
+    [InlineData(eDebuffType.SpeedDown, "2.5&20")]
+    [InlineData(eDebuffType.Sturn, "2.5")]
+    [InlineData(eDebuffType.Poison_1_2, "60&1&2")]
+    public void A_first_debuff_of_its_kind_makes_nothing_and_a_new_character_carries_none(eDebuffType type, string text)
+    {
+        TestChar? c = null;
+        long bytes = SteadyFrames.LeastAllocated(_ => c!.Buffs.AddDebuff(type, text), _ =>
+        {
+            c?.Buffs.ClearDebuff(); // its routine ends and its record serves again
+            Host.Step(2);
+            c = NewChar();
+            c.Head = null; // no icon: the records alone
+            Assert.Empty(c.Buffs.DebuffDic);
+            Assert.Empty(c.Sturns);
+            c.Sturns.Capacity = 4; // the double's own record
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.True(c!.Buffs.DebuffDic.ContainsKey(type));
+        Assert.Equal(type == eDebuffType.Sturn ? 1 : 0, c.Sturns.Count);
+    }
+
     [Fact]
     public void Each_kind_makes_its_own_effect_class()
     {

@@ -22,6 +22,7 @@ public sealed class TestChar : Component, IBuffOwner
     public TestChar()
     {
         ManagedRoutines = new KeyedRoutines(this);
+        ReserveRoutines(4); // as a fighter does: its first effect's routine grows no list
         Buffs = new CharBuffs(this);
         HPDataList.Add(new HPData(eHPType.HP, 100));
     }
@@ -54,6 +55,9 @@ public sealed class TestChar : Component, IBuffOwner
     }
 
     public Routine? StartManagedCoroutine(string key, IEnumerator routine) => ManagedRoutines.Start(key, routine);
+
+    // On a reused record, as a fighter runs them.
+    public bool RunManagedCoroutine(string key, IEnumerator routine) => ManagedRoutines.Run(key, routine);
 
     public bool IsSturn => GameTime.Time < _sturnEnd;
     public Transform trans => Transform;

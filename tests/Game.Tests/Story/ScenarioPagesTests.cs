@@ -135,6 +135,16 @@ public sealed class ScenarioPagesTests : IDisposable
     }
 
     [Fact]
+    public void A_tutorial_page_fades_in_and_holds_until_its_hint_without_allocating()
+    {
+        Play("page_full"); // once through, for the code's first run
+        RunOut(tapping: true);
+        Play("page_untitled");
+        SteadyFrames.AllocateNothing(48, _ => _game.Game.Host.Step()); // the fade, the hold and the hint
+        Assert.True(Util.IsActive(Window.Tutorial!.Touch));
+    }
+
+    [Fact]
     public void A_tutorial_picture_is_owned_by_the_page_and_disposed_when_the_window_closes()
     {
         int before = Outpost.Engine.Graphics.Texture.LiveCount;

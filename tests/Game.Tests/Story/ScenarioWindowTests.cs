@@ -144,6 +144,39 @@ public sealed class ScenarioWindowTests : IDisposable
         Assert.NotSame(system, side.CurCharName); // written again for the new language
     }
 
+    [Theory]
+    [InlineData(false)] // the right side's first line: its portraits and routines have room already
+    [InlineData(true)]  // the same story again: the routines of each line run again
+    public void A_dialogue_prepared_at_load_goes_from_line_to_line_without_garbage(bool again)
+    {
+        // opening_02 goes left, right, left: each line slides its speaker in or changes the text
+        new ScenarioWindowPlayer().Prepare(["opening_02"]);
+        // what the engine makes once in a run for the first object hidden, out of the way
+        var other = new Outpost.Engine.GameObject("other");
+        other.AddComponent<UIItemScenario>();
+        other.SetActive(false);
+        if (again)
+        {
+            Play("opening_02", isNextAble: false);
+            TapThrough();
+        }
+        Play("opening_02", isNextAble: false);
+        _game.Game.Seconds(1);
+        int lines = Window.ScriptDatas.Count;
+        var made = new List<string>();
+        for (int taps = 0; Window.CurIndex < lines - 1 && taps < 40; taps++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Window.OnClick();
+            _game.Game.Seconds(0.5);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // (the first tap of a first play shows the left side's arrow for the first time)
+            if (bytes > 0 && (again || Window.CurIndex > 0)) made.Add($"line {Window.CurIndex}: {bytes} B");
+        }
+        Assert.Equal(lines - 1, Window.CurIndex);
+        Assert.Empty(made);
+    }
+
     [Fact]
     public void Without_its_chain_a_scenario_stops_after_itself()
     {

@@ -98,6 +98,29 @@ public sealed class TutorialWindowTests : BattleHost
         Assert.Equal(0, Window.HeldLabelCount);
     }
 
+    // A page's hint shows after two thirds of a second of taps; the third tap closes the window.
+    private void TurnPages(int frame)
+    {
+        Host.Step();
+        if (frame % 20 == 19) Window.OnNext();
+    }
+
+    [Fact]
+    public void Turning_the_pages_of_a_tutorial_prepared_with_the_scene_allocates_nothing()
+    {
+        OpenControls(auto: true);
+        USER.DATA.DoneTutorials.Remove(eTutorialType.World);
+        Window.PrepareShow();
+        Window.Show(eTutorialType.World); // once through, for the code's first run
+        for (int f = 0; f < 60; f++) TurnPages(f);
+        Assert.False(Window.IsShow());
+
+        Window.PrepareShow();
+        Window.Show(eTutorialType.World);
+        SteadyFrames.AllocateNothing(60, TurnPages);
+        Assert.False(Window.IsShow());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

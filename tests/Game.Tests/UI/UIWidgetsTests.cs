@@ -175,6 +175,21 @@ public class UIWidgetsTests : UIHost
     }
 
     [Fact]
+    public void A_fill_button_s_cooldowns_allocate_nothing_from_its_first_on()
+    {
+        UIFillBtn first = FillButton(); // for the code's first run
+        first.SetFill(0.5f, 0f, 1f, null);
+        Host.Step(20);
+        UIFillBtn btn = FillButton();
+        SteadyFrames.AllocateNothing(60, f =>
+        {
+            if (f % 20 == 0) btn.SetFill(0.5f, 0f, 1f, null);
+            Host.Step();
+        });
+        Assert.True(btn.isEnabled);
+    }
+
+    [Fact]
     public void Fill_button_copy_finishes_when_the_original_would()
     {
         var a = FillButton();

@@ -71,6 +71,9 @@ public sealed class TextLayout
                 for (int size = fontSize; size > 1; size--)
                 {
                     if (broken is { } b && size < floor) return b;
+                    // A size whose one line is taller than the box fits no way: its widths are not
+                    // measured (a number's measure paints the glyph page of that size).
+                    if (_measure.LineHeight(font, size) > height + 0.01f) continue;
                     if (oneWord && _measure.Width(text, font, size) <= width)
                     {
                         if (_measure.LineHeight(font, size) <= height + 0.01f) return new TextFit(text, size, width, height, 1);

@@ -132,6 +132,17 @@ public class UILabel : UIWidget
         return label;
     }
 
+    /// <summary>
+    /// Paints the glyph page the number will be drawn from once the label shows it, without setting
+    /// the text: a loading step for a counter whose text is set only as it first shows.
+    /// </summary>
+    public void PrepareNumber(string number)
+    {
+        if (!NumberGlyphs.CanDraw(number)) return;
+        (TextFit fit, _) = UIText.FitLabel(number, _font, _fontSize, _overflow, Width, Height, _maxLines);
+        if (NumberGlyphs.CanDraw(fit.Processed)) NumberGlyphs.Shared.Page(fit.FontSize);
+    }
+
     public override void MakePixelPerfect()
     {
         Vector2 p = PrintedSize;

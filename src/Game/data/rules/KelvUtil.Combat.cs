@@ -48,7 +48,7 @@ public static partial class KelvUtil
             percent = 200;
             hitType = eHitType.Body;
         }
-        else if (!Enum.IsDefined(hitType) || hitType == eHitType.None)
+        else if (hitType is < eHitType.Head or > eHitType.Miss) // no zone (by range: Enum.IsDefined allocates on first use)
         {
             hitType = eHitType.Body;
         }

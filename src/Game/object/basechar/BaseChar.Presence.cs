@@ -41,6 +41,16 @@ public partial class BaseChar
         }
     }
 
+    /// <summary>Room for what hangs under a character: its set-up's rig, collider, shadow and
+    /// dialog, then a fight's lock-on markers and effects.</summary>
+    public const int ChildRoom = 8;
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        GameObject.ReserveChildren(ChildRoom);
+    }
+
     // The shadow follows the character from under the current background node.
     private void SpawnShadow()
     {
@@ -179,15 +189,49 @@ public partial class BaseChar
         IsRotation = false;
     }
 
+    /// <remarks>A drone's launcher turns twice a salvo: one reusable body per character keeps that free of garbage.</remarks>
     public IEnumerator _RotationSpine(float angle, float playTime)
     {
-        if (FindAnimTransform(RotationNode) is not { } node)
+        SpineTurnRun run = _spineTurnRuns.Take();
+        (run.Angle, run.PlayTime) = (angle, playTime);
+        return run;
+    }
+
+    private readonly ReusableRoutinePool<SpineTurnRun> _spineTurnRuns;
+
+    // The rig's rotation node turned a step a frame as TurnNode does, then the turn is over.
+    private sealed class SpineTurnRun(BaseChar c) : ReusableRoutine(RotationSpineKey)
+    {
+        private Transform? _node;
+        private Quaternion _from, _to;
+        private float _t;
+
+        public float Angle { get; set; }
+        public float PlayTime { get; set; }
+
+        protected override bool Step(int step)
         {
-            IsRotation = false;
-            yield break;
+            if (step == 0)
+            {
+                if (c.FindAnimTransform(RotationNode) is not { } node)
+                {
+                    c.IsRotation = false;
+                    return End();
+                }
+                (_node, _from, _to, _t) = (node, node.LocalRotation, Transform.FromEuler(new Vector3(0f, Angle, 0f)), 0f);
+            }
+            else _t += GameTime.DeltaTime;
+            if (_t < PlayTime)
+            {
+                _node!.LocalRotation = Quaternion.Slerp(_from, _to, _t / PlayTime);
+                return For(null);
+            }
+            _node!.LocalRotation = _to;
+            c.IsRotation = false;
+            return End();
         }
-        for (IEnumerator turn = TurnNode(node, angle, playTime); turn.MoveNext();) yield return null;
-        IsRotation = false;
+
+        protected override void Release() => _node = null;
     }
 
     /// <summary>Turns a rig node about its vertical axis to the angle over the time, a step a frame.</summary>

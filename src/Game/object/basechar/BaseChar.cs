@@ -61,6 +61,7 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
         _reloadRuns = new(() => new ReloadRun(this), ready: 1);
         _reloadClipsRuns = new(() => new ReloadClipsRun(this), ready: 1);
         _swellRuns = new(() => new SwellRun(this), ready: 2);
+        _spineTurnRuns = new(() => new SpineTurnRun(this), ready: 1);
         _searchRuns = new(() => new SearchTargetsRun(this), ready: 2);
         _charRemovalRuns = new(() => new CharRemovalRun(this), ready: 1);
         _dieClipRuns = new(() => new DelayedCall(nameof(WaitDieClip), null, static () => { }), ready: 1);

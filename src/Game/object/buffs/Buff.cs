@@ -6,32 +6,34 @@ namespace Outpost.Game.Objects;
 /// frame after it is <see cref="Done"/>.
 /// </summary>
 /// <remarks>
-/// The base constructor runs <see cref="Init"/>: a subclass sets itself up in <c>Init</c>, never in
-/// its constructor's body, which would run after it. <c>Init</c> also clears <see cref="Done"/>, so
-/// that an effect taken up again on the frame it ran out is not dropped.
+/// Made idle (<see cref="MakeIdle"/>: a character keeps one of each kind from its creation, so a
+/// fight's first hit makes none) and started with <see cref="SetValue"/> then <see cref="Init"/>;
+/// a subclass sets itself up in <c>Init</c>. <c>Init</c> also clears <see cref="Done"/>, so that an
+/// effect taken up again on the frame it ran out is not dropped.
 /// </remarks>
 public abstract class Buff
 {
-    protected Buff(IBuffOwner owner, string? value)
-    {
-        Owner = owner;
-        SetValue(value);
-        Init();
-    }
+    protected Buff(IBuffOwner owner) => Owner = owner;
 
     /// <summary>The character that carries the effect.</summary>
     public IBuffOwner Owner { get; }
 
-    /// <summary>The parameter text split at "&amp;".</summary>
-    public string[] Value { get; private set; } = [];
-
     /// <summary>Run out; the owner's routine drops it.</summary>
     public bool Done { get; protected set; }
 
-    /// <summary>The effect of the kind, or null for a kind without one.</summary>
-    public static Buff? Create(eBuffType type, IBuffOwner owner, string? value) => type switch
+    /// <summary>The effect of the kind started with the text, or null for a kind without one.</summary>
+    public static Buff? Create(eBuffType type, IBuffOwner owner, string? value)
     {
-        eBuffType.SpeedUp => new BuffSpeedUp(owner, value),
+        Buff? effect = MakeIdle(type, owner);
+        effect?.SetValue(value);
+        effect?.Init();
+        return effect;
+    }
+
+    /// <summary>The effect of the kind, not started: it does nothing to its character until <see cref="Init"/>.</summary>
+    public static Buff? MakeIdle(eBuffType type, IBuffOwner owner) => type switch
+    {
+        eBuffType.SpeedUp => new BuffSpeedUp(owner),
         _ => null,
     };
 
@@ -42,17 +44,12 @@ public abstract class Buff
 
     private string? _text;
 
-    /// <summary>Reads the effect text; the same text again keeps the parts read before (a repeated hit allocates nothing).</summary>
-    public void SetValue(string? value)
-    {
-        if (_text is not null && string.Equals(value, _text, StringComparison.Ordinal)) return;
-        _text = value;
-        Value = EffectText.Split(value);
-    }
+    /// <summary>Takes the effect text; its elements are read from it as asked, so no hit allocates.</summary>
+    public void SetValue(string? value) => _text = value;
 
-    public int GetIntValue(int index) => EffectText.GetInt(Value, index);
+    public int GetIntValue(int index) => EffectText.GetInt(_text, index);
 
-    public float GetFloatValue(int index) => EffectText.GetFloat(Value, index);
+    public float GetFloatValue(int index) => EffectText.GetFloat(_text, index);
 
     /// <summary>The effect as <typeparamref name="T"/>, or null when it is another class.</summary>
     public T? Cast<T>() where T : Buff => this as T;

@@ -10,7 +10,7 @@ public sealed class BuffSpeedUp : Buff
     /// <summary>Added to the move-speed factor while the buff lasts (0.3 for 30 percent).</summary>
     public float SpeedUpRate;
 
-    public BuffSpeedUp(IBuffOwner owner, string? value) : base(owner, value) { }
+    public BuffSpeedUp(IBuffOwner owner) : base(owner) { }
 
     public override void Init()
     {

@@ -16,8 +16,8 @@ public sealed class CharBuffs
     public const string UpdateDebuffKey = "_UpdateDebuff";
 
     private readonly IBuffOwner _owner;
-    // Effects that ran out, kept to be taken up again: a fight adds the same slow-down over and over.
-    // Room for a few kinds from the start: a first hit's debuff makes no dictionary mid-fight.
+    // Effects not carried now, one of each kind made with the character and kept to be taken up
+    // again: a fight adds the same slow-down over and over, and a first hit makes nothing.
     private readonly Dictionary<eBuffType, Buff> _spareBuffs = new(4);
     private readonly Dictionary<eDebuffType, Debuff> _spareDebuffs = new(4);
     private readonly ReusableRoutinePool<UpdateBuffRun> _buffRuns;
@@ -29,7 +29,14 @@ public sealed class CharBuffs
         // made with the character, so that its first buff or debuff makes no garbage mid-fight
         _buffRuns = new(() => new UpdateBuffRun(this), ready: 1);
         _debuffRuns = new(() => new UpdateDebuffRun(this), ready: 1);
+        foreach (eBuffType type in BuffKinds)
+            if (Buff.MakeIdle(type, owner) is { } buff) _spareBuffs[type] = buff;
+        foreach (eDebuffType type in DebuffKinds)
+            if (Debuff.MakeIdle(type, owner) is { } debuff) _spareDebuffs[type] = debuff;
     }
+
+    private static readonly eBuffType[] BuffKinds = Enum.GetValues<eBuffType>();
+    private static readonly eDebuffType[] DebuffKinds = Enum.GetValues<eDebuffType>();
 
     /// <summary>Kinds with an empty entry are those without an effect class; they never run out.</summary>
     public Dictionary<eBuffType, Buff?> BuffDic { get; } = new(4);

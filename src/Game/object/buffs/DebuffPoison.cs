@@ -15,7 +15,7 @@ public sealed class DebuffPoison : Debuff
     public int DamageMin = 1;
     public int DamageMax = 2;
 
-    public DebuffPoison(IBuffOwner owner, string? value) : base(owner, value) { }
+    public DebuffPoison(IBuffOwner owner) : base(owner) { }
 
     public override void Init()
     {

@@ -10,7 +10,7 @@ public sealed class DebuffSpeedDown : Debuff
     /// <summary>Taken from the move-speed factor while the debuff lasts (0.2 for 20 percent).</summary>
     public float SpeedDownRate;
 
-    public DebuffSpeedDown(IBuffOwner owner, string? value) : base(owner, value) { }
+    public DebuffSpeedDown(IBuffOwner owner) : base(owner) { }
 
     public override void Init()
     {

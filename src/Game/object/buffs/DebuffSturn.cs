@@ -7,7 +7,7 @@ public sealed class DebuffSturn : Debuff
 {
     public float EndTime;
 
-    public DebuffSturn(IBuffOwner owner, string? value) : base(owner, value) { }
+    public DebuffSturn(IBuffOwner owner) : base(owner) { }
 
     public override void Init()
     {

@@ -61,6 +61,13 @@ public class Missile : Bullet
         TrailEffect = GameServices.Current.Effects.CreateAnimEffect(eAnimEffectType.Trail_Missile, trans, Vector3.Zero, scale, loop: true);
     }
 
+    // The smoke trail hangs under the missile in flight: room for it from the pool's copy on.
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        GameObject.ReserveChildren(GameObject.ChildCount + 1);
+    }
+
     public override void UpdateCollider() { }
     public override void MakeBulletShell() { }
     public override void UpdateDir() { }

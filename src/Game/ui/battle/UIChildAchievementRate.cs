@@ -26,8 +26,23 @@ public class UIChildAchievementRate : UIChild
     {
         int i = (int)group - 1;
         if (i < 0 || i >= Values.Length || Values[i] is not { } label) return;
-        label.Text = RateText(USER.DataOrNull?.GetAchievementRate(group) ?? 0f);
+        float rate = USER.DataOrNull?.GetAchievementRate(group) ?? 0f;
+        eLanguage language = STRING.CurrentLanguage;
+        if (i >= _shown.Length)
+        {
+            label.Text = RateText(rate, language);
+            return;
+        }
+        // the panel is set again each time the field's window shows (after every story window):
+        // a rate unchanged in the same language keeps its text
+        ref Shown shown = ref _shown[i];
+        if (shown.Text is null || shown.Rate != rate || shown.Language != language) shown = new Shown(RateText(rate, language), rate, language);
+        label.Text = shown.Text!;
     }
+
+    private readonly Shown[] _shown = new Shown[5];
+
+    private readonly record struct Shown(string? Text, float Rate, eLanguage Language);
 
     /// <summary>Percent to two decimals, a half going to the even digit, in the player's language.</summary>
     public static string RateText(float rate) => RateText(rate, STRING.CurrentLanguage);

@@ -41,17 +41,33 @@ public class UIWindowHud : UIWindow
         base.Show();
     }
 
-    public void UpdateGold() { if (GoldValue != null) GoldValue.Text = N0(USER.DataOrNull?.GetGolds() ?? 0); }
-    public void UpdateDia() { if (DiaValue != null) DiaValue.Text = N0(USER.DataOrNull?.GetDias() ?? 0); }
+    public void UpdateGold() { if (GoldValue != null) GoldValue.Text = _gold.Of(USER.DataOrNull?.GetGolds() ?? 0); }
+    public void UpdateDia() { if (DiaValue != null) DiaValue.Text = _dia.Of(USER.DataOrNull?.GetDias() ?? 0); }
 
-    public void UpdateGameGold() => SetGain(GoldAddValue, USER.DataOrNull is null ? 0 : USER.TotalGameGold);
-    public void UpdateGameDia() => SetGain(DiaAddValue, USER.DataOrNull?.GetGameDias() ?? 0);
+    public void UpdateGameGold() => SetGain(GoldAddValue, _gameGold.Of(USER.DataOrNull is null ? 0 : USER.TotalGameGold));
+    public void UpdateGameDia() => SetGain(DiaAddValue, _gameDia.Of(USER.DataOrNull?.GetGameDias() ?? 0));
 
-    private static void SetGain(UILabel? label, long value)
+    private static void SetGain(UILabel? label, string text)
     {
         if (label == null) return;
-        label.Text = "+" + N0(value);
+        label.Text = text;
         Util.SetActive(label, BattleScene.IsWorld);
+    }
+
+    // The last text of each balance: the bar shows again after every story window and every
+    // backpack visit, mostly with the same amounts, and then writes no new texts.
+    private readonly ShownAmount _gold = new(""), _dia = new(""), _gameGold = new("+"), _gameDia = new("+");
+
+    private sealed class ShownAmount(string prefix)
+    {
+        private long _value;
+        private string? _text;
+
+        public string Of(long value)
+        {
+            if (_text is null || value != _value) (_value, _text) = (value, prefix + N0(value));
+            return _text;
+        }
     }
 
     public static string N0(long value) => value.ToString("N0", CultureInfo.InvariantCulture);

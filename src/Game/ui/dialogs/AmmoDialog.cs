@@ -23,6 +23,7 @@ public class AmmoDialog : BaseDialog
         OwnerChar = owner;
         OldAmmo = -1;
         CountTexts.Prepare(); // made with the squad, not in the first frame of the fight
+        Ammo?.PrepareNumber(AmmoText(owner.BulletCount, owner.MaxBulletCount)); // its glyph page too
         Cancel();
         SetDialog(owner.trans, Vector2.Zero);
     }

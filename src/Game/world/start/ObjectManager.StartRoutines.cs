@@ -27,6 +27,9 @@ public partial class ObjectManager
     /// <summary>The act: the drop, then the first save, the story's notices and the main target's arrow.</summary>
     public IEnumerator _InitAct()
     {
+        // the act's name, which the story's triggers are asked with, is written as the sortie loads
+        eActType loadedAct = USER.DataOrNull?.PlayAct ?? eActType.None;
+        string loadedActName = loadedAct.ToString();
         yield return _InitField();
         EnableChars(true, true);
         UserData d = USER.DATA;
@@ -34,23 +37,23 @@ public partial class ObjectManager
         USER.SAVE(false);
         eActType act = d.PlayAct;
         if (!SCENARIO_INFO.IsDone(eScenarioType.FirstDeploy, null) && SCENARIO_INFO.Play(eScenarioType.FirstDeploy, null))
-            yield return Wait.While(IsScenarioPlaying);
+            yield return WhileScenarioPlays;
         if (TUTORIAL_INFO.PlayTutorial(eTutorialType.World, false))
         {
             KelvUtil.Pause();
-            yield return Wait.While(() => UIWindowManager.IsValid && UIWindowManager.IsShown("UIWindowTutorial"));
+            yield return WhileTutorialShows;
             KelvUtil.UnPause();
         }
-        string actName = act.ToString();
+        string actName = act == loadedAct ? loadedActName : act.ToString();
         if (d.IsClearPrevAct(act) && !SCENARIO_INFO.IsDone(eScenarioType.HigherAct, actName) && SCENARIO_INFO.Play(eScenarioType.HigherAct, actName))
-            yield return Wait.While(IsScenarioPlaying);
+            yield return WhileScenarioPlays;
         if (d.IsLastBoss(act))
         {
-            if (SCENARIO_INFO.Play(eScenarioType.NoticeBoss, 100f, null)) yield return Wait.While(IsScenarioPlaying);
+            if (SCENARIO_INFO.Play(eScenarioType.NoticeBoss, 100f, null)) yield return WhileScenarioPlays;
         }
         else if (PlayData.IsValid && PlayData.Inst.IsHiveMission)
         {
-            if (GameServices.Current.Windows.PlayScenario(HiveNotice, false, true, false)) yield return Wait.While(IsScenarioPlaying);
+            if (GameServices.Current.Windows.PlayScenario(HiveNotice, false, true, false)) yield return WhileScenarioPlays;
         }
         else yield break;
         if (WorldBgManager.IsValid && WorldContext.Current?.Guides is { } guides)
@@ -227,4 +230,10 @@ public partial class ObjectManager
     }
 
     private static bool IsScenarioPlaying() => StartupServices.Current.IsScenarioPlaying;
+
+    private static bool TutorialShows() => UIWindowManager.IsValid && UIWindowManager.IsShown("UIWindowTutorial");
+
+    // the act's start waits on its stories and its tutorial: the waits are made once
+    private static readonly Wait WhileScenarioPlays = Wait.While(IsScenarioPlaying);
+    private static readonly Wait WhileTutorialShows = Wait.While(TutorialShows);
 }

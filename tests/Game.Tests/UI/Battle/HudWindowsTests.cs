@@ -295,6 +295,32 @@ public class HudWindowsTests : BattleHost
         Assert.True(hud.GoldAddValue.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_battle_bars_shown_again_with_the_same_amounts_write_no_new_texts()
+    {
+        // every story window's close shows both again
+        UIWindowHud hud = UIWindowManager.Find<UIWindowHud>()!;
+        UIWindowWorldMain world = ShowWorldMain();
+        hud.Show();
+        string gold = hud.GoldValue!.Text, gain = hud.GoldAddValue!.Text, rate = world.AchievementRate!.Values[0]!.Text;
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ =>
+        {
+            hud.Show();
+            world.Show();
+        }));
+        Assert.Same(gold, hud.GoldValue.Text);
+        Assert.Same(gain, hud.GoldAddValue.Text);
+        Assert.Same(rate, world.AchievementRate.Values[0]!.Text);
+
+        USER.AddGameGold(5);
+        USER.DATA.Option.Language = eLanguage.DEU;
+        hud.Show();
+        world.Show();
+        Assert.Equal("+5", hud.GoldAddValue.Text);
+        Assert.Equal(UIChildAchievementRate.RateText(USER.DATA.GetAchievementRate(eGroupType.WD), eLanguage.DEU), world.AchievementRate.Values[0]!.Text);
+    }
+
     // The game is played with a mouse: the sub-mission list's hint asks for a click, not a tap.
     [Theory]
     [InlineData(eLanguage.KOR, "클릭")]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
 using Outpost.Engine.Timing;
 using Outpost.Game.Data;
 using Outpost.Game.Tests.UI;
@@ -109,6 +110,19 @@ public class DialogTests : BattleHost
         Leader.Bullets = 29;
         Host.Step();
         Assert.Equal("29", d.Ammo.Text);
+    }
+
+    [Fact]
+    public void An_ammo_dialog_paints_the_glyph_page_of_its_count_as_it_is_made()
+    {
+        NumberGlyphs.Shared.Clear(); // as a scene that never drew the count's size
+        AmmoDialog d = DialogManager.CreateAmmoDialog(Leader)!;
+        int pages = NumberGlyphs.Shared.PageCount;
+        Host.Step();
+        Manager.UICam!.Draw(new RenderQueue());
+        Assert.Equal("30", d.Ammo!.Text);
+        Assert.True(NumberGlyphs.Shared.IsPainted(d.Ammo.FinalFontSize));
+        Assert.Equal(pages, NumberGlyphs.Shared.PageCount);
     }
 
     [Fact]
