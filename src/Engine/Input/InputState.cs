@@ -12,10 +12,12 @@ public sealed class InputState
 {
     private readonly List<Touch> _touches = new(4);
     private readonly List<int> _pendingUps = new(4);
-    // room for a hand's worth of keys, so that the first presses grow no set
-    private readonly HashSet<Key> _held = new(16);
-    private readonly HashSet<Key> _pressed = new(16);
-    private readonly HashSet<Key> _released = new(16);
+    // Room for a hand's worth of keys, so that the first presses grow no set. The runtime makes an
+    // enum's comparer on its first use, which would be the first key press: it is made with the type.
+    private static readonly EqualityComparer<Key> KeyEquality = EqualityComparer<Key>.Default;
+    private readonly HashSet<Key> _held = new(16, KeyEquality);
+    private readonly HashSet<Key> _pressed = new(16, KeyEquality);
+    private readonly HashSet<Key> _released = new(16, KeyEquality);
     private readonly List<Key> _pendingKeyUps = new(4);
 
     public IReadOnlyList<Touch> Touches => _touches;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.UI;
 using Outpost.Game.Camp;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
 
@@ -69,5 +70,5 @@ public static class TutorialTargets
     private static UIChildControl? Controls() => UIWindowControl.Current?.CurControl;
 
     private static T? Shown<T>() where T : UIWindow =>
-        UIWindowManager.IsValid && UIWindowManager.IsShown(typeof(T).Name) ? UIWindowManager.Find<T>() : null;
+        UIWindowManager.IsValid && UIWindowManager.IsShown(TypeName<T>.Value) ? UIWindowManager.Find<T>() : null;
 }

@@ -92,7 +92,9 @@ public class UIItemScenario : UIItem
     private string NameText(string key)
     {
         (eLanguage, ITextTable?) language = (STRING.CurrentLanguage, STRING.GetTable());
-        if (!_namesIn.Equals(language))
+        // compared part by part: the tuple's own comparison makes the runtime's comparers on its
+        // first use, which may be a line's first show
+        if (_namesIn.Item1 != language.Item1 || !ReferenceEquals(_namesIn.Item2, language.Item2))
         {
             _names.Clear();
             _namesIn = language;

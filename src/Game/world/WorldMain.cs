@@ -116,6 +116,8 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
             UIWindowManager.Find(TutorialWindow)?.PrepareShow();
         if (CurWorld == eWorldType.Act) StartupServices.Current.ScenarioPlayer?.Prepare(ObjectManager.ActStartScenarios());
         BaseChar.PrepareBattleWords();
+        WeaponLevelTexts.Prepare();
+        GainTexts.Prepare();
         Outpost.Engine.UI.UICamera.Current?.MakeRoomForAllWidgets();
     }
 

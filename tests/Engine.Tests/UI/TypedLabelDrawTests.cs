@@ -43,6 +43,41 @@ public class TypedLabelDrawTests : UIHostFixture
         Assert.Equal(labels, LabelCache.Shared.Count);
     }
 
+    // A story line held for the scene: emptied as its speaker slides in, then typed out.
+    private static void TypeOut(UILabel label, UITypewriter typewriter, string text, int frame)
+    {
+        if (frame == 0) label.Text = "";
+        if (frame == 1)
+        {
+            label.Text = text;
+            typewriter.Restart();
+        }
+    }
+
+    [Fact]
+    public void A_line_held_for_the_scene_types_out_from_its_empty_box_without_allocating()
+    {
+        const string text = "a line of thirty-seven glyphs to type";
+        UILabel warm = Typed("the code's first run");
+        UITypewriter warmTyping = warm.GameObject.AddComponent<UITypewriter>();
+        for (int f = 0; f < 3; f++)
+        {
+            TypeOut(warm, warmTyping, "the code's first run", f);
+            Host.Step();
+        }
+        UILabel label = Typed(text);
+        label.Width = 580; // a box of its own, fitted empty nowhere else
+        UITypewriter typewriter = label.GameObject.AddComponent<UITypewriter>();
+        Label held = label.PrepareForScene()!;
+        SteadyFrames.AllocateNothing(36, f =>
+        {
+            TypeOut(label, typewriter, text, f);
+            Host.Step();
+        });
+        Assert.False(typewriter.IsActive);
+        LabelCache.Shared.ReleaseForScene(held);
+    }
+
     [Fact]
     public void Typing_step_by_step_makes_no_texture_and_the_shown_band_only_grows()
     {

@@ -120,6 +120,21 @@ public class UIComponentTests : UIHostFixture
     }
 
     [Fact]
+    public void A_new_camera_s_first_taps_allocate_nothing()
+    {
+        int clicks = 0;
+        Build().Button("Ok", "UIMain", "btn", 200, 80, onClick: () => clicks++);
+        Host.Step();
+        TouchRouter<UIWidget> router = Camera.Router; // made with the camera's first pointer, at load
+        SteadyFrames.AllocateNothing(2, _ =>
+        {
+            router.Down(UITouch.MouseLeft, Vector2.Zero);
+            router.Up(UITouch.MouseLeft, Vector2.Zero);
+        });
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void Button_shows_pressed_while_held()
     {
         Build().Button("Ok", "UIMain", "btn", 200, 80).Get(out UIButton button);

@@ -18,6 +18,7 @@ public abstract class UIHostFixture : IDisposable
     private sealed class Mono : ITextMeasurer
     {
         public float Width(string text, string? font, int fontSize) => text.Length * 10f;
+        public float Width(ReadOnlySpan<char> text, string? font, int fontSize) => text.Length * 10f;
         public float LineHeight(string? font, int fontSize) => fontSize;
     }
 

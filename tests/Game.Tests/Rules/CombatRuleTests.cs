@@ -187,6 +187,20 @@ public class CombatRuleTests : IDisposable
     }
 
     [Fact]
+    public void A_point_gained_mid_fight_writes_its_text_without_garbage()
+    {
+        WeaponLevelTexts.Prepare(); // as the sortie loads
+        Member member = LeaderAt(450);
+        KelvUtil.CheckWPLevelUp(member); // the way through once
+        _f.Services.FloatingTexts.Capacity = 8;
+
+        long least = SteadyFrames.LeastAllocated(_ => KelvUtil.CheckWPLevelUp(member));
+
+        Assert.Equal(0, least);
+        Assert.Equal("4.52", _f.Services.FloatingTexts[1].Text);
+    }
+
+    [Fact]
     public void A_weapon_at_its_maximum_gains_nothing()
     {
         var member = LeaderAt(1200);

@@ -27,14 +27,21 @@ public sealed class TouchRouter<T> where T : class
         }
     }
 
+    // Fingers (and mouse buttons) down at once that find their state and its room made with the router.
+    private const int ReadyTouches = 4;
+
     // States of ended touches, reused so that a press allocates nothing.
-    private readonly Stack<State> _spare = new();
+    private readonly Stack<State> _spare = new(ReadyTouches);
 
     private readonly ITouchSink<T> _sink;
-    private readonly Dictionary<int, State> _touches = new();
+    private readonly Dictionary<int, State> _touches = new(ReadyTouches);
     private T? _hovered;
 
-    public TouchRouter(ITouchSink<T> sink) => _sink = sink ?? throw new ArgumentNullException(nameof(sink));
+    public TouchRouter(ITouchSink<T> sink)
+    {
+        _sink = sink ?? throw new ArgumentNullException(nameof(sink));
+        for (int i = 0; i < ReadyTouches; i++) _spare.Push(new State());
+    }
 
     /// <summary>Movement in interface units before a press turns into a drag (mouse).</summary>
     public float MouseDragThreshold { get; set; } = 4f;

@@ -270,20 +270,16 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
         return DragHandler(pressed) is null ? null : pressed;
     }
 
-    void ITouchSink<UIWidget>.Hover(UIWidget target, bool over)
-    {
-        Deliver<IUIHoverHandler, bool>(target.GameObject, over, static (h, over) => h.OnHover(over));
-    }
+    // Made with the type: a lambda's own cached delegate would be made by the first hover, press or click.
+    private static readonly Action<IUIHoverHandler, bool> HoverCall = static (h, over) => h.OnHover(over);
+    private static readonly Action<IUIPressHandler, bool> PressCall = static (h, pressed) => h.OnPress(pressed);
+    private static readonly Action<IUIClickHandler, bool> ClickCall = static (h, _) => h.OnClick();
 
-    void ITouchSink<UIWidget>.Press(UIWidget target, bool pressed, UITouch touch)
-    {
-        Deliver<IUIPressHandler, bool>(target.GameObject, pressed, static (h, pressed) => h.OnPress(pressed));
-    }
+    void ITouchSink<UIWidget>.Hover(UIWidget target, bool over) => Deliver(target.GameObject, over, HoverCall);
 
-    void ITouchSink<UIWidget>.Click(UIWidget target, UITouch touch)
-    {
-        Deliver<IUIClickHandler, bool>(target.GameObject, true, static (h, _) => h.OnClick());
-    }
+    void ITouchSink<UIWidget>.Press(UIWidget target, bool pressed, UITouch touch) => Deliver(target.GameObject, pressed, PressCall);
+
+    void ITouchSink<UIWidget>.Click(UIWidget target, UITouch touch) => Deliver(target.GameObject, true, ClickCall);
 
     void ITouchSink<UIWidget>.DragStart(UIWidget target, UITouch touch) => DragHandler(target)?.OnDragStart();
     void ITouchSink<UIWidget>.Drag(UIWidget target, Vector2 delta, UITouch touch) => DragHandler(target)?.OnDrag(delta);
@@ -308,6 +304,12 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
     // on a copy of its own, lent from a pool so that a pointer moving over buttons allocates nothing.
     private readonly Stack<List<Component>> _spareCopies = new(8);
 
+    // Copies for a delivery and one nested in it, made with the camera rather than by the first tap.
+    public UICamera()
+    {
+        for (int i = 0; i < 2; i++) _spareCopies.Push(new List<Component>(4));
+    }
+
     private void Deliver<T, TArg>(GameObject o, TArg arg, Action<T, TArg> call) where T : class
     {
         List<Component> copy = _spareCopies.Count > 0 ? _spareCopies.Pop() : new List<Component>(4);
@@ -316,7 +318,10 @@ public sealed class UICamera : Renderer, ITouchSink<UIWidget>
             if (components[i] is T && components[i].IsActiveAndEnabled) copy.Add(components[i]);
         try
         {
-            for (int i = 0; i < copy.Count; i++) call((T)(object)copy[i], arg);
+            for (int i = 0; i < copy.Count; i++)
+            {
+                call((T)(object)copy[i], arg);
+            }
         }
         finally
         {

@@ -15,6 +15,14 @@ internal sealed class TypedReveal
 
     public int Count { get; private set; }
 
+    /// <summary>Makes room for a text of this many glyphs (a loading step), so that its table fills without growing.</summary>
+    public void Reserve(int glyphs)
+    {
+        if (_x.Length >= glyphs) return;
+        _x = new float[glyphs];
+        _line = new int[glyphs];
+    }
+
     /// <summary>Fills the table for the processed text unless it already holds it.</summary>
     public void Build(string processed, string? font, int size)
     {
@@ -24,11 +32,7 @@ internal sealed class TypedReveal
         _size = size;
         string plain = ColorMarkup.Strip(processed);
         int n = ColorMarkup.GlyphCount(processed);
-        if (_x.Length < n)
-        {
-            _x = new float[n];
-            _line = new int[n];
-        }
+        Reserve(n);
         int glyph = 0, line = 0, lineStart = 0;
         for (int i = 0; i < plain.Length && glyph < n;)
         {

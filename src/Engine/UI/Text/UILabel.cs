@@ -11,8 +11,9 @@ namespace Outpost.Engine.UI;
 /// </summary>
 public class UILabel : UIWidget
 {
-    private readonly List<TextRun> _runs = new();
-    private readonly List<TextSpan> _spans = new();
+    // Scratch of every label's painting, grown once for all labels rather than on each one's first draw.
+    private static readonly List<TextRun> RunScratch = new();
+    private static readonly List<TextSpan> SpanScratch = new();
     private static readonly Stack<Color> ColourScratch = new();
     private Label? _label;
     private string? _labelFor;
@@ -122,6 +123,13 @@ public class UILabel : UIWidget
         if (_text.Length == 0 || NumberGlyphs.CanDraw(_text)) return null;
         ProcessText();
         if (_processed.Length == 0 || NumberGlyphs.CanDraw(_processed)) return null;
+        // A text typed out later finds room for its typing table, and the fit of the empty box
+        // its typing starts from.
+        if (GetComponent<UITypewriter>() is not null)
+        {
+            (_reveal ??= new TypedReveal()).Reserve(ColorMarkup.GlyphCount(_processed));
+            UIText.FitLabel("", _font, _fontSize, _overflow, Width, Height, _maxLines);
+        }
         if (CurrentLabel() is not { } label) return null;
         LabelCache.Shared.HoldForScene(label);
         if (!IsActiveAndEnabled)
@@ -257,18 +265,22 @@ public class UILabel : UIWidget
         Color tint = Color.WithAlpha(1f);
         if (_label is not null && _labelFor == _processed && _labelSize == _finalSize && _labelTint == tint && _labelAlign == Alignment)
             return _label;
-        ColorMarkup.Parse(_processed, tint, _runs, ColourScratch);
-        _spans.Clear();
-        foreach (TextRun run in _runs)
-            _spans.Add(new TextSpan(_processed.Substring(run.Start, run.Length), run.Color));
+        ColorMarkup.Parse(_processed, tint, RunScratch, ColourScratch);
+        SpanScratch.Clear();
+        foreach (TextRun run in RunScratch)
+            SpanScratch.Add(new TextSpan(_processed.Substring(run.Start, run.Length), run.Color));
         Label? next = null;
         try
         {
-            next = LabelCache.Shared.Acquire(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_spans), _finalSize, Alignment);
+            next = LabelCache.Shared.Acquire(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(SpanScratch), _finalSize, Alignment);
         }
         catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or TypeInitializationException)
         {
             Log.Warning("label text not drawn: {0}", ex.Message);
+        }
+        finally
+        {
+            SpanScratch.Clear();
         }
         LabelCache.Shared.Release(_label);
         _label = next;

@@ -42,6 +42,10 @@ public partial class TeamChar : BaseChar, ITeamChar, ITeamMember, IUserCharSetup
     public Crosshair? MakedCrosshair;
     public WPLevelUpInfo? CurWPLevelData;
 
+    // Declared, so that the type's static fields are made with the squad at load rather than at
+    // their first use mid-fight (the first attack spot, the first groggy line).
+    static TeamChar() { }
+
     /// <summary>The running world's registry; none outside a world.</summary>
     protected static IObjectManager? Registry => WorldContext.Current?.Objects;
 

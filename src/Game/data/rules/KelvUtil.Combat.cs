@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Outpost.Engine.Graphics;
 using Outpost.Game.Characters;
@@ -188,10 +187,7 @@ public static partial class KelvUtil
             return;
         }
 
-        int level = newValue / 100, hundredths = newValue % 100;
-        string text = hundredths == 0
-            ? level.ToString(CultureInfo.InvariantCulture)
-            : string.Format(CultureInfo.InvariantCulture, "{0}.{1:00}", level, hundredths);
+        string text = WeaponLevelTexts.Of(newValue);
         int fontSize = oldValue / 10 < newValue / 10 ? 16 : 12;
         Vector2 dir = member.AtkDir;
         Vector3 pos = member.AtkPoint - 0.2f * new Vector3(dir.X, dir.Y, 0) + new Vector3(0, 0.2f, 0);

@@ -243,12 +243,14 @@ public partial class BaseChar
         ManagedRoutines.Run(AtkAnimKey, _AtkAnim(false));
     }
 
-    private IEnumerator StrikeTarget()
+    // A reusable body, as every melee attack lands one.
+    private IEnumerator StrikeTarget() => _strikeRuns.Take();
+
+    // After the hit moment: the blow on the target.
+    private void LandStrike()
     {
-        float hitTime = HitTime;
-        if (hitTime > 0f) yield return Wait.ForSeconds(hitTime);
         PlayAtkEffect();
-        if (!IsValid(this) || !IsValid(Target)) yield break;
+        if (!IsValid(this) || !IsValid(Target)) return;
         BaseChar target = Target!;
         Vector2 dir = GetAtkDir();
         WeaponItemInfo? weapon = WeaponItemData;
@@ -257,12 +259,13 @@ public partial class BaseChar
         StrikeWithWeapon(target);
     }
 
-    private IEnumerator BlastAround()
+    private IEnumerator BlastAround() => _blastRuns.Take();
+
+    // After the hit moment: the blow on every foe in reach.
+    private void LandBlast()
     {
-        float hitTime = HitTime;
-        if (hitTime > 0f) yield return Wait.ForSeconds(hitTime);
         PlayAtkEffect();
-        if (BattleWorld.Objects is not { } objects) yield break;
+        if (BattleWorld.Objects is not { } objects) return;
         objects.FindTargetsInRange(WPosition2D, MaxRange, GroupType, _attackTargets);
         for (int i = 0; i < _attackTargets.Count; i++)
         {

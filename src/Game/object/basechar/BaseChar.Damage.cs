@@ -31,11 +31,23 @@ public partial class BaseChar : ITriggerHandler
         [(MissText, 20), (HeadshotText, 24), (HeadshotKillText, 24), (BlockText, 15)];
 
     /// <summary>Paints the battle words while the sortie loads, held for the scene, so that the first
-    /// headshot or miss of the fight paints nothing.</summary>
+    /// headshot or miss of the fight paints nothing; the death lines of the log are written then too.</summary>
     public static void PrepareBattleWords()
     {
         foreach ((string text, int size) in BattleWords) TextMesh.PrepareForScene(text, size, TextAlignment.Center);
+        if (CHAR_INFO.Table is { } chars)
+            foreach (CharInfo row in chars.DataList)
+                if (row.CharID is { } id) DiedLines.TryAdd(id, DiedLineOf(id));
     }
+
+    // The log line of each kind's death, written while the sortie loads so that a kill writes no new text.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> DiedLines = new(StringComparer.Ordinal);
+
+    internal static string DiedLine(string? charID) =>
+        charID is not null && DiedLines.TryGetValue(charID, out string? line) ? line : DiedLineOf(charID);
+
+    private static string DiedLineOf(string? charID) => "Char died: " + charID;
+
     public const float KnockbackTime = 0.2f;
     public const float BaseSturnTime = 0.1f;
     public const float PrecisionSturnTime = 0.05f;
@@ -49,7 +61,7 @@ public partial class BaseChar : ITriggerHandler
     // The shot's weights are copied before the draw adds the range's miss weight, so a burst shot
     // handed to several characters is settled from the same weights each time.
     private static readonly List<float> HitRateScratch = new(Bullet.HitZoneCount);
-    private static readonly List<RayHit> KnockbackHits = new();
+    private static readonly List<RayHit> KnockbackHits = new(16); // room made at load: a knock-back mid-fight grew it
 
     // markers found under the character when it leaves, kept to be reused
     // room made with the character: its death looks for these markers mid-fight
@@ -233,7 +245,7 @@ public partial class BaseChar : ITriggerHandler
         ChangedHPData();
         Vector3 world = trans.Position;
         Vector3 at = HeadPoint != null ? (world + HeadPoint.Position) * 0.5f : world;
-        EffectManager.PlayIFTextDelayEffect("+" + heal.ToString(System.Globalization.CultureInfo.InvariantCulture), 20,
+        EffectManager.PlayIFTextDelayEffect(GainTexts.Of(heal), 20,
             hpType == eHPType.HP ? KelvColor.HealHP : KelvColor.HealVest, at);
         if (!effect) return;
         eAnimEffectType anim = hpType == eHPType.HP ? eAnimEffectType.Heal_HP : eAnimEffectType.Heal_Vest;
@@ -261,7 +273,7 @@ public partial class BaseChar : ITriggerHandler
 
     private void Die(bool isHeadShot, BaseChar? attacker)
     {
-        Log.Info("Char died: {0}", CharID);
+        Log.Info(DiedLine(CharID));
         if (IsValid(attacker)) attacker!.OnKillTarget(this, isHeadShot);
         LeaveAggroLists();
         StopManagedCoroutine(DamagedColorKey);

@@ -48,23 +48,25 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
         Buffs = new CharBuffs(this);
         ReserveRoutines(16);
         // One body each, two where a key is started again while its last run still goes (a hit
-        // restarts the red flash, a new idle the search): the new body is taken before the key
-        // stops the old one.
+        // restarts the red flash, a new idle the search, a shot the clip of the last one, a new
+        // move the swell of the last one): the new body is taken before the key stops the old one.
         _atkDelayRuns = new(() => new DelayedCall(CalAtkDelayKey, null, ClearAtkDelay), ready: 1);
         _damagedColorRuns = new(() => new DelayedCall(DamagedColorKey,
             () => SetMatColor(KelvColor.CharDamaged, 2),
             () => { if (IsLive) SetMatColor(new Color(0f, 0f, 0f, 0f), 2); }), ready: 2);
-        _atkClipRuns = new(() => new AtkClipRun(this), ready: 1);
+        _atkClipRuns = new(() => new AtkClipRun(this), ready: 2);
         _sturnRuns = new(() => new SturnRun(this), ready: 2);
         _nextStateRuns = new(() => new NextStateRun(this), ready: 2);
         _knockbackRuns = new(() => new KnockbackRun(this), ready: 2);
         _reloadRuns = new(() => new ReloadRun(this), ready: 1);
         _reloadClipsRuns = new(() => new ReloadClipsRun(this), ready: 1);
-        _swellRuns = new(() => new SwellRun(this), ready: 1);
+        _swellRuns = new(() => new SwellRun(this), ready: 2);
         _spineTurnRuns = new(() => new SpineTurnRun(this), ready: 1);
         _searchRuns = new(() => new SearchTargetsRun(this), ready: 2);
         _charRemovalRuns = new(() => new CharRemovalRun(this), ready: 1);
         _dieClipRuns = new(() => new DelayedCall(nameof(WaitDieClip), null, static () => { }), ready: 1);
+        _strikeRuns = new(() => new BlowRun(this, blast: false), ready: 1);
+        _blastRuns = new(() => new BlowRun(this, blast: true), ready: 1);
     }
 
     /// <summary>Run-time id given by the registry; in decimal it also names the composed material.</summary>

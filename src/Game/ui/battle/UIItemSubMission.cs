@@ -89,13 +89,19 @@ public class UIItemSubMission : UIItem
     {
         ISubMissionWorld? missions = BattleWorld.SubMissions;
         var key = (SubMissionType, Floor, missions, STRING.CurrentLanguage, STRING.GetTable());
-        if (_rewardLabel is null || !_rewardLabelFor.Equals(key))
+        if (_rewardLabel is null || !SameKey(_rewardLabelFor, key))
         {
             _rewardLabel = "(" + RewardText(missions?.GetReward(SubMissionType, Floor)) + ")";
             _rewardLabelFor = key;
         }
         return _rewardLabel;
     }
+
+    // Field by field: the tuple's own comparison makes the runtime's comparers for its parts on its
+    // first use, which is the first time the window shows again in a sortie.
+    private static bool SameKey(in (eSubMissionType, int, ISubMissionWorld?, eLanguage, ITextTable?) a,
+        in (eSubMissionType, int, ISubMissionWorld?, eLanguage, ITextTable?) b) =>
+        a.Item1 == b.Item1 && a.Item2 == b.Item2 && ReferenceEquals(a.Item3, b.Item3) && a.Item4 == b.Item4 && ReferenceEquals(a.Item5, b.Item5);
 
     public static string RewardText(RewardData? reward) => reward?.Type switch
     {

@@ -106,13 +106,13 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
                 USER.AddGameGold(Value, false);
                 if (Value >= SaveGoldValue) USER.SAVE(false);
                 Sound(eSoundType.Item_PickGold, at);
-                Text("+" + Num(Value), KelvColor.GetGold, at);
+                Text(GainTexts.Of(Value), KelvColor.GetGold, at);
                 break;
             case eDropItemType.Dia:
                 USER.AddGameDia(Value);
                 USER.SAVE(false);
                 Sound(eSoundType.Item_PickGold, at);
-                Text("+" + Num(Value), KelvColor.GetDia, at);
+                Text(GainTexts.Of(Value), KelvColor.GetDia, at);
                 if (!SCENARIO_INFO.IsDone(eScenarioType.GetDia, null)) SCENARIO_INFO.Play(eScenarioType.GetDia, null);
                 break;
             case eDropItemType.item_kit_hp:
@@ -127,7 +127,7 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
                 member.AddItemDurability(eItemSlotType.Shield, heal);
                 Sound(eSoundType.Item_PickShield, at);
                 EffectManager.AttachAnimEffect(eAnimEffectType.Heal_SD, member.trans, Vector3.Zero, 0f, 1.5f);
-                Text("+" + Num(heal), KelvColor.HealShield, at);
+                Text(GainTexts.Of(heal), KelvColor.HealShield, at);
                 break;
         }
         RemoveFromWorld();
@@ -271,7 +271,7 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
         };
         Util.SetActive(info, colour is not null);
         if (colour is not { } c) return;
-        info.Text = "+" + Num(Value);
+        info.Text = GainTexts.Of(Value);
         info.Color = c;
     }
 
@@ -302,6 +302,4 @@ public sealed class DropItem : BaseDropItem, ITriggerHandler
 
     private static void Text(string text, Color colour, Vector3 at) =>
         GameServices.Current.Effects.PlayIFTextDelayEffect(text, TextSize, colour, at);
-
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -22,15 +22,27 @@ public partial class ObjectManager
     public void RemoveDropItem(IDropItem? item)
     {
         if (item is null) return;
-        foreach (List<IDropItem> list in DropItemDic.Values) list.Remove(item);
+        foreach (KeyValuePair<eWorldState, List<IDropItem>> pair in DropItemDic) RemoveSame(pair.Value, item);
         item.Remove(false);
     }
 
     public void RemoveDropItem(IDropItemArea? item)
     {
         if (item is null) return;
-        foreach (List<IDropItemArea> list in DropItemAreaDic.Values) list.Remove(item);
+        foreach (KeyValuePair<eWorldState, List<IDropItemArea>> pair in DropItemAreaDic) RemoveSame(pair.Value, item);
         item.Remove(false);
+    }
+
+    // By reference, which is how items compare, over the pairs: List.Remove made the default
+    // comparer of the interface, and the dictionary's Values its collection, on the first pick-up mid-fight.
+    private static void RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Removes at once every pick-up and dropped item of the state and empties both lists.</summary>

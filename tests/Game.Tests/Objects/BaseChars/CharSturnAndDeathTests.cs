@@ -216,6 +216,24 @@ public sealed class CharSturnAndDeathTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_writes_its_log_line_from_the_lines_made_as_the_sortie_loads()
+    {
+        string row = Rules.Rows.From("CharInfo", "khaled");
+        Tests.Data.TableFixture.Refill(DataManager.Inst.FindTable<CharInfoTable>()!, ["char_test_WD" + row[row.IndexOf('|')..]]);
+        BaseChar.PrepareBattleWords();
+        var lines = new List<string>(4);
+        void Listen(LogLevel level, string message) { if (message.StartsWith("Char died", StringComparison.Ordinal)) lines.Add(message); }
+        Log.Written += Listen;
+        try
+        {
+            _world.Spawn(eGroupType.WD, hp: 10).OnDamage(null, null, eAtkType.Melee, eItemGrade.Common, 50, eHitType.Body, 0.5f, true);
+            Assert.Equal(["Char died: char_test_WD"], lines);
+        }
+        finally { Log.Written -= Listen; }
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => BaseChar.DiedLine("char_test_WD")));
+    }
+
+    [Fact]
     public void A_hidden_character_that_dies_leaves_its_pool_at_once()
     {
         Fighter target = _world.Spawn(eGroupType.WD, hp: 10);

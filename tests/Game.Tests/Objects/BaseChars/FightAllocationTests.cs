@@ -125,7 +125,7 @@ public sealed class FightAllocationTests : IDisposable
     [
         c => c._CalAtkDelay(false), c => c._AtkAnim(true), c => c._Reload(), c => c._DamagedColor(),
         c => c._StartMoveSound(), c => c.Buffs._UpdateBuff(), c => c.Buffs._UpdateDebuff(),
-        c => c._Remove(), c => c.DelayRemove(),
+        c => c._Remove(), c => c.DelayRemove(), c => c._Hit(), c => c._Bomb(),
     ];
 
     [Fact]
@@ -150,6 +150,11 @@ public sealed class FightAllocationTests : IDisposable
             body(fresh);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
+        // a shot while the clip of the last one still plays
+        fresh.RunRoutine(fresh._AtkAnim(true));
+        long again = GC.GetAllocatedBytesForCurrentThread();
+        fresh._AtkAnim(true);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - again;
         long started = GC.GetAllocatedBytesForCurrentThread();
         fresh.Knockback(Vector2.UnitX, 0.1f);
         fresh.OnSturn(0.1f, false);
