@@ -43,7 +43,8 @@ public sealed class MissileSalvo
     private readonly List<IHitChar> _aimed = new(SalvoRoom);
     private readonly List<Vector2> _aimPoints = new(SalvoRoom);
     private readonly List<LockOn?> _marks = new(SalvoRoom);
-    private readonly List<IBaseChar> _inView = new();
+    // Room for a crowded view from the start: the first salvo ordered grows no list.
+    private readonly List<IBaseChar> _inView = new(64);
 
     /// <param name="owner">The drone that fires.</param>
     /// <param name="tracksTargets">A missile follows its target while that lives; otherwise it flies to where the target stood.</param>

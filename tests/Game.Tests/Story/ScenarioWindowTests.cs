@@ -178,6 +178,30 @@ public sealed class ScenarioWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_scenario_prepared_at_load_logs_its_start_with_the_line_written_then()
+    {
+        new ScenarioWindowPlayer().Prepare(["opening_02"]);
+        var starts = new List<string>();
+        void OnLog(Outpost.Engine.LogLevel level, string text)
+        {
+            if (text.StartsWith("Scenario: ", StringComparison.Ordinal)) starts.Add(text);
+        }
+        Outpost.Engine.Log.Written += OnLog;
+        try
+        {
+            for (int play = 0; play < 2; play++)
+            {
+                Play("opening_02", isNextAble: false);
+                TapThrough();
+            }
+        }
+        finally { Outpost.Engine.Log.Written -= OnLog; }
+
+        Assert.Equal(["Scenario: opening_02", "Scenario: opening_02"], starts);
+        Assert.Same(starts[0], starts[1]);
+    }
+
+    [Fact]
     public void Without_its_chain_a_scenario_stops_after_itself()
     {
         Play("opening_02", isNextAble: false);

@@ -20,6 +20,17 @@ public class SaveLoadTests : IDisposable
     private static string Enciphered(string json) => Util.EncryptString(json, UserFixture.Pair.Key, UserFixture.Pair.IV)!;
 
     [Fact]
+    public void A_loaded_record_has_room_for_every_tutorial_so_one_seen_mid_sortie_grows_nothing()
+    {
+        UserData d = USER.DATA;
+        eTutorialType[] all = Enum.GetValues<eTutorialType>();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (eTutorialType type in all) d.DoneTutorials.Add(type);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_new_player_starts_with_the_defaults_and_the_free_characters_and_is_saved_at_once()
     {
         UserData d = USER.DATA;

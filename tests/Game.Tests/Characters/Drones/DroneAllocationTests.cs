@@ -59,6 +59,22 @@ public sealed class DroneAllocationTests : DroneWorld
         Assert.True(Quaternion.Dot(spine.LocalRotation, Quaternion.Identity) > 0.9999f, "the launcher is down again");
     }
 
+    [Fact]
+    public void A_new_drone_s_first_salvo_order_makes_nothing()
+    {
+        GameServices.Current.Effects = new SilentEffects();
+        UserChar record = Hired("dr6l");
+        Hostile(new Vector2(4f, 0f));
+        TeamDroneLandChar first = Drone<TeamDroneLandChar>(record, new Vector2(-1f, 0f));
+        first.ChangeState(eCharState.Idle, true);
+        Assert.True(first.OnMissileAtk()); // the code's first run
+        Host.Step(SalvoFrames);
+        TeamDroneLandChar drone = Drone<TeamDroneLandChar>(record, new Vector2(-1f, 1f));
+        drone.ChangeState(eCharState.Idle, true);
+        Host.Step();
+        SteadyFrames.AllocateNothing(() => Assert.True(drone.OnMissileAtk()));
+    }
+
     private sealed class SilentEffects : IEffectService
     {
         public void PlayAnimEffect(eAnimEffectType type, bool flip, int sortingOrder, Vector3 position, float rotAngle, float scale, Color color) { }
