@@ -20,6 +20,10 @@ public sealed class ObjectPools
         // Room for every copy made ahead to be spawned at once, so that spawning them in play
         // grows no set.
         public void MakeRoomForAll() => InUse.EnsureCapacity(Idle.Count + InUse.Count);
+
+        // Room for every copy to come back, made when a copy is made on demand: its first
+        // despawn then grows no stack.
+        public void MakeRoomToReturn() => Idle.EnsureCapacity(Idle.Count + InUse.Count);
     }
 
     private readonly EngineHost _host;
@@ -52,7 +56,8 @@ public sealed class ObjectPools
             if (candidate != null) go = candidate;
             else _owner.Remove(candidate!);
         }
-        if (go == null)
+        bool made = go == null;
+        if (made)
         {
             go = Templates.Instantiate(path);
             if (go == null) return null;
@@ -64,6 +69,7 @@ public sealed class ObjectPools
         spawned.Transform.Rotation = rotation;
         if (localScale is { } scale) spawned.Transform.LocalScale = scale;
         pool.InUse.Add(spawned);
+        if (made) pool.MakeRoomToReturn();
         spawned.SetActive(true);
         CallHooks(spawned, spawned: true);
         return spawned;

@@ -63,6 +63,23 @@ public class ObjectPoolTests : HostFixture
     }
 
     [Fact]
+    public void Copies_made_on_demand_go_back_without_growing_their_pool()
+    {
+        var copies = Enumerable.Range(0, 6).Select(_ => Pools.Spawn(Bullet, Vector3.Zero, Quaternion.Identity)!).ToList();
+
+        long bytes = SteadyFrames.LeastAllocated(_ =>
+        {
+            foreach (GameObject copy in copies) Pools.Despawn(copy);
+        }, t =>
+        {
+            if (t > 0) for (int i = 0; i < copies.Count; i++) copies[i] = Pools.Spawn(Bullet, Vector3.Zero, Quaternion.Identity)!;
+        }, tries: 1);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(6, Host.Pools.AvailableCount(Bullet));
+    }
+
+    [Fact]
     public void Second_despawn_is_ignored()
     {
         GameObject a = Pools.Spawn(Bullet, Vector3.Zero, Quaternion.Identity)!;

@@ -67,8 +67,10 @@ public class SceneHelperTests : IDisposable
 
     [Theory]
     [InlineData("EventArea_Door", true, eEventAreaType.EventArea_Door)]
+    [InlineData("EventArea_SubMissionObj", true, eEventAreaType.EventArea_SubMissionObj)]
     [InlineData("Untagged", false, eEventAreaType.None)]
     [InlineData("3", false, eEventAreaType.None)]
+    [InlineData("eventarea_door", false, eEventAreaType.None)] // names match exactly
     public void Event_areas_by_tag(string tag, bool found, eEventAreaType type)
     {
         var obj = new GameObject("area") { Tag = tag };

@@ -12,7 +12,9 @@ public partial class MainChar
     /// <summary>The bar's offset above the held area, interface pixels.</summary>
     public const float HoldBarOffsetY = 100f;
 
-    private static readonly List<Collider> AreaHits = new();
+    // Made with the leader, with room for what lies under it: a static list was made, and grown,
+    // on the sortie's first stop on an area.
+    private readonly List<Collider> _areaHits = new(8);
 
     /// <summary>Seconds of a hold on the area kind; 0 for a kind whose length comes from what stands on it.</summary>
     public static float HoldSeconds(eEventAreaType type, bool winter) => type switch
@@ -72,10 +74,10 @@ public partial class MainChar
         if (PhysicsWorld.Current is not { } physics) return false;
         try
         {
-            int count = physics.OverlapPoint(WPosition2D, AreaHits);
+            int count = physics.OverlapPoint(WPosition2D, _areaHits);
             for (int i = 0; i < count; i++)
             {
-                Collider c = AreaHits[i];
+                Collider c = _areaHits[i];
                 if (c == null || !KelvUtil.CompareEventArea(c.GameObject, out type)) continue;
                 hit = c.Transform;
                 return true;
@@ -83,6 +85,6 @@ public partial class MainChar
             type = eEventAreaType.None;
             return false;
         }
-        finally { AreaHits.Clear(); }
+        finally { _areaHits.Clear(); }
     }
 }

@@ -19,7 +19,9 @@ public partial class MainChar
     /// <summary>Seconds without input before the leader walks anywhere by itself.</summary>
     public const float MoveAIWait = 1f;
 
-    private static readonly List<RayHit> WallHits = new();
+    // The leader's own, made with it and with room for a ray's hits (its own body among them): a
+    // static list was made, and grown, on the sortie's first step.
+    private readonly List<RayHit> _wallHits = new(8);
 
     // The stick's input as the controls last gave it (length up to 1); held until they give another.
     private Vector2 _stick;
@@ -126,17 +128,17 @@ public partial class MainChar
         if (Engine.Physics.PhysicsWorld.Current is not { } physics) return false;
         try
         {
-            int count = physics.RaycastAll(WPosition2D + RayStart * direction, direction, RayLength, WallHits);
+            int count = physics.RaycastAll(WPosition2D + RayStart * direction, direction, RayLength, _wallHits);
             for (int i = 0; i < count; i++)
             {
-                Collider hit = WallHits[i].Collider;
+                Collider hit = _wallHits[i].Collider;
                 if (hit == null || hit.IsTrigger || ReferenceEquals(hit, BodyCollider)) continue;
-                normal = WallHits[i].Normal;
+                normal = _wallHits[i].Normal;
                 return true;
             }
             return false;
         }
-        finally { WallHits.Clear(); }
+        finally { _wallHits.Clear(); }
     }
 
     // ---- formation ----

@@ -166,12 +166,25 @@ public static partial class KelvUtil
     public static bool CompareEventArea(GameObject? obj, out eEventAreaType type)
     {
         type = eEventAreaType.None;
-        if (obj == null || !Enum.TryParse(obj.Tag, false, out eEventAreaType parsed) || !Enum.IsDefined(parsed)
-            || int.TryParse(obj.Tag, out _))
-            return false;
-        type = parsed;
-        return true;
+        if (obj == null) return false;
+        // By the kinds' names, without Enum.TryParse: its first call read the names mid-sortie.
+        type = obj.Tag switch
+        {
+            nameof(eEventAreaType.None) => eEventAreaType.None,
+            nameof(eEventAreaType.EventArea_Gate) => eEventAreaType.EventArea_Gate,
+            nameof(eEventAreaType.EventArea_Supplies) => eEventAreaType.EventArea_Supplies,
+            nameof(eEventAreaType.EventArea_Rendezvous) => eEventAreaType.EventArea_Rendezvous,
+            nameof(eEventAreaType.EventArea_Groggy) => eEventAreaType.EventArea_Groggy,
+            nameof(eEventAreaType.EventArea_Door) => eEventAreaType.EventArea_Door,
+            nameof(eEventAreaType.EventArea_SubMissionObj) => eEventAreaType.EventArea_SubMissionObj,
+            _ => NoArea,
+        };
+        if (type != NoArea) return true;
+        type = eEventAreaType.None;
+        return false;
     }
+
+    private const eEventAreaType NoArea = (eEventAreaType)(-1);
 
     public static void PlayHitEffect(eCharType charType, Vector3 position, Vector2 shotDir, int sortingOrder, eAnimEffectType effect, float scale)
     {

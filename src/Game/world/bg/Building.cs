@@ -159,15 +159,15 @@ public class Building : BaseObject, ISortieBuilding, IAlphaModeTarget
         if (IsAlphaMode) return;
         IsAlphaMode = true;
         StopAllRoutines();
-        StartRoutine(_StartAlphaMode(1f, AlphaSeeThrough));
-        StartRoutine(_CheckAlphaEnd());
+        RunRoutine(_StartAlphaMode(1f, AlphaSeeThrough));
+        RunRoutine(_CheckAlphaEnd());
     }
 
     public virtual void EndAlphaMode()
     {
         if (!IsAlphaMode) return;
         IsAlphaMode = false;
-        StartRoutine(_StartAlphaMode(AlphaSeeThrough, 1f));
+        RunRoutine(_StartAlphaMode(AlphaSeeThrough, 1f));
     }
 
     public virtual void SetAlpha(float a)
@@ -190,24 +190,58 @@ public class Building : BaseObject, ISortieBuilding, IAlphaModeTarget
         IsAlphaMode = false;
     }
 
-    private IEnumerator _StartAlphaMode(float from, float to)
+    // The leader walks behind buildings again and again: the fades and the watch are reusable
+    // bodies on reused records, made with the building. A fade out may start while the fade in
+    // still runs (both go on, as two routines would), hence two fades.
+    private readonly ReusableRoutinePool<FadeRun> _fadeRuns;
+    private readonly ReusableRoutinePool<CheckAlphaEndRun> _checkRuns;
+
+    public Building()
     {
-        float start = GameTime.Time;
-        while (true)
-        {
-            float t = GameTime.Time - start;
-            if (t > AlphaTime) break;
-            SetAlpha(from + Math.Clamp(t / AlphaTime, 0f, 1f) * (to - from));
-            yield return Wait.NextFrame;
-        }
-        SetAlpha(to);
+        _fadeRuns = new(() => new FadeRun(this), ready: 2);
+        _checkRuns = new(() => new CheckAlphaEndRun(this), ready: 1);
     }
 
-    private IEnumerator _CheckAlphaEnd()
+    private IEnumerator _StartAlphaMode(float from, float to)
     {
-        while (CameraAlphaOject.IsValid && CameraAlphaOject.Inst.Contains(this))
-            yield return Wait.NextFrame;
-        EndAlphaMode();
+        FadeRun run = _fadeRuns.Take();
+        (run.From, run.To) = (from, to);
+        return run;
+    }
+
+    private IEnumerator _CheckAlphaEnd() => _checkRuns.Take();
+
+    // The alpha from one value to the other over AlphaTime, a step a frame, then the end value.
+    private sealed class FadeRun(Building b) : ReusableRoutine(nameof(_StartAlphaMode))
+    {
+        private float _start;
+
+        public float From { get; set; }
+        public float To { get; set; }
+
+        protected override bool Step(int step)
+        {
+            if (step == 0) _start = GameTime.Time;
+            float t = GameTime.Time - _start;
+            if (t > AlphaTime)
+            {
+                b.SetAlpha(To);
+                return End();
+            }
+            b.SetAlpha(From + Math.Clamp(t / AlphaTime, 0f, 1f) * (To - From));
+            return For(Wait.NextFrame);
+        }
+    }
+
+    // See-through until the camera's probe no longer meets the building.
+    private sealed class CheckAlphaEndRun(Building b) : ReusableRoutine(nameof(_CheckAlphaEnd))
+    {
+        protected override bool Step(int step)
+        {
+            if (CameraAlphaOject.IsValid && CameraAlphaOject.Inst.Contains(b)) return For(Wait.NextFrame);
+            b.EndAlphaMode();
+            return End();
+        }
     }
 
     // Attach points are in the sprite's own units; the renderer draws the art scaled up.

@@ -26,6 +26,22 @@ public sealed class LeaderMoveTests : SquadHost
         go.AddComponent<BoxCollider>().Size = new Vector2(0.4f, 40f);
     }
 
+    [Fact]
+    public void A_new_leader_s_first_step_allocates_nothing()
+    {
+        MainChar leader = _leader;
+        long bytes = SteadyFrames.LeastAllocated(_ =>
+        {
+            leader.Move(new Vector2(0f, 1f));
+            Host.Step();
+        }, t =>
+        {
+            if (t > 0) leader = Leader(0.68f, 5f * t); // its first ray meets its own body at once
+        });
+
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     // stick x, y; movement per frame in units of speed / fps
     [InlineData(1f, 0f, 0f, 0f)]                    // straight into the wall: no move

@@ -103,6 +103,28 @@ public sealed class BuildingTests : FieldHost
     }
 
     [Fact]
+    public void Going_see_through_and_back_again_allocates_nothing()
+    {
+        Building b = Tile("building_act1_house").BuildingObj!;
+        void Cycle(int frame)
+        {
+            if (frame == 0)
+            {
+                CameraAlphaOject.Inst.HitList.Add(b.Area!);
+                b.StartAlphaMode();
+            }
+            if (frame == 10) CameraAlphaOject.Inst.HitList.Clear();
+            Host.Step();
+        }
+        for (int f = 0; f < 20; f++) Cycle(f);
+
+        SteadyFrames.AllocateNothing(20, Cycle);
+
+        Assert.False(b.IsAlphaMode);
+        Assert.Equal(1f, b.sprite!.Color.A, 3);
+    }
+
+    [Fact]
     public void The_stand_in_building_keeps_its_record_and_does_nothing_else()
     {
         var go = new Engine.GameObject("Dummy");
