@@ -21,6 +21,20 @@ public class UISorter : Component
 
     public void UpdateSort() => SetSort(Depth);
 
+    /// <summary>Makes room for its panels and the widgets of its largest panel, as a loading step:
+    /// the first sort of a window first shown in the middle of play then grows no list.</summary>
+    public void Prepare()
+    {
+        _panels.Clear();
+        GameObject.GetComponentsInChildren(_panels, includeInactive: true);
+        foreach (UIPanel panel in _panels)
+        {
+            panel.GameObject.GetComponentsInChildren(_widgets, includeInactive: true);
+            _widgets.Clear();
+        }
+        _panels.Clear();
+    }
+
     public void SetSort(int depth)
     {
         Depth = depth;

@@ -129,6 +129,9 @@ public class UIWindow : Component
     {
         PrepareLabels();
         PrepareSprites();
+        // its first show sorts its panels and may start its first routines: room for both now
+        Sorter?.Prepare();
+        ReserveRoutines(2);
     }
 
     public virtual void Show()

@@ -36,4 +36,21 @@ public class UISorterTests : UIHost
         Assert.Equal(1000, D("Inner/Main")); // its own panel's pass, first there
         Assert.Equal("UI", root.Find("Inner")!.GetComponent<UIPanel>()!.SortingLayer);
     }
+
+    [Fact]
+    public void A_sorter_prepared_at_load_sorts_the_first_time_without_growing_its_lists()
+    {
+        var root = new GameObject("Win");
+        root.AddComponent<UIPanel>();
+        UISorter sorter = root.AddComponent<UISorter>();
+        UIBuilder builder = UIBuilder.On(root);
+        for (int i = 0; i < 12; i++) builder.Sprite("S" + i, "UIMain", "m", 10, 10);
+        builder.Panel("Inner", 0);
+        for (int i = 0; i < 20; i++) builder.Sprite("T" + i, "UIIcon", "i", 10, 10);
+        builder.End();
+        sorter.Prepare();
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => sorter.SetSort(30), tries: 1));
+        Assert.Equal(31, root.Find("Inner")!.GetComponent<UIPanel>()!.Depth);
+    }
 }

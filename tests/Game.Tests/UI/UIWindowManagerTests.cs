@@ -34,6 +34,26 @@ public class UIWindowManagerTests : UIHost
         RegisterWindow<UIWindowHud>(10, setup: w => w.CloseSound = new AudioClip("Close_Hud", new float[8], 1, 8000));
     }
 
+    private sealed class Tick() : Outpost.Engine.Routines.ReusableRoutine("_Tick")
+    {
+        protected override bool Step(int step) => step == 0 ? Seconds(1f) : End();
+    }
+
+    [Fact]
+    public void A_window_prepared_at_load_starts_its_first_routine_without_growing_a_list()
+    {
+        // a window first shown in the middle of play (the tutorial's) starts its routines then
+        var tick = new Tick();
+        UIWindowPause other = UIWindowManager.Find<UIWindowPause>()!;
+        other.PrepareShow();
+        other.Show();
+        other.RunRoutine(tick).Stop(); // the first routine of the run: the runtime's own first work
+        UIWindowOption w = UIWindowManager.Find<UIWindowOption>()!;
+        w.PrepareShow();
+        w.Show();
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => w.RunRoutine(tick).Stop(), tries: 1));
+    }
+
     [Fact]
     public void Registry_follows_the_window_groups()
     {

@@ -152,7 +152,7 @@ public class UIWindowControl : UIWindow
         Util.SetActive(Control_A, IsAutoControl);
         Util.SetActive(Control_M, !IsAutoControl);
         CurControl?.ShowDisables(false);
-        SetBurstLabel($"{BurstScore} / {BurstMax}");
+        SetBurstLabel(BurstTexts.Of(BurstScore));
         Joystick?.UpdatePad();
         ChangedControler = false;
         Util.SetActive(Weapon, main?.UserCharData?.CurSubWeapon is not null);
@@ -216,13 +216,18 @@ public class UIWindowControl : UIWindow
     {
         if (count > max || count < 0) return $"{max} +{count - max} / {max}";
         // Written at every shot of the leader: the texts of one magazine size (the table's length
-        // tells it) are made once and kept.
-        string?[] texts = _magazineTexts;
-        if (texts.Length != max + 1) _magazineTexts = texts = new string?[max + 1];
-        return texts[count] ??= $"{count} / {max}";
+        // tells it) are made together, as the window first shows the magazine, and kept.
+        string[] texts = _magazineTexts;
+        if (texts.Length != max + 1)
+        {
+            texts = new string[max + 1];
+            for (int i = 0; i <= max; i++) texts[i] = $"{i} / {max}";
+            _magazineTexts = texts;
+        }
+        return texts[count];
     }
 
-    private static string?[] _magazineTexts = [];
+    private static string[] _magazineTexts = [];
 
     // ---- buttons -------------------------------------------------------------------------------
 
@@ -320,7 +325,7 @@ public class UIWindowControl : UIWindow
             btn.isActiveFill = true;
             btn.fillAmount = BurstScore / (float)BurstMax;
         }
-        SetBurstLabel($"{BurstScore} / {BurstMax}");
+        SetBurstLabel(BurstTexts.Of(BurstScore));
         if (BurstScore >= BurstMax && btn is not null) btn.isEnabled = true;
     }
 
@@ -331,12 +336,15 @@ public class UIWindowControl : UIWindow
         {
             BurstScore = 0;
             BurstEndTime = 0f;
-            SetBurstLabel($"0 / {BurstMax}");
+            SetBurstLabel(BurstTexts.Of(0));
             if (CurControl?.BtnBurst is { } b) b.fillAmount = 0f;
         });
     }
 
     private void SetBurstLabel(string text) => CurControl?.SetBurstLabel(text);
+
+    // The charge's texts, made as the window first shows: every kill adds to the charge.
+    private static readonly NumberTexts BurstTexts = new("{0} / " + BurstMax, BurstMax + 1);
 
     public void OnDroneAtk()
     {

@@ -11,9 +11,17 @@ namespace Outpost.Game.World;
 /// </summary>
 internal sealed class TargetLists
 {
-    private readonly List<List<IBaseChar>> _lists = new();
+    // Lists made with the registry: a crowded frame asks more queries than any frame before it.
+    public const int ReadyLists = 8;
+
+    private readonly List<List<IBaseChar>> _lists = new(ReadyLists);
     private int _used;
     private int _frame = -1;
+
+    public TargetLists()
+    {
+        for (int i = 0; i < ReadyLists; i++) _lists.Add(new List<IBaseChar>(16));
+    }
 
     /// <summary>An empty list that no other query of this frame holds.</summary>
     public List<IBaseChar> Take()

@@ -112,6 +112,24 @@ public class ControlWindowTests : BattleHost
     }
 
     [Fact]
+    public void Each_kill_and_each_shot_after_the_first_show_write_texts_made_then()
+    {
+        UIWindowControl w = Open();
+        Leader.MaxBullets = 30;
+        Leader.SetBullets(30);
+        w.AddBurstScore(3); // the way through once
+
+        long least = SteadyFrames.LeastAllocated(t =>
+        {
+            w.AddBurstScore(3); // a kill's charge: a new count each time
+            Leader.SetBullets(29 - t); // a shot: a new count each time
+        });
+
+        Assert.Equal(0, least);
+        Assert.Matches(@"^2[789] / 30$", w.CurControl!.LabelReload!.Text);
+    }
+
+    [Fact]
     public void A_burst_runs_seven_seconds_locks_the_dashes_and_ignores_kills_meanwhile()
     {
         UIWindowControl w = Open();

@@ -48,6 +48,17 @@ public sealed class QueryLifetimeTests : RegistryHost
     }
 
     [Fact]
+    public void The_most_crowded_frame_yet_holds_its_results_in_lists_made_with_the_registry()
+    {
+        FakeChar owner = Char(0, 0, eGroupType.KEL);
+        Char(1, 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < TargetLists.ReadyLists; i++) Objects.FindTargets(owner, out _); // each result held
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Steady_frames_of_queries_allocate_nothing()
     {
         FakeChar owner = Char(0, 0, eGroupType.KEL);
