@@ -85,7 +85,9 @@ internal static class SortieReplay
         var pauseMs = new double[frames];
         double tick = 1000.0 / Stopwatch.Frequency;
         using var sampler = new AllocationSampler();
-        bool wasSteady = false, trail = Environment.GetEnvironmentVariable("OUTPOST_REPLAY_TRAIL") == "1";
+        // a drop straight in has ended before the first frame; a played one ends in a frame of its own,
+        // which is the drop's: steady frames are those that begin with the game started
+        bool wasSteady = fromDrop, trail = Environment.GetEnvironmentVariable("OUTPOST_REPLAY_TRAIL") == "1";
         for (int f = 0; f < frames; f++)
         {
             if (sampler.Counting != wasSteady) ReplayMarks.Log.Steady(wasSteady ? 1 : 0);
@@ -106,8 +108,9 @@ internal static class SortieReplay
             textures[f] = Texture.LiveCount - liveBefore;
             gcs[f] = GC.CollectionCount(0) - gcBefore;
             scene[f] = SceneDirector.ActiveScene ?? "";
-            steady[f] = scene[f] == "World" && WorldMain.IsValid && WorldMain.Inst.GameStarted;
-            wasSteady = steady[f];
+            bool started = scene[f] == "World" && WorldMain.IsValid && WorldMain.Inst.GameStarted;
+            steady[f] = started && wasSteady;
+            wasSteady = started;
             if (trail && f % 150 == 0 && steady[f] && ObjectManager.Inst.Main is Outpost.Game.Objects.BaseChar leader)
                 Console.WriteLine($"  [{host.Time.FrameCount}] leader at ({leader.Position2D.X:0.0}, {leader.Position2D.Y:0.0})");
         }
@@ -117,6 +120,14 @@ internal static class SortieReplay
         Report("all frames", Enumerable.Range(0, frames).ToArray(), ms, bytes);
         int[] steadyFrames = Enumerable.Range(0, frames).Where(f => steady[f]).ToArray();
         Report("steady frames (after the drop)", steadyFrames, ms, bytes);
+        // a played drop: the world's frames before play, the scene's load first
+        int firstSteady = steadyFrames.Length > 0 ? steadyFrames[0] : frames;
+        int[] dropFrames = Enumerable.Range(0, firstSteady).Where(f => scene[f] == "World").ToArray();
+        if (!fromDrop && dropFrames.Length > 0)
+        {
+            Report("the drop (the world's frames before play)", dropFrames, ms, bytes);
+            Console.WriteLine("  slowest: " + string.Join(", ", dropFrames.OrderByDescending(f => ms[f]).Take(6).Select(f => $"{f + 1}: {ms[f]:F1} ms {bytes[f]} B")));
+        }
         Console.WriteLine("worst steady frames (frame: ms, bytes, textures made, collections, compiled on this thread, collector pauses, scene):");
         foreach (int f in steadyFrames.OrderByDescending(f => ms[f]).Take(12))
             Console.WriteLine($"  {f + 1}: {ms[f]:F2} ms, {bytes[f]} B, {textures[f]:+0;-0;0} textures, {gcs[f]} gen0, " +

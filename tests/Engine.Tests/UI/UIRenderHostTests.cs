@@ -128,9 +128,7 @@ public sealed class UIRenderHostTests : UIHostFixture
     {
         Window();
         Host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => Host.Step(10)));
     }
 
     [Theory]

@@ -42,6 +42,16 @@ public sealed class CompositionLifetimeTests : IDisposable
     }
 
     [Fact]
+    public void Removing_a_material_allocates_nothing()
+    {
+        long bytes = SteadyFrames.LeastAllocated(_ => _f.Composer.RemoveMaterial("3"),
+            _ => _f.Composer.CreateWolrdTeamMaterial("3", _f.Char("khaled")));
+
+        Assert.Equal(0, bytes);
+        Assert.Null(_f.Composer.FindMaterial("3"));
+    }
+
+    [Fact]
     public void Clearing_leaves_no_texture_alive()
     {
         int before = Texture.LiveCount;

@@ -74,6 +74,13 @@ public sealed class Material
     public void SetColor(string name, Color value) => _colors[name] = value;
     public void SetTexture(string name, Texture? value) => _textures[name] = value;
 
+    /// <summary>Adds the textures set on this material to the list, without the boxed enumerator a
+    /// walk through <see cref="Textures"/> makes.</summary>
+    public void GetTextures(List<Texture?> into)
+    {
+        foreach (KeyValuePair<string, Texture?> slot in _textures) into.Add(slot.Value);
+    }
+
     /// <summary>Names of the textures set on this material, for the renderer's extra samplers.</summary>
     public IReadOnlyDictionary<string, Texture?> Textures => _textures;
     public IReadOnlyDictionary<string, float> Floats => _floats;

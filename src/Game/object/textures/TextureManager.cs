@@ -131,13 +131,21 @@ public partial class TextureManager : DontDestroy<TextureManager>
 
     private void DestroyMaterial(Material material)
     {
-        foreach (Texture? texture in material.Textures.Values)
+        material.GetTextures(_dyingTextures);
+        try
         {
-            if (texture is null) continue;
-            if (_bakedTextures.Remove(texture) || MakedTextureList.Remove(texture)) texture.Dispose();
+            foreach (Texture? texture in _dyingTextures)
+            {
+                if (texture is null) continue;
+                if (_bakedTextures.Remove(texture) || MakedTextureList.Remove(texture)) texture.Dispose();
+            }
         }
+        finally { _dyingTextures.Clear(); }
         material.Destroy();
     }
+
+    // A destroyed material's pictures, walked without the boxed enumerator of its texture table.
+    private readonly List<Texture?> _dyingTextures = new(8);
 
     private static Material NewMaterial(string? shaderName, string name) =>
         new(CharShaders.Find(shaderName) ?? CharShaders.Find(KelvType.DefaultShader) ?? ShaderLibrary.Default, name);
