@@ -195,6 +195,7 @@ public sealed partial class InsideSpawnManager
         yield return Wait.ForSeconds(0.5f);
         ClearFloorObjects();
         CurFloor++;
+        Log.Info("Floor {0} of {1}", CurFloor, FloorCount);
         LoadRoom();
         CreateFloorObject(isClear: false);
         yield return _EnterFloorMyTeam();
