@@ -26,6 +26,34 @@ public static partial class Util
 
     private static string[]? _minuteTexts, _hundredthTexts;
 
+    /// <summary>
+    /// The text of <see cref="GetTimeText"/> written into <paramref name="into"/> (room for 32 is
+    /// always enough), without a string or a table: a countdown rewritten every frame. Returns the
+    /// characters written.
+    /// </summary>
+    public static int WriteTimeText(float seconds, Span<char> into)
+    {
+        if (!(seconds > 0))
+        {
+            DefaultTimeText.CopyTo(into);
+            return DefaultTimeText.Length;
+        }
+        long whole = (long)seconds;
+        if (whole >= 3600) return WritePair(whole / 3600, whole % 3600 / 60, into);
+        if (whole >= 60) return WritePair(whole / 60, whole % 60, into);
+        return WritePair(whole, Math.Clamp((long)((seconds - whole) * 100), 0, 99), into);
+    }
+
+    // "aa:bb" as Pair writes it, for b below 100.
+    private static int WritePair(long a, long b, Span<char> into)
+    {
+        if (!a.TryFormat(into, out int n, "D2", Inv) || into.Length < n + 3) return 0;
+        into[n] = ':';
+        into[n + 1] = (char)('0' + b / 10);
+        into[n + 2] = (char)('0' + b % 10);
+        return n + 3;
+    }
+
     // "aa:bb" for every a below 60 and b below perSecond, at a * perSecond + b.
     private static string[] PairTexts(int perSecond)
     {

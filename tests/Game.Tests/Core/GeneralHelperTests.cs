@@ -12,6 +12,8 @@ public class GeneralHelperTests
     [InlineData(0f, "00:00")]
     [InlineData(-5f, "00:00")]
     [InlineData(7.25f, "07:25")]
+    [InlineData(0.004f, "00:00")]
+    [InlineData(float.NaN, "00:00")]
     [InlineData(59.999f, "59:99")]
     [InlineData(60f, "01:00")]
     [InlineData(3599f, "59:59")]
@@ -19,7 +21,12 @@ public class GeneralHelperTests
     [InlineData(3605f, "01:00")]
     [InlineData(3660f, "01:01")]
     [InlineData(90000f, "25:00")]
-    public void Two_group_time_text(float seconds, string expected) => Assert.Equal(expected, Util.GetTimeText(seconds));
+    public void Two_group_time_text(float seconds, string expected)
+    {
+        Assert.Equal(expected, Util.GetTimeText(seconds));
+        Span<char> written = stackalloc char[32];
+        Assert.Equal(expected, written[..Util.WriteTimeText(seconds, written)].ToString()); // a countdown's, written in place
+    }
 
     [Theory]
     [InlineData(59, "00:59")]

@@ -106,6 +106,28 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>
+    /// The size <see cref="Fit"/> prints a line of digits and signs (<see cref="NumberGlyphs.CanDraw"/>)
+    /// at where it fits the box on one line as it stands, found from the characters without a
+    /// string. False where the fit would wrap or cut it (or for other text): fit it as a string then.
+    /// </summary>
+    public bool TryFitLine(ReadOnlySpan<char> text, string? font, int fontSize, Overflow overflow, float width, float height, out int size)
+    {
+        size = fontSize;
+        if (!NumberGlyphs.CanDraw(text)) return false;
+        switch (overflow)
+        {
+            case Overflow.ResizeFreely: return true;
+            case Overflow.ResizeHeight: return false;
+            case Overflow.ShrinkContent:
+                // the first size whose line fits the height; where the line is too wide there, Fit wraps
+                for (; size > 1; size--)
+                    if (_measure.LineHeight(font, size) <= height + 0.01f) return _measure.Width(text, font, size) <= width;
+                return false;
+            default: return _measure.Width(text, font, fontSize) <= width;
+        }
+    }
+
     // A single word without mark-up wraps to itself where it fits, and so does a line of digits and
     // signs with blanks in it ("12 / 30"): countdowns and counters that change every frame are fitted
     // so without splitting them into lines.

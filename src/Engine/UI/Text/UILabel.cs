@@ -21,6 +21,13 @@ public class UILabel : UIWidget
     private Color _labelTint;
     private TextAlignment _labelAlign;
     private string _text = string.Empty;
+    // A number set from its characters (SetNumberText): held here, -1 when the text is a string;
+    // the string is made only when the text is asked for.
+    private char[]? _chars;
+    private int _charCount = -1;
+    private bool _textBehind;
+    // The fit printed the characters as they stand, on one line: they are the processed text.
+    private bool _fittedChars;
     private string? _font;
     private int _fontSize = 20;
     private Overflow _overflow = Overflow.ShrinkContent;
@@ -33,7 +40,46 @@ public class UILabel : UIWidget
     private int _visibleGlyphs = -1;
     private TypedReveal? _reveal;
 
-    public string Text { get => _text; set { value ??= string.Empty; if (_text != value) { _text = value; _dirty = true; } } }
+    public string Text
+    {
+        get
+        {
+            if (_textBehind) (_text, _textBehind) = (new string(_chars!, 0, _charCount), false);
+            return _text;
+        }
+        set
+        {
+            value ??= string.Empty;
+            if (_charCount >= 0)
+            {
+                (_charCount, _textBehind, _dirty) = (-1, false, true);
+                _text = value;
+            }
+            else if (_text != value) { _text = value; _dirty = true; }
+        }
+    }
+
+    /// <summary>
+    /// Sets a text of digits and signs (<see cref="NumberGlyphs.CanDraw"/>) from its characters, kept
+    /// in the label: a counter rewritten with every change makes no string, and the same characters
+    /// again change nothing. It prints as the same text set as a string would. Other text is set
+    /// as a string.
+    /// </summary>
+    public void SetNumberText(ReadOnlySpan<char> text)
+    {
+        if (!NumberGlyphs.CanDraw(text))
+        {
+            Text = text.ToString();
+            return;
+        }
+        // room for any whole number, made with the first text (most often set as the window shows)
+        _chars ??= new char[Math.Max(32, text.Length)];
+        if (_charCount >= 0 ? text.SequenceEqual(_chars.AsSpan(0, _charCount)) : text.SequenceEqual(_text)) return;
+        if (_chars.Length < text.Length) _chars = new char[text.Length];
+        text.CopyTo(_chars);
+        (_charCount, _textBehind, _dirty) = (text.Length, true, true);
+    }
+
     /// <summary>Font name ("COMMON", "KOR"...); null uses the default font.</summary>
     public string? Font { get => _font; set { if (_font != value) { _font = value; _dirty = true; } } }
     public int FontSize { get => _fontSize; set { value = Math.Max(1, value); if (_fontSize != value) { _fontSize = value; _dirty = true; } } }
@@ -50,10 +96,10 @@ public class UILabel : UIWidget
     public int VisibleGlyphs { get => _visibleGlyphs; set => _visibleGlyphs = value < 0 ? -1 : value; }
 
     /// <summary>Glyphs of the processed text, mark-up and line breaks not counted.</summary>
-    public int GlyphCount { get { ProcessText(); return ColorMarkup.GlyphCount(_processed); } }
+    public int GlyphCount { get { ProcessText(); return _fittedChars ? _charCount : ColorMarkup.GlyphCount(_processed); } }
 
     /// <summary>The text as printed: wrapped, cut or shrunk by the overflow rule, mark-up kept.</summary>
-    public string ProcessedText { get { ProcessText(); return _processed; } }
+    public string ProcessedText { get { ProcessText(); return _fittedChars ? Text : _processed; } }
 
     /// <summary>Font size after shrinking.</summary>
     public int FinalFontSize { get { ProcessText(); return _finalSize; } }
@@ -74,11 +120,21 @@ public class UILabel : UIWidget
         _processing = true;
         try
         {
-            (TextFit fit, float printedWidth) = UIText.FitLabel(_text, _font, _fontSize, _overflow, Width, Height, _maxLines);
-            _processed = fit.Processed;
-            _finalSize = fit.FontSize;
+            int lines = 1;
+            float printedWidth;
+            _fittedChars = _charCount >= 0 && UIText.Layout.TryFitLine(_chars.AsSpan(0, _charCount), _font, _fontSize, _overflow, Width, Height, out _finalSize);
+            if (_fittedChars)
+            {
+                _processed = string.Empty;
+                printedWidth = UIText.Measurer.Width(_chars.AsSpan(0, _charCount), _font, _finalSize);
+            }
+            else
+            {
+                (TextFit fit, printedWidth) = UIText.FitLabel(Text, _font, _fontSize, _overflow, Width, Height, _maxLines);
+                (_processed, _finalSize, lines) = (fit.Processed, fit.FontSize, fit.Lines);
+            }
             float lineHeight = UIText.Measurer.LineHeight(_font, _finalSize);
-            _printed = new Vector2(printedWidth, fit.Lines * lineHeight);
+            _printed = new Vector2(printedWidth, lines * lineHeight);
             if (_overflow == Overflow.ResizeFreely)
             {
                 Width = (int)MathF.Ceiling(_printed.X);
@@ -103,7 +159,7 @@ public class UILabel : UIWidget
     /// </summary>
     public void Prepare()
     {
-        if (_text.Length == 0 || NumberGlyphs.CanDraw(_text)) return;
+        if (_charCount >= 0 || _text.Length == 0 || NumberGlyphs.CanDraw(_text)) return;
         ProcessText();
         if (_processed.Length == 0 || NumberGlyphs.CanDraw(_processed)) return;
         if (CurrentLabel() is null || IsActiveAndEnabled) return;
@@ -120,7 +176,7 @@ public class UILabel : UIWidget
     /// </summary>
     public Label? PrepareForScene()
     {
-        if (_text.Length == 0 || NumberGlyphs.CanDraw(_text)) return null;
+        if (_charCount >= 0 || _text.Length == 0 || NumberGlyphs.CanDraw(_text)) return null;
         ProcessText();
         if (_processed.Length == 0 || NumberGlyphs.CanDraw(_processed)) return null;
         // A text typed out later finds room for its typing table, and the fit of the empty box
@@ -161,10 +217,11 @@ public class UILabel : UIWidget
     internal override void Draw(UIDrawContext context)
     {
         ProcessText();
-        if (_processed.Length == 0 || _visibleGlyphs == 0) return;
-        if (NumberGlyphs.CanDraw(_processed))
+        ReadOnlySpan<char> processed = _fittedChars ? _chars.AsSpan(0, _charCount) : _processed;
+        if (processed.Length == 0 || _visibleGlyphs == 0) return;
+        if (NumberGlyphs.CanDraw(processed))
         {
-            DrawNumber(context);
+            DrawNumber(context, processed);
             return;
         }
         Label? label = CurrentLabel();
@@ -228,7 +285,7 @@ public class UILabel : UIWidget
     }
 
     // Digits and signs come from the shared glyph pages; a label texture held from earlier text goes back.
-    private void DrawNumber(UIDrawContext context)
+    private void DrawNumber(UIDrawContext context, ReadOnlySpan<char> processed)
     {
         if (_label is not null)
         {
@@ -238,7 +295,7 @@ public class UILabel : UIWidget
         }
         GetDrawFrame(out RectF rect, out float rotation, out Vector2 pivot);
         float scale = Width > 0 ? rect.Width / Width : 1f;
-        NumberLabelDraw.Draw(context, _processed, _finalSize, rect, scale, Alignment, Pivot.Offset().Y, Color, rotation, pivot);
+        NumberLabelDraw.Draw(context, processed, _finalSize, rect, scale, Alignment, Pivot.Offset().Y, Color, rotation, pivot);
     }
 
     protected internal override void OnDestroy()

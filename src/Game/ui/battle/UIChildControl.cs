@@ -60,6 +60,14 @@ public class UIChildControl : UIChild
     public void SetGrenadeLabel(string text) { if (LabelGrenade != null) LabelGrenade.Text = text; }
     public void SetBurstLabel(string text) { if (LabelBurst != null) LabelBurst.Text = text; }
 
+    /// <summary>The burst's time left, written into its label without a string: it changes every few frames while the burst runs.</summary>
+    public void SetBurstTime(float seconds)
+    {
+        if (LabelBurst == null) return;
+        Span<char> text = stackalloc char[32];
+        LabelBurst.SetNumberText(text[..Util.WriteTimeText(seconds, text)]);
+    }
+
     public void ShowDisables(bool show)
     {
         Util.SetActive(Disables, show);

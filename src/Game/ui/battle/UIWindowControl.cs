@@ -153,6 +153,7 @@ public class UIWindowControl : UIWindow
         Util.SetActive(Control_M, !IsAutoControl);
         CurControl?.ShowDisables(false);
         SetBurstLabel(BurstTexts.Of(BurstScore));
+        _burstEnded ??= EndBurst;
         Joystick?.UpdatePad();
         ChangedControler = false;
         Util.SetActive(Weapon, main?.UserCharData?.CurSubWeapon is not null);
@@ -200,7 +201,7 @@ public class UIWindowControl : UIWindow
 
     public void OnUpdate()
     {
-        if (IsBurst && BurstEndTime > GameTime.Time) SetBurstLabel(Util.GetTimeText(BurstEndTime - GameTime.Time));
+        if (IsBurst && BurstEndTime > GameTime.Time) CurControl?.SetBurstTime(BurstEndTime - GameTime.Time);
         if (GameTime.TimeScale == 0f) Joystick?.End();
         if (IsValid_DroneLand && GameTime.FrameCount % 30 == 0 && DroneLand!.IsAuto && CurControl?.BtnDroneAtk is { isEnabled: true })
             OnDroneAtk();
@@ -332,13 +333,18 @@ public class UIWindowControl : UIWindow
     public void SpendBurst(float playTime)
     {
         BurstEndTime = GameTime.Time + playTime;
-        CurControl?.BtnBurst?.SetFill(playTime, 1f, 0f, () =>
-        {
-            BurstScore = 0;
-            BurstEndTime = 0f;
-            SetBurstLabel(BurstTexts.Of(0));
-            if (CurControl?.BtnBurst is { } b) b.fillAmount = 0f;
-        });
+        CurControl?.BtnBurst?.SetFill(playTime, 1f, 0f, _burstEnded ??= EndBurst);
+    }
+
+    // Made as the window first shows, not with each burst.
+    private Action? _burstEnded;
+
+    private void EndBurst()
+    {
+        BurstScore = 0;
+        BurstEndTime = 0f;
+        SetBurstLabel(BurstTexts.Of(0));
+        if (CurControl?.BtnBurst is { } b) b.fillAmount = 0f;
     }
 
     private void SetBurstLabel(string text) => CurControl?.SetBurstLabel(text);

@@ -41,36 +41,31 @@ public class UIWindowHud : UIWindow
         base.Show();
     }
 
-    public void UpdateGold() { if (GoldValue != null) GoldValue.Text = _gold.Of(USER.DataOrNull?.GetGolds() ?? 0); }
-    public void UpdateDia() { if (DiaValue != null) DiaValue.Text = _dia.Of(USER.DataOrNull?.GetDias() ?? 0); }
+    public void UpdateGold() => SetAmount(GoldValue, false, USER.DataOrNull?.GetGolds() ?? 0);
+    public void UpdateDia() => SetAmount(DiaValue, false, USER.DataOrNull?.GetDias() ?? 0);
 
-    public void UpdateGameGold() => SetGain(GoldAddValue, _gameGold.Of(USER.DataOrNull is null ? 0 : USER.TotalGameGold));
-    public void UpdateGameDia() => SetGain(DiaAddValue, _gameDia.Of(USER.DataOrNull?.GetGameDias() ?? 0));
+    public void UpdateGameGold() => SetGain(GoldAddValue, USER.DataOrNull is null ? 0 : USER.TotalGameGold);
+    public void UpdateGameDia() => SetGain(DiaAddValue, USER.DataOrNull?.GetGameDias() ?? 0);
 
-    private static void SetGain(UILabel? label, string text)
+    private static void SetGain(UILabel? label, long value)
     {
         if (label == null) return;
-        label.Text = text;
+        SetAmount(label, true, value);
         Util.SetActive(label, BattleScene.IsWorld);
     }
 
-    // The last text of each balance: the bar shows again after every story window and every
-    // backpack visit, mostly with the same amounts, and then writes no new texts.
-    private readonly ShownAmount _gold = new(""), _dia = new(""), _gameGold = new("+"), _gameDia = new("+");
-
-    private sealed class ShownAmount(string prefix)
+    // Every pick-up changes the sortie's gains: the amounts are written into the labels from their
+    // characters, with thousands separators, so a new amount makes no string (and the bar shown
+    // again with the same amounts changes nothing).
+    private static void SetAmount(UILabel? label, bool gain, long value)
     {
-        private long _value;
-        private string? _text;
-
-        public string Of(long value)
-        {
-            if (_text is null || value != _value) (_value, _text) = (value, prefix + N0(value));
-            return _text;
-        }
+        if (label == null) return;
+        Span<char> text = stackalloc char[32];
+        int start = 0;
+        if (gain) text[start++] = '+';
+        if (!value.TryFormat(text[start..], out int written, "N0", CultureInfo.InvariantCulture)) return;
+        label.SetNumberText(text[..(start + written)]);
     }
-
-    public static string N0(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
     public void SetTitle(string title) { if (Title != null) Title.Text = title; }
 

@@ -153,6 +153,35 @@ public class ControlWindowTests : BattleHost
     }
 
     [Fact]
+    public void A_burst_from_its_start_to_its_end_writes_its_countdown_without_a_string()
+    {
+        UIWindowControl w = Open();
+        var queue = new Outpost.Engine.Graphics.RenderQueue();
+        void Frame()
+        {
+            Host.Step();
+            queue.Clear();
+            Manager.UICam!.Draw(queue);
+        }
+        void Burst()
+        {
+            w.AddBurstScore(100);
+            w.OnBurst();
+            for (int f = 0; f < 230; f++) Frame(); // 7 s and a little at 30 frames a second
+        }
+        Burst(); // the way through once
+
+        SteadyFrames.AllocateNothing(1, _ => Burst());
+        Assert.Equal(2, World.Bursts);
+        Assert.Equal("0 / 100", w.CurControl!.LabelBurst!.Text);
+
+        w.AddBurstScore(100);
+        w.OnBurst();
+        Seconds(2.9f);
+        Assert.Matches(@"^04:\d\d$", w.CurControl.LabelBurst.Text); // seconds and hundredths left
+    }
+
+    [Fact]
     public void A_leader_without_a_squad_never_charges_the_burst()
     {
         AddMember(5, type: eTeamType.TeamDroneL);

@@ -296,6 +296,32 @@ public class HudWindowsTests : BattleHost
     }
 
     [Fact]
+    public void Each_pick_up_writes_the_new_gains_and_balances_without_a_string()
+    {
+        USER.DATA.PlayWorld = eWorldType.Act;
+        UIWindowHud hud = UIWindowManager.Find<UIWindowHud>()!;
+        hud.ShowWorld();
+        USER.AddGameGold(7); // the way through once
+        USER.AddGameDia(1);
+        USER.AddGold(1);
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ =>
+        {
+            USER.AddGameGold(1234); // a coin, a kit: a new total each time
+            USER.AddGameGold(30, isSubMission: true);
+            USER.AddGameDia(2);
+            USER.AddGold(5);
+        }));
+
+        string N0(long value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("+" + N0(USER.TotalGameGold), hud.GoldAddValue!.Text);
+        Assert.Equal("+" + N0(USER.DATA.GetGameDias()), hud.DiaAddValue!.Text);
+        Assert.Equal(N0(USER.DATA.GetGolds()), hud.GoldValue!.Text);
+        Assert.Contains(',', hud.GoldAddValue.Text);
+    }
+
+    [Fact]
     public void The_battle_bars_shown_again_with_the_same_amounts_write_no_new_texts()
     {
         // every story window's close shows both again
