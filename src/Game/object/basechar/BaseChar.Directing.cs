@@ -21,7 +21,8 @@ public partial class BaseChar
             StopEverything();
         }
         DirectingList.Enqueue(routine);
-        if (!wasDirecting) StartRoutine(routine);
+        // no handle is kept, so the record is a reused one
+        if (!wasDirecting) RunRoutine(routine);
     }
 
     /// <summary>Called by each step at its end: the next one starts, or the character gets its AI back.</summary>
@@ -30,7 +31,7 @@ public partial class BaseChar
         if (DirectingList.Count > 0) DirectingList.Dequeue();
         if (DirectingList.Count > 0)
         {
-            StartRoutine(DirectingList.Peek());
+            RunRoutine(DirectingList.Peek());
             return;
         }
         Enable(DirectingEnd_Enabled, DirectingEnd_Enabled);
@@ -80,15 +81,46 @@ public partial class BaseChar
         StartDirecting(_AnimDirecting(type));
     }
 
-    public IEnumerator _MoveDirecting(Vector2 from, Vector2 to)
+    public IEnumerator _MoveDirecting(Vector2 from, Vector2 to) => TakeWalkRun(from, to);
+
+    // A body idle and not waiting in the queue: two queued walks never share one.
+    private WalkRun TakeWalkRun(Vector2 from, Vector2 to)
     {
-        Position2D = from;
-        UpdateSorting(SORTING_LAYER.OBJECT_ID);
-        SetMoveTo(to, true);
-        PlayMoveSound();
-        while (!MoveForce(to)) yield return Wait.NextFrame;
-        StopMove(false);
-        EndDirecting();
+        WalkRun? run = null;
+        foreach (WalkRun body in _walkRuns)
+        {
+            if (body.IsRunning || DirectingList.Contains(body)) continue;
+            run = body;
+            break;
+        }
+        if (run is null)
+        {
+            run = new WalkRun(this);
+            if (_walkRuns.Count < ReusableRoutinePool<WalkRun>.Limit) _walkRuns.Add(run);
+        }
+        (run.From, run.To) = (from, to);
+        return run;
+    }
+
+    /// <summary>The straight walk: placed on the start, then moved each frame until it arrives.</summary>
+    private sealed class WalkRun(BaseChar c) : ReusableRoutine("_MoveDirecting")
+    {
+        public Vector2 From, To;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                c.Position2D = From;
+                c.UpdateSorting(SORTING_LAYER.OBJECT_ID);
+                c.SetMoveTo(To, true);
+                c.PlayMoveSound();
+            }
+            if (!c.MoveForce(To)) return For(Wait.NextFrame);
+            c.StopMove(false);
+            c.EndDirecting();
+            return End();
+        }
     }
 
     public IEnumerator _MoveAIDirecting(Vector2 from, Vector2 to)

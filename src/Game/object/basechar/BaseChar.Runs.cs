@@ -20,6 +20,7 @@ public partial class BaseChar
     private readonly ReusableRoutinePool<NextStateRun> _nextStateRuns;
     private readonly ReusableRoutinePool<KnockbackRun> _knockbackRuns;
     private readonly ReusableRoutinePool<SearchTargetsRun> _searchRuns;
+    private readonly List<WalkRun> _walkRuns = new(ReusableRoutinePool<WalkRun>.Limit);
 
     // Waits the attack delay as it stands when the delay starts, then clears it.
     private DelayedCall TakeAtkDelayRun()

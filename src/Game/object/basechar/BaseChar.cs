@@ -63,6 +63,7 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
         _swellRuns = new(() => new SwellRun(this), ready: 2);
         _spineTurnRuns = new(() => new SpineTurnRun(this), ready: 1);
         _searchRuns = new(() => new SearchTargetsRun(this), ready: 2);
+        _walkRuns.Add(new WalkRun(this));
         _charRemovalRuns = new(() => new CharRemovalRun(this), ready: 1);
         _dieClipRuns = new(() => new DelayedCall(nameof(WaitDieClip), null, static () => { }), ready: 1);
         _strikeRuns = new(() => new BlowRun(this, blast: false), ready: 1);

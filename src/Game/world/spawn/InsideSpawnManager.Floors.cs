@@ -171,7 +171,7 @@ public sealed partial class InsideSpawnManager
         InsideClearPopup.Spawn(ClearFloorText, CurFloor + 1);
         InsideMovePopup.Spawn("");
         ClearWait = true;
-        yield return Wait.While(() => ClearWait);
+        yield return _whileClearWait;
         bool boss = PlayData.Inst is { } play && CurFloor + 1 == FloorCount
             && (play.IsMainTargetBuilding || IsRaid) && (IsRaid || play.IsHiveMissionBuilding || USER.DATA.IsLastBoss(play.CurAct))
             && play.CurBuilding?.GroupType == eGroupType.WD;
@@ -303,13 +303,13 @@ public sealed partial class InsideSpawnManager
         if (IsRaid)
         {
             SCENARIO_INFO.PlayActEnding(BossID);
-            yield return Wait.While(() => IsScenarioPlaying);
+            yield return WhileScenarioPlays;
             ObjectManager.Inst.ClearEnemyChars(eWorldState.Inside);
             InsideMovePopup.Spawn(STRING.GET("text_ui_return_base"));
         }
         else InsideMovePopup.Spawn("");
         ClearWait = true;
-        yield return Wait.While(() => ClearWait);
+        yield return _whileClearWait;
 
         if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
         yield return Wait.ForSeconds(0.5f);

@@ -48,6 +48,16 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
 
     public bool IsLastFloor => CurFloor == FloorCount;
 
+    // The waits of every wave, floor and story scene, made with the manager: yielding them again makes no garbage.
+    private readonly Wait _whileWaveSpawns, _whileClearWait;
+    private static readonly Wait WhileScenarioPlays = Wait.While(() => IsScenarioPlaying);
+
+    public InsideSpawnManager()
+    {
+        _whileWaveSpawns = Wait.While(() => WaveChecker.Count > 0);
+        _whileClearWait = Wait.While(() => ClearWait);
+    }
+
     // A dying boss reaches the spawner through the running world.
     protected override void OnAwake()
     {
@@ -189,7 +199,7 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
         while (WaveCount > 0)
         {
             StartUpdateSpawn();
-            yield return Wait.While(() => WaveChecker.Count > 0);
+            yield return _whileWaveSpawns;
             yield return Wait.ForSeconds(WaveBreak);
             RandSpawnPos();
         }
@@ -286,7 +296,7 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
     {
         yield return Wait.ForSeconds(3f);
         if (SCENARIO_INFO.Play(type, rate, value))
-            yield return Wait.While(() => IsScenarioPlaying);
+            yield return WhileScenarioPlays;
     }
 
     private static bool IsScenarioPlaying => WorldContext.Current?.DayNight?.IsScenarioPlaying ?? false;

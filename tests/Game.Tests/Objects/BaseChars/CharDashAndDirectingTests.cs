@@ -4,6 +4,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Tests.Objects.Projectiles;
+using Outpost.Tests;
 
 namespace Outpost.Game.Tests.Objects.BaseChars;
 
@@ -128,6 +129,40 @@ public sealed class CharDashAndDirectingTests : IDisposable
         Assert.False(c.IsMoving);
         Assert.Equal(eCharState.Idle, c.State);
         Assert.True(c.EnableCollider);
+    }
+
+    [Fact]
+    public void Two_queued_walks_each_keep_their_own_path()
+    {
+        Fighter c = Soldier();
+        Vector2 a = Vector2.Zero, b = new(1.5f, 0f), end = new(1.5f, 1.5f);
+        var log = new List<string>();
+        c.StartDirecting(Logged(c, log, "first", 0.1f));
+        c.MoveDirecting(a, b, true);
+        c.MoveDirecting(b, end, true);
+        var path = new List<Vector2>();
+        _world.Shots.StepUntil(() =>
+        {
+            path.Add(c.Position2D);
+            return !c.IsDirecting;
+        });
+        Assert.Contains(path, p => p.Y == 0f && p.X > 0.2f && p.X < 1f); // along the first leg
+        Assert.Contains(path, p => p.X == 1.5f && p.Y > 0.2f && p.Y < 1f); // then up the second
+        Assert.Equal(end, c.Position2D);
+    }
+
+    [Fact]
+    public void A_walk_in_after_the_first_makes_no_garbage()
+    {
+        Fighter c = Soldier();
+        Vector2 from = Vector2.Zero, to = new(0.5f, 0f);
+        long least = SteadyFrames.LeastAllocated(_ => c.MoveDirecting(from, to, true),
+            prepare: _ =>
+            {
+                c.MoveDirecting(from, to, true);
+                _world.Shots.StepUntil(() => !c.IsDirecting);
+            });
+        Assert.Equal(0, least);
     }
 
     [Fact]
