@@ -1,4 +1,5 @@
 using Outpost.Engine;
+using Outpost.Engine.Text;
 using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
@@ -46,14 +47,46 @@ public class UIChildScenarioTutorial : UIChild
         Util.SetActive(Touch, false);
     }
 
+    // A page shows its scenario's first line: the title is the line's first value, the text its text.
+    private static ScenarioScriptInfo? FirstLine(ScenarioInfo scenario)
+    {
+        List<ScenarioScriptInfo> lines = SCENARIO_SCRIPT_INFO.GetList(scenario.ScenarioID);
+        return lines.Count > 0 ? lines[0] : null;
+    }
+
+    private static string? TitleKey(ScenarioScriptInfo? first) => first is { Values.Count: > 0 } ? first.Values[0] : null;
+
+    /// <summary>
+    /// Paints the page's title and text and makes its fades while the scene loads (the page may
+    /// open in the frame the drop ends); the painted labels are added to <paramref name="held"/>.
+    /// </summary>
+    public void PrepareHeld(ScenarioInfo scenario, List<Label> held)
+    {
+        ScenarioScriptInfo? first = FirstLine(scenario);
+        if (TitleKey(first) is { Length: > 0 } titleKey && Title != null) PrepareLabel(Title, STRING.GET(titleKey), held);
+        if (Text != null)
+        {
+            PrepareLabel(Text, first?.Text is { Length: > 0 } key ? STRING.GET(key) : "", held);
+            UITween.Prepare(Text.GameObject, TweenProperty.Alpha);
+        }
+        if (Img != null) UITween.Prepare(Img.GameObject, TweenProperty.Alpha);
+    }
+
+    private static void PrepareLabel(UILabel label, string text, List<Label> held)
+    {
+        string was = label.Text;
+        label.Text = text;
+        if (label.PrepareForScene() is { } painted) held.Add(painted);
+        label.Text = was;
+    }
+
     public void Set(ScenarioInfo scenario)
     {
         GameObject.SetActive(true);
         Done = false;
-        List<ScenarioScriptInfo> lines = SCENARIO_SCRIPT_INFO.GetList(scenario.ScenarioID);
         // A page without lines shows empty and still waits for its tap.
-        ScenarioScriptInfo? first = lines.Count > 0 ? lines[0] : null;
-        string? titleKey = first is { Values.Count: > 0 } ? first.Values[0] : null;
+        ScenarioScriptInfo? first = FirstLine(scenario);
+        string? titleKey = TitleKey(first);
         if (!string.IsNullOrEmpty(titleKey) && Title != null)
         {
             Util.SetActive(Title, true);

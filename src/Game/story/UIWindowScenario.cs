@@ -205,7 +205,12 @@ public partial class UIWindowScenario : UIWindow
         for (string? id = scenarioID; !string.IsNullOrEmpty(id) && _preparedScripts.Add(id); id = SCENARIO_INFO.Get(id)?.NextScenarioID)
         {
             _playLines[id] = PlayLine(id);
-            if (SCENARIO_INFO.Get(id) is not { } data || IsTutorialPage(data.ScenarioType) || data.ScenarioType == eScenarioType.Monolog) continue;
+            if (SCENARIO_INFO.Get(id) is not { } data || data.ScenarioType == eScenarioType.Monolog) continue;
+            if (IsTutorialPage(data.ScenarioType))
+            {
+                Tutorial?.PrepareHeld(data, _preparedLabels);
+                continue;
+            }
             List<ScenarioScriptInfo> lines = SCENARIO_SCRIPT_INFO.GetList(id);
             for (int i = 0; i < lines.Count; i++)
             {

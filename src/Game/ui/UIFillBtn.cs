@@ -21,9 +21,19 @@ public class UIFillBtn : Component
 
     public UIButton? Btn => _Btn != null ? _Btn : _Btn = GetComponent<UIButton>();
 
-    // A cooldown starts mid-fight: its fill's tween, the fill's look-up and the button's grey are made here.
-    protected override void Awake()
+    private bool _prepared;
+
+    protected override void Awake() => Prepare();
+
+    /// <summary>
+    /// A cooldown starts mid-fight: its fill's tween, the fill's look-up and the button's grey are
+    /// made here, once. Called by its window while the sortie loads (the window first shows as the
+    /// drop ends), else as the button wakes.
+    /// </summary>
+    public void Prepare()
     {
+        if (_prepared) return;
+        _prepared = true;
         if (Fill is { } f) UITween.Prepare(f.GameObject, TweenProperty.Fill);
         Btn?.PrepareDisabledLook();
     }

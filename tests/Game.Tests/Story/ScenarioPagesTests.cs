@@ -112,6 +112,24 @@ public sealed class ScenarioPagesTests : IDisposable
         Assert.False(UIWindowScenario.Playing);
     }
 
+    [Fact]
+    public void A_page_prepared_while_the_scene_loads_is_painted_already_when_it_shows()
+    {
+        // the first deploy's page opens in the frame the drop ends
+        new ScenarioWindowPlayer().Prepare(["page_full"]);
+        Assert.Equal(2, Window.PreparedLabelCount); // its title and its text
+        Outpost.Engine.Text.LabelCache.Shared.TrimIdle(); // the close of a story window before frees what is idle
+        int labels = Outpost.Engine.Text.LabelCache.Shared.Count;
+
+        Play("page_full");
+        UIChildScenarioTutorial page = Window.Tutorial!;
+        // what a draw of the page would ask the cache for now
+        page.Title!.Prepare();
+        page.Text!.Prepare();
+        Assert.Equal(labels, Outpost.Engine.Text.LabelCache.Shared.Count);
+        Assert.NotNull(Outpost.Engine.UI.UITween.Get(page.Text.GameObject, Outpost.Engine.Tweens.TweenProperty.Alpha));
+    }
+
     [Theory]
     [InlineData("page_full", true, "text_sc_first_deploy_01_01")] // only the first of its lines shows
     [InlineData("page_untitled", false, "text_sc_main_target_01_01")]

@@ -114,6 +114,15 @@ public class UIWindowControl : UIWindow
         if (Current != null) Current.IsEnabled = enabled;
     }
 
+    /// <summary>The window first shows as the drop ends: its cooldown buttons are made ready while the sortie loads.</summary>
+    public override void PrepareShow()
+    {
+        base.PrepareShow();
+        var buttons = new List<UIFillBtn>();
+        GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (UIFillBtn button in buttons) button.Prepare();
+    }
+
     public override void OnShow()
     {
         base.OnShow();

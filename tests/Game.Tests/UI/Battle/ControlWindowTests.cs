@@ -112,6 +112,20 @@ public class ControlWindowTests : BattleHost
     }
 
     [Fact]
+    public void Its_cooldown_buttons_are_made_ready_while_the_sortie_loads()
+    {
+        // the window first shows as the drop ends: its buttons' fills and greys are made before
+        UIWindowControl w = UIWindowManager.Find<UIWindowControl>()!;
+        w.PrepareShow();
+        Assert.False(w.GameObject.ActiveSelf);
+        var buttons = new List<UIFillBtn>();
+        w.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.NotEmpty(buttons);
+        foreach (UIFillBtn button in buttons)
+            Assert.NotNull(Outpost.Engine.UI.UITween.Get(button.Fill!.GameObject, Outpost.Engine.Tweens.TweenProperty.Fill));
+    }
+
+    [Fact]
     public void Each_kill_and_each_shot_after_the_first_show_write_texts_made_then()
     {
         UIWindowControl w = Open();
