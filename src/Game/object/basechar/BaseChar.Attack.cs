@@ -141,57 +141,7 @@ public partial class BaseChar
     {
         if (!(loopTime > 0f) || IsAtkLoop) return;
         IsAtkLoop = true;
-        ManagedRoutines.Run(AtkLoopKey, _AtkLoop(loopTime, force));
-    }
-
-    private IEnumerator _AtkLoop(float loopTime, bool force)
-    {
-        WeaponItemInfo? weapon = WeaponItemData;
-        float volume = weapon?.SoundScale ?? 1f;
-        if (weapon is { SoundStart: not eSoundType.None })
-        {
-            float startLength = PlayCharSound(weapon.SoundStart, WPosition2D, volume);
-            if (startLength > 0f) yield return Wait.ForSeconds(startLength);
-        }
-
-        StopMove(false);
-        if (AtkLoopSound == null && weapon is { SoundLoop: not eSoundType.None })
-            AtkLoopSound = ObjectLoopSound.Create(weapon.SoundLoop, volume, trans);
-        NeedReload();
-
-        float shotTime = weapon?.AtkTime ?? 0f;
-        float elapsed = 0f, lastShot = 0f;
-        while (elapsed < loopTime && IsLive && BulletCount > 0 && !IsReload)
-        {
-            if (elapsed >= lastShot + shotTime)
-            {
-                lastShot = elapsed;
-                AtkRange();
-            }
-            yield return null;
-            elapsed = Math.Min(loopTime, elapsed + GameTime.DeltaTime);
-        }
-
-        CancelAtkLoop();
-        float remaining = loopTime - elapsed;
-        if (!force || !(remaining > 0f)) yield break;
-
-        // A loop that could not fire at all goes on only when a reload is under way.
-        if (elapsed <= 0f)
-        {
-            yield return null;
-            if (!IsReload) yield break;
-        }
-        IsAtkLoop = true;
-        float waited = 0f;
-        while (IsReload)
-        {
-            yield return null;
-            waited += GameTime.DeltaTime;
-        }
-        IsAtkLoop = false;
-        remaining -= waited;
-        if (remaining > 0f) AtkLoop(remaining, force);
+        ManagedRoutines.Run(AtkLoopKey, TakeAtkLoopRun(loopTime, force));
     }
 
     /// <summary>Ends loop fire: the loop sound stops with its end sound, and the next step aims again.</summary>

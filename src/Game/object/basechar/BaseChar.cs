@@ -68,6 +68,7 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
         _dieClipRuns = new(() => new DelayedCall(nameof(WaitDieClip), null, static () => { }), ready: 1);
         _strikeRuns = new(() => new BlowRun(this, blast: false), ready: 1);
         _blastRuns = new(() => new BlowRun(this, blast: true), ready: 1);
+        _atkLoopRuns = new(() => new AtkLoopRun(this), ready: 2);
     }
 
     /// <summary>Run-time id given by the registry; in decimal it also names the composed material.</summary>

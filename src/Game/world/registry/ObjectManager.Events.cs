@@ -141,7 +141,10 @@ public partial class ObjectManager
         CameraEffector.Play(eCameraEffectType.Shake, BurstShakeTime);
         bool flip = Main is BaseObject leader && leader.isFlip;
         string msg = STRING.GET("text_balloon_burst");
-        foreach (ITeamChar t in TeamChars.ToArray())
+        List<ITeamChar> squad = _burstSquad;
+        squad.Clear();
+        squad.AddRange(TeamChars);
+        foreach (ITeamChar t in squad)
         {
             if (t.TeamType is not (eTeamType.Team or eTeamType.TeamDroneA) || t.IsGroggy || t is not BaseChar c) continue;
             c.SetFlip(flip);
@@ -149,6 +152,10 @@ public partial class ObjectManager
             c.PlayMsg(msg, BurstMsgTime);
             c.AtkLoop(playTime, true);
         }
+        squad.Clear();
         return true;
     }
+
+    // The squad as the burst began, with room for a full one and its drones.
+    private readonly List<ITeamChar> _burstSquad = new(16);
 }

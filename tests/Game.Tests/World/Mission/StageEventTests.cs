@@ -211,6 +211,25 @@ public sealed class StageEventTests : RegistryHost
         Assert.False(rifleman.IsAtkLoop); // the burst lasts its time
     }
 
+    [Fact]
+    public void A_burst_after_the_first_makes_nothing_from_its_start_to_its_end()
+    {
+        Join(eTeamType.Team);
+        Objects.Main = null;
+        Member rifleman = Join(eTeamType.Team);
+        Join(eTeamType.TeamDroneA);
+        Objects.PlayBurst(5f);
+        Step(6 * 30); // the way through once
+
+        SteadyFrames.AllocateNothing(1, _ =>
+        {
+            Objects.PlayBurst(5f);
+            Step(6 * 30);
+        });
+        Assert.False(rifleman.IsAtkLoop);
+        Assert.True(rifleman.Shots > 0);
+    }
+
     [Theory]
     [InlineData(new[] { eTeamType.Team, eTeamType.TeamDroneL })]
     [InlineData(new[] { eTeamType.Team })]
