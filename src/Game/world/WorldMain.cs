@@ -171,7 +171,8 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
 
     // What a fight spawns beyond what the start made, made while the sortie loads so that the
     // fight's first shots, drops and effects take pooled copies (a replayed Act1 sortie peaked at
-    // about half of these). Warmed by type, as they are spawned, so that the first spawn of each
+    // about half of these; the coins of a building's floors, which lie until the squad moves on,
+    // at about fifty drops). Warmed by type, as they are spawned, so that the first spawn of each
     // finds its template's name made too.
     private static void WarmPools()
     {
@@ -179,7 +180,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         PoolyManager.Warm<BulletShell>(16);
         PoolyManager.Warm<Missile>(8);
         PoolyManager.Warm<LockOn>(8);
-        PoolyManager.Warm<DropItem>(24);
+        PoolyManager.Warm<DropItem>(64);
         PoolyManager.Warm<AnimEffect>(48);
         PoolyManager.Warm(Shadow.TemplateName, 48);
         AggroLine.Warm(12);
