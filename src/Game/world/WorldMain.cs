@@ -116,12 +116,22 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
             UIWindowManager.Find(TutorialWindow)?.PrepareShow();
         if (CurWorld == eWorldType.Act) StartupServices.Current.ScenarioPlayer?.Prepare(ObjectManager.ActStartScenarios());
         BaseChar.PrepareBattleWords();
+        DialogManager.PrepareBalloons(SquadLines());
         WeaponLevelTexts.Prepare();
         GainTexts.Prepare();
         Outpost.Engine.UI.UICamera.Current?.MakeRoomForAllWidgets();
     }
 
     private const string TutorialWindow = "UIWindowTutorial";
+
+    // The squad's own lines, which its members say in balloons as they kill.
+    private static IEnumerable<string> SquadLines()
+    {
+        if (!ObjectManager.IsValid) yield break;
+        foreach (ITeamChar member in ObjectManager.Inst.TeamChars)
+            if (member is BaseChar { MsgList: { } lines })
+                foreach (string line in lines) yield return line;
+    }
 
     // Those modes have their own scenes still to come: say so and go back.
     private IEnumerator _LeaveUnavailable()
