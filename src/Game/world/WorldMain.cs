@@ -169,9 +169,20 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         PoolyManager.Warm<BulletShell>(16);
         PoolyManager.Warm<Missile>(8);
         PoolyManager.Warm<LockOn>(8);
-        PoolyManager.Warm<DropItem>(24);
+        // a building's fight leaves more coins, numbers and dialogs about at once than the field's
+        PoolyManager.Warm<DropItem>(64);
         PoolyManager.Warm<AnimEffect>(48);
-        PoolyManager.Warm(Shadow.TemplateName, 48);
+        PoolyManager.Warm(Shadow.TemplateName, 96);
+        PoolyManager.Warm<IFTextDamageEffect>(24);
+        PoolyManager.Warm<IFTextDelayEffect>(12);
+        PoolyManager.Warm<IFTextStampEffect>(4);
+        PoolyManager.Warm<StampSpriteEffect>(4);
+        PoolyManager.Warm<Crosshair>(2);
+        PoolyManager.Warm(GroggyArea.TemplateName, 2);
+        PoolyManager.Warm<GroggyDialog>(2);
+        PoolyManager.Warm<BalloonDialog>(4);
+        PoolyManager.Warm<ProgressDialog>(2);
+        PoolyManager.Warm<BossDialog>(2);
         AggroLine.Warm(12);
         if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(24);
     }
