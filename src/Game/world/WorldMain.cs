@@ -182,7 +182,18 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         PoolyManager.Warm<LockOn>(8);
         PoolyManager.Warm<DropItem>(64);
         PoolyManager.Warm<AnimEffect>(48);
-        PoolyManager.Warm(Shadow.TemplateName, 48);
+        // a building's fight has more shadows, numbers, markers and dialogs out at once than the field's
+        PoolyManager.Warm(Shadow.TemplateName, 96);
+        PoolyManager.Warm<IFTextDamageEffect>(24);
+        PoolyManager.Warm<IFTextDelayEffect>(12);
+        PoolyManager.Warm<IFTextStampEffect>(4);
+        PoolyManager.Warm<StampSpriteEffect>(4);
+        PoolyManager.Warm<Crosshair>(2);
+        PoolyManager.Warm(GroggyArea.TemplateName, 2);
+        PoolyManager.Warm<GroggyDialog>(2);
+        PoolyManager.Warm<BalloonDialog>(4);
+        PoolyManager.Warm<ProgressDialog>(2);
+        PoolyManager.Warm<BossDialog>(2);
         AggroLine.Warm(12);
         if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(24);
     }
