@@ -116,6 +116,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
             UIWindowManager.Find(TutorialWindow)?.PrepareShow();
         if (CurWorld == eWorldType.Act) StartupServices.Current.ScenarioPlayer?.Prepare(ObjectManager.ActStartScenarios());
         BaseChar.PrepareBattleWords();
+        if (ObjectManager.IsValid) SortieTexts.Prepare(ObjectManager.Inst.TeamChars);
         WeaponLevelTexts.Prepare();
         GainTexts.Prepare();
         Outpost.Engine.UI.UICamera.Current?.MakeRoomForAllWidgets();

@@ -44,6 +44,23 @@ public class BalloonDialog : BaseDialog
         });
     }
 
+    /// <summary>
+    /// Wraps and paints the lines the squad may say in a sortie, held for the scene, so that a
+    /// balloon's first show mid-fight wraps and paints nothing.
+    /// </summary>
+    public static void PrepareLines(IEnumerable<string> lines)
+    {
+        if (DialogManager.Spawn<BalloonDialog>() is not { } balloon) return;
+        if (balloon.Label is { } label)
+            foreach (string msg in lines)
+            {
+                IReadOnlyList<string> wrapped = Util.WrapText(label, msg, WrapWidth, 0);
+                label.Text = wrapped.Count > 0 ? wrapped[0] : msg;
+                label.PrepareForScene();
+            }
+        balloon.Remove();
+    }
+
     /// <summary>After <paramref name="delay"/> seconds shrinks away and goes back to the pool.</summary>
     public void Close(float delay) => Util.PlayTweenScale(this, Vector3.One, Vector3.Zero, 0.1f, delay, null, Remove);
 }
