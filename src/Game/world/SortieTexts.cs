@@ -10,12 +10,12 @@ namespace Outpost.Game.World;
 
 /// <summary>
 /// The fixed texts a sortie shows first in the middle of play (the floor banners and clear texts
-/// of its buildings, the boss and stronghold warnings, the squad's balloons), fitted and painted
+/// of its buildings, the boss and stronghold warnings, the squad's fight balloons), fitted and painted
 /// in the player's language while the sortie loads and held for the scene.
 /// </summary>
 public static class SortieTexts
 {
-    // Said in balloons by the squad and its leader in a fight, beside each member's own lines.
+    // Said in balloons by the squad and its leader in a fight (each member's own lines are prepared with the squad).
     private static readonly string[] BalloonKeys =
     [
         "text_balloon_reload", "text_balloon_grenade", "text_balloon_hult", "text_balloon_burst",
@@ -25,12 +25,12 @@ public static class SortieTexts
         "text_balloon_submission_complete_destroy_object",
     ];
 
-    public static void Prepare(IEnumerable<IBaseChar> squad)
+    public static void Prepare()
     {
         int floors = MostFloors(PlayData.Inst.CurAct);
         NoticePopup.PrepareTexts(Notices(floors), NoticeManager.BannerFontSize);
         InsideClearPopup.PrepareTexts(ClearTexts(floors));
-        BalloonDialog.PrepareLines(Balloons(squad));
+        DialogManager.PrepareBalloons(FightBalloons());
     }
 
     /// <summary>The most floors a building of the act has (at least 1).</summary>
@@ -57,12 +57,10 @@ public static class SortieTexts
         yield return STRING.GET("text_game_clear_building");
     }
 
-    private static IEnumerable<string> Balloons(IEnumerable<IBaseChar> squad)
+    /// <summary>The balloons of the fight's own moments: a reload, a grenade, a finished sub-mission...</summary>
+    public static IEnumerable<string> FightBalloons()
     {
         foreach (string key in BalloonKeys) yield return STRING.GET(key);
-        foreach (IBaseChar member in squad)
-            if (member is BaseChar { MsgList: { } lines })
-                foreach (string line in lines) yield return line;
     }
 
     private static string Floored(string key, int floor) => string.Format(CultureInfo.InvariantCulture, STRING.GET(key), floor);

@@ -116,13 +116,23 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
             UIWindowManager.Find(TutorialWindow)?.PrepareShow();
         if (CurWorld == eWorldType.Act) StartupServices.Current.ScenarioPlayer?.Prepare(ObjectManager.ActStartScenarios());
         BaseChar.PrepareBattleWords();
-        if (ObjectManager.IsValid) SortieTexts.Prepare(ObjectManager.Inst.TeamChars);
+        DialogManager.PrepareBalloons(SquadLines());
+        SortieTexts.Prepare();
         WeaponLevelTexts.Prepare();
         GainTexts.Prepare();
         Outpost.Engine.UI.UICamera.Current?.MakeRoomForAllWidgets();
     }
 
     private const string TutorialWindow = "UIWindowTutorial";
+
+    // The squad's own lines, which its members say in balloons as they kill.
+    private static IEnumerable<string> SquadLines()
+    {
+        if (!ObjectManager.IsValid) yield break;
+        foreach (ITeamChar member in ObjectManager.Inst.TeamChars)
+            if (member is BaseChar { MsgList: { } lines })
+                foreach (string line in lines) yield return line;
+    }
 
     // Those modes have their own scenes still to come: say so and go back.
     private IEnumerator _LeaveUnavailable()
@@ -162,7 +172,8 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
 
     // What a fight spawns beyond what the start made, made while the sortie loads so that the
     // fight's first shots, drops and effects take pooled copies (a replayed Act1 sortie peaked at
-    // about half of these). Warmed by type, as they are spawned, so that the first spawn of each
+    // about half of these; the coins of a building's floors, which lie until the squad moves on,
+    // at about fifty drops). Warmed by type, as they are spawned, so that the first spawn of each
     // finds its template's name made too.
     private static void WarmPools()
     {
@@ -170,9 +181,20 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         PoolyManager.Warm<BulletShell>(16);
         PoolyManager.Warm<Missile>(8);
         PoolyManager.Warm<LockOn>(8);
-        PoolyManager.Warm<DropItem>(24);
+        PoolyManager.Warm<DropItem>(64);
         PoolyManager.Warm<AnimEffect>(48);
-        PoolyManager.Warm(Shadow.TemplateName, 48);
+        // a building's fight has more shadows, numbers, markers and dialogs out at once than the field's
+        PoolyManager.Warm(Shadow.TemplateName, 96);
+        PoolyManager.Warm<IFTextDamageEffect>(24);
+        PoolyManager.Warm<IFTextDelayEffect>(12);
+        PoolyManager.Warm<IFTextStampEffect>(4);
+        PoolyManager.Warm<StampSpriteEffect>(4);
+        PoolyManager.Warm<Crosshair>(2);
+        PoolyManager.Warm(GroggyArea.TemplateName, 2);
+        PoolyManager.Warm<GroggyDialog>(2);
+        PoolyManager.Warm<BalloonDialog>(4);
+        PoolyManager.Warm<ProgressDialog>(2);
+        PoolyManager.Warm<BossDialog>(2);
         AggroLine.Warm(12);
         if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(24);
     }

@@ -170,7 +170,7 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     public readonly KeyedRoutines ManagedRoutines;
 
     public bool IsDirecting { get; set; }
-    public readonly Queue<IEnumerator> DirectingList = new();
+    public readonly Queue<IEnumerator> DirectingList = new(2); // room for a walk-in and the step after it from the start
     public bool DirectingEnd_Enabled = true;
     public bool IsRotation;
 

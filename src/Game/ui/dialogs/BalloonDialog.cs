@@ -17,6 +17,17 @@ public class BalloonDialog : BaseDialog
     public UISprite? Sprite;
     public IBaseChar? OwnerChar;
 
+    // the grow's end and the shrink's end, made once: a balloon opens and closes mid-fight
+    private float _lifeTime;
+    private readonly Action _grown;
+    private readonly Action _remove;
+
+    public BalloonDialog()
+    {
+        _grown = Grown;
+        _remove = Remove;
+    }
+
     public void Init(IBaseChar owner, string msg, float lifeTime)
     {
         Init();
@@ -33,34 +44,41 @@ public class BalloonDialog : BaseDialog
         {
             Label.Pivot = left ? Pivot.BottomLeft : Pivot.BottomRight;
             Label.Transform.LocalPosition = new Vector3(left ? 15f : -15f, 30f, 0f);
-            IReadOnlyList<string> lines = Util.WrapText(Label, msg, WrapWidth, 0);
-            Label.Text = lines.Count > 0 ? lines[0] : msg;
+            Label.Text = Wrapped(Label, msg);
         }
         SetDialog(owner.HeadPoint, new Vector2(left ? 20f : -20f, 20f));
         trans.LocalScale = Vector3.Zero;
-        Util.PlayTweenScale(this, Vector3.Zero, Vector3.One, 0.1f, 0f, null, () =>
-        {
-            if (lifeTime > 0f) Close(lifeTime);
-        });
+        _lifeTime = lifeTime;
+        Util.PlayTweenScale(this, Vector3.Zero, Vector3.One, 0.1f, 0f, null, _grown);
     }
 
-    /// <summary>
-    /// Wraps and paints the lines the squad may say in a sortie, held for the scene, so that a
-    /// balloon's first show mid-fight wraps and paints nothing.
-    /// </summary>
-    public static void PrepareLines(IEnumerable<string> lines)
+    private static string Wrapped(UILabel label, string msg)
     {
-        if (DialogManager.Spawn<BalloonDialog>() is not { } balloon) return;
-        if (balloon.Label is { } label)
-            foreach (string msg in lines)
-            {
-                IReadOnlyList<string> wrapped = Util.WrapText(label, msg, WrapWidth, 0);
-                label.Text = wrapped.Count > 0 ? wrapped[0] : msg;
-                label.PrepareForScene();
-            }
-        balloon.Remove();
+        IReadOnlyList<string> lines = Util.WrapText(label, msg, WrapWidth, 0);
+        return lines.Count > 0 ? lines[0] : msg;
+    }
+
+    private void Grown()
+    {
+        if (_lifeTime > 0f) Close(_lifeTime);
     }
 
     /// <summary>After <paramref name="delay"/> seconds shrinks away and goes back to the pool.</summary>
-    public void Close(float delay) => Util.PlayTweenScale(this, Vector3.One, Vector3.Zero, 0.1f, delay, null, Remove);
+    public void Close(float delay) => Util.PlayTweenScale(this, Vector3.One, Vector3.Zero, 0.1f, delay, null, _remove);
+
+    /// <summary>
+    /// Wraps and paints lines the balloon will say, held for the scene, as a loading step: the first
+    /// time a line is said mid-fight then paints nothing.
+    /// </summary>
+    public void PrepareLines(IEnumerable<string> msgs)
+    {
+        if (Label == null) return;
+        string was = Label.Text;
+        foreach (string msg in msgs)
+        {
+            Label.Text = Wrapped(Label, msg);
+            Label.PrepareForScene();
+        }
+        Label.Text = was;
+    }
 }

@@ -72,6 +72,14 @@ public static class DialogManager
         return d;
     }
 
+    /// <summary>Paints the lines balloons will say in this scene (see <see cref="BalloonDialog.PrepareLines"/>).</summary>
+    public static void PrepareBalloons(IEnumerable<string> msgs)
+    {
+        if (Spawn<BalloonDialog>() is not { } d) return;
+        d.PrepareLines(msgs);
+        d.Remove();
+    }
+
     public static NPCBalloonDialog? CreateNpcBalloonDialog(ICampNPC? owner, string msg, float lifeTime)
     {
         if (owner?.DialogPoint is null) return null;

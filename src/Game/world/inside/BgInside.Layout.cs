@@ -5,6 +5,7 @@ using Outpost.Engine.Physics;
 using Outpost.Engine.Resources;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.Objects;
 
 namespace Outpost.Game.World;
 
@@ -22,6 +23,40 @@ public sealed partial class BgInside
     public static readonly float[] WindowX = [-3.9f, 3.9f];
 
     private const float BackWallY = 3.3f;
+
+    /// <summary>
+    /// Made while the sortie loads, so that the first entry builds and loads nothing: the room, its
+    /// shared pictures and those of each building's interior and furniture on the field, and as much furniture as
+    /// the fullest of those interiors can place.
+    /// </summary>
+    public static void PrepareFor(IReadOnlyList<BgTileData> tiles)
+    {
+        _ = Inst; // builds the room under the interior
+        SCManager.Inst.Load(InsideDoor.Collection);
+        int objects = 0, grounds = 0;
+        foreach (BgTileData tile in tiles)
+        {
+            if (INSIDE_PRESET_INFO.Get(tile.BuildingData?.BgInsideID) is not { } preset) continue;
+            SCManager.Inst.Load(preset.SC);
+            int o = 0, g = 0;
+            foreach (InsidePresetItemInfo row in INSIDE_PRESET_ITEM_INFO.GetByPreset(preset.PresetID))
+            {
+                if (row.PresetType == ePresetType.Object) o++;
+                else g++;
+                foreach (string id in row.ItemIds) LoadPictures(INSIDE_ITEM_INFO.Get(id));
+            }
+            objects = Math.Max(objects, o);
+            grounds = Math.Max(grounds, g);
+        }
+        PoolyManager.Warm<BgInsideItemObject>(objects);
+        PoolyManager.Warm<BgInsideItemGround>(grounds);
+    }
+
+    private static void LoadPictures(InsideItemInfo? item)
+    {
+        if (item is null) return;
+        SCManager.Inst.Load(item.BgItemType == eBgItemType.Anim ? BgItemObject.AnimCollection : item.BgItemTypeValue);
+    }
 
     /// <summary>Registers the pooled furniture templates once.</summary>
     public static void EnsureRegistered()

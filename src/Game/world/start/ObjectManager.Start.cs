@@ -42,7 +42,11 @@ public partial class ObjectManager
             case eWorldType.Act:
                 CreateMain(USER.DATA.CurChar);
                 CreateTeams();
-                if (WorldBgManager.IsValid) WorldBgManager.Inst.CreateBg();
+                if (WorldBgManager.IsValid)
+                {
+                    WorldBgManager.Inst.CreateBg();
+                    BgInside.PrepareFor(WorldBgManager.Inst.BgTileDatas);
+                }
                 InitAct();
                 InitCargoPlane();
                 break;

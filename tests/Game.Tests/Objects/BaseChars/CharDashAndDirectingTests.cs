@@ -152,16 +152,14 @@ public sealed class CharDashAndDirectingTests : IDisposable
     }
 
     [Fact]
-    public void A_walk_in_after_the_first_makes_no_garbage()
+    public void A_walk_in_makes_no_garbage_even_a_new_character_s_first()
     {
-        Fighter c = Soldier();
-        Vector2 from = Vector2.Zero, to = new(0.5f, 0f);
-        long least = SteadyFrames.LeastAllocated(_ => c.MoveDirecting(from, to, true),
-            prepare: _ =>
-            {
-                c.MoveDirecting(from, to, true);
-                _world.Shots.StepUntil(() => !c.IsDirecting);
-            });
+        Fighter first = Soldier();
+        first.MoveDirecting(Vector2.Zero, new Vector2(0.5f, 0f), true);
+        _world.Shots.StepUntil(() => !first.IsDirecting);
+        Fighter c = first;
+        long least = SteadyFrames.LeastAllocated(_ => c.MoveDirecting(c.Position2D, c.Position2D + new Vector2(0.5f, 0f), true),
+            prepare: t => c = Soldier(new Vector2(0f, t + 1f)));
         Assert.Equal(0, least);
     }
 

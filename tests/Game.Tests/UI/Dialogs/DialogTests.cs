@@ -184,6 +184,33 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void A_balloon_that_opens_and_closes_again_makes_nothing()
+    {
+        void Said(int _)
+        {
+            DialogManager.CreateBalloonDialog(Leader, "hello", 0.1f);
+            Seconds(0.5f); // grows, holds, shrinks away
+        }
+        Said(0);
+        Assert.Equal(0, InUse(nameof(BalloonDialog)));
+        Assert.Equal(0, SteadyFrames.LeastAllocated(Said));
+    }
+
+    [Fact]
+    public void A_line_prepared_while_the_sortie_loads_is_painted_already_when_a_balloon_first_says_it()
+    {
+        const string line = "Found something useful.";
+        DialogManager.PrepareBalloons([line]);
+        Assert.Equal(0, InUse(nameof(BalloonDialog)));
+        LabelCache.Shared.TrimIdle(); // the memory releases of play before the line is said
+        int labels = LabelCache.Shared.Count;
+        BalloonDialog d = DialogManager.CreateBalloonDialog(Leader, line, 0f)!;
+        Manager.UICam!.Draw(new RenderQueue());
+        Assert.Equal(labels, LabelCache.Shared.Count);
+        Assert.StartsWith("Found something", d.Label!.Text); // wrapped to the bubble
+    }
+
+    [Fact]
     public void A_name_is_fitted_and_painted_as_its_dialog_is_set_not_in_its_first_frame()
     {
         FakeChar member = AddMember(2);

@@ -45,7 +45,7 @@ public class SortieTextsTests : BattleHost
             case "boss warning": NoticePopup.Spawn(notices[1].Text, NoticeManager.BannerFontSize, InsideSpawnManager.NoticeRed, 3f); break;
             case "floor clear": InsideClearPopup.Spawn(clears[^2], Floors); break;
             case "building clear": InsideClearPopup.Spawn(clears[^1], 0); break;
-            case "balloon": DialogManager.CreateBalloonDialog(Leader, "Reloading!", 5f); break;
+            case "balloon": DialogManager.CreateBalloonDialog(Leader, Outpost.Game.Core.STRING.GET("text_balloon_reload"), 5f); break;
         }
     }
 
@@ -53,7 +53,7 @@ public class SortieTextsTests : BattleHost
     {
         NoticePopup.PrepareTexts(SortieTexts.Notices(Floors), NoticeManager.BannerFontSize);
         InsideClearPopup.PrepareTexts(SortieTexts.ClearTexts(Floors));
-        BalloonDialog.PrepareLines(["Reloading!"]);
+        DialogManager.PrepareBalloons(SortieTexts.FightBalloons());
     }
 
     [Theory]

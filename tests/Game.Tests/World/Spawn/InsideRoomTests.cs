@@ -5,6 +5,7 @@ using Outpost.Game.Data;
 using Outpost.Game.Objects;
 using Outpost.Game.Users;
 using Outpost.Game.World;
+using Outpost.Tests;
 
 namespace Outpost.Game.Tests.World.Spawn;
 
@@ -193,6 +194,24 @@ public sealed class InsideRoomTests : SpawnHost
             foreach (FogData fog in Room.FogQueue) Check("fog", fog.trans.GameObject.GetComponent<Engine.Graphics.SpriteRenderer>());
         }
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void A_room_prepared_with_the_field_furnishes_its_first_floor_as_cheaply_as_a_later_one()
+    {
+        USER.DATA.Option.Spec = eSpec.Normal;
+        BuildingInfo house = BUILDING_INFO.GetListByAct(eActType.Act1).First(b => b.BgInsideID == House.PresetID);
+        BgInside.PrepareFor([new BgTileData(1, Vector3.Zero, null, house.BuildingID, eGroupType.WD)]);
+
+        int textures = Engine.Graphics.Texture.LiveCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Room.Load(House, true);
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(textures, Engine.Graphics.Texture.LiveCount); // no picture loaded at the entry
+        long later = SteadyFrames.LeastAllocated(_ => Room.Load(House, true));
+        // the furniture comes from the pool made at load (a new piece costs a few KB, the pictures tens
+        // of KB); what every dressing makes (names, outlines) and the room's first lists remain
+        Assert.True(first <= later + 4096, $"the first furnishing allocated {first} B, a later one {later} B");
     }
 
     [Fact]

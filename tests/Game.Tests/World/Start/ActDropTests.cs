@@ -37,7 +37,7 @@ public sealed class ActDropTests : IDisposable
         _world.Enter(eWorldType.Act, Squad);
 
         Outpost.Engine.Pooling.ObjectPools pools = _world.Host.Pools;
-        foreach ((string name, int count) in new[] { ("Bullet", 32), ("Missile", 8), ("DropItem", 24), (Outpost.Game.Objects.AggroLine.TemplateName, 12) })
+        foreach ((string name, int count) in new[] { ("Bullet", 32), ("Missile", 8), ("DropItem", 64), (Outpost.Game.Objects.AggroLine.TemplateName, 12) })
             Assert.True(pools.AvailableCount(name) + pools.InUseCount(name) >= count, $"{name}: {pools.AvailableCount(name)} idle");
         // the battle windows' texts wait in the label cache: fitting them again paints nothing
         int textures = Outpost.Engine.Graphics.Texture.LiveCount;
@@ -47,6 +47,9 @@ public sealed class ActDropTests : IDisposable
         Assert.True(labels.Count > 10);
         foreach (Outpost.Engine.UI.UILabel label in labels) label.Prepare();
         Assert.Equal(textures, Outpost.Engine.Graphics.Texture.LiveCount);
+        // the interior's room and shared pictures are there before the first building
+        Assert.True(BgInside.IsValid);
+        Assert.True(Outpost.Game.Objects.SCManager.Inst.Datas.ContainsKey(InsideDoor.Collection));
     }
 
     [Fact]
