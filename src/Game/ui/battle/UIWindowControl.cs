@@ -121,6 +121,9 @@ public class UIWindowControl : UIWindow
         var buttons = new List<UIFillBtn>();
         GameObject.GetComponentsInChildren(buttons, includeInactive: true);
         foreach (UIFillBtn button in buttons) button.Prepare();
+        // and the texts its first show writes: the burst's charge and the leader's magazine
+        BurstTexts.Prepare();
+        if (BattleWorld.MAIN is { } main) MagazineText(main.BulletCount, main.MaxBulletCount);
     }
 
     public override void OnShow()

@@ -23,6 +23,7 @@ public class BgInsideItem : Component
     public float FloatDuration { get; private set; }
 
     private float _floatTime;
+    private IReadOnlyList<Vector2>? _outline;
 
     public void Init(string? id, Vector2 position)
     {
@@ -38,7 +39,12 @@ public class BgInsideItem : Component
         IReadOnlyList<Vector2> points = data?.ColliderPoints ?? [];
         if (area != null)
         {
-            if (points.Count > 0) area.Points = points.ToArray();
+            // the same outline again keeps its cut parts: a floor is furnished mostly from the pieces of the last
+            if (points.Count > 0 && !ReferenceEquals(points, _outline))
+            {
+                area.Points = points;
+                _outline = points;
+            }
             area.Enabled = points.Count > 0;
         }
         UpdateEffect();

@@ -112,11 +112,18 @@ public class ControlWindowTests : BattleHost
     }
 
     [Fact]
-    public void Its_cooldown_buttons_are_made_ready_while_the_sortie_loads()
+    public void Its_cooldown_buttons_and_magazine_texts_are_made_ready_while_the_sortie_loads()
     {
         // the window first shows as the drop ends: its buttons' fills and greys are made before
+        Leader.MaxBullets = 37; // a magazine no other case uses: its texts are kept for the run
+        Leader.SetBullets(37);
         UIWindowControl w = UIWindowManager.Find<UIWindowControl>()!;
         w.PrepareShow();
+        UIWindowControl.MagazineText(38, 37); // past the magazine: written on the spot
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string text = UIWindowControl.MagazineText(36, 37);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("36 / 37", text);
         Assert.False(w.GameObject.ActiveSelf);
         var buttons = new List<UIFillBtn>();
         w.GameObject.GetComponentsInChildren(buttons, includeInactive: true);

@@ -215,6 +215,26 @@ public sealed class InsideRoomTests : SpawnHost
     }
 
     [Fact]
+    public void A_piece_furnished_again_with_its_outline_keeps_it_and_blocks_where_it_now_stands()
+    {
+        Room.Load(House, false);
+        InsideItemInfo row = INSIDE_ITEM_INFO.Get("water_tank_01")!;
+        Assert.NotEmpty(row.ColliderPoints);
+        BgInsideItemObject item = PoolyManager.Spawn<BgInsideItemObject>(Room.ItemNode)!;
+        item.Init(row.ItemID, new Vector2(-6f, 0f));
+        Vector2 at = new(6f, 0f);
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => item.Init(row.ItemID, at)));
+        Run(0.1f);
+        var hits = new List<Engine.Physics.Collider>();
+        // the tank bobs up and down: its outline is looked for round where it stands now
+        Vector2 now = new(item.Transform.Position.X, item.Transform.Position.Y);
+        Assert.Equal(at.X, now.X);
+        Vector2 inside = now + row.ColliderPoints.Aggregate(Vector2.Zero, (sum, p) => sum + p) / row.ColliderPoints.Count;
+        Host.Physics.OverlapPoint(inside, hits);
+        Assert.Contains(item.area!, hits);
+    }
+
+    [Fact]
     public void Steady_frames_of_the_drifting_fog_and_a_floating_tank_allocate_nothing()
     {
         USER.DATA.Option.Spec = eSpec.Normal;
