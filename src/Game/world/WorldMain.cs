@@ -117,6 +117,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         if (CurWorld == eWorldType.Act) StartupServices.Current.ScenarioPlayer?.Prepare(ObjectManager.ActStartScenarios());
         BaseChar.PrepareBattleWords();
         DialogManager.PrepareBalloons(SquadLines());
+        SortieTexts.Prepare();
         WeaponLevelTexts.Prepare();
         GainTexts.Prepare();
         Outpost.Engine.UI.UICamera.Current?.MakeRoomForAllWidgets();

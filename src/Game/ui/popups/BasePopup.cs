@@ -44,6 +44,18 @@ public class BasePopup : Component, IDialogPanelItem
         return c;
     }
 
+    /// <summary>
+    /// Takes a popup of type <typeparamref name="T"/> from the pool while the sortie loads, lets
+    /// <paramref name="prepare"/> fit and paint its labels for the scene, and puts it back: its
+    /// first show mid-fight then finds its texts painted.
+    /// </summary>
+    protected static void PrepareWith<T>(Action<T> prepare) where T : Component
+    {
+        if (Take<T>(DialogPanel, Vector2.Zero) is not { } popup) return;
+        prepare(popup);
+        Pools.Despawn(popup.GameObject);
+    }
+
     protected static GameObject? DialogPanel => UIWindowManager.IsValid ? UIWindowManager.Inst.DialogPanel : null;
 
     protected void FadeIn(float time, Action? then = null) => Util.PlayTweenAlpha(FadeTarget, 0f, 1f, time, 0f, then);

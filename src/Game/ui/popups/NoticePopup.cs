@@ -20,6 +20,20 @@ public class NoticePopup : BasePopup
     public static void Spawn(string text, int size, Color colour, float playTime) =>
         Take<NoticePopup>(DialogPanel, At)?.Set(text, size, colour, playTime);
 
+    /// <summary>Paints the banners a sortie may show, in their colours, held for the scene.</summary>
+    public static void PrepareTexts(IEnumerable<(string Text, Color Colour)> notices, int size) =>
+        PrepareWith<NoticePopup>(popup =>
+        {
+            if (popup.Text is not { } label) return;
+            foreach ((string text, Color colour) in notices)
+            {
+                label.Text = text;
+                label.Color = colour;
+                label.FontSize = size;
+                label.PrepareForScene();
+            }
+        });
+
     public void Set(string text, int size, Color colour, float playTime)
     {
         if (Text != null)
