@@ -10,13 +10,18 @@ namespace Outpost.Game.World;
 // The pick-ups and dropped equipment lying in each world state.
 public partial class ObjectManager
 {
-    public readonly Dictionary<eWorldState, List<IDropItem>> DropItemDic = new();
-    public readonly Dictionary<eWorldState, List<IDropItemArea>> DropItemAreaDic = new();
+    public readonly Dictionary<eWorldState, List<IDropItem>> DropItemDic = new(3);
+    public readonly Dictionary<eWorldState, List<IDropItemArea>> DropItemAreaDic = new(3);
 
     /// <summary>Lists a pick-up under the current world state, whatever node it hangs under.</summary>
-    public void AddDropItemDic(IDropItem item) => ListOf(DropItemDic, RealWorldState).Add(item);
+    public void AddDropItemDic(IDropItem item) => ListOf(DropItemDic, RealWorldState, _dropLists).Add(item);
 
-    public void AddDropItemDic(IDropItemArea item) => ListOf(DropItemAreaDic, RealWorldState).Add(item);
+    public void AddDropItemDic(IDropItemArea item) => ListOf(DropItemAreaDic, RealWorldState, _areaLists).Add(item);
+
+    // Each state's lists are made with the manager and listed on the state's first drop: the first
+    // coin of a building's fight, and the fifty that follow, find room made (as many as pooled drops).
+    private readonly List<IDropItem>[] _dropLists = { new(64), new(64), new(64) };
+    private readonly List<IDropItemArea>[] _areaLists = { new(16), new(16), new(16) };
 
     /// <summary>Unlists a picked-up item from every state and removes it through its removal routine.</summary>
     public void RemoveDropItem(IDropItem? item)
@@ -203,11 +208,12 @@ public partial class ObjectManager
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
-    private static List<T> ListOf<T>(Dictionary<eWorldState, List<T>> dic, eWorldState state)
+    private static List<T> ListOf<T>(Dictionary<eWorldState, List<T>> dic, eWorldState state, List<T>[] made)
     {
         if (!dic.TryGetValue(state, out List<T>? list))
         {
-            list = new List<T>(16); // a fight's drops lie about for a while: no growing mid-fight
+            int at = (int)state;
+            list = at >= 0 && at < made.Length ? made[at] : new List<T>(16);
             dic[state] = list;
         }
         return list;

@@ -39,6 +39,20 @@ public sealed class DropListTests : RegistryHost
     }
 
     [Fact]
+    public void A_building_s_first_coin_and_the_fifty_after_it_are_listed_without_garbage()
+    {
+        Coin coin = new();
+        Objects.AddDropItemDic(coin); // the field's first drop: the way through once
+        Objects.RealWorldState = eWorldState.Inside;
+
+        Outpost.Tests.SteadyFrames.AllocateNothing(1, _ =>
+        {
+            for (int i = 0; i < 51; i++) Objects.AddDropItemDic(coin);
+        });
+        Assert.Equal(51, Objects.DropItemDic[eWorldState.Inside].Count);
+    }
+
+    [Fact]
     public void Picking_up_unlists_from_every_state_and_removes_through_the_routine()
     {
         Coin coin = new();
