@@ -36,11 +36,18 @@ internal sealed class ObjectRegistry
     public void MarkComponentsDirty() => _componentsDirty = true;
 
     /// <summary>After a scene is built: room for half as many components again, so that pools
-    /// filling up in play do not grow the list (a copy of all of it) in the middle of a frame.</summary>
+    /// filling up in play do not grow the list (a copy of all of it) in the middle of a frame; and
+    /// room in the start queue for every component not started yet, which queue all at once when a
+    /// hidden window or panel first shows in play.</summary>
     public void KeepRoomForPlay()
     {
         int room = _components.Count + _components.Count / 2;
         if (_components.Capacity < room) _components.Capacity = room;
+        int waiting = 0;
+        foreach (Component c in _components)
+            if (!c.Started && !c.IsDestroyed) waiting++;
+        _startQueue.EnsureCapacity(waiting);
+        _startWork.EnsureCapacity(waiting);
     }
 
     public void Compact()

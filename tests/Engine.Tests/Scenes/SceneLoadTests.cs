@@ -28,6 +28,21 @@ public class SceneLoadTests : HostFixture
         public override void Build() => new GameObject("forwarder").AddComponent<Forwarder>();
     }
 
+    // a panel of many parts, hidden until play shows it
+    private sealed class HiddenPanelScene : SceneBuilder
+    {
+        public static GameObject? Panel;
+
+        public override void Build()
+        {
+            Panel = new GameObject("hidden panel");
+            Panel.SetActive(false);
+            for (int i = 0; i < 600; i++) new GameObject("part", Panel).AddComponent<Part>();
+        }
+    }
+
+    private sealed class Part : Component { }
+
     public SceneLoadTests()
     {
         SceneDirector.Register<ForwardingScene>("Forward");
@@ -40,6 +55,21 @@ public class SceneLoadTests : HostFixture
     {
         foreach (string name in new[] { "First", "Second", "Slow", "Forward" }) SceneDirector.Unregister(name);
         base.Dispose();
+    }
+
+    [Fact]
+    public void A_hidden_panel_first_shown_in_play_finds_room_for_its_parts_starts()
+    {
+        SceneDirector.Register<HiddenPanelScene>("Hidden");
+        try
+        {
+            SceneDirector.Load("Hidden");
+            GameObject panel = HiddenPanelScene.Panel!;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            panel.SetActive(true);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally { SceneDirector.Unregister("Hidden"); }
     }
 
     [Fact]
