@@ -1,4 +1,3 @@
-using System.Collections;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Routines;
@@ -22,21 +21,30 @@ public sealed class NoticeManager : DontDestroy<NoticeManager>, INoticeManager
     public readonly Queue<Notice> NoticeQueue = new();
     public readonly Queue<Notice> NoticeMiniQueue = new();
 
-    // The handles of the channels' routines; a channel is idle when its routine is gone or over.
-    private Routine? _popup;
-    private Routine? _popupMini;
+    // The channels' routines, one reusable body each (a notice posted mid-sortie makes no
+    // routine object); a channel is idle when its routine is over.
+    private readonly ChannelRun _banner;
+    private readonly ChannelRun _mini;
+    private RoutineRef _popup;
+    private RoutineRef _popupMini;
+
+    public NoticeManager()
+    {
+        _banner = new ChannelRun("_Popup", NoticeQueue, static n => NoticePopup.Spawn(n.Text, BannerFontSize, n.TextColor, n.PlayTime));
+        _mini = new ChannelRun("_PopupMini", NoticeMiniQueue, static n => NoticeMiniPopup.Spawn(n.Text, n.TextColor, n.PlayTime));
+    }
 
     /// <summary>True while the banner channel shows a notice.</summary>
-    public bool IsBannerBusy => _popup is { IsDone: false };
+    public bool IsBannerBusy => !_popup.IsDone;
 
     /// <summary>True while the mini channel shows a notice.</summary>
-    public bool IsMiniBusy => _popupMini is { IsDone: false };
+    public bool IsMiniBusy => !_popupMini.IsDone;
 
     /// <summary>Queues a banner; it shows at once when the banner channel is idle.</summary>
     public void Add(string text, Color textColor, float playTime = DefaultPlayTime)
     {
         NoticeQueue.Enqueue(new Notice(text, textColor, playTime));
-        if (!IsBannerBusy) _popup = StartRoutine(_Popup());
+        if (!IsBannerBusy) _popup = RunRoutine(_banner);
     }
 
     /// <summary>The banner with its colour given as components (0 to 1, a bright red may go above).</summary>
@@ -47,26 +55,18 @@ public sealed class NoticeManager : DontDestroy<NoticeManager>, INoticeManager
     public void AddMini(string text, Color textColor, float playTime = DefaultPlayTime)
     {
         NoticeMiniQueue.Enqueue(new Notice(text, textColor, playTime));
-        if (!IsMiniBusy) _popupMini = StartRoutine(_PopupMini());
+        if (!IsMiniBusy) _popupMini = RunRoutine(_mini);
     }
 
     // A channel's routine runs at once up to its first wait, so a notice added to an idle channel
     // shows in the same frame; the routine ends when its queue is empty.
-    private IEnumerator _Popup()
+    private sealed class ChannelRun(string name, Queue<Notice> queue, Action<Notice> show) : ReusableRoutine(name)
     {
-        while (NoticeQueue.TryDequeue(out Notice? notice))
+        protected override bool Step(int step)
         {
-            NoticePopup.Spawn(notice.Text, BannerFontSize, notice.TextColor, notice.PlayTime);
-            yield return Wait.ForSeconds(notice.PlayTime);
-        }
-    }
-
-    private IEnumerator _PopupMini()
-    {
-        while (NoticeMiniQueue.TryDequeue(out Notice? notice))
-        {
-            NoticeMiniPopup.Spawn(notice.Text, notice.TextColor, notice.PlayTime);
-            yield return Wait.ForSeconds(notice.PlayTime);
+            if (!queue.TryDequeue(out Notice notice)) return End();
+            show(notice);
+            return Seconds(notice.PlayTime);
         }
     }
 }

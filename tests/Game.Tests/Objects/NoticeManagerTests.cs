@@ -97,6 +97,22 @@ public sealed class NoticeManagerTests : BattleHost
     }
 
     [Fact]
+    public void A_notice_posted_to_an_idle_channel_makes_no_routine_or_record()
+    {
+        NoticeManager notices = NoticeManager.Inst;
+        notices.Add("warm", Color.White, 1f);
+        notices.AddMini("warm", Color.White, 1f);
+        Host.Step(60);
+
+        long least = Outpost.Tests.SteadyFrames.LeastAllocated(
+            _ => { notices.Add("banner", Color.White, 1f); notices.AddMini("mini", Color.White, 1f); },
+            _ => Host.Step(60));
+
+        Assert.Equal(0, least);
+        Assert.True(notices.IsBannerBusy && notices.IsMiniBusy);
+    }
+
+    [Fact]
     public void The_colour_may_come_as_four_components()
     {
         NoticeManager.Inst.Add("night falls", 1.2f, 0f, 0f, 1.2f, 3f);

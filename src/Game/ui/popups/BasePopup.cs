@@ -61,7 +61,12 @@ public class BasePopup : Component, IDialogPanelItem
     protected void FadeIn(float time, Action? then = null) => Util.PlayTweenAlpha(FadeTarget, 0f, 1f, time, 0f, then);
 
     /// <summary>Fades out after <paramref name="delay"/> and goes back to the pool.</summary>
-    protected void FadeOutAndRemove(float time, float delay) => Util.PlayTweenAlpha(FadeTarget, 1f, 0f, time, delay, Remove);
+    protected void FadeOutAndRemove(float time, float delay) => Util.PlayTweenAlpha(FadeTarget, 1f, 0f, time, delay, _remove ??= Remove);
+
+    // The fades' callbacks, made once for the pooled popup rather than with every show.
+    private Action? _remove;
+    private Action? _holdThenFadeOut;
+    private float _hold, _fadeOut;
 
     /// <summary>Fades out now and goes back to the pool.</summary>
     internal void FadeAway() => FadeOutAndRemove(0.3f, 0f);
@@ -70,6 +75,7 @@ public class BasePopup : Component, IDialogPanelItem
     protected void Play(float fadeIn, float hold, float fadeOut)
     {
         SetFade(0f);
-        FadeIn(fadeIn, () => FadeOutAndRemove(fadeOut, hold));
+        (_hold, _fadeOut) = (hold, fadeOut);
+        FadeIn(fadeIn, _holdThenFadeOut ??= () => FadeOutAndRemove(_fadeOut, _hold));
     }
 }
