@@ -33,6 +33,15 @@ internal sealed class ContactTracker
 
     public ContactTracker(EngineHost host) => _host = host;
 
+    /// <summary>Room for as many touching pairs, and as many enters and exits in one step, made
+    /// now: a crowd that touches at once (a building's coins about the squad) then adds nothing.</summary>
+    public void MakeRoom(int pairs)
+    {
+        _pairs.EnsureCapacity(pairs);
+        _pairIndex.EnsureCapacity(pairs);
+        _pending.EnsureCapacity(pairs);
+    }
+
     /// <summary>Pairs touching after the last step.</summary>
     public int TouchingCount => _pairs.Count;
 

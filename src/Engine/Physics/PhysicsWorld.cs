@@ -56,6 +56,8 @@ public sealed class PhysicsWorld
     /// leaves nothing behind; the island is sized for as many bodies and contacts.</remarks>
     public void MakeRoom(int colliders)
     {
+        _colliders.EnsureCapacity(colliders);
+        _contacts.MakeRoom(colliders);
         var placeholders = new Body[Math.Max(0, colliders - Aether.BodyList.Count)];
         if (placeholders.Length == 0) return;
         for (int i = 0; i < placeholders.Length; i++) placeholders[i] = Aether.CreateBody(AetherVector.Zero, 0f, BodyType.Static);

@@ -13,6 +13,8 @@ public sealed class ScenarioWindowPlayer : IScenarioPlayer
     {
         if (!UIWindowManager.IsValid || UIWindowManager.Find(nameof(UIWindowScenario)) is not UIWindowScenario window) return;
         window.ForgetPreparedScripts();
+        // the window first shows as the first of them plays (a drop's end): its sort and routines are readied too
+        if (scenarioIDs.Count > 0) window.PrepareShow();
         foreach (string id in scenarioIDs) window.PrepareScript(id);
     }
 

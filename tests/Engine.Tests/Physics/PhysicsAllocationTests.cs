@@ -69,6 +69,43 @@ public class PhysicsAllocationTests : PhysicsFixture
     }
 
     [Fact]
+    public void Pairs_starting_to_touch_in_one_step_after_the_room_is_made_allocate_nothing()
+    {
+        // a building's floor: the squad among the coins of a fight, all touched at once
+        World.MakeRoom(400);
+        GameObject squad = Place("squad", 0f, 0f, layer: 1);
+        squad.GetComponent<ContactLog>()!.Journal = null;
+        Circle(squad, 2.2f);
+        var coins = new GameObject[16];
+        for (int i = 0; i < coins.Length; i++)
+        {
+            coins[i] = Place("coin" + i, 50f + i, 0f, layer: 2);
+            coins[i].GetComponent<ContactLog>()!.Journal = null;
+            Circle(coins[i], 0.05f, trigger: true);
+        }
+        // first near the squad's corners without touching it, and away again: the library has
+        // made its contacts once, as a fight's earlier drops would have
+        Vector2[] nearCorner = { new(2f, 2f), new(2.15f, 1.75f), new(1.75f, 2.15f), new(2.15f, 2.15f) };
+        for (int i = 0; i < coins.Length; i++)
+        {
+            Vector2 p = nearCorner[i % 4];
+            MoveTo(coins[i], i / 4 % 2 == 0 ? p.X : -p.X, i / 8 == 0 ? p.Y : -p.Y);
+        }
+        Host.Step(2);
+        Assert.Equal(0, World.TouchingPairCount);
+        for (int i = 0; i < coins.Length; i++) MoveTo(coins[i], 50f + i, 0f);
+        Host.Step(2);
+        for (int i = 0; i < coins.Length; i++)
+        {
+            float a = i * MathF.Tau / coins.Length;
+            MoveTo(coins[i], 2.2f * MathF.Cos(a), 2.2f * MathF.Sin(a));
+        }
+
+        SteadyFrames.AllocateNothing(1, _ => Host.Step());
+        Assert.Equal(16, World.TouchingPairCount);
+    }
+
+    [Fact]
     public void The_first_step_after_the_field_grows_to_hundreds_of_colliders_allocates_nothing()
     {
         // enemies brought on mid-sortie: the library's step must not grow its work arrays then

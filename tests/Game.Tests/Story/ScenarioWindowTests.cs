@@ -120,6 +120,15 @@ public sealed class ScenarioWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_window_prepared_for_scenarios_to_come_sorts_its_first_show_without_growing_a_list()
+    {
+        new ScenarioWindowPlayer().Prepare(["speakers"]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Window.UpdateSort(); // what its first show does
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_line_shown_again_writes_no_new_name_or_picture_list_until_the_language_changes()
     {
         UIItemScenario side = Window.Item_L!;
