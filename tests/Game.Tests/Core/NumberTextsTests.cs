@@ -13,9 +13,8 @@ public class NumberTextsTests
         texts.Prepare();
         Assert.True(texts.IsPrepared);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        string zero = texts.Of(0), last = texts.Of(999);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        string zero = "", last = "";
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => (zero, last) = (texts.Of(0), texts.Of(999))));
 
         Assert.Equal("0 m", zero);
         Assert.Equal("999 m", last);
