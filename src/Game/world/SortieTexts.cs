@@ -9,8 +9,8 @@ using Outpost.Game.Users;
 namespace Outpost.Game.World;
 
 /// <summary>
-/// The fixed texts a sortie shows first in the middle of play (the floor banners and clear texts
-/// of its buildings, the boss and stronghold warnings, the squad's fight balloons), fitted and painted
+/// The fixed texts a sortie shows first in the middle of play (the floor banners, labels, clear texts
+/// and move-on buttons of its buildings, the boss and stronghold warnings, the squad's fight balloons), fitted and painted
 /// in the player's language while the sortie loads and held for the scene.
 /// </summary>
 public static class SortieTexts
@@ -31,6 +31,8 @@ public static class SortieTexts
         NoticePopup.PrepareTexts(Notices(floors), NoticeManager.BannerFontSize);
         InsideClearPopup.PrepareTexts(ClearTexts(floors));
         DialogManager.PrepareBalloons(FightBalloons());
+        InsideMovePopup.PrepareTexts([STRING.GET("text_ui_clear_move"), STRING.GET("text_ui_return_base")]);
+        UIWindowManager.Find<UIWindowWorldMain>()?.PrepareFloors(floors);
     }
 
     /// <summary>The most floors a building of the act has (at least 1).</summary>

@@ -164,8 +164,23 @@ public class UIWindowWorldMain : UIWindow
 
     public void SetFloor(int floor)
     {
-        if (Floor != null) Floor.Text = string.Format(STRING.GET("text_game_curfloor"), floor);
+        if (Floor != null) Floor.Text = FloorText(floor);
     }
+
+    /// <summary>Paints the floor label of each floor a building of the sortie can have, held for the scene.</summary>
+    public void PrepareFloors(int floors)
+    {
+        if (Floor == null) return;
+        string was = Floor.Text;
+        for (int floor = 1; floor <= floors; floor++)
+        {
+            Floor.Text = FloorText(floor);
+            Floor.PrepareForScene();
+        }
+        Floor.Text = was;
+    }
+
+    private static string FloorText(int floor) => string.Format(STRING.GET("text_game_curfloor"), floor);
 
     public void SetWaveCount(int waveCount)
     {

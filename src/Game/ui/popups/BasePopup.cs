@@ -49,10 +49,12 @@ public class BasePopup : Component, IDialogPanelItem
     /// <paramref name="prepare"/> fit and paint its labels for the scene, and puts it back: its
     /// first show mid-fight then finds its texts painted.
     /// </summary>
-    protected static void PrepareWith<T>(Action<T> prepare) where T : Component
+    protected static void PrepareWith<T>(Action<T> prepare, GameObject? parent = null) where T : Component
     {
-        if (Take<T>(DialogPanel, Vector2.Zero) is not { } popup) return;
+        if (Take<T>(parent ?? DialogPanel, Vector2.Zero) is not { } popup) return;
         prepare(popup);
+        // the fades' tweener and its alpha tween are made now too
+        if (popup.GetComponent<UIPanel>() is { } panel) PanelTweener.Of(panel).Tweens.Prepare(Outpost.Engine.Tweens.TweenProperty.Alpha);
         Pools.Despawn(popup.GameObject);
     }
 
@@ -61,12 +63,18 @@ public class BasePopup : Component, IDialogPanelItem
     protected void FadeIn(float time, Action? then = null) => Util.PlayTweenAlpha(FadeTarget, 0f, 1f, time, 0f, then);
 
     /// <summary>Fades out after <paramref name="delay"/> and goes back to the pool.</summary>
-    protected void FadeOutAndRemove(float time, float delay) => Util.PlayTweenAlpha(FadeTarget, 1f, 0f, time, delay, _remove ??= Remove);
+    protected void FadeOutAndRemove(float time, float delay) => Util.PlayTweenAlpha(FadeTarget, 1f, 0f, time, delay, _remove);
 
-    // The fades' callbacks, made once for the pooled popup rather than with every show.
-    private Action? _remove;
-    private Action? _holdThenFadeOut;
+    // The fades' callbacks, made with the pooled popup rather than with every show.
+    private readonly Action _remove;
+    private readonly Action _holdThenFadeOut;
     private float _hold, _fadeOut;
+
+    public BasePopup()
+    {
+        _remove = Remove;
+        _holdThenFadeOut = () => FadeOutAndRemove(_fadeOut, _hold);
+    }
 
     /// <summary>Fades out now and goes back to the pool.</summary>
     internal void FadeAway() => FadeOutAndRemove(0.3f, 0f);
@@ -76,6 +84,6 @@ public class BasePopup : Component, IDialogPanelItem
     {
         SetFade(0f);
         (_hold, _fadeOut) = (hold, fadeOut);
-        FadeIn(fadeIn, _holdThenFadeOut ??= () => FadeOutAndRemove(_fadeOut, _hold));
+        FadeIn(fadeIn, _holdThenFadeOut);
     }
 }

@@ -25,6 +25,7 @@ public class SortieTextsTests : BattleHost
     private int PaintedByShowing(Action show)
     {
         Host.Step(2);
+        Manager.UICam!.Draw(new RenderQueue());
         int before = LabelCache.Shared.Count;
         show();
         Seconds(0.5f);
@@ -32,7 +33,7 @@ public class SortieTextsTests : BattleHost
         return LabelCache.Shared.Count - before;
     }
 
-    public static TheoryData<string> Shows => new() { "floor banner", "stronghold warning", "boss warning", "floor clear", "building clear", "balloon" };
+    public static TheoryData<string> Shows => new() { "floor banner", "stronghold warning", "boss warning", "floor clear", "building clear", "balloon", "move-on button" };
 
     private void Show(string what)
     {
@@ -45,6 +46,7 @@ public class SortieTextsTests : BattleHost
             case "boss warning": NoticePopup.Spawn(notices[1].Text, NoticeManager.BannerFontSize, InsideSpawnManager.NoticeRed, 3f); break;
             case "floor clear": InsideClearPopup.Spawn(clears[^2], Floors); break;
             case "building clear": InsideClearPopup.Spawn(clears[^1], 0); break;
+            case "move-on button": InsideMovePopup.Spawn(""); break;
             case "balloon": DialogManager.CreateBalloonDialog(Leader, Outpost.Game.Core.STRING.GET("text_balloon_reload"), 5f); break;
         }
     }
@@ -54,12 +56,15 @@ public class SortieTextsTests : BattleHost
         NoticePopup.PrepareTexts(SortieTexts.Notices(Floors), NoticeManager.BannerFontSize);
         InsideClearPopup.PrepareTexts(SortieTexts.ClearTexts(Floors));
         DialogManager.PrepareBalloons(SortieTexts.FightBalloons());
+        InsideMovePopup.PrepareTexts([Outpost.Game.Core.STRING.GET("text_ui_clear_move")]);
     }
 
     [Theory]
     [MemberData(nameof(Shows))]
     public void A_text_prepared_at_load_paints_nothing_on_its_first_show(string what)
     {
+        // the move-on button stands on the control window
+        if (what == "move-on button") UIWindowManager.Find<UIWindowControl>()!.Show();
         Prepare();
         Assert.Equal(0, PaintedByShowing(() => Show(what)));
     }
