@@ -76,6 +76,7 @@ public static class DialogManager
     public static void PrepareBalloons(IEnumerable<string> msgs)
     {
         if (Spawn<BalloonDialog>() is not { } d) return;
+        d.Init(); // a pooled balloon comes back marked removed: as set up, its removal below takes it back
         d.PrepareLines(msgs);
         d.Remove();
     }

@@ -200,7 +200,8 @@ public class DialogTests : BattleHost
     public void A_line_prepared_while_the_sortie_loads_is_painted_already_when_a_balloon_first_says_it()
     {
         const string line = "Found something useful.";
-        DialogManager.PrepareBalloons([line]);
+        DialogManager.PrepareBalloons(["Reloading!"]);
+        DialogManager.PrepareBalloons([line]); // a second set, from the balloon the first gave back
         Assert.Equal(0, InUse(nameof(BalloonDialog)));
         LabelCache.Shared.TrimIdle(); // the memory releases of play before the line is said
         int labels = LabelCache.Shared.Count;
