@@ -54,4 +54,13 @@ public sealed class SortiePoolTests : IDisposable
             foreach (GameObject o in objects) o.SetParent(inside);
         });
     }
+
+    [Fact]
+    public void Every_sound_source_a_crowded_fight_plays_at_once_is_made_at_load()
+    {
+        _world.Enter(eWorldType.Act);
+
+        int sources = Outpost.Game.Core.SoundManager.Inst.GameObject.Children.Count(c => c.Name == Outpost.Game.Core.OneShotPool.SourceName);
+        Assert.Equal(Outpost.Game.Core.OneShotPool.Capacity, sources);
+    }
 }
