@@ -44,6 +44,19 @@ public static partial class Util
         return WritePair(whole, Math.Clamp((long)((seconds - whole) * 100), 0, 99), into);
     }
 
+    /// <summary>The text of <see cref="GetTimeText_MS"/> written into <paramref name="into"/> (room
+    /// for 32 is always enough), without a string; returns the characters written.</summary>
+    public static int WriteTimeText_MS(double seconds, Span<char> into)
+    {
+        if (!(seconds > 0))
+        {
+            DefaultTimeText.CopyTo(into);
+            return DefaultTimeText.Length;
+        }
+        long whole = (long)seconds;
+        return WritePair(whole / 60, whole % 60, into);
+    }
+
     // "aa:bb" as Pair writes it, for b below 100.
     private static int WritePair(long a, long b, Span<char> into)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Outpost.Engine.Graphics;
+using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -33,6 +34,7 @@ public static class SortieTexts
         DialogManager.PrepareBalloons(FightBalloons());
         InsideMovePopup.PrepareTexts([STRING.GET("text_ui_clear_move"), STRING.GET("text_ui_return_base")]);
         UIWindowManager.Find<UIWindowWorldMain>()?.PrepareFloors(floors);
+        DialogManager.PrepareGroggyStates(InjuredNames());
     }
 
     /// <summary>The most floors a building of the act has (at least 1).</summary>
@@ -63,6 +65,13 @@ public static class SortieTexts
     public static IEnumerable<string> FightBalloons()
     {
         foreach (string key in BalloonKeys) yield return STRING.GET(key);
+    }
+
+    /// <summary>The states a downed member's dialog shows, by how badly it is hurt.</summary>
+    public static IEnumerable<string> InjuredNames()
+    {
+        foreach (eInjuredType injured in (eInjuredType[])[eInjuredType.Slightly, eInjuredType.Seriously, eInjuredType.Fatally])
+            if (TeamChar.InjuredName(injured) is { } name) yield return name;
     }
 
     private static string Floored(string key, int floor) => string.Format(CultureInfo.InvariantCulture, STRING.GET(key), floor);

@@ -196,7 +196,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         PoolyManager.Warm<ProgressDialog>(2);
         PoolyManager.Warm<BossDialog>(2);
         AggroLine.Warm(12);
-        if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(24);
+        if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(OneShotPool.Capacity);
     }
 
     // The raid's building is cleared: the sortie ends there, cleared.

@@ -47,6 +47,19 @@ public class GeneralHelperTests
     public void Minutes_text_does_not_cap_minutes() => Assert.Equal("62:05", Util.GetTimeText_MS(3725));
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(7.9)]
+    [InlineData(59.99)]
+    [InlineData(3725)]
+    [InlineData(360000)]
+    public void Minutes_text_written_into_characters_reads_as_the_string(double seconds)
+    {
+        Span<char> text = stackalloc char[32];
+        Assert.Equal(Util.GetTimeText_MS(seconds), new string(text[..Util.WriteTimeText_MS(seconds, text)]));
+    }
+
+    [Theory]
     [InlineData(5, 0, 5, false)]
     [InlineData(0, 0, 5, true)]
     [InlineData(4, 0, 5, true)]

@@ -88,12 +88,15 @@ public partial class TeamChar : BaseChar, ITeamChar, ITeamMember, IUserCharSetup
         EnableLight(active);
     }
 
-    public override string CharName => InjuredType switch
+    public override string CharName => InjuredName(InjuredType) ?? base.CharName;
+
+    /// <summary>What a downed member's dialog calls it by how badly it is hurt; null when it is not.</summary>
+    public static string? InjuredName(eInjuredType injured) => injured switch
     {
         eInjuredType.Slightly => STRING.GET("text_game_injured_slightly"),
         eInjuredType.Seriously => STRING.GET("text_game_injured_seriously"),
         eInjuredType.Fatally => STRING.GET("text_game_injured_fatally"),
-        _ => base.CharName,
+        _ => null,
     };
 
     public override int Level => UserCharData?.Level ?? base.Level;

@@ -64,6 +64,14 @@ public static class DialogManager
         return d;
     }
 
+    /// <summary>Paints the states a downed member's dialog will show in this scene.</summary>
+    public static void PrepareGroggyStates(IEnumerable<string> states)
+    {
+        if (Spawn<GroggyDialog>() is not { } d) return;
+        d.PrepareStates(states);
+        d.Remove();
+    }
+
     public static BalloonDialog? CreateBalloonDialog(IBaseChar? owner, string msg, float lifeTime)
     {
         if (owner?.HeadPoint is null) return null;

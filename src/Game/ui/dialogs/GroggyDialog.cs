@@ -21,6 +21,17 @@ public class GroggyDialog : BaseDialog
     private bool _running;
     private float _hiddenAt = -1f;
 
+    /// <summary>Paints the state texts the dialog may show, held for the scene.</summary>
+    public void PrepareStates(IEnumerable<string> states)
+    {
+        if (State == null) return;
+        foreach (string state in states)
+        {
+            State.Text = state;
+            State.PrepareForScene();
+        }
+    }
+
     public void SetDialog(ITeamChar owner)
     {
         OwnerChar = owner;

@@ -23,6 +23,9 @@ public class ProgressDialog : BaseDialog
     public override void OnUpdate()
     {
         base.OnUpdate();
-        if (GameTime.FrameCount % 10 == 0 && Timer != null) Timer.Text = Util.GetTimeText_MS(Math.Max(0f, Max - Cur));
+        if (GameTime.FrameCount % 10 != 0 || Timer == null) return;
+        // written into the label without a string: the time left changes all through the progress
+        Span<char> text = stackalloc char[32];
+        Timer.SetNumberText(text[..Util.WriteTimeText_MS(Math.Max(0f, Max - Cur), text)]);
     }
 }

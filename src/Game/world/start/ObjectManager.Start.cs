@@ -217,6 +217,15 @@ public partial class ObjectManager
         return aspect >= 2f ? GlobalType.DefaultAspect / aspect * 6f : 5f;
     }
 
+    private const int ShotsAndDrops = 256, Walkers = 64;
+
+    private static void ReserveChildren(Transform a, Transform b, Transform? c, int count)
+    {
+        a.GameObject.ReserveChildren(count);
+        b.GameObject.ReserveChildren(count);
+        c?.GameObject.ReserveChildren(count);
+    }
+
     // The field and interior roots with their character and background nodes, and the effect node,
     // unless the scene placed them.
     private void EnsureNodes()
@@ -228,6 +237,9 @@ public partial class ObjectManager
         InsideChar ??= new GameObject("InsideChar", Inside).Transform;
         InsideBG ??= new GameObject("InsideBG", Inside).Transform;
         Effect ??= new GameObject("Effect", GameObject).Transform;
+        // a fight's shots, coins, shadows and effects hang under these: room made before the first
+        ReserveChildren(FieldBG, InsideBG, Effect, ShotsAndDrops);
+        ReserveChildren(FieldChar, InsideChar, null, Walkers);
         // made before the squad, so every walker of the sortie is given it as it is made
         Nav ??= GameObject.GetComponent<NavMap>() ?? GameObject.AddComponent<NavMap>();
         Inside.SetActive(false);

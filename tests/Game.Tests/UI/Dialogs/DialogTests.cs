@@ -18,6 +18,20 @@ public class DialogTests : BattleHost
     private static int Idle(string template) => Outpost.Engine.Hosting.EngineHost.Current!.Pools.AvailableCount(template);
 
     [Fact]
+    public void A_progress_timer_counting_down_writes_no_text()
+    {
+        ProgressDialog d = DialogManager.CreatePGBarDialog(Leader.trans, Vector3.Zero)!;
+        d.SetValue(0f, 600f);
+        while (Outpost.Engine.Timing.GameTime.FrameCount % 10 != 0) Host.Step();
+        d.OnUpdate();
+
+        long least = SteadyFrames.LeastAllocated(_ => d.OnUpdate(), t => d.Cur = 30f * (t + 1));
+
+        Assert.Equal(0, least);
+        Assert.Equal(Outpost.Game.Core.Util.GetTimeText_MS(600f - d.Cur), d.Timer!.Text);
+    }
+
+    [Fact]
     public void Removing_a_dialog_twice_returns_it_once()
     {
         CharDialog d = DialogManager.CreateCharDialog(Leader)!;

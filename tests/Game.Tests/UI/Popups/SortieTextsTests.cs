@@ -33,7 +33,7 @@ public class SortieTextsTests : BattleHost
         return LabelCache.Shared.Count - before;
     }
 
-    public static TheoryData<string> Shows => new() { "floor banner", "stronghold warning", "boss warning", "floor clear", "building clear", "balloon", "move-on button" };
+    public static TheoryData<string> Shows => new() { "floor banner", "stronghold warning", "boss warning", "floor clear", "building clear", "balloon", "move-on button", "downed state" };
 
     private void Show(string what)
     {
@@ -47,6 +47,10 @@ public class SortieTextsTests : BattleHost
             case "floor clear": InsideClearPopup.Spawn(clears[^2], Floors); break;
             case "building clear": InsideClearPopup.Spawn(clears[^1], 0); break;
             case "move-on button": InsideMovePopup.Spawn(""); break;
+            case "downed state":
+                Leader.CharName = SortieTexts.InjuredNames().First();
+                DialogManager.CreateGroggyDialog(Leader);
+                break;
             case "balloon": DialogManager.CreateBalloonDialog(Leader, Outpost.Game.Core.STRING.GET("text_balloon_reload"), 5f); break;
         }
     }
@@ -56,6 +60,7 @@ public class SortieTextsTests : BattleHost
         NoticePopup.PrepareTexts(SortieTexts.Notices(Floors), NoticeManager.BannerFontSize);
         InsideClearPopup.PrepareTexts(SortieTexts.ClearTexts(Floors));
         DialogManager.PrepareBalloons(SortieTexts.FightBalloons());
+        DialogManager.PrepareGroggyStates(SortieTexts.InjuredNames());
         InsideMovePopup.PrepareTexts([Outpost.Game.Core.STRING.GET("text_ui_clear_move")]);
     }
 

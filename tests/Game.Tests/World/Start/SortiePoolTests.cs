@@ -38,4 +38,29 @@ public sealed class SortiePoolTests : IDisposable
             Assert.True(made == pools.AvailableCount(template) + pools.InUseCount(template), template + " made a copy mid-fight");
         }
     }
+
+    [Fact]
+    public void The_interior_s_node_takes_a_floor_s_shots_and_coins_without_growing()
+    {
+        _world.Enter(eWorldType.Act);
+        GameObject inside = ObjectManager.Inst.InsideBG!.GameObject;
+        var objects = new GameObject[120];
+        for (int i = 0; i < objects.Length; i++) objects[i] = new GameObject("shot" + i);
+        objects[0].SetParent(inside);
+        objects[0].SetParent(null); // the way through once
+
+        Outpost.Tests.SteadyFrames.AllocateNothing(1, _ =>
+        {
+            foreach (GameObject o in objects) o.SetParent(inside);
+        });
+    }
+
+    [Fact]
+    public void Every_sound_source_a_crowded_fight_plays_at_once_is_made_at_load()
+    {
+        _world.Enter(eWorldType.Act);
+
+        int sources = Outpost.Game.Core.SoundManager.Inst.GameObject.Children.Count(c => c.Name == Outpost.Game.Core.OneShotPool.SourceName);
+        Assert.Equal(Outpost.Game.Core.OneShotPool.Capacity, sources);
+    }
 }
