@@ -58,6 +58,18 @@ public class BasePopup : Component, IDialogPanelItem
         Pools.Despawn(popup.GameObject);
     }
 
+    /// <summary>As <see cref="PrepareWith{T}"/>, painting each of the texts on the label <paramref name="label"/> picks.</summary>
+    protected static void PrepareTexts<T>(Func<T, UILabel?> label, IEnumerable<string> texts, GameObject? parent = null) where T : Component =>
+        PrepareWith<T>(popup =>
+        {
+            if (label(popup) is not { } text) return;
+            foreach (string each in texts)
+            {
+                text.Text = each;
+                text.PrepareForScene();
+            }
+        }, parent);
+
     protected static GameObject? DialogPanel => UIWindowManager.IsValid ? UIWindowManager.Inst.DialogPanel : null;
 
     protected void FadeIn(float time, Action? then = null) => Util.PlayTweenAlpha(FadeTarget, 0f, 1f, time, 0f, then);

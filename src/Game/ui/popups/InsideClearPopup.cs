@@ -11,16 +11,7 @@ public class InsideClearPopup : BasePopup
     public static void Spawn(string text, int count) => Take<InsideClearPopup>(DialogPanel, new Vector2(0f, 80f))?.Set(text, count);
 
     /// <summary>Paints the clear texts a sortie may show, held for the scene.</summary>
-    public static void PrepareTexts(IEnumerable<string> texts) =>
-        PrepareWith<InsideClearPopup>(popup =>
-        {
-            if (popup.Text is not { } label) return;
-            foreach (string text in texts)
-            {
-                label.Text = text;
-                label.PrepareForScene();
-            }
-        });
+    public static void PrepareTexts(IEnumerable<string> texts) => PrepareTexts<InsideClearPopup>(p => p.Text, texts);
 
     public void Set(string text, int count)
     {

@@ -24,16 +24,7 @@ public class InsideMovePopup : BasePopup
     internal static GameObject? ControlNode => UIWindowControl.Current?.GameObject;
 
     /// <summary>Paints the button's texts a sortie may show, held for the scene.</summary>
-    public static void PrepareTexts(IEnumerable<string> texts) =>
-        PrepareWith<InsideMovePopup>(popup =>
-        {
-            if (popup.BtnText is not { } label) return;
-            foreach (string text in texts)
-            {
-                label.Text = text;
-                label.PrepareForScene();
-            }
-        }, ControlNode);
+    public static void PrepareTexts(IEnumerable<string> texts) => PrepareTexts<InsideMovePopup>(p => p.BtnText, texts, ControlNode);
 
     public void Set(string text)
     {
