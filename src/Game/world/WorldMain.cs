@@ -196,6 +196,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         PoolyManager.Warm<ProgressDialog>(2);
         PoolyManager.Warm<BossDialog>(2);
         AggroLine.Warm(12);
+        FloorEnemyPools.Warm();
         if (SoundManager.IsValid) SoundManager.Inst.OneShots.Warm(OneShotPool.Capacity);
     }
 

@@ -39,6 +39,24 @@ public sealed class SortiePoolTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("EnemyChar")]
+    [InlineData("CharDialog")]
+    [InlineData("rig_wd@copy")]
+    public void A_crowded_floor_s_first_enemies_find_their_copies_made_at_load(string template)
+    {
+        _world.Enter(eWorldType.Act);
+        ObjectPools pools = _world.Host.Pools;
+        int fieldStart = pools.InUseCount(template);
+        Assert.True(fieldStart > 0, template + " is not used by the field's start");
+
+        // a seeded run through the main target's floors brought two in beyond the field's start
+        int made = pools.AvailableCount(template) + fieldStart;
+        for (int i = 0; i < 2; i++)
+            Assert.NotNull(pools.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        Assert.True(made == pools.AvailableCount(template) + pools.InUseCount(template), template + " made a copy mid-fight");
+    }
+
     [Fact]
     public void The_interior_s_node_takes_a_floor_s_shots_and_coins_without_growing()
     {
