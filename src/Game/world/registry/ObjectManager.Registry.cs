@@ -93,7 +93,7 @@ public partial class ObjectManager
             _ => null,
         };
         if (node is null) return null;
-        Engine.Transform? spawned = PoolyManager.Spawn(type.Name, node);
+        Engine.Transform? spawned = PoolyManager.Spawn(EnemyPoolName(type), node);
         if (spawned is null) return null;
         if (spawned.GameObject.GetComponent(type) is not IBaseChar enemy)
         {
@@ -107,6 +107,16 @@ public partial class ObjectManager
         enemy.ID = objects.NextCharID;
         objects.AddCharDic(enemy, worldState);
         return enemy;
+    }
+
+    // An enemy's pool is named after its class, read once: Type.Name lives in a reflection cache the
+    // runtime lets go at a collection and rebuilds on the next read (see TypeName).
+    private static readonly Dictionary<Type, string> EnemyPoolNames = new();
+
+    private static string EnemyPoolName(Type type)
+    {
+        if (!EnemyPoolNames.TryGetValue(type, out string? name)) EnemyPoolNames[type] = name = type.Name;
+        return name;
     }
 
     /// <summary>Every valid character of the current state gets <c>Enable(enable, collider)</c>.</summary>
