@@ -114,6 +114,18 @@ public abstract class Collider : Component
         _body = null;
     }
 
+    /// <summary>Builds the collider's body now, switched off, so that its first enable only switches
+    /// it on and allocates nothing: for colliders made inactive at load and enabled mid-play. The
+    /// geometry must be set first; a later change of it builds the body anew as before.</summary>
+    public void PrepareBody()
+    {
+        if (_body is not null || _world is not null) return;
+        World world = GameObject.Host.Physics.Aether;
+        Matrix4x4 m = Transform.LocalToWorld;
+        Rebuild(world, new Matrix3x2(m.M11, m.M12, m.M21, m.M22, 0f, 0f), new Vector2(m.M41, m.M42));
+        _body!.Enabled = false;
+    }
+
     internal void AttachTo(PhysicsWorld world)
     {
         _world = world;

@@ -120,4 +120,46 @@ public class PhysicsAllocationTests : PhysicsFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(304, World.ColliderCount);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_prepared_trigger_first_enabled_mid_play_allocates_nothing_and_meets_what_it_touches(bool prepared)
+    {
+        // a door's area, made shut at load and opened when the room is cleared, with the squad on it
+        World.MakeRoom(16);
+        GameObject squad = Place("squad", 0f, 0f, layer: 1);
+        Circle(squad, 0.5f);
+        GameObject Room(string name, float x, out CircleCollider area)
+        {
+            GameObject room = new(name + "-room");
+            room.SetActive(false);
+            GameObject door = Place(name, x, 0f, layer: 2);
+            door.SetParent(room);
+            area = Circle(door, 0.5f, trigger: true);
+            return room;
+        }
+        // another room opened on the squad and shut first, as earlier buildings would have been:
+        // the library keeps the pair it made then for the next one
+        GameObject earlier = Room("earlier", -0.2f, out CircleCollider earlierArea);
+        earlierArea.PrepareBody();
+        earlier.SetActive(true);
+        Host.Step();
+        earlier.SetActive(false);
+        Host.Step();
+        Calls.Clear();
+        GameObject room = Room("door", 0.2f, out CircleCollider area);
+        if (prepared) area.PrepareBody();
+        Host.Step(2);
+        Assert.Empty(Calls);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        room.SetActive(true);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Host.Step();
+
+        if (prepared) Assert.Equal(0, bytes);
+        Assert.True(area.IsInWorld);
+        Assert.Equal(new[] { "door trigger-enter squad", "squad trigger-enter door" }, Calls.Order());
+    }
 }

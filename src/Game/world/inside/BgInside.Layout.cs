@@ -119,6 +119,7 @@ public sealed partial class BgInside
         CircleCollider trigger = area.AddComponent<CircleCollider>();
         trigger.Radius = 0.5f;
         trigger.IsTrigger = true;
+        trigger.PrepareBody();
         door.Area = area;
         return door;
     }
