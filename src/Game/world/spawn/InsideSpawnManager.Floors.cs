@@ -385,7 +385,8 @@ public sealed partial class InsideSpawnManager
 
     private static bool IsRaid => USER.DATA.PlayWorld == eWorldType.Raid;
 
-    private static string Floored(string key, int floor) => string.Format(CultureInfo.InvariantCulture, STRING.GET(key), floor);
+    /// <summary>A floor's text: the key's text with the floor's number in it.</summary>
+    internal static string Floored(string key, int floor) => string.Format(CultureInfo.InvariantCulture, STRING.GET(key), floor);
 
     private static void SetHudFloor(int floor) => UIWindowManager.Find<UIWindowWorldMain>()?.SetFloor(floor);
 
