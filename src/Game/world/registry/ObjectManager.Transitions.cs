@@ -204,6 +204,8 @@ public partial class ObjectManager
         if (GuideManager.IsValid) GuideManager.Inst.ShowAll(true);
         UIWindowControl.SetEnabled(true);
         (Main as ITravellingChar)?.ResetValue();
+        // only now: the squad's names, hidden while it was carried out, are drawn again and kept
+        Util.ClearMemoryInPlay();
     }
 
     // The squad in its door formation, the downed carried straight to their spots; survivors follow, the dead ones stay behind.
