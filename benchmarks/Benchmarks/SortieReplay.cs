@@ -156,6 +156,7 @@ internal static class SortieReplay
         SceneDirector.Load("Load");
         host.StepUntil(() => SceneDirector.ActiveScene == "Spec", 300);
         FullFieldScene.SeedSquad(USER.DATA);
+        USER.SAVE(true); // as the camp saves a hired squad before it deploys
         PlayData.Inst.Init(eWorldType.Act, eActType.Act1);
         LoadingMain.NowLoading(eScene.World);
         if (!host.StepUntil(() => WorldMain.IsValid && WorldMain.Inst.GameStarted, 1800))
