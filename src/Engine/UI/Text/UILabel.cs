@@ -80,6 +80,10 @@ public class UILabel : UIWidget
         (_charCount, _textBehind, _dirty) = (text.Length, true, true);
     }
 
+    /// <summary>Makes the room <see cref="SetNumberText"/> keeps a number in, as a loading step: a
+    /// counter's first number then makes nothing.</summary>
+    public void ReserveNumberText() => _chars ??= new char[32];
+
     /// <summary>Font name ("COMMON", "KOR"...); null uses the default font.</summary>
     public string? Font { get => _font; set { if (_font != value) { _font = value; _dirty = true; } } }
     public int FontSize { get => _fontSize; set { value = Math.Max(1, value); if (_fontSize != value) { _fontSize = value; _dirty = true; } } }

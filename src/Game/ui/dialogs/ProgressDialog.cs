@@ -13,6 +13,13 @@ public class ProgressDialog : BaseDialog
     public float Cur;
     public float Max;
 
+    // made with the pooled dialog, while the sortie loads: the first hold's countdown makes nothing
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        Timer?.ReserveNumberText();
+    }
+
     public void SetValue(float cur, float max)
     {
         if (PGBar != null) PGBar.Value = max > 0f ? cur / max : 0f;

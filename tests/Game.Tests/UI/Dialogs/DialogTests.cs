@@ -43,6 +43,21 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void A_progress_timer_made_with_its_dialog_writes_its_first_countdown_without_garbage()
+    {
+        while (Outpost.Engine.Timing.GameTime.FrameCount % 10 != 0) Host.Step();
+        // an earlier hold's bar painted the numbers; the next one is another of the pool's
+        ProgressDialog earlier = DialogManager.CreatePGBarDialog(Leader.trans, Vector3.Zero)!;
+        earlier.SetValue(0f, 600f);
+        earlier.OnUpdate();
+        ProgressDialog d = DialogManager.CreatePGBarDialog(Leader.trans, Vector3.Zero)!;
+        d.SetValue(0f, 600f);
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => d.OnUpdate(), tries: 1));
+        Assert.Equal("10:00", d.Timer!.Text);
+    }
+
+    [Fact]
     public void Removing_a_dialog_twice_returns_it_once()
     {
         CharDialog d = DialogManager.CreateCharDialog(Leader)!;
