@@ -46,7 +46,12 @@ public partial class ObjectManager
     {
         // A second call while the squad is still being carried would run two moves at once.
         if (IsChangingWorldState) return;
-        Log.Info("World state: {0}", worldState);
+        Log.Info(worldState switch
+        {
+            eWorldState.Field => "World state: Field",
+            eWorldState.Inside => "World state: Inside",
+            _ => "World state: " + worldState,
+        });
         USER.SAVE(true);
         if (IsWinter)
         {
