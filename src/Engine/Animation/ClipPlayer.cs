@@ -194,6 +194,10 @@ public sealed class ClipPlayer : Component, IAnimated
         _blender.Apply(_byLayer);
     }
 
+    /// <summary>Looks up the nodes of every clip now without posing them, so that a player made ahead
+    /// of its first use (a pooled rig) builds nothing when it first plays.</summary>
+    public void BindClips() => Prepare();
+
     /// <summary>Looks the nodes up again: call after nodes under the player were added, moved or renamed.</summary>
     public void Rebind()
     {

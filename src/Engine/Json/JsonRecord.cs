@@ -17,9 +17,9 @@ namespace Outpost.Engine.Json;
 /// </summary>
 public static class JsonRecord
 {
-    private const int MaxDepth = 64;
+    internal const int MaxDepth = 64;
 
-    private static readonly JsonWriterOptions WriterOptions = new()
+    internal static readonly JsonWriterOptions WriterOptions = new()
     {
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         SkipValidation = false,
@@ -39,7 +39,7 @@ public static class JsonRecord
         ArgumentNullException.ThrowIfNull(record);
         var buffer = new ArrayBufferWriter<byte>(1024);
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-            WriteValue(writer, record.GetType(), record, 0);
+            JsonValueWriters.Write(writer, record.GetType(), record, 0);
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
@@ -77,92 +77,6 @@ public static class JsonRecord
         catch (JsonException) { return false; }
         catch (ArgumentException) { return false; }
     }
-
-    // ---- writing ----
-
-    private static void WriteValue(Utf8JsonWriter w, Type type, object? value, int depth)
-    {
-        if (depth > MaxDepth)
-            throw new InvalidOperationException($"record nesting deeper than {MaxDepth} (a cycle?) at {type.Name}");
-
-        Type? nullable = Nullable.GetUnderlyingType(type);
-        if (nullable is not null)
-        {
-            if (value is null) w.WriteNullValue();
-            else WriteValue(w, nullable, value, depth);
-            return;
-        }
-
-        if (type == typeof(string)) { w.WriteStringValue((string?)value ?? ""); return; }
-        if (type.IsEnum) { WriteEnum(w, type, value!); return; }
-        switch (Type.GetTypeCode(type))
-        {
-            case TypeCode.Boolean: w.WriteBooleanValue((bool)value!); return;
-            case TypeCode.Byte: w.WriteNumberValue((byte)value!); return;
-            case TypeCode.SByte: w.WriteNumberValue((sbyte)value!); return;
-            case TypeCode.Int16: w.WriteNumberValue((short)value!); return;
-            case TypeCode.UInt16: w.WriteNumberValue((ushort)value!); return;
-            case TypeCode.Int32: w.WriteNumberValue((int)value!); return;
-            case TypeCode.UInt32: w.WriteNumberValue((uint)value!); return;
-            case TypeCode.Int64: w.WriteNumberValue((long)value!); return;
-            case TypeCode.UInt64: w.WriteNumberValue((ulong)value!); return;
-            // JSON has no NaN or infinity; such a value is written as 0 rather than breaking the save.
-            case TypeCode.Single: { float f = (float)value!; w.WriteNumberValue(float.IsFinite(f) ? f : 0f); return; }
-            case TypeCode.Double: { double d = (double)value!; w.WriteNumberValue(double.IsFinite(d) ? d : 0d); return; }
-            case TypeCode.Decimal: w.WriteNumberValue((decimal)value!); return;
-        }
-
-        if (type.IsArray)
-        {
-            Type element = type.GetElementType()!;
-            w.WriteStartArray();
-            if (value is Array array)
-                foreach (object? item in array) WriteValue(w, element, item, depth + 1);
-            w.WriteEndArray();
-            return;
-        }
-        if (TryDictionaryTypes(type, out Type keyType, out Type valueType))
-        {
-            w.WriteStartObject();
-            if (value is IDictionary dict)
-                foreach (DictionaryEntry e in dict)
-                {
-                    w.WritePropertyName(KeyText(keyType, e.Key));
-                    WriteValue(w, valueType, e.Value, depth + 1);
-                }
-            w.WriteEndObject();
-            return;
-        }
-        if (TryListElement(type, out Type listElement))
-        {
-            w.WriteStartArray();
-            if (value is IList list)
-                foreach (object? item in list) WriteValue(w, listElement, item, depth + 1);
-            w.WriteEndArray();
-            return;
-        }
-
-        object record = value ?? CreateRecord(type);
-        w.WriteStartObject();
-        foreach (FieldInfo f in JsonFieldMap.Fields(type))
-        {
-            w.WritePropertyName(f.Name);
-            WriteValue(w, f.FieldType, f.GetValue(record), depth + 1);
-        }
-        w.WriteEndObject();
-    }
-
-    private static void WriteEnum(Utf8JsonWriter w, Type type, object value)
-    {
-        Type under = Enum.GetUnderlyingType(type);
-        if (under == typeof(ulong)) w.WriteNumberValue(Convert.ToUInt64(value));
-        else w.WriteNumberValue(Convert.ToInt64(value));
-    }
-
-    private static string KeyText(Type keyType, object key) =>
-        keyType.IsEnum
-            ? Convert.ToInt64(key).ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : Convert.ToString(key, System.Globalization.CultureInfo.InvariantCulture) ?? "";
 
     // ---- reading ----
 
@@ -318,7 +232,7 @@ public static class JsonRecord
 
     // ---- types ----
 
-    private static bool TryListElement(Type type, out Type element)
+    internal static bool TryListElement(Type type, out Type element)
     {
         element = typeof(object);
         if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>)) return false;
@@ -326,7 +240,7 @@ public static class JsonRecord
         return true;
     }
 
-    private static bool TryDictionaryTypes(Type type, out Type key, out Type value)
+    internal static bool TryDictionaryTypes(Type type, out Type key, out Type value)
     {
         key = value = typeof(object);
         if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(Dictionary<,>)) return false;
@@ -344,7 +258,7 @@ public static class JsonRecord
         return CreateRecord(type);
     }
 
-    private static object CreateRecord(Type type)
+    internal static object CreateRecord(Type type)
     {
         try
         {

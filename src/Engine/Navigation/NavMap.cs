@@ -64,15 +64,30 @@ public sealed class NavMap : Component
         Rebuild();
     }
 
-    /// <summary>Builds the mesh now from the box, the radius and where the obstacles stand.</summary>
+    /// <summary>
+    /// Builds the mesh now from the box, the radius and where the obstacles stand. The mesh built
+    /// before the last one is kept with what it was built from: when those come back unchanged (a
+    /// building's way out restores the field's box and obstacles) it is taken back instead.
+    /// </summary>
     public void Rebuild()
     {
-        _builder.ClearObstacles();
-        foreach (NavObstacle obstacle in _obstacles) obstacle.AddTo(_builder);
-        _mesh = _builder.Build(_agentRadius);
+        (_built, _spare) = (_spare, _built);
+        if (_built.Matches(_builder.Min, _builder.Max, _agentRadius, _obstacles))
+        {
+            foreach (NavObstacle obstacle in _obstacles) obstacle.MarkPlaced();
+        }
+        else
+        {
+            _builder.ClearObstacles();
+            foreach (NavObstacle obstacle in _obstacles) obstacle.AddTo(_builder);
+            _built.Record(_builder.Build(_agentRadius), _builder.Min, _builder.Max, _agentRadius, _obstacles);
+        }
+        _mesh = _built.Mesh;
         _stale = false;
         Version++;
     }
+
+    private NavBuild _built = new(), _spare = new();
 
     /// <summary>Whether a character may stand at <paramref name="point"/>.</summary>
     public bool IsWalkable(Vector2 point) => Mesh.IsWalkable(point);

@@ -52,6 +52,12 @@ public sealed class NavObstacle : Component
     /// <summary>Whether the object moved since its outline last went into the map.</summary>
     internal bool HasMoved => Transform.LocalToWorld != _placedAt;
 
+    /// <summary>The outline's corners as set, to tell a later outline from it.</summary>
+    internal Vector2[] OutlineArray => _outline;
+
+    /// <summary>Takes where the object stands as where its outline is in the map (a mesh built from it taken back).</summary>
+    internal void MarkPlaced() => _placedAt = Transform.LocalToWorld;
+
     /// <summary>Adds the outline, placed in the world, to the map being built.</summary>
     internal void AddTo(NavMeshBuilder builder)
     {

@@ -1,4 +1,5 @@
 using Outpost.Engine;
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -11,16 +12,21 @@ namespace Outpost.Engine.Platform;
 /// new one, never a mix. A file that does not parse is copied aside before anything is written over
 /// it, and every entry still whole in it is read back (<see cref="PreferenceSalvage"/>); if that copy
 /// cannot be made the store stays read-only for the run rather than lose it. Stores of other files in
-/// the same folder (<see cref="Beside"/>) keep what must not share this file's fate.
+/// the same folder (<see cref="Beside"/>) keep what must not share this file's fate. The file is
+/// written from buffers the store keeps, so a value set again and again through
+/// <see cref="SetText"/> (the saved record, at every save point) makes nothing new on the way.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
-    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceText> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PreferenceStore> _beside = new(StringComparer.Ordinal);
+    private readonly AtomicFile _file;
+    private readonly ArrayBufferWriter<byte> _written = new(1024);
+    private Utf8JsonWriter? _writer;
     private bool _dirty;
 
     private static PreferenceStore? _default;
@@ -35,6 +41,7 @@ public sealed class PreferenceStore
     public PreferenceStore(string folder, bool autoFlush = true, string fileName = FileName)
     {
         FilePath = Path.Combine(folder, fileName);
+        _file = new AtomicFile(FilePath);
         AutoFlush = autoFlush;
         Load();
     }
@@ -70,7 +77,11 @@ public sealed class PreferenceStore
     public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") =>
-        _strings.TryGetValue(key, out string? v) ? v : defaultValue;
+        _strings.TryGetValue(key, out PreferenceText? v) ? v.ToString() : defaultValue;
+
+    /// <summary>The text of a key without making a string of it, or empty; good until the key changes.</summary>
+    public ReadOnlySpan<char> GetText(string key) =>
+        _strings.TryGetValue(key, out PreferenceText? v) ? v.Span : ReadOnlySpan<char>.Empty;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
 
@@ -78,8 +89,21 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value)
     {
-        Remove(key);
-        _strings[key] = value ?? "";
+        value ??= "";
+        _ints.Remove(key);
+        _floats.Remove(key);
+        if (_strings.TryGetValue(key, out PreferenceText? text)) text.Set(value);
+        else _strings[key] = new PreferenceText(value);
+        Changed();
+    }
+
+    /// <summary>As <see cref="SetString"/>, copying the characters into a buffer the key keeps.</summary>
+    public void SetText(string key, ReadOnlySpan<char> value)
+    {
+        _ints.Remove(key);
+        _floats.Remove(key);
+        if (!_strings.TryGetValue(key, out PreferenceText? text)) _strings[key] = text = new PreferenceText("");
+        text.Set(value);
         Changed();
     }
 
@@ -119,7 +143,7 @@ public sealed class PreferenceStore
         if (!IsWritable) return false;
         try
         {
-            AtomicFile.WriteAllText(FilePath, Serialise());
+            _file.Write(Serialise());
             _dirty = false;
             return besideWritten;
         }
@@ -138,19 +162,25 @@ public sealed class PreferenceStore
         if (AutoFlush) Flush();
     }
 
-    private string Serialise()
+    // The layout older builds read: {"strings":{...},"ints":{...},"floats":{...}}.
+    private ReadOnlySpan<byte> Serialise()
     {
-        var root = new JsonObject();
-        var s = new JsonObject();
-        foreach (var kv in _strings) s[kv.Key] = kv.Value;
-        var i = new JsonObject();
-        foreach (var kv in _ints) i[kv.Key] = kv.Value;
-        var f = new JsonObject();
-        foreach (var kv in _floats) f[kv.Key] = kv.Value;
-        root["strings"] = s;
-        root["ints"] = i;
-        root["floats"] = f;
-        return root.ToJsonString();
+        _written.ResetWrittenCount();
+        Utf8JsonWriter w = _writer ??= new Utf8JsonWriter(_written);
+        w.Reset(_written);
+        w.WriteStartObject();
+        w.WriteStartObject("strings");
+        foreach (var kv in _strings) w.WriteString(kv.Key, kv.Value.Span);
+        w.WriteEndObject();
+        w.WriteStartObject("ints");
+        foreach (var kv in _ints) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("floats");
+        foreach (var kv in _floats) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        return _written.WrittenSpan;
     }
 
     private void Load()
@@ -175,7 +205,9 @@ public sealed class PreferenceStore
             _ints.Clear();
             _floats.Clear();
             KeepDamagedCopy();
-            SalvagedCount = PreferenceSalvage.Read(text, _strings, _ints, _floats);
+            var salvaged = new Dictionary<string, string>(StringComparer.Ordinal);
+            SalvagedCount = PreferenceSalvage.Read(text, salvaged, _ints, _floats);
+            foreach (var kv in salvaged) _strings[kv.Key] = new PreferenceText(kv.Value);
             Log.Warning($"preferences: {SalvagedCount} entries read back from the damaged {Path.GetFileName(FilePath)}");
         }
     }
@@ -187,7 +219,7 @@ public sealed class PreferenceStore
             if (JsonNode.Parse(text) is not JsonObject root) return false;
             if (root["strings"] is JsonObject s)
                 foreach (var kv in s)
-                    if (kv.Value is JsonValue v && v.TryGetValue(out string? str)) _strings[kv.Key] = str;
+                    if (kv.Value is JsonValue v && v.TryGetValue(out string? str)) _strings[kv.Key] = new PreferenceText(str);
             if (root["ints"] is JsonObject i)
                 foreach (var kv in i)
                     if (kv.Value is JsonValue v && v.TryGetValue(out int n)) _ints[kv.Key] = n;

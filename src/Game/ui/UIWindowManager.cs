@@ -275,11 +275,18 @@ public class UIWindowManager : DontDestroy<UIWindowManager>
     {
         GameObject? panel = DialogPanel;
         if (panel == null) return;
-        var dialogs = new List<IWorldDialog>();
+        List<IWorldDialog> dialogs = _dialogsFound;
         panel.GetComponentsInChildren(dialogs, includeInactive: true);
-        foreach (IWorldDialog d in dialogs)
-            if (!d.Removed) d.UpdatePos();
+        try
+        {
+            foreach (IWorldDialog d in dialogs)
+                if (!d.Removed) d.UpdatePos();
+        }
+        finally { dialogs.Clear(); }
     }
+
+    // Every dialog under the panel, the pooled ones too (the way out of a building places them all).
+    private readonly List<IWorldDialog> _dialogsFound = new(128);
 
     /// <summary>Whether the dialog panel shows; hiding it hides every dialog, guide arrow and popup in it.</summary>
     public bool isDialogEnabled

@@ -30,15 +30,22 @@ public sealed class SaveVault(string key)
     // once it has loaded or saved: an unreadable value (damaged, or intact under another key) never
     // does, and a value saved by a build that wrote no check value may. Before either, the check decides.
     private bool _vouched;
-    private string? _trusted;
+    private char[] _trusted = [];
+    private int _trustedLength = -1;
+
+    // Kept between saves, so saving the record again makes nothing new.
+    private readonly CipherBuffers _cipher = new();
+    private readonly char[] _check = new char[64];
+    private byte[] _checkInput = [];
 
     public string Key { get; } = key;
-    public string CheckKey => Key + CheckSuffix;
-    public string PreviousKey => Key + PreviousSuffix;
-    public string PreviousCheckKey => PreviousKey + CheckSuffix;
+    // made once: a save reads them several times
+    public string CheckKey { get; } = key + CheckSuffix;
+    public string PreviousKey { get; } = key + PreviousSuffix;
+    public string PreviousCheckKey { get; } = key + PreviousSuffix + CheckSuffix;
 
     /// <summary>The file beside the preferences that holds the previous good copy.</summary>
-    public string PreviousFileName => PreviousKey + ".json";
+    public string PreviousFileName { get; } = key + PreviousSuffix + ".json";
 
     /// <summary>How far a record has come (the player record: its play time); the copy kept aside that
     /// has come furthest is restored first. Without it the newest kept copy is.</summary>
@@ -72,7 +79,7 @@ public sealed class SaveVault(string key)
         LastLoad = SaveLoadResult.None;
         BackupKey = RestoredKey = null;
         _vouched = true;
-        _trusted = null;
+        _trustedLength = -1;
         PreferenceStore previousStore = PreviousStore(store);
         var main = new Copy(store.GetString(Key), store.GetString(CheckKey));
         var previous = new Copy(previousStore.GetString(PreviousKey), previousStore.GetString(PreviousCheckKey));
@@ -101,7 +108,7 @@ public sealed class SaveVault(string key)
 
         if (Try(main) == Outcome.Read)
         {
-            _trusted = main.Value;
+            Trust(main.Value);
             return Loaded(SaveLoadResult.Record, store, main, null);
         }
         if (Try(previous) == Outcome.Read || Try(older) == Outcome.Read)
@@ -138,7 +145,10 @@ public sealed class SaveVault(string key)
     /// Answers whether the record reached the disk (with a store that writes only on flush: whether
     /// it was stored).
     /// </summary>
-    public bool Save(PreferenceStore store, DataSecurity? security, string json)
+    public bool Save(PreferenceStore store, DataSecurity? security, string json) => Save(store, security, json.AsSpan());
+
+    /// <inheritdoc cref="Save(PreferenceStore, DataSecurity?, string)"/>
+    public bool Save(PreferenceStore store, DataSecurity? security, ReadOnlySpan<char> json)
     {
         if (KeyRejected)
         {
@@ -150,44 +160,67 @@ public sealed class SaveVault(string key)
             Log.Error($"{Key}: the save cipher settings are missing; the record is not saved");
             return false;
         }
-        string? enciphered = Util.EncryptString(json, security.Key, security.IV);
-        if (string.IsNullOrEmpty(enciphered)) return false;
+        ReadOnlySpan<char> enciphered = _cipher.Encrypt(json, security);
+        if (enciphered.IsEmpty) return false;
 
         PreferenceStore previousStore = PreviousStore(store);
-        string current = store.GetString(Key);
+        // read where it lies in the store: good until the record's key is set below
+        ReadOnlySpan<char> current = store.GetText(Key);
         bool autoFlush = store.AutoFlush;
         store.AutoFlush = previousStore.AutoFlush = false;
         try
         {
-            bool good = _vouched ? current == _trusted : IsGood(current, store.GetString(CheckKey));
-            bool newPrevious = current.Length > 0 && good && current != previousStore.GetString(PreviousKey);
+            bool good = _vouched ? IsTrusted(current) : IsGood(current, store.GetText(CheckKey));
+            bool newPrevious = current.Length > 0 && good && !current.SequenceEqual(previousStore.GetText(PreviousKey));
             if (newPrevious)
             {
-                previousStore.SetString(PreviousKey, current);
-                previousStore.SetString(PreviousCheckKey, Check(current));
+                previousStore.SetText(PreviousKey, current);
+                previousStore.SetText(PreviousCheckKey, CheckOf(current));
             }
             // The previous copy reaches its own file first; only then does the older layout's copy go.
             bool previousKept = !autoFlush || previousStore.Flush();
             if (!previousKept) Log.Warning($"{Key}: the previous copy could not be written to {PreviousFileName}");
-            if (previousKept && previousStore.GetString(PreviousKey).Length > 0)
+            if (previousKept && previousStore.GetText(PreviousKey).Length > 0)
             {
                 store.DeleteKey(PreviousKey);
                 store.DeleteKey(PreviousCheckKey);
             }
-            store.SetString(Key, enciphered);
-            store.SetString(CheckKey, Check(enciphered));
+            store.SetText(Key, enciphered);
+            store.SetText(CheckKey, CheckOf(enciphered));
         }
         finally { store.AutoFlush = previousStore.AutoFlush = autoFlush; }
         _vouched = true;
-        _trusted = enciphered;
+        Trust(enciphered);
         return !autoFlush || store.Flush();
     }
 
     /// <summary>The check value of a stored text: its SHA-256, as lower-case hexadecimal.</summary>
     public static string Check(string stored) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(stored)));
 
-    private static bool IsGood(string stored, string check) =>
-        check.Length > 0 && string.Equals(check, Check(stored), StringComparison.Ordinal);
+    private bool IsGood(ReadOnlySpan<char> stored, ReadOnlySpan<char> check) =>
+        check.Length > 0 && check.SequenceEqual(CheckOf(stored));
+
+    // Check's value, written into the kept buffer (good until the next call).
+    private ReadOnlySpan<char> CheckOf(ReadOnlySpan<char> stored)
+    {
+        int length = Encoding.UTF8.GetByteCount(stored);
+        if (_checkInput.Length < length) _checkInput = new byte[length + length / 4];
+        int written = Encoding.UTF8.GetBytes(stored, _checkInput);
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(_checkInput.AsSpan(0, written), hash);
+        Convert.TryToHexStringLower(hash, _check, out int chars);
+        return _check.AsSpan(0, chars);
+    }
+
+    private void Trust(ReadOnlySpan<char> stored)
+    {
+        if (_trusted.Length < stored.Length) _trusted = new char[stored.Length + stored.Length / 4];
+        stored.CopyTo(_trusted);
+        _trustedLength = stored.Length;
+    }
+
+    private bool IsTrusted(ReadOnlySpan<char> stored) =>
+        _trustedLength >= 0 && stored.SequenceEqual(_trusted.AsSpan(0, _trustedLength));
 
     private bool Loaded(SaveLoadResult result, PreferenceStore store, Copy main, string? warning)
     {

@@ -33,6 +33,7 @@ public sealed class User : DontDestroy<User>
     // The copy kept aside that has come furthest is the one to restore.
     private readonly SaveVault _vault = new(PreferenceKey) { Progress = r => ((UserData)r).TotalPlayTime };
     private SaveNotice? _notice;
+    private readonly JsonRecordWriter _json = new(); // kept: the record is saved at every save point
 
     /// <summary>Made first among the persistent managers: loads the record.</summary>
     protected override void OnAwake()
@@ -147,7 +148,7 @@ public sealed class User : DontDestroy<User>
     private bool Save(bool tellPlayer = true)
     {
         if (SaveKeyRejected) return false; // said once at the load; the start-up stops with the damaged-install message
-        if (_vault.Save(Prefs, Security, JsonRecord.ToJson(userData)))
+        if (_vault.Save(Prefs, Security, _json.WriteChars(userData)))
         {
             if (_saveFailing) Log.Info("User: progress saved again");
             _saveFailing = false;

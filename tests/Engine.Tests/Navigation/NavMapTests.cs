@@ -102,4 +102,65 @@ public class NavMapTests : HostFixture
         map.AgentRadius = 2f;
         Assert.False(map.IsWalkable(new Vector2(2.5f, 0)));
     }
+
+    [Fact]
+    public void A_box_and_obstacles_brought_back_as_they_were_take_back_their_mesh_without_building_it()
+    {
+        NavMap map = NewMap();
+        NavObstacle block = NewBlock(map, new Vector2(-5, 0), new Vector2(2, 2));
+        NavMesh field = map.Mesh;
+        var fieldMin = new Vector2(-10, -5);
+        var fieldMax = new Vector2(10, 5);
+
+        long made = SteadyFrames.LeastAllocated(_ =>
+        {
+            // a building's way out: the field's obstacles shown again, then its box
+            block.GameObject.SetActive(true);
+            map.SetMoveBox(fieldMin, fieldMax);
+        }, prepare: _ =>
+        {
+            // the way in: the field hidden, the room's box
+            block.GameObject.SetActive(false);
+            map.SetMoveBox(new Vector2(-3, -2), new Vector2(3, 2));
+        });
+        int version = map.Version;
+        Host.Step();
+
+        Assert.Equal(0, made);
+        Assert.Same(field, map.Mesh);
+        Assert.Equal(version, map.Version); // taken back as placed: nothing moved since
+        Assert.False(map.IsWalkable(new Vector2(-5, 0)));
+        Assert.True(map.IsWalkable(new Vector2(2.5f, 2.5f)));
+    }
+
+    public enum Away { Moved, Reshaped, Radius, Box }
+
+    // where the block stood (2 by 2 at (-5, 0), grown by 0.5), above it, and past the box's right side
+    [Theory]
+    [InlineData(Away.Moved, true, true, true, false)]
+    [InlineData(Away.Reshaped, false, false, false, false)] // now 4 by 4
+    [InlineData(Away.Radius, false, false, true, false)]    // grown by 1
+    [InlineData(Away.Box, false, true, true, true)]         // 2 wider
+    public void A_mesh_whose_obstacles_box_or_radius_changed_meanwhile_is_built_anew(Away change, bool centre, bool above, bool higher, bool past)
+    {
+        NavMap map = NewMap();
+        NavObstacle block = NewBlock(map, new Vector2(-5, 0), new Vector2(2, 2));
+        NavMesh field = map.Mesh;
+        int version = map.Version;
+        block.GameObject.SetActive(false);
+        map.SetMoveBox(new Vector2(-3, -2), new Vector2(3, 2));
+
+        if (change == Away.Moved) block.Transform.Position = new Vector3(5, 0, 0);
+        if (change == Away.Reshaped) block.SetRectangle(new Vector2(4, 4));
+        if (change == Away.Radius) map.AgentRadius = 1f;
+        block.GameObject.SetActive(true);
+        map.SetMoveBox(new Vector2(-10, -5), change == Away.Box ? new Vector2(12, 5) : new Vector2(10, 5));
+
+        Assert.NotSame(field, map.Mesh);
+        Assert.True(map.Version > version + 1);
+        Assert.Equal(centre, map.IsWalkable(new Vector2(-5, 0)));
+        Assert.Equal(above, map.IsWalkable(new Vector2(-5, 1.8f)));
+        Assert.Equal(higher, map.IsWalkable(new Vector2(-5, 2.2f)));
+        Assert.Equal(past, map.IsWalkable(new Vector2(11, 0)));
+    }
 }

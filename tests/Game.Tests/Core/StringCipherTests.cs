@@ -23,6 +23,17 @@ public class StringCipherTests
         Assert.Equal(cipher, Util.EncryptString(text, KeyA, IvA));
     }
 
+    [Fact]
+    public void Kept_buffers_encipher_exactly_as_the_string_cipher_does()
+    {
+        var pair = new DataSecurity(KeyA, IvA);
+        var buffers = new CipherBuffers();
+        // longer, then shorter, then longer again: the buffers are reused, never read past the text
+        foreach (string text in new[] { new string('x', 5000), "a", "전투 준비 완료", "\U0001F600 emoji", new string('y', 4999) + "z" })
+            Assert.Equal(Util.EncryptString(text, KeyA, IvA), new string(buffers.Encrypt(text, pair)));
+        Assert.True(buffers.Encrypt("", pair).IsEmpty);
+    }
+
     [Theory]
     [InlineData(1, 24)]
     [InlineData(7, 24)]

@@ -238,6 +238,19 @@ public class UILabel : UIWidget
     }
 
     /// <summary>
+    /// Holds the texture the label draws now for the scene, as <see cref="PrepareForScene"/> does,
+    /// but paints nothing: a panel about to hide keeps what it shows for when it shows again.
+    /// Returns the label to give back with <see cref="LabelCache.ReleaseForScene"/>; null when the
+    /// label holds no texture (not drawn yet, no text, a number).
+    /// </summary>
+    public Label? HoldPainted()
+    {
+        if (_label is null) return null;
+        LabelCache.Shared.HoldForScene(_label);
+        return _label;
+    }
+
+    /// <summary>
     /// Paints the glyph page the number will be drawn from once the label shows it, without setting
     /// the text: a loading step for a counter whose text is set only as it first shows.
     /// </summary>

@@ -69,6 +69,19 @@ public partial class EnemyChar
         WeaponAccList = list;
     }
 
+    // The enemies' pool fills while the sortie loads: what a set-up adds is made then, so that an
+    // enemy's first life mid-fight makes no garbage.
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _ownEquipItems ??= new Dictionary<eItemSlotType, string?>(EquipSlots);
+        ItemDurabilitys.EnsureCapacity(EquipSlots);
+        Rig.ReserveRoom();
+        ReadyKeptParts();
+    }
+
+    private static readonly int EquipSlots = Enum.GetValues<eItemSlotType>().Length;
+
     // Filled again at every set-up of a pooled enemy instead of made anew.
     private Dictionary<eItemSlotType, string?>? _ownEquipItems;
     private List<string>? _ownWeaponAccList;

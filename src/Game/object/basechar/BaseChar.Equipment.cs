@@ -119,7 +119,10 @@ public partial class BaseChar
         return _headRates;
     }
 
-    private string WeaponNodeName => WeaponItemData?.WeaponType == eWeaponType.Normal ? "gun" : "hg";
+    /// <summary>The rig nodes the attack and shell points hang from: a long gun's, then a handgun's.</summary>
+    public static readonly string[] WeaponNodeNames = ["gun", "hg"];
+
+    private string WeaponNodeName => WeaponItemData?.WeaponType == eWeaponType.Normal ? WeaponNodeNames[0] : WeaponNodeNames[1];
 
     private void PlaceWeaponAccessories()
     {

@@ -81,7 +81,17 @@ public partial class BaseChar : BaseObject, IBuffOwner, IRigOwner, IHitChar
     public ShieldItemInfo? ShieldItemData;
 
     /// <summary>Where the rig finds atlases and composed materials; the game's caches unless a test swaps them.</summary>
-    public ICharLooks Looks { get; set; } = CharLooks.Shared;
+    public ICharLooks Looks
+    {
+        get => _looks;
+        set
+        {
+            _looks = value;
+            if (_rig is not null) _rig.Looks = value;
+        }
+    }
+
+    private ICharLooks _looks = CharLooks.Shared;
 
     /// <summary>The character's sprite rig, made on first use and rebuilt at every set-up.</summary>
     public CharRig Rig => _rig ??= new CharRig(this, Looks);

@@ -28,7 +28,7 @@ public partial class CharRig
     private static readonly List<Renderer> RendererScratch = new();
 
     private readonly IRigOwner _owner;
-    private readonly ICharLooks _looks;
+    private ICharLooks _looks;
     private Color _matColor0 = Color.White, _matColor1 = Color.White, _matColor2 = Color.Clear;
 
     // The pooled copy in use (none for a private copy of a template without pool), and the pool's
@@ -43,7 +43,13 @@ public partial class CharRig
     }
 
     public IRigOwner Owner => _owner;
-    public ICharLooks Looks => _looks;
+
+    /// <summary>Where the rig finds atlases and composed materials; a change counts from the next build.</summary>
+    public ICharLooks Looks
+    {
+        get => _looks;
+        set => _looks = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The clip player of the rig copy; none before the first build or when the template is missing.</summary>
     public ClipPlayer? Anim { get; protected set; }
@@ -140,12 +146,7 @@ public partial class CharRig
     // A kept copy already had its curves taken out by the same rows.
     private void ApplyRow(PrefabNodeInfo row, Transform node, bool show, bool reused)
     {
-        if (row.RemoveCurve && !reused && Anim is not null)
-        {
-            string path = PathInRig(node);
-            foreach (string clip in AniClip.All)
-                if (Anim.HasClip(clip)) Anim.RemoveCurves(clip, path, ClipChannel.Rotation | ClipChannel.Scale);
-        }
+        if (row.RemoveCurve && !reused && Anim is not null) RemoveRowCurves(Anim, PathBelow(Anim.Transform, node));
         node.GameObject.SetActive(show);
         if (row.Component is { IsAbstract: false } type && typeof(Component).IsAssignableFrom(type))
         {
@@ -209,7 +210,7 @@ public partial class CharRig
         if (!string.Equals(_copyPrefab, Prefab, StringComparison.Ordinal))
         {
             _copyPrefab = Prefab;
-            _copyPath = string.Format(CopyFormat, Prefab);
+            _copyPath = CopyPathOf(Prefab);
         }
         if (_copyPath is null || !Templates.Exists(_copyPath)) return false;
         // a copy changed beyond putting back is dropped, and the pool asked again
@@ -238,13 +239,6 @@ public partial class CharRig
     }
 
     private Transform? FindNode(string? path) => Anim == null || string.IsNullOrEmpty(path) ? null : Anim!.GameObject.Find(path!)?.Transform;
-
-    private string PathInRig(Transform node)
-    {
-        var names = new Stack<string>();
-        for (Transform? t = node; t is not null && !ReferenceEquals(t, Anim!.Transform); t = t.Parent) names.Push(t.GameObject.Name);
-        return string.Join('/', names);
-    }
 
     private void SetRendererMaterial(Material? material)
     {

@@ -30,7 +30,7 @@ public sealed class RigTemplateLibrary : IDisposable
             string path = string.Format(CharRig.TemplateFormat, prefab);
             Templates.Register(path, () => Build(prefab));
             _registered.Add(path);
-            string copies = string.Format(CharRig.CopyFormat, prefab);
+            string copies = CharRig.CopyPathOf(prefab);
             Templates.Register(copies, () => Copy(prefab));
             _registered.Add(copies);
         }
@@ -41,7 +41,9 @@ public sealed class RigTemplateLibrary : IDisposable
     {
         ClipPlayer player = PoolyManager.SpawnInstantiate<ClipPlayer>(string.Format(CharRig.TemplateFormat, prefab), null)
             ?? throw new InvalidOperationException($"no rig template '{prefab}'");
-        player.GameObject.AddComponent<RigCopy>().Record();
+        RigCopy copy = player.GameObject.AddComponent<RigCopy>();
+        copy.Record();
+        CharRig.ReadyPooledCopy(copy, player, prefab);
         return player.GameObject;
     }
 

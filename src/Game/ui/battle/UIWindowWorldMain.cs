@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
 using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
@@ -199,8 +200,35 @@ public class UIWindowWorldMain : UIWindow
     public void SetWorldState(eWorldState state)
     {
         if (!EnabledLeftMenu) return;
+        if (state == eWorldState.Inside) HoldFieldLabels();
         foreach (GameObject? g in FieldNode) Util.SetActive(g, state == eWorldState.Field);
         foreach (GameObject? g in InsideNode) Util.SetActive(g, state == eWorldState.Inside);
+        if (state == eWorldState.Field) ReleaseFieldLabels();
+    }
+
+    // The field's panels hidden in a building keep their labels painted for the way out: the
+    // memory releases of the interior would free them, and the exit would paint them all again.
+    // (room made with the window: the panels hold a few dozen labels)
+    private readonly List<UILabel> _fieldLabels = new(64);
+    private readonly List<Label> _heldFieldLabels = new(64);
+
+    private void HoldFieldLabels()
+    {
+        ReleaseFieldLabels();
+        foreach (GameObject? g in FieldNode)
+        {
+            if (g == null || !g.ActiveInHierarchy) continue;
+            g.GetComponentsInChildren(_fieldLabels);
+            foreach (UILabel label in _fieldLabels)
+                if (label.HoldPainted() is { } painted) _heldFieldLabels.Add(painted);
+            _fieldLabels.Clear();
+        }
+    }
+
+    private void ReleaseFieldLabels()
+    {
+        foreach (Label label in _heldFieldLabels) LabelCache.Shared.ReleaseForScene(label);
+        _heldFieldLabels.Clear();
     }
 
     public void SetInside(eSubMissionType type)

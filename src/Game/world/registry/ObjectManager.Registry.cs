@@ -150,7 +150,12 @@ public partial class ObjectManager
     public void ActiveChars(eWorldState worldState, bool active)
     {
         if (!CharDic.TryGetValue(worldState, out List<IBaseChar>? list)) return;
-        foreach (IBaseChar c in CopyOf(list)) c.Active(active);
+        List<IBaseChar> copy = _copies.Take(list);
+        try
+        {
+            foreach (IBaseChar c in copy) c.Active(active);
+        }
+        finally { _copies.GiveBack(copy); }
     }
 
     /// <summary>Removes at once every character of the state, listed or still found under its node, and drops the list.</summary>
@@ -158,7 +163,14 @@ public partial class ObjectManager
     {
         // A removal calls back into DelChar, which changes the lists: walk copies.
         if (CharDic.TryGetValue(worldState, out List<IBaseChar>? list))
-            foreach (IBaseChar c in CopyOf(list)) c.Remove(true);
+        {
+            List<IBaseChar> copy = _copies.Take(list);
+            try
+            {
+                foreach (IBaseChar c in copy) c.Remove(true);
+            }
+            finally { _copies.GiveBack(copy); }
+        }
         CharDic.Remove(worldState);
         RemoveUnder(GetCharNode(worldState), enemiesOnly: false);
     }
@@ -167,27 +179,45 @@ public partial class ObjectManager
     public void ClearEnemyChars(eWorldState worldState)
     {
         if (CharDic.TryGetValue(worldState, out List<IBaseChar>? list))
-            foreach (IBaseChar c in CopyOf(list))
-                if (c.IsEnemy) c.Remove(true);
+        {
+            List<IBaseChar> copy = _copies.Take(list);
+            try
+            {
+                foreach (IBaseChar c in copy)
+                    if (c.IsEnemy) c.Remove(true);
+            }
+            finally { _copies.GiveBack(copy); }
+        }
         RemoveUnder(GetCharNode(worldState), enemiesOnly: true);
     }
 
     /// <summary>Removes at once every bullet, grenade and missile of both states, the inactive ones too.</summary>
     public void ClearBullets()
     {
-        List<Bullet> bullets = new();
+        List<Bullet> bullets = _bulletsFound;
         FieldBG?.GameObject.GetComponentsInChildren(bullets, includeInactive: true);
         InsideBG?.GameObject.GetComponentsInChildren(bullets, includeInactive: true);
-        foreach (Bullet bullet in bullets) bullet.Remove(true);
+        try
+        {
+            foreach (Bullet bullet in bullets) bullet.Remove(true);
+        }
+        finally { bullets.Clear(); }
     }
 
-    private static void RemoveUnder(Engine.Transform? node, bool enemiesOnly)
+    // Every bullet under the nodes, the pooled ones too: room for the pools made at load.
+    private readonly List<Bullet> _bulletsFound = new(256);
+
+    private void RemoveUnder(Engine.Transform? node, bool enemiesOnly)
     {
         if (node is null || node.GameObject == null) return;
-        List<IBaseChar> found = new();
-        node.GameObject.GetComponentsInChildren(found);
-        foreach (IBaseChar c in found)
-            if ((!enemiesOnly || c.IsEnemy) && !c.Removed) c.Remove(true);
+        List<IBaseChar> found = _copies.Take();
+        try
+        {
+            node.GameObject.GetComponentsInChildren(found);
+            foreach (IBaseChar c in found)
+                if ((!enemiesOnly || c.IsEnemy) && !c.Removed) c.Remove(true);
+        }
+        finally { _copies.GiveBack(found); }
     }
 
     // Not null (a destroyed character compares equal to null), alive, not removed, shown.
@@ -195,6 +225,8 @@ public partial class ObjectManager
         c is Engine.Component comp && comp != null && c.IsLive && !c.Removed && comp.GameObject.ActiveSelf;
 
     private static List<IBaseChar> CopyOf(List<IBaseChar> list) => new(list);
+
+    private readonly RosterCopies _copies = new();
 
     // Room for a crowded field from the start, so that the first walk makes no garbage either.
     private readonly List<IBaseChar> _enableWalk = new(128);

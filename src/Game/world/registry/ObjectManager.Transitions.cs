@@ -46,7 +46,12 @@ public partial class ObjectManager
     {
         // A second call while the squad is still being carried would run two moves at once.
         if (IsChangingWorldState) return;
-        Log.Info("World state: {0}", worldState);
+        Log.Info(worldState switch
+        {
+            eWorldState.Field => "World state: Field",
+            eWorldState.Inside => "World state: Inside",
+            _ => "World state: " + worldState,
+        });
         USER.SAVE(true);
         if (IsWinter)
         {
@@ -167,15 +172,21 @@ public partial class ObjectManager
         Inside?.SetActive(false);
         if (UIWindowManager.IsValid) UIWindowManager.Inst.UpdateDialog();
 
-        foreach (IBaseChar c in MyAllChars)
+        List<IBaseChar> all = _copies.Take(TeamChars);
+        try
         {
-            if (c is not IDirectedChar t) continue;
-            t.trans.GameObject.SetParent(FieldChar?.GameObject, false);
-            t.StopAllRoutines();
-            t.Active(false);
-            t.ResetValue();
-            ChangeWorldState(t, eWorldState.Inside, eWorldState.Field);
+            foreach (IBaseChar c in SurvivorChars) all.Add(c);
+            foreach (IBaseChar c in all)
+            {
+                if (c is not IDirectedChar t) continue;
+                t.trans.GameObject.SetParent(FieldChar?.GameObject, false);
+                t.StopAllRoutines();
+                t.Active(false);
+                t.ResetValue();
+                ChangeWorldState(t, eWorldState.Inside, eWorldState.Field);
+            }
         }
+        finally { _copies.GiveBack(all); }
         ClearChars(eWorldState.Inside);
         RemoveDeadEnemies(eWorldState.Field);
 
@@ -204,40 +215,52 @@ public partial class ObjectManager
         if (GuideManager.IsValid) GuideManager.Inst.ShowAll(true);
         UIWindowControl.SetEnabled(true);
         (Main as ITravellingChar)?.ResetValue();
+        // only now: the squad's names, hidden while it was carried out, are drawn again and kept
+        Util.ClearMemoryInPlay();
     }
 
     // The squad in its door formation, the downed carried straight to their spots; survivors follow, the dead ones stay behind.
     private void StepOutOfTheDoor(Vector2 gate)
     {
         int placed = 0;
-        foreach (ITeamChar member in TeamChars.ToArray())
+        List<IBaseChar> squad = _copies.Take(TeamChars);
+        try
         {
-            if (member is not ITravellingChar c) continue;
-            c.Active(true);
-            Vector2 spot = gate + FormationOffset(placed++);
-            if (member.IsGroggy)
+            foreach (IBaseChar b in squad)
             {
-                c.PlayAnim(eAniClipType.Groggy, true, 0f);
-                c.trans.LocalPosition = new Vector3(spot, 0f);
-                continue;
+                if (b is not ITeamChar member || member is not ITravellingChar c) continue;
+                c.Active(true);
+                Vector2 spot = gate + FormationOffset(placed++);
+                if (member.IsGroggy)
+                {
+                    c.PlayAnim(eAniClipType.Groggy, true, 0f);
+                    c.trans.LocalPosition = new Vector3(spot, 0f);
+                    continue;
+                }
+                c.PlayAnim(eAniClipType.Idle, true, 0f);
+                c.trans.LocalPosition = new Vector3(gate, 0f);
+                c.MoveDirecting(gate, spot, true);
+                if (c.BulletCount == 0) member.Reload();
             }
-            c.PlayAnim(eAniClipType.Idle, true, 0f);
-            c.trans.LocalPosition = new Vector3(gate, 0f);
-            c.MoveDirecting(gate, spot, true);
-            if (c.BulletCount == 0) member.Reload();
         }
-        foreach (IBaseChar survivor in SurvivorChars.ToArray())
+        finally { _copies.GiveBack(squad); }
+        List<IBaseChar> survivors = _copies.Take(SurvivorChars);
+        try
         {
-            if (!survivor.IsLive)
+            foreach (IBaseChar survivor in survivors)
             {
-                survivor.Remove(true);
-                continue;
+                if (!survivor.IsLive)
+                {
+                    survivor.Remove(true);
+                    continue;
+                }
+                if (survivor is not IDirectedChar c) continue;
+                c.Active(true);
+                c.trans.LocalPosition = new Vector3(gate, 0f);
+                c.MoveDirecting(gate, gate + new Vector2(RandomSource.Gameplay.Range(-1f, 1f), -1f), true);
             }
-            if (survivor is not IDirectedChar c) continue;
-            c.Active(true);
-            c.trans.LocalPosition = new Vector3(gate, 0f);
-            c.MoveDirecting(gate, gate + new Vector2(RandomSource.Gameplay.Range(-1f, 1f), -1f), true);
         }
+        finally { _copies.GiveBack(survivors); }
     }
 
     // Leaving a hacked building while the main target still stands points the squad at it.
@@ -275,8 +298,13 @@ public partial class ObjectManager
     private void RemoveDeadEnemies(eWorldState worldState)
     {
         if (!CharDic.TryGetValue(worldState, out List<IBaseChar>? list)) return;
-        foreach (IBaseChar c in CopyOf(list))
-            if (c.IsEnemy && !c.IsLive) c.Remove(true);
+        List<IBaseChar> copy = _copies.Take(list);
+        try
+        {
+            foreach (IBaseChar c in copy)
+                if (c.IsEnemy && !c.IsLive) c.Remove(true);
+        }
+        finally { _copies.GiveBack(copy); }
     }
 
     private IEnumerator _Restart()

@@ -329,9 +329,10 @@ public sealed partial class InsideSpawnManager
             }
             USER.SAVE();
             RaidCleared?.Invoke();
+            Util.ClearMemoryInPlay();
         }
+        // the way out lets go of the interior's labels once the squad and the field are back
         else objects.SetWorldState(eWorldState.Field);
-        Util.ClearMemoryInPlay();
     }
 
     /// <summary>The world scene's game-clear flow, run when a raid's building is cleared.</summary>

@@ -6,6 +6,8 @@ using Outpost.Engine.Physics;
 using Outpost.Game.Characters;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
+using Outpost.Game.Tests.Objects;
+using Outpost.Game.UI;
 using Outpost.Game.World;
 using Color = Outpost.Engine.Graphics.Color;
 
@@ -53,6 +55,44 @@ public sealed class EnemyReuseTests : EnemyWorld, IDisposable
             Assert.True(rig.ActiveInHierarchy);
         }
         Assert.InRange(allocated, 0, parts); // a new rig copy alone was some 40 KB
+    }
+
+    [Theory]
+    [InlineData(eWorldState.Inside)]
+    [InlineData(eWorldState.Field)]
+    public void An_enemy_and_a_rig_copy_pooled_at_load_live_their_first_life_without_garbage(eWorldState world)
+    {
+        // a building's floor brings in enemies the field never used: pooled while the sortie loaded, never set up
+        Type type = ENEMY_INFO.GetClass("wd_common")!;
+        CharInfo row = CHAR_INFO.Get("wd_common")!;
+        string copies = CharRig.CopyPathOf(row.Prefab!);
+        Enemy("wd_common", Vector2.Zero, world).Active(true); // the code has run once, as the field's start runs it
+        var looks = new FakeLooks();
+        var made = new List<EnemyChar>();
+        void PoolOneMore(string path) => PoolyManager.Warm(path, Host.Pools.AvailableCount(path) + Host.Pools.InUseCount(path) + 1);
+
+        long least = SteadyFrames.LeastAllocated(
+            prepare: _ =>
+            {
+                PoolOneMore(type.Name);
+                PoolOneMore(copies);
+                PoolOneMore(nameof(CharDialog));
+                PoolOneMore(Shadow.TemplateName);
+            },
+            measured: t =>
+            {
+                var enemy = (EnemyChar)ObjectManager.CreateEnemy(type, world)!;
+                enemy.Looks = looks;
+                enemy.SetByData(row, false, world, new Vector2(2f + t, 1f));
+                enemy.Active(true);
+                made.Add(enemy);
+            });
+
+        Assert.Equal(0, least); // some 18 KB before: the rig's clip bindings and tables, the collider's body, the points
+        EnemyChar last = made[^1];
+        Assert.True(last.IsLive);
+        Assert.True(last.EnableCollider);
+        Assert.Same(last.GameObject, last.HeadPoint!.GameObject.Parent);
     }
 
     [Fact]

@@ -225,6 +225,29 @@ public class HudWindowsTests : BattleHost
     }
 
     [Fact]
+    public void The_field_panels_hidden_in_a_building_show_again_on_the_way_out_without_painting_their_labels_anew()
+    {
+        World.Context.SubMissions = new ThreeMissions();
+        UIWindowWorldMain w = ShowWorldMain();
+        w.UpdateSubMission();
+        Manager.UICam!.Draw(new Outpost.Engine.Graphics.RenderQueue());
+        Outpost.Engine.Text.LabelCache labels = Outpost.Engine.Text.LabelCache.Shared;
+        int holds = labels.SceneHoldCount;
+
+        w.SetWorldState(Outpost.Game.World.eWorldState.Inside);
+        Manager.UICam.Draw(new Outpost.Engine.Graphics.RenderQueue());
+        labels.TrimIdle(); // the entry's release of what nothing shows
+        int painted = labels.Count;
+        w.SetWorldState(Outpost.Game.World.eWorldState.Field);
+        Manager.UICam.Draw(new Outpost.Engine.Graphics.RenderQueue());
+
+        Assert.Equal(painted, labels.Count);
+        Assert.Equal(holds, labels.SceneHoldCount); // given back once shown again
+        labels.TrimIdle();
+        Assert.Equal(painted, labels.Count); // the panels hold their labels themselves again
+    }
+
+    [Fact]
     public void Faction_panel_names_the_factions()
     {
         UIWindowWorldMain w = ShowWorldMain();

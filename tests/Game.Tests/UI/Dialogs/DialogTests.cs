@@ -32,6 +32,17 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void Placing_every_dialog_again_makes_no_garbage()
+    {
+        // the way out of a building puts every dialog over its owner again, pooled ones too
+        CharDialog[] dialogs = [DialogManager.CreateCharDialog(Leader)!, DialogManager.CreateCharDialog(Leader)!, DialogManager.CreateCharDialog(Leader)!];
+        dialogs[2].Remove();
+        Manager.UpdateDialog();
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => Manager.UpdateDialog()));
+    }
+
+    [Fact]
     public void Removing_a_dialog_twice_returns_it_once()
     {
         CharDialog d = DialogManager.CreateCharDialog(Leader)!;

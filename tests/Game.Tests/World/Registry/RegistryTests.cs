@@ -196,6 +196,60 @@ public sealed class RegistryTests : RegistryHost
     }
 
     [Fact]
+    public void The_walks_of_a_buildings_way_in_and_out_make_no_garbage()
+    {
+        // the field's characters hidden and shown again, the room's enemies and then all its
+        // characters removed, and the bullets of both states cleared
+        FakeChar[] field = [Char(0, 0), Char(1, 0), Char(2, 0)];
+        new Outpost.Engine.GameObject("Bullet", Objects.InsideBG!.GameObject).AddComponent<Bullet>();
+        FakeChar[] room = [];
+        void Furnish()
+        {
+            room = [Char(0, 0, state: eWorldState.Inside), Char(1, 0, state: eWorldState.Inside)];
+            room[0].Enemy = true;
+        }
+        void Walk()
+        {
+            Objects.ActiveChars(eWorldState.Field, false);
+            Objects.ActiveChars(eWorldState.Field, true);
+            Objects.ClearEnemyChars(eWorldState.Inside);
+            Objects.ClearChars(eWorldState.Inside);
+            Objects.ClearBullets();
+        }
+        Furnish();
+        Walk();
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => Walk(), prepare: _ => Furnish()));
+        Assert.All(field, c => Assert.True(c.GameObject.ActiveSelf));
+        Assert.All(room, c => Assert.True(c.Removed));
+    }
+
+    [Fact]
+    public void A_removal_that_clears_the_state_again_still_reaches_each_character_once()
+    {
+        FakeChar first = Char(0, 0, state: eWorldState.Inside), second = Char(1, 0, state: eWorldState.Inside),
+            third = Char(2, 0, state: eWorldState.Inside);
+        int removals = 0;
+        first.Removing = removed =>
+        {
+            removals++;
+            Objects.DelChar(removed.ID);
+            Objects.ClearChars(eWorldState.Inside); // a walk inside the walk: its own copy
+        };
+        second.Removing = third.Removing = removed =>
+        {
+            removals++;
+            Objects.DelChar(removed.ID);
+        };
+
+        Objects.ClearChars(eWorldState.Inside);
+
+        Assert.Equal(3, removals);
+        Assert.All(new[] { first, second, third }, c => Assert.True(c.Removed));
+        Assert.False(Objects.CharDic.ContainsKey(eWorldState.Inside));
+    }
+
+    [Fact]
     public void A_switch_that_removes_characters_or_switches_the_field_again_still_reaches_each_once()
     {
         FakeChar first = Char(0, 0), second = Char(1, 0), third = Char(2, 0);

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Outpost.Engine;
+using Outpost.Engine.Graphics;
+using Outpost.Engine.Text;
+using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Users;
@@ -31,6 +35,38 @@ public sealed class InsideSpawnTests : InsideHost
         Assert.Null(PlayData.Inst.CurBuilding);
         for (int floor = 1; floor <= floors; floor++)
             Assert.Contains(Notices.Banners, b => b.Text == string.Format(STRING.GET("text_game_curfloor"), floor));
+    }
+
+    [Fact]
+    public void On_the_way_out_the_names_over_the_squad_stay_painted_and_the_interiors_idle_labels_go_once_the_field_is_back()
+    {
+        Building(1);
+        List<WalkingChar> squad = InsideSquad(2);
+        LabelCache labels = LabelCache.Shared;
+        // the name over a member: hidden while the squad is carried out, shown as it steps out of the door
+        UILabel name = new GameObject("Name").AddComponent<UILabel>();
+        name.GameObject.SetParent(squad[0].GameObject, false);
+        name.Text = "Gus, out of the door";
+        name.Prepare();
+        Label painted = name.HoldPainted()!;
+        labels.ReleaseForScene(painted);
+        Label interior = labels.Acquire("Floor 1 of 1", 20, Color32.White);
+        labels.Release(interior);
+        Spawner.Enter();
+
+        // each frame draws what shows, then lets go of what a trim asked for
+        PlayThrough(() =>
+        {
+            if (name.IsActiveAndEnabled) name.Prepare();
+            labels.FrameDrawn();
+            return Objects.IsFieldState && !Objects.IsChangingWorldState;
+        }, 600f);
+
+        Assert.True(interior.Texture.IsDisposed);
+        Assert.False(painted.Texture.IsDisposed);
+        Label shown = name.HoldPainted()!;
+        labels.ReleaseForScene(shown);
+        Assert.Same(painted, shown);
     }
 
     [Theory]
