@@ -64,15 +64,23 @@ internal static class SortieReplay
         host.Time.TargetFrameRate = 30;
         GameEntry.RegisterScenes();
         var startup = Stopwatch.StartNew();
-        // what the sortie went through, to tell whether the script still walks its road
+        // what the sortie went through, to tell whether the script still walks its road; printed
+        // between frames, so the printing is not counted as the frame's
+        var logged = new List<(long Frame, string Line)>(256);
         Log.Written += (level, line) =>
         {
             if (level >= LogLevel.Warning || line.StartsWith("World state", StringComparison.Ordinal) || line.StartsWith("Field:", StringComparison.Ordinal)
                 || line.StartsWith("Floor", StringComparison.Ordinal) || line.StartsWith("Sortie", StringComparison.Ordinal))
-                Console.WriteLine($"  [{host.Time.FrameCount}] {line}");
+                logged.Add((host.Time.FrameCount, line));
         };
+        void PrintLogged()
+        {
+            foreach ((long frame, string line) in logged) Console.WriteLine($"  [{frame}] {line}");
+            logged.Clear();
+        }
         if (fromDrop) DropStraightIn(host, input);
         else GameEntry.Start();
+        PrintLogged();
 
         var ms = new double[frames];
         var bytes = new long[frames];
@@ -105,6 +113,7 @@ internal static class SortieReplay
             jitted[f] = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - jittedBefore);
             pauseMs[f] = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+            PrintLogged();
             textures[f] = Texture.LiveCount - liveBefore;
             gcs[f] = GC.CollectionCount(0) - gcBefore;
             scene[f] = SceneDirector.ActiveScene ?? "";

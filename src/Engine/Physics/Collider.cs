@@ -202,7 +202,10 @@ public abstract class Collider : Component
         Body body = world.CreateBody(new AetherVector(position.X, position.Y), 0f, BodyType.Dynamic);
         body.Tag = this;
         for (int i = 0; i < _shapes.Count; i++)
+        {
             _shapes[i] = body.CreateFixture(_shapes[i]).Shape;
+            ShapeWriter.MakeRoom(_shapes[i]);
+        }
         _body = body;
         _syncedLinear = linear;
         _syncedPosition = position;

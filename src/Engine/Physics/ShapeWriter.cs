@@ -22,6 +22,15 @@ internal static class ShapeWriter
 
     public static CircleShape NewCircle() => new(0.5f, 0f);
 
+    /// <summary>Gives a body's polygon room for the most corners a part can have, so that a later
+    /// outline of more corners than this one is written in place too.</summary>
+    public static void MakeRoom(Shape shape)
+    {
+        if (shape is not PolygonShape polygon) return;
+        if (polygon.Vertices.Capacity < PolygonParts.MaxVertices) polygon.Vertices.Capacity = PolygonParts.MaxVertices;
+        if (polygon.Normals.Capacity < PolygonParts.MaxVertices) polygon.Normals.Capacity = PolygonParts.MaxVertices;
+    }
+
     /// <summary>The linear map to bake in: the object's own, or a speck when it has no area.</summary>
     public static Matrix3x2 Usable(in Matrix3x2 linear)
     {

@@ -98,8 +98,15 @@ public sealed class LabelCache
         }
     }
 
-    /// <summary><see cref="ReleaseSceneHolds"/> of the shared cache, when it has been made.</summary>
-    public static void ReleaseSharedSceneHolds() => _shared?.ReleaseSceneHolds();
+    /// <summary>
+    /// <see cref="ReleaseSceneHolds"/> of the shared cache, when it has been made, and the lines of
+    /// hidden labels painted in place (<see cref="LineLabel"/>), which are held as these are.
+    /// </summary>
+    public static void ReleaseSharedSceneHolds()
+    {
+        _shared?.ReleaseSceneHolds();
+        LineLabel.ReleaseHidden();
+    }
 
     public void Release(Label? label)
     {

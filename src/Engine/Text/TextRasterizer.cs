@@ -62,8 +62,7 @@ public static class TextRasterizer
         if (glyphs.Length == 0) return;
         SKTextBlobBuilder builder = shaper.BlobBuilder;
         builder.AddPositionedRun(glyphs, shaper.FontFor(fontIndex, size), positions);
-        using SKTextBlob? blob = builder.Build();
-        if (blob is not null) canvas.DrawText(blob, x, baseline, paint);
+        TextBlobDraw.Draw(builder, canvas, x, baseline, paint);
     }
 
     private static string Preview(ShapedText text)

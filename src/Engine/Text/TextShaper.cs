@@ -117,7 +117,7 @@ public sealed class TextShaper : IDisposable
     }
 
     /// <summary>Moves <paramref name="i"/> past the run of one font that starts there; returns the font.</summary>
-    private int NextRun(ReadOnlySpan<char> text, ref int i)
+    internal int NextRun(ReadOnlySpan<char> text, ref int i)
     {
         Rune first = RuneAt(text, i);
         int font = _fonts.IndexFor(first.Value);

@@ -39,12 +39,13 @@ public sealed class SaveVault(string key)
     private byte[] _checkInput = [];
 
     public string Key { get; } = key;
-    public string CheckKey => Key + CheckSuffix;
-    public string PreviousKey => Key + PreviousSuffix;
-    public string PreviousCheckKey => PreviousKey + CheckSuffix;
+    // made once: a save reads them several times
+    public string CheckKey { get; } = key + CheckSuffix;
+    public string PreviousKey { get; } = key + PreviousSuffix;
+    public string PreviousCheckKey { get; } = key + PreviousSuffix + CheckSuffix;
 
     /// <summary>The file beside the preferences that holds the previous good copy.</summary>
-    public string PreviousFileName => PreviousKey + ".json";
+    public string PreviousFileName { get; } = key + PreviousSuffix + ".json";
 
     /// <summary>How far a record has come (the player record: its play time); the copy kept aside that
     /// has come furthest is restored first. Without it the newest kept copy is.</summary>

@@ -10,7 +10,8 @@ namespace Outpost.Game.World;
 
 /// <summary>
 /// The fixed texts a sortie shows first in the middle of play (the floor banners, labels, clear texts
-/// and move-on buttons of its buildings, the boss and stronghold warnings, the squad's fight balloons), fitted and painted
+/// and move-on buttons of its buildings, the boss and stronghold warnings, the main target's kill
+/// and rate, the squad's fight balloons), fitted and painted
 /// in the player's language while the sortie loads and held for the scene.
 /// </summary>
 public static class SortieTexts
@@ -32,6 +33,7 @@ public static class SortieTexts
         InsideClearPopup.PrepareTexts(ClearTexts(floors));
         DialogManager.PrepareBalloons(FightBalloons());
         InsideMovePopup.PrepareTexts([STRING.GET("text_ui_clear_move"), STRING.GET("text_ui_return_base")]);
+        AchievementRatePopup.Prepare();
         UIWindowManager.Find<UIWindowWorldMain>()?.PrepareFloors(floors);
         DialogManager.PrepareGroggyStates(InjuredNames());
     }

@@ -162,4 +162,36 @@ public class PhysicsAllocationTests : PhysicsFixture
         Assert.True(area.IsInWorld);
         Assert.Equal(new[] { "door trigger-enter squad", "squad trigger-enter door" }, Calls.Order());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_prepared_outline_given_another_of_as_many_parts_is_switched_on_without_garbage_where_the_new_one_lies(bool prepared)
+    {
+        // a pooled piece of furniture: made shut with a body of one part, given a piece's own outline on a floor
+        World.MakeRoom(16);
+        Vector2[] placeholder = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+        Vector2[] shelf = [new(2f, 0f), new(5f, 0f), new(5f, 1f), new(3.5f, 1.5f), new(2f, 1f)];
+        GameObject pooled = new("pool");
+        pooled.SetActive(false);
+        GameObject piece = Place("piece", 0f, 0f);
+        piece.SetParent(pooled);
+        var outline = piece.AddComponent<PolygonCollider>();
+        outline.Points = placeholder;
+        if (prepared)
+        {
+            outline.PrepareBody();
+            PolygonCollider.Prepare(shelf);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        outline.Points = shelf;
+        pooled.SetActive(true);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        if (prepared) Assert.Equal(0, bytes);
+        Assert.Equal(1, outline.PartCount);
+        Assert.True(outline.OverlapPoint(new Vector2(3.5f, 1.2f)));
+        Assert.False(outline.OverlapPoint(new Vector2(0f, 0f)));
+    }
 }

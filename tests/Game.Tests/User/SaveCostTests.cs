@@ -26,14 +26,14 @@ public class SaveCostTests : IDisposable
         bool saved = true;
         for (int i = 0; i < 3; i++) saved &= vault.Save(store, UserFixture.Pair, writer.WriteChars(record));
 
-        // the cipher's context and the two files' handles are all a save makes: nothing near the record's size
+        // the cipher's context and the two files' handles (64 B each) are all a save makes
         long bytes = SteadyFrames.LeastAllocated(t =>
         {
             record.Golds = 100 + t;
             saved &= vault.Save(store, UserFixture.Pair, writer.WriteChars(record));
         });
         Assert.True(saved);
-        Assert.InRange(bytes, 0, 1024);
+        Assert.InRange(bytes, 0, 256);
         Assert.True(store.GetText(vault.Key).Length > 2048);
 
         var loaded = new UserData();

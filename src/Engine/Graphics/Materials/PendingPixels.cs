@@ -63,3 +63,13 @@ internal sealed class BitmapPixels(SKBitmap bitmap) : PendingPixels
 
     public override void Dispose() => bitmap.Dispose();
 }
+
+/// <summary>A straight-alpha RGBA bitmap its painter keeps and paints again: the texture only reads it.</summary>
+internal sealed class BorrowedBitmapPixels(SKBitmap bitmap) : PendingPixels
+{
+    public override SKBitmap? Open(out bool owned)
+    {
+        owned = false;
+        return bitmap;
+    }
+}

@@ -322,6 +322,18 @@ public sealed class Texture : IDisposable
         using (bitmap) return FromBitmap(bitmap, name);
     }
 
+    /// <summary>
+    /// A texture over a straight-alpha RGBA bitmap that stays its painter's (who paints it again in
+    /// place, calls <see cref="Apply"/>, and disposes it after the texture): its pixels are read from
+    /// there, as a painted label's are.
+    /// </summary>
+    internal static Texture Over(SKBitmap bitmap, string name)
+    {
+        if (bitmap.ColorType != SKColorType.Rgba8888 || bitmap.AlphaType != SKAlphaType.Unpremul)
+            throw new ArgumentException("a texture over a bitmap needs straight-alpha RGBA", nameof(bitmap));
+        return new Texture(bitmap.Width, bitmap.Height, name, new BorrowedBitmapPixels(bitmap));
+    }
+
     /// <summary>Copies a bitmap of any format into a new texture, converting to straight RGBA.</summary>
     internal static Texture FromBitmap(SKBitmap source, string name)
     {

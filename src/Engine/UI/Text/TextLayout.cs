@@ -107,14 +107,16 @@ public sealed class TextLayout
     }
 
     /// <summary>
-    /// The size <see cref="Fit"/> prints a line of digits and signs (<see cref="NumberGlyphs.CanDraw"/>)
-    /// at where it fits the box on one line as it stands, found from the characters without a
-    /// string. False where the fit would wrap or cut it (or for other text): fit it as a string then.
+    /// The size <see cref="Fit"/> prints a line at where it fits the box on one line as it stands,
+    /// found from the characters without a string: a line of digits and signs
+    /// (<see cref="NumberGlyphs.CanDraw"/>), or a line without mark-up, breaks or break marks whose
+    /// blanks are only between words. False where the fit would wrap or cut it (or for other text):
+    /// fit it as a string then.
     /// </summary>
     public bool TryFitLine(ReadOnlySpan<char> text, string? font, int fontSize, Overflow overflow, float width, float height, out int size)
     {
         size = fontSize;
-        if (!NumberGlyphs.CanDraw(text)) return false;
+        if (!NumberGlyphs.CanDraw(text) && !IsPlainLine(text)) return false;
         switch (overflow)
         {
             case Overflow.ResizeFreely: return true;
@@ -126,6 +128,14 @@ public sealed class TextLayout
                 return false;
             default: return _measure.Width(text, font, fontSize) <= width;
         }
+    }
+
+    // Wrapping leaves such a line as it stands where the whole of it fits: no tag, break or mark
+    // to treat, no blank at an end or doubled for a line break to take.
+    private static bool IsPlainLine(ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty || text[0] == ' ' || text[^1] == ' ' || text.Contains("  ", StringComparison.Ordinal)) return false;
+        return text.IndexOfAny('\n', '\r', '[') < 0 && text.IndexOfAny(BreakMarks) < 0 && text.IndexOf('\t') < 0;
     }
 
     // A single word without mark-up wraps to itself where it fits, and so does a line of digits and

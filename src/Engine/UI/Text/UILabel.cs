@@ -16,6 +16,8 @@ public class UILabel : UIWidget
     private static readonly List<TextSpan> SpanScratch = new();
     private static readonly Stack<Color> ColourScratch = new();
     private Label? _label;
+    // The label's own line texture, painted again in place for text set with SetLineText.
+    private LineLabel? _line;
     private string? _labelFor;
     private int _labelSize;
     private Color _labelTint;
@@ -72,6 +74,29 @@ public class UILabel : UIWidget
             Text = text.ToString();
             return;
         }
+        SetChars(text);
+    }
+
+    /// <summary>
+    /// Sets a text that changes often (a percentage counting up) from its characters, kept in the
+    /// label, as <see cref="SetNumberText"/> does for numbers. Where it fits the box on one line as
+    /// it stands (no mark-up, no breaks), a text other than a number is painted into a texture the
+    /// label owns and paints again in place, the same pixels a shared label would print, so a new
+    /// text of a printed size met before makes nothing; hidden, the label keeps it as a label held
+    /// for the scene is kept. Other text fits and prints as a string would.
+    /// </summary>
+    public void SetLineText(ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty)
+        {
+            Text = string.Empty;
+            return;
+        }
+        SetChars(text);
+    }
+
+    private void SetChars(ReadOnlySpan<char> text)
+    {
         // room for any whole number, made with the first text (most often set as the window shows)
         _chars ??= new char[Math.Max(32, text.Length)];
         if (_charCount >= 0 ? text.SequenceEqual(_chars.AsSpan(0, _charCount)) : text.SequenceEqual(_text)) return;
@@ -100,7 +125,15 @@ public class UILabel : UIWidget
     public int VisibleGlyphs { get => _visibleGlyphs; set => _visibleGlyphs = value < 0 ? -1 : value; }
 
     /// <summary>Glyphs of the processed text, mark-up and line breaks not counted.</summary>
-    public int GlyphCount { get { ProcessText(); return _fittedChars ? _charCount : ColorMarkup.GlyphCount(_processed); } }
+    public int GlyphCount { get { ProcessText(); return _fittedChars ? GlyphsOf(_chars.AsSpan(0, _charCount)) : ColorMarkup.GlyphCount(_processed); } }
+
+    // a surrogate pair is one glyph
+    private static int GlyphsOf(ReadOnlySpan<char> text)
+    {
+        int count = 0;
+        foreach (char c in text) if (!char.IsLowSurrogate(c)) count++;
+        return count;
+    }
 
     /// <summary>The text as printed: wrapped, cut or shrunk by the overflow rule, mark-up kept.</summary>
     public string ProcessedText { get { ProcessText(); return _fittedChars ? Text : _processed; } }
@@ -163,7 +196,15 @@ public class UILabel : UIWidget
     /// </summary>
     public void Prepare()
     {
-        if (_charCount >= 0 || _text.Length == 0 || NumberGlyphs.CanDraw(_text)) return;
+        if (_charCount >= 0)
+        {
+            // a line set from its characters paints its own texture, kept while hidden until the next scene
+            if (NumberGlyphs.CanDraw(_chars.AsSpan(0, _charCount))) return;
+            ProcessText();
+            if (_fittedChars) CurrentLine();
+            return;
+        }
+        if (_text.Length == 0 || NumberGlyphs.CanDraw(_text)) return;
         ProcessText();
         if (_processed.Length == 0 || NumberGlyphs.CanDraw(_processed)) return;
         if (CurrentLabel() is null || IsActiveAndEnabled) return;
@@ -241,14 +282,29 @@ public class UILabel : UIWidget
             DrawNumber(context, processed);
             return;
         }
+        if (_fittedChars && _visibleGlyphs > 0)
+        {
+            // typing reads the shared label's shaping: the line fitted as it stands is the processed text
+            (_processed, _fittedChars) = (Text, false);
+        }
+        if (_fittedChars)
+        {
+            ReleaseLabel();
+            if (CurrentLine() is { Texture: { } lineTexture } line) DrawTexture(context, lineTexture, line.Width, line.Height, null);
+            return;
+        }
         Label? label = CurrentLabel();
         if (label is null) return;
+        DrawTexture(context, label.Texture, label.Width, label.Height, label);
+    }
+
+    private void DrawTexture(UIDrawContext context, Texture tex, float labelWidth, float labelHeight, Label? label)
+    {
         GetDrawFrame(out RectF rect, out float rotation, out Vector2 pivot);
         float scale = Width > 0 ? rect.Width / Width : 1f;
-        Texture tex = label.Texture;
         float m = TextRasterizer.Margin;
         float w = tex.Width * scale, h = tex.Height * scale;
-        float blockW = label.Width * scale, blockH = label.Height * scale;
+        float blockW = labelWidth * scale, blockH = labelHeight * scale;
         float x = Alignment switch
         {
             TextAlignment.Center => rect.X + (rect.Width - blockW) / 2f,
@@ -258,9 +314,9 @@ public class UILabel : UIWidget
         // Vertically the text block sits where the pivot is: top, middle or bottom of the box.
         float py = Pivot.Offset().Y;
         float top = rect.YMax - (rect.Height - blockH) * (1f - py);
-        var quad = new RectF(x - m * scale, top - blockH - (tex.Height - m - label.Height) * scale, w, h);
+        var quad = new RectF(x - m * scale, top - blockH - (tex.Height - m - labelHeight) * scale, w, h);
         var tint = new Color(1f, 1f, 1f, Color.A);
-        if (_visibleGlyphs > 0) DrawTyped(context, label, quad, scale, tint, rotation, pivot);
+        if (_visibleGlyphs > 0 && label is not null) DrawTyped(context, label, quad, scale, tint, rotation, pivot);
         else context.Quad(tex, new Rect(0, 0, tex.Width, tex.Height), quad, tint, rotation, pivot);
     }
 
@@ -304,15 +360,18 @@ public class UILabel : UIWidget
     // Digits and signs come from the shared glyph pages; a label texture held from earlier text goes back.
     private void DrawNumber(UIDrawContext context, ReadOnlySpan<char> processed)
     {
-        if (_label is not null)
-        {
-            LabelCache.Shared.Release(_label);
-            _label = null;
-            _labelFor = null;
-        }
+        ReleaseLabel();
         GetDrawFrame(out RectF rect, out float rotation, out Vector2 pivot);
         float scale = Width > 0 ? rect.Width / Width : 1f;
         NumberLabelDraw.Draw(context, processed, _finalSize, rect, scale, Alignment, Pivot.Offset().Y, Color, rotation, pivot);
+    }
+
+    private void ReleaseLabel()
+    {
+        if (_label is null) return;
+        LabelCache.Shared.Release(_label);
+        _label = null;
+        _labelFor = null;
     }
 
     protected internal override void OnDestroy()
@@ -320,16 +379,43 @@ public class UILabel : UIWidget
         base.OnDestroy();
         LabelCache.Shared.Release(_label);
         _label = null;
+        _line?.Dispose();
+        _line = null;
     }
 
     // A hidden label lets its texture go idle, so that a closed window holds none; shown again it
     // takes the texture back from the cache, or paints it anew once the idle ones were freed.
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        if (_line is not null) _line.Hidden = false;
+    }
+
     protected internal override void OnDisable()
     {
         base.OnDisable();
+        if (_line is not null) _line.Hidden = true;
         if (_label is null) return;
         LabelCache.Shared.Release(_label);
         _label = null;
+    }
+
+    // The label's own texture of the line set from its characters, in the label's colour as a
+    // shared label without mark-up has it; painted again when the text, size or colour changed.
+    private LineLabel? CurrentLine()
+    {
+        Color32 colour = Color.WithAlpha(1f);
+        _line ??= new LineLabel { Hidden = !IsActiveAndEnabled };
+        try
+        {
+            _line.Paint(LabelCache.Shared.Shaper, _chars.AsSpan(0, _charCount), _finalSize, colour);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or TypeInitializationException)
+        {
+            Log.Warning("label text not drawn: {0}", ex.Message);
+            return null;
+        }
+        return _line;
     }
 
     // The label texture of the processed text, its colours from the mark-up; made again when

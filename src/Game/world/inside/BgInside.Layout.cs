@@ -32,12 +32,13 @@ public sealed partial class BgInside
     public static void PrepareFor(IReadOnlyList<BgTileData> tiles)
     {
         _ = Inst; // builds the room under the interior
-        SCManager.Inst.Load(InsideDoor.Collection);
+        LoadPages(InsideDoor.Collection);
         int objects = 0, grounds = 0;
         foreach (BgTileData tile in tiles)
         {
             if (INSIDE_PRESET_INFO.Get(tile.BuildingData?.BgInsideID) is not { } preset) continue;
-            SCManager.Inst.Load(preset.SC);
+            LoadPages(preset.SC);
+            RoomPictureNames.Prepare(preset);
             int o = 0, g = 0;
             foreach (InsidePresetItemInfo row in INSIDE_PRESET_ITEM_INFO.GetByPreset(preset.PresetID))
             {
@@ -48,6 +49,7 @@ public sealed partial class BgInside
             objects = Math.Max(objects, o);
             grounds = Math.Max(grounds, g);
         }
+        Inst._items.EnsureCapacity(objects + grounds);
         PoolyManager.Warm<BgInsideItemObject>(objects);
         PoolyManager.Warm<BgInsideItemGround>(grounds);
     }
@@ -55,8 +57,12 @@ public sealed partial class BgInside
     private static void LoadPictures(InsideItemInfo? item)
     {
         if (item is null) return;
-        SCManager.Inst.Load(item.BgItemType == eBgItemType.Anim ? BgItemObject.AnimCollection : item.BgItemTypeValue);
+        LoadPages(item.BgItemType == eBgItemType.Anim ? BgItemObject.AnimCollection : item.BgItemTypeValue);
+        if (item.ColliderPoints.Count > 0) PolygonCollider.Prepare(item.ColliderPoints);
     }
+
+    // A collection with its page for the graphics level decoded now rather than at its first draw.
+    private static void LoadPages(string? collection) => SCManager.Inst.Load(collection)?.TextureFor(SpriteLibrary.CurrentSet);
 
     /// <summary>Registers the pooled furniture templates once.</summary>
     public static void EnsureRegistered()
@@ -141,6 +147,8 @@ public sealed partial class BgInside
         return go;
     }
 
+    private static readonly Vector2[] PlaceholderOutline = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+
     private static Vector2 Px(float w, float h) => new(w / RoomPixelsPerUnit, h / RoomPixelsPerUnit);
 
     private static GameObject BuildItem<T>(string layer) where T : BgInsideItem, new()
@@ -154,6 +162,10 @@ public sealed partial class BgInside
         item.Sprite.SortingLayerName = layer;
         item.area = go.AddComponent<PolygonCollider>();
         item.area.Enabled = false;
+        // a body of one part ready for the piece's own outline, which is mostly of one part too:
+        // the first floor's furniture switches its bodies on rather than building them
+        item.area.Points = PlaceholderOutline;
+        item.area.PrepareBody();
         return go;
     }
 }

@@ -66,9 +66,9 @@ public sealed partial class BgInside : Singleton<BgInside>
             SetFrom(Front, preset.Front, own, inside);
             AAO?.SetSprite(inside, "inside");
             foreach (SpriteRenderer wall in Walls)
-                wall.SetSprite(own, $"{preset.WallName}_{RandomSource.Gameplay.Range(1, Math.Max(1, preset.WallCount) + 1)}");
+                wall.SetSprite(own, RoomPictureNames.Wall(preset.WallName, RandomSource.Gameplay.Range(1, Math.Max(1, preset.WallCount) + 1)));
             foreach (SpriteRenderer view in Outsides)
-                SetFrom(view, "outside_" + Util.Rand(preset.OutsideIDs), own, inside);
+                SetFrom(view, RoomPictureNames.Outside(Util.Rand(preset.OutsideIDs)), own, inside);
             foreach (InsideDoor door in Doors) door.Set(Util.Rand(preset.DoorIDs), eDoorState.None);
             CloseRandomDoors();
             PlaceItems(preset, allItem);
@@ -123,9 +123,13 @@ public sealed partial class BgInside : Singleton<BgInside>
 
     private void PlaceItems(InsidePresetInfo preset, bool allItem)
     {
-        if (ItemNode == null) return;
-        foreach (InsidePresetItemInfo row in INSIDE_PRESET_ITEM_INFO.GetByPreset(preset.PresetID))
+        if (ItemNode == null || INSIDE_PRESET_ITEM_INFO.Table is not { } table) return;
+        // the preset's rows in file order, read in place: no list per floor
+        List<InsidePresetItemInfo> rows = table.DataList;
+        for (int i = 0; i < rows.Count; i++)
         {
+            InsidePresetItemInfo row = rows[i];
+            if (!string.Equals(row.PresetID, preset.PresetID, StringComparison.Ordinal)) continue;
             if (!allItem && RandomSource.Gameplay.Range(0, 10) >= (int)row.SpawnRate) continue;
             BgInsideItem? item = row.PresetType == ePresetType.Object
                 ? PoolyManager.Spawn<BgInsideItemObject>(ItemNode)
@@ -167,7 +171,7 @@ public sealed partial class BgInside : Singleton<BgInside>
         int i = 0;
         foreach (SpriteRenderer fog in FogSprites())
         {
-            fog.SetSprite(inside, $"fog_inside_{(i % 2 == 0 ? 1 : 2):00}");
+            fog.SetSprite(inside, RoomPictureNames.Fog[i % 2]);
             fog.Scale = new Vector3(2f, 2f, 1f);
             float width = fog.BoundsSize.X * fog.Scale.X - 0.5f;
             FogData entry = FogEntry(i);

@@ -46,8 +46,8 @@ public class InsideDoor : Component
             {
                 string name = value switch
                 {
-                    eDoorState.Open => "door_open_" + DoorID,
-                    eDoorState.Close => "door_" + DoorID,
+                    eDoorState.Open => RoomPictureNames.OpenDoor(DoorID),
+                    eDoorState.Close => RoomPictureNames.Door(DoorID),
                     _ => "door_closed",
                 };
                 Door.SetSprite(SCManager.Inst.Load(Collection), name);

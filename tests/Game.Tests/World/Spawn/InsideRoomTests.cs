@@ -215,6 +215,19 @@ public sealed class InsideRoomTests : SpawnHost
     }
 
     [Fact]
+    public void A_prepared_room_is_dressed_floor_after_floor_with_other_walls_doors_and_pieces_without_garbage()
+    {
+        USER.DATA.Option.Spec = eSpec.Normal;
+        BuildingInfo house = BUILDING_INFO.GetListByAct(eActType.Act1).First(b => b.BgInsideID == House.PresetID);
+        BgInside.PrepareFor([new BgTileData(1, Vector3.Zero, null, house.BuildingID, eGroupType.WD)]);
+        Room.Load(House, true); // the first floor
+
+        // each floor draws its walls, views, doors and pieces again, the pieces with other outlines
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => Room.Load(House, true)));
+        Assert.All(Items().Where(i => i.Data?.ColliderPoints.Count > 0), i => Assert.True(i.area!.IsInWorld));
+    }
+
+    [Fact]
     public void A_piece_furnished_again_with_its_outline_keeps_it_and_blocks_where_it_now_stands()
     {
         Room.Load(House, false);
