@@ -121,6 +121,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         WeaponLevelTexts.Prepare();
         GainTexts.Prepare();
         Outpost.Engine.UI.UICamera.Current?.MakeRoomForAllWidgets();
+        if (CurWorld == eWorldType.Act) ObjectManager.PrepareInsideNav();
     }
 
     private const string TutorialWindow = "UIWindowTutorial";

@@ -142,6 +142,20 @@ public partial class ObjectManager
         if (WorldBgManager.IsValid && WorldBgManager.Inst.Nav is { } nav) nav.SetMoveBox(BaseChar.MoveMin, BaseChar.MoveMax);
     }
 
+    /// <summary>
+    /// Builds the interior's walkable map while the sortie loads and goes back to the field's: the map
+    /// keeps the one built before as well, so the first entry takes the interior's back instead of
+    /// building it (as long as the field's obstacles stand as they did).
+    /// </summary>
+    public static void PrepareInsideNav()
+    {
+        if (!WorldBgManager.IsValid || WorldBgManager.Inst.Nav is not { } nav) return;
+        Vector2 fieldMin = nav.MoveMin, fieldMax = nav.MoveMax;
+        Vector2 half = new(InsideWidth / 2f, InsideHeight / 2f);
+        nav.SetMoveBox(InsideCenter - half, InsideCenter + half);
+        nav.SetMoveBox(fieldMin, fieldMax);
+    }
+
     private void CarryIn(IDirectedChar c)
     {
         c.trans.GameObject.SetParent(InsideChar?.GameObject, false);

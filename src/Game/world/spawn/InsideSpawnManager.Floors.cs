@@ -55,7 +55,7 @@ public sealed partial class InsideSpawnManager
     public void ResetFloor()
     {
         StopAllRoutines();
-        UpdateSpawnRoutine = null;
+        UpdateSpawnRoutine = default;
         WaveChecker.Clear();
         if (CurFloor <= 1)
         {

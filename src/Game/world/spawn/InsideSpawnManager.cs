@@ -37,7 +37,7 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
     public readonly Queue<int> WaveChecker = new();
     public InsidePresetInfo? InsidePresetData;
     public eInsideSpawnPos CurInsideSpawnPos = eInsideSpawnPos.Right;
-    public Routine? UpdateSpawnRoutine;
+    public RoutineRef UpdateSpawnRoutine;
     public int RemainSpawnCount;
     public ISpawnEnemy? Boss;
     public string? BossID;
@@ -56,6 +56,8 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
     {
         _whileWaveSpawns = Wait.While(() => WaveChecker.Count > 0);
         _whileClearWait = Wait.While(() => ClearWait);
+        _waveRuns = new ReusableRoutinePool<WaveRun>(() => new WaveRun(this), ready: 2);
+        _spawnRuns = new ReusableRoutinePool<SpawnRun>(() => new SpawnRun(this), ready: 2);
     }
 
     // A dying boss reaches the spawner through the running world.
@@ -154,7 +156,7 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
         CurInsideSpawnPos = eInsideSpawnPos.Right;
         WaveCount = RandomSource.Gameplay.Range(WaveMin, Math.Max(WaveMin, WaveMax) + 1);
         UpdateWaveCount();
-        StartRoutine(_UpdateWave(spawnedEnemys ? NextSpawnTime : 0f, true));
+        StartWaves(spawnedEnemys ? NextSpawnTime : 0f, true);
     }
 
     /// <summary>Waves without the floor-clear check (the queen's own waves).</summary>
@@ -163,13 +165,13 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
         WaveCount = waveCount;
         CurInsideSpawnPos = eInsideSpawnPos.Right;
         if (update) UpdateWaveCount();
-        StartRoutine(_UpdateWave(0f, false));
+        StartWaves(0f, false);
     }
 
     public void StartUpdateSpawn()
     {
         WaveChecker.Enqueue(WaveCount);
-        UpdateSpawnRoutine = StartRoutine(_UpdateSpawn(GetSpawnCount()));
+        UpdateSpawnRoutine = RunRoutine(_spawnRuns.Take().Set(GetSpawnCount()));
         WaveCount = Math.Max(0, WaveCount - 1);
         UpdateWaveCount();
     }
@@ -178,8 +180,8 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
     {
         WaveCount = 0;
         UpdateWaveCount();
-        StopRoutine(UpdateSpawnRoutine);
-        UpdateSpawnRoutine = null;
+        UpdateSpawnRoutine.Stop();
+        UpdateSpawnRoutine = default;
         WaveChecker.Clear();
     }
 
@@ -192,48 +194,6 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
     }
 
     public void UpdateWaveCount() => UIWindowManager.Find<UIWindowWorldMain>()?.SetWaveCount(WaveCount);
-
-    private IEnumerator _UpdateWave(float delay, bool checkClear)
-    {
-        if (delay > 0f) yield return Wait.ForSeconds(delay);
-        while (WaveCount > 0)
-        {
-            StartUpdateSpawn();
-            yield return _whileWaveSpawns;
-            yield return Wait.ForSeconds(WaveBreak);
-            RandSpawnPos();
-        }
-        if (!checkClear) yield break;
-        yield return _CheckSubMissionObj();
-        yield return _CheckLiveEnemys();
-        yield return _CheckClearBoss();
-        if (IsStartBoss && IsClearBoss)
-        {
-            if (CheckLastBoss())
-            {
-                USER.DATA.SetClearAct(PlayData.Inst.CurAct);
-                yield return _KillScenario();
-            }
-            else if (!USER.DATA.IsClearAct(PlayData.Inst.CurAct)) yield return _KillScenario();
-            if (PlayData.Inst.IsHiveMissionBuilding && USER.DATA.IsAllClearHive)
-                yield return _PlayScenario(eScenarioType.AllClearQueen, 0f, null);
-        }
-        ClearFloor();
-    }
-
-    private IEnumerator _UpdateSpawn(int count)
-    {
-        RemainSpawnCount = count;
-        LastSpawnTime = GameTime.Time;
-        for (int i = 0; i < count && IsLeaderAlive; i++)
-        {
-            DoSpawn(RandInsideEnemyID, false, GetEnemySpawnPos(true), 0f);
-            RemainSpawnCount = Math.Max(0, RemainSpawnCount - 1);
-            yield return Wait.ForSeconds(RandomSource.Gameplay.Range(1f, 3f));
-        }
-        if (WaveChecker.Count > 0) WaveChecker.Dequeue();
-        UpdateSpawnRoutine = null;
-    }
 
     private IEnumerator _AllWaveSpawn(int waves)
     {
@@ -269,7 +229,7 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
             timer = 0f;
             CurInsideSpawnPos = eInsideSpawnPos.Right;
             WaveCount = 1;
-            StartRoutine(_UpdateWave(0f, false));
+            StartWaves(0f, false);
             limit--;
             yield return _CheckLiveEnemys();
         }

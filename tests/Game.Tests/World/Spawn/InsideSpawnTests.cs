@@ -5,8 +5,10 @@ using Outpost.Engine.Text;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
+using Outpost.Game.UI;
 using Outpost.Game.Users;
 using Outpost.Game.World;
+using Outpost.Tests;
 
 namespace Outpost.Game.Tests.World.Spawn;
 
@@ -225,6 +227,31 @@ public sealed class InsideSpawnTests : InsideHost
         Run(3.1f);
         Assert.Empty(Spawner.WaveChecker);
         Assert.Equal(spawned, Listed(eWorldState.Inside).Count(c => c.IsEnemy));
+    }
+
+    [Fact]
+    public void Waves_start_one_after_another_and_send_their_walk_ins_without_garbage()
+    {
+        List<WalkingChar> squad = InsideSquad(1);
+        squad[0].Live = false; // nobody walks in: what is measured is the waves' own runs and waits
+        Spawner.CurFloor = 1;
+        // the battle interface the counts go to, bare: its painting is not measured here
+        var hud = new GameObject(nameof(UIWindowWorldMain)).AddComponent<UIWindowWorldMain>();
+        var entry = new UIWindowData(nameof(UIWindowWorldMain)) { Instance = hud.GameObject };
+        UIWindowManager.Inst.DataList.Insert(0, entry);
+        void Waves(int _)
+        {
+            Spawner.RestartSpawn(2, false);
+            Run(2f * InsideSpawnManager.WaveBreak + 1f);
+        }
+        Waves(0);
+
+        try { SteadyFrames.AllocateNothing(3, Waves); }
+        finally { UIWindowManager.Inst.DataList.Remove(entry); }
+
+        Assert.Equal(0, Spawner.WaveCount);
+        Assert.Empty(Spawner.WaveChecker);
+        Assert.True(Spawner.UpdateSpawnRoutine.IsDone);
     }
 
     [Fact]

@@ -59,6 +59,27 @@ public sealed class TransitionTests : InsideHost
     }
 
     [Fact]
+    public void The_room_s_walkable_map_made_while_the_sortie_loads_is_taken_back_at_the_entry_without_garbage()
+    {
+        NavMap nav = new GameObject("Nav").AddComponent<NavMap>();
+        nav.SetMoveBox(BaseChar.MoveMin, BaseChar.MoveMax);
+        WorldBgManager.Inst.Nav = nav;
+        NavMesh field = nav.Mesh;
+
+        ObjectManager.PrepareInsideNav();
+        Assert.Same(field, nav.Mesh); // the field's again, the room's kept beside it
+        Vector2 half = new(ObjectManager.InsideWidth / 2f, ObjectManager.InsideHeight / 2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        nav.SetMoveBox(ObjectManager.InsideCenter - half, ObjectManager.InsideCenter + half); // the entry's box
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes); // a room's map built at the entry was some 4 KB
+        Assert.NotSame(field, nav.Mesh);
+        Assert.True(nav.IsWalkable(new Vector2(10f, 3f)));
+        Assert.False(nav.IsWalkable(new Vector2(12f, 0f))); // beyond the room's box
+    }
+
+    [Fact]
     public void Going_in_takes_the_cargo_plane_away_lands_its_crate_and_puts_out_the_flare()
     {
         Outpost.Game.World.ItemTemplates.Register();

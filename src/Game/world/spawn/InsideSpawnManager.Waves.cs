@@ -1,0 +1,117 @@
+using System.Collections;
+using Outpost.Engine.Random;
+using Outpost.Engine.Routines;
+using Outpost.Engine.Timing;
+using Outpost.Game.Data;
+using Outpost.Game.Users;
+
+namespace Outpost.Game.World;
+
+// A floor's waves and each wave's walk-ins, run by bodies of steps made with the manager: a wave
+// starts and sends its enemies in without garbage.
+public sealed partial class InsideSpawnManager
+{
+    private readonly ReusableRoutinePool<WaveRun> _waveRuns;
+    private readonly ReusableRoutinePool<SpawnRun> _spawnRuns;
+
+    // Waves until none is left, each after the last has walked in and a break; then, when the floor
+    // is to be cleared, the floor's end.
+    private void StartWaves(float delay, bool checkClear) => RunRoutine(_waveRuns.Take().Set(delay, checkClear));
+
+    private sealed class WaveRun(InsideSpawnManager m) : ReusableRoutine("_UpdateWave")
+    {
+        private const int Waves = 0, AfterSpawns = 1, AfterBreak = 2, AfterFloor = 3;
+        private float _delay;
+        private bool _checkClear;
+        private int _phase;
+
+        public WaveRun Set(float delay, bool checkClear)
+        {
+            _delay = delay;
+            _checkClear = checkClear;
+            return this;
+        }
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                _phase = Waves;
+                if (_delay > 0f) return Seconds(_delay);
+            }
+            switch (_phase)
+            {
+                case AfterSpawns:
+                    _phase = AfterBreak;
+                    return Seconds(WaveBreak);
+                case AfterBreak:
+                    m.RandSpawnPos();
+                    break;
+                case AfterFloor:
+                    return End();
+            }
+            if (m.WaveCount > 0)
+            {
+                m.StartUpdateSpawn();
+                _phase = AfterSpawns;
+                return For(m._whileWaveSpawns);
+            }
+            if (!_checkClear) return End();
+            _phase = AfterFloor;
+            return For(m._EndFloor());
+        }
+    }
+
+    // The floor's end, once per floor: its sub-mission object, the last enemies, the boss and its
+    // scenes, then the floor is cleared.
+    private IEnumerator _EndFloor()
+    {
+        yield return _CheckSubMissionObj();
+        yield return _CheckLiveEnemys();
+        yield return _CheckClearBoss();
+        if (IsStartBoss && IsClearBoss)
+        {
+            if (CheckLastBoss())
+            {
+                USER.DATA.SetClearAct(PlayData.Inst.CurAct);
+                yield return _KillScenario();
+            }
+            else if (!USER.DATA.IsClearAct(PlayData.Inst.CurAct)) yield return _KillScenario();
+            if (PlayData.Inst.IsHiveMissionBuilding && USER.DATA.IsAllClearHive)
+                yield return _PlayScenario(eScenarioType.AllClearQueen, 0f, null);
+        }
+        ClearFloor();
+    }
+
+    // One wave: its enemies walk in one by one, 1 to 3 s apart, while the leader lives.
+    private sealed class SpawnRun(InsideSpawnManager m) : ReusableRoutine("_UpdateSpawn")
+    {
+        private int _count, _spawned;
+
+        public SpawnRun Set(int count)
+        {
+            _count = count;
+            return this;
+        }
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                m.RemainSpawnCount = _count;
+                m.LastSpawnTime = GameTime.Time;
+                _spawned = 0;
+            }
+            else _spawned++;
+            if (_spawned < _count && IsLeaderAlive)
+            {
+                m.DoSpawn(RandInsideEnemyID, false, m.GetEnemySpawnPos(true), 0f);
+                m.RemainSpawnCount = Math.Max(0, m.RemainSpawnCount - 1);
+                return Seconds(RandomSource.Gameplay.Range(1f, 3f));
+            }
+            if (m.WaveChecker.Count > 0) m.WaveChecker.Dequeue();
+            m.UpdateSpawnRoutine = default;
+            return End();
+        }
+    }
+}
