@@ -95,6 +95,17 @@ public class UILabel : UIWidget
         SetChars(text);
     }
 
+    /// <summary>
+    /// Makes the label's room for the characters of the texts set later with
+    /// <see cref="SetNumberText"/> or <see cref="SetLineText"/> (a set-up step), so the first of
+    /// them makes nothing.
+    /// </summary>
+    public void ReserveChars(int length = 32)
+    {
+        if (_chars is null) _chars = new char[Math.Max(32, length)];
+        else if (_chars.Length < length) Array.Resize(ref _chars, length);
+    }
+
     private void SetChars(ReadOnlySpan<char> text)
     {
         // room for any whole number, made with the first text (most often set as the window shows)
@@ -104,10 +115,6 @@ public class UILabel : UIWidget
         text.CopyTo(_chars);
         (_charCount, _textBehind, _dirty) = (text.Length, true, true);
     }
-
-    /// <summary>Makes the room <see cref="SetNumberText"/> keeps a number in, as a loading step: a
-    /// counter's first number then makes nothing.</summary>
-    public void ReserveNumberText() => _chars ??= new char[32];
 
     /// <summary>Font name ("COMMON", "KOR"...); null uses the default font.</summary>
     public string? Font { get => _font; set { if (_font != value) { _font = value; _dirty = true; } } }

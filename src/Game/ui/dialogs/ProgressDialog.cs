@@ -13,12 +13,8 @@ public class ProgressDialog : BaseDialog
     public float Cur;
     public float Max;
 
-    // made with the pooled dialog, while the sortie loads: the first hold's countdown makes nothing
-    public override void OnAwake()
-    {
-        base.OnAwake();
-        Timer?.ReserveNumberText();
-    }
+    // the timer's first text is written when the dialog first counts, mid-fight: its room is made with the dialog
+    public override void OnAwake() => Timer?.ReserveChars();
 
     public void SetValue(float cur, float max)
     {
