@@ -95,6 +95,17 @@ public class UILabel : UIWidget
         SetChars(text);
     }
 
+    /// <summary>
+    /// Makes the label's room for the characters of the texts set later with
+    /// <see cref="SetNumberText"/> or <see cref="SetLineText"/> (a set-up step), so the first of
+    /// them makes nothing.
+    /// </summary>
+    public void ReserveChars(int length = 32)
+    {
+        if (_chars is null) _chars = new char[Math.Max(32, length)];
+        else if (_chars.Length < length) Array.Resize(ref _chars, length);
+    }
+
     private void SetChars(ReadOnlySpan<char> text)
     {
         // room for any whole number, made with the first text (most often set as the window shows)

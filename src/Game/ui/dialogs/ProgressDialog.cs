@@ -13,6 +13,9 @@ public class ProgressDialog : BaseDialog
     public float Cur;
     public float Max;
 
+    // the timer's first text is written when the dialog first counts, mid-fight: its room is made with the dialog
+    public override void OnAwake() => Timer?.ReserveChars();
+
     public void SetValue(float cur, float max)
     {
         if (PGBar != null) PGBar.Value = max > 0f ? cur / max : 0f;

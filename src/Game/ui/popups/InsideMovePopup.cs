@@ -23,8 +23,13 @@ public class InsideMovePopup : BasePopup
 
     internal static GameObject? ControlNode => UIWindowControl.Current?.GameObject;
 
-    /// <summary>Paints the button's texts a sortie may show, held for the scene.</summary>
-    public static void PrepareTexts(IEnumerable<string> texts) => PrepareTexts<InsideMovePopup>(p => p.BtnText, texts, ControlNode);
+    /// <summary>Paints the button's texts a sortie may show, held for the scene, and makes the grey
+    /// look its press turns it to.</summary>
+    public static void PrepareTexts(IEnumerable<string> texts)
+    {
+        PrepareTexts<InsideMovePopup>(p => p.BtnText, texts, ControlNode);
+        PrepareWith<InsideMovePopup>(p => p.Btn?.PrepareDisabledLook(), ControlNode);
+    }
 
     public void Set(string text)
     {

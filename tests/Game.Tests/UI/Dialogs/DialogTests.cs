@@ -18,16 +18,21 @@ public class DialogTests : BattleHost
     private static int Idle(string template) => Outpost.Engine.Hosting.EngineHost.Current!.Pools.AvailableCount(template);
 
     [Fact]
-    public void A_progress_timer_counting_down_writes_no_text()
+    public void A_progress_timer_counting_down_writes_no_text_from_its_first_one()
     {
+        ProgressDialog warm = DialogManager.CreatePGBarDialog(Leader.trans, Vector3.Zero)!; // the code's first run
+        warm.SetValue(0f, 600f);
+        while (Outpost.Engine.Timing.GameTime.FrameCount % 10 != 0) Host.Step();
+        warm.OnUpdate();
         ProgressDialog d = DialogManager.CreatePGBarDialog(Leader.trans, Vector3.Zero)!;
         d.SetValue(0f, 600f);
-        while (Outpost.Engine.Timing.GameTime.FrameCount % 10 != 0) Host.Step();
-        d.OnUpdate();
 
+        long first = GC.GetAllocatedBytesForCurrentThread();
+        d.OnUpdate();
+        first = GC.GetAllocatedBytesForCurrentThread() - first;
         long least = SteadyFrames.LeastAllocated(_ => d.OnUpdate(), t => d.Cur = 30f * (t + 1));
 
-        Assert.Equal(0, least);
+        Assert.Equal((0, 0), (first, least));
         Assert.Equal(Outpost.Game.Core.Util.GetTimeText_MS(600f - d.Cur), d.Timer!.Text);
     }
 

@@ -118,6 +118,23 @@ public class PopupTests : BattleHost
     }
 
     [Fact]
+    public void A_move_on_button_prepared_at_load_is_pressed_without_allocating()
+    {
+        World.Context.Sides = new Sides();
+        USER.DATA.PlayWorld = eWorldType.Act;
+        ShowControls();
+        InsideMovePopup.PrepareTexts([Outpost.Game.Core.STRING.GET("text_ui_clear_move")]);
+        InsideMovePopup.Spawn("");
+        InsideMovePopup p = UIWindowControl.Current!.GameObject.GetComponentInChildren<InsideMovePopup>()!;
+        Seconds(0.4f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.OnClearMove(); // the button greys out and fades away
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(p.Btn!.IsEnabled);
+    }
+
+    [Fact]
     public void The_winter_leave_button_waits_on_real_time_and_for_the_leader_to_stop_firing()
     {
         World.Context.Sides = new Sides();
