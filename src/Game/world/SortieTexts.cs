@@ -36,6 +36,7 @@ public static class SortieTexts
         AchievementRatePopup.Prepare();
         UIWindowManager.Find<UIWindowWorldMain>()?.PrepareFloors(floors);
         DialogManager.PrepareGroggyStates(InjuredNames());
+        InsideSpawnManager.PrepareLines(floors);
     }
 
     /// <summary>The most floors a building of the act has (at least 1).</summary>

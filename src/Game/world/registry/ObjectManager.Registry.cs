@@ -228,6 +228,12 @@ public partial class ObjectManager
 
     private readonly RosterCopies _copies = new();
 
+    /// <summary>A copy of the roster in its order, to walk while the walk may change the roster
+    /// (none is made: the copies are kept); give it back with <see cref="GiveBackCopy"/>.</summary>
+    public List<IBaseChar> CopyRoster<T>(List<T> roster) where T : IBaseChar => _copies.Take(roster);
+
+    public void GiveBackCopy(List<IBaseChar> copy) => _copies.GiveBack(copy);
+
     // Room for a crowded field from the start, so that the first walk makes no garbage either.
     private readonly List<IBaseChar> _enableWalk = new(128);
     private bool _enableWalking;

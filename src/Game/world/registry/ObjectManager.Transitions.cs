@@ -120,14 +120,18 @@ public partial class ObjectManager
         if (WeatherEffects.IsValid) WeatherEffects.Inst.Set(eWeatherType.None, true);
         ApplyMoveBox(InsideWidth, InsideHeight, InsideCenter);
 
-        foreach (ITeamChar member in TeamChars.ToArray())
+        List<IBaseChar> members = CopyRoster(TeamChars);
+        foreach (IBaseChar one in members)
         {
-            if (member is not ITravellingChar c) continue;
+            if (one is not ITeamChar member || member is not ITravellingChar c) continue;
             CarryIn(c);
             if (c.BulletCount == 0) member.Reload();
         }
-        foreach (IBaseChar survivor in SurvivorChars.ToArray())
+        GiveBackCopy(members);
+        List<IBaseChar> survivors = CopyRoster(SurvivorChars);
+        foreach (IBaseChar survivor in survivors)
             if (survivor is IDirectedChar c) CarryIn(c);
+        GiveBackCopy(survivors);
 
         InsideSpawnManager.Inst.InitCamera(Main?.trans);
         InsideSpawnManager.Inst.Enter();

@@ -100,9 +100,10 @@ public sealed partial class InsideSpawnManager
         {
             ObjectManager objects = ObjectManager.Inst;
             Vector2 start = new(BaseChar.MoveMin.X - 2f, 0f);
-            foreach (ITeamChar member in objects.TeamChars.ToArray())
+            List<IBaseChar> members = objects.CopyRoster(objects.TeamChars);
+            foreach (IBaseChar one in members)
             {
-                if (member is not ITravellingChar c) continue;
+                if (one is not ITeamChar member || member is not ITravellingChar c) continue;
                 c.StopAllRoutines();
                 c.ResetValue();
                 Vector2 pos = ReferenceEquals(member, objects.Main) ? start : c.FollowPoint;
@@ -117,14 +118,17 @@ public sealed partial class InsideSpawnManager
                 c.MoveDirecting(pos, pos + new Vector2(4f, 0f), true);
                 if (c.BulletCount == 0) member.Reload();
             }
+            objects.GiveBackCopy(members);
             Vector2 gather = new(BaseChar.MoveMin.X + 2f, 0f);
-            foreach (IBaseChar survivor in objects.SurvivorChars.ToArray())
+            List<IBaseChar> survivors = objects.CopyRoster(objects.SurvivorChars);
+            foreach (IBaseChar survivor in survivors)
             {
                 if (survivor is not IDirectedChar c) continue;
                 Place(c, gather + new Vector2(RandomSource.Gameplay.Range(-1.5f, 1.5f), RandomSource.Gameplay.Range(-1.5f, 1.5f)));
                 c.PlayAnim(eAniClipType.Idle, true, 0f);
                 c.ResetValue();
             }
+            objects.GiveBackCopy(survivors);
         }
         yield return Wait.ForSeconds(2f);
         UIWindowControl.SetEnabled(true);
@@ -134,7 +138,7 @@ public sealed partial class InsideSpawnManager
 
     public void ClearFloor()
     {
-        Log.Info("Floor cleared: {0} of {1}", CurFloor, FloorCount);
+        Log.Info(Floored(FloorClearedLine, CurFloor, FloorCount));
         if (!IsLastFloor)
         {
             if (GoNextFloor(false)) return;
@@ -195,7 +199,7 @@ public sealed partial class InsideSpawnManager
         yield return Wait.ForSeconds(0.5f);
         ClearFloorObjects();
         CurFloor++;
-        Log.Info("Floor {0} of {1}", CurFloor, FloorCount);
+        Log.Info(Floored(FloorLine, CurFloor, FloorCount));
         LoadRoom();
         CreateFloorObject(isClear: false);
         yield return _EnterFloorMyTeam();
@@ -219,7 +223,7 @@ public sealed partial class InsideSpawnManager
             ? DoSpawn(id, true, GetEnemySpawnPos(false), 2f)
             : DoSpawn(id, true, Vector2.Zero, true);
         SetBoss(boss);
-        Log.Info("Boss: {0}", boss is null ? "none could be made" : id);
+        Log.Info(BossLine(boss is null ? "none could be made" : id));
         if (boss is not null)
         {
             BossEnemyType = ENEMY_INFO.GetEnemyType(id);
@@ -387,7 +391,7 @@ public sealed partial class InsideSpawnManager
     private static bool IsRaid => USER.DATA.PlayWorld == eWorldType.Raid;
 
     /// <summary>A floor's text: the key's text with the floor's number in it.</summary>
-    internal static string Floored(string key, int floor) => string.Format(CultureInfo.InvariantCulture, STRING.GET(key), floor);
+    internal static string Floored(string key, int floor) => Floored(STRING.GET(key), floor, WithoutCount);
 
     private static void SetHudFloor(int floor) => UIWindowManager.Find<UIWindowWorldMain>()?.SetFloor(floor);
 

@@ -254,6 +254,18 @@ public sealed class InsideSpawnTests : InsideHost
         Assert.True(Spawner.UpdateSpawnRoutine.IsDone);
     }
 
+    [Theory]
+    [InlineData(InsideSpawnManager.FloorClearedLine, 2, 3, "Floor cleared: 2 of 3")]
+    [InlineData(InsideSpawnManager.FloorLine, 3, 3, "Floor 3 of 3")]
+    [InlineData("{0}F", 4, -1, "4F")] // a floor's text in the player's words names the floor alone
+    public void A_floors_line_is_written_once_and_then_given_again_without_garbage(string format, int floor, int floors, string line)
+    {
+        InsideSpawnManager.PrepareLines(3);
+        Assert.Equal(line, InsideSpawnManager.Floored(format, floor, floors));
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => InsideSpawnManager.Floored(format, floor, floors)));
+        Assert.Same(InsideSpawnManager.Floored(format, floor, floors), InsideSpawnManager.Floored(format, floor, floors));
+    }
+
     [Fact]
     public void At_night_an_infected_walking_in_powers_up_and_a_human_does_not()
     {

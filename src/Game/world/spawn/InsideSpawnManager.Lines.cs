@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Outpost.Game.World;
+
+// The log lines and floor texts of a building's floors and the log line of its boss, written once
+// each: a floor's end or change, or a boss's entrance, writes no text.
+public sealed partial class InsideSpawnManager
+{
+    public const string FloorClearedLine = "Floor cleared: {0} of {1}";
+    public const string FloorLine = "Floor {0} of {1}";
+
+    private static readonly Dictionary<(string Format, int Floor, int Floors), string> FloorLines = new();
+    private static readonly Dictionary<string, string> BossLines = new(StringComparer.Ordinal);
+
+    /// <summary>Writes the floor lines of every building of up to <paramref name="floors"/> floors.</summary>
+    public static void PrepareLines(int floors)
+    {
+        for (int of = 1; of <= floors; of++)
+            for (int floor = 1; floor <= of + 1; floor++)
+            {
+                Floored(FloorClearedLine, floor, of);
+                Floored(FloorLine, floor, of);
+            }
+    }
+
+    // A floor's text of the player's language names the floor alone.
+    private const int WithoutCount = -1;
+
+    /// <summary>The line with the floor and the floor count in it (the floor alone without a count).</summary>
+    public static string Floored(string format, int floor, int floors)
+    {
+        if (!FloorLines.TryGetValue((format, floor, floors), out string? line))
+            FloorLines[(format, floor, floors)] = line = floors == WithoutCount
+                ? string.Format(CultureInfo.InvariantCulture, format, floor)
+                : string.Format(CultureInfo.InvariantCulture, format, floor, floors);
+        return line;
+    }
+
+    /// <summary>The line of a boss's entrance: its id, or that none could be made.</summary>
+    public static string BossLine(string? id)
+    {
+        string key = id ?? "";
+        if (!BossLines.TryGetValue(key, out string? line)) BossLines[key] = line = "Boss: " + key;
+        return line;
+    }
+}
