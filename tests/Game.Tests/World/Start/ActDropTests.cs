@@ -50,6 +50,8 @@ public sealed class ActDropTests : IDisposable
         // the interior's room and shared pictures are there before the first building
         Assert.True(BgInside.IsValid);
         Assert.True(Outpost.Game.Objects.SCManager.Inst.Datas.ContainsKey(InsideDoor.Collection));
+        // and the manager of the holds on gates and doors, not made by the squad's first stop on one
+        Assert.True(Outpost.Game.Characters.GateManager.IsValid);
     }
 
     [Fact]
