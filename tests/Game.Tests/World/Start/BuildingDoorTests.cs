@@ -75,4 +75,22 @@ public sealed class BuildingDoorTests : IDisposable
         Assert.True(Looping(eBGMType.Rain_Loop));
         Assert.False(Looping(eBGMType.Rain_Loop_Inside));
     }
+
+    [Fact]
+    public void The_fields_loops_stopped_and_played_again_through_a_building_make_no_garbage()
+    {
+        _world.Enter(eWorldType.Act);
+        _world.Until(() => WorldMain.Inst.GameStarted, 900);
+        Assert.NotEmpty(PlayData.Inst.CurAmbient);
+        WorldMain world = WorldMain.Inst;
+        world.StopAmbient();
+        world.PlayAmbient();
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ =>
+        {
+            world.StopAmbient();
+            world.PlayAmbient();
+        }));
+        Assert.All(PlayData.Inst.CurAmbient, loop => Assert.True(Looping(loop)));
+    }
 }
