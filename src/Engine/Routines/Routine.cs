@@ -145,12 +145,39 @@ public sealed class Routine
         lock (MethodNames)
         {
             if (MethodNames.TryGetValue(type, out string? name)) return name;
-            string full = type.Name;
-            int open = full.IndexOf('<');
-            int close = full.IndexOf('>');
-            name = open >= 0 && close > open + 1 ? full.Substring(open + 1, close - open - 1) : full;
-            MethodNames[type] = name;
-            return name;
+            return Learn(type);
+        }
+    }
+
+    private static string Learn(Type type)
+    {
+        string full = type.Name;
+        int open = full.IndexOf('<');
+        int close = full.IndexOf('>');
+        string name = open >= 0 && close > open + 1 ? full.Substring(open + 1, close - open - 1) : full;
+        MethodNames[type] = name;
+        return name;
+    }
+
+    /// <summary>
+    /// Works out the method names of every compiler-made iterator in the assembly now, as a loading
+    /// step: a routine kind first started in the middle of play (a nested one above all, started
+    /// by the scheduler) then finds its name made.
+    /// </summary>
+    public static void LearnMethodNames(System.Reflection.Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        Type?[] types;
+        try { types = assembly.GetTypes(); }
+        catch (System.Reflection.ReflectionTypeLoadException ex) { types = ex.Types; }
+        lock (MethodNames)
+        {
+            foreach (Type? type in types)
+            {
+                if (type is null || !type.IsNested || type.IsGenericTypeDefinition || !typeof(IEnumerator).IsAssignableFrom(type)
+                    || !type.Name.StartsWith('<') || MethodNames.ContainsKey(type)) continue;
+                Learn(type);
+            }
         }
     }
 }

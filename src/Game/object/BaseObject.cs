@@ -48,7 +48,8 @@ public class BaseObject : Component, ISpawned
     public int SpawnGeneration { get; private set; }
 
     /// <summary>Called with the object when it is removed through the removal routine.</summary>
-    public readonly List<Action<BaseObject>> RemoveCallbacks = new();
+    /// <remarks>Room for the usual one or two made with the object (a pool's load), not by the first in play.</remarks>
+    public readonly List<Action<BaseObject>> RemoveCallbacks = new(2);
 
     public Transform trans => _trans ??= Transform;
     public SpriteRenderer? sprite => Util.GetComponent(this, ref _sprite);

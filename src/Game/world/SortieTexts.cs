@@ -11,7 +11,7 @@ namespace Outpost.Game.World;
 /// <summary>
 /// The fixed texts a sortie shows first in the middle of play (the floor banners, labels, clear texts
 /// and move-on buttons of its buildings, the boss and stronghold warnings, the main target's kill
-/// and rate, the squad's fight balloons), fitted and painted
+/// and rate, the squad's fight balloons, the names over the field's enemies), fitted and painted
 /// in the player's language while the sortie loads and held for the scene.
 /// </summary>
 public static class SortieTexts
@@ -36,6 +36,7 @@ public static class SortieTexts
         AchievementRatePopup.Prepare();
         UIWindowManager.Find<UIWindowWorldMain>()?.PrepareFloors(floors);
         DialogManager.PrepareGroggyStates(InjuredNames());
+        DialogManager.PrepareCharNames(FieldEnemyNames());
         InsideSpawnManager.PrepareLines(floors);
     }
 
@@ -67,6 +68,13 @@ public static class SortieTexts
     public static IEnumerable<string> FightBalloons()
     {
         foreach (string key in BalloonKeys) yield return STRING.GET(key);
+    }
+
+    /// <summary>The names over the enemies the act's field may bring in, those its factions' rising rates let in later too.</summary>
+    public static IEnumerable<string> FieldEnemyNames()
+    {
+        foreach (string id in CHAR_INFO.GetFieldEnemyIDs())
+            if (CHAR_INFO.Get(id)?.Name is { } name) yield return STRING.GET(name);
     }
 
     /// <summary>The states a downed member's dialog shows, by how badly it is hurt.</summary>

@@ -148,6 +148,7 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     /// <summary>The per-scene managers, in the order the start relies on.</summary>
     public void InitMgr()
     {
+        LearnRoutineNames();
         WorldPoolManager.CreatePool();
         LightTemplates.Register();
         TransportTemplates.Register();
@@ -166,9 +167,23 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
         _context.Notices = NoticeManager.Inst;
         _context.Guides = GuideManager.Inst;
         if (CurWorld == eWorldType.Act) FieldSpawnManager.Create();
+        // made with the scene, not by the squad's first hold on an area in the middle of the sortie
+        GateManager.Create();
         InsideSpawnManager.Inst.RaidCleared += OnRaidCleared;
         if (CurWorld == eWorldType.Ranking) RankingWorld.Current.InitMgr?.Invoke(_context);
         WarmPools();
+    }
+
+    // The names routines are stopped by, worked out for every routine kind of the game and the
+    // engine while the first sortie loads, not as each kind first runs in the middle of a fight.
+    private static bool _routineNamesLearned;
+
+    private static void LearnRoutineNames()
+    {
+        if (_routineNamesLearned) return;
+        _routineNamesLearned = true;
+        Routine.LearnMethodNames(typeof(WorldMain).Assembly);
+        Routine.LearnMethodNames(typeof(Routine).Assembly);
     }
 
     // What a fight spawns beyond what the start made, made while the sortie loads so that the

@@ -34,4 +34,32 @@ public class FrameAllocationTests : HostFixture
 
         SteadyFrames.AllocateNothing(60, _ => Host.Step());
     }
+
+    private static IEnumerator _FirstSeenOuter(IEnumerator inner)
+    {
+        yield return inner;
+    }
+
+    private static IEnumerator _FirstSeenInner()
+    {
+        yield return null;
+    }
+
+    [Fact]
+    public void A_routine_kind_whose_names_were_learned_at_load_nests_its_first_run_without_garbage()
+    {
+        Routine.LearnMethodNames(typeof(FrameAllocationTests).Assembly);
+        var owner = new GameObject("o").AddComponent<Recorder>();
+        owner.Journal = null;
+        // room in the owner's list of routines, and a record ended for reuse
+        for (int i = 0; i < 4; i++) owner.RunRoutine(Cycle());
+        owner.StopAllRoutines();
+        Host.Step();
+        IEnumerator outer = _FirstSeenOuter(_FirstSeenInner());
+
+        // the scheduler starts the nested one itself, on a record made with it
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => owner.RunRoutine(outer), tries: 1));
+        Assert.Equal("_FirstSeenInner", Routine.MethodNameOf(_FirstSeenInner()));
+        Assert.Equal(nameof(Cycle), Routine.MethodNameOf(Cycle()));
+    }
 }

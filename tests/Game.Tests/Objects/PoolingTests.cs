@@ -64,6 +64,16 @@ public sealed class PoolingTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_objects_first_removal_callback_makes_no_garbage()
+    {
+        // a field enemy's replacement is asked for as it first comes out of the pool, mid-fight
+        Shell shell = SpawnShell();
+        Action<BaseObject> callback = _ => { };
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => shell.AddRemoveCallback(callback), tries: 1));
+    }
+
+    [Fact]
     public void Removal_now_drops_the_callbacks_uncalled()
     {
         Shell shell = SpawnShell();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Outpost.Engine;
 using Outpost.Engine.Physics;
@@ -24,7 +23,15 @@ public sealed class GateManager : Singleton<GateManager>
     /// <summary>The collider of the area being held.</summary>
     public Collider? CurCollider;
 
-    public Routine? CoroutineLoading;
+    // The hold's body, reused from one hold to the next; a hold started from a completion gets another.
+    private readonly ReusableRoutinePool<LoadingRun> _runs;
+    private RoutineRef _loading;
+
+    public GateManager()
+    {
+        _runs = new ReusableRoutinePool<LoadingRun>(() => new LoadingRun(this), ready: 1);
+        ReserveRoutines(1);
+    }
 
     /// <summary>A hold of the scene runs.</summary>
     public static bool IsLoadingNow => IsValid && Inst.IsLoading;
@@ -37,30 +44,44 @@ public sealed class GateManager : Singleton<GateManager>
         Stop();
         CurCollider = point.GameObject.GetComponent<Collider>();
         LoadingGateBar = DialogManager.CreatePGBarDialog(point, new Vector3(offsetX, offsetY, 0f));
-        CoroutineLoading = StartRoutine(_Loading(seconds, callback));
+        LoadingRun run = _runs.Take();
+        (run.Length, run.Callback) = (seconds, callback);
+        _loading = RunRoutine(run);
     }
 
-    private IEnumerator _Loading(float seconds, Action? callback)
+    // The bar fills a frame at a time over the hold's seconds, then the completion runs.
+    private sealed class LoadingRun(GateManager gate) : ReusableRoutine("_Loading")
     {
-        LoadingTime = 0f;
-        while (LoadingTime < seconds)
+        public float Length;
+        public Action? Callback;
+
+        protected override bool Step(int step)
         {
-            LoadingTime += GameTime.DeltaTime;
-            LoadingGateBar?.SetValue(LoadingTime, seconds);
-            yield return null;
+            if (step == 0) gate.LoadingTime = 0f;
+            if (gate.LoadingTime < Length)
+            {
+                gate.LoadingTime += GameTime.DeltaTime;
+                gate.LoadingGateBar?.SetValue(gate.LoadingTime, Length);
+                return For(null);
+            }
+            gate.LoadingTime = 0f;
+            gate.RemoveBar();
+            gate._loading = default;
+            Action? done = Callback;
+            Callback = null;
+            // The area stays the held one: stopping in it again starts nothing until the leader leaves it.
+            done?.Invoke();
+            return End();
         }
-        LoadingTime = 0f;
-        RemoveBar();
-        CoroutineLoading = null;
-        // The area stays the held one: stopping in it again starts nothing until the leader leaves it.
-        callback?.Invoke();
+
+        protected override void Release() => Callback = null;
     }
 
     /// <summary>Stops a running hold and takes its bar away.</summary>
     public void Stop()
     {
-        if (CoroutineLoading is { IsDone: false } running) StopRoutine(running);
-        CoroutineLoading = null;
+        _loading.Stop();
+        _loading = default;
         RemoveBar();
         CurCollider = null;
         LoadingTime = 0f;

@@ -33,8 +33,8 @@ public partial class MainChar
         if (FindEventArea(out eEventAreaType type, out Transform? hit) && hit is not null) HoldArea(type, hit);
     }
 
-    // Apart from the search: the holds' callbacks capture the area, and a capture is made where its
-    // method begins, so every stop of the leader on no area made one.
+    // The completions are made once with the leader and read what the hold is for from fields:
+    // a callback capturing the area was made on every stop, on an area or not.
     private void HoldArea(eEventAreaType type, Transform hit)
     {
         IEventAreaWorld? world = WorldContext.Current?.EventAreas;
@@ -42,17 +42,17 @@ public partial class MainChar
         {
             case eEventAreaType.EventArea_Gate:
             case eEventAreaType.EventArea_Rendezvous:
-                Hold(HoldSeconds(type, IsWinterWorld), hit, () => world?.CompleteArea(type, hit));
+                HoldForArea(world, type, hit);
                 break;
             case eEventAreaType.EventArea_Supplies:
             case eEventAreaType.EventArea_Door:
                 if (world is null || !world.HasAreaTarget(type, hit)) return;
-                Hold(HoldSeconds(type, IsWinterWorld), hit, () => world.CompleteArea(type, hit));
+                HoldForArea(world, type, hit);
                 break;
             case eEventAreaType.EventArea_Groggy:
                 if (hit.GameObject.GetComponentInParent<GroggyArea>() is not { Owner: { } owner } area) return;
-                // A circle back in its pool may lie under another member by the time the hold fills.
-                Hold(area.ReviveTime, hit, () => { if (ReferenceEquals(area.Owner, owner)) area.OnRevive(); });
+                (_revivingArea, _revivingOwner) = (area, owner);
+                Hold(area.ReviveTime, hit, _completeRevive);
                 break;
             case eEventAreaType.EventArea_SubMissionObj:
                 if (hit.GameObject.GetComponentInParent<ISubMissionObject>() is not { } obj) return;
@@ -65,6 +65,35 @@ public partial class MainChar
 
     private static void Hold(float seconds, Transform hit, Action? done) =>
         GateManager.Inst.Loading(seconds, hit, 0f, HoldBarOffsetY, done);
+
+    // A gate, door, crate or rendezvous held: its completion, made once with the leader, tells the
+    // world the area held last (the scene runs one hold at a time; a new one replaces it).
+    private IEventAreaWorld? _heldWorld;
+    private eEventAreaType _heldType;
+    private Transform? _heldArea;
+    private readonly Action _completeHeldArea;
+
+    private void HoldForArea(IEventAreaWorld? world, eEventAreaType type, Transform hit)
+    {
+        (_heldWorld, _heldType, _heldArea) = (world, type, hit);
+        Hold(HoldSeconds(type, IsWinterWorld), hit, _completeHeldArea);
+    }
+
+    private void CompleteHeldArea()
+    {
+        if (_heldArea is { } hit) _heldWorld?.CompleteArea(_heldType, hit);
+    }
+
+    // A downed member's circle held: the member revives unless the circle went back to its pool
+    // and lies under another member by the time the hold fills.
+    private GroggyArea? _revivingArea;
+    private TeamChar? _revivingOwner;
+    private readonly Action _completeRevive;
+
+    private void CompleteRevive()
+    {
+        if (_revivingArea is { } area && ReferenceEquals(area.Owner, _revivingOwner)) area.OnRevive();
+    }
 
     // The first collider under the leader's feet whose tag names an area kind.
     private bool FindEventArea(out eEventAreaType type, out Transform? hit)

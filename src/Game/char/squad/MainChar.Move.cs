@@ -196,6 +196,8 @@ public partial class MainChar
     {
         _leaderIdleRuns = StateLoopRun.Pool(this, eCharState.Idle, StartFindTarget, LeaderIdleStep);
         _leaderAtkRuns = StateLoopRun.Pool(this, eCharState.Atk, StartLeaderAtk, LeaderAtkFrame);
+        _completeHeldArea = CompleteHeldArea;
+        _completeRevive = CompleteRevive;
     }
 
     public override IEnumerator _Idle() => _leaderIdleRuns.Take();

@@ -20,4 +20,6 @@ public static partial class CHAR_INFO
     public static bool IsLastBoss(eGroupType groupType) => ENEMY_INFO.Rules.IsLastBoss(groupType);
 
     public static List<string> GetAllWPSet() => ENEMY_INFO.Rules.GetAllWPSet();
+
+    public static List<string> GetFieldEnemyIDs() => ENEMY_INFO.Rules.GetFieldEnemyIDs();
 }

@@ -214,6 +214,25 @@ public sealed class EnemyRules
         return FindUnbeatenEventBoss(_data.GetByGroupType(groupType), rate, sortie) == null;
     }
 
+    /// <summary>
+    /// The ordinary enemies the current act's field may bring in, each once: those of its factions
+    /// (the infected of the night's stream among them) that the act allows, at any rate, since a
+    /// faction's rate rises during the sortie and brings in kinds it held back at its start.
+    /// </summary>
+    public List<string> GetFieldEnemyIDs()
+    {
+        var ids = new List<string>();
+        ISortieView sortie = Sortie;
+        ActInfo? act = _data.GetAct(sortie.CurAct);
+        if (act == null)
+            return ids;
+        foreach (eGroupType group in act.SpawnGroupType.Append(eGroupType.WD))
+            foreach (CharInfo info in _data.GetByGroupType(group))
+                if (info.CharID is { } id && IsSpawnable(_data.GetEnemy(id), sortie.CurAct, 100f) && !ids.Contains(id))
+                    ids.Add(id);
+        return ids;
+    }
+
     /// <summary>The weapon-set ids that the current act can field, each once, in the order first met.</summary>
     public List<string> GetAllWPSet()
     {

@@ -121,6 +121,8 @@ public class UIWindowControl : UIWindow
         var buttons = new List<UIFillBtn>();
         GameObject.GetComponentsInChildren(buttons, includeInactive: true);
         foreach (UIFillBtn button in buttons) button.Prepare();
+        // the tactics button greys out at every building's door
+        BtnTactics?.PrepareDisabledLook();
         // and the texts its first show writes: the burst's charge and the leader's magazine
         BurstTexts.Prepare();
         if (BattleWorld.MAIN is { } main) MagazineText(main.BulletCount, main.MaxBulletCount);

@@ -4,6 +4,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Text;
 using Outpost.Engine.Timing;
+using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -58,6 +59,15 @@ public class UIWindowWorldMain : UIWindow
     /// <summary>How far a panel slides out when closed: its right edge (10 + 300 from the screen's
     /// left) reaches the screen's edge, so its toggle, just outside it, stays in full view.</summary>
     public const float PanelSlide = -310f;
+
+    /// <summary>The wave count fades in and swells in a building first: its tweens are made while the sortie loads.</summary>
+    public override void PrepareShow()
+    {
+        base.PrepareShow();
+        if (WaveCountWidget != null) PanelTweener.Of(WaveCountWidget).Tweens.Prepare(TweenProperty.Alpha);
+        if (WaveCountBg != null) UITween.Prepare(WaveCountBg.GameObject, TweenProperty.Scale);
+        _shrinkWaveCountBg ??= ShrinkWaveCountBg;
+    }
 
     public override void OnShow()
     {

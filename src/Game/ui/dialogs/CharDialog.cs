@@ -50,6 +50,18 @@ public class CharDialog : BaseDialog
         foreach (UISprite? bar in HPValues) bar?.Prepare(); // their atlas page loads with the squad, not in the first frame that shows it
     }
 
+    /// <summary>Fits and paints the names the dialog may show in this scene, in the colour, held for the scene.</summary>
+    public void PrepareNames(IEnumerable<string> names, Color colour)
+    {
+        if (Name == null) return;
+        Name.Color = colour;
+        foreach (string name in names)
+        {
+            Name.Text = name;
+            Name.PrepareForScene();
+        }
+    }
+
     public override void Init()
     {
         base.Init();

@@ -48,6 +48,15 @@ public static class DialogManager
         return d;
     }
 
+    /// <summary>Paints the names over characters that may first come in the middle of this scene.</summary>
+    public static void PrepareCharNames(IEnumerable<string> names)
+    {
+        if (Spawn<CharDialog>() is not { } d) return;
+        d.Init(); // a pooled dialog comes back marked removed: as set up, its removal below takes it back
+        d.PrepareNames(names, Outpost.Engine.Graphics.Color.White);
+        d.Remove();
+    }
+
     public static AmmoDialog? CreateAmmoDialog(IBaseChar? owner)
     {
         if (owner is null) return null;

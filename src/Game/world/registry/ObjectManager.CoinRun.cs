@@ -12,7 +12,11 @@ public partial class ObjectManager
     // A few kills close together drop at the same time.
     private readonly ReusableRoutinePool<CoinRun> _coinRuns;
 
-    public ObjectManager() => _coinRuns = new(() => new CoinRun(), ready: 3);
+    public ObjectManager()
+    {
+        _coinRuns = new(() => new CoinRun(), ready: 3);
+        _whileLeaderWalksIn = Wait.While(() => Main is ITravellingChar { IsDirecting: true });
+    }
 
     // Where, whence and whither are taken before the first wait: the owner goes back to its pool
     // while the coins still fall, and a pooled owner may already live again somewhere else.

@@ -53,19 +53,27 @@ public partial class ObjectManager
     /// <summary>Removes at once every pick-up and dropped item of the state and empties both lists.</summary>
     public void RemoveDropItems(eWorldState worldState)
     {
-        if (DropItemDic.TryGetValue(worldState, out List<IDropItem>? items))
+        if (DropItemDic.TryGetValue(worldState, out List<IDropItem>? items)) RemoveAll(items, _dropsRemoved, static item => item.Remove(true));
+        if (DropItemAreaDic.TryGetValue(worldState, out List<IDropItemArea>? areas)) RemoveAll(areas, _areasRemoved, static area => area.Remove(true));
+    }
+
+    // Where the listed items are walked from while they are removed: kept, as big as the state's lists.
+    private readonly List<IDropItem> _dropsRemoved = new(64);
+    private readonly List<IDropItemArea> _areasRemoved = new(16);
+
+    // A removal may unlist the item itself: walk what was listed, then empty the list. A removal
+    // that empties a state's items again meanwhile walks a copy of its own.
+    private static void RemoveAll<T>(List<T> listed, List<T> walk, Action<T> remove)
+    {
+        if (listed.Count == 0) return;
+        if (walk.Count > 0) walk = new List<T>(listed.Count);
+        walk.AddRange(listed);
+        listed.Clear();
+        try
         {
-            // A removal may unlist the item itself: walk what was listed, then empty the list.
-            IDropItem[] listed = items.ToArray();
-            items.Clear();
-            foreach (IDropItem item in listed) item.Remove(true);
+            foreach (T item in walk) remove(item);
         }
-        if (DropItemAreaDic.TryGetValue(worldState, out List<IDropItemArea>? areas))
-        {
-            IDropItemArea[] listed = areas.ToArray();
-            areas.Clear();
-            foreach (IDropItemArea area in listed) area.Remove(true);
-        }
+        finally { walk.Clear(); }
     }
 
     /// <summary>A new list of the current state's pick-ups of the type strictly nearer than the radius; none when the state has no list.</summary>

@@ -83,6 +83,9 @@ public partial class ObjectManager
     /// <summary>The game-over window's restart.</summary>
     public void OnRestart() => StartRoutine(_Restart());
 
+    // The leader's walk to the gate, waited for with a wait made with the manager.
+    private readonly Wait _whileLeaderWalksIn;
+
     private IEnumerator _StartInside()
     {
         UIWindowControl.SetEnabled(false);
@@ -90,7 +93,7 @@ public partial class ObjectManager
         if (Main is ITravellingChar leader)
         {
             leader.MoveAIDirecting(leader.Position2D, GatePoint);
-            yield return Wait.While(() => leader.IsDirecting);
+            yield return _whileLeaderWalksIn;
         }
         Main?.Active(false);
         if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);

@@ -52,6 +52,25 @@ public sealed class LeaderHoldTests : SquadHost
     }
 
     [Fact]
+    public void A_hold_after_the_first_makes_no_garbage_and_still_completes_once()
+    {
+        Area(eEventAreaType.EventArea_Door, 0f, 0f, name: "door");
+        _leader.StopMove(true); // the sortie's first hold
+        Host.Step(1);
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => _leader.StopMove(true), prepare: _ =>
+        {
+            GateManager.Inst.Stop();
+            Host.Step(1);
+        }));
+        Assert.True(Holding);
+        Seconds(3f + 2f / Fps);
+
+        Assert.Equal(["EventArea_Door door"], World.Completed);
+        Assert.False(Holding);
+    }
+
+    [Fact]
     public void Walking_out_of_the_area_cancels_the_hold()
     {
         Area(eEventAreaType.EventArea_Supplies, 0f, 0f);

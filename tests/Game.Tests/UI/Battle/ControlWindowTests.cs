@@ -133,6 +133,21 @@ public class ControlWindowTests : BattleHost
     }
 
     [Fact]
+    public void A_window_prepared_at_load_greys_its_tactics_button_at_a_building_s_door_without_garbage()
+    {
+        UIWindowManager.Find<UIWindowControl>()!.PrepareShow();
+        UIWindowControl w = Open();
+        UIWindowControl.SetEnabled(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.BtnTactics!.IsEnabled = false; // as the squad walks to the gate
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes); // the tactics button's grey look was made on the spot
+        Assert.Equal(Outpost.Engine.UI.UIButtonState.Disabled, w.BtnTactics.State);
+    }
+
+    [Fact]
     public void Each_kill_and_each_shot_after_the_first_show_write_texts_made_then()
     {
         UIWindowControl w = Open();

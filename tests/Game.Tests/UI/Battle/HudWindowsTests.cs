@@ -90,6 +90,22 @@ public class HudWindowsTests : BattleHost
         Assert.Equal("0", w.WaveCount.Text);
     }
 
+    [Fact]
+    public void A_window_prepared_at_load_shows_a_building_s_first_wave_count_without_garbage()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        w.PrepareShow();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.SetWaveCount(2); // the first floor's waves: the count fades in and its ground swells
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Host.Step(30);
+        Assert.Equal(1f, w.WaveCountWidget!.Alpha, 2);
+        Assert.Equal(System.Numerics.Vector3.One, w.WaveCountBg!.Transform.LocalScale);
+    }
+
     [Theory]
     [InlineData(0.125f, eLanguage.ENG, "0.12 %")]
     [InlineData(0.375f, eLanguage.ENG, "0.38 %")]

@@ -53,6 +53,27 @@ public sealed class DropListTests : RegistryHost
     }
 
     [Fact]
+    public void Leaving_a_floor_removes_its_coins_and_crates_without_garbage()
+    {
+        Objects.RealWorldState = eWorldState.Inside;
+        var coins = new List<Coin>();
+        for (int i = 0; i < 30; i++) coins.Add(new Coin());
+        Crate crate = new();
+        void Drop(int _)
+        {
+            foreach (Coin c in coins) Objects.AddDropItemDic(c);
+            Objects.AddDropItemDic(crate);
+        }
+
+        long least = Outpost.Tests.SteadyFrames.LeastAllocated(_ => Objects.RemoveDropItems(eWorldState.Inside), Drop);
+
+        Assert.Equal(0, least); // a copy of the listed coins was made at every floor change
+        Assert.Empty(Objects.DropItemDic[eWorldState.Inside]);
+        Assert.All(coins, c => Assert.All(c.Removals, now => Assert.True(now)));
+        Assert.NotEmpty(crate.Removals);
+    }
+
+    [Fact]
     public void Picking_up_unlists_from_every_state_and_removes_through_the_routine()
     {
         Coin coin = new();

@@ -50,6 +50,30 @@ public sealed class ActDropTests : IDisposable
         // the interior's room and shared pictures are there before the first building
         Assert.True(BgInside.IsValid);
         Assert.True(Outpost.Game.Objects.SCManager.Inst.Datas.ContainsKey(InsideDoor.Collection));
+        // and the manager of the holds on gates and doors, not made by the squad's first stop on one
+        Assert.True(Outpost.Game.Characters.GateManager.IsValid);
+    }
+
+    [Fact]
+    public void The_names_over_the_enemies_the_field_may_bring_in_later_are_painted_while_the_sortie_loads()
+    {
+        _world.Enter(eWorldType.Act, Squad);
+        List<string> names = SortieTexts.FieldEnemyNames().ToList();
+        Outpost.Engine.Text.LabelCache.Shared.TrimIdle(); // a building's entry lets go of what nothing shows
+        int labels = Outpost.Engine.Text.LabelCache.Shared.Count;
+
+        // a kind first brought in as its faction's rate rises, its dialog set as the enemy is
+        CharDialog d = DialogManager.Spawn<CharDialog>()!;
+        d.Init();
+        foreach (string name in names)
+        {
+            d.Name!.Text = name;
+            d.Name.Prepare();
+        }
+        d.Remove();
+
+        Assert.True(names.Count > 1, string.Join(", ", names));
+        Assert.Equal(labels, Outpost.Engine.Text.LabelCache.Shared.Count);
     }
 
     [Fact]
