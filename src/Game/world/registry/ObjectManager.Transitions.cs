@@ -55,17 +55,17 @@ public partial class ObjectManager
         USER.SAVE(true);
         if (IsWinter)
         {
-            if (worldState == eWorldState.Inside) StartRoutine(_Carry(_StartWinterInside()));
-            else if (worldState == eWorldState.Field) StartRoutine(_Carry(_StartWinterField()));
+            if (worldState == eWorldState.Inside) RunRoutine(_Carry(_StartWinterInside()));
+            else if (worldState == eWorldState.Field) RunRoutine(_Carry(_StartWinterField()));
             return;
         }
         switch (worldState)
         {
             case eWorldState.Inside:
-                StartRoutine(_Carry(_StartInside()));
+                RunRoutine(_Carry(_StartInside()));
                 break;
             case eWorldState.Field:
-                StartRoutine(_Carry(_StartField()));
+                RunRoutine(_Carry(_StartField()));
                 break;
         }
     }

@@ -36,7 +36,7 @@ public sealed partial class InsideSpawnManager
     public void Enter()
     {
         ResetInside();
-        StartRoutine(_Enter());
+        RunRoutine(_Enter());
     }
 
     /// <summary>A fresh building: floor 1, nothing cleared, no boss, no sub-mission, no preset.</summary>
@@ -153,21 +153,21 @@ public sealed partial class InsideSpawnManager
     public bool GoNextFloor(bool now)
     {
         if (CurFloor >= FloorCount) return false;
-        StartRoutine(now ? _GoNextFloorNow() : _GoNextFloor());
+        RunRoutine(now ? _GoNextFloorNow() : _GoNextFloor());
         return true;
     }
 
     public bool GoBossStage(bool spawnDirecting, bool useWaves)
     {
         if (!PlayData.Inst.IsBossBuilding || IsClearBoss) return false;
-        StartRoutine(_PlayBossStage(spawnDirecting, useWaves));
+        RunRoutine(_PlayBossStage(spawnDirecting, useWaves));
         return true;
     }
 
     public void ClearInside()
     {
         IsClear = true;
-        StartRoutine(_ClearInside());
+        RunRoutine(_ClearInside());
     }
 
     private IEnumerator _GoNextFloor()

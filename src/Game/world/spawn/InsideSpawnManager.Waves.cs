@@ -7,8 +7,8 @@ using Outpost.Game.Users;
 
 namespace Outpost.Game.World;
 
-// A floor's waves and each wave's walk-ins, run by bodies of steps made with the manager: a wave
-// starts and sends its enemies in without garbage.
+// A floor's waves, its end and each wave's walk-ins, run by bodies of steps made with the manager:
+// a wave starts and sends its enemies in, and a floor ends, without garbage.
 public sealed partial class InsideSpawnManager
 {
     private readonly ReusableRoutinePool<WaveRun> _waveRuns;
@@ -20,10 +20,11 @@ public sealed partial class InsideSpawnManager
 
     private sealed class WaveRun(InsideSpawnManager m) : ReusableRoutine("_UpdateWave")
     {
-        private const int Waves = 0, AfterSpawns = 1, AfterBreak = 2, AfterFloor = 3;
-        private float _delay;
+        private const int Waves = 0, AfterSpawns = 1, AfterBreak = 2, SubMission = 3, ExtraWaveEnemies = 4,
+            LastEnemies = 5, Boss = 6, AfterBoss = 7;
+        private float _delay, _timer, _before;
         private bool _checkClear;
-        private int _phase;
+        private int _phase, _extraWaves;
 
         public WaveRun Set(float delay, bool checkClear)
         {
@@ -47,8 +48,11 @@ public sealed partial class InsideSpawnManager
                 case AfterBreak:
                     m.RandSpawnPos();
                     break;
-                case AfterFloor:
-                    return End();
+                case SubMission: return AfterQuietSecond();
+                case ExtraWaveEnemies: return ExtraWaveEnemiesGone();
+                case LastEnemies: return LastEnemiesGone();
+                case Boss: return BossGone();
+                case AfterBoss: return End();
             }
             if (m.WaveCount > 0)
             {
@@ -57,29 +61,75 @@ public sealed partial class InsideSpawnManager
                 return For(m._whileWaveSpawns);
             }
             if (!_checkClear) return End();
-            _phase = AfterFloor;
-            return For(m._EndFloor());
+            _extraWaves = ExtraWaveLimit;
+            _timer = 0f;
+            return SubMissionDone();
+        }
+
+        // An unfinished sub-mission object draws a single-enemy wave after every 10 s of quiet, at most ten of them.
+        private bool SubMissionDone()
+        {
+            if (AllSubMissionsDone) return LastEnemiesGone();
+            _before = GameTime.Time;
+            _phase = SubMission;
+            return Seconds(1f);
+        }
+
+        private bool AfterQuietSecond()
+        {
+            if (_extraWaves <= 0) return SubMissionDone();
+            _timer += GameTime.Time - _before;
+            if (_timer < ExtraWaveQuiet) return SubMissionDone();
+            _timer = 0f;
+            m.CurInsideSpawnPos = eInsideSpawnPos.Right;
+            m.WaveCount = 1;
+            m.StartWaves(0f, false);
+            _extraWaves--;
+            return ExtraWaveEnemiesGone();
+        }
+
+        private bool ExtraWaveEnemiesGone()
+        {
+            if (!HasLiveEnemy()) return SubMissionDone();
+            _phase = ExtraWaveEnemies;
+            return Seconds(1f);
+        }
+
+        private bool LastEnemiesGone()
+        {
+            if (!HasLiveEnemy()) return BossGone();
+            _phase = LastEnemies;
+            return Seconds(1f);
+        }
+
+        private bool BossGone()
+        {
+            if (m.IsStartBoss && !m.IsClearBoss)
+            {
+                _phase = Boss;
+                return Seconds(0.2f);
+            }
+            if (m.IsStartBoss && m.IsClearBoss)
+            {
+                _phase = AfterBoss;
+                return For(m._EndBossFloor());
+            }
+            m.ClearFloor();
+            return End();
         }
     }
 
-    // The floor's end, once per floor: its sub-mission object, the last enemies, the boss and its
-    // scenes, then the floor is cleared.
-    private IEnumerator _EndFloor()
+    // The floor the boss fell on: its scenes, then the floor is cleared.
+    private IEnumerator _EndBossFloor()
     {
-        yield return _CheckSubMissionObj();
-        yield return _CheckLiveEnemys();
-        yield return _CheckClearBoss();
-        if (IsStartBoss && IsClearBoss)
+        if (CheckLastBoss())
         {
-            if (CheckLastBoss())
-            {
-                USER.DATA.SetClearAct(PlayData.Inst.CurAct);
-                yield return _KillScenario();
-            }
-            else if (!USER.DATA.IsClearAct(PlayData.Inst.CurAct)) yield return _KillScenario();
-            if (PlayData.Inst.IsHiveMissionBuilding && USER.DATA.IsAllClearHive)
-                yield return _PlayScenario(eScenarioType.AllClearQueen, 0f, null);
+            USER.DATA.SetClearAct(PlayData.Inst.CurAct);
+            yield return _KillScenario();
         }
+        else if (!USER.DATA.IsClearAct(PlayData.Inst.CurAct)) yield return _KillScenario();
+        if (PlayData.Inst.IsHiveMissionBuilding && USER.DATA.IsAllClearHive)
+            yield return _PlayScenario(eScenarioType.AllClearQueen, 0f, null);
         ClearFloor();
     }
 

@@ -214,38 +214,6 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
         }
     }
 
-    // An unfinished sub-mission object draws a single-enemy wave after every 10 s of quiet, at most ten of them.
-    private IEnumerator _CheckSubMissionObj()
-    {
-        int limit = ExtraWaveLimit;
-        float timer = 0f;
-        while (!AllSubMissionsDone)
-        {
-            float before = GameTime.Time;
-            yield return Wait.ForSeconds(1f);
-            if (limit <= 0) continue;
-            timer += GameTime.Time - before;
-            if (timer < ExtraWaveQuiet) continue;
-            timer = 0f;
-            CurInsideSpawnPos = eInsideSpawnPos.Right;
-            WaveCount = 1;
-            StartWaves(0f, false);
-            limit--;
-            yield return _CheckLiveEnemys();
-        }
-    }
-
-    private IEnumerator _CheckLiveEnemys()
-    {
-        while (HasLiveEnemy()) yield return Wait.ForSeconds(1f);
-    }
-
-    private IEnumerator _CheckClearBoss()
-    {
-        if (!IsStartBoss) yield break;
-        while (!IsClearBoss) yield return Wait.ForSeconds(0.2f);
-    }
-
     private IEnumerator _KillScenario()
     {
         yield return _PlayScenario(eScenarioType.LeaderKill, OldAchievementRate, BossID);
