@@ -50,6 +50,7 @@ public sealed partial class BgInside
             grounds = Math.Max(grounds, g);
         }
         Inst._items.EnsureCapacity(objects + grounds);
+        Inst.ItemNode?.GameObject.ReserveChildren(objects + grounds);
         PoolyManager.Warm<BgInsideItemObject>(objects);
         PoolyManager.Warm<BgInsideItemGround>(grounds);
     }

@@ -36,7 +36,7 @@ public partial class ObjectManager
     /// <summary>Moves the character from one state's list to the other's.</summary>
     public void ChangeWorldState(IBaseChar baseChar, eWorldState from, eWorldState to)
     {
-        if (CharDic.TryGetValue(from, out List<IBaseChar>? list)) list.Remove(baseChar);
+        if (CharDic.TryGetValue(from, out List<IBaseChar>? list)) RemoveSame(list, baseChar);
         AddCharDic(baseChar, to);
     }
 
