@@ -25,7 +25,7 @@ public sealed class NavMesh
     private readonly float[] _cumulativeArea;
     private readonly int[] _borderEdges;     // triangle * 3 + edge of every edge with nothing across
     private readonly NavTriangleGrid _grid;
-    private NavPathFinder? _pathFinder;
+    private readonly NavPathFinder _pathFinder;
 
     /// <summary>A map with nothing walkable.</summary>
     public static NavMesh Empty { get; } = new([], [], Vector2.Zero, Vector2.Zero);
@@ -56,6 +56,8 @@ public sealed class NavMesh
         }
         Area = area;
         _grid = new NavTriangleGrid(min, max, vertices, triangles, Tolerance);
+        // Made with the map, so that the first walk on a map made at load (an interior's floor) makes no garbage.
+        _pathFinder = new NavPathFinder(this);
     }
 
     /// <summary>Lower-left corner of the move box the map was built over.</summary>
@@ -102,7 +104,6 @@ public sealed class NavMesh
     public NavPathStatus FindPath(Vector2 from, Vector2 to, NavPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        _pathFinder ??= new NavPathFinder(this);
         return _pathFinder.Find(from, to, path);
     }
 

@@ -211,6 +211,18 @@ public class NavMeshTests
         Outpost.Tests.SteadyFrames.AllocateNothing(100, _ => Queries());
     }
 
+    [Fact]
+    public void First_path_on_a_new_map_allocates_nothing()
+    {
+        var path = new NavPath();
+        Vector2 from = new(-9, 0), to = new(9, 0);
+        NavFixtures.BlockInTheMiddle().FindPath(from, to, path);
+        NavMesh fresh = NavFixtures.BlockInTheMiddle();
+
+        Outpost.Tests.SteadyFrames.AllocateNothing(() => fresh.FindPath(from, to, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+    }
+
     /// <summary>The shortest way round a centred rectangle of half extents (hx, hy) between two
     /// points on opposite sides, over whichever side is shorter.</summary>
     private static float TautLengthAround(float hx, float hy, Vector2 from, Vector2 to)

@@ -24,7 +24,8 @@ public partial class EnemyChar
     public EnemyChar()
     {
         _idleRuns = new(() => new IdleRun(this), ready: 1);
-        _atkRuns = new(() => new AtkRun(this), ready: 1);
+        // two: an attack started again in the frame the last one stopped takes a second body
+        _atkRuns = new(() => new AtkRun(this), ready: 2);
     }
 
     /// <summary>Searches for a target, and while idle walks on, back home or back to its leash,

@@ -3,6 +3,7 @@ using Outpost.Engine;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Resources;
 using Outpost.Engine.Text;
+using Outpost.Engine.Tweens;
 using Outpost.Engine.UI;
 
 namespace Outpost.Game.UI;
@@ -109,6 +110,7 @@ public static class DialogTemplates
         d.Label = UiKit.Text(b, "Label", "", 16, 180, 40, 15, 30, TextAlignment.Center, new Color(0.1f, 0.12f, 0.14f, 1f));
         d.Label.Depth = 1;
         FitBubble(sprite, d.Label);
+        UITween.Prepare(go, TweenProperty.Scale); // the grow of its first line, made with the balloon
         return go;
     }
 

@@ -288,7 +288,7 @@ public sealed partial class InsideSpawnManager
     {
         IsClearBoss = clear;
         if (Boss is not null) BossID = Boss.CharData?.CharID;
-        if (clear) Log.Info("Boss cleared: {0}", BossID ?? "unknown");
+        if (clear) Log.Info(BossClearedLine(BossID));
     }
 
     /// <summary>The boss just killed was the act's last: the rate full, the act not cleared, the main target of the act's faction and a real boss.</summary>

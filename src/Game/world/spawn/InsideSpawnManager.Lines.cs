@@ -1,4 +1,5 @@
 using System.Globalization;
+using Outpost.Game.Data;
 
 namespace Outpost.Game.World;
 
@@ -11,8 +12,9 @@ public sealed partial class InsideSpawnManager
 
     private static readonly Dictionary<(string Format, int Floor, int Floors), string> FloorLines = new();
     private static readonly Dictionary<string, string> BossLines = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> BossClearedLines = new(StringComparer.Ordinal);
 
-    /// <summary>Writes the floor lines of every building of up to <paramref name="floors"/> floors.</summary>
+    /// <summary>Writes the floor lines of every building of up to <paramref name="floors"/> floors, and the boss-defeat line of every kind.</summary>
     public static void PrepareLines(int floors)
     {
         for (int of = 1; of <= floors; of++)
@@ -21,6 +23,9 @@ public sealed partial class InsideSpawnManager
                 Floored(FloorClearedLine, floor, of);
                 Floored(FloorLine, floor, of);
             }
+        BossClearedLine(null);
+        if (CHAR_INFO.Table is { } chars)
+            foreach (CharInfo row in chars.DataList) BossClearedLine(row.CharID);
     }
 
     // A floor's text of the player's language names the floor alone.
@@ -41,6 +46,14 @@ public sealed partial class InsideSpawnManager
     {
         string key = id ?? "";
         if (!BossLines.TryGetValue(key, out string? line)) BossLines[key] = line = "Boss: " + key;
+        return line;
+    }
+
+    /// <summary>The line of a boss's defeat: its id, or "unknown"; every kind's is written with the floors' lines.</summary>
+    public static string BossClearedLine(string? id)
+    {
+        string key = id ?? "unknown";
+        if (!BossClearedLines.TryGetValue(key, out string? line)) BossClearedLines[key] = line = "Boss cleared: " + key;
         return line;
     }
 }

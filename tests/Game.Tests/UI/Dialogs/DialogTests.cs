@@ -227,6 +227,23 @@ public class DialogTests : BattleHost
     }
 
     [Fact]
+    public void A_balloon_made_at_load_says_its_first_line_without_garbage()
+    {
+        const string line = "Reloading!";
+        DialogManager.PrepareBalloons([line]);
+        DialogManager.CreateBalloonDialog(Leader, line, 0f); // the one the preparation gave back
+        Outpost.Engine.Hosting.EngineHost.Current!.Pools.Warm(nameof(BalloonDialog), 2); // a fresh one, as the sortie's load makes
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        BalloonDialog? fresh = DialogManager.CreateBalloonDialog(Leader, line, 0f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(fresh);
+        Assert.Equal(2, InUse(nameof(BalloonDialog)));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_line_prepared_while_the_sortie_loads_is_painted_already_when_a_balloon_first_says_it()
     {
         const string line = "Found something useful.";

@@ -196,6 +196,26 @@ public sealed class InsideSpawnTests : InsideHost
     }
 
     [Fact]
+    public void A_boss_defeat_writes_its_line_without_garbage()
+    {
+        InsideSquad(1);
+        WalkingChar boss = (WalkingChar)Spawner.DoSpawn("wd_common", true, Vector2.Zero, true)!;
+        Spawner.SetBoss(boss);
+        InsideSpawnManager.PrepareLines(3); // while the sortie loads
+        var lines = new List<string>(8);
+        void Keep(LogLevel _, string line) => lines.Add(line);
+        Log.Written += Keep;
+        try
+        {
+            Spawner.SetClearBoss(true);
+            Assert.Contains("Boss cleared: wd_common", lines);
+            lines.Clear();
+            Assert.Equal(0, SteadyFrames.LeastAllocated(_ => Spawner.SetClearBoss(true), _ => lines.Clear()));
+        }
+        finally { Log.Written -= Keep; }
+    }
+
+    [Fact]
     public void Setting_the_boss_again_keeps_it_and_another_boss_removes_the_first_at_once()
     {
         InsideSquad(1);
