@@ -13,11 +13,17 @@ public partial class ObjectManager
         if (HasChar(baseChar.ID)) return;
         if (!CharDic.TryGetValue(worldState, out List<IBaseChar>? list))
         {
-            list = new List<IBaseChar>();
+            int at = (int)worldState;
+            list = at >= 0 && at < _charLists.Length ? _charLists[at] : new List<IBaseChar>();
+            list.Clear();
             CharDic[worldState] = list;
         }
         list.Add(baseChar);
     }
+
+    // Each state's list is made with the manager, with room for a crowded field or floor, and listed
+    // again, emptied, when the state's first character comes: a building's entry and its waves grow none.
+    private readonly List<IBaseChar>[] _charLists = [new(8), new(RosterCopies.ReadyRoom), new(RosterCopies.ReadyRoom)];
 
     public bool HasChar(long id)
     {

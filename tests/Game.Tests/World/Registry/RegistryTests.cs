@@ -53,6 +53,23 @@ public sealed class RegistryTests : RegistryHost
         Assert.Null(Objects.FindCharDic(c.ID, eWorldState.Field));
     }
 
+    [Fact]
+    public void A_building_s_list_is_listed_again_after_the_way_out_empty_and_takes_a_crowded_floor_without_growing()
+    {
+        var fighters = new List<FakeChar>();
+        for (int i = 0; i < 40; i++) fighters.Add(Char(i, 0, state: eWorldState.Field));
+        Objects.ChangeWorldState(fighters[0], eWorldState.Field, eWorldState.Inside);
+        Objects.ClearChars(eWorldState.Inside); // the way out
+        Assert.False(Objects.CharDic.ContainsKey(eWorldState.Inside));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < 40; i++) Objects.ChangeWorldState(fighters[i], eWorldState.Field, eWorldState.Inside);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes); // a new list, grown four times, at every entry
+        Assert.Equal(fighters.Skip(1), Objects.CharDic[eWorldState.Inside]);
+    }
+
     public enum SquadList { Team, Survivors, Player1, Player2, WinterAI }
 
     [Theory]
