@@ -323,13 +323,16 @@ public class WorldMain : Singleton<WorldMain>, IWorldMain
     public void PlayAmbient()
     {
         if (!SoundManager.IsValid || !PlayData.IsValid) return;
-        foreach (eBGMType loop in PlayData.Inst.CurAmbient) SoundManager.Inst.PlayAddedMusic(loop);
+        // by index: a walk of the list through its interface made an enumerator at every building's exit
+        IReadOnlyList<eBGMType> loops = PlayData.Inst.CurAmbient;
+        for (int i = 0; i < loops.Count; i++) SoundManager.Inst.PlayAddedMusic(loops[i]);
     }
 
     public void StopAmbient()
     {
         if (!SoundManager.IsValid || !PlayData.IsValid) return;
-        foreach (eBGMType loop in PlayData.Inst.CurAmbient) SoundManager.Inst.StopAddedMusic(loop);
+        IReadOnlyList<eBGMType> loops = PlayData.Inst.CurAmbient;
+        for (int i = 0; i < loops.Count; i++) SoundManager.Inst.StopAddedMusic(loops[i]);
     }
 
     /// <summary>The rain outside on the field, the rain on the roof inside; nothing in dry weather.</summary>

@@ -27,26 +27,32 @@ public class UIChildAchievementRate : UIChild
         int i = (int)group - 1;
         if (i < 0 || i >= Values.Length || Values[i] is not { } label) return;
         float rate = USER.DataOrNull?.GetAchievementRate(group) ?? 0f;
-        eLanguage language = STRING.CurrentLanguage;
-        if (i >= _shown.Length)
-        {
-            label.Text = RateText(rate, language);
-            return;
-        }
-        // the panel is set again each time the field's window shows (after every story window):
-        // a rate unchanged in the same language keeps its text
-        ref Shown shown = ref _shown[i];
-        if (shown.Text is null || shown.Rate != rate || shown.Language != language) shown = new Shown(RateText(rate, language), rate, language);
-        label.Text = shown.Text!;
+        // written into the label without a string: the panel is set again each time the field's
+        // window shows (after every story window) and at every building cleared, and a rate
+        // unchanged in the same language changes nothing
+        Span<char> text = stackalloc char[RateTextRoom];
+        label.SetNumberText(text[..WriteRateText(rate, STRING.CurrentLanguage, text)]);
     }
 
-    private readonly Shown[] _shown = new Shown[5];
-
-    private readonly record struct Shown(string? Text, float Rate, eLanguage Language);
+    // "100.00 %" and room to spare
+    private const int RateTextRoom = 32;
 
     /// <summary>Percent to two decimals, a half going to the even digit, in the player's language.</summary>
     public static string RateText(float rate) => RateText(rate, STRING.CurrentLanguage);
 
-    public static string RateText(float rate, eLanguage language) =>
-        string.Format(Languages.NumbersOf(language), "{0:F2} %", Math.Round((decimal)rate, 2, MidpointRounding.ToEven));
+    public static string RateText(float rate, eLanguage language)
+    {
+        Span<char> text = stackalloc char[RateTextRoom];
+        return new string(text[..WriteRateText(rate, language, text)]);
+    }
+
+    /// <summary>Writes <see cref="RateText(float, eLanguage)"/> into the span; the characters
+    /// written, none when the span is too short.</summary>
+    public static int WriteRateText(float rate, eLanguage language, Span<char> into)
+    {
+        decimal rounded = Math.Round((decimal)rate, 2, MidpointRounding.ToEven);
+        if (!rounded.TryFormat(into, out int written, "F2", Languages.NumbersOf(language)) || written + 2 > into.Length) return 0;
+        " %".CopyTo(into[written..]);
+        return written + 2;
+    }
 }

@@ -15,6 +15,8 @@ public partial class ObjectManager
     public ObjectManager()
     {
         _coinRuns = new(() => new CoinRun(), ready: 3);
+        _subMissionExits = new(() => new SubMissionExitRun(this), ready: 1);
+        _insideRewards = new(() => new InsideRewardRun(), ready: 1);
         _whileLeaderWalksIn = Wait.While(() => Main is ITravellingChar { IsDirecting: true });
     }
 

@@ -284,37 +284,6 @@ public partial class ObjectManager
         finally { _copies.GiveBack(survivors); }
     }
 
-    // Leaving a hacked building while the main target still stands points the squad at it.
-    private IEnumerator _ClearSubMission(ISortieBuilding? building)
-    {
-        if (building is null) yield break;
-        if (building.SubMissionType == eSubMissionType.Hacking && WorldBgManager.IsValid && !WorldBgManager.Inst.IsClearMainTarget())
-        {
-            yield return Wait.ForSeconds(1f);
-            BattleWorld.Notices?.Add(STRING.GET("text_game_find_main_target"), InsideSpawnManager.NoticeRed, 3f);
-            if (GuideManager.IsValid)
-                GuideManager.Inst.CreateGuideArrow(eGuideType.MainTarget, WorldBgManager.Inst.FindMainTargetGatePos(), STRING.GET("text_game_main_target"), false);
-        }
-        if (building.SubMissionType == eSubMissionType.DestroyBuilding && building is Building { ParentTile: { } tile })
-        {
-            yield return Wait.ForSeconds(1f);
-            yield return _DestroyBuilding(tile, true, closeDoor: false);
-        }
-        // the building's sub-mission is settled and paid by its floors (a rescue only by its survivors)
-        if (SubMissionManager.IsValid)
-            SubMissionManager.Inst.ClearBuilding(building.SubMissionType, building.BuildingData?.Floor ?? 0, true);
-        yield return Wait.While(IsResultItemShown);
-    }
-
-    // The kill zone's main target pays a gear pack on the way out.
-    private IEnumerator _RewardInside(ISortieBuilding? building)
-    {
-        if (building is not { IsMainTarget: true } || !PlayData.IsValid || !PlayData.Inst.IsKillZone) yield break;
-        new RewardData(eRewardType.GearPack, KillZoneGearGrade, true).Reward();
-        yield return Wait.While(IsResultItemShown);
-    }
-
-    private static bool IsResultItemShown() => UIWindowManager.IsValid && UIWindowManager.IsShown(ResultItemWindow);
 
     private void RemoveDeadEnemies(eWorldState worldState)
     {

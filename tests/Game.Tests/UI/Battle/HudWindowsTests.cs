@@ -264,6 +264,17 @@ public class HudWindowsTests : BattleHost
     }
 
     [Fact]
+    public void A_factions_new_rate_is_written_into_its_label_without_a_string()
+    {
+        // a building cleared raises its faction's rate as the squad comes out
+        UIWindowWorldMain w = ShowWorldMain();
+        UIChildAchievementRate rates = w.AchievementRate!;
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => rates.UpdateValue(eGroupType.WD), prepare: _ => USER.DATA.AchievementRates[0] += 2.5f));
+        Assert.Equal(UIChildAchievementRate.RateText(USER.DATA.GetAchievementRate(eGroupType.WD)), rates.Values[0]!.Text);
+    }
+
+    [Fact]
     public void Faction_panel_names_the_factions()
     {
         UIWindowWorldMain w = ShowWorldMain();

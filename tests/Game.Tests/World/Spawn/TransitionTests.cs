@@ -166,6 +166,23 @@ public sealed class TransitionTests : InsideHost
     }
 
     [Fact]
+    public void Coming_out_a_second_time_the_squads_walk_from_the_door_to_the_field_makes_no_garbage()
+    {
+        Building(1);
+        InsideSquad(2);
+        Objects.SetWorldState(eWorldState.Field);
+        Run(3f);
+        FakeBuilding second = Building(1);
+        Objects.RealWorldState = eWorldState.Inside;
+        Objects.SetWorldState(eWorldState.Field);
+
+        // from the door, through the sub-mission's settling and the reward, to the controls given back
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => Run(3f), tries: 1));
+        Assert.Equal(1, second.Clears);
+        Assert.False(Objects.IsChangingWorldState);
+    }
+
+    [Fact]
     public void Coming_out_a_downed_member_is_put_on_its_spot_and_the_dead_survivors_and_leftovers_stay_behind()
     {
         FakeBuilding building = Building(1);

@@ -75,4 +75,19 @@ public sealed class BuildingDoorTests : IDisposable
         Assert.True(Looping(eBGMType.Rain_Loop));
         Assert.False(Looping(eBGMType.Rain_Loop_Inside));
     }
+
+    [Fact]
+    public void The_fields_loops_played_again_on_the_way_out_of_a_building_make_no_garbage()
+    {
+        _world.Enter(eWorldType.Act);
+        _world.Until(() => WorldMain.Inst.GameStarted, 900);
+        Assert.NotEmpty(PlayData.Inst.CurAmbient);
+        WorldMain world = WorldMain.Inst;
+        world.StopAmbient();
+        world.PlayAmbient();
+
+        // the loops play on: what is measured is the walk over them (a sound started may make its own)
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => world.PlayAmbient()));
+        Assert.All(PlayData.Inst.CurAmbient, loop => Assert.True(Looping(loop)));
+    }
 }
