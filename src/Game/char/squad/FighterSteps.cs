@@ -112,7 +112,7 @@ public static class FighterSteps
         }
     }
 
-    /// <summary>Keeps the waits of the weapon's special shot (see <see cref="_SpecialShot"/>), as the weapon
+    /// <summary>Keeps the waits of the weapon's special shot (see <see cref="SpecialShotRun"/>), as the weapon
     /// is set up: the first special shot of a fight then makes no wait of its own.</summary>
     public static void PrepareSpecialShot(WeaponItemInfo? weapon)
     {
