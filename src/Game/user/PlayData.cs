@@ -146,13 +146,19 @@ public sealed class PlayData : DontDestroy<PlayData>, ISortieView
         HealDropItemList.Clear();
         HealDropItemList.Add(eDropItemType.item_kit_hp);
         IEnumerable<UserChar> squad = RecordHooks.Current.SquadSource?.Invoke() ?? USER.DATA.GetOrderTeamChars(false);
-        foreach (UserChar c in squad)
-        {
-            if (c.CurShield is not null && !HealDropItemList.Contains(eDropItemType.item_kit_shield))
-                HealDropItemList.Add(eDropItemType.item_kit_shield);
-            if (c.CurVest is not null && !HealDropItemList.Contains(eDropItemType.item_kit_vest))
-                HealDropItemList.Add(eDropItemType.item_kit_vest);
-        }
+        // the sortie's own list walked as one: a member's death mid-fight comes here
+        if (squad is List<UserChar> list)
+            foreach (UserChar c in list) AddKitsWorn(c);
+        else
+            foreach (UserChar c in squad) AddKitsWorn(c);
+    }
+
+    private void AddKitsWorn(UserChar c)
+    {
+        if (c.CurShield is not null && !HealDropItemList.Contains(eDropItemType.item_kit_shield))
+            HealDropItemList.Add(eDropItemType.item_kit_shield);
+        if (c.CurVest is not null && !HealDropItemList.Contains(eDropItemType.item_kit_vest))
+            HealDropItemList.Add(eDropItemType.item_kit_vest);
     }
 
     public int GetItemAbility(eItemAbilityType type) => ItemAbilityDic.TryGetValue(type, out int v) ? v : 0;

@@ -122,4 +122,18 @@ public class PlayDataTests : IDisposable
         p.UpdateHealDropItem();
         Assert.Equal(new[] { eDropItemType.item_kit_hp, eDropItemType.item_kit_shield, eDropItemType.item_kit_vest }, p.HealDropItemList);
     }
+
+    [Fact]
+    public void Heal_kits_counted_again_from_the_sorties_list_of_the_living_make_no_garbage()
+    {
+        // a member's death mid-fight counts the kits again from the sortie's list of those standing
+        var living = new List<UserChar>(_d.CharList);
+        RecordHooks.Current.SquadSource = () => living;
+        Wear("gus", "vest_padded");
+        PlayData p = PlayData.Inst;
+        p.UpdateHealDropItem();
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => p.UpdateHealDropItem()));
+        Assert.Contains(eDropItemType.item_kit_vest, p.HealDropItemList);
+    }
 }

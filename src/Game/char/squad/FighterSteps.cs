@@ -79,27 +79,47 @@ public static class FighterSteps
 
     /// <summary>
     /// A handgun fires three shots, the last one through the head; a sniper rifle marks its target
-    /// first (<paramref name="mark"/> keeps the crosshair for the next bullet). <paramref name="t"/>
-    /// is the weapon's attack time.
+    /// first (<c>mark</c> keeps the crosshair for the next bullet). A body made with its fighter and
+    /// run again at each of its special shots.
     /// </summary>
-    public static IEnumerator _SpecialShot(BaseChar fighter, float t, Action<Crosshair?> mark)
+    public sealed class SpecialShotRun(BaseChar fighter, Action<Crosshair?> mark) : ReusableRoutine("_SpecialShot")
     {
-        if (IsHandgun(fighter.WeaponItemData))
+        /// <summary>The weapon's attack time.</summary>
+        public float AtkTime;
+        private bool _handgun;
+
+        protected override bool Step(int step)
         {
+            if (step == 0) _handgun = IsHandgun(fighter.WeaponItemData);
+            if (_handgun)
+            {
+                if (step >= 2) fighter.ForceHead = true;
+                fighter.AtkRange();
+                return step switch
+                {
+                    0 => Seconds(AtkTime * 0.5f),
+                    1 => Seconds(AtkTime),
+                    _ => End(),
+                };
+            }
+            if (step == 0 && fighter.IsValidTarget)
+            {
+                mark(Crosshair.Create(fighter.Target!));
+                return Seconds(AtkTime * 0.5f);
+            }
             fighter.AtkRange();
-            yield return Wait.ForSeconds(t * 0.5f);
-            fighter.AtkRange();
-            yield return Wait.ForSeconds(t);
-            fighter.ForceHead = true;
-            fighter.AtkRange();
-            yield break;
+            return End();
         }
-        if (fighter.IsValidTarget)
-        {
-            mark(Crosshair.Create(fighter.Target!));
-            yield return Wait.ForSeconds(t * 0.5f);
-        }
-        fighter.AtkRange();
+    }
+
+    /// <summary>Keeps the waits of the weapon's special shot (see <see cref="SpecialShotRun"/>), as the weapon
+    /// is set up: the first special shot of a fight then makes no wait of its own.</summary>
+    public static void PrepareSpecialShot(WeaponItemInfo? weapon)
+    {
+        if (weapon is null || !HasSpecialShot(weapon, 3)) return;
+        float t = weapon.AtkTime;
+        Wait.ForSeconds(t * 0.5f);
+        if (IsHandgun(weapon)) Wait.ForSeconds(t);
     }
 
     /// <summary>The bullet carries the marked crosshair, which the fighter then lets go.</summary>

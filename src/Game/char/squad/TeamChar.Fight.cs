@@ -115,6 +115,8 @@ public partial class TeamChar
     {
         _idleRuns = StateLoopRun.Pool(this, eCharState.Idle, StartIdle, IdleStep);
         _atkRuns = new(() => new AtkRun(this), ready: 2);
+        Action<Crosshair?> mark = c => MakedCrosshair = c;
+        _specialShots = new(() => new FighterSteps.SpecialShotRun(this, mark), ready: 1);
     }
 
     // Looks for a target from a locked start; each frame of the idle runs its step.
@@ -192,10 +194,13 @@ public partial class TeamChar
     {
         float t = WeaponItemData?.AtkTime ?? 0f;
         SetAtkDelay(FighterSteps.IsHandgun(WeaponItemData) ? t + t * 0.5f * 3f : t, false);
-        StartManagedCoroutine(AtkSpecialKey, FighterSteps._SpecialShot(this, t, _markCrosshair ??= c => MakedCrosshair = c));
+        FighterSteps.SpecialShotRun run = _specialShots.Take();
+        run.AtkTime = t;
+        ManagedRoutines.Run(AtkSpecialKey, run);
     }
 
-    private Action<Crosshair?>? _markCrosshair;
+    // A special shot now and then all through a fight: its body is made with the member.
+    private readonly ReusableRoutinePool<FighterSteps.SpecialShotRun> _specialShots;
 
     public override void AtkRange()
     {

@@ -99,10 +99,12 @@ public partial class RankChar
     {
         float t = WeaponItemData?.AtkTime ?? 0f;
         SetAtkDelay(FighterSteps.IsHandgun(WeaponItemData) ? 2.5f * t : t, false);
-        StartManagedCoroutine(AtkSpecialKey, FighterSteps._SpecialShot(this, t, _markCrosshair ??= c => MakedCrosshair = c));
+        FighterSteps.SpecialShotRun run = (_specialShots ??= new(() => new FighterSteps.SpecialShotRun(this, c => MakedCrosshair = c))).Take();
+        run.AtkTime = t;
+        ManagedRoutines.Run(AtkSpecialKey, run);
     }
 
-    private Action<Crosshair?>? _markCrosshair;
+    private ReusableRoutinePool<FighterSteps.SpecialShotRun>? _specialShots;
 
     public override Bullet? CreateBullet() => FighterSteps.HandCrosshair(base.CreateBullet(), ref MakedCrosshair);
 

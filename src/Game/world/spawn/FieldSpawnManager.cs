@@ -22,8 +22,14 @@ public sealed class FieldSpawnManager : Singleton<FieldSpawnManager>
     private Routine? _nightRoutine;
     private Action<BaseObject>? _onFieldEnemyRemoved;
 
+    // Made with the spawner: the field's first deaths (their replacements wait while the squad is in
+    // a building) take bodies made at load.
+    public FieldSpawnManager() => _respawnRuns = new(() => new RespawnRun(this), ready: ReusableRoutinePool<RespawnRun>.Limit);
+
     protected override void OnAwake()
     {
+        // the night stream and the replacements a fight's deaths leave waiting, listed without growing
+        ReserveRoutines(2 * ReusableRoutinePool<RespawnRun>.Limit);
         if (USER.DATA.PlayWorld == eWorldType.Act) Init();
     }
 
@@ -138,12 +144,12 @@ public sealed class FieldSpawnManager : Singleton<FieldSpawnManager>
     {
         // The scene may be going down, taking its enemies with it.
         if (this == null || !GameObject.ActiveInHierarchy) return;
-        RespawnRun run = (_respawnRuns ??= new(() => new RespawnRun(this))).Take();
+        RespawnRun run = _respawnRuns.Take();
         run.Delay = SpawnRules.FieldRespawnDelay;
         RunRoutine(run);
     }
 
-    private ReusableRoutinePool<RespawnRun>? _respawnRuns;
+    private readonly ReusableRoutinePool<RespawnRun> _respawnRuns;
 
     // The replacement waits while the squad is in a building, so the field refills behind it. A
     // reused body: enemies fall all through a sortie, and each one's wait must not allocate.

@@ -90,4 +90,32 @@ public sealed class SquadAllocationTests : SquadHost
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>A member that counts its shots and whether each went for the head.</summary>
+    public sealed class Marksman : TeamChar
+    {
+        public readonly List<bool> Shots = new(8);
+
+        public override void AtkRange()
+        {
+            Shots.Add(ForceHead);
+            ForceHead = false;
+        }
+    }
+
+    [Fact]
+    public void A_handguns_special_shot_fires_three_the_last_through_the_head_and_the_next_one_makes_no_garbage()
+    {
+        Marksman member = Member<Marksman>();
+        member.WeaponItemData = new WeaponItemInfo { ItemID = "hg_test", WeaponSubType = eWeaponSubType.HG, AtkTime = 0.3f };
+        member.AtkSpecial();
+        Host.Step(30);
+        Assert.Equal([false, false, true], member.Shots);
+        member.Shots.Clear();
+
+        // each special shot runs on the body made with the member
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => member.AtkSpecial(), prepare: _ => Host.Step(30)));
+        Host.Step(30);
+        Assert.Equal([false, false, true], member.Shots.TakeLast(3));
+    }
 }

@@ -54,6 +54,24 @@ public sealed class FieldSpawnTests : SpawnHost
     }
 
     [Fact]
+    public void The_first_deaths_of_a_sortie_wait_for_their_replacements_without_garbage()
+    {
+        _ = FieldSpawnManager.Inst;
+        Host.Step();
+        Objects.RealWorldState = eWorldState.Inside; // the replacements wait: each holds its own body
+        Action<BaseObject> removed = LiveEnemies(eWorldState.Field)[0].RemoveCallbacks[0];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 8; i++) removed(null!);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Objects.RealWorldState = eWorldState.Field;
+        Run(60.5f);
+        Assert.Equal(38, LiveEnemies(eWorldState.Field).Count);
+    }
+
+    [Fact]
     public void In_Act3_at_night_at_most_fifteen_infected_chase_the_squad_and_a_new_one_comes_after_a_death()
     {
         USER.DATA.PlayAct = eActType.Act3;
