@@ -18,8 +18,11 @@ public sealed class NoticeManager : DontDestroy<NoticeManager>, INoticeManager
     public const int BannerFontSize = 28;
     public const float DefaultPlayTime = 3f;
 
-    public readonly Queue<Notice> NoticeQueue = new();
-    public readonly Queue<Notice> NoticeMiniQueue = new();
+    // Room for a burst of notices made with the manager: a building's first warning grows nothing.
+    private const int QueueRoom = 8;
+
+    public readonly Queue<Notice> NoticeQueue = new(QueueRoom);
+    public readonly Queue<Notice> NoticeMiniQueue = new(QueueRoom);
 
     // The channels' routines, one reusable body each (a notice posted mid-sortie makes no
     // routine object); a channel is idle when its routine is over.
@@ -32,6 +35,7 @@ public sealed class NoticeManager : DontDestroy<NoticeManager>, INoticeManager
     {
         _banner = new ChannelRun("_Popup", NoticeQueue, static n => NoticePopup.Spawn(n.Text, BannerFontSize, n.TextColor, n.PlayTime));
         _mini = new ChannelRun("_PopupMini", NoticeMiniQueue, static n => NoticeMiniPopup.Spawn(n.Text, n.TextColor, n.PlayTime));
+        ReserveRoutines(2);
     }
 
     /// <summary>True while the banner channel shows a notice.</summary>

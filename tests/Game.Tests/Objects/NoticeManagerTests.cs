@@ -113,6 +113,35 @@ public sealed class NoticeManagerTests : BattleHost
     }
 
     [Fact]
+    public void A_fresh_manager_queues_a_burst_of_notices_without_growing_its_queues()
+    {
+        NoticeManager notices = NoticeManager.Inst;
+        notices.Add("warm", Color.White, 1f);
+        notices.AddMini("warm", Color.White, 1f);
+        Host.Step(60);
+
+        // each channel shows its first at once, and the rest of the burst waits behind it
+        long least = Outpost.Tests.SteadyFrames.LeastAllocated(
+            _ =>
+            {
+                for (int i = 0; i < 7; i++)
+                {
+                    notices.Add("banner", Color.White, 1f);
+                    notices.AddMini("mini", Color.White, 1f);
+                }
+            },
+            _ =>
+            {
+                NoticeManager.Clear();
+                notices = NoticeManager.Inst;
+            });
+
+        Assert.Equal(0, least);
+        Assert.Equal(6, notices.NoticeQueue.Count);
+        Assert.Equal(6, notices.NoticeMiniQueue.Count);
+    }
+
+    [Fact]
     public void The_colour_may_come_as_four_components()
     {
         NoticeManager.Inst.Add("night falls", 1.2f, 0f, 0f, 1.2f, 3f);

@@ -27,6 +27,10 @@ public class InsideDoor : Component
     /// <summary>Weights of the item's grade: Common, Special, Rare.</summary>
     public static readonly int[] ItemGradeRates = [60, 30, 10];
 
+    // Written out so that the values above are made with the first door, while the room is built at
+    // load, and not on the first entry's first look at the gate colour.
+    static InsideDoor() { }
+
     public SpriteRenderer? Door;
     public GameObject? Area;
     public string? DoorID;
