@@ -65,7 +65,7 @@ public partial class ObjectManager
                 RunRoutine(_Carry(_StartInside()));
                 break;
             case eWorldState.Field:
-                RunRoutine(_Carry(_StartField()));
+                RunRoutine(_startFields.Take());
                 break;
         }
     }
@@ -174,14 +174,16 @@ public partial class ObjectManager
         ChangeWorldState(c, eWorldState.Field, eWorldState.Inside);
     }
 
-    private IEnumerator _StartField()
+    // The squad carried back onto the field and the field shown again, up to the fade-in; gives the
+    // sortie, the day and night and the gate point the rest of the way out goes on with.
+    private void ReturnToField(out PlayData? play, out IDayNightWorld? dayNight, out Vector2 gate)
     {
         ResetFlare();
         WorldContext.Services.StopCameraEffects();
         ClearBullets();
-        PlayData? play = PlayData.IsValid ? PlayData.Inst : null;
+        play = PlayData.IsValid ? PlayData.Inst : null;
         play?.ClearInsideInfo();
-        IDayNightWorld? dayNight = WorldContext.Current?.DayNight;
+        dayNight = WorldContext.Current?.DayNight;
         bool night = WorldContext.Services.IsNight;
         dayNight?.SetNight(night);
         UIWindowControl.SetEnabled(false);
@@ -212,25 +214,18 @@ public partial class ObjectManager
         RemoveDeadEnemies(eWorldState.Field);
 
         ApplyMoveBox(KelvType.TILESIZE_X * KelvType.MAP_SIZE, KelvType.TILESIZE_Y * KelvType.MAP_SIZE, Vector2.Zero);
-        Vector2 gate = GatePoint;
+        gate = GatePoint;
         if (Main is { } leader) leader.trans.LocalPosition = new Vector3(gate, 0f);
         CameraFollow.UpdateMinMax(KelvType.MAP_SIZE, KelvType.TILESIZE_X, KelvType.TILESIZE_Y);
         if (CameraFollow.IsValid) CameraFollow.Inst.SetPlayer(Main?.trans, true);
         UIWindowManager.Find<UIWindowWorldMain>()?.SetWorldState(eWorldState.Field);
         RealWorldState = eWorldState.Field;
         if (UIFade.IsValid) UIFade.Inst.FadeIn(0.5f);
-        yield return Wait.ForSeconds(0.5f);
+    }
 
-        StepOutOfTheDoor(gate);
-        for (int i = 0; i < 10 && Main is ITravellingChar { IsDirecting: true }; i++)
-            yield return Wait.ForSeconds(0.2f);
-
-        ISortieBuilding? building = play?.CurBuilding;
-        yield return _ClearSubMission(building);
-        yield return _RewardInside(building);
-        play?.ClearInside();
-        yield return Wait.ForSeconds(0.5f);
-
+    // The field's characters back, the night and the guides on, the controls given back.
+    private void FinishStartField(IDayNightWorld? dayNight)
+    {
         ActiveChars(eWorldState.Field, true);
         dayNight?.StartNightWD(WorldContext.Services.IsNight);
         if (GuideManager.IsValid) GuideManager.Inst.ShowAll(true);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Outpost.Engine.Routines;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
@@ -12,6 +13,7 @@ namespace Outpost.Game.World;
 // made with the manager, run at every exit.
 public partial class ObjectManager
 {
+    private readonly ReusableRoutinePool<StartFieldRun> _startFields;
     private readonly ReusableRoutinePool<SubMissionExitRun> _subMissionExits;
     private readonly ReusableRoutinePool<InsideRewardRun> _insideRewards;
 
@@ -102,5 +104,65 @@ public partial class ObjectManager
         }
 
         protected override void Release() => Building = null;
+    }
+
+    // The way back onto the field as one body: the move is under way from its first step until it
+    // ends or is stopped. Out of the door the squad walks to its places (two seconds at most for
+    // the leader), the building's sub-mission is settled and the reward paid, then half a second on
+    // the controls come back.
+    private sealed class StartFieldRun(ObjectManager objects) : ReusableRoutine("_StartField")
+    {
+        private const int MostWalkWaits = 10;
+        private PlayData? _play;
+        private IDayNightWorld? _dayNight;
+        private Vector2 _gate;
+        private ISortieBuilding? _building;
+        private int _phase, _walkWaits;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                objects.IsChangingWorldState = true;
+                _phase = 0;
+            }
+            switch (_phase)
+            {
+                case 0:
+                    objects.ReturnToField(out _play, out _dayNight, out _gate);
+                    _phase = 1;
+                    return Seconds(0.5f);
+                case 1:
+                    objects.StepOutOfTheDoor(_gate);
+                    _walkWaits = 0;
+                    _phase = 2;
+                    goto case 2;
+                case 2:
+                    if (_walkWaits < MostWalkWaits && objects.Main is ITravellingChar { IsDirecting: true })
+                    {
+                        _walkWaits++;
+                        return Seconds(0.2f);
+                    }
+                    _building = _play?.CurBuilding;
+                    _phase = 3;
+                    return For(objects._ClearSubMission(_building));
+                case 3:
+                    _phase = 4;
+                    return For(objects._RewardInside(_building));
+                case 4:
+                    _play?.ClearInside();
+                    _phase = 5;
+                    return Seconds(0.5f);
+                default:
+                    objects.FinishStartField(_dayNight);
+                    return End();
+            }
+        }
+
+        protected override void Release()
+        {
+            objects.IsChangingWorldState = false;
+            (_play, _dayNight, _building) = (null, null, null);
+        }
     }
 }

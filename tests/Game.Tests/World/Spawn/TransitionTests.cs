@@ -183,6 +183,22 @@ public sealed class TransitionTests : InsideHost
     }
 
     [Fact]
+    public void A_way_out_stopped_midway_no_longer_holds_back_the_next_move()
+    {
+        Building(1);
+        InsideSquad(2);
+        Objects.SetWorldState(eWorldState.Field);
+        Run(0.3f);
+        Assert.True(Objects.IsChangingWorldState);
+        Objects.SetWorldState(eWorldState.Inside); // refused while the squad is carried
+        Assert.True(Objects.IsFieldState);
+
+        Objects.StopAllRoutines();
+
+        Assert.False(Objects.IsChangingWorldState);
+    }
+
+    [Fact]
     public void Coming_out_a_downed_member_is_put_on_its_spot_and_the_dead_survivors_and_leftovers_stay_behind()
     {
         FakeBuilding building = Building(1);
