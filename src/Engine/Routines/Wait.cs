@@ -11,8 +11,10 @@ namespace Outpost.Engine.Routines;
 public sealed class Wait
 {
     private const int CacheLimit = 512;
+    // The game waits most routines ask for, made with the table: their first use mid-play makes nothing.
+    private static readonly float[] UsualSeconds = [0.1f, 0.2f, 0.5f, 1f, 2f];
     // Room for every kept wait from the start: a wait first asked for mid-fight grows no table.
-    private static readonly Dictionary<float, Wait> GameCache = new(CacheLimit);
+    private static readonly Dictionary<float, Wait> GameCache = Made(UsualSeconds, WaitKind.Seconds);
     private static readonly Dictionary<float, Wait> RealCache = new(CacheLimit);
 
     private Wait(WaitKind kind, float seconds = 0f, Func<bool>? condition = null)
@@ -57,6 +59,13 @@ public sealed class Wait
     {
         Seconds = float.IsNaN(seconds) ? 0f : seconds;
         return this;
+    }
+
+    private static Dictionary<float, Wait> Made(float[] seconds, WaitKind kind)
+    {
+        var cache = new Dictionary<float, Wait>(CacheLimit);
+        foreach (float s in seconds) cache[s] = new Wait(kind, s);
+        return cache;
     }
 
     private static Wait Cached(Dictionary<float, Wait> cache, WaitKind kind, float seconds)

@@ -191,7 +191,21 @@ public class UIWindowWorldMain : UIWindow
         Floor.Text = was;
     }
 
-    private static string FloorText(int floor) => string.Format(STRING.GET("text_game_curfloor"), floor);
+    // Each floor's text written once for the language it was written in: a new floor shows without garbage.
+    private readonly Dictionary<int, string> _floorTexts = new();
+    private string? _floorFormat;
+
+    private string FloorText(int floor)
+    {
+        string format = STRING.GET("text_game_curfloor");
+        if (!string.Equals(format, _floorFormat, StringComparison.Ordinal))
+        {
+            _floorTexts.Clear();
+            _floorFormat = format;
+        }
+        if (!_floorTexts.TryGetValue(floor, out string? text)) _floorTexts[floor] = text = string.Format(format, floor);
+        return text;
+    }
 
     public void SetWaveCount(int waveCount)
     {

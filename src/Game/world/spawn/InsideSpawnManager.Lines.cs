@@ -14,7 +14,7 @@ public sealed partial class InsideSpawnManager
     private static readonly Dictionary<string, string> BossLines = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> BossClearedLines = new(StringComparer.Ordinal);
 
-    /// <summary>Writes the floor lines of every building of up to <paramref name="floors"/> floors, and the boss-defeat line of every kind.</summary>
+    /// <summary>Writes the floor lines of every building of up to <paramref name="floors"/> floors, and the boss lines of every kind.</summary>
     public static void PrepareLines(int floors)
     {
         for (int of = 1; of <= floors; of++)
@@ -25,7 +25,11 @@ public sealed partial class InsideSpawnManager
             }
         BossClearedLine(null);
         if (CHAR_INFO.Table is { } chars)
-            foreach (CharInfo row in chars.DataList) BossClearedLine(row.CharID);
+            foreach (CharInfo row in chars.DataList)
+            {
+                BossLine(row.CharID);
+                BossClearedLine(row.CharID);
+            }
     }
 
     // A floor's text of the player's language names the floor alone.

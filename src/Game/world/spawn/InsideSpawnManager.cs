@@ -34,7 +34,7 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
     public bool IsClearBoss;
     public bool IsStartBoss;
     public float OldAchievementRate;
-    public readonly Queue<int> WaveChecker = new();
+    public readonly Queue<int> WaveChecker = new(4);
     public InsidePresetInfo? InsidePresetData;
     public eInsideSpawnPos CurInsideSpawnPos = eInsideSpawnPos.Right;
     public RoutineRef UpdateSpawnRoutine;

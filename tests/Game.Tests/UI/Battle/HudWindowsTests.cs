@@ -106,6 +106,20 @@ public class HudWindowsTests : BattleHost
         Assert.Equal(System.Numerics.Vector3.One, w.WaveCountBg!.Transform.LocalScale);
     }
 
+    [Fact]
+    public void A_window_whose_floors_were_painted_at_load_shows_each_floor_without_garbage()
+    {
+        UIWindowWorldMain w = ShowWorldMain();
+        w.PrepareFloors(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int floor = 1; floor <= 3; floor++) w.SetFloor(floor);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(string.Format(STRING.GET("text_game_curfloor"), 3), w.Floor!.Text);
+    }
+
     [Theory]
     [InlineData(0.125f, eLanguage.ENG, "0.12 %")]
     [InlineData(0.375f, eLanguage.ENG, "0.38 %")]

@@ -196,6 +196,23 @@ public sealed class InsideSpawnTests : InsideHost
     }
 
     [Fact]
+    public void Every_kind_s_boss_entrance_line_is_written_while_the_sortie_loads()
+    {
+        InsideSpawnManager.PrepareLines(3);
+        List<CharInfo> rows = CHAR_INFO.Table!.DataList;
+        Assert.NotEmpty(rows);
+
+        // one try: a line written on first use would be there for a second
+        long bytes = SteadyFrames.LeastAllocated(_ =>
+        {
+            for (int i = 0; i < rows.Count; i++) InsideSpawnManager.BossLine(rows[i].CharID);
+        }, tries: 1);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("Boss: " + rows[0].CharID, InsideSpawnManager.BossLine(rows[0].CharID));
+    }
+
+    [Fact]
     public void A_boss_defeat_writes_its_line_without_garbage()
     {
         InsideSquad(1);
