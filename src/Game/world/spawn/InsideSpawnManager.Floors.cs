@@ -36,7 +36,7 @@ public sealed partial class InsideSpawnManager
     public void Enter()
     {
         ResetInside();
-        RunRoutine(_Enter());
+        RunRoutine(_enterRuns.Take());
     }
 
     /// <summary>A fresh building: floor 1, nothing cleared, no boss, no sub-mission, no preset.</summary>
@@ -67,11 +67,9 @@ public sealed partial class InsideSpawnManager
         GoNextFloor(true);
     }
 
-    private IEnumerator _Enter()
+    // The entry's room, its floor count and first waves, once the squad has stepped in.
+    private void DressFirstFloor(bool spawned)
     {
-        CurSubMissionType = PlayData.Inst.CurBuilding?.SubMissionType ?? eSubMissionType.None;
-        bool spawned = SpawnedEnemys();
-        yield return Wait.ForSeconds(0.2f);
         InsidePresetData = INSIDE_PRESET_INFO.Get(PlayData.Inst.BgInsideID);
         LoadRoom();
         if (PlayData.Inst.BuildingData is { } building)
@@ -86,14 +84,9 @@ public sealed partial class InsideSpawnManager
             ResetSpawn(1, spawned);
         }
         CreateFloorObject(isClear: false);
-        yield return _EnterFloorMyTeam();
-        if (PlayData.Inst.IsMainTargetBuilding) Notice(STRING.GET("text_game_warning"), NoticeRed);
-        else Notice(Floored("text_game_curfloor", 1), Color.White);
-        yield return Wait.ForSeconds(1f);
     }
 
-    // The squad comes in at the left edge and walks four units in; survivors gather by the door.
-    private IEnumerator _EnterFloorMyTeam()
+    private void BringTeamIn()
     {
         if (UIFade.IsValid) UIFade.Inst.FadeIn(0.5f);
         if (ObjectManager.IsValid)
@@ -130,8 +123,6 @@ public sealed partial class InsideSpawnManager
             }
             objects.GiveBackCopy(survivors);
         }
-        yield return Wait.ForSeconds(2f);
-        UIWindowControl.SetEnabled(true);
     }
 
     // ---- the end of a floor ----
@@ -153,7 +144,7 @@ public sealed partial class InsideSpawnManager
     public bool GoNextFloor(bool now)
     {
         if (CurFloor >= FloorCount) return false;
-        RunRoutine(now ? _GoNextFloorNow() : _GoNextFloor());
+        RunRoutine((now ? _nextFloorNowRuns : _nextFloorRuns).Take());
         return true;
     }
 
@@ -170,45 +161,24 @@ public sealed partial class InsideSpawnManager
         RunRoutine(_ClearInside());
     }
 
-    private IEnumerator _GoNextFloor()
-    {
-        InsideClearPopup.Spawn(ClearFloorText, CurFloor + 1);
-        InsideMovePopup.Spawn("");
-        ClearWait = true;
-        yield return _whileClearWait;
-        bool boss = PlayData.Inst is { } play && CurFloor + 1 == FloorCount
-            && (play.IsMainTargetBuilding || IsRaid) && (IsRaid || play.IsHiveMissionBuilding || USER.DATA.IsLastBoss(play.CurAct))
-            && play.CurBuilding?.GroupType == eGroupType.WD;
-        yield return _MoveUpFloor(boss);
-    }
+    // The last floor of a boss building is waited for by its boss; after a clear and after a
+    // defeat the buildings that have one differ.
+    private bool BossWaitsAfterClear() => PlayData.Inst is { } play && CurFloor + 1 == FloorCount
+        && (play.IsMainTargetBuilding || IsRaid) && (IsRaid || play.IsHiveMissionBuilding || USER.DATA.IsLastBoss(play.CurAct))
+        && play.CurBuilding?.GroupType == eGroupType.WD;
 
-    private IEnumerator _GoNextFloorNow()
-    {
-        bool boss = PlayData.Inst is { } play && CurFloor + 1 == FloorCount
-            && (IsRaid || play.IsHiveMission || USER.DATA.IsLastBoss(play.CurAct))
-            && play.CurBuilding?.GroupType == eGroupType.WD;
-        yield return _MoveUpFloor(boss);
-    }
+    private bool BossWaitsAfterDefeat() => PlayData.Inst is { } play && CurFloor + 1 == FloorCount
+        && (IsRaid || play.IsHiveMission || USER.DATA.IsLastBoss(play.CurAct))
+        && play.CurBuilding?.GroupType == eGroupType.WD;
 
-    // Both roads up: the screen goes dark, the floor's leftovers go, the room is dressed again and the squad walks in.
-    private IEnumerator _MoveUpFloor(bool bossWaits)
+    // The next floor, once the screen is dark.
+    private void DressNextFloor()
     {
-        StopGate();
-        UIWindowControl.SetEnabled(false);
-        if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
-        yield return Wait.ForSeconds(0.5f);
         ClearFloorObjects();
         CurFloor++;
         Log.Info(Floored(FloorLine, CurFloor, FloorCount));
         LoadRoom();
         CreateFloorObject(isClear: false);
-        yield return _EnterFloorMyTeam();
-        Notice(Floored("text_game_curfloor", CurFloor), Color.White);
-        SetHudFloor(CurFloor);
-        yield return Wait.ForSeconds(1f);
-        if (bossWaits && GoBossStage(false, false)) yield return Wait.ForSeconds(4f);
-        if (CurSubMissionType == eSubMissionType.DestroyObject) AttackObjective();
-        ResetSpawn(CurFloor, false);
     }
 
     private IEnumerator _PlayBossStage(bool spawnDirecting, bool useWaves)

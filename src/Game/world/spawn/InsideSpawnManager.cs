@@ -58,6 +58,12 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
         _whileClearWait = Wait.While(() => ClearWait);
         _waveRuns = new ReusableRoutinePool<WaveRun>(() => new WaveRun(this), ready: 2);
         _spawnRuns = new ReusableRoutinePool<SpawnRun>(() => new SpawnRun(this), ready: 2);
+        _enterRuns = new ReusableRoutinePool<EnterRun>(() => new EnterRun(this), ready: 1);
+        _teamInRuns = new ReusableRoutinePool<TeamInRun>(() => new TeamInRun(this), ready: 1);
+        _nextFloorRuns = new ReusableRoutinePool<NextFloorRun>(() => new NextFloorRun(this, "_GoNextFloor", afterClear: true), ready: 1);
+        _nextFloorNowRuns = new ReusableRoutinePool<NextFloorRun>(() => new NextFloorRun(this, "_GoNextFloorNow", afterClear: false), ready: 1);
+        _moveUpRuns = new ReusableRoutinePool<MoveUpRun>(() => new MoveUpRun(this), ready: 1);
+        ReserveRoutines(RoutineRoom);
     }
 
     // A dying boss reaches the spawner through the running world.

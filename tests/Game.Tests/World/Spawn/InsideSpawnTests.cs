@@ -274,6 +274,29 @@ public sealed class InsideSpawnTests : InsideHost
         Assert.True(Spawner.UpdateSpawnRoutine.IsDone);
     }
 
+    [Fact]
+    public void Going_in_and_going_up_a_floor_start_their_runs_without_garbage()
+    {
+        Building(3);
+        InsideSquad(1);
+        // a first visit to the second floor makes whatever is made once
+        Spawner.Enter();
+        PlayThrough(() => Spawner.CurFloor == 2 && Spawner.WaveChecker.Count > 0, 300f);
+
+        long entry = SteadyFrames.LeastAllocated(_ => Spawner.Enter(), _ => Spawner.StopAllRoutines());
+        long up = SteadyFrames.LeastAllocated(_ => Spawner.GoNextFloor(true), _ =>
+        {
+            Spawner.StopAllRoutines();
+            Spawner.CurFloor = 1;
+        });
+
+        Assert.Equal((0L, 0L), (entry, up));
+        // the road up and its move wait for the dark screen, then the floor is the next
+        Assert.Equal(2, Spawner.RunningRoutineCount);
+        Run(0.6f);
+        Assert.Equal(2, Spawner.CurFloor);
+    }
+
     [Theory]
     [InlineData(InsideSpawnManager.FloorClearedLine, 2, 3, "Floor cleared: 2 of 3")]
     [InlineData(InsideSpawnManager.FloorLine, 3, 3, "Floor 3 of 3")]
