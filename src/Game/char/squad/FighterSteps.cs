@@ -112,16 +112,6 @@ public static class FighterSteps
         }
     }
 
-    /// <summary>Keeps the waits of the weapon's special shot (see <see cref="SpecialShotRun"/>), as the weapon
-    /// is set up: the first special shot of a fight then makes no wait of its own.</summary>
-    public static void PrepareSpecialShot(WeaponItemInfo? weapon)
-    {
-        if (weapon is null || !HasSpecialShot(weapon, 3)) return;
-        float t = weapon.AtkTime;
-        Wait.ForSeconds(t * 0.5f);
-        if (IsHandgun(weapon)) Wait.ForSeconds(t);
-    }
-
     /// <summary>The bullet carries the marked crosshair, which the fighter then lets go.</summary>
     public static Bullet? HandCrosshair(Bullet? bullet, ref Crosshair? crosshair)
     {

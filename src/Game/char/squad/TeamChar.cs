@@ -116,7 +116,6 @@ public partial class TeamChar : BaseChar, ITeamChar, ITeamMember, IUserCharSetup
     {
         WeaponItemData = WEAPON_ITEM_INFO.Get(CurWeaponID);
         base.UpdateWeapon();
-        FighterSteps.PrepareSpecialShot(WeaponItemData);
     }
 
     public override void UpdateShield()

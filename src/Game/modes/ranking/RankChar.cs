@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Outpost.Engine;
-using Outpost.Game.Characters;
 using Outpost.Game.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -117,7 +116,6 @@ public partial class RankChar : BaseChar
     {
         WeaponItemData = WEAPON_ITEM_INFO.Get(UserData?.CurWeaponID);
         base.UpdateWeapon();
-        FighterSteps.PrepareSpecialShot(WeaponItemData);
     }
 
     public override void UpdateShield()
