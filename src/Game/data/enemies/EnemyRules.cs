@@ -191,8 +191,10 @@ public sealed class EnemyRules
         {
             min = max = !isMainTarget || sortie.IsClearAct(sortie.CurAct) ? eEnemyType.Leader : eEnemyType.Boss;
         }
-        foreach (CharInfo info in rows)
+        // by index: a building's boss is chosen without an enumerator object
+        for (int i = 0; i < rows.Count; i++)
         {
+            CharInfo info = rows[i];
             EnemyInfo? row = _data.GetEnemy(info.CharID);
             if (row == null || !CheckAct(row, sortie.CurAct) || row.EnemyType < min || row.EnemyType > max)
                 continue;
@@ -271,8 +273,9 @@ public sealed class EnemyRules
     // The act restriction is deliberately not checked: an event boss comes when the rate allows it.
     private string? FindUnbeatenEventBoss(IReadOnlyList<CharInfo> rows, float rate, ISortieView sortie)
     {
-        foreach (CharInfo info in rows)
+        for (int i = 0; i < rows.Count; i++)
         {
+            CharInfo info = rows[i];
             EnemyInfo? row = _data.GetEnemy(info.CharID);
             if (row != null && row.EnemyType == eEnemyType.Event && row.BossAchieveRate <= rate
                 && !sortie.IsDoneEventBoss(info.CharID))

@@ -195,6 +195,18 @@ public sealed class InsideSpawnTests : InsideHost
         Assert.True(Spawner.IsClear);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_building_s_boss_is_chosen_without_garbage(bool mainTarget)
+    {
+        Building(1, boss: true, mainTarget: mainTarget);
+        string? first = CHAR_INFO.GetBossID(eGroupType.WD, mainTarget, out _);
+
+        Assert.Equal(0, SteadyFrames.LeastAllocated(t => CHAR_INFO.GetBossID(eGroupType.WD, mainTarget, out _)));
+        Assert.Equal(first, CHAR_INFO.GetBossID(eGroupType.WD, mainTarget, out _));
+    }
+
     [Fact]
     public void Every_kind_s_boss_entrance_line_is_written_while_the_sortie_loads()
     {
