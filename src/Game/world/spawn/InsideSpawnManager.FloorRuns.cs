@@ -16,6 +16,7 @@ public sealed partial class InsideSpawnManager
     private readonly ReusableRoutinePool<NextFloorRun> _nextFloorRuns;
     private readonly ReusableRoutinePool<NextFloorRun> _nextFloorNowRuns;
     private readonly ReusableRoutinePool<MoveUpRun> _moveUpRuns;
+    private readonly ReusableRoutinePool<BossStageRun> _bossStageRuns;
 
     // Waves, walk-ins, the floor's run and its nested ones at once: the routine list is made with the manager.
     private const int RoutineRoom = 8;
@@ -125,6 +126,59 @@ public sealed partial class InsideSpawnManager
             if (m.CurSubMissionType == eSubMissionType.DestroyObject) AttackObjective();
             m.ResetSpawn(m.CurFloor, false);
             return End();
+        }
+    }
+
+    // The boss walks in with the camera on it, is named, and the squad fights it until it falls.
+    private sealed class BossStageRun(InsideSpawnManager m) : ReusableRoutine("_PlayBossStage")
+    {
+        private const int Entrance = 0, Directing = 1, Stride = 2, Named = 3, Fight = 4;
+        private bool _spawnDirecting, _useWaves, _eventBoss;
+        private ISpawnEnemy? _boss;
+        private string? _id;
+        private int _phase;
+
+        public BossStageRun Set(bool spawnDirecting, bool useWaves)
+        {
+            _spawnDirecting = spawnDirecting;
+            _useWaves = useWaves;
+            return this;
+        }
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                _boss = m.SpawnBoss(_spawnDirecting, out _id, out _eventBoss);
+                _phase = _boss is null ? Named : Entrance;
+                return Seconds(1f);
+            }
+            switch (_phase)
+            {
+                case Entrance:
+                    _phase = _spawnDirecting ? Directing : Stride;
+                    return Seconds(2f);
+                case Directing:
+                    _phase = Stride;
+                    return Seconds(2f);
+                case Stride:
+                    m.AnnounceBoss(_boss!, _id);
+                    _phase = Named;
+                    return Seconds(1f);
+                case Named:
+                    m.StartBossFight(_id, _useWaves);
+                    _phase = Fight;
+                    break;
+            }
+            if (!m.IsClearBoss) return Seconds(1f);
+            m.EndBossFight(_boss, _id, _eventBoss);
+            return End();
+        }
+
+        protected override void Release()
+        {
+            _boss = null;
+            _id = null;
         }
     }
 }

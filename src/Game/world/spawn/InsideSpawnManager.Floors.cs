@@ -151,7 +151,7 @@ public sealed partial class InsideSpawnManager
     public bool GoBossStage(bool spawnDirecting, bool useWaves)
     {
         if (!PlayData.Inst.IsBossBuilding || IsClearBoss) return false;
-        RunRoutine(_PlayBossStage(spawnDirecting, useWaves));
+        RunRoutine(_bossStageRuns.Take().Set(spawnDirecting, useWaves));
         return true;
     }
 
@@ -181,14 +181,15 @@ public sealed partial class InsideSpawnManager
         CreateFloorObject(isClear: false);
     }
 
-    private IEnumerator _PlayBossStage(bool spawnDirecting, bool useWaves)
+    // The boss stage's opening: the squad stands still and the boss is made; null when none could be.
+    private ISpawnEnemy? SpawnBoss(bool spawnDirecting, out string? id, out bool eventBoss)
     {
         IsStartBoss = true;
         UIWindowControl.SetEnabled(false);
         ObjectManager.Inst.EnableChars(false, true);
         ISortieBuilding? building = PlayData.Inst.CurBuilding;
         eGroupType group = building?.GroupType ?? eGroupType.WD;
-        string? id = CHAR_INFO.GetBossID(group, building?.IsMainTarget ?? false, out bool eventBoss);
+        id = CHAR_INFO.GetBossID(group, building?.IsMainTarget ?? false, out eventBoss);
         ISpawnEnemy? boss = spawnDirecting
             ? DoSpawn(id, true, GetEnemySpawnPos(false), 2f)
             : DoSpawn(id, true, Vector2.Zero, true);
@@ -200,29 +201,37 @@ public sealed partial class InsideSpawnManager
             // it strides in at double speed for its entrance
             if (boss is BaseChar striding) striding.MoveSpeed *= 2f;
             ChangeCamera(boss.trans, BossCameraSize);
-            yield return Wait.ForSeconds(1f);
-            if (spawnDirecting) yield return Wait.ForSeconds(2f);
-            yield return Wait.ForSeconds(2f);
-            if (boss is BaseChar walking) walking.MoveSpeed /= 2f;
-            string text = STRING.GET(USER.DATA.ConfirmLastBossID(id) ? "text_game_spawn_boss_new" : "text_game_spawn_boss");
-            if (BossEnemyType > eEnemyType.Leader)
-                text = string.Format(CultureInfo.InvariantCulture, "{0}\n[{1}]", text, STRING.GET(CHAR_INFO.Get(id)?.Name));
-            Notice(text, NoticeRed);
         }
         else
         {
             // No boss could be made (a missing id or row): the building must not wait for it for ever.
             IsClearBoss = true;
         }
-        yield return Wait.ForSeconds(1f);
+        return boss;
+    }
 
+    // The boss has made its entrance: back to its pace, and its name on the banner.
+    private void AnnounceBoss(ISpawnEnemy boss, string? id)
+    {
+        if (boss is BaseChar walking) walking.MoveSpeed /= 2f;
+        string text = STRING.GET(USER.DATA.ConfirmLastBossID(id) ? "text_game_spawn_boss_new" : "text_game_spawn_boss");
+        if (BossEnemyType > eEnemyType.Leader)
+            text = string.Format(CultureInfo.InvariantCulture, "{0}\n[{1}]", text, STRING.GET(CHAR_INFO.Get(id)?.Name));
+        Notice(text, NoticeRed);
+    }
+
+    // The camera back on the leader and the squad free to fight the boss.
+    private void StartBossFight(string? id, bool useWaves)
+    {
         ChangeCamera(ObjectManager.MAIN?.trans, 0f);
         UIWindowControl.SetEnabled(true);
         ObjectManager.Inst.EnableChars(true, true);
         if (useWaves) ResetSpawn(CurFloor, false);
         OldAchievementRate = USER.DATA.GetAchievementRate(CHAR_INFO.GetGroup(id));
+    }
 
-        while (!IsClearBoss) yield return Wait.ForSeconds(1f);
+    private void EndBossFight(ISpawnEnemy? boss, string? id, bool eventBoss)
+    {
         if (boss is not null && id is not null)
         {
             RewardBoss(id, eventBoss);

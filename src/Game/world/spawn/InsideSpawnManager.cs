@@ -63,6 +63,7 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
         _nextFloorRuns = new ReusableRoutinePool<NextFloorRun>(() => new NextFloorRun(this, "_GoNextFloor", afterClear: true), ready: 1);
         _nextFloorNowRuns = new ReusableRoutinePool<NextFloorRun>(() => new NextFloorRun(this, "_GoNextFloorNow", afterClear: false), ready: 1);
         _moveUpRuns = new ReusableRoutinePool<MoveUpRun>(() => new MoveUpRun(this), ready: 1);
+        _bossStageRuns = new ReusableRoutinePool<BossStageRun>(() => new BossStageRun(this), ready: 1);
         ReserveRoutines(RoutineRoom);
     }
 

@@ -195,6 +195,29 @@ public sealed class InsideSpawnTests : InsideHost
         Assert.True(Spawner.IsClear);
     }
 
+    [Fact]
+    public void A_boss_stage_starts_its_run_without_garbage()
+    {
+        // a faction without a boss: what is measured is the stage's own run, not the making of a boss
+        Building(1, boss: true, group: eGroupType.None);
+        InsideSquad(1);
+        Spawner.GoBossStage(false, false);
+        Run(1.5f);
+
+        long bytes = SteadyFrames.LeastAllocated(t => Spawner.GoBossStage(false, false), t =>
+        {
+            Spawner.StopAllRoutines();
+            Spawner.IsClearBoss = false;
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.True(Spawner.IsStartBoss && Spawner.IsClearBoss);
+        Assert.Equal(1, Spawner.RunningRoutineCount);
+        Run(1.5f);
+        Assert.Equal(0, Spawner.RunningRoutineCount);
+        Assert.Null(Spawner.Boss);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
