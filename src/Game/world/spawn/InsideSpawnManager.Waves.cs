@@ -112,25 +112,11 @@ public sealed partial class InsideSpawnManager
             if (m.IsStartBoss && m.IsClearBoss)
             {
                 _phase = AfterBoss;
-                return For(m._EndBossFloor());
+                return For(m._endBossFloorRuns.Take());
             }
             m.ClearFloor();
             return End();
         }
-    }
-
-    // The floor the boss fell on: its scenes, then the floor is cleared.
-    private IEnumerator _EndBossFloor()
-    {
-        if (CheckLastBoss())
-        {
-            USER.DATA.SetClearAct(PlayData.Inst.CurAct);
-            yield return _KillScenario();
-        }
-        else if (!USER.DATA.IsClearAct(PlayData.Inst.CurAct)) yield return _KillScenario();
-        if (PlayData.Inst.IsHiveMissionBuilding && USER.DATA.IsAllClearHive)
-            yield return _PlayScenario(eScenarioType.AllClearQueen, 0f, null);
-        ClearFloor();
     }
 
     // One wave: its enemies walk in one by one, 1 to 3 s apart, while the leader lives.

@@ -64,6 +64,9 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
         _nextFloorNowRuns = new ReusableRoutinePool<NextFloorRun>(() => new NextFloorRun(this, "_GoNextFloorNow", afterClear: false), ready: 1);
         _moveUpRuns = new ReusableRoutinePool<MoveUpRun>(() => new MoveUpRun(this), ready: 1);
         _bossStageRuns = new ReusableRoutinePool<BossStageRun>(() => new BossStageRun(this), ready: 1);
+        _endBossFloorRuns = new ReusableRoutinePool<EndBossFloorRun>(() => new EndBossFloorRun(this), ready: 1);
+        _killScenarioRuns = new ReusableRoutinePool<KillScenarioRun>(() => new KillScenarioRun(this), ready: 1);
+        _scenarioRuns = new ReusableRoutinePool<ScenarioRun>(() => new ScenarioRun(), ready: 2);
         ReserveRoutines(RoutineRoom);
     }
 
@@ -219,19 +222,6 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
                 yield return Wait.ForSeconds(RandomSource.Gameplay.Range(0.02f, 0.1f));
             }
         }
-    }
-
-    private IEnumerator _KillScenario()
-    {
-        yield return _PlayScenario(eScenarioType.LeaderKill, OldAchievementRate, BossID);
-        if (ObjectManager.IsValid) ObjectManager.Inst.ClearEnemyChars(eWorldState.Inside);
-    }
-
-    private static IEnumerator _PlayScenario(eScenarioType type, float rate, string? value)
-    {
-        yield return Wait.ForSeconds(3f);
-        if (SCENARIO_INFO.Play(type, rate, value))
-            yield return WhileScenarioPlays;
     }
 
     private static bool IsScenarioPlaying => WorldContext.Current?.DayNight?.IsScenarioPlaying ?? false;
