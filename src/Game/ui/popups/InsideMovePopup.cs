@@ -24,11 +24,15 @@ public class InsideMovePopup : BasePopup
     internal static GameObject? ControlNode => UIWindowControl.Current?.GameObject;
 
     /// <summary>Paints the button's texts a sortie may show, held for the scene, and makes the grey
-    /// look its press turns it to.</summary>
+    /// look its press turns it to and the tweener of its pulse.</summary>
     public static void PrepareTexts(IEnumerable<string> texts)
     {
         PrepareTexts<InsideMovePopup>(p => p.BtnText, texts, ControlNode);
-        PrepareWith<InsideMovePopup>(p => p.Btn?.PrepareDisabledLook(), ControlNode);
+        PrepareWith<InsideMovePopup>(p =>
+        {
+            p.Btn?.PrepareDisabledLook();
+            if (p.TweenSprite != null) UITween.Of(p.TweenSprite.GameObject).Tweens.Prepare(Outpost.Engine.Tweens.TweenProperty.Alpha);
+        }, ControlNode);
     }
 
     public void Set(string text)

@@ -118,6 +118,24 @@ public class PopupTests : BattleHost
     }
 
     [Fact]
+    public void A_move_on_button_prepared_at_load_shows_and_pulses_without_allocating()
+    {
+        World.Context.Sides = new Sides();
+        USER.DATA.PlayWorld = eWorldType.Act;
+        ShowControls();
+        InsideMovePopup.PrepareTexts([Outpost.Game.Core.STRING.GET("text_ui_clear_move")]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        InsideMovePopup.Spawn(""); // a floor's first clear: the button fades in and pulses
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        InsideMovePopup p = UIWindowControl.Current!.GameObject.GetComponentInChildren<InsideMovePopup>()!;
+        Assert.True(p.Btn!.IsEnabled);
+        Assert.Equal(InsideMovePopup.PulseColour, p.TweenSprite!.Color);
+    }
+
+    [Fact]
     public void A_move_on_button_prepared_at_load_is_pressed_without_allocating()
     {
         World.Context.Sides = new Sides();
