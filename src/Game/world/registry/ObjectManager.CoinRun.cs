@@ -16,6 +16,7 @@ public partial class ObjectManager
     {
         _coinRuns = new(() => new CoinRun(), ready: 3);
         _startFields = new(() => new StartFieldRun(this), ready: 1);
+        _startInsides = new(() => new StartInsideRun(this), ready: 1);
         _subMissionExits = new(() => new SubMissionExitRun(this), ready: 1);
         _insideRewards = new(() => new InsideRewardRun(), ready: 1);
         _whileLeaderWalksIn = Wait.While(() => Main is ITravellingChar { IsDirecting: true });

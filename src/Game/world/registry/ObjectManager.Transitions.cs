@@ -62,7 +62,7 @@ public partial class ObjectManager
         switch (worldState)
         {
             case eWorldState.Inside:
-                RunRoutine(_Carry(_StartInside()));
+                RunRoutine(_startInsides.Take());
                 break;
             case eWorldState.Field:
                 RunRoutine(_startFields.Take());
@@ -86,19 +86,9 @@ public partial class ObjectManager
     // The leader's walk to the gate, waited for with a wait made with the manager.
     private readonly Wait _whileLeaderWalksIn;
 
-    private IEnumerator _StartInside()
+    // The screen is dark: the field is put away and the squad stands at the room's door.
+    private void CarryInside()
     {
-        UIWindowControl.SetEnabled(false);
-        EnableChars(false, true);
-        if (Main is ITravellingChar leader)
-        {
-            leader.MoveAIDirecting(leader.Position2D, GatePoint);
-            yield return _whileLeaderWalksIn;
-        }
-        Main?.Active(false);
-        if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
-        yield return Wait.ForSeconds(0.8f);
-
         UIWindowManager.Find<UIWindowWorldMain>()?.SetWorldState(eWorldState.Inside);
         // the plane drops its crate as it goes, and a crate still falling lands at once
         CargoPlane.Despawn();
