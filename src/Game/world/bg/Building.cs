@@ -50,8 +50,8 @@ public class Building : BaseObject, ISortieBuilding, IAlphaModeTarget
             {
                 string name = value switch
                 {
-                    eDoorState.Open => string.Format("door_open_{0}", DoorID),
-                    eDoorState.Close => string.Format("door_{0}", DoorID),
+                    eDoorState.Open => DoorNames().Open,
+                    eDoorState.Close => DoorNames().Shut,
                     _ => "door_closed",
                 };
                 SpriteDoor.SetSprite(SCManager.Inst.Load(ObjAtlas), name);
@@ -59,6 +59,16 @@ public class Building : BaseObject, ISortieBuilding, IAlphaModeTarget
             }
             Gate?.GameObject.SetActive(value == eDoorState.Close);
         }
+    }
+
+    // Both door pictures' names, written once for the door the building has: going in opens it without garbage.
+    private (int ID, string Shut, string Open)? _doorNames;
+
+    private (int ID, string Shut, string Open) DoorNames()
+    {
+        if (_doorNames is not { } names || names.ID != DoorID)
+            _doorNames = names = (DoorID, string.Format("door_{0}", DoorID), string.Format("door_open_{0}", DoorID));
+        return names;
     }
 
     /// <summary>The bottom centre of the roof sprite, where a destroyed building's blast goes.</summary>

@@ -39,6 +39,19 @@ public sealed class BuildingTests : FieldHost
     }
 
     [Fact]
+    public void A_building_set_up_with_the_field_opens_its_door_without_garbage()
+    {
+        Building b = Tile("building_act1_store").BuildingObj!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        b.DoorState = eDoorState.Open; // the squad goes in
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal($"door_open_{b.DoorID}", b.SpriteDoor!.Sprite?.Name);
+    }
+
+    [Fact]
     public void A_building_takes_its_roof_overlay_door_gate_and_body_from_its_row()
     {
         BgTile tile = Tile("building_act1_office");
