@@ -81,10 +81,10 @@ public partial class BaseChar
         StartDirecting(_AnimDirecting(type));
     }
 
-    public IEnumerator _MoveDirecting(Vector2 from, Vector2 to) => TakeWalkRun(from, to);
+    public IEnumerator _MoveDirecting(Vector2 from, Vector2 to) => TakeWalkRun(from, to, byMap: false);
 
     // A body idle and not waiting in the queue: two queued walks never share one.
-    private WalkRun TakeWalkRun(Vector2 from, Vector2 to)
+    private WalkRun TakeWalkRun(Vector2 from, Vector2 to, bool byMap)
     {
         WalkRun? run = null;
         foreach (WalkRun body in _walkRuns)
@@ -98,17 +98,20 @@ public partial class BaseChar
             run = new WalkRun(this);
             if (_walkRuns.Count < ReusableRoutinePool<WalkRun>.Limit) _walkRuns.Add(run);
         }
-        (run.From, run.To) = (from, to);
+        (run.From, run.To, run.ByMap) = (from, to, byMap);
         return run;
     }
 
-    /// <summary>The straight walk: placed on the start, then moved each frame until it arrives.</summary>
+    /// <summary>The straight walk: placed on the start, then moved each frame until it arrives; or,
+    /// by the map, sent along the navigation map until its move stops.</summary>
     private sealed class WalkRun(BaseChar c) : ReusableRoutine("_MoveDirecting")
     {
         public Vector2 From, To;
+        public bool ByMap;
 
         protected override bool Step(int step)
         {
+            if (ByMap) return StepByMap(step);
             if (step == 0)
             {
                 c.Position2D = From;
@@ -121,24 +124,26 @@ public partial class BaseChar
             c.EndDirecting();
             return End();
         }
-    }
 
-    public IEnumerator _MoveAIDirecting(Vector2 from, Vector2 to)
-    {
-        Position2D = from;
-        UpdateSorting(SORTING_LAYER.OBJECT_ID);
-        MoveAI(to, null);
-        while (true)
+        private bool StepByMap(int step)
         {
-            if (!IsMoving)
+            if (step == 0)
             {
-                EndDirecting();
-                yield break;
+                c.Position2D = From;
+                c.UpdateSorting(SORTING_LAYER.OBJECT_ID);
+                c.MoveAI(To, null);
             }
-            MovingAI(to);
-            yield return Wait.NextFrame;
+            if (!c.IsMoving)
+            {
+                c.EndDirecting();
+                return End();
+            }
+            c.MovingAI(To);
+            return For(Wait.NextFrame);
         }
     }
+
+    public IEnumerator _MoveAIDirecting(Vector2 from, Vector2 to) => TakeWalkRun(from, to, byMap: true);
 
     public IEnumerator _DelayDirecting(float delay)
     {

@@ -151,14 +151,17 @@ public sealed class CharDashAndDirectingTests : IDisposable
         Assert.Equal(end, c.Position2D);
     }
 
-    [Fact]
-    public void A_walk_in_makes_no_garbage_even_a_new_character_s_first()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // along the navigation map, as the leader's walk to a gate
+    public void A_walk_in_makes_no_garbage_even_a_new_character_s_first(bool byMap)
     {
+        bool Walk(Fighter f, Vector2 from, Vector2 to) => byMap ? f.MoveAIDirecting(from, to) : f.MoveDirecting(from, to, true);
         Fighter first = Soldier();
-        first.MoveDirecting(Vector2.Zero, new Vector2(0.5f, 0f), true);
+        Walk(first, Vector2.Zero, new Vector2(0.5f, 0f));
         _world.Shots.StepUntil(() => !first.IsDirecting);
         Fighter c = first;
-        long least = SteadyFrames.LeastAllocated(_ => c.MoveDirecting(c.Position2D, c.Position2D + new Vector2(0.5f, 0f), true),
+        long least = SteadyFrames.LeastAllocated(_ => Walk(c, c.Position2D, c.Position2D + new Vector2(0.5f, 0f)),
             prepare: t => c = Soldier(new Vector2(0f, t + 1f)));
         Assert.Equal(0, least);
     }
