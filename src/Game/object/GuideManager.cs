@@ -37,8 +37,9 @@ public sealed class GuideManager : Singleton<GuideManager>, IGuideManager
 
     public void ShowAll(bool show)
     {
-        foreach (GuideArrow arrow in GuideArrowDic.Values)
-            if (arrow != null) arrow.SetShow(show);
+        // the pairs, not Values: that collection is made on its first use
+        foreach (KeyValuePair<eGuideType, GuideArrow> kv in GuideArrowDic)
+            if (kv.Value != null) kv.Value.SetShow(show);
     }
 
     public void Remove(eGuideType guideType)

@@ -53,9 +53,13 @@ public partial class ObjectManager
     /// <summary>Removes at once every pick-up and dropped item of the state and empties both lists.</summary>
     public void RemoveDropItems(eWorldState worldState)
     {
-        if (DropItemDic.TryGetValue(worldState, out List<IDropItem>? items)) RemoveAll(items, _dropsRemoved, static item => item.Remove(true));
-        if (DropItemAreaDic.TryGetValue(worldState, out List<IDropItemArea>? areas)) RemoveAll(areas, _areasRemoved, static area => area.Remove(true));
+        if (DropItemDic.TryGetValue(worldState, out List<IDropItem>? items)) RemoveAll(items, _dropsRemoved, RemoveDrop);
+        if (DropItemAreaDic.TryGetValue(worldState, out List<IDropItemArea>? areas)) RemoveAll(areas, _areasRemoved, RemoveArea);
     }
+
+    // made with the type, not at the first floor change as a lambda's cached delegate would be
+    private static readonly Action<IDropItem> RemoveDrop = item => item.Remove(true);
+    private static readonly Action<IDropItemArea> RemoveArea = area => area.Remove(true);
 
     // Where the listed items are walked from while they are removed: kept, as big as the state's lists.
     private readonly List<IDropItem> _dropsRemoved = new(64);
