@@ -164,6 +164,16 @@ public partial class ObjectManager
         ChangeWorldState(c, eWorldState.Field, eWorldState.Inside);
     }
 
+    // Back under the field's node, hidden until the way out places it, and listed on the field again.
+    private void CarryOut(IDirectedChar c)
+    {
+        c.trans.GameObject.SetParent(FieldChar?.GameObject, false);
+        c.StopAllRoutines();
+        c.Active(false);
+        c.ResetValue();
+        ChangeWorldState(c, eWorldState.Inside, eWorldState.Field);
+    }
+
     // The squad carried back onto the field and the field shown again, up to the fade-in; gives the
     // sortie, the day and night and the gate point the rest of the way out goes on with.
     private void ReturnToField(out PlayData? play, out IDayNightWorld? dayNight, out Vector2 gate)
@@ -190,14 +200,7 @@ public partial class ObjectManager
         {
             foreach (IBaseChar c in SurvivorChars) all.Add(c);
             foreach (IBaseChar c in all)
-            {
-                if (c is not IDirectedChar t) continue;
-                t.trans.GameObject.SetParent(FieldChar?.GameObject, false);
-                t.StopAllRoutines();
-                t.Active(false);
-                t.ResetValue();
-                ChangeWorldState(t, eWorldState.Inside, eWorldState.Field);
-            }
+                if (c is IDirectedChar t) CarryOut(t);
         }
         finally { _copies.GiveBack(all); }
         ClearChars(eWorldState.Inside);

@@ -229,12 +229,7 @@ public partial class ObjectManager
                 if (opponent.AICharData?.World != eWorldState.Inside && !c.Removed) c.Remove(true);
                 continue;
             }
-            if (c is not IDirectedChar t) continue;
-            t.trans.GameObject.SetParent(FieldChar?.GameObject, false);
-            t.StopAllRoutines();
-            t.Active(false);
-            t.ResetValue();
-            ChangeWorldState(t, eWorldState.Inside, eWorldState.Field);
+            if (c is IDirectedChar t) CarryOut(t);
         }
         RemoveDeadEnemies(eWorldState.Field);
 
