@@ -35,7 +35,7 @@ public sealed class SaveVault(string key)
 
     // Kept between saves, so saving the record again makes nothing new.
     private readonly CipherBuffers _cipher = new();
-    private readonly char[] _check = new char[64];
+    private readonly char[] _check = new char[CheckLength];
     private byte[] _checkInput = [];
 
     public string Key { get; } = key;
@@ -195,21 +195,32 @@ public sealed class SaveVault(string key)
     }
 
     /// <summary>The check value of a stored text: its SHA-256, as lower-case hexadecimal.</summary>
-    public static string Check(string stored) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(stored)));
+    public static string Check(string stored)
+    {
+        byte[] input = [];
+        Span<char> hex = stackalloc char[CheckLength];
+        return new string(WriteCheck(stored, ref input, hex));
+    }
 
     private bool IsGood(ReadOnlySpan<char> stored, ReadOnlySpan<char> check) =>
         check.Length > 0 && check.SequenceEqual(CheckOf(stored));
 
     // Check's value, written into the kept buffer (good until the next call).
-    private ReadOnlySpan<char> CheckOf(ReadOnlySpan<char> stored)
+    private ReadOnlySpan<char> CheckOf(ReadOnlySpan<char> stored) => WriteCheck(stored, ref _checkInput, _check);
+
+    private const int CheckLength = SHA256.HashSizeInBytes * 2;
+
+    // The SHA-256 of the text's UTF-8, as lower-case hexadecimal into the given room; the UTF-8 goes
+    // through the buffer, grown when the text does not fit.
+    private static ReadOnlySpan<char> WriteCheck(ReadOnlySpan<char> stored, ref byte[] input, Span<char> into)
     {
         int length = Encoding.UTF8.GetByteCount(stored);
-        if (_checkInput.Length < length) _checkInput = new byte[length + length / 4];
-        int written = Encoding.UTF8.GetBytes(stored, _checkInput);
+        if (input.Length < length) input = new byte[length + length / 4];
+        int written = Encoding.UTF8.GetBytes(stored, input);
         Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(_checkInput.AsSpan(0, written), hash);
-        Convert.TryToHexStringLower(hash, _check, out int chars);
-        return _check.AsSpan(0, chars);
+        SHA256.HashData(input.AsSpan(0, written), hash);
+        Convert.TryToHexStringLower(hash, into, out int chars);
+        return into[..chars];
     }
 
     private void Trust(ReadOnlySpan<char> stored)
