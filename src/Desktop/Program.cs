@@ -86,6 +86,8 @@ internal static class Program
             return BadUsage;
         }
 
+        // the game's tables load while the window and the host are made
+        if (!options.Showcase) GameEntry.LoadTablesAhead();
         try
         {
             return Run(options, script);

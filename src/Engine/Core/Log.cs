@@ -12,6 +12,8 @@ public static class Log
     private static readonly object Gate = new();
     private static StreamWriter? _file;
 
+    [ThreadStatic] private static HeldLines? _held;
+
     /// <summary>Raised for every line, with its level and text (without the level prefix).</summary>
     public static event Action<LogLevel, string>? Written;
 
@@ -53,8 +55,25 @@ public static class Log
         catch (FormatException) { return format; }
     }
 
-    private static void Write(LogLevel level, string message)
+    /// <summary>
+    /// From now on the lines this thread writes go into <paramref name="into"/> instead of out,
+    /// until it is called again (null writes them out again); answers what held them before. Work
+    /// done on a worker keeps its lines this way, to be written on the thread that takes its result.
+    /// </summary>
+    public static HeldLines? HoldLines(HeldLines? into)
     {
+        HeldLines? before = _held;
+        _held = into;
+        return before;
+    }
+
+    internal static void Write(LogLevel level, string message)
+    {
+        if (_held is { } held)
+        {
+            held.Add(level, message);
+            return;
+        }
         Written?.Invoke(level, message);
         string prefix = level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" };
         if (WriteToConsole)

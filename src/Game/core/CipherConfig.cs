@@ -11,39 +11,37 @@ public static class CipherConfig
 {
     public const string ResourcePath = "Settings/cipher";
 
-    private static CipherSettings? _settings;
-    private static string? _problem;
-    private static bool _loaded;
+    // the tables' workers and the game's thread may ask at the same time: the first reads the
+    // file and the others wait for it
+    private sealed record Reading(CipherSettings? Settings, string? Problem);
 
-    public static DataSecurity? Table => Settings?.Table;
-    public static DataSecurity? Save => Settings?.Save;
-    public static int CheckMix => Settings?.CheckMix ?? 0;
+    private static readonly object Gate = new();
+    private static volatile Reading? _reading;
+
+    public static DataSecurity? Table => Read().Settings?.Table;
+    public static DataSecurity? Save => Read().Settings?.Save;
+    public static int CheckMix => Read().Settings?.CheckMix ?? 0;
 
     /// <summary>Why the settings could not be read, or null when they were.</summary>
-    public static string? Problem { get { _ = Settings; return _problem; } }
+    public static string? Problem => Read().Problem;
 
-    private static CipherSettings? Settings
+    private static Reading Read()
     {
-        get
-        {
-            if (!_loaded) Reload();
-            return _settings;
-        }
+        if (_reading is { } reading) return reading;
+        lock (Gate) return _reading ??= ReadNow();
     }
 
     /// <summary>Reads the settings again (after the resource folder changed).</summary>
     public static void Reload()
     {
-        _loaded = true;
-        _settings = null;
-        _problem = null;
+        lock (Gate) _reading = ReadNow();
+    }
+
+    private static Reading ReadNow()
+    {
         string? text = ResourceStore.LoadText(ResourcePath);
-        if (text is null)
-        {
-            _problem = $"the resource {ResourcePath} is missing or cannot be read";
-            return;
-        }
-        try { _settings = CipherSettings.Parse(text); }
-        catch (FormatException e) { _problem = e.Message; }
+        if (text is null) return new Reading(null, $"the resource {ResourcePath} is missing or cannot be read");
+        try { return new Reading(CipherSettings.Parse(text), null); }
+        catch (FormatException e) { return new Reading(null, e.Message); }
     }
 }

@@ -29,18 +29,22 @@ public sealed class DataSecurity
 
     /// <summary>
     /// One cipher object set to the key, made on first use and kept: making one for every table
-    /// cost a native context and a finalizer each.
+    /// cost a native context and a finalizer each. A cipher object serves one thread at a time:
+    /// callers that may meet on it (the tables load side by side) hold the pair's lock around its use.
     /// </summary>
     public Aes Cipher
     {
         get
         {
-            if (_cipher is null)
+            if (_cipher is { } made) return made;
+            Aes cipher = Aes.Create();
+            cipher.Key = _key;
+            if (Interlocked.CompareExchange(ref _cipher, cipher, null) is { } first)
             {
-                _cipher = Aes.Create();
-                _cipher.Key = _key;
+                cipher.Dispose();
+                return first;
             }
-            return _cipher;
+            return cipher;
         }
     }
 }

@@ -9,12 +9,15 @@ public static class TypeRegistry
 {
     private static readonly Dictionary<string, Type> Types = new(StringComparer.Ordinal);
 
-    /// <summary>Registers a type under its full name and, when that is still free, its short name.</summary>
+    /// <summary>
+    /// Registers a type under its full name and, when that is still free, its short name. Registering
+    /// a type again writes nothing, so it may be done while the tables load and read the registry.
+    /// </summary>
     public static void Register(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (type.FullName is { } full) Types[full] = type;
-        Types.TryAdd(type.Name, type);
+        if (type.FullName is { } full && Find(full) != type) Types[full] = type;
+        if (Find(type.Name) is null) Types.Add(type.Name, type);
     }
 
     public static void Register<T>() => Register(typeof(T));

@@ -38,4 +38,42 @@ public class LogTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void Held_lines_wait_for_their_write_out_and_come_in_their_order()
+    {
+        var heard = new List<string>();
+        int thread = Environment.CurrentManagedThreadId;
+        void OnLog(LogLevel level, string text)
+        {
+            if (Environment.CurrentManagedThreadId == thread) heard.Add($"{level} {text}");
+        }
+        Log.Written += OnLog;
+        try
+        {
+            var outer = new HeldLines();
+            var inner = new HeldLines();
+            Assert.Null(Log.HoldLines(outer));
+            Log.Warning("first");
+            Assert.Same(outer, Log.HoldLines(inner));
+            Log.Error("inner");
+            Assert.Same(inner, Log.HoldLines(outer));
+            Log.Info("second {0}", 2);
+            Assert.Same(outer, Log.HoldLines(null));
+            Assert.Empty(heard);
+            Assert.Equal(2, outer.Count);
+
+            outer.WriteOut();
+            inner.WriteOut();
+            Assert.Equal(["Warning first", "Info second 2", "Error inner"], heard);
+            Assert.Equal(0, outer.Count);
+            outer.WriteOut();
+            Assert.Equal(3, heard.Count);
+        }
+        finally
+        {
+            Log.HoldLines(null);
+            Log.Written -= OnLog;
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Outpost.Engine.Physics;
 using Outpost.Engine.Scenes;
+using Outpost.Game.Data;
 
 namespace Outpost.Game.Core;
 
@@ -25,6 +26,17 @@ public static class GameEntry
     {
         GameWiring.Install();
         PhysicsWorld.Current?.MakeRoom(FieldColliders);
+    }
+
+    /// <summary>
+    /// Starts loading the tables on workers, for the first data manager to take: the executable
+    /// calls it as early as it can, so that they load while its window, its host and the first
+    /// scene are set up (the "Load" scene's record waits for them).
+    /// </summary>
+    public static void LoadTablesAhead()
+    {
+        GameWiring.RegisterTableTypes();
+        DataManager.LoadAhead();
     }
 
     /// <summary>Loads the first scene; false when no scene of that name is registered.</summary>

@@ -21,9 +21,7 @@ public static class GameWiring
 {
     public static void Install()
     {
-        // Table cells name game classes, which resolve only once registered: before any table loads.
-        EnemyClasses.RegisterTypes();
-        RigComponents.Register();
+        RegisterTableTypes();
         GameScenes.Register();
         InstallScreens();
         InstallServices();
@@ -31,6 +29,16 @@ public static class GameWiring
         Modes.RankWorldBinding.Install();
         World.WinterWorldHooks.Current.StartRun = Modes.WinterRun.Start;
         UserRuleBinding.Install();
+    }
+
+    /// <summary>
+    /// The game classes that table cells name, which resolve only once registered: before any table
+    /// loads. Registering them again changes nothing.
+    /// </summary>
+    public static void RegisterTableTypes()
+    {
+        EnemyClasses.RegisterTypes();
+        RigComponents.Register();
     }
 
     /// <summary>The persistent managers the camp makes at its start, and their timers.</summary>

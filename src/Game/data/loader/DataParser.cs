@@ -52,7 +52,9 @@ public class DataParser<TKey, TRecord> : IDataParser
     {
         mDataMap = new Dictionary<TKey, TRecord>();
         BaseFileName = fileName;
-        Load();
+        // called directly, not through the virtual Load: the ahead-of-time compiler then sees the
+        // loading code of each table's own key type, which it would otherwise leave to the JIT
+        LoadFile(fileName);
     }
 
     public virtual int Total => mDataMap.Count;

@@ -1,5 +1,3 @@
-using Outpost.Engine;
-
 namespace Outpost.Game.Data;
 
 /// <summary>
@@ -8,33 +6,48 @@ namespace Outpost.Game.Data;
 /// </summary>
 public sealed class DataTableRegistry
 {
+    // The tables are independent of each other and most of a first load is setting up each
+    // record's reader, so they are built side by side; a few threads take nearly all of the gain.
+    private const int MostThreads = 4;
+
     private readonly Dictionary<Type, IDataParser> datas = new();
 
     public int Count => datas.Count;
 
     /// <summary>
-    /// Empties the registry, then constructs (and so loads) each table in order and registers it
-    /// under its class. A table whose constructor throws is left out, sets
+    /// Empties the registry, then constructs (and so loads) each table and registers it under its
+    /// class, in order. A table whose constructor throws is left out, sets
     /// <see cref="DataParserError.Value"/> and is logged; the tables after it still load.
     /// </summary>
-    public void Load(IEnumerable<DataTableEntry> tables)
+    public void Load(IEnumerable<DataTableEntry> tables) => Take(Build(tables.ToArray()));
+
+    /// <summary>
+    /// Constructs the tables side by side (the calling thread among the builders), holding back
+    /// what each writes to the log until <see cref="Take"/>.
+    /// </summary>
+    public static BuiltTables Build(IReadOnlyList<DataTableEntry> tables)
+    {
+        var built = new BuiltTables(tables);
+        int threads = Math.Min(Math.Min(Environment.ProcessorCount, MostThreads), tables.Count);
+        var helpers = new Task[Math.Max(threads, 1) - 1];
+        for (int i = 0; i < helpers.Length; i++) helpers[i] = Task.Run(built.BuildRest);
+        built.BuildRest();
+        Task.WaitAll(helpers);
+        return built;
+    }
+
+    /// <summary>
+    /// Empties the registry and registers the built tables in their list's order, writing out the
+    /// lines each held back on this thread, in the same order: the log reads as if they had been
+    /// built one after the other here.
+    /// </summary>
+    public void Take(BuiltTables built)
     {
         datas.Clear();
-        foreach (DataTableEntry entry in tables)
+        for (int i = 0; i < built.Count; i++)
         {
-            IDataParser table;
-            try { table = entry.Create(); }
-            catch (Exception e)
-            {
-                // new T() through a type parameter, and a record's reader set up on first use, wrap the cause
-                Exception cause = e;
-                while (cause is System.Reflection.TargetInvocationException or TypeInitializationException && cause.InnerException is { } inner)
-                    cause = inner;
-                DataParserError.Value = true;
-                Log.Error($"table {entry.Name}: its constructor failed ({cause.GetType().Name}: {cause.Message}); it is left out");
-                continue;
-            }
-            datas[table.GetType()] = table;
+            built.Lines[i].WriteOut();
+            if (built.Tables[i] is { } table) datas[table.GetType()] = table;
         }
     }
 

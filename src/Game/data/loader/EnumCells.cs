@@ -55,7 +55,13 @@ internal static class EnumCells
         };
     }
 
+    // the tables' readers are set up on several threads at once
     private static Dictionary<string, int> NamesOf(Type enumType)
+    {
+        lock (Names) return MadeNamesOf(enumType);
+    }
+
+    private static Dictionary<string, int> MadeNamesOf(Type enumType)
     {
         if (Names.TryGetValue(enumType, out Dictionary<string, int>? names)) return names;
         if (Enum.GetUnderlyingType(enumType) != typeof(int))

@@ -95,8 +95,14 @@ internal static class RowReader<TRecord> where TRecord : class, new()
     }
 
     // Reference-typed columns all share one compiled body; only the value types need their own.
-    private static Column Ref(MethodInfo set, Type type, Func<string, object?> read) =>
-        (Column)Activator.CreateInstance(typeof(RefColumn<>).MakeGenericType(typeof(TRecord), type), set, read)!;
+    // Made without constructor arguments and then bound: a constructor called with arguments
+    // through reflection gets a stub of its own compiled for each column type.
+    private static Column Ref(MethodInfo set, Type type, Func<string, object?> read)
+    {
+        var column = (RefColumnBase)Activator.CreateInstance(typeof(RefColumn<>).MakeGenericType(typeof(TRecord), type))!;
+        column.Bind(set, read);
+        return column;
+    }
 
     private abstract class Column
     {
@@ -129,10 +135,22 @@ internal static class RowReader<TRecord> where TRecord : class, new()
         public override void Read(TRecord row, ReadOnlySpan<char> cell) => _set(row, cell.Length == 0 ? default : read(cell));
     }
 
-    private sealed class RefColumn<TValue>(MethodInfo set, Func<string, object?> read) : Column where TValue : class
+    private abstract class RefColumnBase : Column
     {
-        private readonly Action<TRecord, TValue?> _set = set.CreateDelegate<Action<TRecord, TValue?>>();
+        public abstract void Bind(MethodInfo set, Func<string, object?> read);
+    }
 
-        public override void Read(TRecord row, string cell) => _set(row, (TValue?)read(cell));
+    private sealed class RefColumn<TValue> : RefColumnBase where TValue : class
+    {
+        private Action<TRecord, TValue?> _set = null!;
+        private Func<string, object?> _read = null!;
+
+        public override void Bind(MethodInfo set, Func<string, object?> read)
+        {
+            _set = set.CreateDelegate<Action<TRecord, TValue?>>();
+            _read = read;
+        }
+
+        public override void Read(TRecord row, string cell) => _set(row, (TValue?)_read(cell));
     }
 }
