@@ -87,7 +87,7 @@ internal static class Program
         }
 
         // the game's tables load while the window and the host are made
-        if (!options.Showcase) GameEntry.LoadTablesAhead();
+        if (!options.Showcase) GameEntry.LoadAhead();
         try
         {
             return Run(options, script);

@@ -57,6 +57,23 @@ public sealed class SqliteFile : IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// Opens a database in memory once and asks it one thing, so that the library, its native part
+    /// and its calls are set up (the first opening of a file at start-up otherwise pays for it);
+    /// safe on any thread. A failure is left for the real opening to meet and report.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            using var db = new SqliteConnection("Data Source=:memory:;Pooling=False");
+            db.Open();
+            raw.sqlite3_busy_timeout(db.Handle, LockWaitMs);
+            Scalar(db, "SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $n", "none");
+        }
+        catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException) { }
+    }
+
     /// <summary>Where a damaged file was moved by this opening, or null.</summary>
     public string? DamagedCopyPath { get; private set; }
 

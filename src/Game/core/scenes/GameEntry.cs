@@ -1,6 +1,7 @@
 using Outpost.Engine.Physics;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Data;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.Core;
 
@@ -29,14 +30,16 @@ public static class GameEntry
     }
 
     /// <summary>
-    /// Starts loading the tables on workers, for the first data manager to take: the executable
-    /// calls it as early as it can, so that they load while its window, its host and the first
-    /// scene are set up (the "Load" scene's record waits for them).
+    /// Starts on workers what the "Load" scene would otherwise do first on the game's thread: the
+    /// tables, for the first data manager to take, and the database library's first opening. The
+    /// executable calls it as early as it can, so that they load while its window, its host and
+    /// the first scene are set up.
     /// </summary>
-    public static void LoadTablesAhead()
+    public static void LoadAhead()
     {
         GameWiring.RegisterTableTypes();
         DataManager.LoadAhead();
+        Task.Run(SqliteFile.WarmUp);
     }
 
     /// <summary>Loads the first scene; false when no scene of that name is registered.</summary>
