@@ -27,8 +27,11 @@ public partial class UserData
         if (InActs((int)actType)) ClearHive[(int)actType] = true;
     }
 
-    public bool IsAllClearAct => ClearAct.Take(ActCount).All(x => x);
-    public bool IsAllClearHive => ClearHive.Take(ActCount).All(x => x);
+    public bool IsAllClearAct => AllSet(ClearAct);
+    public bool IsAllClearHive => AllSet(ClearHive);
+
+    // asked in the frame a boss falls: read where the flags lie, with no enumerator made
+    private static bool AllSet(bool[] acts) => !acts.AsSpan(0, Math.Min(ActCount, acts.Length)).Contains(false);
 
     public int ProgressAct
     {

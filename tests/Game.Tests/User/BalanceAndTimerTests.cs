@@ -208,6 +208,26 @@ public class BalanceAndTimerTests : IDisposable
         Assert.False(d.IsClearAct((eActType)9));
     }
 
+    [Fact]
+    public void All_acts_clear_once_each_of_the_five_is_and_asking_makes_nothing()
+    {
+        UserData d = USER.DATA;
+        for (int act = 0; act < UserData.ActCount; act++)
+        {
+            Assert.False(d.IsAllClearAct);
+            Assert.False(d.IsAllClearHive);
+            d.SetClearAct((eActType)act);
+            d.SetClearHive((eActType)act);
+        }
+        Assert.True(d.IsAllClearAct);
+        Assert.True(d.IsAllClearHive);
+        d.ClearHive = [true, true, true, true, true, false]; // a longer array from a damaged save: past the acts is not asked
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool all = d.IsAllClearAct && d.IsAllClearHive;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(all);
+    }
+
     [Theory]
     [InlineData(long.MaxValue)]
     [InlineData(long.MinValue)]

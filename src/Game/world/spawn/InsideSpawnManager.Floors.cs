@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Outpost.Engine;
@@ -158,7 +157,7 @@ public sealed partial class InsideSpawnManager
     public void ClearInside()
     {
         IsClear = true;
-        RunRoutine(_ClearInside());
+        RunRoutine(_clearInsideRuns.Take());
     }
 
     // The last floor of a boss building is waited for by its boss; after a clear and after a
@@ -278,24 +277,59 @@ public sealed partial class InsideSpawnManager
             && play.CurBuilding?.GroupType == ACT_INFO.CurGroupType && BossEnemyType == eEnemyType.Boss;
     }
 
-    private IEnumerator _ClearInside()
-    {
-        CreateFloorObject(isClear: true);
-        while (!AllSubMissionsDone) yield return Wait.ForSeconds(1f);
-        InsideClearPopup.Spawn(STRING.GET("text_game_clear_building"), 0);
-        if (IsRaid)
-        {
-            SCENARIO_INFO.PlayActEnding(BossID);
-            yield return WhileScenarioPlays;
-            ObjectManager.Inst.ClearEnemyChars(eWorldState.Inside);
-            InsideMovePopup.Spawn(STRING.GET("text_ui_return_base"));
-        }
-        else InsideMovePopup.Spawn("");
-        ClearWait = true;
-        yield return _whileClearWait;
+    private readonly ReusableRoutinePool<ClearInsideRun> _clearInsideRuns;
 
-        if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
-        yield return Wait.ForSeconds(0.5f);
+    // The building is cleared: the sub-missions are waited for, the clear is told (a raid's ending
+    // played), and the squad leaves once the player moves on.
+    private sealed class ClearInsideRun(InsideSpawnManager m) : ReusableRoutine("_ClearInside")
+    {
+        private const int SubMissions = 0, Ending = 1, MovedOn = 2, Faded = 3;
+        private int _phase;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0)
+            {
+                m.CreateFloorObject(isClear: true);
+                _phase = SubMissions;
+            }
+            switch (_phase)
+            {
+                case SubMissions:
+                    if (!AllSubMissionsDone) return Seconds(1f);
+                    InsideClearPopup.Spawn(STRING.GET("text_game_clear_building"), 0);
+                    if (IsRaid)
+                    {
+                        SCENARIO_INFO.PlayActEnding(m.BossID);
+                        _phase = Ending;
+                        return For(WhileScenarioPlays);
+                    }
+                    InsideMovePopup.Spawn("");
+                    return WaitToMoveOn();
+                case Ending:
+                    ObjectManager.Inst.ClearEnemyChars(eWorldState.Inside);
+                    InsideMovePopup.Spawn(STRING.GET("text_ui_return_base"));
+                    return WaitToMoveOn();
+                case MovedOn:
+                    if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
+                    _phase = Faded;
+                    return Seconds(0.5f);
+                default:
+                    m.LeaveClearedBuilding();
+                    return End();
+            }
+        }
+
+        private bool WaitToMoveOn()
+        {
+            m.ClearWait = true;
+            _phase = MovedOn;
+            return For(m._whileClearWait);
+        }
+    }
+
+    private void LeaveClearedBuilding()
+    {
         StopGate();
         ObjectManager objects = ObjectManager.Inst;
         objects.RemoveDropItems(eWorldState.Inside);

@@ -67,6 +67,7 @@ public sealed partial class InsideSpawnManager : Singleton<InsideSpawnManager>, 
         _endBossFloorRuns = new ReusableRoutinePool<EndBossFloorRun>(() => new EndBossFloorRun(this), ready: 1);
         _killScenarioRuns = new ReusableRoutinePool<KillScenarioRun>(() => new KillScenarioRun(this), ready: 1);
         _scenarioRuns = new ReusableRoutinePool<ScenarioRun>(() => new ScenarioRun(), ready: 2);
+        _clearInsideRuns = new ReusableRoutinePool<ClearInsideRun>(() => new ClearInsideRun(this), ready: 1);
         ReserveRoutines(RoutineRoom);
     }
 

@@ -218,6 +218,29 @@ public sealed class InsideSpawnTests : InsideHost
         Assert.Null(Spawner.Boss);
     }
 
+    [Fact]
+    public void A_building_s_clear_starts_its_run_without_garbage_and_waits_for_the_player()
+    {
+        Building(1);
+        InsideSquad(1);
+        Spawner.ClearInside();
+        Run(0.5f);
+
+        long bytes = SteadyFrames.LeastAllocated(t => Spawner.ClearInside(), t =>
+        {
+            Spawner.StopAllRoutines();
+            Spawner.ClearWait = false;
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.True(Spawner.IsClear);
+        Assert.Equal(1, Spawner.RunningRoutineCount);
+        Assert.True(RunUntil(() => Spawner.ClearWait, 5f));
+        Spawner.ClearWait = false;
+        Assert.True(RunUntil(() => Spawner.RunningRoutineCount == 0, 5f));
+        Assert.True(Objects.IsFieldState);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
