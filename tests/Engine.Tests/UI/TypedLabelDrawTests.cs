@@ -59,6 +59,8 @@ public class TypedLabelDrawTests : UIHostFixture
     {
         const string text = "a line of thirty-seven glyphs to type";
         UILabel warm = Typed("the code's first run");
+        // a second line on screen, so that the warm-up's frames sort their drawing as the measured ones do
+        Typed("beside it");
         UITypewriter warmTyping = warm.GameObject.AddComponent<UITypewriter>();
         for (int f = 0; f < 3; f++)
         {
