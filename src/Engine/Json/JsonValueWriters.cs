@@ -32,9 +32,15 @@ internal static class JsonValueWriters
     /// <summary>Writes a value of the declared type.</summary>
     public static void Write(Utf8JsonWriter w, Type type, object? value, int depth)
     {
+        CheckDepth(type, depth);
+        Writers.GetOrAdd(type, BuildWriter)(w, value, depth);
+    }
+
+    // Every value counts, numbers too: the reader leaves out whatever lies deeper.
+    private static void CheckDepth(Type type, int depth)
+    {
         if (depth > JsonRecord.MaxDepth)
             throw new InvalidOperationException($"record nesting deeper than {JsonRecord.MaxDepth} (a cycle?) at {type.Name}");
-        Writers.GetOrAdd(type, BuildWriter)(w, value, depth);
     }
 
     private static MethodInfo Method(string name) =>
@@ -120,6 +126,7 @@ internal static class JsonValueWriters
     private static void WriteItem<T>(Utf8JsonWriter w, T item, int depth)
     {
         if (!typeof(T).IsValueType) { Write(w, typeof(T), item, depth); return; }
+        CheckDepth(typeof(T), depth);
         if (typeof(T) == typeof(int)) w.WriteNumberValue(Unsafe.As<T, int>(ref item));
         else if (typeof(T) == typeof(long)) w.WriteNumberValue(Unsafe.As<T, long>(ref item));
         else if (typeof(T) == typeof(bool)) w.WriteBooleanValue(Unsafe.As<T, bool>(ref item));
