@@ -49,11 +49,15 @@ public static class DialogManager
     }
 
     /// <summary>Paints the names over characters that may first come in the middle of this scene.</summary>
-    public static void PrepareCharNames(IEnumerable<string> names)
+    public static void PrepareCharNames(IEnumerable<string> names) =>
+        PrepareWith<CharDialog>(d => d.PrepareNames(names, Outpost.Engine.Graphics.Color.White));
+
+    // One dialog of the kind taken from the pool, made to paint, and given back.
+    private static void PrepareWith<T>(Action<T> paint) where T : BaseDialog
     {
-        if (Spawn<CharDialog>() is not { } d) return;
+        if (Spawn<T>() is not { } d) return;
         d.Init(); // a pooled dialog comes back marked removed: as set up, its removal below takes it back
-        d.PrepareNames(names, Outpost.Engine.Graphics.Color.White);
+        paint(d);
         d.Remove();
     }
 
@@ -74,12 +78,7 @@ public static class DialogManager
     }
 
     /// <summary>Paints the states a downed member's dialog will show in this scene.</summary>
-    public static void PrepareGroggyStates(IEnumerable<string> states)
-    {
-        if (Spawn<GroggyDialog>() is not { } d) return;
-        d.PrepareStates(states);
-        d.Remove();
-    }
+    public static void PrepareGroggyStates(IEnumerable<string> states) => PrepareWith<GroggyDialog>(d => d.PrepareStates(states));
 
     public static BalloonDialog? CreateBalloonDialog(IBaseChar? owner, string msg, float lifeTime)
     {
@@ -90,13 +89,7 @@ public static class DialogManager
     }
 
     /// <summary>Paints the lines balloons will say in this scene (see <see cref="BalloonDialog.PrepareLines"/>).</summary>
-    public static void PrepareBalloons(IEnumerable<string> msgs)
-    {
-        if (Spawn<BalloonDialog>() is not { } d) return;
-        d.Init(); // a pooled balloon comes back marked removed: as set up, its removal below takes it back
-        d.PrepareLines(msgs);
-        d.Remove();
-    }
+    public static void PrepareBalloons(IEnumerable<string> msgs) => PrepareWith<BalloonDialog>(d => d.PrepareLines(msgs));
 
     public static NPCBalloonDialog? CreateNpcBalloonDialog(ICampNPC? owner, string msg, float lifeTime)
     {

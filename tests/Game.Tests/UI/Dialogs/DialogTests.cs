@@ -47,6 +47,23 @@ public class DialogTests : BattleHost
         Assert.Equal(0, SteadyFrames.LeastAllocated(_ => Manager.UpdateDialog()));
     }
 
+    [Theory]
+    [InlineData(nameof(BalloonDialog))]
+    [InlineData(nameof(CharDialog))]
+    [InlineData(nameof(GroggyDialog))]
+    public void Preparing_a_kind_of_dialog_again_gives_back_the_one_it_painted_with(string kind)
+    {
+        Action<string[]> prepare = kind switch
+        {
+            nameof(BalloonDialog) => DialogManager.PrepareBalloons,
+            nameof(CharDialog) => DialogManager.PrepareCharNames,
+            _ => DialogManager.PrepareGroggyStates,
+        };
+        prepare(["first"]);
+        prepare(["second"]); // from the dialog the first gave back to the pool
+        Assert.Equal(0, InUse(kind));
+    }
+
     [Fact]
     public void Removing_a_dialog_twice_returns_it_once()
     {
