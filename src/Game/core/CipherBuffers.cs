@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Outpost.Game.Core;
@@ -22,9 +21,8 @@ public sealed class CipherBuffers
         int plainLength = Encoding.Unicode.GetByteCount(text);
         Span<byte> plain = Room(ref _plain, plainLength);
         Encoding.Unicode.GetBytes(text, plain);
-        Aes cipher = pair.Cipher;
-        Span<byte> sealedBytes = Room(ref _sealed, cipher.GetCiphertextLengthCbc(plainLength, PaddingMode.PKCS7));
-        int written = cipher.EncryptCbc(plain, pair.IV, sealedBytes, PaddingMode.PKCS7);
+        Span<byte> sealedBytes = Room(ref _sealed, pair.CipheredLength(plainLength));
+        int written = pair.EncryptCbc(plain, sealedBytes);
         Span<char> base64 = Room(ref _base64, (written + 2) / 3 * 4);
         Convert.TryToBase64Chars(sealedBytes[..written], base64, out int chars);
         return base64[..chars];

@@ -5,6 +5,8 @@ namespace Outpost.Game.Core;
 /// <summary>The key (32 bytes) and initialisation vector (16 bytes) of one use of the string cipher.</summary>
 public sealed class DataSecurity
 {
+    // the tables are deciphered on several threads at once, and a cipher object serves one at a time
+    private readonly object _gate = new();
     private byte[] _key;
     private Aes? _cipher;
 
@@ -13,9 +15,12 @@ public sealed class DataSecurity
         get => _key;
         set
         {
-            _key = value;
-            _cipher?.Dispose();
-            _cipher = null;
+            lock (_gate)
+            {
+                _key = value;
+                _cipher?.Dispose();
+                _cipher = null;
+            }
         }
     }
 
@@ -27,24 +32,34 @@ public sealed class DataSecurity
         IV = iv;
     }
 
-    /// <summary>
-    /// One cipher object set to the key, made on first use and kept: making one for every table
-    /// cost a native context and a finalizer each. A cipher object serves one thread at a time:
-    /// callers that may meet on it (the tables load side by side) hold the pair's lock around its use.
-    /// </summary>
-    public Aes Cipher
+    /// <summary>How many bytes <see cref="EncryptCbc"/> makes of that many.</summary>
+    public int CipheredLength(int plainLength)
     {
-        get
+        lock (_gate) return Cipher().GetCiphertextLengthCbc(plainLength, PaddingMode.PKCS7);
+    }
+
+    /// <summary>Enciphers (AES-CBC with PKCS#7 padding) into <paramref name="into"/>; answers the bytes written.</summary>
+    public int EncryptCbc(ReadOnlySpan<byte> plain, Span<byte> into)
+    {
+        lock (_gate) return Cipher().EncryptCbc(plain, IV, into, PaddingMode.PKCS7);
+    }
+
+    /// <summary>Deciphers <paramref name="data"/> over itself; answers the plain bytes' length. Throws
+    /// <see cref="CryptographicException"/> for a wrong pair or damaged data.</summary>
+    public int DecryptCbc(Span<byte> data)
+    {
+        lock (_gate) return Cipher().DecryptCbc(data, IV, data, PaddingMode.PKCS7);
+    }
+
+    // One cipher object set to the key, made on first use and kept: making one for every table
+    // cost a native context and a finalizer each.
+    private Aes Cipher()
+    {
+        if (_cipher is null)
         {
-            if (_cipher is { } made) return made;
-            Aes cipher = Aes.Create();
-            cipher.Key = _key;
-            if (Interlocked.CompareExchange(ref _cipher, cipher, null) is { } first)
-            {
-                cipher.Dispose();
-                return first;
-            }
-            return cipher;
+            _cipher = Aes.Create();
+            _cipher.Key = _key;
         }
+        return _cipher;
     }
 }

@@ -64,8 +64,7 @@ public static partial class Util
 
     private static ReadOnlySpan<char> Decipher(Span<byte> data, DataSecurity pair)
     {
-        int plain;
-        lock (pair) plain = pair.Cipher.DecryptCbc(data, pair.IV, data, PaddingMode.PKCS7);
+        int plain = pair.DecryptCbc(data);
         // an odd byte count cannot come from whole UTF-16 units; read as the decoder reads it
         if (plain % 2 != 0) return Encoding.Unicode.GetString(data[..plain]);
         return MemoryMarshal.Cast<byte, char>(data[..plain]);
