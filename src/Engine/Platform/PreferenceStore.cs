@@ -89,22 +89,24 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value)
     {
-        value ??= "";
-        _ints.Remove(key);
-        _floats.Remove(key);
-        if (_strings.TryGetValue(key, out PreferenceText? text)) text.Set(value);
-        else _strings[key] = new PreferenceText(value);
+        TextOf(key).Set(value ?? "");
         Changed();
     }
 
     /// <summary>As <see cref="SetString"/>, copying the characters into a buffer the key keeps.</summary>
     public void SetText(string key, ReadOnlySpan<char> value)
     {
+        TextOf(key).Set(value);
+        Changed();
+    }
+
+    // The key's text value, made when it had none; a number under the key goes.
+    private PreferenceText TextOf(string key)
+    {
         _ints.Remove(key);
         _floats.Remove(key);
         if (!_strings.TryGetValue(key, out PreferenceText? text)) _strings[key] = text = new PreferenceText("");
-        text.Set(value);
-        Changed();
+        return text;
     }
 
     public void SetInt(string key, int value)
