@@ -66,10 +66,8 @@ public sealed class SqliteFile : IDisposable
     {
         try
         {
-            using var db = new SqliteConnection("Data Source=:memory:;Pooling=False");
-            db.Open();
-            raw.sqlite3_busy_timeout(db.Handle, LockWaitMs);
-            Scalar(db, "SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $n", "none");
+            using SqliteConnection db = Connect(":memory:");
+            Scalar(db, TableQuery, "none");
         }
         catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException) { }
     }
@@ -169,7 +167,7 @@ public sealed class SqliteFile : IDisposable
         {
             string? result = Scalar(db, "PRAGMA quick_check") as string;
             if (result != "ok") throw new DamagedFile("quick check: " + (result ?? "no answer"));
-            return _tables.All(t => Scalar(db, "SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $n", t) is not null);
+            return _tables.All(t => Scalar(db, TableQuery, t) is not null);
         });
         // A file with every table is not written at opening, so a read-only one can still be read.
         if (!complete)
@@ -181,6 +179,8 @@ public sealed class SqliteFile : IDisposable
             });
         _ready = true;
     }
+
+    private const string TableQuery = "SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $n";
 
     private static object? Scalar(SqliteConnection db, string sql, string? name = null)
     {
