@@ -30,7 +30,7 @@ public static class FloorEnemyPools
         if (ObjectManager.Inst.CharDic.TryGetValue(eWorldState.Field, out List<IBaseChar>? field))
             foreach (IBaseChar c in field)
                 if (c is EnemyChar && c.CharData?.Prefab is { Length: > 0 } prefab) WornScratch.Add(prefab);
-        foreach (string prefab in WornScratch) WarmBeyond(pools, string.Format(CharRig.CopyFormat, prefab));
+        foreach (string prefab in WornScratch) WarmBeyond(pools, CharRig.CopyPathOf(prefab));
         WornScratch.Clear();
     }
 
