@@ -1,5 +1,4 @@
 using Outpost.Engine.Routines;
-using Outpost.Game.Objects;
 using Outpost.Game.UI;
 
 namespace Outpost.Game.World;
@@ -13,7 +12,7 @@ public partial class ObjectManager
 
     private sealed class StartInsideRun(ObjectManager objects) : ReusableRoutine("_StartInside")
     {
-        private const int Walk = 0, Dark = 1, Carried = 2;
+        private const int Walk = 0, Dark = 1;
         private int _phase;
 
         protected override bool Step(int step)
@@ -37,11 +36,8 @@ public partial class ObjectManager
                     if (UIFade.IsValid) UIFade.Inst.FadeOut(0.5f);
                     _phase = Dark;
                     return Seconds(0.8f);
-                case Dark:
-                    objects.CarryInside();
-                    _phase = Carried;
-                    return End();
                 default:
+                    objects.CarryInside();
                     return End();
             }
         }

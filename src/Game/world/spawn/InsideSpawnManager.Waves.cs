@@ -1,8 +1,6 @@
-using System.Collections;
 using Outpost.Engine.Random;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
-using Outpost.Game.Data;
 using Outpost.Game.Users;
 
 namespace Outpost.Game.World;
