@@ -15,28 +15,17 @@ public partial class CharRig
     /// leaves the clips as a new copy's. Nothing is drawn at random and nothing shows, so the
     /// first character to wear the copy mid-fight makes no garbage.
     /// </summary>
-    public static void ReadyPooledCopy(RigCopy copy, ClipPlayer player, string prefab)
+    public static void ReadyPooledCopy(ClipPlayer player, string prefab)
     {
-        ArgumentNullException.ThrowIfNull(copy);
         ArgumentNullException.ThrowIfNull(player);
         IReadOnlyList<PrefabNodeInfo> rows = PREFAB_NODE_INFO.All;
-        if (!copy.RowsApplied)
-        {
-            for (int i = 0; i < rows.Count; i++)
-            {
-                PrefabNodeInfo row = rows[i];
-                if (!row.RemoveCurve || !string.Equals(row.PrefabID, prefab, StringComparison.Ordinal)) continue;
-                if (string.IsNullOrEmpty(row.NodePath) || player.GameObject.Find(row.NodePath!)?.Transform is not { } node) continue;
-                RemoveRowCurves(player, PathBelow(player.Transform, node));
-            }
-            copy.RowsApplied = true;
-        }
-        // the attack and shell points hang from the weapon nodes
         for (int i = 0; i < rows.Count; i++)
         {
             PrefabNodeInfo row = rows[i];
             if (!string.Equals(row.PrefabID, prefab, StringComparison.Ordinal) || string.IsNullOrEmpty(row.NodePath)) continue;
             if (player.GameObject.Find(row.NodePath!) is not { } node) continue;
+            if (row.RemoveCurve) RemoveRowCurves(player, PathBelow(player.Transform, node.Transform));
+            // the attack and shell points hang from the weapon nodes
             string name = string.IsNullOrEmpty(row.NodeName) ? node.Name : row.NodeName!;
             if (Array.IndexOf(BaseChar.WeaponNodeNames, name) >= 0) node.ReserveChildren(node.ChildCount + 2);
         }

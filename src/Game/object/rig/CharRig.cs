@@ -31,10 +31,8 @@ public partial class CharRig
     private ICharLooks _looks;
     private Color _matColor0 = Color.White, _matColor1 = Color.White, _matColor2 = Color.Clear;
 
-    // The pooled copy in use (none for a private copy of a template without pool), and the pool's
-    // path for the template last worn.
+    // The pooled copy in use (none for a private copy of a template without pool).
     private RigCopy? _copy;
-    private string? _copyPrefab, _copyPath;
 
     public CharRig(IRigOwner owner, ICharLooks looks)
     {
@@ -202,29 +200,23 @@ public partial class CharRig
         else DestroyRig();
     }
 
-    // One of the template's pooled copies, put back as it was made; true when the template's rows
-    // were applied to it before (the curves they take out stay out).
+    // One of the template's pooled copies, put back as it was made; true when one was taken (its
+    // template's rows were applied as it was made: the curves they take out stay out).
     private bool TakePooledCopy()
     {
         if (string.IsNullOrEmpty(Prefab)) return false;
-        if (!string.Equals(_copyPrefab, Prefab, StringComparison.Ordinal))
-        {
-            _copyPrefab = Prefab;
-            _copyPath = CopyPathOf(Prefab);
-        }
-        if (_copyPath is null || !Templates.Exists(_copyPath)) return false;
+        string copyPath = CopyPathOf(Prefab);
+        if (!Templates.Exists(copyPath)) return false;
         // a copy changed beyond putting back is dropped, and the pool asked again
         for (int tries = 0; tries < 2; tries++)
         {
-            if (PoolyManager.Spawn(_copyPath, null) is not { } spawned) return false;
+            if (PoolyManager.Spawn(copyPath, null) is not { } spawned) return false;
             if (spawned.GameObject.GetComponent<RigCopy>() is { Snapshot: { } made } copy && made.Restore()
                 && spawned.GameObject.GetComponent<ClipPlayer>() is { } player)
             {
                 Anim = player;
                 _copy = copy;
-                bool applied = copy.RowsApplied;
-                copy.RowsApplied = true;
-                return applied;
+                return true;
             }
             PoolyManager.Despawn(spawned);
             EngineObject.DestroyNow(spawned.GameObject);

@@ -12,9 +12,6 @@ public sealed class RigCopy : Component
     /// <summary>The copy as it was made; null until <see cref="Record"/>.</summary>
     public RigSnapshot? Snapshot { get; private set; }
 
-    /// <summary>True once a set-up has applied the template's node rows (their curve removals stay).</summary>
-    public bool RowsApplied { get; set; }
-
     /// <summary>Takes the snapshot of the copy this component sits on (its top), as it stands.</summary>
     public void Record() => Snapshot = new RigSnapshot(GameObject);
 }

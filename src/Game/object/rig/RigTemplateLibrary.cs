@@ -41,9 +41,8 @@ public sealed class RigTemplateLibrary : IDisposable
     {
         ClipPlayer player = PoolyManager.SpawnInstantiate<ClipPlayer>(string.Format(CharRig.TemplateFormat, prefab), null)
             ?? throw new InvalidOperationException($"no rig template '{prefab}'");
-        RigCopy copy = player.GameObject.AddComponent<RigCopy>();
-        copy.Record();
-        CharRig.ReadyPooledCopy(copy, player, prefab);
+        player.GameObject.AddComponent<RigCopy>().Record();
+        CharRig.ReadyPooledCopy(player, prefab);
         return player.GameObject;
     }
 
