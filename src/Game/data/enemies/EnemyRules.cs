@@ -230,8 +230,8 @@ public sealed class EnemyRules
             return ids;
         foreach (eGroupType group in act.SpawnGroupType.Append(eGroupType.WD))
             foreach (CharInfo info in _data.GetByGroupType(group))
-                if (info.CharID is { } id && IsSpawnable(_data.GetEnemy(id), sortie.CurAct, 100f) && !ids.Contains(id))
-                    ids.Add(id);
+                if (IsCandidate(info, sortie.CurAct, 100f) && !ids.Contains(info.CharID!))
+                    ids.Add(info.CharID!);
         return ids;
     }
 
