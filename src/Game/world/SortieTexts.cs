@@ -54,13 +54,13 @@ public static class SortieTexts
         yield return (STRING.GET("text_game_warning"), InsideSpawnManager.NoticeRed);
         yield return (STRING.GET("text_game_spawn_boss"), InsideSpawnManager.NoticeRed);
         yield return (STRING.GET("text_game_spawn_boss_new"), InsideSpawnManager.NoticeRed);
-        for (int floor = 1; floor <= floors; floor++) yield return (InsideSpawnManager.Floored("text_game_curfloor", floor), Color.White);
+        for (int floor = 1; floor <= floors; floor++) yield return (FloorTexts.OfKey("text_game_curfloor", floor), Color.White);
     }
 
     /// <summary>The floor-clear texts, each naming the floor the squad moves on to, and the building-clear text.</summary>
     public static IEnumerable<string> ClearTexts(int floors)
     {
-        for (int floor = 2; floor <= floors; floor++) yield return InsideSpawnManager.Floored("text_game_clear_floor", floor);
+        for (int floor = 2; floor <= floors; floor++) yield return FloorTexts.OfKey("text_game_clear_floor", floor);
         yield return STRING.GET("text_game_clear_building");
     }
 

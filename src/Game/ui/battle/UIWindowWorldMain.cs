@@ -175,7 +175,7 @@ public class UIWindowWorldMain : UIWindow
 
     public void SetFloor(int floor)
     {
-        if (Floor != null) Floor.Text = FloorText(floor);
+        if (Floor != null) Floor.Text = FloorTexts.OfKey("text_game_curfloor", floor);
     }
 
     /// <summary>Paints the floor label of each floor a building of the sortie can have, held for the scene.</summary>
@@ -185,26 +185,10 @@ public class UIWindowWorldMain : UIWindow
         string was = Floor.Text;
         for (int floor = 1; floor <= floors; floor++)
         {
-            Floor.Text = FloorText(floor);
+            Floor.Text = FloorTexts.OfKey("text_game_curfloor", floor);
             Floor.PrepareForScene();
         }
         Floor.Text = was;
-    }
-
-    // Each floor's text written once for the language it was written in: a new floor shows without garbage.
-    private readonly Dictionary<int, string> _floorTexts = new();
-    private string? _floorFormat;
-
-    private string FloorText(int floor)
-    {
-        string format = STRING.GET("text_game_curfloor");
-        if (!string.Equals(format, _floorFormat, StringComparison.Ordinal))
-        {
-            _floorTexts.Clear();
-            _floorFormat = format;
-        }
-        if (!_floorTexts.TryGetValue(floor, out string? text)) _floorTexts[floor] = text = string.Format(format, floor);
-        return text;
     }
 
     public void SetWaveCount(int waveCount)

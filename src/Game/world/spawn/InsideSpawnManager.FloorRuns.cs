@@ -38,7 +38,7 @@ public sealed partial class InsideSpawnManager
                     return For(m._teamInRuns.Take());
                 case 2:
                     if (PlayData.Inst.IsMainTargetBuilding) Notice(STRING.GET("text_game_warning"), NoticeRed);
-                    else Notice(Floored("text_game_curfloor", 1), Color.White);
+                    else Notice(FloorTexts.OfKey("text_game_curfloor", 1), Color.White);
                     return Seconds(1f);
                 default:
                     return End();
@@ -110,7 +110,7 @@ public sealed partial class InsideSpawnManager
                     m.DressNextFloor();
                     return For(m._teamInRuns.Take());
                 case 2:
-                    Notice(Floored("text_game_curfloor", m.CurFloor), Color.White);
+                    Notice(FloorTexts.OfKey("text_game_curfloor", m.CurFloor), Color.White);
                     SetHudFloor(m.CurFloor);
                     return Seconds(1f);
                 case 3:

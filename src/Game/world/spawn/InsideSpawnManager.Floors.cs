@@ -128,7 +128,7 @@ public sealed partial class InsideSpawnManager
 
     public void ClearFloor()
     {
-        Log.Info(Floored(FloorClearedLine, CurFloor, FloorCount));
+        Log.Info(FloorTexts.Of(FloorClearedLine, CurFloor, FloorCount));
         if (!IsLastFloor)
         {
             if (GoNextFloor(false)) return;
@@ -138,7 +138,7 @@ public sealed partial class InsideSpawnManager
     }
 
     /// <summary>The floor-clear text with the number of the floor the squad moves on to.</summary>
-    public string ClearFloorText => Floored("text_game_clear_floor", CurFloor + 1);
+    public string ClearFloorText => FloorTexts.OfKey("text_game_clear_floor", CurFloor + 1);
 
     public bool GoNextFloor(bool now)
     {
@@ -175,7 +175,7 @@ public sealed partial class InsideSpawnManager
     {
         ClearFloorObjects();
         CurFloor++;
-        Log.Info(Floored(FloorLine, CurFloor, FloorCount));
+        Log.Info(FloorTexts.Of(FloorLine, CurFloor, FloorCount));
         LoadRoom();
         CreateFloorObject(isClear: false);
     }
@@ -402,9 +402,6 @@ public sealed partial class InsideSpawnManager
     private static void Place(IDirectedChar c, Vector2 pos) => c.trans.LocalPosition = new Vector3(pos, 0f);
 
     private static bool IsRaid => USER.DATA.PlayWorld == eWorldType.Raid;
-
-    /// <summary>A floor's text: the key's text with the floor's number in it.</summary>
-    internal static string Floored(string key, int floor) => Floored(STRING.GET(key), floor, WithoutCount);
 
     private static void SetHudFloor(int floor) => UIWindowManager.Find<UIWindowWorldMain>()?.SetFloor(floor);
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Outpost.Game.Core;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.World;
@@ -10,7 +10,6 @@ public sealed partial class InsideSpawnManager
     public const string FloorClearedLine = "Floor cleared: {0} of {1}";
     public const string FloorLine = "Floor {0} of {1}";
 
-    private static readonly Dictionary<(string Format, int Floor, int Floors), string> FloorLines = new();
     private static readonly Dictionary<string, string> BossLines = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> BossClearedLines = new(StringComparer.Ordinal);
 
@@ -20,8 +19,8 @@ public sealed partial class InsideSpawnManager
         for (int of = 1; of <= floors; of++)
             for (int floor = 1; floor <= of + 1; floor++)
             {
-                Floored(FloorClearedLine, floor, of);
-                Floored(FloorLine, floor, of);
+                FloorTexts.Of(FloorClearedLine, floor, of);
+                FloorTexts.Of(FloorLine, floor, of);
             }
         BossClearedLine(null);
         if (CHAR_INFO.Table is { } chars)
@@ -30,19 +29,6 @@ public sealed partial class InsideSpawnManager
                 BossLine(row.CharID);
                 BossClearedLine(row.CharID);
             }
-    }
-
-    // A floor's text of the player's language names the floor alone.
-    private const int WithoutCount = -1;
-
-    /// <summary>The line with the floor and the floor count in it (the floor alone without a count).</summary>
-    public static string Floored(string format, int floor, int floors)
-    {
-        if (!FloorLines.TryGetValue((format, floor, floors), out string? line))
-            FloorLines[(format, floor, floors)] = line = floors == WithoutCount
-                ? string.Format(CultureInfo.InvariantCulture, format, floor)
-                : string.Format(CultureInfo.InvariantCulture, format, floor, floors);
-        return line;
     }
 
     /// <summary>The line of a boss's entrance: its id, or that none could be made.</summary>

@@ -379,9 +379,9 @@ public sealed class InsideSpawnTests : InsideHost
     public void A_floors_line_is_written_once_and_then_given_again_without_garbage(string format, int floor, int floors, string line)
     {
         InsideSpawnManager.PrepareLines(3);
-        Assert.Equal(line, InsideSpawnManager.Floored(format, floor, floors));
-        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => InsideSpawnManager.Floored(format, floor, floors)));
-        Assert.Same(InsideSpawnManager.Floored(format, floor, floors), InsideSpawnManager.Floored(format, floor, floors));
+        Assert.Equal(line, FloorTexts.Of(format, floor, floors));
+        Assert.Equal(0, SteadyFrames.LeastAllocated(_ => FloorTexts.Of(format, floor, floors)));
+        Assert.Same(FloorTexts.Of(format, floor, floors), FloorTexts.Of(format, floor, floors));
     }
 
     [Fact]
