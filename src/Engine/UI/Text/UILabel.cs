@@ -215,8 +215,7 @@ public class UILabel : UIWidget
         ProcessText();
         if (_processed.Length == 0 || NumberGlyphs.CanDraw(_processed)) return;
         if (CurrentLabel() is null || IsActiveAndEnabled) return;
-        LabelCache.Shared.Release(_label);
-        _label = null;
+        ReleaseLabel();
     }
 
     /// <summary>
@@ -240,11 +239,7 @@ public class UILabel : UIWidget
         }
         if (CurrentLabel() is not { } label) return null;
         LabelCache.Shared.HoldForScene(label);
-        if (!IsActiveAndEnabled)
-        {
-            LabelCache.Shared.Release(_label);
-            _label = null;
-        }
+        if (!IsActiveAndEnabled) ReleaseLabel();
         return label;
     }
 
@@ -384,27 +379,24 @@ public class UILabel : UIWidget
     protected internal override void OnDestroy()
     {
         base.OnDestroy();
-        LabelCache.Shared.Release(_label);
-        _label = null;
+        ReleaseLabel();
         _line?.Dispose();
         _line = null;
     }
 
-    // A hidden label lets its texture go idle, so that a closed window holds none; shown again it
-    // takes the texture back from the cache, or paints it anew once the idle ones were freed.
     protected internal override void OnEnable()
     {
         base.OnEnable();
         if (_line is not null) _line.Hidden = false;
     }
 
+    // A hidden label lets its texture go idle, so that a closed window holds none; shown again it
+    // takes the texture back from the cache, or paints it anew once the idle ones were freed.
     protected internal override void OnDisable()
     {
         base.OnDisable();
         if (_line is not null) _line.Hidden = true;
-        if (_label is null) return;
-        LabelCache.Shared.Release(_label);
-        _label = null;
+        ReleaseLabel();
     }
 
     // The label's own texture of the line set from its characters, in the label's colour as a
