@@ -18,7 +18,6 @@ public class AchievementRatePopup : BasePopup
     public float OldRate;
     public float NewRate;
     private string _groupName = "";
-    private eGroupType _groupNameOf = eGroupType.None;
     // made with the pooled popup rather than with every show
     private readonly Action _afterFadeIn;
 
@@ -78,12 +77,8 @@ public class AchievementRatePopup : BasePopup
         FadeIn(0.3f, _afterFadeIn);
     }
 
-    // the group's name, written once for the group the sortie prepared
-    private void NameGroup(eGroupType group)
-    {
-        if (group == _groupNameOf && _groupName.Length > 0) return;
-        (_groupName, _groupNameOf) = (group.ToString(), group);
-    }
+    // the group's name, without a new text at each show
+    private void NameGroup(eGroupType group) => _groupName = EnumNames<eGroupType>.NameOf(group);
 
     private void AfterFadeIn()
     {
