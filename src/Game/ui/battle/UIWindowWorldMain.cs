@@ -66,7 +66,6 @@ public class UIWindowWorldMain : UIWindow
         base.PrepareShow();
         if (WaveCountWidget != null) PanelTweener.Of(WaveCountWidget).Tweens.Prepare(TweenProperty.Alpha);
         if (WaveCountBg != null) UITween.Prepare(WaveCountBg.GameObject, TweenProperty.Scale);
-        _shrinkWaveCountBg ??= ShrinkWaveCountBg;
     }
 
     public override void OnShow()
@@ -201,11 +200,13 @@ public class UIWindowWorldMain : UIWindow
         if (old == 0 && waveCount > 0) Util.PlayTweenAlpha(WaveCountWidget, 0f, 1f, 0.8f);
         else if (old > 0 && waveCount == 0) Util.PlayTweenAlpha(WaveCountWidget, 1f, 0f, 0.8f);
         if (WaveCountBg != null)
-            Util.PlayTweenScale(WaveCountBg, Vector3.One, new Vector3(1.3f), 0.125f, 0f, null, _shrinkWaveCountBg ??= ShrinkWaveCountBg);
+            Util.PlayTweenScale(WaveCountBg, Vector3.One, new Vector3(1.3f), 0.125f, 0f, null, _shrinkWaveCountBg);
     }
 
     // The wave count's ground swells and shrinks back at each new count: the way back is made once.
-    private Action? _shrinkWaveCountBg;
+    private readonly Action _shrinkWaveCountBg;
+
+    public UIWindowWorldMain() => _shrinkWaveCountBg = ShrinkWaveCountBg;
 
     private void ShrinkWaveCountBg() => Util.PlayTweenScale(WaveCountBg, new Vector3(1.3f), Vector3.One, 0.125f);
 

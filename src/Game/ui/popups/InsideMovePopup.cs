@@ -31,7 +31,7 @@ public class InsideMovePopup : BasePopup
         PrepareWith<InsideMovePopup>(p =>
         {
             p.Btn?.PrepareDisabledLook();
-            if (p.TweenSprite != null) UITween.Of(p.TweenSprite.GameObject).Tweens.Prepare(Outpost.Engine.Tweens.TweenProperty.Alpha);
+            if (p.TweenSprite != null) UITween.Prepare(p.TweenSprite.GameObject, Outpost.Engine.Tweens.TweenProperty.Alpha);
         }, ControlNode);
     }
 
