@@ -113,9 +113,12 @@ internal static class SortieReplay
             jitted[f] = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - jittedBefore);
             pauseMs[f] = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
-            PrintLogged();
             textures[f] = Texture.LiveCount - liveBefore;
             gcs[f] = GC.CollectionCount(0) - gcBefore;
+            // the printing is the replay's own: neither its collections nor its samples are the frame's
+            sampler.Counting = false;
+            PrintLogged();
+            sampler.Counting = wasSteady;
             scene[f] = SceneDirector.ActiveScene ?? "";
             bool started = scene[f] == "World" && WorldMain.IsValid && WorldMain.Inst.GameStarted;
             steady[f] = started && wasSteady;
