@@ -129,28 +129,14 @@ public partial class ObjectManager
     public void EnableChars(bool enable, bool collider)
     {
         if (!CharDic.TryGetValue(RealWorldState, out List<IBaseChar>? list)) return;
-        // Walks a copy, as enabling may change the lists; every story window's close comes here,
-        // so the copy is a kept list unless a walk is already under way.
-        List<IBaseChar> walk = _enableWalking ? CopyOf(list) : _enableWalk;
-        bool kept = !_enableWalking;
-        if (kept)
-        {
-            _enableWalking = true;
-            walk.AddRange(list);
-        }
+        // Walks a copy, as enabling may change the lists; every story window's close comes here
+        List<IBaseChar> walk = _copies.Take(list);
         try
         {
             foreach (IBaseChar c in walk)
                 if (IsValidAlive(c)) c.Enable(enable, collider);
         }
-        finally
-        {
-            if (kept)
-            {
-                walk.Clear();
-                _enableWalking = false;
-            }
-        }
+        finally { _copies.GiveBack(walk); }
     }
 
     public void ActiveChars(eWorldState worldState, bool active)
@@ -230,8 +216,6 @@ public partial class ObjectManager
     private static bool IsValidAlive(IBaseChar? c) =>
         c is Engine.Component comp && comp != null && c.IsLive && !c.Removed && comp.GameObject.ActiveSelf;
 
-    private static List<IBaseChar> CopyOf(List<IBaseChar> list) => new(list);
-
     private readonly RosterCopies _copies = new();
 
     /// <summary>A copy of the roster in its order, to walk while the walk may change the roster
@@ -239,10 +223,6 @@ public partial class ObjectManager
     public List<IBaseChar> CopyRoster<T>(List<T> roster) where T : IBaseChar => _copies.Take(roster);
 
     public void GiveBackCopy(List<IBaseChar> copy) => _copies.GiveBack(copy);
-
-    // Room for a crowded field from the start, so that the first walk makes no garbage either.
-    private readonly List<IBaseChar> _enableWalk = new(128);
-    private bool _enableWalking;
 
     private static int IndexOf(List<IBaseChar> list, long id)
     {

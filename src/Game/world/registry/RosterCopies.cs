@@ -9,9 +9,10 @@ namespace Outpost.Game.World;
 /// </summary>
 internal sealed class RosterCopies
 {
-    // Made with the registry: walks nest two or three deep at most.
+    // Made with the registry: walks nest two or three deep at most, and a crowded field's first
+    // walk grows none of them.
     public const int ReadyLists = 4;
-    public const int ReadyRoom = 64;
+    public const int ReadyRoom = 128;
 
     private readonly Stack<List<IBaseChar>> _free = new(ReadyLists);
 

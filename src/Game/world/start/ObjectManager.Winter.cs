@@ -222,15 +222,20 @@ public partial class ObjectManager
 
         // the leader goes out. The opponents made inside stay listed there, hidden, until the
         // simulation brings them out at the gate or removes them; those that followed the leader in go.
-        foreach (IBaseChar c in CopyOf(CharDicOf(eWorldState.Inside)))
+        List<IBaseChar> inside = _copies.Take(CharDicOf(eWorldState.Inside));
+        try
         {
-            if (c is IWinterAIChar opponent)
+            foreach (IBaseChar c in inside)
             {
-                if (opponent.AICharData?.World != eWorldState.Inside && !c.Removed) c.Remove(true);
-                continue;
+                if (c is IWinterAIChar opponent)
+                {
+                    if (opponent.AICharData?.World != eWorldState.Inside && !c.Removed) c.Remove(true);
+                    continue;
+                }
+                if (c is IDirectedChar t) CarryOut(t);
             }
-            if (c is IDirectedChar t) CarryOut(t);
         }
+        finally { _copies.GiveBack(inside); }
         RemoveDeadEnemies(eWorldState.Field);
 
         ApplyMoveBox(KelvType.TILESIZE_X * KelvType.MAP_SIZE, KelvType.TILESIZE_Y * KelvType.MAP_SIZE, Vector2.Zero);
