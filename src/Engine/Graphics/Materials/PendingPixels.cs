@@ -52,8 +52,11 @@ internal sealed class FilePixels(string path) : PendingPixels
     }
 }
 
-/// <summary>A bitmap in straight-alpha RGBA that the texture owns from now on.</summary>
-internal sealed class BitmapPixels(SKBitmap bitmap) : PendingPixels
+/// <summary>
+/// A bitmap in straight-alpha RGBA that the texture owns from now on, or one its painter keeps and
+/// paints again (<paramref name="owns"/> false), which the texture only reads.
+/// </summary>
+internal sealed class BitmapPixels(SKBitmap bitmap, bool owns = true) : PendingPixels
 {
     public override SKBitmap? Open(out bool owned)
     {
@@ -61,15 +64,8 @@ internal sealed class BitmapPixels(SKBitmap bitmap) : PendingPixels
         return bitmap;
     }
 
-    public override void Dispose() => bitmap.Dispose();
-}
-
-/// <summary>A straight-alpha RGBA bitmap its painter keeps and paints again: the texture only reads it.</summary>
-internal sealed class BorrowedBitmapPixels(SKBitmap bitmap) : PendingPixels
-{
-    public override SKBitmap? Open(out bool owned)
+    public override void Dispose()
     {
-        owned = false;
-        return bitmap;
+        if (owns) bitmap.Dispose();
     }
 }

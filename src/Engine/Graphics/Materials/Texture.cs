@@ -331,7 +331,7 @@ public sealed class Texture : IDisposable
     {
         if (bitmap.ColorType != SKColorType.Rgba8888 || bitmap.AlphaType != SKAlphaType.Unpremul)
             throw new ArgumentException("a texture over a bitmap needs straight-alpha RGBA", nameof(bitmap));
-        return new Texture(bitmap.Width, bitmap.Height, name, new BorrowedBitmapPixels(bitmap));
+        return new Texture(bitmap.Width, bitmap.Height, name, new BitmapPixels(bitmap, owns: false));
     }
 
     /// <summary>Copies a bitmap of any format into a new texture, converting to straight RGBA.</summary>
