@@ -1,4 +1,5 @@
 using System.Globalization;
+using Outpost.Engine.Collections;
 using Outpost.Engine.Graphics;
 
 namespace Outpost.Engine.Text;
@@ -76,12 +77,7 @@ public sealed class LabelCache
     /// <summary>Gives back one hold of <see cref="HoldForScene"/>; nothing when the scene's start already did.</summary>
     public void ReleaseForScene(Label label)
     {
-        // by reference, as a list's search would without making the type's comparer on first use
-        int i = 0;
-        while (i < _sceneHolds.Count && !ReferenceEquals(_sceneHolds[i], label)) i++;
-        if (i == _sceneHolds.Count) return;
-        _sceneHolds.RemoveAt(i);
-        Release(label);
+        if (ReferenceLists.RemoveSame(_sceneHolds, label)) Release(label);
     }
 
     /// <summary>Labels held for the scene.</summary>

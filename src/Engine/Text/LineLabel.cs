@@ -1,3 +1,4 @@
+using Outpost.Engine.Collections;
 using Outpost.Engine.Graphics;
 using SkiaSharp;
 
@@ -63,10 +64,7 @@ public sealed class LineLabel : IDisposable
                 HiddenLines.Add(this);
                 return;
             }
-            // by reference, as a list's search would without making the type's comparer on first use
-            int i = HiddenLines.Count - 1;
-            while (i >= 0 && !ReferenceEquals(HiddenLines[i], this)) i--;
-            if (i >= 0) HiddenLines.RemoveAt(i);
+            ReferenceLists.RemoveSame(HiddenLines, this);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Outpost.Engine.Collections;
 using Outpost.Engine.Routines;
 using Outpost.Game.Data;
 using Outpost.Game.Objects;
@@ -176,16 +177,7 @@ public sealed class MissileSalvo
         mark.Remove();
     }
 
-    // By reference, as List.Remove would find it, without the first salvo making the list's comparer.
-    private void Forget(LockOn mark)
-    {
-        for (int i = 0; i < _lockOns.Count; i++)
-        {
-            if (!ReferenceEquals(_lockOns[i], mark)) continue;
-            _lockOns.RemoveAt(i);
-            return;
-        }
-    }
+    private void Forget(LockOn mark) => ReferenceLists.RemoveSame(_lockOns, mark);
 
     private static Vector2 ToLocal(Missile missile, Vector2 world)
     {

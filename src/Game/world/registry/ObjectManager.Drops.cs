@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Outpost.Engine.Collections;
 using Outpost.Engine.Graphics;
 using Outpost.Engine.Routines;
 using Outpost.Game.Data;
@@ -24,30 +25,20 @@ public partial class ObjectManager
     private readonly List<IDropItemArea>[] _areaLists = { new(16), new(16), new(16) };
 
     /// <summary>Unlists a picked-up item from every state and removes it through its removal routine.</summary>
+    // By reference, which is how items compare, over the pairs: the dictionary's Values would make
+    // its collection on the first pick-up mid-fight.
     public void RemoveDropItem(IDropItem? item)
     {
         if (item is null) return;
-        foreach (KeyValuePair<eWorldState, List<IDropItem>> pair in DropItemDic) RemoveSame(pair.Value, item);
+        foreach (KeyValuePair<eWorldState, List<IDropItem>> pair in DropItemDic) ReferenceLists.RemoveSame(pair.Value, item);
         item.Remove(false);
     }
 
     public void RemoveDropItem(IDropItemArea? item)
     {
         if (item is null) return;
-        foreach (KeyValuePair<eWorldState, List<IDropItemArea>> pair in DropItemAreaDic) RemoveSame(pair.Value, item);
+        foreach (KeyValuePair<eWorldState, List<IDropItemArea>> pair in DropItemAreaDic) ReferenceLists.RemoveSame(pair.Value, item);
         item.Remove(false);
-    }
-
-    // By reference, which is how items compare, over the pairs: List.Remove made the default
-    // comparer of the interface, and the dictionary's Values its collection, on the first pick-up mid-fight.
-    private static void RemoveSame<T>(List<T> list, T item) where T : class
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (!ReferenceEquals(list[i], item)) continue;
-            list.RemoveAt(i);
-            return;
-        }
     }
 
     /// <summary>Removes at once every pick-up and dropped item of the state and empties both lists.</summary>

@@ -1,3 +1,4 @@
+using Outpost.Engine.Collections;
 using Outpost.Game.Objects;
 
 namespace Outpost.Game.World;
@@ -42,7 +43,7 @@ public partial class ObjectManager
     /// <summary>Moves the character from one state's list to the other's.</summary>
     public void ChangeWorldState(IBaseChar baseChar, eWorldState from, eWorldState to)
     {
-        if (CharDic.TryGetValue(from, out List<IBaseChar>? list)) RemoveSame(list, baseChar);
+        if (CharDic.TryGetValue(from, out List<IBaseChar>? list)) ReferenceLists.RemoveSame(list, baseChar);
         AddCharDic(baseChar, to);
     }
 
