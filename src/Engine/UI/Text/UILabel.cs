@@ -243,6 +243,16 @@ public class UILabel : UIWidget
         return label;
     }
 
+    /// <summary>Sets each of the texts in turn and prepares it for the scene (<see cref="PrepareForScene()"/>); the label is left showing the last.</summary>
+    public void PrepareForScene(IEnumerable<string> texts)
+    {
+        foreach (string text in texts)
+        {
+            Text = text;
+            PrepareForScene();
+        }
+    }
+
     /// <summary>
     /// Holds the texture the label draws now for the scene, as <see cref="PrepareForScene"/> does,
     /// but paints nothing: a panel about to hide keeps what it shows for when it shows again.

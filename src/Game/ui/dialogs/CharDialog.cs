@@ -55,11 +55,7 @@ public class CharDialog : BaseDialog
     {
         if (Name == null) return;
         Name.Color = colour;
-        foreach (string name in names)
-        {
-            Name.Text = name;
-            Name.PrepareForScene();
-        }
+        Name.PrepareForScene(names);
     }
 
     public override void Init()

@@ -25,11 +25,7 @@ public class GroggyDialog : BaseDialog
     public void PrepareStates(IEnumerable<string> states)
     {
         if (State == null) return;
-        foreach (string state in states)
-        {
-            State.Text = state;
-            State.PrepareForScene();
-        }
+        State.PrepareForScene(states);
     }
 
     public void SetDialog(ITeamChar owner)

@@ -60,15 +60,7 @@ public class BasePopup : Component, IDialogPanelItem
 
     /// <summary>As <see cref="PrepareWith{T}"/>, painting each of the texts on the label <paramref name="label"/> picks.</summary>
     protected static void PrepareTexts<T>(Func<T, UILabel?> label, IEnumerable<string> texts, GameObject? parent = null) where T : Component =>
-        PrepareWith<T>(popup =>
-        {
-            if (label(popup) is not { } text) return;
-            foreach (string each in texts)
-            {
-                text.Text = each;
-                text.PrepareForScene();
-            }
-        }, parent);
+        PrepareWith<T>(popup => label(popup)?.PrepareForScene(texts), parent);
 
     protected static GameObject? DialogPanel => UIWindowManager.IsValid ? UIWindowManager.Inst.DialogPanel : null;
 
