@@ -24,7 +24,7 @@ public partial class EnemyChar
         UseItemGrade = ENEMY_INFO.GetItemGrade(id);
 
         SetID = data?.UseWPSet is { Count: > 0 } sets ? sets[RandomSource.Gameplay.Range(0, sets.Count)] : null;
-        EquipItems = data is null ? null : KelvUtil.FillDefaultItems(_ownEquipItems ??= new(), data, SetID, isBoss);
+        EquipItems = data is null ? null : KelvUtil.FillDefaultItems(_ownEquipItems, data, SetID, isBoss);
         UpdateWeaponAccList();
 
         SetByData(data);
@@ -74,16 +74,14 @@ public partial class EnemyChar
     protected override void OnAwake()
     {
         base.OnAwake();
-        _ownEquipItems ??= new Dictionary<eItemSlotType, string?>(EquipSlots);
-        ItemDurabilitys.EnsureCapacity(EquipSlots);
         Rig.ReserveRoom();
         ReadyKeptParts();
     }
 
     private static readonly int EquipSlots = Enum.GetValues<eItemSlotType>().Length;
 
-    // Filled again at every set-up of a pooled enemy instead of made anew.
-    private Dictionary<eItemSlotType, string?>? _ownEquipItems;
+    // Filled again at every set-up of a pooled enemy instead of made anew, with room for every slot.
+    private readonly Dictionary<eItemSlotType, string?> _ownEquipItems = new(EquipSlots);
     private List<string>? _ownWeaponAccList;
 
     private static string Pick(IReadOnlyList<string> list) => list[RandomSource.Gameplay.Range(0, list.Count)];

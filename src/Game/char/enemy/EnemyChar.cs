@@ -40,7 +40,7 @@ public partial class EnemyChar : BaseChar
     public eItemGrade UseItemGrade;
     public string? SetID;
     public Dictionary<eItemSlotType, string?>? EquipItems;
-    public readonly Dictionary<eItemSlotType, int> ItemDurabilitys = new();
+    public readonly Dictionary<eItemSlotType, int> ItemDurabilitys = new(EquipSlots);
     protected bool _isBoss;
 
     /// <summary>The accessories fitted to its weapon.</summary>
